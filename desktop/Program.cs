@@ -1,0 +1,2 @@
+// The executable: filled in by the engine work.
+return 0;

@@ -1,0 +1,2 @@
+// Filled in by the work that builds this program.
+return 0;
