@@ -21,6 +21,7 @@ internal static class EngineState
         Time.Reset(manualClock);
         Application.Reset(headless, width, height);
         AudioEngine.Reset();
+        QualitySettings.Reset();
         Prefs.Reset();
         Resources.UnloadUnusedAssets();
     }
