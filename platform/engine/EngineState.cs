@@ -14,6 +14,7 @@ internal static class EngineState
         CoroutineScheduler.Reset();
         InvokeScheduler.Reset();
         SceneManager.Reset();
+        AsyncOperation.Reset();
         Tweens.Reset();
         EngineLoop.Reset();
         RenderPipeline.Reset();
@@ -23,6 +24,6 @@ internal static class EngineState
         AudioEngine.Reset();
         QualitySettings.Reset();
         Prefs.Reset();
-        Resources.UnloadUnusedAssets();
+        Resources.ClearCache();
     }
 }
