@@ -16,5 +16,6 @@ public static class SystemInfo
 
     public static string OperatingSystem => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
 
-    public static string DeviceModel => Environment.MachineName;
+    /// <summary>A generic model name; the machine's own name is not handed out, as callers may send it to services.</summary>
+    public static string DeviceModel => "Desktop (" + System.Runtime.InteropServices.RuntimeInformation.OSArchitecture + ")";
 }
