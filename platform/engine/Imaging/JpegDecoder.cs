@@ -199,7 +199,7 @@ internal static class JpegDecoder
             ComponentInfo c = comps.FirstOrDefault(x => x.Id == id) ?? throw new InvalidDataException($"JPEG scan names unknown component {id}.");
             c.Dc = tables >> 4;
             c.Ac = tables & 15;
-            if (dc[c.Dc & 3] is null || ac[c.Ac & 3] is null || quant[c.Quant] is null)
+            if (c.Dc > 3 || c.Ac > 3 || dc[c.Dc] is null || ac[c.Ac] is null || quant[c.Quant] is null)
             {
                 throw new InvalidDataException("JPEG scan uses a table that was never defined.");
             }
