@@ -1,10 +1,10 @@
-namespace Veltrace.Engine.UI.Fonts;
+namespace Veltrace.Engine.UI;
 
 /// <summary>
-/// One RGBA page of a generated atlas with a shelf packer and a dirty region, uploaded to the graphics backend
-/// lazily when something on it is drawn.
+/// An RGBA texture kept on the CPU (row 0 at the top) with a dirty region, uploaded to the graphics backend lazily
+/// when something on it is drawn. Generated atlases pack many images into one with the shelf packer.
 /// </summary>
-public sealed class AtlasPage
+public sealed class UITexture
 {
     private int _shelfY;
     private int _shelfHeight;
@@ -23,8 +23,9 @@ public sealed class AtlasPage
     public int DirtyMaxY { get; private set; }
     public bool IsDirty => DirtyMaxX > DirtyMinX && DirtyMaxY > DirtyMinY;
 
-    public AtlasPage(int width, int height)
+    public UITexture(int width, int height)
     {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         Width = width;
         Height = height;
         Pixels = new byte[width * height * 4];
@@ -59,6 +60,30 @@ public sealed class AtlasPage
     }
 
     public void MarkAllDirty() => MarkDirty(0, 0, Width, Height);
+
+    /// <summary>Bumped on every change so drawers can tell a texture was rewritten.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Sets one texel (x from the left, y from the top); call <see cref="Apply"/> when done.</summary>
+    public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        int i = (y * Width + x) * 4;
+        Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
+        MarkDirty(x, y, 1, 1);
+    }
+
+    /// <summary>The texel at (x, y) as 0xRRGGBBAA, coordinates clamped to the texture.</summary>
+    public uint GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        int i = (y * Width + x) * 4;
+        return (uint)Pixels[i] << 24 | (uint)Pixels[i + 1] << 16 | (uint)Pixels[i + 2] << 8 | Pixels[i + 3];
+    }
+
+    /// <summary>Marks the texture changed so the next draw uploads it.</summary>
+    public void Apply() { MarkAllDirty(); Version++; }
 
     public void ClearDirty()
     {
