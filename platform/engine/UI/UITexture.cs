@@ -14,8 +14,28 @@ public sealed class UITexture
     public int Height { get; }
     public byte[] Pixels { get; }
 
-    /// <summary>Backend texture handle; 0 until first uploaded.</summary>
-    public int TextureHandle { get; set; }
+    /// <summary>Backend texture and the graphics it belongs to; re-created when the backend changes.</summary>
+    internal Rendering.TextureId Handle;
+    internal Rendering.IGraphics2D? Owner;
+
+    /// <summary>The backend texture for <paramref name="g"/>, uploading pixels that changed since the last draw.</summary>
+    internal Rendering.TextureId Resolve(Rendering.IGraphics2D g)
+    {
+        if (!ReferenceEquals(Owner, g) || !Handle.IsValid)
+        {
+            Handle = g.CreateTexture(Width, Height, Pixels);
+            Owner = g;
+            ClearDirty();
+        }
+        else if (IsDirty)
+        {
+            // Whole rows upload as one contiguous span: no copy needed.
+            int y0 = Math.Max(0, DirtyMinY), y1 = Math.Min(Height, DirtyMaxY);
+            if (y1 > y0) g.UpdateTexture(Handle, 0, y0, Width, y1 - y0, Pixels.AsSpan(y0 * Width * 4, (y1 - y0) * Width * 4));
+            ClearDirty();
+        }
+        return Handle;
+    }
 
     public int DirtyMinX { get; private set; }
     public int DirtyMinY { get; private set; }
