@@ -29,9 +29,14 @@ public sealed class RecyclingListView : RecyclingView
 
     private float SizeOf(int i) => _sizes[i] >= 0 ? _sizes[i] : _defaultSize >= 0 ? _defaultSize : 100;
 
+    private long _startsVersion;
+
+    protected override long GeometryKey() { EnsureStarts(); return _startsVersion; }
+
     private void EnsureStarts()
     {
         if (!_startsDirty) return;
+        _startsVersion++;
         float pos = PaddingStart;
         for (int i = 0; i < ItemCount; i++)
         {
