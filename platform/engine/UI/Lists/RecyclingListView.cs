@@ -17,7 +17,7 @@ public sealed class RecyclingListView : RecyclingView
 
     protected override void OnCountChanged()
     {
-        if (_sizes.Length < ItemCount)
+        if (_sizes.Length < ItemCount || _starts.Length == 0)
         {
             int old = _sizes.Length;
             Array.Resize(ref _sizes, Math.Max(ItemCount, old * 2));
