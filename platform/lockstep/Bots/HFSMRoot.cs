@@ -10,7 +10,7 @@ public sealed class HFSMRoot : AssetObject
 
     public HFSMState InitialState { get; }
 
-    protected internal override void OnAdded(AssetDatabase database)
+    protected override void OnAdded(AssetDatabase database)
     {
         long next = 1;
         var seen = new HashSet<AssetObject>(ReferenceEqualityComparer.Instance);
