@@ -5,6 +5,6 @@ public sealed class TrackPickupData
 {
     public decimal At { get; set; }
     public decimal Offset { get; set; }
-    public decimal Amount { get; set; } = 25m;
+    public decimal Amount { get; set; } = 1.5m;
     public decimal ActivationTime { get; set; } = 3m;
 }
