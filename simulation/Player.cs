@@ -68,7 +68,8 @@ public struct Player
 
         if (PlayerType != EPlayerType.AI && IsActive && !InputDesires.Decelerate)
         {
-            if (FPVector3.Distance(LastPosition, transform.Position) < StuckDistance) StuckTime += frame.DeltaTime;
+            // "Almost not moving" is a speed: less than 0.4 units per second, measured over one tick.
+            if (FPVector3.Distance(LastPosition, transform.Position) < StuckDistance * frame.DeltaTime) StuckTime += frame.DeltaTime;
             else StuckTime = FP.Zero;
             LastPosition = transform.Position;
             if (StuckTime > StuckResetTime) InputDesires.ResetVehicle = true;
