@@ -30,7 +30,7 @@ public sealed class AssetDatabase
         }
         _byId.Add(asset.Id, asset);
         if (asset.Path is not null) _byPath[asset.Path] = asset;
-        asset.OnAdded(this);
+        asset.NotifyAdded(this);
         return asset.Ref;
     }
 

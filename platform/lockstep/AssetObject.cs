@@ -15,7 +15,9 @@ public abstract class AssetObject
     public AssetRef Ref => new(Id);
 
     /// <summary>Called once when the asset is added to a database (register nested assets here).</summary>
-    protected internal virtual void OnAdded(AssetDatabase database) { }
+    protected virtual void OnAdded(AssetDatabase database) { }
+
+    internal void NotifyAdded(AssetDatabase database) => OnAdded(database);
 
     public override string ToString() => $"{GetType().Name} {Id}{(Path is null ? "" : " " + Path)}";
 }

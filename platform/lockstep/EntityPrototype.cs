@@ -18,7 +18,7 @@ public sealed class EntityPrototype : AssetObject
 
     public T? Find<T>() where T : ComponentPrototype => Components.OfType<T>().FirstOrDefault();
 
-    protected internal override void OnAdded(AssetDatabase database)
+    protected override void OnAdded(AssetDatabase database)
     {
         // Nested templates get ids derived from this one, so every peer numbers them alike.
         for (int i = 0; i < Components.Count; i++)

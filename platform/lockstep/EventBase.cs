@@ -21,7 +21,9 @@ public abstract class EventBase
     public abstract int GetPayloadHash();
 
     /// <summary>Clears the payload before the object goes back to its pool.</summary>
-    protected internal virtual void Reset() { }
+    protected virtual void Reset() { }
+
+    internal void ResetForPool() => Reset();
 
     internal long Key => ((long)Tick << 32) ^ ((long)EventId << 24) ^ (uint)GetPayloadHash();
 }

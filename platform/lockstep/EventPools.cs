@@ -15,7 +15,7 @@ internal sealed class EventPools
 
     public void Release(EventBase ev)
     {
-        ev.Reset();
+        ev.ResetForPool();
         lock (_pools)
         {
             if (!_pools.TryGetValue(ev.GetType(), out var pool)) _pools[ev.GetType()] = pool = new Stack<EventBase>();

@@ -22,7 +22,7 @@ public sealed class MapAsset : AssetObject
     /// <summary>Rebuilds the static world after the definitions changed (authoring only).</summary>
     public void InvalidateStaticWorld() => _world = null;
 
-    protected internal override void OnAdded(AssetDatabase database)
+    protected override void OnAdded(AssetDatabase database)
     {
         foreach (var entity in Entities)
         {

@@ -10,13 +10,13 @@ internal static class FPTrigTables
     /// <summary>Table values are sin × 2^30.</summary>
     public const int TableShift = 30;
 
+    // π/2 × 2^60. Declared before the tables: static fields initialise in text order.
+    private static readonly Int128 HalfPiQ60 = 1811004864519280710L;
+
     public static readonly long[] Sin = BuildSin();
 
     /// <summary>atan(2^-i) × 2^32 for the CORDIC vectoring loop.</summary>
     public static readonly long[] AtanPow2 = BuildAtan();
-
-    // π/2 × 2^60, exact to the last bit shown.
-    private static readonly Int128 HalfPiQ60 = 1811004864519280710L;
 
     private static long[] BuildSin()
     {
