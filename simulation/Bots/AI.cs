@@ -32,10 +32,14 @@ public struct AI
         var config = frame.FindAsset<AIConfig>(Config);
         if (config != null)
         {
-            if (config.BlackboardInitializer.IsValid)
-                BotStateMachine.InitBlackboard(frame, entity, config.BlackboardInitializer);
-            if (config.HFSMRoot.IsValid)
-                BotStateMachine.InitAgent(frame, entity, config);
+            var blackboard = frame.FindAsset<AIBlackboardInitializer>(config.BlackboardInitializer);
+            if (blackboard != null)
+            {
+                frame.TryGetOrAddComponent<AIBlackboardComponent>(entity).Initializer = blackboard.Ref;
+                blackboard.InitializeBlackboard(frame, entity);
+            }
+            var root = frame.FindAsset<HFSMRoot>(config.HFSMRoot);
+            if (root != null) HFSMManager.Init(frame, entity, root, config.Ref);
         }
         IsInitialized = true;
     }
@@ -93,7 +97,7 @@ public struct AI
         if (!IsActive) return;
         Input.Clear();
         var context = frame.EntityContext();
-        if (frame.Has<HFSMAgent>(entity)) BotStateMachine.Update(frame, entity, frame.DeltaTime);
+        if (frame.Has<HFSMAgent>(entity)) HFSMManager.Update(frame, frame.DeltaTime, entity);
 
         if (!Rabbit.IsValid || !frame.Exists(Rabbit)) return;
         ref var transform = ref context.Transform3D;

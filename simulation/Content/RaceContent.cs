@@ -2,7 +2,7 @@ using Veltrace.Lockstep.Physics;
 using Veltrace.Simulation.Bots;
 using Veltrace.Simulation.Bots.Actions;
 using Veltrace.Simulation.Bots.Decisions;
-using Veltrace.Simulation.Bots.StateMachine;
+using Veltrace.Lockstep.Bots;
 using Veltrace.Simulation.Prototypes;
 using Veltrace.Simulation.Tracks;
 using Veltrace.Simulation.Tracks.Maps;
@@ -107,23 +107,20 @@ public static class RaceContent
         db.Add(new AIBlackboardInitializer { Path = "Bots/Blackboard" }, BlackboardId);
 
         // Drive along the line; fire the nitro on a full bar on straights and the turbo whenever it is offered.
-        var drive = new HFSMState { Name = "Drive", Path = "Bots/States/Drive" };
-        var nitro = new HFSMState { Name = "Nitro", Path = "Bots/States/Nitro" };
-        var turbo = new HFSMState { Name = "Turbo", Path = "Bots/States/Turbo" };
-        db.Add(drive, HFSMRootId + 1);
-        db.Add(nitro, HFSMRootId + 2);
-        db.Add(turbo, HFSMRootId + 3);
+        var drive = new HFSMState("Drive") { Path = "Bots/States/Drive" };
+        var nitro = new HFSMState("Nitro") { Path = "Bots/States/Nitro" };
+        var turbo = new HFSMState("Turbo") { Path = "Bots/States/Turbo" };
         var follow = new FollowLineAction();
         drive.OnUpdate.Add(follow);
-        drive.Transitions.Add(new HFSMTransition { Decision = new CanUseTurboDecision(), Target = turbo.Ref });
-        drive.Transitions.Add(new HFSMTransition { Decision = new CanUseNitroDecision(), Target = nitro.Ref });
+        drive.AddTransition(new CanUseTurboDecision(), turbo);
+        drive.AddTransition(new CanUseNitroDecision(), nitro);
         nitro.OnEnter.Add(new UseNitroAction());
         nitro.OnUpdate.Add(follow);
-        nitro.Transitions.Add(new HFSMTransition { Decision = new TrueDecision(), Target = drive.Ref });
+        nitro.AddTransition(new TrueDecision(), drive);
         turbo.OnEnter.Add(new UseTurboAction());
         turbo.OnUpdate.Add(follow);
-        turbo.Transitions.Add(new HFSMTransition { Decision = new TrueDecision(), Target = drive.Ref });
-        db.Add(new HFSMRoot { Path = "Bots/Root", InitialState = drive.Ref }, HFSMRootId);
+        turbo.AddTransition(new TrueDecision(), drive);
+        db.Add(new HFSMRoot(drive) { Path = "Bots/Root" }, HFSMRootId);
 
         AIConfig Config(string name, ELineDifficulty min, ELineDifficulty max, FP aggressivity, FP offset) => new()
         {

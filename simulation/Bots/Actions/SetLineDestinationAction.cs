@@ -1,4 +1,4 @@
-using Veltrace.Simulation.Bots.StateMachine;
+using Veltrace.Lockstep.Bots;
 
 namespace Veltrace.Simulation.Bots.Actions;
 
@@ -7,7 +7,7 @@ public sealed class SetLineDestinationAction : AIAction
 {
     static readonly FP FarFromWalk = 225;
 
-    public AIParamFP MaxLineDistance = 20;
+    public AIParam<FP> MaxLineDistance = FP.FromInt(20);
 
     public override void Update(Frame frame, EntityRef entity)
     {

@@ -1,4 +1,4 @@
-using Veltrace.Simulation.Bots.StateMachine;
+using Veltrace.Lockstep.Bots;
 using Veltrace.Simulation.Tracks;
 
 namespace Veltrace.Simulation.Bots.Actions;

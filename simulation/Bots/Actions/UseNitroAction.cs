@@ -1,4 +1,4 @@
-using Veltrace.Simulation.Bots.StateMachine;
+using Veltrace.Lockstep.Bots;
 
 namespace Veltrace.Simulation.Bots.Actions;
 

@@ -1,13 +1,13 @@
-using Veltrace.Simulation.Bots.StateMachine;
+using Veltrace.Lockstep.Bots;
 
 namespace Veltrace.Simulation.Bots.Decisions;
 
 /// <summary>A full bar, on the line, on a full-speed stretch, pointing along the pace target's heading.</summary>
 public sealed class CanUseNitroDecision : HFSMDecision
 {
-    public AIParamFP MinNitro = 1;
-    public AIParamFP MinRabbitForwardDot = FP.FromRaw(58977);
-    public AIParamFP MinLineSpeedMultiplier = 1;
+    public AIParam<FP> MinNitro = FP.FromInt(1);
+    public AIParam<FP> MinRabbitForwardDot = FP.FromRaw(58977);
+    public AIParam<FP> MinLineSpeedMultiplier = FP.FromInt(1);
 
     public override bool Decide(Frame frame, EntityRef entity)
     {

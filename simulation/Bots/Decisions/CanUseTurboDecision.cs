@@ -1,11 +1,11 @@
-using Veltrace.Simulation.Bots.StateMachine;
+using Veltrace.Lockstep.Bots;
 
 namespace Veltrace.Simulation.Bots.Decisions;
 
 /// <summary>The turbo window is open and the car points along the pace target's heading.</summary>
 public sealed class CanUseTurboDecision : HFSMDecision
 {
-    public AIParamFP MinRabbitForwardDot = FP.FromRaw(52424);
+    public AIParam<FP> MinRabbitForwardDot = FP.FromRaw(52424);
 
     public override bool Decide(Frame frame, EntityRef entity)
     {

@@ -1,10 +1,10 @@
-using Veltrace.Simulation.Bots.StateMachine;
+using Veltrace.Lockstep.Bots;
 
 namespace Veltrace.Simulation.Bots.Decisions;
 
 public sealed class IsOnLineDecision : HFSMDecision
 {
-    public AIParamFP MaxDistance = 15;
+    public AIParam<FP> MaxDistance = FP.FromInt(15);
 
     public override bool Decide(Frame frame, EntityRef entity)
     {

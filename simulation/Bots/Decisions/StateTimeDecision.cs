@@ -1,11 +1,11 @@
-using Veltrace.Simulation.Bots.StateMachine;
+using Veltrace.Lockstep.Bots;
 
 namespace Veltrace.Simulation.Bots.Decisions;
 
 public sealed class StateTimeDecision : HFSMDecision
 {
-    public AIParamFP TimeToWait = 2;
+    public AIParam<FP> TimeToWait = FP.FromInt(2);
 
     public override bool Decide(Frame frame, EntityRef entity)
-        => BotStateMachine.TimeInState(frame, entity) >= TimeToWait.Resolve(frame, entity, frame.EntityContext().AIConfig);
+        => HFSMManager.GetTimeInState(frame, entity) >= TimeToWait.Resolve(frame, entity, frame.EntityContext().AIConfig);
 }
