@@ -31,8 +31,11 @@ public sealed class RaceFixture : IDisposable
     /// with no humans one spectating participant opens the race.
     /// </summary>
     public static RaceFixture Start(string track = "Neon_Tut", int humans = 1, int bots = 0, Action<RuntimeConfig>? configure = null, Func<int, RuntimePlayer>? human = null)
+        => Start(TestContent.Map(track), humans, bots, configure, human);
+
+    public static RaceFixture Start(Veltrace.Simulation.Tracks.Maps.TrackMap map, int humans = 1, int bots = 0, Action<RuntimeConfig>? configure = null, Func<int, RuntimePlayer>? human = null)
     {
-        var assets = RaceContent.CreateDatabase(new[] { TestContent.Map(track) });
+        var assets = RaceContent.CreateDatabase(new[] { map });
         var config = new RuntimeConfig
         {
             Seed = 11,
