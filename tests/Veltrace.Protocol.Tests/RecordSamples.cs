@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Veltrace.Protocol;
+
+namespace Veltrace.Protocol.Tests;
+
+/// <summary>Finds every wire record and builds instances of it with every member given a value.</summary>
+internal static class RecordSamples
+{
+    private static readonly string[] RecordNamespaces =
+        ["Veltrace.Protocol.Records", "Veltrace.Protocol.Models", "Veltrace.Protocol.Items"];
+
+    public static IEnumerable<Type> AllRecordTypes() =>
+        typeof(ProtocolJson).Assembly.GetTypes()
+            .Where(t => t.IsClass && t.IsPublic || t.IsNestedPublic)
+            .Where(t => t.IsClass && !t.IsAbstract && RecordNamespaces.Contains(t.Namespace))
+            .OrderBy(t => t.FullName, StringComparer.Ordinal);
+
+    public static TheoryData<Type> RecordTypes()
+    {
+        var data = new TheoryData<Type>();
+        foreach (var t in AllRecordTypes()) data.Add(t);
+        return data;
+    }
+
+    public static FieldInfo[] WireFields(Type type) =>
+        type.GetFields(BindingFlags.Public | BindingFlags.Instance);
+
+    /// <summary>Names a default-valued member may be left out under.</summary>
+    public static bool OmittedWhenDefault(FieldInfo f) =>
+        f.GetCustomAttribute<JsonIgnoreAttribute>()?.Condition == JsonIgnoreCondition.WhenWritingDefault;
+
+    public static object Filled(Type type, int depth = 0)
+    {
+        var counter = 0;
+        return Filled(type, depth, ref counter);
+    }
+
+    private static object Filled(Type type, int depth, ref int counter)
+    {
+        var obj = Activator.CreateInstance(type)!;
+        foreach (var f in WireFields(type))
+            f.SetValue(obj, Sample(f.FieldType, depth, ref counter, f.Name));
+        return obj;
+    }
+
+    private static object Sample(Type t, int depth, ref int counter, string name)
+    {
+        counter++;
+        var u = Nullable.GetUnderlyingType(t) ?? t;
+        if (u == typeof(string)) return "s_" + name + counter;
+        if (u == typeof(int)) return 100 + counter;
+        if (u == typeof(uint)) return 3_000_000_000u + (uint)counter;
+        if (u == typeof(long)) return 1_700_000_000_000L + counter;
+        if (u == typeof(float)) return 1.5f + counter;
+        if (u == typeof(double)) return 2.25 + counter;
+        if (u == typeof(bool)) return true;
+        if (u == typeof(DateTime)) return new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc).AddMinutes(counter);
+        if (u == typeof(JsonElement)) return JsonDocument.Parse("{\"Car\":{\"UID\":\"x\"},\"n\":[1,2]}").RootElement.Clone();
+        if (u.IsArray)
+        {
+            var el = u.GetElementType()!;
+            var arr = Array.CreateInstance(el, 2);
+            for (var i = 0; i < 2; i++) arr.SetValue(Sample(el, depth + 1, ref counter, name), i);
+            return arr;
+        }
+        if (u.IsGenericType && u.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (IList)Activator.CreateInstance(u)!;
+            list.Add(Sample(u.GetGenericArguments()[0], depth + 1, ref counter, name));
+            return list;
+        }
+        if (u.IsGenericType && u.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            var dict = (IDictionary)Activator.CreateInstance(u)!;
+            dict.Add("k" + counter, Sample(u.GetGenericArguments()[1], depth + 1, ref counter, name));
+            return dict;
+        }
+        if (u.IsClass)
+        {
+            if (depth > 6) throw new InvalidOperationException($"Record nesting too deep at {u}.");
+            return Filled(u, depth + 1, ref counter);
+        }
+        throw new NotSupportedException($"No sample for {u} ({name}).");
+    }
+
+    /// <summary>An instance whose reference-typed and nullable members are all absent.</summary>
+    public static object Blank(Type type)
+    {
+        var obj = Activator.CreateInstance(type)!;
+        foreach (var f in WireFields(type))
+            if (!f.FieldType.IsValueType || Nullable.GetUnderlyingType(f.FieldType) != null)
+                f.SetValue(obj, null);
+        return obj;
+    }
+}
