@@ -14,8 +14,7 @@ internal static class RecordSamples
 
     public static IEnumerable<Type> AllRecordTypes() =>
         typeof(ProtocolJson).Assembly.GetTypes()
-            .Where(t => t.IsClass && t.IsPublic || t.IsNestedPublic)
-            .Where(t => t.IsClass && !t.IsAbstract && RecordNamespaces.Contains(t.Namespace))
+            .Where(t => (t.IsPublic || t.IsNestedPublic) && t.IsClass && !t.IsAbstract && RecordNamespaces.Contains(t.Namespace))
             .OrderBy(t => t.FullName, StringComparer.Ordinal);
 
     public static TheoryData<Type> RecordTypes()
@@ -28,7 +27,7 @@ internal static class RecordSamples
     public static FieldInfo[] WireFields(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Instance);
 
-    /// <summary>Names a default-valued member may be left out under.</summary>
+    /// <summary>Members that are left out while they hold their default value.</summary>
     public static bool OmittedWhenDefault(FieldInfo f) =>
         f.GetCustomAttribute<JsonIgnoreAttribute>()?.Condition == JsonIgnoreCondition.WhenWritingDefault;
 
