@@ -23,7 +23,7 @@ public class RecordJsonRoundTripTests
     public void FilledRecordWritesEveryFieldUnderItsExactName(Type type)
     {
         var json = ProtocolJson.Serialize(RecordSamples.Filled(type), type);
-        var expected = RecordSamples.WireFields(type).Select(f => f.Name).OrderBy(n => n, StringComparer.Ordinal).ToArray();
+        var expected = RecordSamples.WireMembers(type).Select(m => m.JsonName).OrderBy(n => n, StringComparer.Ordinal).ToArray();
         Assert.Equal(expected, Keys(json));
     }
 
@@ -42,9 +42,9 @@ public class RecordJsonRoundTripTests
     public void AbsentMembersAreLeftOut(Type type)
     {
         var json = ProtocolJson.Serialize(RecordSamples.Blank(type), type);
-        var expected = RecordSamples.WireFields(type)
-            .Where(f => f.FieldType.IsValueType && Nullable.GetUnderlyingType(f.FieldType) == null && !RecordSamples.OmittedWhenDefault(f))
-            .Select(f => f.Name).OrderBy(n => n, StringComparer.Ordinal).ToArray();
+        var expected = RecordSamples.WireMembers(type)
+            .Where(m => m.IsPlainValue && !m.OmittedWhenDefault)
+            .Select(m => m.JsonName).OrderBy(n => n, StringComparer.Ordinal).ToArray();
         Assert.Equal(expected, Keys(json));
     }
 

@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Veltrace.Protocol;
 
 namespace Veltrace.Protocol.Tests;
@@ -10,12 +8,11 @@ namespace Veltrace.Protocol.Tests;
 internal static class RecordSamples
 {
     private static readonly string[] RecordNamespaces =
-        ["Veltrace.Protocol.Records", "Veltrace.Protocol.Models", "Veltrace.Protocol.Items"];
+        ["Veltrace.Protocol.Records", "Veltrace.Protocol.Models", "Veltrace.Protocol.Items", "Veltrace.Protocol.Client", "Veltrace.Protocol.Wallet"];
 
     public static IEnumerable<Type> AllRecordTypes() =>
         typeof(ProtocolJson).Assembly.GetTypes()
-            .Where(t => t.IsClass && t.IsPublic || t.IsNestedPublic)
-            .Where(t => t.IsClass && !t.IsAbstract && RecordNamespaces.Contains(t.Namespace))
+            .Where(t => (t.IsPublic || t.IsNestedPublic) && t.IsClass && !t.IsAbstract && RecordNamespaces.Contains(t.Namespace))
             .OrderBy(t => t.FullName, StringComparer.Ordinal);
 
     public static TheoryData<Type> RecordTypes()
@@ -25,12 +22,7 @@ internal static class RecordSamples
         return data;
     }
 
-    public static FieldInfo[] WireFields(Type type) =>
-        type.GetFields(BindingFlags.Public | BindingFlags.Instance);
-
-    /// <summary>Names a default-valued member may be left out under.</summary>
-    public static bool OmittedWhenDefault(FieldInfo f) =>
-        f.GetCustomAttribute<JsonIgnoreAttribute>()?.Condition == JsonIgnoreCondition.WhenWritingDefault;
+    public static WireMember[] WireMembers(Type type) => WireMember.Of(type).ToArray();
 
     public static object Filled(Type type, int depth = 0)
     {
@@ -41,8 +33,8 @@ internal static class RecordSamples
     private static object Filled(Type type, int depth, ref int counter)
     {
         var obj = Activator.CreateInstance(type)!;
-        foreach (var f in WireFields(type))
-            f.SetValue(obj, Sample(f.FieldType, depth, ref counter, f.Name));
+        foreach (var m in WireMembers(type).Where(m => m.CanWrite))
+            m.Set(obj, Sample(m.Type, depth, ref counter, m.JsonName));
         return obj;
     }
 
@@ -75,7 +67,8 @@ internal static class RecordSamples
         if (u.IsGenericType && u.GetGenericTypeDefinition() == typeof(Dictionary<,>))
         {
             var dict = (IDictionary)Activator.CreateInstance(u)!;
-            dict.Add("k" + counter, Sample(u.GetGenericArguments()[1], depth + 1, ref counter, name));
+            object key = u.GetGenericArguments()[0] == typeof(int) ? 500 + counter : "k" + counter;
+            dict.Add(key, Sample(u.GetGenericArguments()[1], depth + 1, ref counter, name));
             return dict;
         }
         if (u.IsClass)
@@ -90,9 +83,8 @@ internal static class RecordSamples
     public static object Blank(Type type)
     {
         var obj = Activator.CreateInstance(type)!;
-        foreach (var f in WireFields(type))
-            if (!f.FieldType.IsValueType || Nullable.GetUnderlyingType(f.FieldType) != null)
-                f.SetValue(obj, null);
+        foreach (var m in WireMembers(type).Where(m => m.CanWrite && !m.IsPlainValue))
+            m.Set(obj, null);
         return obj;
     }
 }
