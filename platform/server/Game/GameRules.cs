@@ -13,7 +13,25 @@ public sealed class GameRules
     {
         Core = core;
         ContentDir = contentDir;
+        TitleDataDir = Path.Combine(contentDir, "TitleData");
+        Seasons = SeasonCalendar.Load(TitleDataDir);
     }
+
+    public string TitleDataDir { get; }
+
+    /// <summary>The gas ticket mailed as a fuel gift: the first consumable of type 1.</summary>
+    public uint GasTicketId { get; private set; } = 2100000;
+
+    /// <summary>Quest progress of a kind for the caller (the parameter is a slot, mode or design id, 0 when none).</summary>
+    public void TouchQuests(FunctionContext ctx, int kind, int parameter, long amount)
+    {
+    }
+    public SeasonCalendar Seasons { get; }
+
+    /// <summary>The current league season's number: the version of the "Trophy" statistic.</summary>
+    public int LeagueSeasonNumber(long now) => Seasons.League(DateTimeOffset.FromUnixTimeMilliseconds(now).UtcDateTime).Number;
+
+    public long Trophies(IStoreSession s, string player, long now) => Statistics.Get(s, player, Statistics.Trophy, LeagueSeasonNumber(now)) ?? 0;
 
     public ServerCore Core { get; }
     public string ContentDir { get; }
@@ -29,6 +47,9 @@ public sealed class GameRules
     {
         AccountFunctions.Register(registry, this);
         RefreshFunctions.Register(registry, this);
+        FriendFunctions.Register(registry, this);
+        ProfileFunctions.Register(registry, this);
+        ClosedFunctions.Register(registry, this);
     }
 
     /// <summary>Lazy period roll-over for the caller, run first in every function.</summary>
