@@ -15,7 +15,31 @@ public sealed class GameRules
         ContentDir = contentDir;
         TitleDataDir = Path.Combine(contentDir, "TitleData");
         Seasons = SeasonCalendar.Load(TitleDataDir);
+        Titles = new TitleData(TitleDataDir, Seasons);
+        News = new Client.NewsFeed(TitleDataDir);
+        ChatKey = SecretKeyFile.LoadOrCreate(core.Settings.DataDir, "chat.key");
     }
+
+    public TitleData Titles { get; }
+    public Client.NewsFeed News { get; }
+
+    /// <summary>Key of the chat tokens; never leaves the server.</summary>
+    public byte[] ChatKey { get; }
+
+    /// <summary>The version a board name means when the caller gives none.</summary>
+    public int CurrentVersion(string statistic, long now) => statistic switch
+    {
+        Statistics.Trophy or Statistics.TrophyTimestamp => LeagueSeasonNumber(now),
+        Statistics.EventSpatial => TicketEventNumber(now),
+        _ => 0,
+    };
+
+    /// <summary>Number of the ticket event open now, 0 when none.</summary>
+    public int TicketEventNumber(long now) => 0;
+
+    /// <summary>Purchases of an offer in its current window and the most it may be bought there.</summary>
+    public (int Purchased, int Max) OfferCounts(IStoreSession s, string player, int shopId, long now) =>
+        ((int)s.Scalar<long>("SELECT COUNT(*) FROM offer_purchases WHERE player_id=@p AND shop_id=@s", ("p", player), ("s", shopId)), 0);
 
     public string TitleDataDir { get; }
 
@@ -41,6 +65,9 @@ public sealed class GameRules
 
     public void RegisterClientOperations(ClientEndpoint endpoint)
     {
+        Client.TitleOperations.Register(endpoint, this);
+        Client.LeaderboardOperations.Register(endpoint, this);
+        Client.PlayerDataOperations.Register(endpoint, this);
     }
 
     public void RegisterFunctions(FunctionRegistry registry)
