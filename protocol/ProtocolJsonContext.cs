@@ -11,7 +11,8 @@ namespace Veltrace.Protocol;
 /// <summary>
 /// Source-generated serialization of every wire record. Names are kept exactly as declared; members without a
 /// value are left out; reading ignores unknown members, leaves missing ones at their defaults and accepts
-/// numbers written as strings.
+/// numbers written as strings. A null for a member that is never absent (an item's UID, say) is refused, so it
+/// fails at the edge with the member's name instead of deep inside whatever reads it later.
 /// </summary>
 [JsonSourceGenerationOptions(
     IncludeFields = true,
@@ -19,6 +20,7 @@ namespace Veltrace.Protocol;
     NumberHandling = JsonNumberHandling.AllowReadingFromString,
     PropertyNameCaseInsensitive = false,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+    RespectNullableAnnotations = true,
     Converters = [typeof(FiniteSingleConverter), typeof(FiniteDoubleConverter)])]
 [JsonSerializable(typeof(BlueprintInventory))]
 [JsonSerializable(typeof(BlueprintModel))]

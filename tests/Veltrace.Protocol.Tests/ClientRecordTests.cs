@@ -111,3 +111,26 @@ public class ClientRecordTests
         Assert.DoesNotContain(ClientOperation.AddUsernamePassword, ClientOperation.SignIn);
     }
 }
+
+public class PageParameterTests
+{
+    [Fact]
+    public void FirstPageIsSentAsDecimalText() =>
+        Assert.Equal("""{"page":"1"}""", ProtocolJson.Serialize(PageParameter.Of(1)));
+
+    [Theory]
+    [InlineData("""{"page":"3"}""", true, 3)]
+    [InlineData("""{"page":"0"}""", false, 0)]
+    [InlineData("""{"page":"-1"}""", false, 0)]
+    [InlineData("""{"page":" 2"}""", false, 0)]
+    [InlineData("""{"page":"2.5"}""", false, 0)]
+    [InlineData("""{"page":"99999999999"}""", false, 0)]
+    [InlineData("""{"pages":"2"}""", false, 0)]
+    [InlineData("""{}""", false, 0)]
+    public void PageNumberIsAWholeNumberFromOne(string json, bool ok, int page)
+    {
+        var map = ProtocolJson.Deserialize<Dictionary<string, string>>(json);
+        Assert.Equal(ok, PageParameter.TryRead(map, out var read));
+        if (ok) Assert.Equal(page, read);
+    }
+}

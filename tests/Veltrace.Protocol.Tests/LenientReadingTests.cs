@@ -127,6 +127,20 @@ public class LenientReadingTests
     }
 
     [Fact]
+    public void NullLeavesAnOptionalMemberAbsentButIsRefusedWhereAValueIsAlwaysPresent()
+    {
+        Assert.Null(ProtocolJson.Deserialize<RequestUpgrade>("""{"PartUID":null}""")!.PartUID);
+        Assert.Null(ProtocolJson.Deserialize<ResponseVexboxOpenFree>("""{"RewardHandlerClass":null}""")!.RewardHandlerClass);
+
+        Assert.False(ProtocolJson.TryDeserialize<NFTCarInventory>("""{"UID":null}""", out _, out var error));
+        Assert.Contains("UID", error);
+        Assert.False(ProtocolJson.TryDeserialize<NFTCarModel>("""{"Data":null}""", out _, out error));
+        Assert.Contains("Data", error);
+        Assert.False(ProtocolJson.TryDeserialize<NFTCarInventory>("""{"NFTPartUIDs":null}""", out _, out error));
+        Assert.Contains("NFTPartUIDs", error);
+    }
+
+    [Fact]
     public void FloatSpecialValuesAreRefused()
     {
         Assert.Throws<JsonException>(() => ProtocolJson.Deserialize<RequestGameplayMatchEnd>("""{"TimeFinish":"NaN"}"""));

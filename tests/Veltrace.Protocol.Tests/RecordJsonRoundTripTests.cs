@@ -43,7 +43,7 @@ public class RecordJsonRoundTripTests
     {
         var json = ProtocolJson.Serialize(RecordSamples.Blank(type), type);
         var expected = RecordSamples.WireMembers(type)
-            .Where(m => m.IsPlainValue && !m.OmittedWhenDefault)
+            .Where(m => !m.CanBeAbsent && !m.OmittedWhenDefault)
             .Select(m => m.JsonName).OrderBy(n => n, StringComparer.Ordinal).ToArray();
         Assert.Equal(expected, Keys(json));
     }

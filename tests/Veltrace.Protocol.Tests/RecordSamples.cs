@@ -79,11 +79,11 @@ internal static class RecordSamples
         throw new NotSupportedException($"No sample for {u} ({name}).");
     }
 
-    /// <summary>An instance whose reference-typed and nullable members are all absent.</summary>
+    /// <summary>An instance whose members that may be absent are all absent.</summary>
     public static object Blank(Type type)
     {
         var obj = Activator.CreateInstance(type)!;
-        foreach (var m in WireMembers(type).Where(m => m.CanWrite && !m.IsPlainValue))
+        foreach (var m in WireMembers(type).Where(m => m.CanWrite && m.CanBeAbsent))
             m.Set(obj, null);
         return obj;
     }

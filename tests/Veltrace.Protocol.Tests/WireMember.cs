@@ -9,8 +9,12 @@ internal sealed record WireMember(MemberInfo Member, Type Type, string JsonName,
     public bool OmittedWhenDefault =>
         Member.GetCustomAttribute<JsonIgnoreAttribute>()?.Condition == JsonIgnoreCondition.WhenWritingDefault;
 
-    /// <summary>A plain value type: written even when it holds its default.</summary>
-    public bool IsPlainValue => Type.IsValueType && Nullable.GetUnderlyingType(Type) == null;
+    private static readonly NullabilityInfoContext Nullability = new();
+
+    /// <summary>A member that may hold no value (and is then left out); every other member is always written.</summary>
+    public bool CanBeAbsent => Type.IsValueType
+        ? Nullable.GetUnderlyingType(Type) != null
+        : (Member is FieldInfo f ? Nullability.Create(f) : Nullability.Create((PropertyInfo)Member)).ReadState == NullabilityState.Nullable;
 
     public void Set(object target, object? value)
     {
