@@ -18,4 +18,5 @@ namespace Veltrace.Server.Api;
 [JsonSerializable(typeof(List<int>))]
 [JsonSerializable(typeof(List<uint>))]
 [JsonSerializable(typeof(Dictionary<string, string>))]
+[JsonSerializable(typeof(Dictionary<string, System.Text.Json.JsonElement>))]
 public sealed partial class ServerJson : JsonSerializerContext;
