@@ -38,7 +38,7 @@ public class ServerLoadBenchmark
     private sealed class ServerLoadConfig : ManualConfig
     {
         public ServerLoadConfig() =>
-            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(2)
+            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(3)
                 .WithIterationCount(MeasuredIterations).WithInvocationCount(1).WithUnrollFactor(1)
                 .WithToolchain(InProcessEmitToolchain.Instance));
     }
