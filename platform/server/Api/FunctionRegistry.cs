@@ -36,6 +36,15 @@ public sealed class FunctionRegistry
             bodyLimit, allowedWhenRemoved,
             otherPlayers is null ? null : body => otherPlayers(Decode(body, request))));
 
+    /// <summary>Registers a handler whose answer record depends on the outcome (serialized by its runtime type).</summary>
+    public void AddDynamic<TReq>(string name, JsonTypeInfo<TReq> request, Func<FunctionContext, TReq, object> handler, int bodyLimit = DefaultBodyLimit,
+        bool allowedWhenRemoved = false) where TReq : new() =>
+        Add(new Entry(name, (ctx, body) =>
+        {
+            var answer = handler(ctx, Decode(body, request));
+            return JsonSerializer.SerializeToUtf8Bytes(answer, Veltrace.Protocol.ProtocolJson.TypeInfo(answer.GetType()));
+        }, bodyLimit, allowedWhenRemoved, null));
+
     /// <summary>Registers a handler of a function that takes no record.</summary>
     public void Add<TRes>(string name, JsonTypeInfo<TRes> response, Func<FunctionContext, TRes> handler, int bodyLimit = DefaultBodyLimit,
         bool allowedWhenRemoved = false) =>

@@ -14,7 +14,11 @@ public sealed class GameRules
         Core = core;
         ContentDir = contentDir;
         TitleDataDir = Path.Combine(contentDir, "TitleData");
+        Design = GameDesign.Load(contentDir, Path.Combine(core.Settings.DataDir));
         Seasons = SeasonCalendar.Load(TitleDataDir);
+        LiveEvents = Events.Load(TitleDataDir);
+        TutorialRewards = TutorialRewards.Load(TitleDataDir, Design);
+        GasTicketId = Design.ConsumableList.FirstOrDefault(c => c.type == 1)?.id ?? 0;
         Titles = new TitleData(TitleDataDir, Seasons);
         News = new Client.NewsFeed(TitleDataDir);
         ChatKey = SecretKeyFile.LoadOrCreate(core.Settings.DataDir, "chat.key");
@@ -35,21 +39,25 @@ public sealed class GameRules
     };
 
     /// <summary>Number of the ticket event open now, 0 when none.</summary>
-    public int TicketEventNumber(long now) => 0;
+    public int TicketEventNumber(long now) => LiveEvents.Open(Events.Ticket, now)?.Number
+        ?? LiveEvents.All.Where(e => e.Kind == Events.Ticket && e.Start <= DateTimeOffset.FromUnixTimeMilliseconds(now).UtcDateTime).Select(e => e.Number).DefaultIfEmpty(0).Max();
 
     /// <summary>Purchases of an offer in its current window and the most it may be bought there.</summary>
-    public (int Purchased, int Max) OfferCounts(IStoreSession s, string player, int shopId, long now) =>
-        ((int)s.Scalar<long>("SELECT COUNT(*) FROM offer_purchases WHERE player_id=@p AND shop_id=@s", ("p", player), ("s", shopId)), 0);
+    public (int Purchased, int Max) OfferCounts(IStoreSession s, string player, int shopId, long now) => Offers.Counts(this, s, player, shopId, now);
 
     public string TitleDataDir { get; }
+    public GameDesign Design { get; }
+    public Events LiveEvents { get; }
+    public TutorialRewards TutorialRewards { get; }
+
+    /// <summary>The realtime rooms, when that service runs in this process.</summary>
+    public IRaceRooms? Rooms { get; set; }
 
     /// <summary>The gas ticket mailed as a fuel gift: the first consumable of type 1.</summary>
-    public uint GasTicketId { get; private set; } = 2100000;
+    public uint GasTicketId { get; }
 
     /// <summary>Quest progress of a kind for the caller (the parameter is a slot, mode or design id, 0 when none).</summary>
-    public void TouchQuests(FunctionContext ctx, int kind, int parameter, long amount)
-    {
-    }
+    public void TouchQuests(FunctionContext ctx, int kind, int parameter, long amount) => Quests.Touch(this, ctx, kind, parameter, amount);
     public SeasonCalendar Seasons { get; }
 
     /// <summary>The current league season's number: the version of the "Trophy" statistic.</summary>
@@ -77,6 +85,19 @@ public sealed class GameRules
         FriendFunctions.Register(registry, this);
         ProfileFunctions.Register(registry, this);
         ClosedFunctions.Register(registry, this);
+        InitFunctions.Register(registry, this);
+        FactoryFunctions.Register(registry, this);
+        FuelFunctions.Register(registry, this);
+        VexboxFunctions.Register(registry, this);
+        ShopFunctions.Register(registry, this);
+        RaceFunctions.Register(registry, this);
+        PassFunctions.Register(registry, this);
+        LeagueFunctions.Register(registry, this);
+        EventFunctions.Register(registry, this);
+        DailyLoginFunctions.Register(registry, this);
+        MailFunctions.Register(registry, this);
+        ReferralFunctions.Register(registry, this);
+        ProfileRuleFunctions.Register(registry, this);
     }
 
     /// <summary>Lazy period roll-over for the caller, run first in every function.</summary>

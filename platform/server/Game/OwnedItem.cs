@@ -1,3 +1,5 @@
+using Veltrace.Server.Storage;
+
 namespace Veltrace.Server.Game;
 
 /// <summary>One row of the items table.</summary>

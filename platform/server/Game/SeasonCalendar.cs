@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Game;
 

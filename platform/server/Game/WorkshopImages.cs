@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Http;
 using Veltrace.Server.Hosting;
+using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Game;
 

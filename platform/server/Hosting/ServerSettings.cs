@@ -46,6 +46,13 @@ public sealed class ServerSettings
     public double SeasonTrophyCarryOver { get; set; } = 0.5;
     public int GiftboxMinRunSeconds { get; set; } = 20;
 
+    /// <summary>A race report sooner than this after its start cannot be a finished race (warm-up, start and 10 s).</summary>
+    public int MinRaceSeconds { get; set; } = 28;
+
+    /// <summary>Laps of a race and the fastest lap a report may claim, in seconds.</summary>
+    public int RaceLaps { get; set; } = 3;
+    public double MinLapSeconds { get; set; } = 5;
+
     /// <summary>Referral thresholds (player levels) and the first-claim reward text.</summary>
     public int ReferralUnlockAt { get; set; } = 3;
     public int ReferralCloseAt { get; set; } = 5;

@@ -123,6 +123,10 @@ public static class Migrations
         CREATE TABLE player_events (id INTEGER PRIMARY KEY, player_id TEXT NOT NULL, name TEXT NOT NULL, body TEXT NOT NULL, at BIGINT NOT NULL);
         CREATE INDEX player_events_player ON player_events (player_id, at);
         """,
+        // 5: end-of-event settlement per player
+        """
+        ALTER TABLE event_progress ADD COLUMN settled INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static void Apply(IGameStore store)

@@ -39,6 +39,15 @@ public sealed class EnvelopeTests
     }
 
     [Fact]
+    public async Task EveryNamedFunctionIsRegistered()
+    {
+        await using var server = await TestServer.StartAsync();
+        var names = server.Host.Core.Functions.Names.ToHashSet();
+        var missing = Veltrace.Protocol.Constants.PlayFabConstant.FunctionName.All.Where(n => !names.Contains(n)).ToList();
+        Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
+    }
+
+    [Fact]
     public async Task AFaultMidwayLeavesTheStoreAsBefore()
     {
         await using var server = await TestServer.StartAsync();
