@@ -1,3 +1,5 @@
+using Veltrace.Config.Tables;
+
 namespace Veltrace.Config.Rules;
 
 /// <summary>One step of a rarity's part upgrade table.</summary>
@@ -11,4 +13,6 @@ namespace Veltrace.Config.Rules;
 public readonly record struct UpgradeStep(int Id, int Level, int Coin, int Star, int Type, float K, float Exp)
 {
     public const int NftOnlyType = 1;
+
+    public static UpgradeStep From(ConfigUpgradePartRecord r) => new(r.id, r.level, r.coin, r.star, r.type, r.k, r.exp);
 }
