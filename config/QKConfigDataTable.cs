@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Veltrace.Config.Loading;
 
 namespace Veltrace.Config;
@@ -12,11 +13,11 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
 {
     private readonly List<T> _records = [];
     private readonly Dictionary<string, IConfigIndex> _rebuildIndex = new(StringComparer.Ordinal);
-    private readonly ConfigRecordLayout<T> _layout;
+    private readonly ConfigRecordLayout _layout;
 
     protected QKConfigDataTable()
     {
-        _layout = ConfigRecordLayout<T>.Instance;
+        _layout = ConfigRecordLayout.Of(typeof(T));
     }
 
     /// <summary>Set once a text load has finished; a JSON load leaves it as it is.</summary>
@@ -61,7 +62,7 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
     /// </summary>
     public void LoadFromAssetPath(IConfigFileSource source, string path, bool useAppDataPath)
     {
-        if (_layout.Fields.Count == 0) return;
+        if (_layout.ColumnCount == 0) return;
         string? text = null;
         var sourceName = path;
         if (useAppDataPath)
@@ -121,13 +122,11 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
     /// <exception cref="InvalidOperationException">"Field [name] not found", or the field is not of type <typeparamref name="TKey"/>.</exception>
     public void RebuildIndexByField<TKey>(string fieldName) where TKey : notnull
     {
-        var getter = _layout.GetGetter<TKey>(fieldName);
+        var getter = _layout.GetGetter(fieldName, typeof(TKey));
         var index = new IndexField<TKey>();
         foreach (var record in _records)
         {
-            var key = getter(record);
-            if (key is null) continue;
-            index.Add(key, record);
+            if (getter(record) is TKey key) index.Add(key, record);
         }
         _rebuildIndex[fieldName] = index;
     }
@@ -156,10 +155,11 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
 
     private void ReadText(string text, string path, string source, IConfigLoadObserver? observer, bool textAssetRules)
     {
-        var fieldCount = _layout.Fields.Count;
+        var fieldCount = _layout.ColumnCount;
         var reader = _layout.Reader;
-        var context = new ConfigLineContext(observer, path, source, _layout.Fields);
-        Span<int> cells = fieldCount <= 64 ? stackalloc int[fieldCount * 2] : new int[fieldCount * 2];
+        var context = new ConfigLineContext(observer, path, source, _layout);
+        // An array, not stackalloc: a method with stackalloc is compiled fully optimised at once, which costs a cold start.
+        Span<int> cells = new int[fieldCount * 2];
         var all = text.AsSpan();
         var position = 0;
         NextLine(all, ref position); // the header
@@ -180,11 +180,11 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
                 observer?.OnShortLine(path, source, lineNumber, cellCount, fieldCount);
                 continue;
             }
-            var record = new T();
             context.LineNumber = lineNumber;
             context.Failures = 0;
             var configLine = new ConfigLine(line, cells, rawText: false, context);
-            reader(record, ref configLine);
+            // The layout's reader makes records of this table's record class only.
+            var record = Unsafe.As<T>(reader(ref configLine));
             if (textAssetRules && context.Failures > 0)
             {
                 ConfigLog.Error("Load textasset " + path + " line " + lineNumber + " error");

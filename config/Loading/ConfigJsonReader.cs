@@ -29,8 +29,8 @@ public static class ConfigJsonReader
             if (!root.TryGetProperty(key, out var list)) throw new FormatException("Table JSON has no member \"" + key + "\".");
             if (list.ValueKind != JsonValueKind.Array) throw new FormatException("Member \"" + key + "\" of the table JSON is not a list.");
 
-            var layout = ConfigRecordLayout<T>.Instance;
-            var fieldCount = layout.Fields.Count;
+            var layout = ConfigRecordLayout.Of(typeof(T));
+            var fieldCount = layout.ColumnCount;
             var cells = new int[fieldCount * 2];
             var buffer = new StringBuilder();
             var result = new List<T>(list.GetArrayLength());
@@ -58,10 +58,8 @@ public static class ConfigJsonReader
                     cells[column * 2 + 1] = text.Length;
                     buffer.Append(text);
                 }
-                var record = new T();
                 var line = new ConfigLine(buffer.ToString(), cells, rawText: true, context: null);
-                layout.Reader(record, ref line);
-                result.Add(record);
+                result.Add((T)layout.Reader(ref line));
             }
             return result;
         }

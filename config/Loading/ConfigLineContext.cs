@@ -3,12 +3,14 @@ namespace Veltrace.Config.Loading;
 /// <summary>Where the line being read comes from, so that a bad cell can be reported with its place.</summary>
 public sealed class ConfigLineContext
 {
-    public ConfigLineContext(IConfigLoadObserver? observer, string path, string source, IReadOnlyList<ConfigFieldInfo> fields)
+    private readonly Func<int, string> _fieldName;
+
+    public ConfigLineContext(IConfigLoadObserver? observer, string path, string source, IConfigColumns columns)
     {
         Observer = observer;
         Path = path;
         Source = source;
-        Fields = fields;
+        _fieldName = columns.ColumnName;
     }
 
     public IConfigLoadObserver? Observer { get; }
@@ -17,8 +19,6 @@ public sealed class ConfigLineContext
 
     public string Source { get; }
 
-    public IReadOnlyList<ConfigFieldInfo> Fields { get; }
-
     /// <summary>Data line being read, from 1.</summary>
     public int LineNumber { get; set; }
 
@@ -26,5 +26,5 @@ public sealed class ConfigLineContext
     public int Failures { get; set; }
 
     public void ReportBadCell(int index, string cell) =>
-        Observer?.OnBadCell(Path, Source, LineNumber, index + 1, Fields[index].Name, cell);
+        Observer?.OnBadCell(Path, Source, LineNumber, index + 1, _fieldName(index), cell);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Veltrace.Config;
 using Veltrace.Config.Loading;
@@ -69,6 +70,7 @@ public sealed partial class TableChecker
         CheckQuestsAndPass();
         CheckEvents();
         CheckNames();
+        CheckTitleDataFiles();
     }
 
     private void LoadTitleData()
@@ -584,6 +586,80 @@ public sealed partial class TableChecker
         {
             if (!NameShape().IsMatch(name)) Problems.Add(new TableProblem(file, 0, 0, $"\"{name}\" is not a capitalised ASCII name of 2 to 11 letters"));
         }
+    }
+
+    // The server's own title data: season calendars, events, news, tutorial rewards, offer windows, gift codes.
+    private void CheckTitleDataFiles()
+    {
+        var folder = Path.Combine(_contentFolder, "TitleData");
+        void Each(string name, string member, Action<string, int, JsonElement> check)
+        {
+            var file = Path.Combine(folder, name);
+            if (!File.Exists(file)) return;
+            try
+            {
+                using var document = JsonDocument.Parse(File.ReadAllText(file));
+                var root = document.RootElement;
+                var list = root.ValueKind == JsonValueKind.Array ? root : root.TryGetProperty(member, out var m) ? m : default;
+                if (list.ValueKind != JsonValueKind.Array)
+                {
+                    check(file, 0, root);
+                    return;
+                }
+                var index = 0;
+                foreach (var item in list.EnumerateArray()) check(file, ++index, item);
+            }
+            catch (JsonException e)
+            {
+                Problems.Add(new TableProblem(file, (int)(e.LineNumber ?? 0) + 1, (int)(e.BytePositionInLine ?? 0) + 1, e.Message));
+            }
+        }
+        void Reward(string file, int index, string what, string? text)
+        {
+            var entries = new List<RewardEntry>();
+            if (!RewardEntry.TryParseList(text, entries, out var error)) Problems.Add(new TableProblem(file, index, 0, $"{what}: {error}"));
+            foreach (var entry in entries)
+            {
+                if (RewardProblem(entry, inPool: false) is { } problem) Problems.Add(new TableProblem(file, index, 0, $"{what}: reward entry {entry}: {problem}"));
+            }
+        }
+        static string Text(JsonElement e, string name) => e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+        void Dates(string file, int index, JsonElement e, string start, string end)
+        {
+            if (!ConfigText.TryParseUtc(Text(e, start), out var from) || !ConfigText.TryParseUtc(Text(e, end), out var to) || to <= from)
+                Problems.Add(new TableProblem(file, index, 0, $"{start} and {end} must be dates with the end after the start"));
+        }
+        Each("LeagueSeasons.json", "Records", (file, i, e) =>
+        {
+            Dates(file, i, e, "StartDay", "EndDay");
+            Reward(file, i, "SeasonReward", Text(e, "SeasonReward"));
+        });
+        Each("BattlePassSeasons.json", "Records", (file, i, e) => Dates(file, i, e, "StartDay", "EndDay"));
+        Each("Events.json", "Records", (file, i, e) =>
+        {
+            if (Text(e, "Kind") is not ("giftbox" or "partner" or "ticket")) Problems.Add(new TableProblem(file, i, 0, $"event kind \"{Text(e, "Kind")}\" is not giftbox, partner or ticket"));
+            Dates(file, i, e, "Start", "End");
+        });
+        Each("GiftCodes.json", "Records", (file, i, e) => Reward(file, i, "Reward", Text(e, "Reward")));
+        Each("TutorialRewards.json", "-", (file, _, root) =>
+        {
+            foreach (var group in new[] { "Steps", "MiniSteps" })
+            {
+                if (!root.TryGetProperty(group, out var map) || map.ValueKind != JsonValueKind.Object) continue;
+                foreach (var step in map.EnumerateObject()) Reward(file, 0, $"{group} {step.Name}", step.Value.GetString());
+            }
+        });
+        Each("SpecialOfferSeasonData.json", "availablePackage", (file, i, e) =>
+        {
+            var id = e.TryGetProperty("ID", out var v) && v.TryGetInt32(out var n) ? n : 0;
+            if (QKConfigManager.configShop.GetConfigById(id) is not { ShopType: ShopType.FeaturedPack }) Problems.Add(new TableProblem(file, i, 0, $"package {id} is not a featured pack of ConfigShop"));
+        });
+        Each("News.json", "News", (file, i, e) =>
+        {
+            var body = e.TryGetProperty("Body", out var b) ? b : default;
+            if (Text(body, "Type") == "URL" && !(Uri.TryCreate(Text(body, "Destination"), UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps))
+                Problems.Add(new TableProblem(file, i, 0, "a news link must be an absolute https address"));
+        });
     }
 
     [GeneratedRegex("^#[0-9A-Fa-f]{6}([0-9A-Fa-f]{2})?$")]
