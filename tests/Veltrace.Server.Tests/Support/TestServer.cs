@@ -36,6 +36,7 @@ public sealed class TestServer : IAsyncDisposable
         {
             DataDir = dir,
             ContentDir = ContentFolder.Path,
+            TitleDataDir = TitleDataFolder.TablesOnly,
             PasswordIterations = 1_000,
             Sandbox = true,
             RateLimitPerSecond = 0,

@@ -1,13 +1,21 @@
 namespace Veltrace.Server.Tests.Support;
 
-/// <summary>A private copy of the title data with extra files (events, seasons, gift codes) for one test.</summary>
+/// <summary>
+/// Title data for tests: the authored tables (league, pass, quests, announcements) without the authored calendars,
+/// so seasons are the generated ones around the fake clock, plus whatever files a test adds.
+/// </summary>
 public static class TitleDataFolder
 {
+    private static readonly Lazy<string> Plain = new(() => Create());
+
+    /// <summary>The shared folder with the tables only.</summary>
+    public static string TablesOnly => Plain.Value;
+
     public static string Create(params (string Name, string Json)[] files)
     {
         var dir = Path.Combine(Path.GetTempPath(), "veltrace-server-tests", "title-" + Guid.NewGuid().ToString("n"));
         Directory.CreateDirectory(dir);
-        foreach (var f in Directory.GetFiles(Path.Combine(ContentFolder.Path, "TitleData"))) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
+        foreach (var f in Directory.GetFiles(Path.Combine(ContentFolder.Path, "TitleData"), "Config*.json")) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
         foreach (var (name, json) in files) File.WriteAllText(Path.Combine(dir, name), json);
         return dir;
     }
