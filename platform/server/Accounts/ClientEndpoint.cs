@@ -68,7 +68,7 @@ public sealed class ClientEndpoint
         }
         catch (JsonException)
         {
-            await Http.WriteErrorAsync(http, 400, "InvalidParams", 1000, Refusals.InvalidRequest);
+            await Http.WriteErrorAsync(http, 400, "InvalidRequest", 1000, Refusals.InvalidRequest);
             return;
         }
         try
@@ -82,7 +82,7 @@ public sealed class ClientEndpoint
         }
         catch (RefusalException e)
         {
-            await Http.WriteErrorAsync(http, 400, "InvalidParams", 1000, e.Message);
+            await Http.WriteErrorAsync(http, 400, "InvalidRequest", 1000, e.Message);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {

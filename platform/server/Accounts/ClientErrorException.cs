@@ -14,7 +14,7 @@ public sealed class ClientErrorException(int httpCode, string error, int errorCo
     public static ClientErrorException BadCredentials() => new(400, "InvalidEmailOrPassword", 1142, "Invalid email address or password");
     public static ClientErrorException EmailTaken() => new(400, "EmailAddressNotAvailable", 1006, "Email address not available");
     public static ClientErrorException TooMany() => new(429, "TooManyAttempts", 1123, "Too many attempts. Try again later.");
-    public static ClientErrorException Invalid(string message = "Invalid input parameters") => new(400, "InvalidParams", 1000, message);
+    public static ClientErrorException Invalid(string message = "Invalid input parameters") => new(400, "InvalidRequest", 1000, message);
     public static ClientErrorException NotAvailable() => new(400, "NotAvailable", 1393, Api.Refusals.NotAvailable);
 
     public static ClientErrorException Banned(string until) =>

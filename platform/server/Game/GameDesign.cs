@@ -47,6 +47,7 @@ public sealed class GameDesign
     public Dictionary<int, ConfigSocialRewardsRecord> SocialRewards { get; init; } = [];
     public List<string> BadWords { get; init; } = [];
     public ConfigDefaultDataRecord? Defaults { get; init; }
+    public bool HasClaimPricing { get; init; }
 
     private static readonly Lock LoadLock = new();
     private static string? loadedFrom;
@@ -59,14 +60,16 @@ public sealed class GameDesign
     {
         lock (LoadLock)
         {
-            var key = Path.GetFullPath(contentDir) + "|" + (dataDir is null ? "" : Path.GetFullPath(dataDir));
+            // Only a data folder that overrides tables makes a different load.
+            var overrides = dataDir is not null && Directory.Exists(Path.Combine(dataDir, "Configs")) ? Path.GetFullPath(dataDir) : null;
+            var key = Path.GetFullPath(contentDir) + "|" + overrides;
             if (loadedFrom != key)
             {
                 var culture = System.Globalization.CultureInfo.CurrentCulture;
                 try
                 {
                     QKConfigManager.Reset();
-                    QKConfigManager.LoadAll(new Veltrace.Config.Loading.ConfigFileSource(contentDir, dataDir));
+                    QKConfigManager.LoadAll(new Veltrace.Config.Loading.ConfigFileSource(contentDir, overrides));
                     QKConfigManager.LoadTitleDataFolder(Path.Combine(contentDir, "TitleData"));
                 }
                 finally
@@ -121,6 +124,7 @@ public sealed class GameDesign
             SocialRewards = First(QKConfigManager.configSocialRewards.Records, r => r.id),
             BadWords = QKConfigManager.configBadWords.Records.Select(r => r.word).Where(w => !string.IsNullOrEmpty(w)).ToList(),
             Defaults = QKConfigManager.configDefaultData.Records.FirstOrDefault(r => r.id == 0),
+            HasClaimPricing = QKConfigManager.configClaimUniqueCar.Records.Any(r => r.id == 1),
         };
     }
 

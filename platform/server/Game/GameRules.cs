@@ -13,7 +13,7 @@ public sealed class GameRules
     {
         Core = core;
         ContentDir = contentDir;
-        TitleDataDir = Path.Combine(contentDir, "TitleData");
+        TitleDataDir = core.Settings.TitleDataDir.Length > 0 ? core.Settings.TitleDataDir : Path.Combine(contentDir, "TitleData");
         Design = GameDesign.Load(contentDir, Path.Combine(core.Settings.DataDir));
         Seasons = SeasonCalendar.Load(TitleDataDir);
         LiveEvents = Events.Load(TitleDataDir);

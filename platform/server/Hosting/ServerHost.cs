@@ -41,6 +41,9 @@ public sealed class ServerHost : IAsyncDisposable
         builder.Logging.ClearProviders();
         if (logging is not null) logging(builder.Logging);
         else builder.Logging.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Warning);
+        // Request lines carry query strings (the reset page's token): never below warning, whatever the level asked.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
         builder.WebHost.UseUrls([.. urls]);
         builder.WebHost.ConfigureKestrel(k =>
         {
@@ -55,6 +58,14 @@ public sealed class ServerHost : IAsyncDisposable
         var core = new ServerCore(settings, store, clock, app.Logger);
         var content = ContentLocator.Resolve(settings.ContentDir);
         core.Game = Game.GameRules.Load(core, content);
+        var problems = Game.TableCheck.Problems(core.Game, out var warnings);
+        foreach (var w in warnings) app.Logger.LogWarning("Design data: {Warning}", w);
+        if (problems.Count > 0 && !settings.SkipTableCheck)
+        {
+            await store.DisposeAsync().ConfigureAwait(false);
+            throw new InvalidDataException("The design data has broken references:\n" + string.Join("\n", problems));
+        }
+        await Game.GiftCodes.SyncAsync(core.Game.TitleDataDir, store).ConfigureAwait(false);
         var clientEndpoint = new ClientEndpoint();
         core.Game?.RegisterClientOperations(clientEndpoint);
         core.Game?.RegisterFunctions(core.Functions);
@@ -67,6 +78,8 @@ public sealed class ServerHost : IAsyncDisposable
         app.MapGet("/storage/workshop/{file}", (HttpContext http, string file) => Game.WorkshopImages.ServeAsync(http, file, core));
 
         await app.StartAsync(cancel).ConfigureAwait(false);
+        var sweeper = new Timer(_ => _ = SweepQuietlyAsync(core), null, TimeSpan.Zero, TimeSpan.FromHours(1));
+        app.Lifetime.ApplicationStopping.Register(() => sweeper.Dispose());
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
         var baseUrl = addresses?.FirstOrDefault() ?? urls[0];
         baseUrl = baseUrl.Replace("://[::]", "://127.0.0.1", StringComparison.Ordinal).Replace("://0.0.0.0", "://127.0.0.1", StringComparison.Ordinal);
@@ -82,6 +95,18 @@ public sealed class ServerHost : IAsyncDisposable
         var loopback = uri.IsLoopback || (IPAddress.TryParse(uri.Host, out var ip) && IPAddress.IsLoopback(ip));
         if (!loopback)
             throw new ArgumentException($"'{url}' is reachable from other machines: listen on https (Kestrel certificate settings) or on 127.0.0.1.", nameof(url));
+    }
+
+    private static async Task SweepQuietlyAsync(ServerCore core)
+    {
+        try
+        {
+            await AccountSweeper.SweepAsync(core.Store, core.NowMs, core.Settings.RemovalGraceDays).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            core.Log.LogError(e, "Account sweep failed");
+        }
     }
 
     public Task WaitForShutdownAsync(CancellationToken cancel = default) => app.WaitForShutdownAsync(cancel);

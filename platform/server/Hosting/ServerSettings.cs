@@ -9,6 +9,9 @@ public sealed class ServerSettings
     /// <summary>Folder holding Configs/ and TitleData/; empty = look for content/ upwards from the working folder.</summary>
     public string ContentDir { get; set; } = "";
 
+    /// <summary>Folder of the season, event, news and gift-code files; empty = TitleData/ in the content folder.</summary>
+    public string TitleDataDir { get; set; } = "";
+
     /// <summary>"sqlite" (embedded default) or "postgres" (connection string required).</summary>
     public string Store { get; set; } = "sqlite";
 

@@ -29,5 +29,9 @@ public static class StoreHelpers
     public static Task<bool> AuditMatchesAsync(this TestServer server) => server.ReadAsync(s =>
         s.Scalar<long>("SELECT COUNT(*) FROM currencies c WHERE c.balance <> (SELECT COALESCE(SUM(a.delta), 0) FROM currency_audit a WHERE a.player_id=c.player_id AND a.code=c.code)") == 0);
 
+    /// <summary>A fresh ticket for a player, as a new sign-in would give (for tests that cross the ticket's lifetime).</summary>
+    public static Task<string> NewTicketAsync(this TestServer server, string player) =>
+        server.Store.WriteAsync(s => Veltrace.Server.Accounts.SessionService.Issue(s, player, server.Clock.NowMs, out _));
+
     public static GameDesign Design(this TestServer server) => server.Host.Core.Game!.Design;
 }

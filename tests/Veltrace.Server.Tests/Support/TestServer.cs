@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
 using Veltrace.Server.Hosting;
 using Veltrace.Server.Storage;
 
@@ -26,7 +27,8 @@ public sealed class TestServer : IAsyncDisposable
     public HttpClient Http { get; }
     public IGameStore Store => Host.Core.Store;
 
-    public static async Task<TestServer> StartAsync(Action<ServerSettings>? configure = null, FakeClock? clock = null)
+    public static async Task<TestServer> StartAsync(Action<ServerSettings>? configure = null, FakeClock? clock = null,
+        Microsoft.Extensions.Logging.ILoggerProvider? logs = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "veltrace-server-tests", Guid.NewGuid().ToString("n"));
         Directory.CreateDirectory(dir);
@@ -34,13 +36,19 @@ public sealed class TestServer : IAsyncDisposable
         {
             DataDir = dir,
             ContentDir = ContentFolder.Path,
+            TitleDataDir = TitleDataFolder.TablesOnly,
             PasswordIterations = 1_000,
             Sandbox = true,
             RateLimitPerSecond = 0,
         };
         configure?.Invoke(settings);
         clock ??= new FakeClock();
-        var host = await ServerHost.StartAsync(settings, ["http://127.0.0.1:0"], clock, logging: _ => { });
+        var host = await ServerHost.StartAsync(settings, ["http://127.0.0.1:0"], clock, logging: b =>
+        {
+            if (logs is null) return;
+            b.AddProvider(logs);
+            b.SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Trace);
+        });
         return new TestServer(host, dir, clock);
     }
 
