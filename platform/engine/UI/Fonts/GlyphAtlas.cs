@@ -13,14 +13,14 @@ public sealed class GlyphAtlas
     public const float ItalicSkew = 0.2f;
 
     private readonly Dictionary<Key, GlyphInfo> _glyphs = new();
-    private readonly List<AtlasPage> _pages = new();
+    private readonly List<UITexture> _pages = new();
     private readonly GlyphRasterizer _rasterizer = new();
     private readonly GlyphOutline _outline = new();
     private byte[] _coverage = new byte[64 * 64];
 
     public static GlyphAtlas Shared { get; } = new();
 
-    public IReadOnlyList<AtlasPage> Pages => _pages;
+    public IReadOnlyList<UITexture> Pages => _pages;
     public int GlyphCount => _glyphs.Count;
 
     public GlyphInfo Get(Font font, int codepoint, int pixelSize, FontStyle style)
@@ -74,7 +74,7 @@ public sealed class GlyphAtlas
     {
         for (int i = _pages.Count - 1; i >= 0 && i >= _pages.Count - 1; i--)
             if (_pages[i].TryAllocate(w, h, out int x, out int y)) return (i, x, y);
-        var page = new AtlasPage(PageSize, PageSize);
+        var page = new UITexture(PageSize, PageSize);
         _pages.Add(page);
         page.TryAllocate(w, h, out int nx, out int ny);
         return (_pages.Count - 1, nx, ny);
