@@ -32,6 +32,7 @@ public static class Application
         }
         IsQuitting = true;
         Lifecycle.NotifyQuit();
+        Prefs.SaveIfDirty();
         try
         {
             Quitting?.Invoke();

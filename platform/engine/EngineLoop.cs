@@ -1,3 +1,4 @@
+using Veltrace.Engine.Audio;
 using Veltrace.Engine.Input;
 using Veltrace.Engine.Rendering;
 using Veltrace.Engine.Tweening;
@@ -6,7 +7,7 @@ namespace Veltrace.Engine;
 
 /// <summary>
 /// One frame, in order: input, posted work, hooks, fixed updates, starts, updates, invokes and coroutines,
-/// late updates, tweens, hooks, rendering, end-of-frame coroutines, destroys and scene loads.
+/// late updates, tweens, audio, hooks, rendering, end-of-frame coroutines, destroys and scene loads.
 /// Backends call <see cref="RunFrame"/>; nothing else should.
 /// </summary>
 public static class EngineLoop
@@ -68,6 +69,7 @@ public static class EngineLoop
             Lifecycle.RunStarts();
             Lifecycle.RunLateUpdates();
             Tweens.Update();
+            AudioEngine.Update(Time.UnscaledDeltaTime);
             for (int i = 0; i < Hooks.Count; i++)
             {
                 Guard(Hooks[i], static h => h.AfterLateUpdate());

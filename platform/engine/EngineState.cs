@@ -1,3 +1,4 @@
+using Veltrace.Engine.Audio;
 using Veltrace.Engine.Input;
 using Veltrace.Engine.Rendering;
 using Veltrace.Engine.Tweening;
@@ -19,5 +20,8 @@ internal static class EngineState
         InputSystem.Reset();
         Time.Reset(manualClock);
         Application.Reset(headless, width, height);
+        AudioEngine.Reset();
+        Prefs.Reset();
+        Resources.UnloadUnusedAssets();
     }
 }

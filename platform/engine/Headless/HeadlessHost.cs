@@ -13,9 +13,18 @@ public sealed class HeadlessHost : IDisposable
     private readonly SynchronizationContext? _previousContext;
     private bool _disposed;
 
-    private HeadlessHost(int width, int height)
+    private readonly string? _temporaryDataFolder;
+
+    private HeadlessHost(int width, int height, string? dataFolder)
     {
         EngineState.Reset(headless: true, width, height, manualClock: true);
+        if (dataFolder is null)
+        {
+            // Tests must never touch the player's real preferences.
+            _temporaryDataFolder = Path.Combine(Path.GetTempPath(), "veltrace-headless-" + Guid.NewGuid().ToString("N"));
+            dataFolder = _temporaryDataFolder;
+        }
+        EnginePaths.DataFolder = dataFolder;
         Backend = new HeadlessRenderBackend(width, height);
         Input = new InputSimulator();
         InputSystem.Backend = Input;
@@ -29,14 +38,20 @@ public sealed class HeadlessHost : IDisposable
 
     public InputSimulator Input { get; }
 
-    /// <summary>Starts a fresh engine; dispose the previous host first.</summary>
-    public static HeadlessHost Start(int width = 1280, int height = 720)
+    /// <summary>The user data folder of this run.</summary>
+    public string DataFolder => EnginePaths.DataFolder;
+
+    /// <summary>
+    /// Starts a fresh engine; dispose the previous host first. Without a data folder the host uses a
+    /// temporary one, deleted when it is disposed.
+    /// </summary>
+    public static HeadlessHost Start(int width = 1280, int height = 720, string? dataFolder = null)
     {
         if (_current is not null)
         {
             throw new InvalidOperationException("A HeadlessHost is already running; dispose it before starting another (engine tests share one collection).");
         }
-        _current = new HeadlessHost(width, height);
+        _current = new HeadlessHost(width, height, dataFolder);
         return _current;
     }
 
@@ -82,6 +97,21 @@ public sealed class HeadlessHost : IDisposable
         }
         MainThread.Uninstall(_previousContext);
         EngineState.Reset(headless: true, 1280, 720, manualClock: false);
+        if (_temporaryDataFolder is not null)
+        {
+            EnginePaths.DataFolder = null!;
+            try
+            {
+                if (Directory.Exists(_temporaryDataFolder))
+                {
+                    Directory.Delete(_temporaryDataFolder, recursive: true);
+                }
+            }
+            catch (IOException)
+            {
+                // A leftover temporary folder is harmless.
+            }
+        }
         _current = null;
     }
 }

@@ -139,6 +139,8 @@ public sealed class EventSystem
             {
                 Execute<IBeginDragHandler>(d.PointerDrag, h => h.OnBeginDrag(d));
                 d.IsDragging = true;
+                // A gesture that became a drag is no click, even on an object that handles both.
+                d.EligibleForClick = false;
             }
         }
         if (!d.IsDragging || d.PointerDrag == null) return;
