@@ -34,6 +34,13 @@ public sealed class Sprite
     /// <summary>A sprite showing the whole texture.</summary>
     public static Sprite Create(UITexture texture, string name = "") => new(name, texture, 0, 0, texture.Width, texture.Height);
 
+    /// <summary>A sprite over part of an engine texture (rect in pixels from the texture's bottom-left, as sprites are usually given).</summary>
+    public static Sprite Create(Rendering.Texture2D texture, Rect rect, Vector2 pivot, Vector4 border = default, string name = "")
+    {
+        var ui = UITexture.From(texture);
+        return new Sprite(string.IsNullOrEmpty(name) ? texture.Name : name, ui, rect.X, texture.Height - rect.Y - rect.Height, rect.Width, rect.Height, border, pivot);
+    }
+
     public bool HasBorder => Border != Vector4.Zero;
 
     /// <summary>Texture coordinates of the sprite's corners (u from the left, v from the top).</summary>

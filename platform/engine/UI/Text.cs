@@ -11,7 +11,7 @@ namespace Veltrace.Engine.UI;
 public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IConditionalHandler
 {
     private string _value = string.Empty;
-    private Font? _font;
+    private UIFont? _font;
     private int _fontSize = 14;
     private FontStyle _fontStyle;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
@@ -41,7 +41,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, ICondi
         }
     }
 
-    public Font Font { get => _font ?? Font.Default; set { if (!ReferenceEquals(_font, value)) { _font = value; SetAllDirty(); } } }
+    public UIFont Font { get => _font ?? UIFont.Default; set { if (!ReferenceEquals(_font, value)) { _font = value; SetAllDirty(); } } }
     public int FontSize { get => _fontSize; set { int v = Math.Clamp(value, 1, 500); if (_fontSize != v) { _fontSize = v; SetAllDirty(); } } }
     public FontStyle FontStyle { get => _fontStyle; set { if (_fontStyle != value) { _fontStyle = value; _parseDirty = true; SetAllDirty(); } } }
     public TextAnchor Alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; SetVerticesDirty(); } } }

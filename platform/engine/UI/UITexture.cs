@@ -21,6 +21,11 @@ public sealed class UITexture
     /// <summary>The backend texture for <paramref name="g"/>, uploading pixels that changed since the last draw.</summary>
     internal Rendering.TextureId Resolve(Rendering.IGraphics2D g)
     {
+        if (_source != null && _source.Version != _sourceVersion)
+        {
+            _sourceVersion = _source.Version;
+            MarkAllDirty();
+        }
         if (!ReferenceEquals(Owner, g) || !Handle.IsValid)
         {
             Handle = g.CreateTexture(Width, Height, Pixels);
@@ -42,6 +47,23 @@ public sealed class UITexture
     public int DirtyMaxX { get; private set; }
     public int DirtyMaxY { get; private set; }
     public bool IsDirty => DirtyMaxX > DirtyMinX && DirtyMaxY > DirtyMinY;
+
+    private readonly Rendering.Texture2D? _source;
+    private int _sourceVersion;
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Rendering.Texture2D, UITexture> Wrapped = new();
+
+    /// <summary>The UI view of an engine texture: shares its pixels and follows its changes.</summary>
+    public static UITexture From(Rendering.Texture2D texture) => Wrapped.GetValue(texture, static t => new UITexture(t));
+
+    private UITexture(Rendering.Texture2D source)
+    {
+        _source = source;
+        Width = source.Width;
+        Height = source.Height;
+        Pixels = source.Pixels;
+        _sourceVersion = source.Version;
+        ClearDirty();
+    }
 
     public UITexture(int width, int height)
     {

@@ -4,7 +4,7 @@ namespace Veltrace.Engine.Tests.UI;
 
 public class FontTests
 {
-    private static Font F => Font.Default;
+    private static UIFont F => UIFont.Default;
 
     [Theory]
     [InlineData('A')]

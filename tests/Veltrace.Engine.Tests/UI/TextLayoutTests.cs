@@ -6,7 +6,7 @@ public class TextLayoutTests
 {
     private static TextSettings Settings(float size = 20, TextAnchor align = TextAnchor.UpperLeft,
         HorizontalWrapMode h = HorizontalWrapMode.Wrap, VerticalWrapMode v = VerticalWrapMode.Overflow)
-        => new() { Font = Font.Default, FontSize = size, LineSpacing = 1, Alignment = align, HorizontalOverflow = h, VerticalOverflow = v };
+        => new() { Font = UIFont.Default, FontSize = size, LineSpacing = 1, Alignment = align, HorizontalOverflow = h, VerticalOverflow = v };
 
     private static (TextLayout Layout, RichTextResult Text) Lay(string s, TextSettings settings, float w, float h)
     {
@@ -54,7 +54,7 @@ public class TextLayoutTests
     public void TruncateHidesLinesBelowTheRectangle()
     {
         var s = Settings(v: VerticalWrapMode.Truncate);
-        float lh = Font.Default.LineHeight(20);
+        float lh = UIFont.Default.LineHeight(20);
         var (l, _) = Lay("a\nb\nc\nd", s, 100, lh * 2.5f);
         Assert.Equal(2, l.VisibleLineCount);
         Assert.False(l.Chars[^1].Visible);
@@ -83,7 +83,7 @@ public class TextLayoutTests
         var l = new TextLayout();
         float w = l.PreferredWidth(r, Settings());
         float expected = 0;
-        foreach (char c in "abcd") expected += Font.Default.Advance(c, 20, FontStyle.Normal);
+        foreach (char c in "abcd") expected += UIFont.Default.Advance(c, 20, FontStyle.Normal);
         Assert.Equal(expected, w, 0);
 
         var (small, _) = Lay("x", Settings(), 100, 100);

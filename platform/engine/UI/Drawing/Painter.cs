@@ -53,7 +53,7 @@ public sealed class Painter
     /// <summary>Draws a line of text centred on (cx, cy) with the game font.</summary>
     public void Text(string text, float size, float cx, float cy, Vector4 color, bool bold = false)
     {
-        var font = Font.Default;
+        var font = UIFont.Default;
         var face = font.Face(bold ? FontStyle.Bold : FontStyle.Normal);
         float scale = size / face.UnitsPerEm;
         float width = 0;

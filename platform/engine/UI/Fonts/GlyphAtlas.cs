@@ -23,7 +23,7 @@ public sealed class GlyphAtlas
     public IReadOnlyList<UITexture> Pages => _pages;
     public int GlyphCount => _glyphs.Count;
 
-    public GlyphInfo Get(Font font, int codepoint, int pixelSize, FontStyle style)
+    public GlyphInfo Get(UIFont font, int codepoint, int pixelSize, FontStyle style)
     {
         var face = font.Face(style);
         int glyph = face.GetGlyphIndex(codepoint);

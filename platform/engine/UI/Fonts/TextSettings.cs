@@ -3,7 +3,7 @@ namespace Veltrace.Engine.UI.Fonts;
 /// <summary>How a text is laid out into its rectangle.</summary>
 public struct TextSettings
 {
-    public Font Font;
+    public UIFont Font;
     public float FontSize;
     public float LineSpacing;
     public TextAnchor Alignment;

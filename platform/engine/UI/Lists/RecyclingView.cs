@@ -59,9 +59,9 @@ public abstract class RecyclingView : UIBehaviour
             pooled.GameObject.SetActive(true);
             return pooled;
         }
-        Prefab? template = _templates.GetValueOrDefault(templateName);
+        Prefab? template = _templates.GetValueOrDefault(templateName) ?? Resources.LoadPrefab(templateName);
         if (template == null)
-            throw new InvalidOperationException($"'{Name}' has no row template named '{templateName}'; add it with AddTemplate.");
+            throw new InvalidOperationException($"'{Name}' has no row template named '{templateName}'; add it with AddTemplate or Resources.RegisterPrefab.");
         var go = template.Build(Content);
         if (!ReferenceEquals(go.Transform.Parent, Content)) go.Transform.SetParent(Content, false);
         var item = go.GetComponent<RecyclingListItem>() ?? go.AddComponent<RecyclingListItem>();

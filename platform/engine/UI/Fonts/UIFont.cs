@@ -4,16 +4,16 @@ namespace Veltrace.Engine.UI.Fonts;
 /// A font family of up to two TrueType faces (regular and bold); italic is a synthetic slant.
 /// Sizes are in pixels (the em height).
 /// </summary>
-public sealed class Font
+public sealed class UIFont
 {
-    private static Font? _default;
+    private static UIFont? _default;
     private static readonly object DefaultLock = new();
 
     public string Name { get; }
     public TrueTypeFont Regular { get; }
     public TrueTypeFont Bold { get; }
 
-    public Font(string name, TrueTypeFont regular, TrueTypeFont? bold = null)
+    public UIFont(string name, TrueTypeFont regular, TrueTypeFont? bold = null)
     {
         Name = name;
         Regular = regular;
@@ -24,7 +24,7 @@ public sealed class Font
     public static string? FontFolder { get; set; }
 
     /// <summary>The game's font (DejaVu Sans and DejaVu Sans Bold from the content folder), loaded on first use.</summary>
-    public static Font Default
+    public static UIFont Default
     {
         get
         {
@@ -38,12 +38,16 @@ public sealed class Font
                 var regular = TrueTypeFont.Load(Path.Combine(folder, "DejaVuSans.ttf"));
                 string boldPath = Path.Combine(folder, "DejaVuSans-Bold.ttf");
                 var bold = File.Exists(boldPath) ? TrueTypeFont.Load(boldPath) : null;
-                _default = new Font("DejaVu Sans", regular, bold);
+                _default = new UIFont("DejaVu Sans", regular, bold);
                 return _default;
             }
         }
         set => _default = value;
     }
+
+    /// <summary>A family from font files loaded as engine resources (regular, and bold when given).</summary>
+    public static UIFont FromResources(Veltrace.Engine.Font regular, Veltrace.Engine.Font? bold = null)
+        => new(regular.Name, TrueTypeFont.Parse(regular.Name, regular.Data), bold == null ? null : TrueTypeFont.Parse(bold.Name, bold.Data));
 
     public TrueTypeFont Face(FontStyle style) => (style & FontStyle.Bold) != 0 ? Bold : Regular;
 
@@ -73,9 +77,8 @@ public sealed class Font
 
     private static string? FindFontFolder()
     {
-        string? env = Environment.GetEnvironmentVariable("VELTRACE_CONTENT");
-        if (!string.IsNullOrEmpty(env) && File.Exists(Path.Combine(env, "Fonts", "DejaVuSans.ttf")))
-            return Path.Combine(env, "Fonts");
+        if (EnginePaths.TryGetContentFolder(out var content) && File.Exists(Path.Combine(content, "Fonts", "DejaVuSans.ttf")))
+            return Path.Combine(content, "Fonts");
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, "content", "Fonts");
