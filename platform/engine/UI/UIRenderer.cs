@@ -21,7 +21,6 @@ public sealed class UIRenderer
     private ushort[] _indices = new ushort[8192];
     private DrawCommand[] _commands = new DrawCommand[64];
     private int _vertexCount, _indexCount, _commandCount;
-    private int _screenH;
 
     public int VertexCount => _vertexCount;
     public int IndexCount => _indexCount;
@@ -33,7 +32,6 @@ public sealed class UIRenderer
     /// <summary>Builds the draw list of every layer for a window of the given size.</summary>
     public void Build(int screenWidth, int screenHeight)
     {
-        _screenH = screenHeight;
         _vertexCount = _indexCount = _commandCount = 0;
         GraphicCount = 0;
         var layers = UISystem.Layers;
@@ -91,8 +89,7 @@ public sealed class UIRenderer
 
         if (rt.Mask is { } mask && mask.IsActiveAndEnabled)
         {
-            var wr = rt.WorldRect;
-            var screen = new Rect(wr.X, _screenH - wr.YMax, wr.Width, wr.Height);
+            var screen = rt.WorldRect;
             clip = clip is { } c ? Rect.Intersect(c, screen) : screen;
             if (clip.Value.Width <= 0 || clip.Value.Height <= 0) return;
         }
@@ -108,12 +105,11 @@ public sealed class UIRenderer
         int vc = mesh.VertexCount;
         if (vc == 0) return;
         var m = rt.LocalToWorldMatrix;
-        float h = _screenH;
 
         // Cull against the clip rectangle with the mesh's transformed bounds.
         Vector2 a = Xf(m, mesh.Min), b = Xf(m, mesh.Max), c2 = Xf(m, new Vector2(mesh.Min.X, mesh.Max.Y)), d = Xf(m, new Vector2(mesh.Max.X, mesh.Min.Y));
         float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c2.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c2.X, d.X));
-        float minY = h - MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c2.Y, d.Y)), maxY = h - MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c2.Y, d.Y));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c2.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c2.Y, d.Y));
         if (clip is { } cr && (maxX <= cr.X || minX >= cr.XMax || maxY <= cr.Y || minY >= cr.YMax)) return;
         GraphicCount++;
 
@@ -143,13 +139,24 @@ public sealed class UIRenderer
                         (byte)(color.B * mb + 0.5f), (byte)(color.A * ma + 0.5f));
                 }
                 _vertices[_vertexCount++] = new Vertex2D(
-                    new Vector2(p.X * m.M11 + p.Y * m.M21 + m.M41, h - (p.X * m.M12 + p.Y * m.M22 + m.M42)),
+                    new Vector2(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42),
                     src.Uv, color);
             }
             EnsureIndices(_indexCount + batch.IndexCount);
             int shift = baseVertex - batch.VertexStart;
-            for (int k = 0; k < batch.IndexCount; k++)
-                _indices[_indexCount++] = (ushort)(idx[batch.IndexStart + k] + shift);
+            // Every triangle goes out counter-clockwise as seen on screen, so a backend that culls back faces
+            // still draws mirrored elements and fills swept either way.
+            var outVerts = _vertices.AsSpan(cmd.VertexStart);
+            for (int k = 0; k + 2 < batch.IndexCount; k += 3)
+            {
+                int i0 = idx[batch.IndexStart + k] + shift, i1 = idx[batch.IndexStart + k + 1] + shift, i2 = idx[batch.IndexStart + k + 2] + shift;
+                var p0 = outVerts[i0].Position; var p1 = outVerts[i1].Position; var p2 = outVerts[i2].Position;
+                float cross = (p1.X - p0.X) * (p2.Y - p0.Y) - (p2.X - p0.X) * (p1.Y - p0.Y);
+                if (cross > 0) (i1, i2) = (i2, i1);
+                _indices[_indexCount++] = (ushort)i0;
+                _indices[_indexCount++] = (ushort)i1;
+                _indices[_indexCount++] = (ushort)i2;
+            }
             cmd.VertexCount += batch.VertexCount;
             cmd.IndexCount += batch.IndexCount;
         }
