@@ -28,11 +28,11 @@ public sealed class Canvas : UIBehaviour
     /// <summary>A nested canvas with this set sorts by its own order instead of drawing inside its parent.</summary>
     public bool OverrideSorting { get; set; }
 
-    /// <summary>Distance of a camera-mode canvas from its camera (kept for callers; drawing treats it as overlay).</summary>
+    /// <summary>Distance of a camera-mode canvas from its camera (kept for callers; a camera-mode canvas draws like an overlay).</summary>
     public float PlaneDistance { get; set; } = 100;
 
-    /// <summary>The camera a camera-mode canvas is drawn for; any object the 3D layer understands.</summary>
-    public object? WorldCamera { get; set; }
+    /// <summary>The camera a world-space canvas is projected through (the main camera when unset).</summary>
+    public Rendering.Camera? WorldCamera { get; set; }
 
     /// <summary>UI units to screen pixels; set by a <see cref="CanvasScaler"/> or by hand.</summary>
     public float ScaleFactor

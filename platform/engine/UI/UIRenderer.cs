@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltrace.Engine.Rendering;
+using Camera = Veltrace.Engine.Rendering.Camera;
 
 namespace Veltrace.Engine.UI;
 
@@ -17,6 +18,7 @@ public sealed class UIRenderer
         public int VertexStart, VertexCount, IndexStart, IndexCount;
     }
 
+    private Camera? _camera;
     private Vertex2D[] _vertices = new Vertex2D[4096];
     private ushort[] _indices = new ushort[8192];
     private DrawCommand[] _commands = new DrawCommand[64];
@@ -42,6 +44,7 @@ public sealed class UIRenderer
             var rt = canvas.RectTransform;
             float alpha = canvas.IsRootCanvas ? 1 : InheritedAlpha(rt);
             Rect? clip = new Rect(0, 0, screenWidth, screenHeight);
+            _camera = canvas.RenderMode == RenderMode.WorldSpace ? canvas.WorldCamera ?? Camera.Main : null;
             Walk(rt, canvas, alpha, clip);
         }
     }
@@ -85,7 +88,8 @@ public sealed class UIRenderer
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         if (alpha <= 0.001f) return;
 
-        if (rt.Graphic is { } graphic && graphic.IsActiveAndEnabled) Emit(graphic, rt, alpha, clip);
+        if (rt.Graphic is { } graphic && graphic.IsActiveAndEnabled && !(rt.Mask is Mask { ShowMaskGraphic: false, IsActiveAndEnabled: true }))
+            Emit(graphic, rt, alpha, clip);
 
         if (rt.Mask is { } mask && mask.IsActiveAndEnabled)
         {
@@ -105,6 +109,12 @@ public sealed class UIRenderer
         int vc = mesh.VertexCount;
         if (vc == 0) return;
         var m = rt.LocalToWorldMatrix;
+        if (_camera != null)
+        {
+            // A world-space canvas: project through the camera; graphics partly behind it are skipped.
+            m *= CameraToScreen(_camera, m, mesh, out bool visible);
+            if (!visible) return;
+        }
 
         // Cull against the clip rectangle with the mesh's transformed bounds.
         Vector2 a = Xf(m, mesh.Min), b = Xf(m, mesh.Max), c2 = Xf(m, new Vector2(mesh.Min.X, mesh.Max.Y)), d = Xf(m, new Vector2(mesh.Max.X, mesh.Min.Y));
@@ -160,6 +170,34 @@ public sealed class UIRenderer
             cmd.VertexCount += batch.VertexCount;
             cmd.IndexCount += batch.IndexCount;
         }
+    }
+
+    /// <summary>
+    /// An affine stand-in for the camera's projection of one graphic: exact at the graphic's centre and corners for
+    /// the small, far-away labels world canvases carry, and cheap enough to run per graphic.
+    /// </summary>
+    private static Matrix4x4 CameraToScreen(Camera cam, in Matrix4x4 world, UIMesh mesh, out bool visible)
+    {
+        var o = Vector3.Transform(new Vector3(mesh.Min, 0), world);
+        var x = Vector3.Transform(new Vector3(mesh.Max.X, mesh.Min.Y, 0), world);
+        var y = Vector3.Transform(new Vector3(mesh.Min.X, mesh.Max.Y, 0), world);
+        var so = cam.WorldToScreenPoint(o); var sx = cam.WorldToScreenPoint(x); var sy = cam.WorldToScreenPoint(y);
+        visible = so.Z > 0 && sx.Z > 0 && sy.Z > 0;
+        var ex = x - o; var ey = y - o;
+        var ax = new Vector2(sx.X - so.X, sx.Y - so.Y); var ay = new Vector2(sy.X - so.X, sy.Y - so.Y);
+        // Solve for the 2D map taking world offsets along ex, ey to the screen offsets ax, ay.
+        float lx = ex.LengthSquared(), ly = ey.LengthSquared();
+        if (lx < 1e-12f || ly < 1e-12f) { visible = false; return Matrix4x4.Identity; }
+        var ux = ex / lx; var uy = ey / ly;
+        var r = new Matrix4x4(
+            ux.X * ax.X + uy.X * ay.X, ux.X * ax.Y + uy.X * ay.Y, 0, 0,
+            ux.Y * ax.X + uy.Y * ay.X, ux.Y * ax.Y + uy.Y * ay.Y, 0, 0,
+            ux.Z * ax.X + uy.Z * ay.X, ux.Z * ax.Y + uy.Z * ay.Y, 0, 0,
+            0, 0, 0, 1);
+        var t = Vector3.Transform(o, r);
+        r.M41 = so.X - t.X;
+        r.M42 = so.Y - t.Y;
+        return r;
     }
 
     private static Vector2 Xf(in Matrix4x4 m, Vector2 p) => new(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42);

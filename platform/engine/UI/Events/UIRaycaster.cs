@@ -17,6 +17,8 @@ public static class UIRaycaster
         {
             var canvas = layers[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsLayer) continue;
+            // World-space canvases are drawn through a camera and take no pointer input.
+            if (canvas.RenderMode == RenderMode.WorldSpace && (canvas.WorldCamera ?? Rendering.Camera.Main) != null) continue;
             var raycaster = canvas.GetComponent<GraphicRaycaster>();
             if (raycaster != null && !raycaster.IsActiveAndEnabled) continue;
             if (!canvas.IsRootCanvas && !ParentsBlock(canvas.Transform.Parent)) continue;
