@@ -10,6 +10,7 @@ namespace Veltrace.Bench.Simulation;
 
 /// <summary>One tick of a 16-bot race on Neon_01, from a frame taken ten seconds into the race.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class RaceTickBench
 {
     public const int TicksPerIteration = 600;

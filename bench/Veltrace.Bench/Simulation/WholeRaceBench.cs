@@ -6,6 +6,7 @@ namespace Veltrace.Bench.Simulation;
 
 /// <summary>A whole 2-lap race of 16 bots on Neon_01, headless, from the first arrival to the end.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class WholeRaceBench
 {
     TrackMap _map = null!;

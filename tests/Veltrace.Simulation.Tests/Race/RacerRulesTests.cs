@@ -177,4 +177,20 @@ public class RacerRulesTests
         Assert.True(race.Frame.Get<Veltrace.Lockstep.Physics.PhysicsBody3D>(racer).IsEnabled);
         Assert.False(race.Frame.Get<Veltrace.Lockstep.Physics.PhysicsCollider3D>(racer).IsTrigger);
     }
+
+    [Fact]
+    public void LostHumanIsCaughtAgainOnAnyPointWhenNoHardPointIsNear()
+    {
+        // Neon_Tut's line has no Hard points at all.
+        Assert.DoesNotContain(TestContent.Map("Neon_Tut").Line.Points, p => p.Difficulty == ELineDifficulty.Hard);
+        var (race, racer) = StartedRace();
+        using var _ = race;
+        ref var p = ref race.Player(racer);
+        p.IsOnLine = false;
+        p.LinePosition = default;
+        p.LinePositionCheckCooldown = FP.Zero;
+        p.UpdateLinePosition(race.Frame, racer);
+        Assert.True(race.Player(racer).IsOnLine);
+        Assert.True(race.Player(racer).LinePosition.IsValid);
+    }
 }

@@ -155,4 +155,31 @@ public class VehicleTests
         Assert.Equal(mirrored, yaw < FP.Zero);
         Assert.NotEqual(FP.Zero, yaw);
     }
+
+    [Fact]
+    public void DriftYawLimitIsTakenInDegreesPerSecond()
+    {
+        using var race = RaceFixture.Start();
+        race.TickUntil(EGameplayState.InProgress);
+        var car = race.Racers()[0];
+        var template = race.Vehicle(car).Template(race.Frame);
+        var limit = template.DriftRotationMax * FP.Deg2Rad; // about 2.09 rad/s
+        ref var steering = ref race.Frame.Get<Steering>(car);
+        steering.MaxRotationSpeed = 1000; // far above the drift limit
+        steering.IsDrifting = true;
+        ref var v = ref race.Vehicle(car);
+        v.Grounded = true;
+        v.AvgNormal = FPVector3.Up;
+        v.ForwardSpeed = 10;
+        v.WheelTraction = FP.One;
+        var input = new InputDesires { Steering = FP.One, Drift = true };
+        // Just above the limit no yaw is added; just below, at most up to it.
+        race.Frame.Get<PhysicsBody3D>(car).AngularVelocity = new FPVector3(FP.Zero, limit + FP.FromRaw(100), FP.Zero);
+        race.Frame.Get<Steering>(car).Update(race.Frame, car, input);
+        var drag = FP.One - race.Frame.Get<Steering>(car).Template(race.Frame).RotationDrag * race.Frame.DeltaTime;
+        Assert.Equal((limit + FP.FromRaw(100)) * drag, race.Frame.Get<PhysicsBody3D>(car).AngularVelocity.Y);
+        race.Frame.Get<PhysicsBody3D>(car).AngularVelocity = new FPVector3(FP.Zero, limit - FP.FromRaw(100), FP.Zero);
+        race.Frame.Get<Steering>(car).Update(race.Frame, car, input);
+        Assert.Equal(limit * drag, race.Frame.Get<PhysicsBody3D>(car).AngularVelocity.Y);
+    }
 }
