@@ -22,6 +22,7 @@ public sealed class StaticWorld
     public StaticWorld(IReadOnlyList<StaticColliderDefinition> colliders)
     {
         _colliders = colliders.ToArray();
+        HasTriggers = _colliders.Any(c => c.IsTrigger);
         var primitives = new List<StaticPrimitive>();
         for (int i = 0; i < _colliders.Length; i++) AddPrimitives(i, _colliders[i], primitives);
         _primitives = primitives.ToArray();
@@ -33,15 +34,24 @@ public sealed class StaticWorld
             _nodeCount = 1;
             Build(0, 0, _primitives.Length, _primitiveBounds);
         }
+        BoxPrimitives = Enumerable.Range(0, _primitives.Length).Where(i => _primitives[i].Kind == Shape3DType.Box).ToArray();
     }
 
     public int ColliderCount => _colliders.Length;
+
+    /// <summary>Whether any static collider is a trigger (most tracks have none, and the step skips the query).</summary>
+    public bool HasTriggers { get; }
+
+    /// <summary>Indexes of the box primitives (few on a track), tested directly by the contact step.</summary>
+    internal int[] BoxPrimitives { get; private set; } = [];
     public int PrimitiveCount => _primitives.Length;
     public int NodeCount => _nodeCount;
 
     public StaticColliderDefinition GetCollider(int index) => _colliders[index];
 
     internal ref readonly StaticPrimitive Primitive(int index) => ref _primitives[index];
+
+    internal ref readonly Aabb PrimitiveBounds(int index) => ref _primitiveBounds[index];
 
     private static void AddPrimitives(int index, StaticColliderDefinition definition, List<StaticPrimitive> output)
     {
@@ -174,18 +184,23 @@ public sealed class StaticWorld
         Span<int> stack = stackalloc int[64];
         int top = 0;
         stack[top++] = 0;
+        var nodes = _nodes;
+        if (!nodes[0].Bounds.Overlaps(segment)) return false;
         while (top > 0)
         {
-            ref readonly var node = ref _nodes[stack[--top]];
-            if (!node.Bounds.Overlaps(segment)) continue;
+            ref readonly var node = ref nodes[stack[--top]];
             if (node.Count == 0)
             {
-                stack[top++] = node.Left + 1;
-                stack[top++] = node.Left;
+                int left = node.Left;
+                if (nodes[left + 1].Bounds.Overlaps(segment)) stack[top++] = left + 1;
+                if (nodes[left].Bounds.Overlaps(segment)) stack[top++] = left;
                 continue;
             }
+            // The segment may have shrunk since this leaf was pushed.
+            if (!node.Bounds.Overlaps(segment)) continue;
             for (int i = node.Start, last = node.Start + node.Count; i < last; i++)
             {
+                if (!_primitiveBounds[i].Overlaps(segment)) continue;
                 ref readonly var p = ref _primitives[i];
                 if (p.IsTrigger || (layerMask & (1 << (p.Layer & 31))) == 0) continue;
                 bool found = p.Kind == Shape3DType.Mesh
@@ -268,14 +283,17 @@ public sealed class StaticWorld
         Span<int> stack = stackalloc int[64];
         int top = 0;
         stack[top++] = 0;
+        if (!_nodes[0].Bounds.Overlaps(box)) return;
+        var nodes = _nodes;
         while (top > 0)
         {
-            ref readonly var node = ref _nodes[stack[--top]];
-            if (!node.Bounds.Overlaps(box)) continue;
+            ref readonly var node = ref nodes[stack[--top]];
             if (node.Count == 0)
             {
-                stack[top++] = node.Left + 1;
-                stack[top++] = node.Left;
+                // Children sit next to each other: test both here and push only those that overlap.
+                int left = node.Left;
+                if (nodes[left + 1].Bounds.Overlaps(box)) stack[top++] = left + 1;
+                if (nodes[left].Bounds.Overlaps(box)) stack[top++] = left;
                 continue;
             }
             for (int i = node.Start, last = node.Start + node.Count; i < last; i++)
