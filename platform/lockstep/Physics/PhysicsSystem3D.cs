@@ -194,11 +194,11 @@ public sealed class PhysicsSystem3D : SystemBase
                         var around = Aabb.FromCenter(corners[k], default);
                         around.Expand(sweep + CornerReach.RawValue);
                         _query.Clear();
-                        world.Query(around, _query);
+                        world.QueryMeshes(around, _query);
                         foreach (int p in _query)
                         {
                             ref readonly var primitive = ref world.Primitive(p);
-                            if (primitive.Kind != Shape3DType.Mesh || primitive.IsTrigger || !config.LayersCollide(a.Layer, primitive.Layer)) continue;
+                            if (primitive.IsTrigger || !config.LayersCollide(a.Layer, primitive.Layer)) continue;
                             Narrow.CornerAgainstTriangle(a.Extents, a.Center, corners[k], k, primitive, i, Friction(a.Friction, world.GetCollider(primitive.Collider).Friction), bestCorner, _contacts);
                         }
                     }
@@ -250,9 +250,7 @@ public sealed class PhysicsSystem3D : SystemBase
             ref var a = ref _bodies[contact.BodyA];
             contact.RA = contact.Point - a.CenterOfMass;
             FPVector3 n = contact.Normal;
-            // Any unit vector not along the normal gives the first tangent; the second completes the basis.
-            FPVector3 t1 = FPVector3.Normalize(FPVector3.Cross(n, FPMath.Abs(n.X) < FP.FromRaw(37837) ? FPVector3.Right : FPVector3.Up));
-            FPVector3 t2 = FPVector3.Cross(n, t1);
+            TangentBasis(n, out FPVector3 t1, out FPVector3 t2);
             contact.Tangent1 = t1;
             contact.Tangent2 = t2;
             FP kn = a.InverseMass + AngularTerm(a.InverseInertia, contact.RA, n);
@@ -275,6 +273,22 @@ public sealed class PhysicsSystem3D : SystemBase
             contact.TangentImpulse1 = FP.Zero;
             contact.TangentImpulse2 = FP.Zero;
         }
+    }
+
+    /// <summary>Two tangents completing a unit normal to an orthonormal basis, with one division (Frisvad's construction).</summary>
+    private static void TangentBasis(FPVector3 n, out FPVector3 t1, out FPVector3 t2)
+    {
+        if (n.Y < FP.FromRaw(-65000))
+        {
+            t1 = new FPVector3(FP.Zero, FP.Zero, FP.MinusOne);
+            t2 = new FPVector3(FP.MinusOne, FP.Zero, FP.Zero);
+            return;
+        }
+        // Built around the y axis, the common contact normal here (ground), where the construction is exact.
+        FP a = FP.One / (FP.One + n.Y);
+        FP b = -n.Z * n.X * a;
+        t1 = new FPVector3(FP.One - n.X * n.X * a, -n.X, b);
+        t2 = new FPVector3(b, -n.Z, FP.One - n.Z * n.Z * a);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
