@@ -40,7 +40,22 @@ for (var i = 1; i < args.Length; i++)
         return 2;
     }
 }
-var checker = new TableChecker(Path.GetFullPath(content ?? ContentRoot.Find()), data);
+string folder;
+try
+{
+    folder = Path.GetFullPath(content ?? ContentRoot.Find());
+}
+catch (DirectoryNotFoundException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+if (!Directory.Exists(Path.Combine(folder, "Configs")))
+{
+    Console.Error.WriteLine($"{folder} has no Configs folder");
+    return 2;
+}
+var checker = new TableChecker(folder, data);
 checker.Run();
 foreach (var (name, records) in checker.Counts) Console.WriteLine($"{name,-48} {records,6}");
 foreach (var problem in checker.Problems) Console.Error.WriteLine(problem);
