@@ -7,13 +7,15 @@ using Veltrace.Tools.Tables;
 if (args.Length == 1 && args[0] == "time")
 {
     var source = new Veltrace.Config.Loading.ConfigFileSource(ContentRoot.Find(), null);
+    var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
     var watch = System.Diagnostics.Stopwatch.StartNew();
     QKConfigManager.LoadAll(source);
     var first = watch.Elapsed.TotalMilliseconds;
+    var firstCpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
     QKConfigManager.Reset();
     watch.Restart();
     QKConfigManager.LoadAll(source);
-    Console.WriteLine($"first load {first:F1} ms, second load {watch.Elapsed.TotalMilliseconds:F1} ms");
+    Console.WriteLine($"first load {first:F1} ms ({firstCpu:F0} ms processor), second load {watch.Elapsed.TotalMilliseconds:F1} ms");
     return 0;
 }
 if (args.Length == 1 && args[0] == "generate")
