@@ -22,6 +22,8 @@ public sealed class QKConfigManager
 
     public static bool isLoadedConfigLocal;
 
+    private static List<string>? _resourcePaths;
+
     public static ConfigCarSound configCarSound = null!;
 
     public static ConfigCarCamera configCarCamera = null!;
@@ -198,7 +200,7 @@ public sealed class QKConfigManager
     public static List<ConfigTableEntry> Tables { get; } = [];
 
     /// <summary>Every resource the start-up load reads, in load order (the season tables last).</summary>
-    public static IReadOnlyList<string> ResourcePaths { get; } = BuildResourcePaths();
+    public static IReadOnlyList<string> ResourcePaths => _resourcePaths ??= BuildResourcePaths();
 
     /// <summary>
     /// Sets the calling thread's culture to the tables' culture, then creates and loads every table from
