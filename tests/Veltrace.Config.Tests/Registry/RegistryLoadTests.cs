@@ -82,6 +82,23 @@ public class RegistryLoadTests
     }
 
     [Fact]
+    public void AnUnreadableTitleDataEntryKeepsItsTableAndTheOthersStillApply()
+    {
+        RealTables.Load(titleData: false);
+        var leagues = QKConfigManager.configLeague.Records.ToList();
+        var folder = Path.Combine(RealTables.Content, "TitleData");
+
+        var error = Assert.Throws<FormatException>(() => QKConfigManager.LoadTitleData(key =>
+            key == "ConfigLeague" ? "{ \"Records\": [ { \"id\": 1 " : File.ReadAllText(Path.Combine(folder, key + ".json"))));
+
+        Assert.Contains("ConfigLeague", error.Message);
+        Assert.Equal(leagues, QKConfigManager.configLeague.Records);
+        Assert.Equal(30, QKConfigManager.configBattlePass.Records.Count);
+        Assert.NotEmpty(QKConfigManager.configQuestBattlePass.Records);
+        Assert.NotEmpty(QKConfigManager.configEventAnnouncement.Records);
+    }
+
+    [Fact]
     public void ASecondLoadReplacesNothing()
     {
         RealTables.Load(titleData: false);
@@ -106,6 +123,29 @@ public class RegistryLoadTests
         Assert.Equal("en-US", CultureInfo.CurrentCulture.Name);
         Assert.Equal(".", CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator);
         Assert.Equal("MM/dd/yyyy", CultureInfo.CurrentCulture.DateTimeFormat.ShortDatePattern);
+    }
+
+    [Fact]
+    public void AMissingTableIsLoggedLeftEmptyAndTheOthersStillLoad()
+    {
+        var source = new MissingOne(new ConfigFileSource(RealTables.Content, dataFolder: null), "Configs/ConfigCarWrap");
+        using var log = new LogCapture();
+        QKConfigManager.Reset();
+
+        QKConfigManager.LoadAll(source);
+
+        Assert.Empty(QKConfigManager.configCarWrap.Records);
+        Assert.False(QKConfigManager.configCarWrap.isLoaded);
+        Assert.NotEmpty(QKConfigManager.configCarNitroBoost.Records);
+        Assert.True(QKConfigManager.IsLoadedConfigLocal);
+        Assert.Contains(log.Lines, l => l.Level == ConfigLogLevel.Error && l.Text == "Configs/ConfigCarWrap not found or not readable");
+    }
+
+    private sealed class MissingOne(IConfigFileSource inner, string missing) : IConfigFileSource
+    {
+        public string? ReadDataFile(string relativePath) => inner.ReadDataFile(relativePath);
+
+        public string? ReadResource(string resourcePath) => resourcePath == missing ? null : inner.ReadResource(resourcePath);
     }
 
     [Fact]
