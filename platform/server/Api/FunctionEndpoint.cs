@@ -44,18 +44,21 @@ public static class FunctionEndpoint
         byte[] answer;
         try
         {
+            var request = entry.Decode(body);
             var keys = new List<string> { player };
-            if (entry.OtherPlayers is not null) keys.AddRange(entry.OtherPlayers(body));
+            if (entry.OtherPlayers is not null) keys.AddRange(entry.OtherPlayers(request));
+            object result;
             using (await core.Locks.AcquireAsync(keys, http.RequestAborted).ConfigureAwait(false))
             {
                 var now = core.Clock.GetUtcNow();
-                answer = await core.Store.WriteAsync(s =>
+                result = await core.Store.WriteAsync(s =>
                 {
                     var ctx = new FunctionContext(core, s, player, who.Value.TicketHash, name, now);
                     core.Game?.Housekeep(ctx);
-                    return entry.Invoke(ctx, body);
+                    return entry.Run(ctx, request);
                 }).ConfigureAwait(false);
             }
+            answer = entry.Encode(result);
         }
         catch (RefusalException r)
         {
