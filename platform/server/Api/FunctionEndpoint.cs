@@ -51,12 +51,25 @@ public static class FunctionEndpoint
             using (await core.Locks.AcquireAsync(keys, http.RequestAborted).ConfigureAwait(false))
             {
                 var now = core.Clock.GetUtcNow();
-                result = await core.Store.WriteAsync(s =>
+                object Work(Storage.IStoreSession s)
                 {
                     var ctx = new FunctionContext(core, s, player, who.Value.TicketHash, name, now);
                     core.Game?.Housekeep(ctx);
                     return entry.Run(ctx, request);
-                }).ConfigureAwait(false);
+                }
+                object? read = null;
+                if (entry.MostlyReads)
+                {
+                    try
+                    {
+                        read = await core.Store.ReadAsync(Work).ConfigureAwait(false);
+                    }
+                    catch (Storage.ReadOnlyViolationException)
+                    {
+                        // Something is due (a roll-over, a refill, a first row): do it properly under the writer.
+                    }
+                }
+                result = read ?? await core.Store.WriteAsync(Work).ConfigureAwait(false);
             }
             answer = entry.Encode(result);
         }

@@ -19,7 +19,17 @@ public sealed class FunctionRegistry
         Func<object, byte[]> Encode,
         int BodyLimit,
         bool AllowedWhenRemoved,
-        Func<object?, IEnumerable<string>>? OtherPlayers);
+        Func<object?, IEnumerable<string>>? OtherPlayers)
+    {
+        /// <summary>Usually writes nothing: tried on a read snapshot first, and again as a write when it must write.</summary>
+        public bool MostlyReads { get; init; }
+    }
+
+    /// <summary>Marks functions that usually only read (screen refreshes).</summary>
+    public void MarkMostlyReads(params string[] names)
+    {
+        foreach (var name in names) entries[name] = entries[name] with { MostlyReads = true };
+    }
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
 
