@@ -15,7 +15,7 @@ public static class AccountSweeper
             {
                 // Restored in the meantime: keep it.
                 if (s.Scalar<string>("SELECT status FROM players WHERE player_id=@p", ("p", player)) != "removed") return 0;
-                Accounts.Delete(s, player);
+                AccountRecords.Delete(s, player);
                 return 1;
             }).ConfigureAwait(false);
         return due.Count;

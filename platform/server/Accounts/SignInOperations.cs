@@ -38,29 +38,29 @@ public static class SignInOperations
     /// <summary>Refuses banned accounts; a removed account may still sign in (the game offers the restore).</summary>
     internal static void CheckBan(IStoreSession s, string playerId, long now)
     {
-        var p = Accounts.Find(s, playerId) ?? throw ClientErrorException.NotFound();
-        if (Accounts.BanText(p, now) is { } until) throw ClientErrorException.Banned(until);
+        var p = AccountRecords.Find(s, playerId) ?? throw ClientErrorException.NotFound();
+        if (AccountRecords.BanText(p, now) is { } until) throw ClientErrorException.Banned(until);
     }
 
     private static async Task<JsonNode> LoginWithCustomIdAsync(ClientCall c)
     {
         var id = c.Text("CustomId");
-        if (!Accounts.IsCustomId(id)) throw ClientErrorException.Invalid("CustomId must be 16-100 characters of letters, digits, '_' or '-'.");
+        if (!AccountRecords.IsCustomId(id)) throw ClientErrorException.Invalid("CustomId must be 16-100 characters of letters, digits, '_' or '-'.");
         var create = c.Flag("CreateAccount");
         var key = Secrets.Sha256(id);
         var now = Now(c);
         return await c.Core.Store.WriteAsync<JsonNode>(s =>
         {
-            var found = Accounts.FindCredential(s, "custom", key);
+            var found = AccountRecords.FindCredential(s, "custom", key);
             if (found is { } f)
             {
                 CheckBan(s, f.PlayerId, now);
-                return Accounts.SignIn(s, f.PlayerId, false, now);
+                return AccountRecords.SignIn(s, f.PlayerId, false, now);
             }
             if (!create) throw ClientErrorException.NotFound();
-            var player = Accounts.Create(c.Core, s, now);
-            Accounts.AddCredential(s, "custom", key, player, "");
-            return Accounts.SignIn(s, player, true, now);
+            var player = AccountRecords.Create(c.Core, s, now);
+            AccountRecords.AddCredential(s, "custom", key, player, "");
+            return AccountRecords.SignIn(s, player, true, now);
         });
     }
 
@@ -70,7 +70,7 @@ public static class SignInOperations
         if (key.Length == 0 || key.Length > 254 || password.Length == 0 || password.Length > 128) throw ClientErrorException.BadCredentials();
         var throttleKey = kind + ":" + key;
         if (c.Core.Throttle.IsLocked(throttleKey, c.Address)) throw ClientErrorException.TooMany();
-        var found = await c.Core.Store.ReadAsync(s => Accounts.FindCredential(s, kind, key));
+        var found = await c.Core.Store.ReadAsync(s => AccountRecords.FindCredential(s, kind, key));
         // The hash runs outside any transaction: it is slow by design and must not hold the writer.
         var ok = false;
         if (found is { } f) ok = PasswordHasher.Verify(password, f.SecretHash);
@@ -85,7 +85,7 @@ public static class SignInOperations
         return await c.Core.Store.WriteAsync<JsonNode>(s =>
         {
             CheckBan(s, found!.Value.PlayerId, now);
-            return Accounts.SignIn(s, found.Value.PlayerId, false, now);
+            return AccountRecords.SignIn(s, found.Value.PlayerId, false, now);
         });
     }
 
@@ -93,17 +93,17 @@ public static class SignInOperations
     {
         var email = c.Text("Email").Trim().ToLowerInvariant();
         var password = c.Text("Password");
-        if (!Accounts.IsEmail(email)) throw ClientErrorException.Invalid("Email address is not valid.");
+        if (!AccountRecords.IsEmail(email)) throw ClientErrorException.Invalid("Email address is not valid.");
         if (!PasswordHasher.IsAcceptable(password)) throw ClientErrorException.Invalid("Password must be 8-16 characters with a lower-case letter, an upper-case letter and a digit.");
         var hash = c.Core.Passwords.Hash(password);
         var now = Now(c);
         return await c.Core.Store.WriteAsync<JsonNode>(s =>
         {
-            if (Accounts.FindCredential(s, "email", email) is not null) throw ClientErrorException.EmailTaken();
-            var player = Accounts.Create(c.Core, s, now);
-            Accounts.AddCredential(s, "email", email, player, hash);
+            if (AccountRecords.FindCredential(s, "email", email) is not null) throw ClientErrorException.EmailTaken();
+            var player = AccountRecords.Create(c.Core, s, now);
+            AccountRecords.AddCredential(s, "email", email, player, hash);
             s.Execute("UPDATE players SET contact_email=@e WHERE player_id=@p", ("e", email), ("p", player));
-            return Accounts.SignIn(s, player, true, now);
+            return AccountRecords.SignIn(s, player, true, now);
         });
     }
 
@@ -113,15 +113,15 @@ public static class SignInOperations
         var username = c.Text("Username").Trim().ToUpperInvariant();
         var password = c.Text("Password");
         if (username != c.PlayerId) throw ClientErrorException.Invalid("Username must be the account's player id.");
-        if (!Accounts.IsEmail(email)) throw ClientErrorException.Invalid("Email address is not valid.");
+        if (!AccountRecords.IsEmail(email)) throw ClientErrorException.Invalid("Email address is not valid.");
         if (!PasswordHasher.IsAcceptable(password)) throw ClientErrorException.Invalid("Password must be 8-16 characters with a lower-case letter, an upper-case letter and a digit.");
         var hash = c.Core.Passwords.Hash(password);
         return await c.Core.Store.WriteAsync<JsonNode>(s =>
         {
-            if (Accounts.FindCredential(s, "email", email) is not null) throw ClientErrorException.EmailTaken();
-            if (Accounts.FindCredential(s, "username", username) is not null) throw ClientErrorException.Invalid("The account already has a user name.");
-            Accounts.AddCredential(s, "email", email, c.PlayerId, hash);
-            Accounts.AddCredential(s, "username", username, c.PlayerId, hash);
+            if (AccountRecords.FindCredential(s, "email", email) is not null) throw ClientErrorException.EmailTaken();
+            if (AccountRecords.FindCredential(s, "username", username) is not null) throw ClientErrorException.Invalid("The account already has a user name.");
+            AccountRecords.AddCredential(s, "email", email, c.PlayerId, hash);
+            AccountRecords.AddCredential(s, "username", username, c.PlayerId, hash);
             s.Execute("UPDATE players SET contact_email=@e WHERE player_id=@p AND contact_email=''", ("e", email), ("p", c.PlayerId));
             return new JsonObject { ["Username"] = username };
         });
@@ -130,7 +130,7 @@ public static class SignInOperations
     private static async Task<JsonNode> AddOrUpdateContactEmailAsync(ClientCall c)
     {
         var email = c.Text("EmailAddress").Trim().ToLowerInvariant();
-        if (!Accounts.IsEmail(email)) throw ClientErrorException.Invalid("Email address is not valid.");
+        if (!AccountRecords.IsEmail(email)) throw ClientErrorException.Invalid("Email address is not valid.");
         return await c.Core.Store.WriteAsync<JsonNode>(s =>
         {
             s.Execute("UPDATE players SET contact_email=@e WHERE player_id=@p", ("e", email), ("p", c.PlayerId));
@@ -142,13 +142,13 @@ public static class SignInOperations
     {
         var email = c.Text("Email").Trim().ToLowerInvariant();
         // Same answer whether or not the address has an account: no probing.
-        if (!Accounts.IsEmail(email) || c.Core.Throttle.IsLocked("recovery:" + email, c.Address)) return new JsonObject();
+        if (!AccountRecords.IsEmail(email) || c.Core.Throttle.IsLocked("recovery:" + email, c.Address)) return new JsonObject();
         c.Core.Throttle.Failed("recovery:" + email, c.Address);
         var now = Now(c);
         var token = Secrets.NewToken();
         var sent = await c.Core.Store.WriteAsync(s =>
         {
-            var found = Accounts.FindCredential(s, "email", email);
+            var found = AccountRecords.FindCredential(s, "email", email);
             if (found is null) return false;
             s.Execute("INSERT INTO reset_tokens (token_sha256, player_id, expires_at) VALUES (@h, @p, @e)",
                 ("h", Secrets.Sha256(token)), ("p", found.Value.PlayerId), ("e", now + (long)ResetLifetime.TotalMilliseconds));
@@ -167,15 +167,15 @@ public static class SignInOperations
         var now = Now(c);
         return await c.Core.Store.WriteAsync<JsonNode>(s =>
         {
-            if (Accounts.FindCredential(s, kind, key) is { } f)
+            if (AccountRecords.FindCredential(s, kind, key) is { } f)
             {
                 CheckBan(s, f.PlayerId, now);
-                return Accounts.SignIn(s, f.PlayerId, false, now);
+                return AccountRecords.SignIn(s, f.PlayerId, false, now);
             }
             if (!create) throw ClientErrorException.NotFound();
-            var player = Accounts.Create(c.Core, s, now);
-            Accounts.AddCredential(s, kind, key, player, "");
-            return Accounts.SignIn(s, player, true, now);
+            var player = AccountRecords.Create(c.Core, s, now);
+            AccountRecords.AddCredential(s, kind, key, player, "");
+            return AccountRecords.SignIn(s, player, true, now);
         });
     }
 

@@ -61,16 +61,16 @@ public static class WalletOperations
             var address = CheckSignature(c, s, now);
             var created = false;
             string player;
-            if (Accounts.FindCredential(s, "wallet", address) is { } f) player = f.PlayerId;
+            if (AccountRecords.FindCredential(s, "wallet", address) is { } f) player = f.PlayerId;
             else
             {
-                player = Accounts.Create(c.Core, s, now);
-                Accounts.AddCredential(s, "wallet", address, player, "");
+                player = AccountRecords.Create(c.Core, s, now);
+                AccountRecords.AddCredential(s, "wallet", address, player, "");
                 s.Execute("UPDATE players SET wallet_address=@a WHERE player_id=@p", ("a", address), ("p", player));
                 created = true;
             }
             SignInOperations.CheckBan(s, player, now);
-            return Ok(Accounts.SignIn(s, player, created, now), IssueToken(s, player, address, now));
+            return Ok(AccountRecords.SignIn(s, player, created, now), IssueToken(s, player, address, now));
         });
     }
 
@@ -85,7 +85,7 @@ public static class WalletOperations
                 r => ((string Player, string Address, long Expires, bool Used)?)(r.GetString(0), r.GetString(1), r.GetInt64(2), r.Bool(3)), ("h", hash));
             if (row is not { } t || t.Used || t.Expires <= now || t.Address != address) throw ClientErrorException.Invalid("The wallet token is not valid.");
             SignInOperations.CheckBan(s, t.Player, now);
-            return Ok(Accounts.SignIn(s, t.Player, false, now), IssueToken(s, t.Player, address, now));
+            return Ok(AccountRecords.SignIn(s, t.Player, false, now), IssueToken(s, t.Player, address, now));
         });
     }
 
@@ -96,13 +96,13 @@ public static class WalletOperations
         return await c.Core.Store.WriteAsync<JsonNode>(s =>
         {
             var address = CheckSignature(c, s, now);
-            if (Accounts.FindCredential(s, "wallet", address) is { } f && f.PlayerId != c.PlayerId)
+            if (AccountRecords.FindCredential(s, "wallet", address) is { } f && f.PlayerId != c.PlayerId)
                 throw ClientErrorException.Invalid("The wallet is linked to another account.");
             if (s.Scalar<string>("SELECT wallet_address FROM players WHERE player_id=@p", ("p", c.PlayerId)) is { Length: > 0 } existing && existing != address)
                 throw ClientErrorException.Invalid("The account already has a wallet.");
             s.Execute("INSERT INTO credentials (kind, key, player_id, secret_hash) VALUES ('wallet', @a, @p, '') ON CONFLICT (kind, key) DO NOTHING", ("a", address), ("p", c.PlayerId));
             s.Execute("UPDATE players SET wallet_address=@a WHERE player_id=@p", ("a", address), ("p", c.PlayerId));
-            return Ok(Accounts.SignIn(s, c.PlayerId, false, now), IssueToken(s, c.PlayerId, address, now));
+            return Ok(AccountRecords.SignIn(s, c.PlayerId, false, now), IssueToken(s, c.PlayerId, address, now));
         });
     }
 }

@@ -28,4 +28,7 @@ public sealed class FunctionContext(ServerCore core, IStoreSession db, string pl
     public long NextMidnight => GameClock.DayStart(Now) + GameClock.DayMs;
 
     public Random Random => Core.Random;
+
+    /// <summary>Values read once per call and kept for the rest of it (quest progress, say).</summary>
+    public Dictionary<string, object> Cache { get; } = new(StringComparer.Ordinal);
 }

@@ -44,18 +44,34 @@ public static class FunctionEndpoint
         byte[] answer;
         try
         {
+            var request = entry.Decode(body);
             var keys = new List<string> { player };
-            if (entry.OtherPlayers is not null) keys.AddRange(entry.OtherPlayers(body));
+            if (entry.OtherPlayers is not null) keys.AddRange(entry.OtherPlayers(request));
+            object result;
             using (await core.Locks.AcquireAsync(keys, http.RequestAborted).ConfigureAwait(false))
             {
                 var now = core.Clock.GetUtcNow();
-                answer = await core.Store.WriteAsync(s =>
+                object Work(Storage.IStoreSession s)
                 {
                     var ctx = new FunctionContext(core, s, player, who.Value.TicketHash, name, now);
                     core.Game?.Housekeep(ctx);
-                    return entry.Invoke(ctx, body);
-                }).ConfigureAwait(false);
+                    return entry.Run(ctx, request);
+                }
+                object? read = null;
+                if (entry.MostlyReads)
+                {
+                    try
+                    {
+                        read = await core.Store.ReadAsync(Work).ConfigureAwait(false);
+                    }
+                    catch (Storage.ReadOnlyViolationException)
+                    {
+                        // Something is due (a roll-over, a refill, a first row): do it properly under the writer.
+                    }
+                }
+                result = read ?? await core.Store.WriteAsync(Work).ConfigureAwait(false);
             }
+            answer = entry.Encode(result);
         }
         catch (RefusalException r)
         {

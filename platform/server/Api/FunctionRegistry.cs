@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Veltrace.Server.Api;
@@ -9,12 +8,28 @@ public sealed class FunctionRegistry
 {
     public const int DefaultBodyLimit = 64 * 1024;
 
+    /// <summary>
+    /// One function: the request is decoded before any lock is taken, the handler runs inside the transaction, and
+    /// the answer is encoded after the commit, so the store's writer is held only for the rules themselves.
+    /// </summary>
     public sealed record Entry(
         string Name,
-        Func<FunctionContext, byte[], byte[]> Invoke,
+        Func<byte[], object?> Decode,
+        Func<FunctionContext, object?, object> Run,
+        Func<object, byte[]> Encode,
         int BodyLimit,
         bool AllowedWhenRemoved,
-        Func<byte[], IEnumerable<string>>? OtherPlayers);
+        Func<object?, IEnumerable<string>>? OtherPlayers)
+    {
+        /// <summary>Usually writes nothing: tried on a read snapshot first, and again as a write when it must write.</summary>
+        public bool MostlyReads { get; init; }
+    }
+
+    /// <summary>Marks functions that usually only read (screen refreshes).</summary>
+    public void MarkMostlyReads(params string[] names)
+    {
+        foreach (var name in names) entries[name] = entries[name] with { MostlyReads = true };
+    }
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
 
@@ -30,33 +45,28 @@ public sealed class FunctionRegistry
     /// <summary>Registers a handler with typed request and response records.</summary>
     public void Add<TReq, TRes>(string name, JsonTypeInfo<TReq> request, JsonTypeInfo<TRes> response, Func<FunctionContext, TReq, TRes> handler,
         int bodyLimit = DefaultBodyLimit, bool allowedWhenRemoved = false, Func<TReq, IEnumerable<string>>? otherPlayers = null)
-        where TReq : new() =>
+        where TReq : new() where TRes : notnull =>
         Add(new Entry(name,
-            (ctx, body) => JsonSerializer.SerializeToUtf8Bytes(handler(ctx, Decode(body, request)), response),
+            body => Decode(body, request),
+            (ctx, req) => handler(ctx, (TReq)req!),
+            answer => JsonSerializer.SerializeToUtf8Bytes((TRes)answer, response),
             bodyLimit, allowedWhenRemoved,
-            otherPlayers is null ? null : body => otherPlayers(Decode(body, request))));
+            otherPlayers is null ? null : req => otherPlayers((TReq)req!)));
 
     /// <summary>Registers a handler whose answer record depends on the outcome (serialized by its runtime type).</summary>
     public void AddDynamic<TReq>(string name, JsonTypeInfo<TReq> request, Func<FunctionContext, TReq, object> handler, int bodyLimit = DefaultBodyLimit,
         bool allowedWhenRemoved = false) where TReq : new() =>
-        Add(new Entry(name, (ctx, body) =>
-        {
-            var answer = handler(ctx, Decode(body, request));
-            return JsonSerializer.SerializeToUtf8Bytes(answer, Veltrace.Protocol.ProtocolJson.TypeInfo(answer.GetType()));
-        }, bodyLimit, allowedWhenRemoved, null));
+        Add(new Entry(name,
+            body => Decode(body, request),
+            (ctx, req) => handler(ctx, (TReq)req!),
+            answer => JsonSerializer.SerializeToUtf8Bytes(answer, Veltrace.Protocol.ProtocolJson.TypeInfo(answer.GetType())),
+            bodyLimit, allowedWhenRemoved, null));
 
     /// <summary>Registers a handler of a function that takes no record.</summary>
     public void Add<TRes>(string name, JsonTypeInfo<TRes> response, Func<FunctionContext, TRes> handler, int bodyLimit = DefaultBodyLimit,
-        bool allowedWhenRemoved = false) =>
-        Add(new Entry(name, (ctx, _) => JsonSerializer.SerializeToUtf8Bytes(handler(ctx), response), bodyLimit, allowedWhenRemoved, null));
-
-    /// <summary>Registers a handler that reads and writes plain JSON trees.</summary>
-    public void AddJson(string name, Func<FunctionContext, JsonNode?, JsonNode> handler, int bodyLimit = DefaultBodyLimit, bool allowedWhenRemoved = false,
-        Func<JsonNode?, IEnumerable<string>>? otherPlayers = null) =>
-        Add(new Entry(name,
-            (ctx, body) => JsonSerializer.SerializeToUtf8Bytes(handler(ctx, DecodeNode(body)), ServerJson.Default.JsonNode),
-            bodyLimit, allowedWhenRemoved,
-            otherPlayers is null ? null : body => otherPlayers(DecodeNode(body))));
+        bool allowedWhenRemoved = false) where TRes : notnull =>
+        Add(new Entry(name, _ => null, (ctx, _) => handler(ctx), answer => JsonSerializer.SerializeToUtf8Bytes((TRes)answer, response),
+            bodyLimit, allowedWhenRemoved, null));
 
     public static T Decode<T>(byte[] body, JsonTypeInfo<T> info) where T : new()
     {
@@ -73,19 +83,6 @@ public sealed class FunctionRegistry
             throw new RefusalException(Refusals.InvalidRequest);
         }
         catch (InvalidOperationException)
-        {
-            throw new RefusalException(Refusals.InvalidRequest);
-        }
-    }
-
-    public static JsonNode? DecodeNode(byte[] body)
-    {
-        if (IsEmpty(body)) return null;
-        try
-        {
-            return JsonNode.Parse(body);
-        }
-        catch (JsonException)
         {
             throw new RefusalException(Refusals.InvalidRequest);
         }

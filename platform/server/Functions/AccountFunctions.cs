@@ -22,7 +22,7 @@ public static class AccountFunctions
 
         r.Add(PlayFabConstant.FunctionName.ServerRestoreAccount, ProtocolJson.TypeInfo<ResponseRestoreAccount>(), ctx =>
         {
-            var p = Accounts.Accounts.Find(ctx.Db, ctx.PlayerId);
+            var p = AccountRecords.Find(ctx.Db, ctx.PlayerId);
             var graceEnd = (p?.RemovedAt ?? 0) + (long)TimeSpan.FromDays(rules.Settings.RemovalGraceDays).TotalMilliseconds;
             if (p is not { Status: "removed" } || ctx.Now >= graceEnd) throw new RefusalException(Refusals.NotAvailable);
             ctx.Db.Execute("UPDATE players SET status='active', removed_at=0 WHERE player_id=@p", ("p", ctx.PlayerId));

@@ -1,3 +1,4 @@
+using Veltrace.Protocol.Constants;
 using Veltrace.Server.Accounts;
 using Veltrace.Server.Api;
 using Veltrace.Server.Functions;
@@ -98,6 +99,11 @@ public sealed class GameRules
         MailFunctions.Register(registry, this);
         ReferralFunctions.Register(registry, this);
         ProfileRuleFunctions.Register(registry, this);
+        registry.MarkMostlyReads(
+            PlayFabConstant.FunctionName.InitRefresh, PlayFabConstant.FunctionName.InitRefreshPart, PlayFabConstant.FunctionName.InitRefreshPaint,
+            PlayFabConstant.FunctionName.InitRefreshWrap, PlayFabConstant.FunctionName.InitRefreshNitro, PlayFabConstant.FunctionName.InitRefreshFuel,
+            PlayFabConstant.FunctionName.PlayerStatRefresh, PlayFabConstant.FunctionName.QuestRefresh, PlayFabConstant.FunctionName.FriendGetList,
+            PlayFabConstant.FunctionName.FriendSearch, PlayFabConstant.FunctionName.FriendGetPlayerData, PlayFabConstant.FunctionName.LeaguePreviousRewardGet);
     }
 
     /// <summary>Lazy period roll-over for the caller, run first in every function.</summary>

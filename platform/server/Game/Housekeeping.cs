@@ -50,7 +50,8 @@ public static class Housekeeping
             s.Execute("UPDATE players SET pass_season=@s WHERE player_id=@p", ("s", passSeason), ("p", p));
         }
 
-        s.Execute("DELETE FROM mail WHERE player_id=@p AND expired > 0 AND expired <= @n AND state < 2", ("p", p), ("n", ctx.Now));
+        if (s.Scalar<long>("SELECT COUNT(*) FROM mail WHERE player_id=@p AND expired > 0 AND expired <= @n AND state < 2", ("p", p), ("n", ctx.Now)) > 0)
+            s.Execute("DELETE FROM mail WHERE player_id=@p AND expired > 0 AND expired <= @n AND state < 2", ("p", p), ("n", ctx.Now));
         Races.SettleStaleMatches(rules, ctx);
         EventRewards.SettleEndedTicketEvents(rules, ctx);
     }

@@ -31,18 +31,31 @@ public static class Quests
         return season.Stages.Any(s => s.Name == q.name && s.OpenDay <= at);
     }
 
+    /// <summary>The season's stored progress, read once per call: quest id → (value, day counted).</summary>
+    private static Dictionary<int, (long Value, long Day)> Rows(FunctionContext ctx, int season)
+    {
+        var key = "quests:" + season.ToString(CultureInfo.InvariantCulture);
+        if (ctx.Cache.TryGetValue(key, out var cached)) return (Dictionary<int, (long, long)>)cached;
+        var rows = ctx.Db.Query("SELECT quest_id, value, day FROM quests WHERE player_id=@p AND season=@s",
+            r => (Id: (int)r.GetInt64(0), Value: r.GetInt64(1), Day: r.GetInt64(2)), ("p", ctx.PlayerId), ("s", season))
+            .ToDictionary(x => x.Id, x => (x.Value, x.Day));
+        ctx.Cache[key] = rows;
+        return rows;
+    }
+
     public static long Value(FunctionContext ctx, int season, ConfigQuestBattlePassRecord q)
     {
-        var row = ctx.Db.QueryFirst("SELECT value, day FROM quests WHERE player_id=@p AND season=@s AND quest_id=@q",
-            r => (Value: r.GetInt64(0), Day: r.GetInt64(1)), ("p", ctx.PlayerId), ("s", season), ("q", q.id));
-        if (row == default) return 0;
+        if (!Rows(ctx, season).TryGetValue(q.id, out var row)) return 0;
         return q.name == Daily && row.Day != ctx.Today ? 0 : row.Value;
     }
 
-    private static void SetValue(FunctionContext ctx, int season, int questId, long value) =>
+    private static void SetValue(FunctionContext ctx, int season, int questId, long value)
+    {
         ctx.Db.Execute("INSERT INTO quests (player_id, season, quest_id, value, day) VALUES (@p, @s, @q, @v, @d) " +
                        "ON CONFLICT (player_id, season, quest_id) DO UPDATE SET value=@v, day=@d",
             ("p", ctx.PlayerId), ("s", season), ("q", questId), ("v", value), ("d", ctx.Today));
+        Rows(ctx, season)[questId] = (value, ctx.Today);
+    }
 
     /// <summary>Counts progress of one kind; a quest's parameter must match unless it is −1 (any).</summary>
     public static void Touch(GameRules rules, FunctionContext ctx, int kind, int parameter, long amount)

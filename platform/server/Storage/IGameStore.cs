@@ -12,6 +12,9 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Runs <paramref name="work"/> in one write transaction (all-or-nothing).</summary>
     Task<T> WriteAsync<T>(Func<IStoreSession, T> work, CancellationToken cancel = default);
 
-    /// <summary>Runs <paramref name="work"/> on a read snapshot; writes are not allowed.</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> on a read snapshot, concurrently with the writer; a write attempt throws
+    /// <see cref="ReadOnlyViolationException"/>.
+    /// </summary>
     Task<T> ReadAsync<T>(Func<IStoreSession, T> work, CancellationToken cancel = default);
 }

@@ -95,11 +95,22 @@ public sealed class SqliteGameStore : IGameStore
         {
             var c = Open();
             Pragma(c, "PRAGMA query_only=ON;");
-            r = (c, new SqliteStoreSession(c));
+            r = (c, new SqliteStoreSession(c) { ReadOnly = true });
         }
         try
         {
-            return work(r.Session);
+            // One snapshot for the whole read, so every statement sees the same committed state.
+            using var tx = r.Conn.BeginTransaction(deferred: true);
+            r.Session.Transaction = tx;
+            try
+            {
+                return work(r.Session);
+            }
+            finally
+            {
+                r.Session.Transaction = null;
+                tx.Rollback();
+            }
         }
         finally
         {

@@ -35,7 +35,14 @@ internal sealed class SqliteStoreSession(SqliteConnection connection) : IStoreSe
         return cmd;
     }
 
-    public int Execute(string sql, params (string Name, object? Value)[] args) => Prepare(sql, args).ExecuteNonQuery();
+    /// <summary>Set on reader sessions: every write is refused before it reaches SQLite.</summary>
+    internal bool ReadOnly { get; init; }
+
+    public int Execute(string sql, params (string Name, object? Value)[] args)
+    {
+        if (ReadOnly) throw new ReadOnlyViolationException();
+        return Prepare(sql, args).ExecuteNonQuery();
+    }
 
     public T? Scalar<T>(string sql, params (string Name, object? Value)[] args)
     {

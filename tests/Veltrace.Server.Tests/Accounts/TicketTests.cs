@@ -61,7 +61,7 @@ public sealed class TicketTests
         var until = server.Clock.NowMs + 3_600_000;
         await server.Store.WriteAsync(s =>
         {
-            Veltrace.Server.Accounts.Accounts.Ban(s, player, until, "cheating");
+            AccountRecords.Ban(s, player, until, "cheating");
             return 0;
         });
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.PostAsync("/functions/InitRefreshFuel", null, ticket)).Status);

@@ -5,7 +5,7 @@ using Veltrace.Server.Storage;
 namespace Veltrace.Server.Accounts;
 
 /// <summary>Account rows, credentials and the sign-in answer record.</summary>
-public static class Accounts
+public static class AccountRecords
 {
     public readonly record struct PlayerRow(string Id, string Status, long RemovedAt, long BanUntil, string BanReason, long LastLoginAt);
 
