@@ -7,11 +7,9 @@ namespace Veltrace.Server.Accounts;
 /// <summary>Account rows, credentials and the sign-in answer record.</summary>
 public static class AccountRecords
 {
-    public readonly record struct PlayerRow(string Id, string Status, long RemovedAt, long BanUntil, string BanReason, long LastLoginAt);
-
-    public static PlayerRow? Find(IStoreSession s, string playerId) => s.QueryFirst(
+    public static AccountRow? Find(IStoreSession s, string playerId) => s.QueryFirst(
         "SELECT player_id, status, removed_at, ban_until, ban_reason, last_login_at FROM players WHERE player_id=@p",
-        r => (PlayerRow?)new PlayerRow(r.GetString(0), r.GetString(1), r.GetInt64(2), r.GetInt64(3), r.Str(4), r.GetInt64(5)), ("p", playerId));
+        r => (AccountRow?)new AccountRow(r.GetString(0), r.GetString(1), r.GetInt64(2), r.GetInt64(3), r.Str(4), r.GetInt64(5)), ("p", playerId));
 
     public static (string PlayerId, string SecretHash)? FindCredential(IStoreSession s, string kind, string key) => s.QueryFirst(
         "SELECT player_id, secret_hash FROM credentials WHERE kind=@k AND key=@key",
@@ -60,7 +58,7 @@ public static class AccountRecords
     }
 
     /// <summary>Banned now: the end of the ban as ISO text, or "permanent".</summary>
-    public static string? BanText(PlayerRow p, long now)
+    public static string? BanText(AccountRow p, long now)
     {
         if (p.Status != "banned") return null;
         if (p.BanUntil == 0) return "permanent";

@@ -19,8 +19,6 @@ public static class Races
 
     private static readonly int[] TicketsByPlace = [6, 5, 4, 3, 2, 1, 0];
 
-    public sealed record OpenMatch(string RoomUid, int Mode, string CarUid, long StartedAt);
-
     public static OpenMatch? Open(FunctionContext ctx) => ctx.Db.QueryFirst(
         "SELECT room_uid, mode, car_uid, started_at FROM matches WHERE player_id=@p AND ended_at=0 ORDER BY started_at DESC",
         r => new OpenMatch(r.GetString(0), (int)r.GetInt64(1), r.GetString(2), r.GetInt64(3)), ("p", ctx.PlayerId));
