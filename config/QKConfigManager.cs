@@ -212,96 +212,100 @@ public sealed class QKConfigManager
         if (isLoadedConfigLocal) return;
         CultureInfo.CurrentCulture = ConfigCulture.Instance;
         Tables.Clear();
-        configCarSound = Load(source, new ConfigCarSound(), nameof(configCarSound), CONF_CLIENT_PATH + "ConfigCarSound");
-        configCarCamera = Load(source, new ConfigCarCamera(), nameof(configCarCamera), CONF_CLIENT_PATH + "ConfigCarCamera");
-        configWave = Load(source, new ConfigWave(), nameof(configWave), CONF_CLIENT_PATH + "ConfigWave");
-        configCar = Load(source, new ConfigCar(), nameof(configCar), CONF_SHARE_PATH + "ConfigCar");
-        configCarStats = Register(new ConfigCarStats(), nameof(configCarStats), null);
-        configNitro = Load(source, new ConfigNitro(), nameof(configNitro), CONF_SHARE_PATH + "ConfigNitro");
-        configLevel = Load(source, new ConfigLevel(), nameof(configLevel), CONF_SHARE_PATH + "ConfigLevel");
-        configGameLogic = Load(source, new ConfigGameLogic(), nameof(configGameLogic), CONF_SHARE_PATH + "ConfigGameLogic");
-        configAIBot = Load(source, new ConfigAIBot(), nameof(configAIBot), CONF_SHARE_PATH + "ConfigAIBot");
-        configLimitMatches = Load(source, new ConfigLimitMatches(), nameof(configLimitMatches), CONF_SHARE_PATH + "ConfigLimitMatches");
-        configToken = Load(source, new ConfigToken(), nameof(configToken), CONF_SHARE_PATH + "ConfigToken");
-        configRacingLap = Load(source, new ConfigRacingLap(), nameof(configRacingLap), CONF_SHARE_PATH + "ConfigRacingLap");
-        configCarWheel = Load(source, new ConfigCarWheel(), nameof(configCarWheel), CONF_SHARE_PATH + "ConfigCarWheel");
-        configCarColor = Load(source, new ConfigCarColor(), nameof(configCarColor), CONF_SHARE_PATH + "ConfigCarColor");
-        configCarDecal = Load(source, new ConfigCarDecal(), nameof(configCarDecal), CONF_SHARE_PATH + "ConfigCarDecal");
-        configCarFlake = Load(source, new ConfigCarFlake(), nameof(configCarFlake), CONF_SHARE_PATH + "ConfigCarFlake");
-        configCarFlakeAttribute = Load(source, new ConfigCarFlakeAttribute(), nameof(configCarFlakeAttribute), CONF_SHARE_PATH + "ConfigCarFlakeAttribute");
-        configCarAccessories = Load(source, new ConfigCarAccessories(), nameof(configCarAccessories), CONF_SHARE_PATH + "ConfigCarAccessories");
-        configUpgradeCost = Load(source, new ConfigUpgradeCost(), nameof(configUpgradeCost), CONF_SHARE_PATH + "ConfigUpgradeCost");
-        configUpgradeAttribute = Load(source, new ConfigUpgradeAttribute(), nameof(configUpgradeAttribute), CONF_SHARE_PATH + "ConfigUpgradeAttribute");
-        configUpgradeItem = Load(source, new ConfigUpgradeItem(), nameof(configUpgradeItem), CONF_SHARE_PATH + "ConfigUpgradeItem");
-        configUpgradeMainGun = Register(new ConfigUpgradeMainGun(), nameof(configUpgradeMainGun), null);
-        configDefaultData = Load(source, new ConfigDefaultData(), nameof(configDefaultData), CONF_SHARE_PATH + "ConfigDefaultData");
-        configRaceReward = Load(source, new ConfigRaceReward(), nameof(configRaceReward), CONF_SHARE_PATH + "ConfigRaceReward");
-        configRarity = Load(source, new ConfigRarity(), nameof(configRarity), CONF_SHARE_PATH + "ConfigRarity");
-        configAttribute = Load(source, new ConfigAttribute(), nameof(configAttribute), CONF_SHARE_PATH + "ConfigAttribute");
-        configVexboxRate = Load(source, new ConfigVexboxRate(), nameof(configVexboxRate), CONF_SHARE_PATH + "ConfigVexboxRate");
-        configSocialRewards = Load(source, new ConfigSocialRewards(), nameof(configSocialRewards), CONF_SHARE_PATH + "ConfigSocialRewards");
-        configShopCurrency = Load(source, new ConfigShopCurrency(), nameof(configShopCurrency), CONF_SHARE_PATH + "ConfigShopCurrency");
-        configShopVexbox = Load(source, new ConfigShopVexbox(), nameof(configShopVexbox), CONF_SHARE_PATH + "ConfigShopVexbox");
-        configConsumable = Load(source, new ConfigConsumable(), nameof(configConsumable), CONF_SHARE_PATH + "ConfigConsumable");
-        configShopDailyDeal = Load(source, new ConfigShopDailyDeal(), nameof(configShopDailyDeal), CONF_SHARE_PATH + "ConfigShopDailyDeal");
-        configShopRatio = Load(source, new ConfigShopRatio(), nameof(configShopRatio), CONF_SHARE_PATH + "ConfigShopRatio");
-        ConfigRandomPool = Load(source, new ConfigRandomPool(), nameof(ConfigRandomPool), CONF_SHARE_PATH + "ConfigRandomPool");
-        configSpecialOfferCondition = Load(source, new ConfigSpecialOfferCondition(), nameof(configSpecialOfferCondition), CONF_SHARE_PATH + "ConfigSpecialOfferCondition");
-        configName = Load(source, new ConfigName(), nameof(configName), CONF_SHARE_PATH + "ConfigName");
-        configPriceByRarity = Load(source, new ConfigPriceByRarity(), nameof(configPriceByRarity), CONF_SHARE_PATH + "ConfigPriceByRarity");
-        configQuestStatus = Load(source, new ConfigQuestStatus(), nameof(configQuestStatus), CONF_SHARE_PATH + "ConfigQuestStatus");
-        configVexboxCycleReward = Load(source, new ConfigVexboxCycleReward(), nameof(configVexboxCycleReward), CONF_SHARE_PATH + "ConfigVexboxCycleReward");
-        configCurrencyCollect = Load(source, new ConfigCurrencyCollect(), nameof(configCurrencyCollect), CONF_SHARE_PATH + "ConfigCurrencyCollect");
-        configCarStat = Load(source, new ConfigCarStat(), nameof(configCarStat), CONF_SHARE_PATH + "ConfigCarStat");
-        configCarPart = Load(source, new ConfigCarPart(), nameof(configCarPart), CONF_SHARE_PATH + "ConfigCarPart");
-        configCarPartUpgradeCost = Load(source, new ConfigCarPartUpgradeCost(), nameof(configCarPartUpgradeCost), CONF_SHARE_PATH + "ConfigCarPartUpgradeCost");
-        configCarPaint = Load(source, new ConfigCarPaint(), nameof(configCarPaint), CONF_SHARE_PATH + "ConfigCarPaint");
-        configCarWrap = Load(source, new ConfigCarWrap(), nameof(configCarWrap), CONF_SHARE_PATH + "ConfigCarWrap");
-        configNitroBoost = Load(source, new ConfigNitroBoost(), nameof(configNitroBoost), CONF_SHARE_PATH + "ConfigNitroBoost");
-        configCarNitroBoost = Load(source, new ConfigCarNitroBoost(), nameof(configCarNitroBoost), CONF_SHARE_PATH + "ConfigCarNitroBoost");
-        configVexbox = Load(source, new ConfigVexbox(), nameof(configVexbox), CONF_SHARE_PATH + "ConfigVexbox");
-        configUpgradePrice = Load(source, new ConfigUpgradePrice(), nameof(configUpgradePrice), CONF_SHARE_PATH + "ConfigUpgradePrice");
-        configUpgradeInfo = Load(source, new ConfigUpgradeInfo(), nameof(configUpgradeInfo), CONF_SHARE_PATH + "ConfigUpgradeInfo");
-        configUpgradePartCommon = Load(source, new ConfigUpgradePartCommon(), nameof(configUpgradePartCommon), CONF_SHARE_PATH + "ConfigUpgradePartCommon");
-        configUpgradePartRare = Load(source, new ConfigUpgradePartRare(), nameof(configUpgradePartRare), CONF_SHARE_PATH + "ConfigUpgradePartRare");
-        configUpgradePartEpic = Load(source, new ConfigUpgradePartEpic(), nameof(configUpgradePartEpic), CONF_SHARE_PATH + "ConfigUpgradePartEpic");
-        configUpgradePartLegend = Load(source, new ConfigUpgradePartLegend(), nameof(configUpgradePartLegend), CONF_SHARE_PATH + "ConfigUpgradePartLegend");
-        configPrice = Register(new ConfigPrice(), nameof(configPrice), null);
-        configCarMaterial = Load(source, new ConfigCarMaterial(), nameof(configCarMaterial), CONF_SHARE_PATH + "ConfigCarMaterial");
-        configAvatar = Load(source, new ConfigAvatar(), nameof(configAvatar), CONF_SHARE_PATH + "ConfigAvatar");
-        configFrame = Load(source, new ConfigFrame(), nameof(configFrame), CONF_SHARE_PATH + "configFrame");
-        configCarForCapture = Load(source, new ConfigCarForCapture(), nameof(configCarForCapture), CONF_SHARE_PATH + "ConfigCarForCapture");
-        configClaimUniqueCar = Load(source, new ConfigClaimUniqueCar(), nameof(configClaimUniqueCar), CONF_SHARE_PATH + "ConfigClaimUniqueCar");
-        configBadWords = Load(source, new ConfigBadWord(), nameof(configBadWords), CONF_SHARE_PATH + "ConfigBadWords");
-        configReferral = Load(source, new ConfigReferral(), nameof(configReferral), CONF_SHARE_PATH + "ConfigReferral");
-        configShop = Load(source, new ConfigShop(), nameof(configShop), CONF_SHARE_PATH + "ConfigShop");
-        configLeague = Load(source, new ConfigLeague(), nameof(configLeague), CONF_SHARE_PATH + "ConfigLeague");
-        configCharacter = Load(source, new ConfigCharacter(), nameof(configCharacter), CONF_SHARE_PATH + "ConfigCharacter");
-        configDailyLoginRewards = Load(source, new ConfigDailyLoginRewards(), nameof(configDailyLoginRewards), CONF_SHARE_PATH + "ConfigDailyLoginRewards");
-        configDailyLoginRimstorm = Load(source, new ConfigDailyLoginRimstorm(), nameof(configDailyLoginRimstorm), CONF_SHARE_PATH + "ConfigDailyLoginRimstorm");
-        configRedeemRimstorm = Load(source, new ConfigRedeemRimstorm(), nameof(configRedeemRimstorm), CONF_SHARE_PATH + "ConfigRedeemRimstorm");
-        configShopRimstorm = Load(source, new ConfigShopRimstorm(), nameof(configShopRimstorm), CONF_SHARE_PATH + "ConfigShopRimstorm");
-        configSpatialRewards = Load(source, new ConfigSpatialReward(), nameof(configSpatialRewards), CONF_SHARE_PATH + "ConfigSpatialReward");
+        Load(source, configCarSound = new ConfigCarSound(), nameof(configCarSound), CONF_CLIENT_PATH + "ConfigCarSound");
+        Load(source, configCarCamera = new ConfigCarCamera(), nameof(configCarCamera), CONF_CLIENT_PATH + "ConfigCarCamera");
+        Load(source, configWave = new ConfigWave(), nameof(configWave), CONF_CLIENT_PATH + "ConfigWave");
+        Load(source, configCar = new ConfigCar(), nameof(configCar), CONF_SHARE_PATH + "ConfigCar");
+        Register(configCarStats = new ConfigCarStats(), nameof(configCarStats), null);
+        Load(source, configNitro = new ConfigNitro(), nameof(configNitro), CONF_SHARE_PATH + "ConfigNitro");
+        Load(source, configLevel = new ConfigLevel(), nameof(configLevel), CONF_SHARE_PATH + "ConfigLevel");
+        Load(source, configGameLogic = new ConfigGameLogic(), nameof(configGameLogic), CONF_SHARE_PATH + "ConfigGameLogic");
+        Load(source, configAIBot = new ConfigAIBot(), nameof(configAIBot), CONF_SHARE_PATH + "ConfigAIBot");
+        Load(source, configLimitMatches = new ConfigLimitMatches(), nameof(configLimitMatches), CONF_SHARE_PATH + "ConfigLimitMatches");
+        Load(source, configToken = new ConfigToken(), nameof(configToken), CONF_SHARE_PATH + "ConfigToken");
+        Load(source, configRacingLap = new ConfigRacingLap(), nameof(configRacingLap), CONF_SHARE_PATH + "ConfigRacingLap");
+        Load(source, configCarWheel = new ConfigCarWheel(), nameof(configCarWheel), CONF_SHARE_PATH + "ConfigCarWheel");
+        Load(source, configCarColor = new ConfigCarColor(), nameof(configCarColor), CONF_SHARE_PATH + "ConfigCarColor");
+        Load(source, configCarDecal = new ConfigCarDecal(), nameof(configCarDecal), CONF_SHARE_PATH + "ConfigCarDecal");
+        Load(source, configCarFlake = new ConfigCarFlake(), nameof(configCarFlake), CONF_SHARE_PATH + "ConfigCarFlake");
+        Load(source, configCarFlakeAttribute = new ConfigCarFlakeAttribute(), nameof(configCarFlakeAttribute), CONF_SHARE_PATH + "ConfigCarFlakeAttribute");
+        Load(source, configCarAccessories = new ConfigCarAccessories(), nameof(configCarAccessories), CONF_SHARE_PATH + "ConfigCarAccessories");
+        Load(source, configUpgradeCost = new ConfigUpgradeCost(), nameof(configUpgradeCost), CONF_SHARE_PATH + "ConfigUpgradeCost");
+        Load(source, configUpgradeAttribute = new ConfigUpgradeAttribute(), nameof(configUpgradeAttribute), CONF_SHARE_PATH + "ConfigUpgradeAttribute");
+        Load(source, configUpgradeItem = new ConfigUpgradeItem(), nameof(configUpgradeItem), CONF_SHARE_PATH + "ConfigUpgradeItem");
+        Register(configUpgradeMainGun = new ConfigUpgradeMainGun(), nameof(configUpgradeMainGun), null);
+        Load(source, configDefaultData = new ConfigDefaultData(), nameof(configDefaultData), CONF_SHARE_PATH + "ConfigDefaultData");
+        Load(source, configRaceReward = new ConfigRaceReward(), nameof(configRaceReward), CONF_SHARE_PATH + "ConfigRaceReward");
+        Load(source, configRarity = new ConfigRarity(), nameof(configRarity), CONF_SHARE_PATH + "ConfigRarity");
+        Load(source, configAttribute = new ConfigAttribute(), nameof(configAttribute), CONF_SHARE_PATH + "ConfigAttribute");
+        Load(source, configVexboxRate = new ConfigVexboxRate(), nameof(configVexboxRate), CONF_SHARE_PATH + "ConfigVexboxRate");
+        Load(source, configSocialRewards = new ConfigSocialRewards(), nameof(configSocialRewards), CONF_SHARE_PATH + "ConfigSocialRewards");
+        Load(source, configShopCurrency = new ConfigShopCurrency(), nameof(configShopCurrency), CONF_SHARE_PATH + "ConfigShopCurrency");
+        Load(source, configShopVexbox = new ConfigShopVexbox(), nameof(configShopVexbox), CONF_SHARE_PATH + "ConfigShopVexbox");
+        Load(source, configConsumable = new ConfigConsumable(), nameof(configConsumable), CONF_SHARE_PATH + "ConfigConsumable");
+        Load(source, configShopDailyDeal = new ConfigShopDailyDeal(), nameof(configShopDailyDeal), CONF_SHARE_PATH + "ConfigShopDailyDeal");
+        Load(source, configShopRatio = new ConfigShopRatio(), nameof(configShopRatio), CONF_SHARE_PATH + "ConfigShopRatio");
+        Load(source, ConfigRandomPool = new ConfigRandomPool(), nameof(ConfigRandomPool), CONF_SHARE_PATH + "ConfigRandomPool");
+        Load(source, configSpecialOfferCondition = new ConfigSpecialOfferCondition(), nameof(configSpecialOfferCondition), CONF_SHARE_PATH + "ConfigSpecialOfferCondition");
+        Load(source, configName = new ConfigName(), nameof(configName), CONF_SHARE_PATH + "ConfigName");
+        Load(source, configPriceByRarity = new ConfigPriceByRarity(), nameof(configPriceByRarity), CONF_SHARE_PATH + "ConfigPriceByRarity");
+        Load(source, configQuestStatus = new ConfigQuestStatus(), nameof(configQuestStatus), CONF_SHARE_PATH + "ConfigQuestStatus");
+        Load(source, configVexboxCycleReward = new ConfigVexboxCycleReward(), nameof(configVexboxCycleReward), CONF_SHARE_PATH + "ConfigVexboxCycleReward");
+        Load(source, configCurrencyCollect = new ConfigCurrencyCollect(), nameof(configCurrencyCollect), CONF_SHARE_PATH + "ConfigCurrencyCollect");
+        Load(source, configCarStat = new ConfigCarStat(), nameof(configCarStat), CONF_SHARE_PATH + "ConfigCarStat");
+        Load(source, configCarPart = new ConfigCarPart(), nameof(configCarPart), CONF_SHARE_PATH + "ConfigCarPart");
+        Load(source, configCarPartUpgradeCost = new ConfigCarPartUpgradeCost(), nameof(configCarPartUpgradeCost), CONF_SHARE_PATH + "ConfigCarPartUpgradeCost");
+        Load(source, configCarPaint = new ConfigCarPaint(), nameof(configCarPaint), CONF_SHARE_PATH + "ConfigCarPaint");
+        Load(source, configCarWrap = new ConfigCarWrap(), nameof(configCarWrap), CONF_SHARE_PATH + "ConfigCarWrap");
+        Load(source, configNitroBoost = new ConfigNitroBoost(), nameof(configNitroBoost), CONF_SHARE_PATH + "ConfigNitroBoost");
+        Load(source, configCarNitroBoost = new ConfigCarNitroBoost(), nameof(configCarNitroBoost), CONF_SHARE_PATH + "ConfigCarNitroBoost");
+        Load(source, configVexbox = new ConfigVexbox(), nameof(configVexbox), CONF_SHARE_PATH + "ConfigVexbox");
+        Load(source, configUpgradePrice = new ConfigUpgradePrice(), nameof(configUpgradePrice), CONF_SHARE_PATH + "ConfigUpgradePrice");
+        Load(source, configUpgradeInfo = new ConfigUpgradeInfo(), nameof(configUpgradeInfo), CONF_SHARE_PATH + "ConfigUpgradeInfo");
+        Load(source, configUpgradePartCommon = new ConfigUpgradePartCommon(), nameof(configUpgradePartCommon), CONF_SHARE_PATH + "ConfigUpgradePartCommon");
+        Load(source, configUpgradePartRare = new ConfigUpgradePartRare(), nameof(configUpgradePartRare), CONF_SHARE_PATH + "ConfigUpgradePartRare");
+        Load(source, configUpgradePartEpic = new ConfigUpgradePartEpic(), nameof(configUpgradePartEpic), CONF_SHARE_PATH + "ConfigUpgradePartEpic");
+        Load(source, configUpgradePartLegend = new ConfigUpgradePartLegend(), nameof(configUpgradePartLegend), CONF_SHARE_PATH + "ConfigUpgradePartLegend");
+        Register(configPrice = new ConfigPrice(), nameof(configPrice), null);
+        Load(source, configCarMaterial = new ConfigCarMaterial(), nameof(configCarMaterial), CONF_SHARE_PATH + "ConfigCarMaterial");
+        Load(source, configAvatar = new ConfigAvatar(), nameof(configAvatar), CONF_SHARE_PATH + "ConfigAvatar");
+        Load(source, configFrame = new ConfigFrame(), nameof(configFrame), CONF_SHARE_PATH + "configFrame");
+        Load(source, configCarForCapture = new ConfigCarForCapture(), nameof(configCarForCapture), CONF_SHARE_PATH + "ConfigCarForCapture");
+        Load(source, configClaimUniqueCar = new ConfigClaimUniqueCar(), nameof(configClaimUniqueCar), CONF_SHARE_PATH + "ConfigClaimUniqueCar");
+        Load(source, configBadWords = new ConfigBadWord(), nameof(configBadWords), CONF_SHARE_PATH + "ConfigBadWords");
+        Load(source, configReferral = new ConfigReferral(), nameof(configReferral), CONF_SHARE_PATH + "ConfigReferral");
+        Load(source, configShop = new ConfigShop(), nameof(configShop), CONF_SHARE_PATH + "ConfigShop");
+        Load(source, configLeague = new ConfigLeague(), nameof(configLeague), CONF_SHARE_PATH + "ConfigLeague");
+        Load(source, configCharacter = new ConfigCharacter(), nameof(configCharacter), CONF_SHARE_PATH + "ConfigCharacter");
+        Load(source, configDailyLoginRewards = new ConfigDailyLoginRewards(), nameof(configDailyLoginRewards), CONF_SHARE_PATH + "ConfigDailyLoginRewards");
+        Load(source, configDailyLoginRimstorm = new ConfigDailyLoginRimstorm(), nameof(configDailyLoginRimstorm), CONF_SHARE_PATH + "ConfigDailyLoginRimstorm");
+        Load(source, configRedeemRimstorm = new ConfigRedeemRimstorm(), nameof(configRedeemRimstorm), CONF_SHARE_PATH + "ConfigRedeemRimstorm");
+        Load(source, configShopRimstorm = new ConfigShopRimstorm(), nameof(configShopRimstorm), CONF_SHARE_PATH + "ConfigShopRimstorm");
+        Load(source, configSpatialRewards = new ConfigSpatialReward(), nameof(configSpatialRewards), CONF_SHARE_PATH + "ConfigSpatialReward");
 
         configTrophyRoads = new ConfigTrophyRoads();
         for (var n = 1; n <= SeasonSetCount; n++)
         {
             var path = CONF_SHARE_PATH + "ConfigTrophyRoad_" + n.ToString(CultureInfo.InvariantCulture);
-            configTrophyRoads.Dicts.Add(n, Load(source, new ConfigTrophyRoad(), nameof(configTrophyRoads) + "[" + n.ToString(CultureInfo.InvariantCulture) + "]", path));
+            var table = new ConfigTrophyRoad();
+            configTrophyRoads.Dicts.Add(n, table);
+            Load(source, table, nameof(configTrophyRoads) + "[" + n.ToString(CultureInfo.InvariantCulture) + "]", path);
         }
         configSeasonalRewards = new ConfigSeasonalRewards();
         for (var n = 1; n <= SeasonSetCount; n++)
         {
             var path = CONF_SHARE_PATH + "ConfigSeasonalReward_" + n.ToString(CultureInfo.InvariantCulture);
-            configSeasonalRewards.Dicts.Add(n, Load(source, new ConfigSeasonalReward(), nameof(configSeasonalRewards) + "[" + n.ToString(CultureInfo.InvariantCulture) + "]", path));
+            var table = new ConfigSeasonalReward();
+            configSeasonalRewards.Dicts.Add(n, table);
+            Load(source, table, nameof(configSeasonalRewards) + "[" + n.ToString(CultureInfo.InvariantCulture) + "]", path);
         }
-        configQuest = Load(source, new ConfigQuest(), nameof(configQuest), CONF_SHARE_PATH + "ConfigQuest");
-        configQuestBattlePass = Register(new ConfigQuestBattlePass(), nameof(configQuestBattlePass), null);
-        configBattlePass = Register(new ConfigBattlePass(), nameof(configBattlePass), null);
-        configEventGiftBoxSmashPrice = Load(source, new ConfigEventGiftBoxSmashPrice(), nameof(configEventGiftBoxSmashPrice), CONF_SHARE_PATH + "ConfigEventGiftBoxSmashPrice");
-        configEventGiftBoxSmashReward = Load(source, new ConfigEventGiftBoxSmashReward(), nameof(configEventGiftBoxSmashReward), CONF_SHARE_PATH + "ConfigEventGiftBoxSmashReward");
-        configEventGiftBoxSmashFormation = Load(source, new ConfigEventGiftBoxSmashFormation(), nameof(configEventGiftBoxSmashFormation), CONF_SHARE_PATH + "ConfigEventGiftBoxSmashFormation");
-        configEventAnnouncement = Register(new ConfigEventAnnouncement(), nameof(configEventAnnouncement), null);
+        Load(source, configQuest = new ConfigQuest(), nameof(configQuest), CONF_SHARE_PATH + "ConfigQuest");
+        Register(configQuestBattlePass = new ConfigQuestBattlePass(), nameof(configQuestBattlePass), null);
+        Register(configBattlePass = new ConfigBattlePass(), nameof(configBattlePass), null);
+        Load(source, configEventGiftBoxSmashPrice = new ConfigEventGiftBoxSmashPrice(), nameof(configEventGiftBoxSmashPrice), CONF_SHARE_PATH + "ConfigEventGiftBoxSmashPrice");
+        Load(source, configEventGiftBoxSmashReward = new ConfigEventGiftBoxSmashReward(), nameof(configEventGiftBoxSmashReward), CONF_SHARE_PATH + "ConfigEventGiftBoxSmashReward");
+        Load(source, configEventGiftBoxSmashFormation = new ConfigEventGiftBoxSmashFormation(), nameof(configEventGiftBoxSmashFormation), CONF_SHARE_PATH + "ConfigEventGiftBoxSmashFormation");
+        Register(configEventAnnouncement = new ConfigEventAnnouncement(), nameof(configEventAnnouncement), null);
 
         isLoadedConfigLocal = true;
     }
@@ -349,19 +353,14 @@ public sealed class QKConfigManager
         isLoadedConfigLocal = false;
     }
 
-    private static TTable Load<TTable>(IConfigFileSource source, TTable table, string member, string path)
-        where TTable : IQKConfigDataTable
+    // The member is assigned before its table loads, as the start-up order has it.
+    private static void Load(IConfigFileSource source, IQKConfigDataTable table, string member, string path)
     {
         Register(table, member, path);
         table.LoadFromAssetPath(source, path, true);
-        return table;
     }
 
-    private static TTable Register<TTable>(TTable table, string member, string? path) where TTable : IQKConfigDataTable
-    {
-        Tables.Add(new ConfigTableEntry(member, path, table));
-        return table;
-    }
+    private static void Register(IQKConfigDataTable table, string member, string? path) => Tables.Add(new ConfigTableEntry(member, path, table));
 
     private static List<string> BuildResourcePaths()
     {

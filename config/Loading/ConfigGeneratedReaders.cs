@@ -9,7 +9,6 @@ internal static class ConfigGeneratedReaders
     public static readonly Dictionary<Type, ConfigGeneratedReader> ByType = new()
     {
         [typeof(ConfigAIBotRecord)] = new ConfigGeneratedReader(ReadConfigAIBotRecord, GetConfigAIBotRecord, ["id", "carID", "carName", "leagueID", "engineForwardForce", "approxMaxSpeed", "maxRotationSpeed"], 7),
-        [typeof(ConfigAchievementRecord)] = new ConfigGeneratedReader(ReadConfigAchievementRecord, GetConfigAchievementRecord, ["id", "achievementName", "achievementIcon", "startAchievement", "nextAchievement", "achievementTarget", "achievementId", "achievementType", "idRequired", "achievementReward", "achievementDescription", "goTo"], 12),
         [typeof(ConfigAttributeRecord)] = new ConfigGeneratedReader(ReadConfigAttributeRecord, GetConfigAttributeRecord, ["id", "attributeName", "iconName", "valueUpgrade", "keyValue"], 5),
         [typeof(ConfigAvatarRecord)] = new ConfigGeneratedReader(ReadConfigAvatarRecord, GetConfigAvatarRecord, ["id", "name", "assetName"], 3),
         [typeof(ConfigBadWordRecord)] = new ConfigGeneratedReader(ReadConfigBadWordRecord, GetConfigBadWordRecord, ["word"], 1),
@@ -48,12 +47,9 @@ internal static class ConfigGeneratedReaders
         [typeof(ConfigLeagueRecord)] = new ConfigGeneratedReader(ReadConfigLeagueRecord, GetConfigLeagueRecord, ["id", "name", "trophyMin", "trophyMax", "position", "down", "up"], 7),
         [typeof(ConfigLevelRecord)] = new ConfigGeneratedReader(ReadConfigLevelRecord, GetConfigLevelRecord, ["level", "minEXP", "maxEXP", "reward"], 4),
         [typeof(ConfigLimitMatchesRecord)] = new ConfigGeneratedReader(ReadConfigLimitMatchesRecord, GetConfigLimitMatchesRecord, ["id", "limitMatches", "askReview"], 3),
-        [typeof(ConfigLocalLanguageRecord)] = new ConfigGeneratedReader(ReadConfigLocalLanguageRecord, GetConfigLocalLanguageRecord, ["langName", "isEnable"], 2),
-        [typeof(ConfigMainGunRecord)] = new ConfigGeneratedReader(ReadConfigMainGunRecord, GetConfigMainGunRecord, ["id", "name", "modelAssetName", "iconName", "timeBulletCooldown", "timeMuzzleCooldown", "timeCooldownOverHeat", "timeFire", "speed", "kineticDamage", "percentDamage", "rarity"], 12),
         [typeof(ConfigNameRecord)] = new ConfigGeneratedReader(ReadConfigNameRecord, GetConfigNameRecord, ["id", "name"], 2),
         [typeof(ConfigNitroBoostRecord)] = new ConfigGeneratedReader(ReadConfigNitroBoostRecord, GetConfigNitroBoostRecord, ["id", "name", "rarity", "icon", "limited"], 5),
         [typeof(ConfigNitroRecord)] = new ConfigGeneratedReader(ReadConfigNitroRecord, GetConfigNitroRecord, ["type", "duration", "boost"], 3),
-        [typeof(ConfigPlayerSkillRecord)] = new ConfigGeneratedReader(ReadConfigPlayerSkillRecord, GetConfigPlayerSkillRecord, ["id", "name", "describe", "maxPoint", "value", "requireUpgradedPoint", "tier", "skillType", "unit"], 9),
         [typeof(ConfigPriceByRarityRecord)] = new ConfigGeneratedReader(ReadConfigPriceByRarityRecord, GetConfigPriceByRarityRecord, ["id", "rarityName", "cardGemValue", "cardCoinValue", "itemGemValue", "itemCoinValue"], 6),
         [typeof(ConfigPriceRecord)] = new ConfigGeneratedReader(ReadConfigPriceRecord, GetConfigPriceRecord, ["id", "name", "value", "currency"], 4),
         [typeof(ConfigQuestBattlePassRecord)] = new ConfigGeneratedReader(ReadConfigQuestBattlePassRecord, GetConfigQuestBattlePassRecord, ["id", "name", "type", "value", "premium", "EP"], 6),
@@ -75,8 +71,6 @@ internal static class ConfigGeneratedReaders
         [typeof(ConfigSocialRewardsRecord)] = new ConfigGeneratedReader(ReadConfigSocialRewardsRecord, GetConfigSocialRewardsRecord, ["id", "name", "items", "take"], 4),
         [typeof(ConfigSpatialRewardRecord)] = new ConfigGeneratedReader(ReadConfigSpatialRewardRecord, GetConfigSpatialRewardRecord, ["id", "top", "items", "trophy", "topName"], 5),
         [typeof(ConfigSpecialOfferConditionRecord)] = new ConfigGeneratedReader(ReadConfigSpecialOfferConditionRecord, GetConfigSpecialOfferConditionRecord, ["id", "purchaseType", "duration", "maxPurchaseTimes", "saleOffPercent", "eventTrigger"], 6),
-        [typeof(ConfigStoryBotRecord)] = new ConfigGeneratedReader(ReadConfigStoryBotRecord, GetConfigStoryBotRecord, ["ID", "CarName", "CarLevel", "PercentMaxSpeed", "PercentMaxHP", "PercentEngineTorque", "PercentNitroBonus", "ItemPack", "AngleToDrift", "AngleToNitro", "RatioAttackPlayer", "RatioAttackBack", "RatioPerfectBoost", "Accessory", "Decal", "DecalColor", "Wheel", "Flake", "Color"], 19),
-        [typeof(ConfigStoryChapterRecord)] = new ConfigGeneratedReader(ReadConfigStoryChapterRecord, GetConfigStoryChapterRecord, ["ID", "Name", "Map", "NodeGroup", "Boss", "Intro", "Victory", "Defeat", "Notice", "MapBGColor", "MapBGGradient"], 11),
         [typeof(ConfigTokenRecord)] = new ConfigGeneratedReader(ReadConfigTokenRecord, GetConfigTokenRecord, ["id", "maxReceived", "levelUpReceived", "rankUpReceived", "recover", "hour"], 6),
         [typeof(ConfigTrophyRoadRecord)] = new ConfigGeneratedReader(ReadConfigTrophyRoadRecord, GetConfigTrophyRoadRecord, ["id", "name", "trophy", "reward"], 4),
         [typeof(ConfigUpgradeAttributeRecord)] = new ConfigGeneratedReader(ReadConfigUpgradeAttributeRecord, GetConfigUpgradeAttributeRecord, ["stat", "growPercent", "growValue"], 3),
@@ -93,7 +87,6 @@ internal static class ConfigGeneratedReaders
         [typeof(ConfigVexboxRateRecord)] = new ConfigGeneratedReader(ReadConfigVexboxRateRecord, GetConfigVexboxRateRecord, ["id", "type", "numOfSpin", "rateNewWeapon", "amountWeapon", "rateCommon", "rateRare", "rateEpic", "rateLegendary", "guaranteeRare", "guaranteeEpic", "guaranteeLegendary", "rateCoin", "amountCoin", "rateGem", "amountGem", "iconLoot", "description"], 18),
         [typeof(ConfigVexboxRecord)] = new ConfigGeneratedReader(ReadConfigVexboxRecord, GetConfigVexboxRecord, ["id", "active", "name", "background", "group", "rate", "priceType", "price"], 8),
         [typeof(ConfigWaveRecord)] = new ConfigGeneratedReader(ReadConfigWaveRecord, GetConfigWaveRecord, ["wave", "numEnemies", "hPercent", "damagePercent", "canDrift", "canUseSpecialSkill"], 6),
-        [typeof(ConfigWeaponRecord)] = new ConfigGeneratedReader(ReadConfigWeaponRecord, GetConfigWeaponRecord, ["id", "itemName", "itemIcon", "rarity", "rate", "isAvailable", "description"], 7),
     };
 
     private static object ReadConfigAIBotRecord(ref ConfigLine line)
@@ -118,41 +111,6 @@ internal static class ConfigGeneratedReaders
         4 => ((ConfigAIBotRecord)record).engineForwardForce,
         5 => ((ConfigAIBotRecord)record).approxMaxSpeed,
         6 => ((ConfigAIBotRecord)record).maxRotationSpeed,
-        _ => null,
-    };
-
-    private static object ReadConfigAchievementRecord(ref ConfigLine line)
-    {
-        var r = new ConfigAchievementRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.achievementName = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.achievementIcon = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.startAchievement = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.nextAchievement = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.achievementTarget = c5; else line.Fail(5);
-        if (line.TryText(6, out string c6)) r.achievementId = c6; else line.Fail(6);
-        if (line.TryText(7, out string c7)) r.achievementType = c7; else line.Fail(7);
-        if (line.TryInt32(8, out int c8)) r.idRequired = c8; else line.Fail(8);
-        if (line.TryText(9, out string c9)) r.achievementReward = c9; else line.Fail(9);
-        if (line.TryText(10, out string c10)) r.achievementDescription = c10; else line.Fail(10);
-        if (line.TryText(11, out string c11)) r.goTo = c11; else line.Fail(11);
-        return r;
-    }
-
-    private static object? GetConfigAchievementRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigAchievementRecord)record).id,
-        1 => ((ConfigAchievementRecord)record).achievementName,
-        2 => ((ConfigAchievementRecord)record).achievementIcon,
-        3 => ((ConfigAchievementRecord)record).startAchievement,
-        4 => ((ConfigAchievementRecord)record).nextAchievement,
-        5 => ((ConfigAchievementRecord)record).achievementTarget,
-        6 => ((ConfigAchievementRecord)record).achievementId,
-        7 => ((ConfigAchievementRecord)record).achievementType,
-        8 => ((ConfigAchievementRecord)record).idRequired,
-        9 => ((ConfigAchievementRecord)record).achievementReward,
-        10 => ((ConfigAchievementRecord)record).achievementDescription,
-        11 => ((ConfigAchievementRecord)record).goTo,
         _ => null,
     };
 
@@ -1134,56 +1092,6 @@ internal static class ConfigGeneratedReaders
         _ => null,
     };
 
-    private static object ReadConfigLocalLanguageRecord(ref ConfigLine line)
-    {
-        var r = new ConfigLocalLanguageRecord();
-        if (line.TryText(0, out string c0)) r.langName = c0; else line.Fail(0);
-        if (line.TryBool(1, out bool c1)) r.isEnable = c1; else line.Fail(1);
-        return r;
-    }
-
-    private static object? GetConfigLocalLanguageRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigLocalLanguageRecord)record).langName,
-        1 => ((ConfigLocalLanguageRecord)record).isEnable,
-        _ => null,
-    };
-
-    private static object ReadConfigMainGunRecord(ref ConfigLine line)
-    {
-        var r = new ConfigMainGunRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.modelAssetName = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.iconName = c3; else line.Fail(3);
-        if (line.TrySingle(4, out float c4)) r.timeBulletCooldown = c4; else line.Fail(4);
-        if (line.TrySingle(5, out float c5)) r.timeMuzzleCooldown = c5; else line.Fail(5);
-        if (line.TrySingle(6, out float c6)) r.timeCooldownOverHeat = c6; else line.Fail(6);
-        if (line.TrySingle(7, out float c7)) r.timeFire = c7; else line.Fail(7);
-        if (line.TrySingle(8, out float c8)) r.speed = c8; else line.Fail(8);
-        if (line.TryInt32(9, out int c9)) r.kineticDamage = c9; else line.Fail(9);
-        if (line.TrySingle(10, out float c10)) r.percentDamage = c10; else line.Fail(10);
-        if (line.TryInt32(11, out int c11)) r.rarity = c11; else line.Fail(11);
-        return r;
-    }
-
-    private static object? GetConfigMainGunRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigMainGunRecord)record).id,
-        1 => ((ConfigMainGunRecord)record).name,
-        2 => ((ConfigMainGunRecord)record).modelAssetName,
-        3 => ((ConfigMainGunRecord)record).iconName,
-        4 => ((ConfigMainGunRecord)record).timeBulletCooldown,
-        5 => ((ConfigMainGunRecord)record).timeMuzzleCooldown,
-        6 => ((ConfigMainGunRecord)record).timeCooldownOverHeat,
-        7 => ((ConfigMainGunRecord)record).timeFire,
-        8 => ((ConfigMainGunRecord)record).speed,
-        9 => ((ConfigMainGunRecord)record).kineticDamage,
-        10 => ((ConfigMainGunRecord)record).percentDamage,
-        11 => ((ConfigMainGunRecord)record).rarity,
-        _ => null,
-    };
-
     private static object ReadConfigNameRecord(ref ConfigLine line)
     {
         var r = new ConfigNameRecord();
@@ -1234,35 +1142,6 @@ internal static class ConfigGeneratedReaders
         0 => ((ConfigNitroRecord)record).type,
         1 => ((ConfigNitroRecord)record).duration,
         2 => ((ConfigNitroRecord)record).boost,
-        _ => null,
-    };
-
-    private static object ReadConfigPlayerSkillRecord(ref ConfigLine line)
-    {
-        var r = new ConfigPlayerSkillRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.describe = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.maxPoint = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.value = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.requireUpgradedPoint = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.tier = c6; else line.Fail(6);
-        if (line.TryInt32(7, out int c7)) r.skillType = c7; else line.Fail(7);
-        if (line.TryText(8, out string c8)) r.unit = c8; else line.Fail(8);
-        return r;
-    }
-
-    private static object? GetConfigPlayerSkillRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigPlayerSkillRecord)record).id,
-        1 => ((ConfigPlayerSkillRecord)record).name,
-        2 => ((ConfigPlayerSkillRecord)record).describe,
-        3 => ((ConfigPlayerSkillRecord)record).maxPoint,
-        4 => ((ConfigPlayerSkillRecord)record).value,
-        5 => ((ConfigPlayerSkillRecord)record).requireUpgradedPoint,
-        6 => ((ConfigPlayerSkillRecord)record).tier,
-        7 => ((ConfigPlayerSkillRecord)record).skillType,
-        8 => ((ConfigPlayerSkillRecord)record).unit,
         _ => null,
     };
 
@@ -1711,88 +1590,6 @@ internal static class ConfigGeneratedReaders
         _ => null,
     };
 
-    private static object ReadConfigStoryBotRecord(ref ConfigLine line)
-    {
-        var r = new ConfigStoryBotRecord();
-        if (line.TryInt32(0, out int c0)) r.ID = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.CarName = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.CarLevel = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.PercentMaxSpeed = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.PercentMaxHP = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.PercentEngineTorque = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.PercentNitroBonus = c6; else line.Fail(6);
-        if (line.TryText(7, out string c7)) r.ItemPack = c7; else line.Fail(7);
-        if (line.TryInt32(8, out int c8)) r.AngleToDrift = c8; else line.Fail(8);
-        if (line.TryInt32(9, out int c9)) r.AngleToNitro = c9; else line.Fail(9);
-        if (line.TryInt32(10, out int c10)) r.RatioAttackPlayer = c10; else line.Fail(10);
-        if (line.TryInt32(11, out int c11)) r.RatioAttackBack = c11; else line.Fail(11);
-        if (line.TryInt32(12, out int c12)) r.RatioPerfectBoost = c12; else line.Fail(12);
-        if (line.TryText(13, out string c13)) r.Accessory = c13; else line.Fail(13);
-        if (line.TryInt32(14, out int c14)) r.Decal = c14; else line.Fail(14);
-        if (line.TryInt32(15, out int c15)) r.DecalColor = c15; else line.Fail(15);
-        if (line.TryInt32(16, out int c16)) r.Wheel = c16; else line.Fail(16);
-        if (line.TryInt32(17, out int c17)) r.Flake = c17; else line.Fail(17);
-        if (line.TryInt32(18, out int c18)) r.Color = c18; else line.Fail(18);
-        return r;
-    }
-
-    private static object? GetConfigStoryBotRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigStoryBotRecord)record).ID,
-        1 => ((ConfigStoryBotRecord)record).CarName,
-        2 => ((ConfigStoryBotRecord)record).CarLevel,
-        3 => ((ConfigStoryBotRecord)record).PercentMaxSpeed,
-        4 => ((ConfigStoryBotRecord)record).PercentMaxHP,
-        5 => ((ConfigStoryBotRecord)record).PercentEngineTorque,
-        6 => ((ConfigStoryBotRecord)record).PercentNitroBonus,
-        7 => ((ConfigStoryBotRecord)record).ItemPack,
-        8 => ((ConfigStoryBotRecord)record).AngleToDrift,
-        9 => ((ConfigStoryBotRecord)record).AngleToNitro,
-        10 => ((ConfigStoryBotRecord)record).RatioAttackPlayer,
-        11 => ((ConfigStoryBotRecord)record).RatioAttackBack,
-        12 => ((ConfigStoryBotRecord)record).RatioPerfectBoost,
-        13 => ((ConfigStoryBotRecord)record).Accessory,
-        14 => ((ConfigStoryBotRecord)record).Decal,
-        15 => ((ConfigStoryBotRecord)record).DecalColor,
-        16 => ((ConfigStoryBotRecord)record).Wheel,
-        17 => ((ConfigStoryBotRecord)record).Flake,
-        18 => ((ConfigStoryBotRecord)record).Color,
-        _ => null,
-    };
-
-    private static object ReadConfigStoryChapterRecord(ref ConfigLine line)
-    {
-        var r = new ConfigStoryChapterRecord();
-        if (line.TryInt32(0, out int c0)) r.ID = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.Name = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.Map = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.NodeGroup = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.Boss = c4; else line.Fail(4);
-        if (line.TryText(5, out string c5)) r.Intro = c5; else line.Fail(5);
-        if (line.TryText(6, out string c6)) r.Victory = c6; else line.Fail(6);
-        if (line.TryText(7, out string c7)) r.Defeat = c7; else line.Fail(7);
-        if (line.TryText(8, out string c8)) r.Notice = c8; else line.Fail(8);
-        if (line.TryText(9, out string c9)) r.MapBGColor = c9; else line.Fail(9);
-        if (line.TryText(10, out string c10)) r.MapBGGradient = c10; else line.Fail(10);
-        return r;
-    }
-
-    private static object? GetConfigStoryChapterRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigStoryChapterRecord)record).ID,
-        1 => ((ConfigStoryChapterRecord)record).Name,
-        2 => ((ConfigStoryChapterRecord)record).Map,
-        3 => ((ConfigStoryChapterRecord)record).NodeGroup,
-        4 => ((ConfigStoryChapterRecord)record).Boss,
-        5 => ((ConfigStoryChapterRecord)record).Intro,
-        6 => ((ConfigStoryChapterRecord)record).Victory,
-        7 => ((ConfigStoryChapterRecord)record).Defeat,
-        8 => ((ConfigStoryChapterRecord)record).Notice,
-        9 => ((ConfigStoryChapterRecord)record).MapBGColor,
-        10 => ((ConfigStoryChapterRecord)record).MapBGGradient,
-        _ => null,
-    };
-
     private static object ReadConfigTokenRecord(ref ConfigLine line)
     {
         var r = new ConfigTokenRecord();
@@ -2197,31 +1994,6 @@ internal static class ConfigGeneratedReaders
         3 => ((ConfigWaveRecord)record).damagePercent,
         4 => ((ConfigWaveRecord)record).canDrift,
         5 => ((ConfigWaveRecord)record).canUseSpecialSkill,
-        _ => null,
-    };
-
-    private static object ReadConfigWeaponRecord(ref ConfigLine line)
-    {
-        var r = new ConfigWeaponRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.itemName = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.itemIcon = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.rarity = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.rate = c4; else line.Fail(4);
-        if (line.TryBool(5, out bool c5)) r.isAvailable = c5; else line.Fail(5);
-        if (line.TryText(6, out string c6)) r.description = c6; else line.Fail(6);
-        return r;
-    }
-
-    private static object? GetConfigWeaponRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigWeaponRecord)record).id,
-        1 => ((ConfigWeaponRecord)record).itemName,
-        2 => ((ConfigWeaponRecord)record).itemIcon,
-        3 => ((ConfigWeaponRecord)record).rarity,
-        4 => ((ConfigWeaponRecord)record).rate,
-        5 => ((ConfigWeaponRecord)record).isAvailable,
-        6 => ((ConfigWeaponRecord)record).description,
         _ => null,
     };
 }

@@ -7,13 +7,15 @@ using Veltrace.Tools.Tables;
 if (args.Length == 1 && args[0] == "time")
 {
     var source = new Veltrace.Config.Loading.ConfigFileSource(ContentRoot.Find(), null);
+    var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
     var watch = System.Diagnostics.Stopwatch.StartNew();
     QKConfigManager.LoadAll(source);
     var first = watch.Elapsed.TotalMilliseconds;
+    var firstCpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
     QKConfigManager.Reset();
     watch.Restart();
     QKConfigManager.LoadAll(source);
-    Console.WriteLine($"first load {first:F1} ms, second load {watch.Elapsed.TotalMilliseconds:F1} ms");
+    Console.WriteLine($"first load {first:F1} ms ({firstCpu:F0} ms processor), second load {watch.Elapsed.TotalMilliseconds:F1} ms");
     return 0;
 }
 if (args.Length == 1 && args[0] == "generate")
@@ -40,7 +42,22 @@ for (var i = 1; i < args.Length; i++)
         return 2;
     }
 }
-var checker = new TableChecker(Path.GetFullPath(content ?? ContentRoot.Find()), data);
+string folder;
+try
+{
+    folder = Path.GetFullPath(content ?? ContentRoot.Find());
+}
+catch (DirectoryNotFoundException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+if (!Directory.Exists(Path.Combine(folder, "Configs")))
+{
+    Console.Error.WriteLine($"{folder} has no Configs folder");
+    return 2;
+}
+var checker = new TableChecker(folder, data);
 checker.Run();
 foreach (var (name, records) in checker.Counts) Console.WriteLine($"{name,-48} {records,6}");
 foreach (var problem in checker.Problems) Console.Error.WriteLine(problem);

@@ -15,8 +15,12 @@ public static class ReaderGenerator
 
     public static string Generate()
     {
-        var recordTypes = typeof(QKConfigManager).Assembly.GetTypes()
-            .Where(t => !t.IsAbstract && t.BaseType != null)
+        // Only the tables the registry creates: every compiled reader costs a type load at start-up.
+        var tableTypes = typeof(QKConfigManager).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Select(f => f.FieldType)
+            .Concat([typeof(Veltrace.Config.Tables.ConfigTrophyRoad), typeof(Veltrace.Config.Tables.ConfigSeasonalReward)])
+            .Where(t => !t.IsAbstract && t.BaseType != null && t != typeof(Veltrace.Config.Tables.ConfigAchievement));
+        var recordTypes = tableTypes
             .Select(RecordTypeOf)
             .Where(t => t != null)
             .Select(t => t!)

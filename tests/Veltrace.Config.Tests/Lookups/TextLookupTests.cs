@@ -161,4 +161,38 @@ public class TextLookupTests
         Assert.False(a.IsOpenAt(new DateTime(2026, 12, 31, 0, 0, 0, DateTimeKind.Utc)));
         Assert.Equal("EventAnnouncement_4", a.PreferenceKey);
     }
+
+    [Theory]
+    [InlineData("epic", VexboxType.Epic)]
+    [InlineData("GENESIS", VexboxType.Genesis)]
+    [InlineData("2000004", (VexboxType)0)]
+    [InlineData("Legendary", (VexboxType)0)]
+    public void BoxRateTypesAreMemberNamesIgnoringCase(string type, VexboxType expected)
+    {
+        Assert.Equal(expected, new ConfigVexboxRateRecord { type = type }.Type);
+    }
+
+    [Fact]
+    public void CarsByNameMatchExactlyAndAreOrderedByRarity()
+    {
+        var cars = TestTables.Load<ConfigCar>(TestTables.Tsv(
+            "id|lu|carName|icon|pm|gm|pos|class|rarity|unlock|c|f|d|dc|w|h|fl|price|pt",
+            "1|1|Aurora|i|p|g|0|Epic|2|true|1|1|0|1|1|0|0|0|2",
+            "2|1|Rookie|i|p|g|0|Common|0|true|1|1|0|1|1|0|0|0|2"));
+
+        Assert.Equal(1, cars.GetCarConfigByName("Aurora")!.id);
+        Assert.Null(cars.GetCarConfigByName("aurora"));
+        Assert.Equal([2, 1], cars.GetAllCars().Select(c => c.id));
+        Assert.Equal(1, cars.GetCarByID(1)!.id);
+    }
+
+    [Fact]
+    public void CurrencyCollectKeysAreExact()
+    {
+        var collect = TestTables.Load<ConfigCurrencyCollect>(TestTables.Tsv("type|rewardValue", "coin|100"));
+
+        Assert.True(collect.HasKey("coin"));
+        Assert.False(collect.HasKey("gem"));
+        Assert.Null(collect.GetConfigCollectCurrency("Coin"));
+    }
 }

@@ -109,6 +109,29 @@ public class RegistryLoadTests
     }
 
     [Fact]
+    public void AMissingTableIsLoggedLeftEmptyAndTheOthersStillLoad()
+    {
+        var source = new MissingOne(new ConfigFileSource(RealTables.Content, dataFolder: null), "Configs/ConfigCarWrap");
+        using var log = new LogCapture();
+        QKConfigManager.Reset();
+
+        QKConfigManager.LoadAll(source);
+
+        Assert.Empty(QKConfigManager.configCarWrap.Records);
+        Assert.False(QKConfigManager.configCarWrap.isLoaded);
+        Assert.NotEmpty(QKConfigManager.configCarNitroBoost.Records);
+        Assert.True(QKConfigManager.IsLoadedConfigLocal);
+        Assert.Contains(log.Lines, l => l.Level == ConfigLogLevel.Error && l.Text == "Configs/ConfigCarWrap not found or not readable");
+    }
+
+    private sealed class MissingOne(IConfigFileSource inner, string missing) : IConfigFileSource
+    {
+        public string? ReadDataFile(string relativePath) => inner.ReadDataFile(relativePath);
+
+        public string? ReadResource(string resourcePath) => resourcePath == missing ? null : inner.ReadResource(resourcePath);
+    }
+
+    [Fact]
     public void TheDataFolderOverridesARegistryTable()
     {
         var data = Directory.CreateTempSubdirectory("veltrace-data-").FullName;

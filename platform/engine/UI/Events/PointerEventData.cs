@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Veltrace.Engine.UI;
+
+/// <summary>
+/// What a pointer handler is told. Positions are in UI screen space: window pixels from the bottom-left
+/// (the space of a screen canvas).
+/// </summary>
+public sealed class PointerEventData
+{
+    public Vector2 Position { get; internal set; }
+    public Vector2 Delta { get; internal set; }
+    public Vector2 PressPosition { get; internal set; }
+    public Vector2 ScrollDelta { get; internal set; }
+    public int Button { get; internal set; }
+    public int ClickCount { get; internal set; }
+    public float ClickTime { get; internal set; }
+    public bool IsDragging { get; internal set; }
+    /// <summary>False lets a handler start dragging without the threshold (sliders, scroll views).</summary>
+    public bool UseDragThreshold { get; set; } = true;
+    public bool IsUsed { get; private set; }
+
+    /// <summary>The object under the pointer (the hit graphic's).</summary>
+    public GameObject? PointerCurrentRaycast { get; internal set; }
+    public GameObject? PointerEnter { get; internal set; }
+    public GameObject? PointerPress { get; internal set; }
+    public GameObject? PointerDrag { get; internal set; }
+    public GameObject? RawPointerPress { get; internal set; }
+    public bool EligibleForClick { get; internal set; }
+
+    public void Use() => IsUsed = true;
+
+    internal void Reset() => IsUsed = false;
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Veltrace.Engine.UI;
+
+/// <summary>
+/// The triangles a graphic draws, in its local space, split into runs that share a texture (null = plain white).
+/// Built when the graphic changes and reused every frame.
+/// </summary>
+public sealed class UIMesh
+{
+    public readonly struct Batch
+    {
+        public readonly UITexture? Texture;
+        public readonly int IndexStart;
+        public readonly int IndexCount;
+        public readonly int VertexStart;
+        public readonly int VertexCount;
+
+        public Batch(UITexture? texture, int indexStart, int indexCount, int vertexStart, int vertexCount)
+        {
+            Texture = texture; IndexStart = indexStart; IndexCount = indexCount; VertexStart = vertexStart; VertexCount = vertexCount;
+        }
+    }
+
+    private readonly List<UIVertex> _vertices = new();
+    private readonly List<ushort> _indices = new();
+    private readonly List<Batch> _batches = new();
+    private UITexture? _current;
+    private int _batchStart;
+    private int _batchVertexStart;
+    private bool _open;
+
+    public List<UIVertex> Vertices => _vertices;
+    public List<ushort> Indices => _indices;
+    public IReadOnlyList<Batch> Batches { get { Close(); return _batches; } }
+
+    /// <summary>Local bounds of every vertex (empty mesh: zero).</summary>
+    public Vector2 Min { get; private set; }
+    public Vector2 Max { get; private set; }
+
+    public int VertexCount => _vertices.Count;
+
+    public void Clear()
+    {
+        _vertices.Clear();
+        _indices.Clear();
+        _batches.Clear();
+        _open = false;
+        _current = null;
+        Min = Max = Vector2.Zero;
+    }
+
+    /// <summary>Starts (or continues) a run drawn with <paramref name="texture"/>.</summary>
+    public void SetTexture(UITexture? texture)
+    {
+        if (_open && ReferenceEquals(texture, _current)) return;
+        Close();
+        _current = texture;
+        _batchStart = _indices.Count;
+        _batchVertexStart = _vertices.Count;
+        _open = true;
+    }
+
+    public int AddVertex(Vector2 position, Vector2 uv, Color32 color)
+    {
+        if (!_open) SetTexture(_current);
+        if (_vertices.Count == 0) { Min = Max = position; }
+        else { Min = Vector2.Min(Min, position); Max = Vector2.Max(Max, position); }
+        _vertices.Add(new UIVertex(position, uv, color));
+        return _vertices.Count - 1;
+    }
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        _indices.Add((ushort)a);
+        _indices.Add((ushort)b);
+        _indices.Add((ushort)c);
+    }
+
+    /// <summary>Adds an axis-aligned quad; uv is (u0, vTop, u1, vBottom).</summary>
+    public void AddQuad(Vector2 min, Vector2 max, Vector4 uv, Color32 color)
+    {
+        int i = AddVertex(new Vector2(min.X, min.Y), new Vector2(uv.X, uv.W), color);
+        AddVertex(new Vector2(min.X, max.Y), new Vector2(uv.X, uv.Y), color);
+        AddVertex(new Vector2(max.X, max.Y), new Vector2(uv.Z, uv.Y), color);
+        AddVertex(new Vector2(max.X, min.Y), new Vector2(uv.Z, uv.W), color);
+        AddTriangle(i, i + 1, i + 2);
+        AddTriangle(i + 2, i + 3, i);
+    }
+
+    private void Close()
+    {
+        if (!_open) return;
+        int count = _indices.Count - _batchStart;
+        if (count > 0) _batches.Add(new Batch(_current, _batchStart, count, _batchVertexStart, _vertices.Count - _batchVertexStart));
+        _open = false;
+        _batchStart = _indices.Count;
+        _batchVertexStart = _vertices.Count;
+    }
+}

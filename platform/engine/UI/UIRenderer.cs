@@ -1,0 +1,183 @@
+using System.Numerics;
+using Veltrace.Engine.Rendering;
+
+namespace Veltrace.Engine.UI;
+
+/// <summary>
+/// Turns the canvases into batched draw calls: every visible graphic's cached mesh is transformed to window pixels
+/// and appended to a run that shares its texture and clip rectangle. Buffers are reused, so a frame whose UI did
+/// not change allocates nothing.
+/// </summary>
+public sealed class UIRenderer
+{
+    public struct DrawCommand
+    {
+        public UITexture? Texture;
+        public Rect? Clip;
+        public int VertexStart, VertexCount, IndexStart, IndexCount;
+    }
+
+    private Vertex2D[] _vertices = new Vertex2D[4096];
+    private ushort[] _indices = new ushort[8192];
+    private DrawCommand[] _commands = new DrawCommand[64];
+    private int _vertexCount, _indexCount, _commandCount;
+    private int _screenH;
+
+    public int VertexCount => _vertexCount;
+    public int IndexCount => _indexCount;
+    public int CommandCount => _commandCount;
+    public int GraphicCount { get; private set; }
+    public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, _commandCount);
+    public ReadOnlySpan<Vertex2D> Vertices => _vertices.AsSpan(0, _vertexCount);
+
+    /// <summary>Builds the draw list of every layer for a window of the given size.</summary>
+    public void Build(int screenWidth, int screenHeight)
+    {
+        _screenH = screenHeight;
+        _vertexCount = _indexCount = _commandCount = 0;
+        GraphicCount = 0;
+        var layers = UISystem.Layers;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var canvas = layers[i];
+            if (!canvas.IsActiveAndEnabled || !canvas.IsLayer) continue;
+            var rt = canvas.RectTransform;
+            float alpha = canvas.IsRootCanvas ? 1 : InheritedAlpha(rt);
+            Rect? clip = new Rect(0, 0, screenWidth, screenHeight);
+            Walk(rt, canvas, alpha, clip);
+        }
+    }
+
+    /// <summary>Sends the draw list to the backend.</summary>
+    public void Submit(IGraphics2D g)
+    {
+        Rect? current = null;
+        bool first = true;
+        for (int i = 0; i < _commandCount; i++)
+        {
+            ref var c = ref _commands[i];
+            if (first || c.Clip != current)
+            {
+                g.SetClip(c.Clip);
+                current = c.Clip;
+                first = false;
+            }
+            var tex = c.Texture?.Resolve(g) ?? g.WhiteTexture;
+            g.DrawTriangles(tex, _vertices.AsSpan(c.VertexStart, c.VertexCount), _indices.AsSpan(c.IndexStart, c.IndexCount));
+        }
+        g.SetClip(null);
+    }
+
+    private static float InheritedAlpha(Transform t)
+    {
+        var p = t.Parent;
+        return p == null ? 1 : CanvasGroup.AlphaAt(p);
+    }
+
+    private void Walk(RectTransform rt, Canvas layer, float alpha, Rect? clip)
+    {
+        if (!rt.GameObject.ActiveSelf) return;
+        var canvas = rt.CanvasComponent;
+        if (canvas != null && !ReferenceEquals(canvas, layer))
+        {
+            if (!canvas.Enabled || canvas.IsDestroyed) return;
+            if (canvas.OverrideSorting) return; // drawn as its own layer
+        }
+        if (rt.Group is { } group && group.IsActiveAndEnabled)
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        if (alpha <= 0.001f) return;
+
+        if (rt.Graphic is { } graphic && graphic.IsActiveAndEnabled) Emit(graphic, rt, alpha, clip);
+
+        if (rt.Mask is { } mask && mask.IsActiveAndEnabled)
+        {
+            var wr = rt.WorldRect;
+            var screen = new Rect(wr.X, _screenH - wr.YMax, wr.Width, wr.Height);
+            clip = clip is { } c ? Rect.Intersect(c, screen) : screen;
+            if (clip.Value.Width <= 0 || clip.Value.Height <= 0) return;
+        }
+
+        var children = rt.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child) Walk(child, layer, alpha, clip);
+    }
+
+    private void Emit(Graphic graphic, RectTransform rt, float alpha, Rect? clip)
+    {
+        var mesh = graphic.GetMesh();
+        int vc = mesh.VertexCount;
+        if (vc == 0) return;
+        var m = rt.LocalToWorldMatrix;
+        float h = _screenH;
+
+        // Cull against the clip rectangle with the mesh's transformed bounds.
+        Vector2 a = Xf(m, mesh.Min), b = Xf(m, mesh.Max), c2 = Xf(m, new Vector2(mesh.Min.X, mesh.Max.Y)), d = Xf(m, new Vector2(mesh.Max.X, mesh.Min.Y));
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c2.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c2.X, d.X));
+        float minY = h - MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c2.Y, d.Y)), maxY = h - MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c2.Y, d.Y));
+        if (clip is { } cr && (maxX <= cr.X || minX >= cr.XMax || maxY <= cr.Y || minY >= cr.YMax)) return;
+        GraphicCount++;
+
+        Color col = graphic.BakesColor ? Color.White : graphic.Color;
+        var tint = graphic.Tint;
+        float mr = col.R * tint.R, mg = col.G * tint.G, mb = col.B * tint.B, ma = col.A * tint.A * alpha;
+        bool plain = mr == 1 && mg == 1 && mb == 1 && ma == 1;
+
+        var batches = mesh.Batches;
+        var verts = mesh.Vertices;
+        var idx = mesh.Indices;
+        for (int bi = 0; bi < batches.Count; bi++)
+        {
+            var batch = batches[bi];
+            ref var cmd = ref Command(batch.Texture, clip, batch.VertexCount);
+            int baseVertex = cmd.VertexCount;
+            EnsureVertices(_vertexCount + batch.VertexCount);
+            for (int v = 0; v < batch.VertexCount; v++)
+            {
+                var src = verts[batch.VertexStart + v];
+                var p = src.Position;
+                var color = src.Color;
+                if (!plain)
+                {
+                    color = new Color32(
+                        (byte)(color.R * mr + 0.5f), (byte)(color.G * mg + 0.5f),
+                        (byte)(color.B * mb + 0.5f), (byte)(color.A * ma + 0.5f));
+                }
+                _vertices[_vertexCount++] = new Vertex2D(
+                    new Vector2(p.X * m.M11 + p.Y * m.M21 + m.M41, h - (p.X * m.M12 + p.Y * m.M22 + m.M42)),
+                    src.Uv, color);
+            }
+            EnsureIndices(_indexCount + batch.IndexCount);
+            int shift = baseVertex - batch.VertexStart;
+            for (int k = 0; k < batch.IndexCount; k++)
+                _indices[_indexCount++] = (ushort)(idx[batch.IndexStart + k] + shift);
+            cmd.VertexCount += batch.VertexCount;
+            cmd.IndexCount += batch.IndexCount;
+        }
+    }
+
+    private static Vector2 Xf(in Matrix4x4 m, Vector2 p) => new(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42);
+
+    private ref DrawCommand Command(UITexture? texture, Rect? clip, int vertices)
+    {
+        if (_commandCount > 0)
+        {
+            ref var last = ref _commands[_commandCount - 1];
+            if (ReferenceEquals(last.Texture, texture) && last.Clip == clip && last.VertexCount + vertices <= ushort.MaxValue)
+                return ref last;
+        }
+        if (_commandCount == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        ref var c = ref _commands[_commandCount++];
+        c = new DrawCommand { Texture = texture, Clip = clip, VertexStart = _vertexCount, IndexStart = _indexCount };
+        return ref c;
+    }
+
+    private void EnsureVertices(int n)
+    {
+        if (n > _vertices.Length) Array.Resize(ref _vertices, Math.Max(n, _vertices.Length * 2));
+    }
+
+    private void EnsureIndices(int n)
+    {
+        if (n > _indices.Length) Array.Resize(ref _indices, Math.Max(n, _indices.Length * 2));
+    }
+}
