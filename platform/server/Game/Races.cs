@@ -53,6 +53,18 @@ public static class Races
             complete = false;
             finish = -1;
         }
+        if (complete && ctx.Db.Query("SELECT position, time_finish FROM matches WHERE room_uid=@r AND player_id<>@p AND ended_at>0 AND complete=1",
+                r => (Position: (int)r.GetInt64(0), Finish: r.GetInt64(1)), ("r", m.RoomUid), ("p", ctx.PlayerId)) is { Count: > 0 } earlier)
+        {
+            // Two racers cannot hold one place, nor can a better place come with a later finish.
+            var finishMs = (long)Math.Round(finish * 1000);
+            if (earlier.Any(e => e.Position == position || (position < e.Position && finishMs > e.Finish)))
+            {
+                flags |= FlagInconsistent;
+                var taken = earlier.Select(e => e.Position).ToHashSet();
+                position = Enumerable.Range(1, QuitPosition).Reverse().FirstOrDefault(p => !taken.Contains(p), QuitPosition);
+            }
+        }
         var raceTime = (float)Math.Max(0, elapsed);
         var checkedReport = new RequestGameplayMatchEnd
         {
