@@ -22,6 +22,8 @@ public sealed class QKConfigManager
 
     public static bool isLoadedConfigLocal;
 
+    private static List<string>? _resourcePaths;
+
     public static ConfigCarSound configCarSound = null!;
 
     public static ConfigCarCamera configCarCamera = null!;
@@ -198,7 +200,7 @@ public sealed class QKConfigManager
     public static List<ConfigTableEntry> Tables { get; } = [];
 
     /// <summary>Every resource the start-up load reads, in load order (the season tables last).</summary>
-    public static IReadOnlyList<string> ResourcePaths { get; } = BuildResourcePaths();
+    public static IReadOnlyList<string> ResourcePaths => _resourcePaths ??= BuildResourcePaths();
 
     /// <summary>
     /// Sets the calling thread's culture to the tables' culture, then creates and loads every table from
@@ -313,15 +315,30 @@ public sealed class QKConfigManager
     /// <summary>
     /// Replaces the title-data tables from the backend's entries, in the order of <see cref="TitleDataKeys"/>;
     /// the announcements only when <paramref name="entry"/> has them. An empty entry leaves its table as it
-    /// was (logged); an unreadable one throws <see cref="FormatException"/> with that table unchanged.
+    /// was (logged); an unreadable one keeps its table unchanged, the others are still applied, and then
+    /// <see cref="FormatException"/> names the entries that failed.
     /// </summary>
     public static void LoadTitleData(Func<string, string?> entry)
     {
-        configBattlePass.LoadFromJson(entry("ConfigBattlePass"));
-        configLeague.LoadFromJson(entry("ConfigLeague"));
-        configQuestBattlePass.LoadFromJson(entry("ConfigQuestBattlePass"));
+        // Each table stands alone: an unreadable entry keeps its table as it was and the others still load.
+        var failures = new List<string>();
+        void Apply(IQKConfigDataTable table, string key, string? json)
+        {
+            try
+            {
+                table.LoadFromJson(json);
+            }
+            catch (FormatException e)
+            {
+                failures.Add(key + ": " + e.Message);
+            }
+        }
+        Apply(configBattlePass, "ConfigBattlePass", entry("ConfigBattlePass"));
+        Apply(configLeague, "ConfigLeague", entry("ConfigLeague"));
+        Apply(configQuestBattlePass, "ConfigQuestBattlePass", entry("ConfigQuestBattlePass"));
         var announcements = entry("ConfigEventAnnouncement");
-        if (announcements != null) configEventAnnouncement.LoadFromJson(announcements);
+        if (announcements != null) Apply(configEventAnnouncement, "ConfigEventAnnouncement", announcements);
+        if (failures.Count > 0) throw new FormatException("Title data not applied: " + string.Join("; ", failures));
     }
 
     /// <summary>As <see cref="LoadTitleData"/>, from the files "&lt;key&gt;.json" of a folder (content/TitleData).</summary>

@@ -10,6 +10,9 @@ public interface IQKConfigDataTable
     /// <summary>Loads from an explicit source instead of <see cref="ConfigFileSources.Current"/>.</summary>
     void LoadFromAssetPath(IConfigFileSource source, string path, bool useAppDataPath);
 
+    /// <summary>Replaces the records with the list under "Records" of a JSON object.</summary>
+    void LoadFromJson(string? json);
+
     /// <summary>The loadable fields in column order.</summary>
     IReadOnlyList<ConfigFieldInfo> fields { get; }
 

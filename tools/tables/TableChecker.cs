@@ -572,6 +572,24 @@ public sealed partial class TableChecker
             if (!a.TryGetStartDate(out var start) || !a.TryGetEndDate(out var end) || end <= start) Report(announcements, a, "startDate", "start and end must be dates with the end after the start");
             if (a.url.Length > 0 && a.GetLearnMoreUri() == null) Report(announcements, a, "url", $"\"{a.url}\" is not an absolute http or https address");
         }
+        foreach (var road in QKConfigManager.configTrophyRoads.Dicts.Values)
+        {
+            var previous = int.MinValue;
+            foreach (var milestone in road.Records)
+            {
+                if (milestone.trophy <= previous) Report(road, milestone, "trophy", "milestones need rising trophy counts");
+                previous = milestone.trophy;
+            }
+        }
+        foreach (var table in QKConfigManager.configSeasonalRewards.Dicts.Values)
+        {
+            if (table.Records.Count > 0 && table.Records.Max(r => r.id) < 14) Missing("every seasonal-reward table needs a row for bracket 14 (ranks beyond 1000)");
+        }
+        for (var day = 0; day < 7; day++)
+        {
+            if (QKConfigManager.configDailyLoginRewards.GetBeanByID(day) == null) Missing($"the daily-login calendar has no day with id {day}");
+            if (QKConfigManager.configDailyLoginRimstorm.GetBeanByID(day + 1) == null) Missing($"the partner-event calendar has no day with id {day + 1}");
+        }
         var prices = QKConfigManager.configEventGiftBoxSmashPrice;
         if (prices.Records.Count > 0 && prices.Records.Min(p => p.id) != 0) Missing("gift-box-smash prices start at 0 plays");
     }

@@ -11,7 +11,7 @@ public class GeneratedReaderTests
         var file = Path.Combine(Path.GetDirectoryName(RealTables.Content)!, ReaderGenerator.RelativePath);
 
         // When this fails, run: dotnet run --project tools/tables -- generate
-        Assert.Equal(ReaderGenerator.Generate(), File.ReadAllText(file));
+        Assert.Equal(ReaderGenerator.Generate().ReplaceLineEndings("\n"), File.ReadAllText(file).ReplaceLineEndings("\n"));
     }
 
     [Fact]

@@ -82,6 +82,23 @@ public class RegistryLoadTests
     }
 
     [Fact]
+    public void AnUnreadableTitleDataEntryKeepsItsTableAndTheOthersStillApply()
+    {
+        RealTables.Load(titleData: false);
+        var leagues = QKConfigManager.configLeague.Records.ToList();
+        var folder = Path.Combine(RealTables.Content, "TitleData");
+
+        var error = Assert.Throws<FormatException>(() => QKConfigManager.LoadTitleData(key =>
+            key == "ConfigLeague" ? "{ \"Records\": [ { \"id\": 1 " : File.ReadAllText(Path.Combine(folder, key + ".json"))));
+
+        Assert.Contains("ConfigLeague", error.Message);
+        Assert.Equal(leagues, QKConfigManager.configLeague.Records);
+        Assert.Equal(30, QKConfigManager.configBattlePass.Records.Count);
+        Assert.NotEmpty(QKConfigManager.configQuestBattlePass.Records);
+        Assert.NotEmpty(QKConfigManager.configEventAnnouncement.Records);
+    }
+
+    [Fact]
     public void ASecondLoadReplacesNothing()
     {
         RealTables.Load(titleData: false);
