@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Veltrace.Protocol.Client;
 using Veltrace.Server.Hosting;
 using Veltrace.Server.Storage;
 
@@ -7,11 +7,9 @@ namespace Veltrace.Server.Accounts;
 /// <summary>Account rows, credentials and the sign-in answer record.</summary>
 public static class AccountRecords
 {
-    public readonly record struct PlayerRow(string Id, string Status, long RemovedAt, long BanUntil, string BanReason, long LastLoginAt);
-
-    public static PlayerRow? Find(IStoreSession s, string playerId) => s.QueryFirst(
+    public static AccountRow? Find(IStoreSession s, string playerId) => s.QueryFirst(
         "SELECT player_id, status, removed_at, ban_until, ban_reason, last_login_at FROM players WHERE player_id=@p",
-        r => (PlayerRow?)new PlayerRow(r.GetString(0), r.GetString(1), r.GetInt64(2), r.GetInt64(3), r.Str(4), r.GetInt64(5)), ("p", playerId));
+        r => (AccountRow?)new AccountRow(r.GetString(0), r.GetString(1), r.GetInt64(2), r.GetInt64(3), r.Str(4), r.GetInt64(5)), ("p", playerId));
 
     public static (string PlayerId, string SecretHash)? FindCredential(IStoreSession s, string kind, string key) => s.QueryFirst(
         "SELECT player_id, secret_hash FROM credentials WHERE kind=@k AND key=@key",
@@ -36,31 +34,30 @@ public static class AccountRecords
         return id;
     }
 
-    /// <summary>Issues a ticket and builds {PlayFabId, SessionTicket, NewlyCreated, EntityToken, LastLoginTime}.</summary>
-    public static JsonObject SignIn(IStoreSession s, string playerId, bool created, long now)
+    /// <summary>Issues a ticket and builds the sign-in answer.</summary>
+    public static LoginResult SignIn(IStoreSession s, string playerId, bool created, long now)
     {
         var previous = s.Scalar<long>("SELECT last_login_at FROM players WHERE player_id=@p", ("p", playerId));
         s.Execute("UPDATE players SET last_login_at=@n WHERE player_id=@p", ("n", now), ("p", playerId));
         var ticket = SessionService.Issue(s, playerId, now, out var expires);
-        var result = new JsonObject
+        return new LoginResult
         {
-            ["PlayFabId"] = playerId,
-            ["SessionTicket"] = ticket,
-            ["NewlyCreated"] = created,
-            ["EntityToken"] = new JsonObject
+            PlayFabId = playerId,
+            SessionTicket = ticket,
+            NewlyCreated = created,
+            EntityToken = new EntityTokenResponse
             {
                 // Nothing on this server accepts the entity token; it is random and never stored.
-                ["EntityToken"] = Secrets.NewToken(),
-                ["TokenExpiration"] = DateTimeOffset.FromUnixTimeMilliseconds(expires).UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ"),
-                ["Entity"] = new JsonObject { ["Id"] = playerId, ["Type"] = "title_player_account" },
+                EntityToken = Secrets.NewToken(),
+                TokenExpiration = DateTimeOffset.FromUnixTimeMilliseconds(expires).UtcDateTime,
+                Entity = new EntityKey { Id = playerId, Type = EntityKey.TitlePlayerAccount },
             },
+            LastLoginTime = previous > 0 ? DateTimeOffset.FromUnixTimeMilliseconds(previous).UtcDateTime : null,
         };
-        if (previous > 0) result["LastLoginTime"] = DateTimeOffset.FromUnixTimeMilliseconds(previous).UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ");
-        return result;
     }
 
     /// <summary>Banned now: the end of the ban as ISO text, or "permanent".</summary>
-    public static string? BanText(PlayerRow p, long now)
+    public static string? BanText(AccountRow p, long now)
     {
         if (p.Status != "banned") return null;
         if (p.BanUntil == 0) return "permanent";

@@ -5,12 +5,12 @@ using Veltrace.Server.Hosting;
 namespace Veltrace.Server.Accounts;
 
 /// <summary>One /client or /wallet operation: its parsed body and, when signed in, the caller.</summary>
-public sealed class ClientCall(HttpContext http, ServerCore core, JsonObject body, SessionService.Resolved? caller)
+public sealed class ClientCall(HttpContext http, ServerCore core, JsonObject body, SessionCaller? caller)
 {
     public HttpContext Http { get; } = http;
     public ServerCore Core { get; } = core;
     public JsonObject Body { get; } = body;
-    public SessionService.Resolved? Caller { get; } = caller;
+    public SessionCaller? Caller { get; } = caller;
     public string Address => Api.Http.Address(Http);
 
     public string PlayerId => Caller?.PlayerId ?? throw new InvalidOperationException("Operation requires a signed-in caller.");

@@ -35,7 +35,7 @@ public sealed class ClientEndpoint
             await Http.WriteErrorAsync(http, 404, "APINotFound", 1300, "Unknown operation.");
             return;
         }
-        SessionService.Resolved? caller = null;
+        SessionCaller? caller = null;
         if (needsTicket)
         {
             caller = await core.Sessions.ResolveAsync(http.Request.Headers[FunctionEndpoint.TicketHeader].ToString());

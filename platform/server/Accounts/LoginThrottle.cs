@@ -44,6 +44,10 @@ public sealed class LoginThrottle(TimeProvider clock)
 
     private void Add(string key, int limit, DateTimeOffset now)
     {
+        // Forget quiet keys now and then, so failed guesses at many names cannot grow the table without end.
+        if (states.Count > 10_000)
+            foreach (var stale in states.Where(kv => kv.Value.LockedUntil < now && kv.Value.Failures.All(f => now - f > Window)).Select(kv => kv.Key).ToList())
+                states.Remove(stale);
         if (!states.TryGetValue(key, out var s)) states[key] = s = new State();
         while (s.Failures.Count > 0 && now - s.Failures.Peek() > Window) s.Failures.Dequeue();
         s.Failures.Enqueue(now);

@@ -11,8 +11,6 @@ public sealed class SessionService(IGameStore store, TimeProvider clock)
     // Refreshing last-seen on every call would make each read a write; a few minutes of slack is harmless.
     private static readonly long TouchAfterMs = (long)TimeSpan.FromMinutes(5).TotalMilliseconds;
 
-    public readonly record struct Resolved(string PlayerId, string TicketHash, string Status);
-
     public static string Issue(IStoreSession s, string playerId, long now, out long expiresAt)
     {
         var ticket = Secrets.NewToken();
@@ -23,7 +21,7 @@ public sealed class SessionService(IGameStore store, TimeProvider clock)
     }
 
     /// <summary>The ticket's player, or null when the ticket is unknown, expired, revoked or the account is banned.</summary>
-    public async Task<Resolved?> ResolveAsync(string? ticket)
+    public async Task<SessionCaller?> ResolveAsync(string? ticket)
     {
         if (string.IsNullOrEmpty(ticket) || ticket.Length > 128) return null;
         var hash = Secrets.Sha256(ticket);
@@ -36,7 +34,7 @@ public sealed class SessionService(IGameStore store, TimeProvider clock)
         if (row.Status == "banned" && (row.BanUntil == 0 || row.BanUntil > now)) return null;
         if (now - row.Seen > TouchAfterMs)
             await store.WriteAsync(s => s.Execute("UPDATE sessions SET last_seen_at=@n WHERE ticket_sha256=@h", ("n", now), ("h", hash))).ConfigureAwait(false);
-        return new Resolved(row.Player, hash, row.Status);
+        return new SessionCaller(row.Player, hash, row.Status);
     }
 
     public static void Revoke(IStoreSession s, string ticketHash) =>

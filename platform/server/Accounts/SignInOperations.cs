@@ -55,12 +55,12 @@ public static class SignInOperations
             if (found is { } f)
             {
                 CheckBan(s, f.PlayerId, now);
-                return AccountRecords.SignIn(s, f.PlayerId, false, now);
+                return Client.ClientJson.Write(AccountRecords.SignIn(s, f.PlayerId, false, now));
             }
             if (!create) throw ClientErrorException.NotFound();
             var player = AccountRecords.Create(c.Core, s, now);
             AccountRecords.AddCredential(s, "custom", key, player, "");
-            return AccountRecords.SignIn(s, player, true, now);
+            return Client.ClientJson.Write(AccountRecords.SignIn(s, player, true, now));
         });
     }
 
@@ -85,7 +85,7 @@ public static class SignInOperations
         return await c.Core.Store.WriteAsync<JsonNode>(s =>
         {
             CheckBan(s, found!.Value.PlayerId, now);
-            return AccountRecords.SignIn(s, found.Value.PlayerId, false, now);
+            return Client.ClientJson.Write(AccountRecords.SignIn(s, found.Value.PlayerId, false, now));
         });
     }
 
@@ -103,7 +103,7 @@ public static class SignInOperations
             var player = AccountRecords.Create(c.Core, s, now);
             AccountRecords.AddCredential(s, "email", email, player, hash);
             s.Execute("UPDATE players SET contact_email=@e WHERE player_id=@p", ("e", email), ("p", player));
-            return AccountRecords.SignIn(s, player, true, now);
+            return Client.ClientJson.Write(AccountRecords.SignIn(s, player, true, now));
         });
     }
 
@@ -170,12 +170,12 @@ public static class SignInOperations
             if (AccountRecords.FindCredential(s, kind, key) is { } f)
             {
                 CheckBan(s, f.PlayerId, now);
-                return AccountRecords.SignIn(s, f.PlayerId, false, now);
+                return Client.ClientJson.Write(AccountRecords.SignIn(s, f.PlayerId, false, now));
             }
             if (!create) throw ClientErrorException.NotFound();
             var player = AccountRecords.Create(c.Core, s, now);
             AccountRecords.AddCredential(s, kind, key, player, "");
-            return AccountRecords.SignIn(s, player, true, now);
+            return Client.ClientJson.Write(AccountRecords.SignIn(s, player, true, now));
         });
     }
 

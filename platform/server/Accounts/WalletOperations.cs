@@ -17,12 +17,13 @@ public static class WalletOperations
         ops["LinkWithWallet"] = LinkWithWalletAsync;
     }
 
-    private static JsonObject Ok(JsonNode loginData, string token) => new()
+    private static JsonNode Ok(Protocol.Client.LoginResult loginData, string token) => Client.ClientJson.Write(new Protocol.Wallet.WalletResponse
     {
-        ["code"] = 200,
-        ["status"] = "OK",
-        ["data"] = new JsonObject { ["loginData"] = loginData, ["token"] = token },
-    };
+        code = 200,
+        status = Protocol.Wallet.WalletResponse.StatusOk,
+        data = new Protocol.Wallet.SignInResult { loginData = loginData, token = token },
+        token = token,
+    });
 
     /// <summary>Checks the signature and time and consumes the (address, time) pair; answers the lower-case address.</summary>
     private static string CheckSignature(ClientCall c, IStoreSession s, long now)

@@ -8,36 +8,19 @@ public sealed class FunctionRegistry
 {
     public const int DefaultBodyLimit = 64 * 1024;
 
-    /// <summary>
-    /// One function: the request is decoded before any lock is taken, the handler runs inside the transaction, and
-    /// the answer is encoded after the commit, so the store's writer is held only for the rules themselves.
-    /// </summary>
-    public sealed record Entry(
-        string Name,
-        Func<byte[], object?> Decode,
-        Func<FunctionContext, object?, object> Run,
-        Func<object, byte[]> Encode,
-        int BodyLimit,
-        bool AllowedWhenRemoved,
-        Func<object?, IEnumerable<string>>? OtherPlayers)
-    {
-        /// <summary>Usually writes nothing: tried on a read snapshot first, and again as a write when it must write.</summary>
-        public bool MostlyReads { get; init; }
-    }
-
     /// <summary>Marks functions that usually only read (screen refreshes).</summary>
     public void MarkMostlyReads(params string[] names)
     {
         foreach (var name in names) entries[name] = entries[name] with { MostlyReads = true };
     }
 
-    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FunctionEntry> entries = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<string> Names => entries.Keys;
 
-    public bool TryGet(string name, out Entry entry) => entries.TryGetValue(name, out entry!);
+    public bool TryGet(string name, out FunctionEntry entry) => entries.TryGetValue(name, out entry!);
 
-    public void Add(Entry entry)
+    public void Add(FunctionEntry entry)
     {
         if (!entries.TryAdd(entry.Name, entry)) throw new InvalidOperationException($"Function '{entry.Name}' is registered twice.");
     }
@@ -46,7 +29,7 @@ public sealed class FunctionRegistry
     public void Add<TReq, TRes>(string name, JsonTypeInfo<TReq> request, JsonTypeInfo<TRes> response, Func<FunctionContext, TReq, TRes> handler,
         int bodyLimit = DefaultBodyLimit, bool allowedWhenRemoved = false, Func<TReq, IEnumerable<string>>? otherPlayers = null)
         where TReq : new() where TRes : notnull =>
-        Add(new Entry(name,
+        Add(new FunctionEntry(name,
             body => Decode(body, request),
             (ctx, req) => handler(ctx, (TReq)req!),
             answer => JsonSerializer.SerializeToUtf8Bytes((TRes)answer, response),
@@ -56,7 +39,7 @@ public sealed class FunctionRegistry
     /// <summary>Registers a handler whose answer record depends on the outcome (serialized by its runtime type).</summary>
     public void AddDynamic<TReq>(string name, JsonTypeInfo<TReq> request, Func<FunctionContext, TReq, object> handler, int bodyLimit = DefaultBodyLimit,
         bool allowedWhenRemoved = false) where TReq : new() =>
-        Add(new Entry(name,
+        Add(new FunctionEntry(name,
             body => Decode(body, request),
             (ctx, req) => handler(ctx, (TReq)req!),
             answer => JsonSerializer.SerializeToUtf8Bytes(answer, Veltrace.Protocol.ProtocolJson.TypeInfo(answer.GetType())),
@@ -65,7 +48,7 @@ public sealed class FunctionRegistry
     /// <summary>Registers a handler of a function that takes no record.</summary>
     public void Add<TRes>(string name, JsonTypeInfo<TRes> response, Func<FunctionContext, TRes> handler, int bodyLimit = DefaultBodyLimit,
         bool allowedWhenRemoved = false) where TRes : notnull =>
-        Add(new Entry(name, _ => null, (ctx, _) => handler(ctx), answer => JsonSerializer.SerializeToUtf8Bytes((TRes)answer, response),
+        Add(new FunctionEntry(name, _ => null, (ctx, _) => handler(ctx), answer => JsonSerializer.SerializeToUtf8Bytes((TRes)answer, response),
             bodyLimit, allowedWhenRemoved, null));
 
     public static T Decode<T>(byte[] body, JsonTypeInfo<T> info) where T : new()

@@ -2,6 +2,8 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Veltrace.Protocol;
+using Veltrace.Protocol.Client;
 
 namespace Veltrace.Server.Api;
 
@@ -43,23 +45,13 @@ public static class Http
     public static Task WriteJsonAsync(HttpContext http, int status, JsonNode node) =>
         WriteJsonAsync(http, status, JsonSerializer.SerializeToUtf8Bytes(node, ServerJson.Default.JsonNode));
 
-    /// <summary>The backend's error record: {code, status, error, errorCode, errorMessage, errorDetails}.</summary>
-    public static JsonObject Error(int code, string error, int errorCode, string message, JsonObject? details = null)
-    {
-        var o = new JsonObject
-        {
-            ["code"] = code,
-            ["status"] = code switch { 401 => "Unauthorized", 403 => "Forbidden", 404 => "NotFound", 413 => "PayloadTooLarge", 429 => "TooManyRequests", 500 => "InternalServerError", _ => "BadRequest" },
-            ["error"] = error,
-            ["errorCode"] = errorCode,
-            ["errorMessage"] = message,
-        };
-        if (details is not null) o["errorDetails"] = details;
-        return o;
-    }
 
-    public static Task WriteErrorAsync(HttpContext http, int code, string error, int errorCode, string message, JsonObject? details = null) =>
-        WriteJsonAsync(http, code, Error(code, error, errorCode, message, details));
+    /// <summary>The backend's error record {code, error, errorCode, errorMessage, errorDetails}, shared with the game.</summary>
+    public static Task WriteErrorAsync(HttpContext http, int code, string error, int errorCode, string message, Dictionary<string, List<string>>? details = null)
+    {
+        var record = new ApiErrorResponse { code = code, Error = error, errorCode = errorCode, errorMessage = message, errorDetails = details };
+        return WriteJsonAsync(http, code, ProtocolJson.SerializeToUtf8Bytes(record));
+    }
 
     public static string Address(HttpContext http) => http.Connection.RemoteIpAddress?.ToString() ?? "local";
 }

@@ -45,23 +45,21 @@ public sealed class Events
         return all.LastOrDefault(e => e.Kind == kind && e.OpenAt(at));
     }
 
-    public sealed record Progress(int PlayCount, List<int> ClaimedRewards, int BestScore, int DaysClaimed, long LoginClaimedDay, int RacesToday, int Tickets, long CodeDay);
-
-    public static Progress Get(IStoreSession s, string player, LiveEvent e, long today)
+    public static EventProgress Get(IStoreSession s, string player, LiveEvent e, long today)
     {
         var row = s.QueryFirst("SELECT play_count, claimed_rewards, best_score, days_claimed, login_claimed_day, races_today, tickets, code_day, day FROM event_progress WHERE player_id=@p AND event_id=@e",
-            r => (P: new Progress(r.Int(0), Profiles.Ints(r.Str(1)), r.Int(2), r.Int(3), r.Long(4), r.Int(5), r.Int(6), r.Long(7)), Day: r.Long(8)),
+            r => (P: new EventProgress(r.Int(0), Profiles.Ints(r.Str(1)), r.Int(2), r.Int(3), r.Long(4), r.Int(5), r.Int(6), r.Long(7)), Day: r.Long(8)),
             ("p", player), ("e", e.Id));
         if (row.P is null)
         {
             s.Execute("INSERT INTO event_progress (player_id, event_id, day) VALUES (@p, @e, @d)", ("p", player), ("e", e.Id), ("d", today));
-            return new Progress(0, [], 0, 0, 0, 0, 0, 0);
+            return new EventProgress(0, [], 0, 0, 0, 0, 0, 0);
         }
         // Daily counters belong to the day they were counted on.
         return row.Day == today ? row.P : row.P with { PlayCount = 0, ClaimedRewards = [], RacesToday = 0 };
     }
 
-    public static void Save(IStoreSession s, string player, LiveEvent e, Progress p, long today) =>
+    public static void Save(IStoreSession s, string player, LiveEvent e, EventProgress p, long today) =>
         s.Execute("UPDATE event_progress SET play_count=@pc, claimed_rewards=@cr, best_score=@b, days_claimed=@dc, login_claimed_day=@l, races_today=@r, tickets=@t, code_day=@c, day=@d " +
                   "WHERE player_id=@p AND event_id=@e",
             ("pc", p.PlayCount), ("cr", Profiles.Json(p.ClaimedRewards)), ("b", p.BestScore), ("dc", p.DaysClaimed), ("l", p.LoginClaimedDay), ("r", p.RacesToday),
@@ -77,19 +75,19 @@ public sealed class Events
         Statistics.Set(ctx.Db, ctx.PlayerId, Statistics.EventSpatial, e.Number, after.Tickets, ctx.Now);
     }
 
-    public static GiftboxSmashData GiftBoxState(LiveEvent e, Progress p, long nextMidnight) => new()
+    public static GiftboxSmashData GiftBoxState(LiveEvent e, EventProgress p, long nextMidnight) => new()
     {
         StartDate = e.Start, EndDate = e.End, Timestamp = nextMidnight, MapLayout = e.IntSetting("FormationId", 1), PlayCount = p.PlayCount,
         ClaimedRewards = p.ClaimedRewards,
     };
 
-    public static RimstormData PartnerState(LiveEvent e, Progress p, long today, long nextMidnight) => new()
+    public static RimstormData PartnerState(LiveEvent e, EventProgress p, long today, long nextMidnight) => new()
     {
         StartDate = e.Start, EndDate = e.End, Timestamp = nextMidnight, DailyRaceClaimed = p.RacesToday, DailyLoginClaimed = p.LoginClaimedDay == today,
         DailyLoginDaysClaimed = p.DaysClaimed, DailyRaceLimit = e.IntSetting("DailyRaceLimit", 5),
     };
 
-    public static SpatialData TicketState(LiveEvent e, Progress p, long nextMidnight) => new()
+    public static SpatialData TicketState(LiveEvent e, EventProgress p, long nextMidnight) => new()
     {
         StartDate = e.Start, EndDate = e.End, Timestamp = nextMidnight, Ticket = p.Tickets,
     };

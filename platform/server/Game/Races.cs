@@ -19,8 +19,6 @@ public static class Races
 
     private static readonly int[] TicketsByPlace = [6, 5, 4, 3, 2, 1, 0];
 
-    public sealed record OpenMatch(string RoomUid, int Mode, string CarUid, long StartedAt);
-
     public static OpenMatch? Open(FunctionContext ctx) => ctx.Db.QueryFirst(
         "SELECT room_uid, mode, car_uid, started_at FROM matches WHERE player_id=@p AND ended_at=0 ORDER BY started_at DESC",
         r => new OpenMatch(r.GetString(0), (int)r.GetInt64(1), r.GetString(2), r.GetInt64(3)), ("p", ctx.PlayerId));
@@ -54,6 +52,18 @@ public static class Races
             position = QuitPosition;
             complete = false;
             finish = -1;
+        }
+        if (complete && ctx.Db.Query("SELECT position, time_finish FROM matches WHERE room_uid=@r AND player_id<>@p AND ended_at>0 AND complete=1",
+                r => (Position: (int)r.GetInt64(0), Finish: r.GetInt64(1)), ("r", m.RoomUid), ("p", ctx.PlayerId)) is { Count: > 0 } earlier)
+        {
+            // Two racers cannot hold one place, nor can a better place come with a later finish.
+            var finishMs = (long)Math.Round(finish * 1000);
+            if (earlier.Any(e => e.Position == position || (position < e.Position && finishMs > e.Finish)))
+            {
+                flags |= FlagInconsistent;
+                var taken = earlier.Select(e => e.Position).ToHashSet();
+                position = Enumerable.Range(1, QuitPosition).Reverse().FirstOrDefault(p => !taken.Contains(p), QuitPosition);
+            }
         }
         var raceTime = (float)Math.Max(0, elapsed);
         var checkedReport = new RequestGameplayMatchEnd

@@ -6,15 +6,13 @@ namespace Veltrace.Server.Game;
 /// <summary>Referral state of a player as the friend screens show it.</summary>
 public static class Referrals
 {
-    public sealed record Row(string InviterId, bool FirstClaimed, int InvitedCount, List<string> InvitedIds, List<int> ClaimedIds);
-
-    public static Row Get(IStoreSession s, string player)
+    public static ReferralRow Get(IStoreSession s, string player)
     {
         var row = s.QueryFirst("SELECT inviter_id, first_claimed, invited_count, invited_ids, claimed_ids FROM referrals WHERE player_id=@p",
-            r => new Row(r.Str(0), r.Bool(1), r.Int(2), Strings(r.Str(3)), Profiles.Ints(r.Str(4))), ("p", player));
+            r => new ReferralRow(r.Str(0), r.Bool(1), r.Int(2), Strings(r.Str(3)), Profiles.Ints(r.Str(4))), ("p", player));
         if (row is not null) return row;
         s.Execute("INSERT INTO referrals (player_id) VALUES (@p)", ("p", player));
-        return new Row("", false, 0, [], []);
+        return new ReferralRow("", false, 0, [], []);
     }
 
     public static List<string> Strings(string json) =>

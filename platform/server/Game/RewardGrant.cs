@@ -38,15 +38,10 @@ public sealed class RewardGrant(FunctionContext ctx, string source)
 
     private GameRules Rules => ctx.Rules;
 
-    public readonly record struct Entry(int Type, uint Id, int Amount)
-    {
-        public override string ToString() => $"{Type},{Id},{Amount}";
-    }
-
     /// <summary>Parses a reward text; null when any entry is malformed.</summary>
-    public static List<Entry>? Parse(string? text)
+    public static List<RewardLine>? Parse(string? text)
     {
-        var list = new List<Entry>();
+        var list = new List<RewardLine>();
         foreach (var piece in (text ?? "").Trim().Trim('"').Split(';', StringSplitOptions.TrimEntries))
         {
             if (piece.Length == 0) continue;
@@ -55,7 +50,7 @@ public sealed class RewardGrant(FunctionContext ctx, string source)
                 || !uint.TryParse(f[1], NumberStyles.None, CultureInfo.InvariantCulture, out var id)
                 || !int.TryParse(f[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount) || amount < 0)
                 return null;
-            list.Add(new Entry(type, id, amount));
+            list.Add(new RewardLine(type, id, amount));
         }
         return list;
     }
@@ -68,7 +63,7 @@ public sealed class RewardGrant(FunctionContext ctx, string source)
         return this;
     }
 
-    private void Grant(Entry e, string reference, bool allowPool)
+    private void Grant(RewardLine e, string reference, bool allowPool)
     {
         var s = ctx.Db;
         var d = Rules.Design;
@@ -133,7 +128,7 @@ public sealed class RewardGrant(FunctionContext ctx, string source)
         view.Add(e.ToString());
     }
 
-    private Entry DrawFromPool(GameDesign d, uint poolId)
+    private RewardLine DrawFromPool(GameDesign d, uint poolId)
     {
         if (!d.Pools.TryGetValue(poolId, out var pool)) throw new InvalidOperationException($"Unknown pool {poolId}.");
         var entries = Parse(pool.items.Replace("\"", "")) ?? [];

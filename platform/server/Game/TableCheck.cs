@@ -41,6 +41,9 @@ public static class TableCheck
                     _ => false,
                 };
                 if (!ok) problems.Add($"{where}: reward entry '{e}' names nothing that can be granted.");
+                // Each item is its own row: a slip of the pen here would stall a player's call.
+                else if (e.Type is RewardGrant.Part or RewardGrant.Paint or RewardGrant.Wrap or RewardGrant.Nitro && e.Amount > 100)
+                    problems.Add($"{where}: reward entry '{e}' grants more than 100 items at once.");
             }
         }
 

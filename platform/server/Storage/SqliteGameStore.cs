@@ -47,6 +47,9 @@ public sealed class SqliteGameStore : IGameStore
         c.Open();
         Pragma(c, "PRAGMA busy_timeout=5000;");
         Pragma(c, "PRAGMA foreign_keys=ON;");
+        // Hot rows of many players fit in memory; temporary sort tables never touch the disk.
+        Pragma(c, "PRAGMA cache_size=-16000;");
+        Pragma(c, "PRAGMA temp_store=MEMORY;");
         return c;
     }
 

@@ -135,6 +135,38 @@ public sealed class EventTests
     }
 
     [Fact]
+    public async Task ANewDayMakesTheFirstGiftBoxRunFreeAgain()
+    {
+        await using var server = await WithEventsAsync();
+        var (player, ticket) = await server.NewPlayerAsync();
+        var car = (await server.CarsAsync(player))[0].Uid;
+        await server.SetBalanceAsync(player, "GE", 1000);
+        await server.OkAsync("GameplayGiftboxSmashStart", ticket, $$"""{"RoomUID":"a","UID":"{{car}}"}""");
+        Assert.True((await server.OkAsync("GameplayGiftboxSmashStart", ticket, $$"""{"RoomUID":"b","UID":"{{car}}"}"""))["MinusValue"]!.GetValue<int>() > 0);
+        server.Clock.Advance(TimeSpan.FromHours(13));
+        var next = await server.OkAsync("GameplayGiftboxSmashStart", ticket, $$"""{"RoomUID":"c","UID":"{{car}}"}""");
+        Assert.Equal(0, next["MinusValue"]!.GetValue<int>());
+        Assert.Equal(1, next["GiftboxSmash"]!["PlayCount"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task WhenTheTicketEventEndsItsRankRewardArrivesByMail()
+    {
+        await using var server = await WithEventsAsync();
+        var (player, ticket) = await server.NewPlayerAsync();
+        await server.ExecAsync("UPDATE profiles SET exp=300 WHERE player_id=@p", ("p", player));
+        await server.OkAsync("EventSpatialCode", ticket, """{"Id":"SPEED"}""");
+        // The ticket event of the fixture ends on 2026-03-20.
+        server.Clock.Set(new DateTimeOffset(2026, 3, 20, 1, 0, 0, TimeSpan.Zero));
+        ticket = await server.NewTicketAsync(player);
+        var mail = (await server.OkAsync("InitRefresh", ticket))["PersonalMail"]!["Data"]!.AsArray();
+        var reward = server.Design().SpatialRewards.First(r => r.id >= 1 && r.trophy <= 15);
+        Assert.Contains(mail, m => m!["Reward"]!.GetValue<string>() == reward.items.Trim('"'));
+        // Only once.
+        Assert.Single((await server.OkAsync("InitRefresh", ticket))["PersonalMail"]!["Data"]!.AsArray());
+    }
+
+    [Fact]
     public async Task SocialRewardsAreOnceEachWithinOneToSeven()
     {
         await using var server = await TestServer.StartAsync();

@@ -51,6 +51,25 @@ public sealed class FuelAndRaceTests
     }
 
     [Fact]
+    public async Task TwoRacersClaimingOnePlaceLeaveTheLaterAtTheWorstFreePlace()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (a, ta) = await server.NewPlayerAsync();
+        var (b, tb) = await server.NewPlayerAsync();
+        var carA = (await server.CarsAsync(a))[0].Uid;
+        var carB = (await server.CarsAsync(b))[0].Uid;
+        await server.OkAsync("GameplayMatchStart", ta, Start("shared", carA));
+        await server.OkAsync("GameplayMatchStart", tb, Start("shared", carB));
+        server.Clock.Advance(TimeSpan.FromSeconds(120));
+        Assert.Equal(30, (await server.OkAsync("GameplayMatchEnd", ta, End("shared", carA, 1, time: 80)))["Entry"]!["StatValue"]!.GetValue<int>());
+        await server.OkAsync("GameplayMatchEnd", tb, End("shared", carB, 1, time: 85));
+        var row = await server.ReadAsync(s => s.QueryFirst("SELECT position, flags FROM matches WHERE room_uid='shared' AND player_id=@p",
+            r => (r.GetInt64(0), r.GetInt64(1)), ("p", b)));
+        Assert.Equal(6, row.Item1);
+        Assert.Equal(1, row.Item2 & 1);
+    }
+
+    [Fact]
     public async Task MatchEndNeedsTheOpenMatchAndOnlyOnce()
     {
         await using var server = await TestServer.StartAsync();

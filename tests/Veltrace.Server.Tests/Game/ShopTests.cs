@@ -74,6 +74,24 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public async Task AFaultAfterThePaymentUndoesThePayment()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (player, ticket) = await server.NewPlayerAsync();
+        var store = (Veltrace.Server.Storage.SqliteGameStore)server.Store;
+        var audits = 0;
+        // The gems are taken, then crediting the coins fails.
+        store.FaultInjector = sql => sql.StartsWith("INSERT INTO currency_audit", StringComparison.Ordinal) && ++audits == 2;
+        var (status, _) = await server.PostAsync("/functions/PurchaseOffChain", Buy("coin", 201), ticket);
+        store.FaultInjector = null;
+        Assert.Equal(System.Net.HttpStatusCode.InternalServerError, status);
+        Assert.Equal(100, await server.BalanceAsync(player, "GE"));
+        Assert.Equal(5000, await server.BalanceAsync(player, "CO"));
+        Assert.Equal(0, await server.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM purchases")));
+        Assert.True(await server.AuditMatchesAsync());
+    }
+
+    [Fact]
     public async Task TwoParallelBuysWithMoneyForOneLetExactlyOneThrough()
     {
         await using var server = await TestServer.StartAsync();

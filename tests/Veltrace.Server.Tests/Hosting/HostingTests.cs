@@ -80,6 +80,9 @@ public sealed class HostingTests
         for (var i = 0; i < 5; i++) statuses.Add((await server.PostAsync("/functions/InitRefreshFuel", null, ticket)).Status);
         Assert.Equal(3, statuses.Count(s => s == HttpStatusCode.OK));
         Assert.Equal(HttpStatusCode.TooManyRequests, statuses[^1]);
+        // A second later one more call is allowed.
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(HttpStatusCode.OK, (await server.PostAsync("/functions/InitRefreshFuel", null, ticket)).Status);
     }
 
     [Fact]

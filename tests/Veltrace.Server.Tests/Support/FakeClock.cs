@@ -14,6 +14,11 @@ public sealed class FakeClock(DateTimeOffset start) : TimeProvider
         lock (this) return now;
     }
 
+    // Elapsed-time measurements follow the fake time too, so rate limits do not depend on how fast the machine is.
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    public override long GetTimestamp() => GetUtcNow().UtcTicks;
+
     public void Advance(TimeSpan by)
     {
         lock (this) now += by;
