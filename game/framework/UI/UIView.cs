@@ -31,8 +31,16 @@ public class UIView : UIBaseComponent
 
     public bool IsInitialized => _initialized;
 
-    public UIViewController Controller => _controller ??= GetComponent<UIViewController>()
-        ?? throw new InvalidOperationException($"View '{GameObject.Name}' has no UIViewController on its element.");
+    /// <summary>The controller on the same element; null before one is added.</summary>
+    public UIViewController? Controller => _controller ??= GetComponent<UIViewController>();
+
+    private UIViewController? RequireController()
+    {
+        var controller = Controller;
+        if (controller is null)
+            Log.Error("View " + GameObject.Name + " has no UIViewController on its element; add one to show or hide it.");
+        return controller;
+    }
 
     public Canvas? Canvas => _canvas ??= GetComponent<Canvas>();
 
@@ -67,7 +75,7 @@ public class UIView : UIBaseComponent
 
     public bool IsVisible()
     {
-        if (Controller.DeactiveObjectWhenHide)
+        if (Controller?.DeactiveObjectWhenHide == true)
             return GameObject.ActiveSelf;
         return Canvas?.Enabled ?? GameObject.ActiveSelf;
     }
@@ -76,7 +84,9 @@ public class UIView : UIBaseComponent
     {
         if (p is not null)
             Parameter = p;
-        var controller = Controller;
+        var controller = RequireController();
+        if (controller is null)
+            return;
         if (_hidePending && VisibilityState != VisibilityState.Hidden)
         {
             Log.Info("Stop Hide" + GameObject.Name);
@@ -108,7 +118,9 @@ public class UIView : UIBaseComponent
     public void Hide(bool instantHide = false, bool isBack = false)
     {
         _ = isBack;
-        var controller = Controller;
+        var controller = RequireController();
+        if (controller is null)
+            return;
         if (_showPending)
         {
             Log.Info("Stop Show");
@@ -134,7 +146,7 @@ public class UIView : UIBaseComponent
     private IEnumerator ShowSequence(bool instantAction)
     {
         yield return null;
-        var behavior = Controller.ShowBehavior;
+        var behavior = Controller!.ShowBehavior;
         var animation = behavior.Animation;
         UIAnimator.StopAnimations(RectTransform, animation.AnimationType, true);
         if (Canvas is { } canvas)
@@ -156,7 +168,7 @@ public class UIView : UIBaseComponent
 
     private IEnumerator HideSequence(bool instantAction)
     {
-        var controller = Controller;
+        var controller = Controller!;
         var behavior = controller.HideBehavior;
         var animation = behavior.Animation;
         UIAnimator.StopAnimations(RectTransform, animation.AnimationType, true);
