@@ -89,6 +89,7 @@ public static class EngineLoop
         // Scene loads asked for during the frame run between frames, with no behaviour mid-call.
         SceneManager.AdvancePending();
         Lifecycle.FlushDestroys();
+        AsyncOperation.FinishPending();
     }
 
     internal static void Reset() => Hooks.Clear();

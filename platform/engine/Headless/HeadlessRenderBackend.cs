@@ -24,16 +24,22 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     /// <summary>Meshes the 3D passes of the current frame would draw.</summary>
     public int MeshesThisFrame { get; private set; }
 
+    /// <summary>Particles the 3D passes of the current frame would draw.</summary>
+    public int ParticlesThisFrame { get; private set; }
+
     public void BeginFrame()
     {
         Graphics.BeginFrame();
         ViewsThisFrame = 0;
         MeshesThisFrame = 0;
+        ParticlesThisFrame = 0;
     }
 
     public void Draw3D(RenderView view)
     {
         ViewsThisFrame++;
+        MeshesThisFrame += view.Opaque.Count + view.Transparent.Count;
+        ParticlesThisFrame += view.Particles.Sum(p => p.ParticleCount);
     }
 
     public void EndFrame()

@@ -56,6 +56,7 @@ public static class RenderPipeline
                 g.SetClip(null);
             }
         }
+        ScreenCapture.ServeRequests(g);
         backend.EndFrame();
     }
 
@@ -64,5 +65,11 @@ public static class RenderPipeline
         Passes.Clear();
         _sorted = true;
         Backend = null;
+        Camera.Live.Clear();
+        Light.Live.Clear();
+        MeshRenderer.Live.Clear();
+        ParticleSystem.Live.Clear();
+        RenderSettings.Reset();
+        ScreenCapture.Reset();
     }
 }

@@ -218,4 +218,21 @@ public class TweenTests
         host.RunFrames(5, Dt);
         Assert.Equal(3f, x.Value, 3);
     }
+
+    [Theory]
+    [InlineData(RotateMode.Fast, 270f, -45f)] // the short way round: -90 in all
+    [InlineData(RotateMode.FastBeyond360, 270f, 135f)]
+    [InlineData(RotateMode.LocalAxisAdd, 270f, 135f)]
+    [InlineData(RotateMode.WorldAxisAdd, 270f, 135f)]
+    public void RotationModesTakeTheirWay(RotateMode mode, float target, float halfWay)
+    {
+        using var host = HeadlessHost.Start();
+        var go = new GameObject("Spinner");
+        go.Transform.LocalRotateTo(new Vector3(0, target, 0), 1f, mode).SetEase(Ease.Linear);
+        host.RunFrames(5, Dt);
+        float yaw = go.Transform.LocalEulerAngles.Y;
+        Assert.Equal(MathUtil.Repeat(halfWay, 360f), yaw, 1);
+        host.RunFrames(6, Dt);
+        Assert.Equal(MathUtil.Repeat(target, 360f), go.Transform.LocalEulerAngles.Y, 1);
+    }
 }
