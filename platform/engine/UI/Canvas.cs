@@ -80,6 +80,8 @@ public sealed class Canvas : UIBehaviour
         base.OnEnable();
         RectTransform.CanvasComponent = this;
         UISystem.Register(this);
+        // Cover the window at once, so layout done before the first frame sees the real size.
+        if (IsRootCanvas) FitScreen(Application.ScreenWidth, Application.ScreenHeight);
     }
 
     protected override void OnDisable()

@@ -13,6 +13,12 @@ public sealed class CanvasScaler : UIBehaviour
     /// <summary>Scale in <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
     public float ScaleFactor { get; set; } = 1;
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas) canvas.FitScreen(Application.ScreenWidth, Application.ScreenHeight);
+    }
+
     public float ComputeScaleFactor(int screenWidth, int screenHeight)
     {
         if (UiScaleMode == ScaleMode.ConstantPixelSize || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0)

@@ -48,7 +48,7 @@ public sealed class EventSystem
         _wasHeld = false;
         _lastPressed = null;
         _selected = null;
-        _data.PointerEnter = _data.PointerPress = _data.PointerDrag = _data.RawPointerPress = _data.PointerCurrentRaycast = null;
+        _data.PointerEnter = _data.PointerPress = _data.PointerClick = _data.PointerDrag = _data.RawPointerPress = _data.PointerCurrentRaycast = null;
         _data.IsDragging = false;
         _data.EligibleForClick = false;
     }
@@ -122,6 +122,7 @@ public sealed class EventSystem
         _lastPressed = pressTarget;
 
         d.PointerPress = pressTarget;
+        d.PointerClick = GetEventHandler<IPointerClickHandler>(hit);
         d.RawPointerPress = hit;
         d.PointerDrag = GetEventHandler<IDragHandler>(hit);
         if (d.PointerDrag != null) Execute<IInitializePotentialDragHandler>(d.PointerDrag, h => h.OnInitializePotentialDrag(d));
@@ -148,7 +149,6 @@ public sealed class EventSystem
         {
             // A drag that starts on a button cancels its click.
             Execute<IPointerUpHandler>(d.PointerPress, h => h.OnPointerUp(d));
-            d.EligibleForClick = false;
             d.PointerPress = null;
             d.RawPointerPress = null;
         }
@@ -158,13 +158,11 @@ public sealed class EventSystem
     private void Release(GameObject? hit)
     {
         var d = _data;
-        if (d.PointerPress is { IsDestroyed: false } press)
-        {
-            Execute<IPointerUpHandler>(press, h => h.OnPointerUp(d));
-            var clickTarget = GetEventHandler<IPointerClickHandler>(hit);
-            if (d.EligibleForClick && ReferenceEquals(press, clickTarget))
-                Execute<IPointerClickHandler>(press, h => h.OnPointerClick(d));
-        }
+        if (d.PointerPress is { IsDestroyed: false } press) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(d));
+        if (d.PointerClick is { IsDestroyed: false } click && d.EligibleForClick &&
+            ReferenceEquals(click, GetEventHandler<IPointerClickHandler>(hit)))
+            Execute<IPointerClickHandler>(click, h => h.OnPointerClick(d));
+        d.PointerClick = null;
         if (d.PointerDrag is { IsDestroyed: false } && d.IsDragging && hit != null)
         {
             var dropTarget = GetEventHandler<IDropHandler>(hit);

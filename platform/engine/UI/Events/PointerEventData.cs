@@ -25,6 +25,8 @@ public sealed class PointerEventData
     public GameObject? PointerEnter { get; internal set; }
     public GameObject? PointerPress { get; internal set; }
     public GameObject? PointerDrag { get; internal set; }
+    /// <summary>The click handler under the press; it gets the click when the release is over it too.</summary>
+    public GameObject? PointerClick { get; internal set; }
     public GameObject? RawPointerPress { get; internal set; }
     public bool EligibleForClick { get; internal set; }
 

@@ -31,6 +31,8 @@ public sealed class RecyclingGridView : RecyclingView
 
     protected override void OnCountChanged() { }
 
+    protected override long GeometryKey() => HashCode.Combine(PerLine, CellSize, Spacing, Padding, Horizontal);
+
     protected override float ItemStart(int index) => Padding + index / PerLine * LineStep;
 
     protected override float ContentLength() => Lines == 0 ? 0 : 2 * Padding + Lines * LineStep - (Vertical ? Spacing.Y : Spacing.X);

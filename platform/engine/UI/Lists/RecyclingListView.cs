@@ -17,7 +17,7 @@ public sealed class RecyclingListView : RecyclingView
 
     protected override void OnCountChanged()
     {
-        if (_sizes.Length < ItemCount)
+        if (_sizes.Length < ItemCount || _starts.Length == 0)
         {
             int old = _sizes.Length;
             Array.Resize(ref _sizes, Math.Max(ItemCount, old * 2));
@@ -29,9 +29,14 @@ public sealed class RecyclingListView : RecyclingView
 
     private float SizeOf(int i) => _sizes[i] >= 0 ? _sizes[i] : _defaultSize >= 0 ? _defaultSize : 100;
 
+    private long _startsVersion;
+
+    protected override long GeometryKey() { EnsureStarts(); return _startsVersion; }
+
     private void EnsureStarts()
     {
         if (!_startsDirty) return;
+        _startsVersion++;
         float pos = PaddingStart;
         for (int i = 0; i < ItemCount; i++)
         {

@@ -153,9 +153,21 @@ public abstract class RecyclingView : UIBehaviour
         Content.SizeDelta = sd;
     }
 
+    /// <summary>Changes whenever rows already shown would sit elsewhere (view resized, sizes measured).</summary>
+    protected abstract long GeometryKey();
+
+    private long _geometry = long.MinValue;
+
     private void UpdateShown()
     {
         if (ItemCount == 0) { RecycleAll(); return; }
+        long key = GeometryKey();
+        if (key != _geometry)
+        {
+            _geometry = key;
+            UpdateContentSize();
+            foreach (var item in _shown) Place(item, item.ItemIndex);
+        }
         var (first, last) = VisibleRange(ScrollPosition(), ViewLength());
         first = Math.Clamp(first, 0, ItemCount - 1);
         last = Math.Clamp(last, first, ItemCount - 1);
