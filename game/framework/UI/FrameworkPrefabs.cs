@@ -128,7 +128,8 @@ public static class FrameworkPrefabs
         root.GameObject.AddComponent<GraphicRaycaster>();
         root.GameObject.AddComponent<CanvasGroup>();
 
-        var overlay = UIWidgets.Panel("Overlay", root, UIWidgets.BackdropColor, "UI_White");
+        // Lighter than a popup's backdrop: the box usually opens over another popup.
+        var overlay = UIWidgets.Panel("Overlay", root, new Color(0f, 0f, 0f, 0.35f), "UI_White");
         UIWidgets.Stretch(overlay.RectTransform);
 
         var panel = UIWidgets.Panel("Container", root, UIWidgets.PanelColor);
