@@ -179,4 +179,32 @@ public sealed class ViewStateMachineTests : IDisposable
         Assert.Equal(VisibilityState.Hidden, a.VisibilityState);
         Assert.Equal(new[] { "init" }, a.Hooks);
     }
+
+    [Fact]
+    public void ViewsNotPlacedInTheSceneAreBuiltFromTheirRegisteredPrefab()
+    {
+        Veltrace.Engine.Resources.RegisterPrefab(UIViewManager.ViewPrefabFolder + UIViewName.LeaderboardView,
+            new Veltrace.Engine.DelegatePrefab(parent =>
+            {
+                var rt = UIWidgets.Element("Leaderboard", parent);
+                rt.GameObject.AddComponent<Veltrace.Engine.UI.Canvas>();
+                rt.GameObject.AddComponent<Veltrace.Engine.UI.CanvasGroup>();
+                rt.GameObject.AddComponent<RecordingView>();
+                UITransitions.ApplyViewFade(rt.GameObject.AddComponent<UIViewController>());
+                return rt.GameObject;
+            }));
+        var (manager, a, _) = Two();
+        manager.ShowView(UIViewName.MainGarage);
+        _ui.Seconds(1);
+        var controller = manager.ShowView(UIViewName.LeaderboardView, "top");
+        Assert.NotNull(controller);
+        var board = (RecordingView)controller!.View;
+        Assert.Same(manager.Transform, board.Transform.Parent);
+        _ui.Seconds(1);
+        Assert.Equal(VisibilityState.Shown, board.VisibilityState);
+        Assert.Equal(new[] { "init", "showing", "shown" }, board.Hooks);
+        Assert.Equal(VisibilityState.Hidden, a.VisibilityState);
+        Assert.Same(controller, manager.GetViewControllerByName(UIViewName.LeaderboardView));
+        Assert.Empty(_ui.Log.Errors);
+    }
 }
