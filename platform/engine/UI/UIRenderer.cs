@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltrace.Engine.Rendering;
+using Camera = Veltrace.Engine.Rendering.Camera;
 
 namespace Veltrace.Engine.UI;
 
@@ -17,11 +18,11 @@ public sealed class UIRenderer
         public int VertexStart, VertexCount, IndexStart, IndexCount;
     }
 
+    private Camera? _camera;
     private Vertex2D[] _vertices = new Vertex2D[4096];
     private ushort[] _indices = new ushort[8192];
     private DrawCommand[] _commands = new DrawCommand[64];
     private int _vertexCount, _indexCount, _commandCount;
-    private int _screenH;
 
     public int VertexCount => _vertexCount;
     public int IndexCount => _indexCount;
@@ -33,7 +34,6 @@ public sealed class UIRenderer
     /// <summary>Builds the draw list of every layer for a window of the given size.</summary>
     public void Build(int screenWidth, int screenHeight)
     {
-        _screenH = screenHeight;
         _vertexCount = _indexCount = _commandCount = 0;
         GraphicCount = 0;
         var layers = UISystem.Layers;
@@ -44,6 +44,7 @@ public sealed class UIRenderer
             var rt = canvas.RectTransform;
             float alpha = canvas.IsRootCanvas ? 1 : InheritedAlpha(rt);
             Rect? clip = new Rect(0, 0, screenWidth, screenHeight);
+            _camera = canvas.RenderMode == RenderMode.WorldSpace ? canvas.WorldCamera ?? Camera.Main : null;
             Walk(rt, canvas, alpha, clip);
         }
     }
@@ -87,12 +88,12 @@ public sealed class UIRenderer
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         if (alpha <= 0.001f) return;
 
-        if (rt.Graphic is { } graphic && graphic.IsActiveAndEnabled) Emit(graphic, rt, alpha, clip);
+        if (rt.Graphic is { } graphic && graphic.IsActiveAndEnabled && !(rt.Mask is Mask { ShowMaskGraphic: false, IsActiveAndEnabled: true }))
+            Emit(graphic, rt, alpha, clip);
 
         if (rt.Mask is { } mask && mask.IsActiveAndEnabled)
         {
-            var wr = rt.WorldRect;
-            var screen = new Rect(wr.X, _screenH - wr.YMax, wr.Width, wr.Height);
+            var screen = rt.WorldRect;
             clip = clip is { } c ? Rect.Intersect(c, screen) : screen;
             if (clip.Value.Width <= 0 || clip.Value.Height <= 0) return;
         }
@@ -108,12 +109,17 @@ public sealed class UIRenderer
         int vc = mesh.VertexCount;
         if (vc == 0) return;
         var m = rt.LocalToWorldMatrix;
-        float h = _screenH;
+        if (_camera != null)
+        {
+            // A world-space canvas: project through the camera; graphics partly behind it are skipped.
+            m *= CameraToScreen(_camera, m, mesh, out bool visible);
+            if (!visible) return;
+        }
 
         // Cull against the clip rectangle with the mesh's transformed bounds.
         Vector2 a = Xf(m, mesh.Min), b = Xf(m, mesh.Max), c2 = Xf(m, new Vector2(mesh.Min.X, mesh.Max.Y)), d = Xf(m, new Vector2(mesh.Max.X, mesh.Min.Y));
         float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c2.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c2.X, d.X));
-        float minY = h - MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c2.Y, d.Y)), maxY = h - MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c2.Y, d.Y));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c2.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c2.Y, d.Y));
         if (clip is { } cr && (maxX <= cr.X || minX >= cr.XMax || maxY <= cr.Y || minY >= cr.YMax)) return;
         GraphicCount++;
 
@@ -143,16 +149,55 @@ public sealed class UIRenderer
                         (byte)(color.B * mb + 0.5f), (byte)(color.A * ma + 0.5f));
                 }
                 _vertices[_vertexCount++] = new Vertex2D(
-                    new Vector2(p.X * m.M11 + p.Y * m.M21 + m.M41, h - (p.X * m.M12 + p.Y * m.M22 + m.M42)),
+                    new Vector2(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42),
                     src.Uv, color);
             }
             EnsureIndices(_indexCount + batch.IndexCount);
             int shift = baseVertex - batch.VertexStart;
-            for (int k = 0; k < batch.IndexCount; k++)
-                _indices[_indexCount++] = (ushort)(idx[batch.IndexStart + k] + shift);
+            // Every triangle goes out counter-clockwise as seen on screen, so a backend that culls back faces
+            // still draws mirrored elements and fills swept either way.
+            var outVerts = _vertices.AsSpan(cmd.VertexStart);
+            for (int k = 0; k + 2 < batch.IndexCount; k += 3)
+            {
+                int i0 = idx[batch.IndexStart + k] + shift, i1 = idx[batch.IndexStart + k + 1] + shift, i2 = idx[batch.IndexStart + k + 2] + shift;
+                var p0 = outVerts[i0].Position; var p1 = outVerts[i1].Position; var p2 = outVerts[i2].Position;
+                float cross = (p1.X - p0.X) * (p2.Y - p0.Y) - (p2.X - p0.X) * (p1.Y - p0.Y);
+                if (cross > 0) (i1, i2) = (i2, i1);
+                _indices[_indexCount++] = (ushort)i0;
+                _indices[_indexCount++] = (ushort)i1;
+                _indices[_indexCount++] = (ushort)i2;
+            }
             cmd.VertexCount += batch.VertexCount;
             cmd.IndexCount += batch.IndexCount;
         }
+    }
+
+    /// <summary>
+    /// An affine stand-in for the camera's projection of one graphic: exact at the graphic's centre and corners for
+    /// the small, far-away labels world canvases carry, and cheap enough to run per graphic.
+    /// </summary>
+    private static Matrix4x4 CameraToScreen(Camera cam, in Matrix4x4 world, UIMesh mesh, out bool visible)
+    {
+        var o = Vector3.Transform(new Vector3(mesh.Min, 0), world);
+        var x = Vector3.Transform(new Vector3(mesh.Max.X, mesh.Min.Y, 0), world);
+        var y = Vector3.Transform(new Vector3(mesh.Min.X, mesh.Max.Y, 0), world);
+        var so = cam.WorldToScreenPoint(o); var sx = cam.WorldToScreenPoint(x); var sy = cam.WorldToScreenPoint(y);
+        visible = so.Z > 0 && sx.Z > 0 && sy.Z > 0;
+        var ex = x - o; var ey = y - o;
+        var ax = new Vector2(sx.X - so.X, sx.Y - so.Y); var ay = new Vector2(sy.X - so.X, sy.Y - so.Y);
+        // Solve for the 2D map taking world offsets along ex, ey to the screen offsets ax, ay.
+        float lx = ex.LengthSquared(), ly = ey.LengthSquared();
+        if (lx < 1e-12f || ly < 1e-12f) { visible = false; return Matrix4x4.Identity; }
+        var ux = ex / lx; var uy = ey / ly;
+        var r = new Matrix4x4(
+            ux.X * ax.X + uy.X * ay.X, ux.X * ax.Y + uy.X * ay.Y, 0, 0,
+            ux.Y * ax.X + uy.Y * ay.X, ux.Y * ax.Y + uy.Y * ay.Y, 0, 0,
+            ux.Z * ax.X + uy.Z * ay.X, ux.Z * ax.Y + uy.Z * ay.Y, 0, 0,
+            0, 0, 0, 1);
+        var t = Vector3.Transform(o, r);
+        r.M41 = so.X - t.X;
+        r.M42 = so.Y - t.Y;
+        return r;
     }
 
     private static Vector2 Xf(in Matrix4x4 m, Vector2 p) => new(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42);

@@ -114,8 +114,9 @@ public class WidgetTests
         var c = UITest.Centre(scroll.RectTransform);
         UITest.Move(host, c);
         UITest.Press(host, c);
-        for (int i = 1; i <= 6; i++) UITest.Move(host, c + new Vector2(0, 30 * i));
-        UITest.Release(host, c + new Vector2(0, 180));
+        // Finger moves up the screen (y falls): the list scrolls on.
+        for (int i = 1; i <= 6; i++) UITest.Move(host, c - new Vector2(0, 30 * i));
+        UITest.Release(host, c - new Vector2(0, 180));
         float afterDrag = content.AnchoredPosition.Y;
         Assert.InRange(afterDrag, 150, 190);
         host.RunFrames(10);
@@ -131,7 +132,7 @@ public class WidgetTests
         var (scroll, content) = Scroll(4000);
         host.Step();
         var c = UITest.Centre(scroll.RectTransform);
-        UITest.Drag(host, c, c - new Vector2(0, 150));
+        UITest.Drag(host, c, c + new Vector2(0, 150));
         Assert.True(content.AnchoredPosition.Y < -10, "elastic drag goes past the top");
         Assert.True(content.AnchoredPosition.Y > -150, "but less than the pointer moved");
         host.RunFrames(120);
@@ -170,7 +171,7 @@ public class WidgetTests
         host.Step();
         var c = UITest.Centre(strip.RectTransform);
 
-        UITest.Drag(host, c, c + new Vector2(0, 120), 6);
+        UITest.Drag(host, c, c - new Vector2(0, 120), 6);
         Assert.InRange(outerContent.AnchoredPosition.Y, 80, 125);
         Assert.Equal(0, strip.Content.AnchoredPosition.X, 1);
 
@@ -293,12 +294,12 @@ public class WidgetTests
         picker.OnColorChanged.AddListener(picks.Add);
         host.Step();
         var square = picker.SaturationValueImage!.RectTransform.WorldRect;
-        UITest.Drag(host, square.Center, new Vector2(square.XMax + 200, square.YMax + 200));
+        UITest.Drag(host, square.Center, new Vector2(square.XMax + 200, square.Y - 200)); // past the top-right corner
         Assert.Equal(1, picker.Saturation, 3);
         Assert.Equal(1, picker.Value, 3);
         Assert.Equal(new Color(1, 0, 0, 1), picks[^1]);
         var hue = picker.HueImage!.RectTransform.WorldRect;
-        UITest.Click(host, new Vector2(hue.Center.X, hue.Y + hue.Height / 3));
+        UITest.Click(host, new Vector2(hue.Center.X, hue.YMax - hue.Height / 3)); // a third of the way up
         Assert.Equal(1f / 3, picker.Hue, 2);
         Assert.True(picker.Color.G > 0.95f && picker.Color.R < 0.05f);
     }
@@ -324,5 +325,42 @@ public class WidgetTests
         var t = blurred.Texture;
         byte mid = t.Pixels[(4 * t.Width + t.Width / 2) * 4];
         Assert.InRange(mid, 40, 215);
+    }
+}
+
+[Collection("Engine")]
+public class WorldCanvasTests
+{
+    [Fact]
+    public void WorldSpaceCanvasIsProjectedThroughTheCamera()
+    {
+        using var host = UITest.Start(1280, 720);
+        UISystem.DrawWhenHeadless = true;
+        try
+        {
+            var camGo = new GameObject("Camera");
+            var cam = camGo.AddComponent<Veltrace.Engine.Rendering.Camera>();
+            camGo.Transform.Position = new Vector3(0, 0, -10);
+            var canvas = UITest.Canvas();
+            canvas.RenderMode = RenderMode.WorldSpace;
+            canvas.WorldCamera = cam;
+            var rt = canvas.RectTransform;
+            rt.SizeDelta = new Vector2(100, 100);
+            rt.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+            rt.Position = Vector3.Zero;
+            var label = UITest.Box(canvas, "tag", Vector2.Zero, new Vector2(100, 20));
+            host.Step();
+            var verts = UISystem.Renderer.Vertices;
+            Assert.Equal(4, verts.Length);
+            var centre = (verts[0].Position + verts[2].Position) / 2;
+            Assert.Equal(640, centre.X, 0);
+            Assert.Equal(360, centre.Y, 0);
+            float width = MathF.Abs(verts[2].Position.X - verts[0].Position.X);
+            Assert.InRange(width, 20, 400);
+            // The label is wider than tall on screen too.
+            Assert.True(width > MathF.Abs(verts[2].Position.Y - verts[0].Position.Y) * 3);
+            Assert.Null(UIRaycaster.Raycast(new Vector2(640, 360)));
+        }
+        finally { UISystem.DrawWhenHeadless = false; }
     }
 }

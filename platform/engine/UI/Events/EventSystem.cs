@@ -36,7 +36,7 @@ public sealed class EventSystem
     /// <summary>True when the pointer is over a raycast target of any canvas.</summary>
     public bool IsPointerOverGameObject() => _data.PointerCurrentRaycast != null;
 
-    /// <summary>The last pointer position in UI screen space (pixels from the bottom-left).</summary>
+    /// <summary>The last pointer position in window pixels (top-left origin).</summary>
     public Vector2 PointerPosition => _lastPosition;
 
     public bool IsDragging => _data.IsDragging;
@@ -66,11 +66,10 @@ public sealed class EventSystem
     internal void Process()
     {
         if (!Enabled) return;
-        Vector2 window = InputSystem.PointerPosition;
-        ProcessPointer(RectTransformUtility.WindowToScreen(window), InputSystem.GetPointerButton(0), InputSystem.ScrollDelta);
+        ProcessPointer(InputSystem.PointerPosition, InputSystem.GetPointerButton(0), InputSystem.ScrollDelta);
     }
 
-    /// <summary>Runs one frame of pointer handling for a pointer at <paramref name="position"/> (UI screen space).</summary>
+    /// <summary>Runs one frame of pointer handling for a pointer at <paramref name="position"/> (window pixels, top-left origin).</summary>
     public void ProcessPointer(Vector2 position, bool held, Vector2 scroll)
     {
         if (!_hasLast) { _lastPosition = position; _hasLast = true; }

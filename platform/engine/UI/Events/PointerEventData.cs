@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Veltrace.Engine.UI;
 
 /// <summary>
-/// What a pointer handler is told. Positions are in UI screen space: window pixels from the bottom-left
-/// (the space of a screen canvas).
+/// What a pointer handler is told. Positions are window pixels with the origin at the top-left, which is also the
+/// world space of a screen canvas: convert to a rectangle's space with <see cref="RectTransform.WorldToLocal"/>.
 /// </summary>
 public sealed class PointerEventData
 {
