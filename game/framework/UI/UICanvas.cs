@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltrace.Engine;
+using Veltrace.Engine.Rendering;
 using Veltrace.Engine.UI;
 
 namespace Veltrace.Game.Framework.UI;
@@ -20,7 +21,7 @@ public sealed class UICanvas : FrameworkBehaviour
     private static Vector2 _lastResolution;
     private static Rect _lastSafeArea;
     private static Vector2 _wantedReferenceResolution;
-    private static object? _wantedCanvasCamera;
+    private static Camera? _wantedCanvasCamera;
 
     public RectTransform? safeAreaTransform;
 
@@ -154,7 +155,7 @@ public sealed class UICanvas : FrameworkBehaviour
             _canvas.WorldCamera = _wantedCanvasCamera;
     }
 
-    public static void SetAllCanvasCamera(object? camera)
+    public static void SetAllCanvasCamera(Camera? camera)
     {
         if (ReferenceEquals(camera, _wantedCanvasCamera))
             return;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Veltrace.Engine;
+using Veltrace.Engine.Rendering;
 using Veltrace.Engine.UI;
 using Veltrace.Game.Framework.Utils;
 
@@ -11,7 +12,7 @@ namespace Veltrace.Game.Framework.UI;
 /// </summary>
 public sealed class UIManager : ManualSingletonMono<UIManager>
 {
-    public Component? UICamera;
+    public Camera? UICamera;
     public UIPopupManager? PopupManager;
     public RectTransform? LoadingObject;
     public RectTransform? LoadingDataObject;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltrace.Engine;
+using Veltrace.Engine.Rendering;
 using Veltrace.Engine.UI;
 using Veltrace.Game.Framework.UI;
 
@@ -23,7 +24,7 @@ public sealed class CanvasAndRichTextTests : IDisposable
         _ui.Dispose();
     }
 
-    private UICanvas NewCanvas(bool withSafeArea, object? camera = null)
+    private UICanvas NewCanvas(bool withSafeArea, Camera? camera = null)
     {
         var go = EngineObject.Instantiate(new DelegatePrefab(parent =>
         {
@@ -66,9 +67,9 @@ public sealed class CanvasAndRichTextTests : IDisposable
     [Fact]
     public void CanvasesWithoutACameraReceiveTheUICamera()
     {
-        var uiCamera = new GameObject("UICamera").Transform;
+        var uiCamera = new GameObject("UICamera").AddComponent<Camera>();
         _ui.Manager.UICamera = uiCamera;
-        var own = new object();
+        var own = new GameObject("Own").AddComponent<Camera>();
         var keeps = NewCanvas(false, own);
         var gets = NewCanvas(false);
         Assert.Same(own, keeps.GetComponent<Canvas>()!.WorldCamera);
