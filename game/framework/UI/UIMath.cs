@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Veltrace.Engine;
+using Veltrace.Engine.Rendering;
 
 namespace Veltrace.Game.Framework.UI;
 
@@ -234,6 +235,29 @@ public static class UIMath
         for (int i = 0; i < 4; i++)
             best = Math.Min(best, DistancePointToLineSegment(mousePos, screenPoints[i], screenPoints[(i + 1) % 4]));
         return best;
+    }
+
+    /// <summary>As the screen-point form, after projecting the four world points to the screen.</summary>
+    public static float DistanceToRectangle(Vector3[] worldPoints, Vector2 mousePos, Camera camera)
+    {
+        var screen = new Vector2[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var p = camera.WorldToScreenPoint(worldPoints[i]);
+            screen[i] = new Vector2(p.X, p.Y);
+        }
+        return DistanceToRectangle(screen, mousePos);
+    }
+
+    /// <summary>
+    /// The UI camera's world point under the world camera's view of <paramref name="worldPos"/>, in the space of
+    /// <paramref name="relativeTo"/>'s parent when there is one.
+    /// </summary>
+    public static Vector3 WorldToLocalPoint(Vector3 worldPos, Camera worldCam, Camera uiCam, Transform? relativeTo)
+    {
+        var viewport = worldCam.WorldToViewportPoint(worldPos);
+        var uiWorld = uiCam.ViewportToWorldPoint(viewport);
+        return relativeTo?.Parent is { } parent ? parent.InverseTransformPoint(uiWorld) : uiWorld;
     }
 
     /// <summary>A height in pixels scaled from 96 dpi to the screen's, rounded up to an even number.</summary>
