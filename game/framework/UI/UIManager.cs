@@ -72,8 +72,9 @@ public sealed class UIManager : ManualSingletonMono<UIManager>
     public void ShowLoadingData(float timeToHide = 0f)
     {
         LoadingDataObject?.GameObject.SetActive(true);
-        StopAll(_timedLoadingDataHides);
-        if (timeToHide > 0f)
+        if (timeToHide <= 0f)
+            StopAll(_timedLoadingDataHides);
+        else
             StartTimedHide(timeToHide, _timedLoadingDataHides, HideLoadingDataCallback);
     }
 
