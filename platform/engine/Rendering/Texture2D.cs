@@ -82,6 +82,8 @@ public sealed class Texture2D : Texture
 
     public byte[] EncodeToPng() => Png.Encode(_pixels, Width, Height);
 
+    public byte[] EncodeToTga() => Tga.Encode(_pixels, Width, Height);
+
     private int Index(int x, int y)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)

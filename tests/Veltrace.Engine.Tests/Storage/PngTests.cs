@@ -25,4 +25,14 @@ public class PngTests
         Assert.Throws<InvalidDataException>(() => Png.Decode(png.AsSpan(0, 30), out _, out _));
         Assert.Throws<InvalidDataException>(() => Png.Decode(new byte[] { 1, 2, 3 }, out _, out _));
     }
+
+    [Fact]
+    public void TgaHasAHeaderAndBgraRowsFromTheTop()
+    {
+        byte[] tga = Tga.Encode(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }, 2, 1);
+        Assert.Equal(18 + 8, tga.Length);
+        Assert.Equal(2, tga[2]);
+        Assert.Equal(new byte[] { 3, 2, 1, 4, 7, 6, 5, 8 }, tga[18..]);
+        Assert.Throws<ArgumentException>(() => Tga.Encode(new byte[3], 1, 1));
+    }
 }
