@@ -88,6 +88,44 @@ public sealed class UIMesh
         AddTriangle(i + 2, i + 3, i);
     }
 
+    /// <summary>
+    /// Puts copies of every run behind it, each moved by one offset and tinted (alpha multiplied), for shadows and
+    /// outlines. Copies of a run are drawn right before it, so runs keep their texture order.
+    /// </summary>
+    public void AddCopiesBehind(ReadOnlySpan<Vector2> offsets, Color tint)
+    {
+        Close();
+        if (offsets.Length == 0 || _vertices.Count == 0) return;
+        var oldBatches = _batches.ToArray();
+        var oldVerts = _vertices.ToArray();
+        var oldIdx = _indices.ToArray();
+        if (oldVerts.Length * (offsets.Length + 1) > ushort.MaxValue) return; // too big to copy: draw without
+        _vertices.Clear(); _indices.Clear(); _batches.Clear();
+        foreach (var b in oldBatches)
+        {
+            for (int copy = 0; copy <= offsets.Length; copy++)
+            {
+                bool original = copy == offsets.Length;
+                int vStart = _vertices.Count, iStart = _indices.Count;
+                for (int v = 0; v < b.VertexCount; v++)
+                {
+                    var src = oldVerts[b.VertexStart + v];
+                    if (!original)
+                    {
+                        src.Position += offsets[copy];
+                        src.Color = new Color32((byte)(tint.R * 255), (byte)(tint.G * 255), (byte)(tint.B * 255), (byte)(src.Color.A * tint.A));
+                    }
+                    _vertices.Add(src);
+                }
+                for (int k = 0; k < b.IndexCount; k++) _indices.Add((ushort)(oldIdx[b.IndexStart + k] - b.VertexStart + vStart));
+                _batches.Add(new Batch(b.Texture, iStart, b.IndexCount, vStart, b.VertexCount));
+            }
+        }
+        foreach (var o in offsets) { Min = Vector2.Min(Min, Min + o); Max = Vector2.Max(Max, Max + o); }
+        _batchStart = _indices.Count;
+        _batchVertexStart = _vertices.Count;
+    }
+
     private void Close()
     {
         if (!_open) return;

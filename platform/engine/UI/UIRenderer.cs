@@ -30,6 +30,7 @@ public sealed class UIRenderer
     public int GraphicCount { get; private set; }
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, _commandCount);
     public ReadOnlySpan<Vertex2D> Vertices => _vertices.AsSpan(0, _vertexCount);
+    public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, _indexCount);
 
     /// <summary>Builds the draw list of every layer for a window of the given size.</summary>
     public void Build(int screenWidth, int screenHeight)
