@@ -57,9 +57,9 @@ public sealed class UICanvas : FrameworkBehaviour
         }
         if (!_screenChangeVarsInitialized)
         {
-            _lastOrientation = ScreenInfo.Orientation;
-            _lastResolution = new Vector2(ScreenInfo.Width, ScreenInfo.Height);
-            _lastSafeArea = ScreenInfo.SafeArea;
+            _lastOrientation = DeviceScreen.Orientation;
+            _lastResolution = new Vector2(DeviceScreen.Width, DeviceScreen.Height);
+            _lastSafeArea = DeviceScreen.SafeArea;
             _screenChangeVarsInitialized = true;
         }
     }
@@ -68,7 +68,7 @@ public sealed class UICanvas : FrameworkBehaviour
     {
         if (!UIManager.IsInstanceValid())
             return;
-        _lastSafeArea = ScreenInfo.SafeArea;
+        _lastSafeArea = DeviceScreen.SafeArea;
         FitSafeArea();
     }
 
@@ -76,14 +76,14 @@ public sealed class UICanvas : FrameworkBehaviour
     {
         if (_listCanvas.Count == 0 || !ReferenceEquals(_listCanvas[0], this))
             return;
-        if (ScreenInfo.IsMobilePlatform)
+        if (DeviceScreen.IsMobilePlatform)
         {
-            if (ScreenInfo.Orientation != _lastOrientation)
+            if (DeviceScreen.Orientation != _lastOrientation)
                 OrientationChanged();
-            if (ScreenInfo.SafeArea != _lastSafeArea)
+            if (DeviceScreen.SafeArea != _lastSafeArea)
                 SafeAreaChanged();
         }
-        else if (Math.Abs(ScreenInfo.Width - _lastResolution.X) > 1 || Math.Abs(ScreenInfo.Height - _lastResolution.Y) > 1)
+        else if (Math.Abs(DeviceScreen.Width - _lastResolution.X) > 1 || Math.Abs(DeviceScreen.Height - _lastResolution.Y) > 1)
         {
             ResolutionChanged();
         }
@@ -98,15 +98,15 @@ public sealed class UICanvas : FrameworkBehaviour
 
     private static void OrientationChanged()
     {
-        _lastOrientation = ScreenInfo.Orientation;
-        _lastResolution = new Vector2(ScreenInfo.Width, ScreenInfo.Height);
+        _lastOrientation = DeviceScreen.Orientation;
+        _lastResolution = new Vector2(DeviceScreen.Width, DeviceScreen.Height);
         isLandscape = _lastOrientation is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight;
         onOrientationChange.Invoke();
     }
 
     private static void SafeAreaChanged()
     {
-        var safe = ScreenInfo.SafeArea;
+        var safe = DeviceScreen.SafeArea;
         if (safe == _lastSafeArea)
             return;
         _lastSafeArea = safe;
@@ -116,9 +116,9 @@ public sealed class UICanvas : FrameworkBehaviour
 
     private static void ResolutionChanged()
     {
-        if (Math.Abs(ScreenInfo.Width - _lastResolution.X) < 1 && Math.Abs(ScreenInfo.Height - _lastResolution.Y) < 1)
+        if (Math.Abs(DeviceScreen.Width - _lastResolution.X) < 1 && Math.Abs(DeviceScreen.Height - _lastResolution.Y) < 1)
             return;
-        _lastResolution = new Vector2(ScreenInfo.Width, ScreenInfo.Height);
+        _lastResolution = new Vector2(DeviceScreen.Width, DeviceScreen.Height);
         onResolutionChange.Invoke();
     }
 
@@ -128,10 +128,10 @@ public sealed class UICanvas : FrameworkBehaviour
         if (safeAreaTransform is null || _canvas is null)
             return;
         // A root canvas covers the whole screen even before its first layout pass.
-        var pixels = _canvas.IsRootCanvas ? new Rect(0, 0, ScreenInfo.Width, ScreenInfo.Height) : _canvas.PixelRect;
+        var pixels = _canvas.IsRootCanvas ? new Rect(0, 0, DeviceScreen.Width, DeviceScreen.Height) : _canvas.PixelRect;
         if (pixels.Width <= 0 || pixels.Height <= 0)
             return;
-        var safe = ScreenInfo.SafeArea;
+        var safe = DeviceScreen.SafeArea;
         var min = new Vector2(safe.X / pixels.Width, safe.Y / pixels.Height);
         var max = new Vector2((safe.X + safe.Width) / pixels.Width, (safe.Y + safe.Height) / pixels.Height);
         if (isLandscape)

@@ -271,6 +271,12 @@ public static class UIMath
         return h % 2 == 1 ? h + 1 : h;
     }
 
-    /// <summary>The dots per inch the UI scales by; desktops report 96.</summary>
-    public static float ScreenDpi { get; set; } = 96f;
+    private static float? _screenDpi;
+
+    /// <summary>The dots per inch the UI scales by: the display's unless set.</summary>
+    public static float ScreenDpi
+    {
+        get => _screenDpi ?? Veltrace.Engine.UI.ScreenInfo.Dpi;
+        set => _screenDpi = value;
+    }
 }

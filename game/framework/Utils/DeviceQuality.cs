@@ -1,17 +1,19 @@
 namespace Veltrace.Game.Framework.Utils;
 
 /// <summary>
-/// The device's quality levels and capabilities as the quality services read them. The desktop has three levels;
+/// The device's quality level and capabilities as the quality services read them: the level is the engine's;
 /// the capability figures are the machine's own where .NET can tell, fixed estimates otherwise.
 /// </summary>
 public static class DeviceQuality
 {
-    public static readonly string[] LevelNames = { "Low", "Medium", "High" };
+    /// <summary>The engine's current level; owned by the graphics settings.</summary>
+    public static int CurrentLevel
+    {
+        get => Veltrace.Engine.QualitySettings.Level;
+        set => Veltrace.Engine.QualitySettings.SetQualityLevel(value);
+    }
 
-    /// <summary>The current level, an index into <see cref="LevelNames"/>; owned by the graphics settings.</summary>
-    public static int CurrentLevel { get; set; } = 2;
-
-    public static int LevelCount => LevelNames.Length;
+    public static int LevelCount => Veltrace.Engine.QualitySettings.Names.Count;
 
     public static int ShaderLevel { get; set; } = 45;
 

@@ -14,13 +14,13 @@ public sealed class CanvasAndRichTextTests : IDisposable
     public CanvasAndRichTextTests()
     {
         UICanvas.ResetShared();
-        ScreenInfo.Reset();
+        DeviceScreen.Reset();
     }
 
     public void Dispose()
     {
         UICanvas.ResetShared();
-        ScreenInfo.Reset();
+        DeviceScreen.Reset();
         _ui.Dispose();
     }
 
@@ -44,7 +44,7 @@ public sealed class CanvasAndRichTextTests : IDisposable
     [Fact]
     public void SafeAreaChildIsAnchoredToTheSafePartOfTheScreen()
     {
-        ScreenInfo.SafeArea = new Rect(0, 0, 1920, 1000);
+        DeviceScreen.SafeArea = new Rect(0, 0, 1920, 1000);
         var canvas = NewCanvas(withSafeArea: true);
         Assert.NotNull(canvas.safeAreaTransform);
         Assert.Equal(Vector2.Zero, canvas.safeAreaTransform!.AnchorMin);

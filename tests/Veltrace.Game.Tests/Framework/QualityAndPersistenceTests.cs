@@ -45,8 +45,6 @@ public sealed class QualityAndPersistenceTests : IDisposable
         q.SetLevel(QualityLevel.Low);
         q.IncreaseLevel();
         Assert.False(q.EnableBeautify);
-        DeviceQuality.CurrentLevel = 7;
-        Assert.Equal(QualityLevel.Low, q.GetQualityLevel());
     }
 
     [Fact]

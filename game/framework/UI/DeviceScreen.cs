@@ -6,7 +6,7 @@ namespace Veltrace.Game.Framework.UI;
 /// The screen as the canvas registry sees it. A desktop window has no notches, so its safe area is the whole window
 /// and its orientation never changes; tests and mobile builds set the values.
 /// </summary>
-public static class ScreenInfo
+public static class DeviceScreen
 {
     private static Rect? _safeArea;
 
@@ -20,7 +20,7 @@ public static class ScreenInfo
 
     public static Rect SafeArea
     {
-        get => _safeArea ?? new Rect(0, 0, Width, Height);
+        get => _safeArea ?? Veltrace.Engine.UI.ScreenInfo.SafeArea;
         set => _safeArea = value;
     }
 
