@@ -32,12 +32,13 @@ public sealed class AudioServiceTests : IDisposable
         Assert.Equal(names.OrderBy(n => n), AudioDatabase.Entries.Select(e => e.Name).OrderBy(n => n));
         foreach (var entry in AudioDatabase.Entries)
         {
-            Assert.NotEmpty(SoundSynth.Generate(entry.Name));
+            var samples = SoundSynth.Generate(entry.Name);
+            Assert.NotEmpty(samples);
+            Assert.InRange(samples.Max(MathF.Abs), 0.05f, 1f);
             Assert.InRange(entry.Volume, 0.05f, 1f);
             if (entry.Type == AudioType.BGM)
                 Assert.True(entry.IsLooping, entry.Name + " should loop");
         }
-        Assert.All(SoundSynth.Generate(AudioName.BGM_Race), s => Assert.InRange(s, -1f, 1f));
     }
 
     [Fact]
