@@ -58,6 +58,8 @@ public sealed class AudioManager : ManualSingletonMono<AudioManager>
 
     protected override void OnEnable()
     {
+        if (IsRefusedDuplicate)
+            return;
         SceneManager.SceneLoaded += OnSceneLoaded;
         SceneManager.SceneUnloaded += OnSceneUnloaded;
     }
