@@ -54,14 +54,8 @@ public static class FrameworkDemo
 
     private static void BuildDemoView(RectTransform parent)
     {
-        var rt = UIWidgets.Element("DemoView", parent);
-        UIWidgets.Stretch(rt);
-        rt.GameObject.AddComponent<Canvas>();
-        rt.GameObject.AddComponent<GraphicRaycaster>();
-        rt.GameObject.AddComponent<CanvasGroup>();
-        var background = rt.GameObject.AddComponent<Image>();
-        background.SetSprite("UI_GradientV");
-        background.Color = new Color(0.16f, 0.22f, 0.36f, 1f);
+        var (view, _) = UIScreenShells.View<UIView>("DemoView", parent, DemoViewName, new Color(0.16f, 0.22f, 0.36f, 1f));
+        var rt = view.RectTransform;
 
         var title = UIWidgets.Label("Title", rt, T("DEMO_TITLE"), 64, UIWidgets.TextColor);
         title.FontStyle = FontStyle.Bold;
@@ -70,74 +64,44 @@ public static class FrameworkDemo
         UIWidgets.Place(body.RectTransform, new Vector2(0.5f, 1f), new Vector2(1400, 60), new Vector2(0, -200));
 
         var size = new Vector2(360, 96);
-        UIWidgets.Button("OpenPopup", rt, T("DEMO_OPEN_POPUP"), UIWidgets.HeaderColor,
-            () => UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.Sample), size).RectTransform
-            .AnchoredPosition = new Vector2(-420, 0);
+        var open = UIWidgets.Button("OpenPopup", rt, T("DEMO_OPEN_POPUP"), UIWidgets.HeaderColor,
+            () => UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.Sample), size);
         var loading = UIWidgets.Button("ShowLoading", rt, T("DEMO_SHOW_LOADING"), UIWidgets.NeutralColor,
             () => UIManager.Instance?.ShowLoading(2f), size);
-        loading.RectTransform.AnchoredPosition = new Vector2(0, 0);
         var alert = UIWidgets.Button("ShowAlert", rt, T("DEMO_SHOW_ALERT"), UIWidgets.DenyColor,
             () => UIManager.Instance?.AlertManager?.ShowAlertMessage(T("DEMO_ALERT"), AlertType.Error), size);
-        alert.RectTransform.AnchoredPosition = new Vector2(420, 0);
-        foreach (var name in new[] { "OpenPopup", "ShowLoading", "ShowAlert" })
-        {
-            var button = (RectTransform)rt.Find(name)!;
-            button.AnchorMin = button.AnchorMax = new Vector2(0.5f, 0.25f);
-        }
+        UIWidgets.Place(open.RectTransform, new Vector2(0.5f, 0.25f), size, new Vector2(-420, 0));
+        UIWidgets.Place(loading.RectTransform, new Vector2(0.5f, 0.25f), size, Vector2.Zero);
+        UIWidgets.Place(alert.RectTransform, new Vector2(0.5f, 0.25f), size, new Vector2(420, 0));
 
-        for (int i = 0; i < 4; i++)
+        var rarities = new[] { "Common", "Rare", "Epic", "Legendary" };
+        for (int i = 0; i < rarities.Length; i++)
         {
             var card = UIWidgets.Panel("Card" + i, rt, new Color(1f, 1f, 1f, 0.08f));
             UIWidgets.Place(card.RectTransform, new Vector2(0.5f, 0.55f), new Vector2(300, 300), new Vector2(-480 + i * 320, 0));
-            var icon = UIWidgets.Panel("Icon", card.Transform, Color.White, "BG_" + new[] { "Common", "Rare", "Epic", "Legendary" }[i] + "_1");
+            var icon = UIWidgets.Panel("Icon", card.Transform, Color.White, "BG_" + rarities[i] + "_1");
             UIWidgets.Place(icon.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(240, 240), Vector2.Zero);
         }
-
-        rt.GameObject.AddComponent<UIView>();
-        var controller = rt.GameObject.AddComponent<UIViewController>();
-        controller.ViewName = DemoViewName;
-        UITransitions.ApplyViewFade(controller);
     }
 
     /// <summary>The sample popup: "Are you sure to buy this item?" under "Confirm", with Yes and No.</summary>
     public static GameObject BuildSamplePopup(Transform? parent)
     {
-        var root = UIWidgets.Element("Sample", parent);
-        UIWidgets.Stretch(root);
-        root.GameObject.AddComponent<Canvas>();
-        root.GameObject.AddComponent<GraphicRaycaster>();
-        root.GameObject.AddComponent<CanvasGroup>();
-        var overlay = UIWidgets.Panel("Overlay", root, new Color(0f, 0f, 0f, 0.45f), "UI_White");
-        UIWidgets.Stretch(overlay.RectTransform);
-        var panel = UIWidgets.Panel("Container", root, UIWidgets.PanelColor);
-        UIWidgets.Place(panel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(1000, 600), new Vector2(0, 60));
-        var header = UIWidgets.Panel("Header", panel.Transform, new Color(0.55f, 0.36f, 0.95f, 1f));
-        header.RectTransform.AnchorMin = new Vector2(0, 1);
-        header.RectTransform.AnchorMax = new Vector2(1, 1);
-        header.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        header.RectTransform.SizeDelta = new Vector2(0, 96);
-        var title = UIWidgets.Label("Title", header.Transform, T("SAMPLE_TITLE", LocalizationCategory.POPUP), 44, UIWidgets.TextColor);
-        title.FontStyle = FontStyle.Bold;
-        UIWidgets.Stretch(title.RectTransform);
-        var body = UIWidgets.Label("Body", panel.Transform, T("SAMPLE_BODY", LocalizationCategory.POPUP), 36, UIWidgets.TextColor);
+        var parts = UIScreenShells.Popup<SamplePopup>("Sample", parent, new Vector2(1000, 600),
+            T("SAMPLE_TITLE", LocalizationCategory.POPUP), new Color(0.55f, 0.36f, 0.95f, 1f), 0.45f);
+        var panel = parts.Panel.Transform;
+        parts.Panel.RectTransform.AnchoredPosition = new Vector2(0, 60);
+        var body = UIWidgets.Label("Body", panel, T("SAMPLE_BODY", LocalizationCategory.POPUP), 36, UIWidgets.TextColor);
         UIWidgets.Place(body.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(900, 200), new Vector2(0, 40));
-        var icon = UIWidgets.Panel("Item", panel.Transform, Color.White, "icon_currency_gem");
+        var icon = UIWidgets.Panel("Item", panel, Color.White, "icon_currency_gem");
         UIWidgets.Place(icon.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2(0, -90));
 
-        var popup = root.GameObject.AddComponent<SamplePopup>();
+        var popup = parts.Popup;
         var size = new Vector2(280, 88);
-        UIWidgets.Button("ButtonNo", panel.Transform, T("BTN_NO"), UIWidgets.DenyColor, () => popup.Hide(false), size)
-            .RectTransform.AnchorMin = new Vector2(0.5f, 0f);
-        UIWidgets.Button("ButtonYes", panel.Transform, T("BTN_YES"), UIWidgets.AcceptColor, popup.OnYes, size)
-            .RectTransform.AnchorMin = new Vector2(0.5f, 0f);
-        foreach (var (name, x) in new[] { ("ButtonNo", -170f), ("ButtonYes", 170f) })
-        {
-            var b = (RectTransform)panel.Transform.Find(name)!;
-            b.AnchorMax = b.AnchorMin;
-            b.AnchoredPosition = new Vector2(x, 80);
-        }
-        popup.Container = new UIContainer(panel.RectTransform);
-        popup.Overlay = new UIContainer(overlay.RectTransform);
-        return root.GameObject;
+        var no = UIWidgets.Button("ButtonNo", panel, T("BTN_NO"), UIWidgets.DenyColor, () => popup.Hide(false), size);
+        var yes = UIWidgets.Button("ButtonYes", panel, T("BTN_YES"), UIWidgets.AcceptColor, popup.OnYes, size);
+        UIWidgets.Place(no.RectTransform, new Vector2(0.5f, 0f), size, new Vector2(-170, 80));
+        UIWidgets.Place(yes.RectTransform, new Vector2(0.5f, 0f), size, new Vector2(170, 80));
+        return parts.Root.GameObject;
     }
 }

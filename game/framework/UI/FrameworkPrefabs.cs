@@ -122,27 +122,12 @@ public static class FrameworkPrefabs
     /// <summary>The message box: a dark backdrop, a panel with a title bar, the message and a row of buttons.</summary>
     public static GameObject BuildMessageBox(Transform? parent)
     {
-        var root = UIWidgets.Element("MessageBox", parent);
-        UIWidgets.Stretch(root);
-        root.GameObject.AddComponent<Canvas>();
-        root.GameObject.AddComponent<GraphicRaycaster>();
-        root.GameObject.AddComponent<CanvasGroup>();
-
         // Lighter than a popup's backdrop: the box usually opens over another popup.
-        var overlay = UIWidgets.Panel("Overlay", root, new Color(0f, 0f, 0f, 0.35f), "UI_White");
-        UIWidgets.Stretch(overlay.RectTransform);
-
-        var panel = UIWidgets.Panel("Container", root, UIWidgets.PanelColor);
-        UIWidgets.Place(panel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(860, 480), Vector2.Zero);
-        var header = UIWidgets.Panel("Header", panel.Transform, UIWidgets.HeaderColor);
-        header.RectTransform.AnchorMin = new Vector2(0, 1);
-        header.RectTransform.AnchorMax = new Vector2(1, 1);
-        header.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        header.RectTransform.SizeDelta = new Vector2(0, 90);
-        header.RectTransform.AnchoredPosition = Vector2.Zero;
-        var title = UIWidgets.Label("Title", header.Transform, string.Empty, 40, UIWidgets.TextColor);
-        title.FontStyle = FontStyle.Bold;
-        UIWidgets.Stretch(title.RectTransform);
+        var parts = UIScreenShells.Popup<UIMessageBox>("MessageBox", parent, new Vector2(860, 480), string.Empty, UIWidgets.HeaderColor, 0.35f);
+        var panel = parts.Panel;
+        var box = parts.Popup;
+        var title = parts.Title;
+        var root = parts.Root;
 
         var message = UIWidgets.Label("Message", panel.Transform, string.Empty, 32, UIWidgets.TextColor);
         message.RectTransform.AnchorMin = new Vector2(0, 0);
@@ -151,7 +136,6 @@ public static class FrameworkPrefabs
         message.RectTransform.OffsetMax = new Vector2(-48, -110);
         message.HorizontalOverflow = HorizontalWrapMode.Wrap;
 
-        var box = root.GameObject.AddComponent<UIMessageBox>();
         var buttons = UIWidgets.Element("Buttons", panel.Transform);
         buttons.AnchorMin = new Vector2(0, 0);
         buttons.AnchorMax = new Vector2(1, 0);
@@ -173,8 +157,6 @@ public static class FrameworkPrefabs
         box.ButtonRetry = UIWidgets.Button("ButtonRetry", buttons, T("BTN_RETRY"), UIWidgets.NeutralColor, box.OnRetryClick, size).GameObject;
         box.TextTitle = title;
         box.TextMessage = message;
-        box.Container = new UIContainer(panel.RectTransform);
-        box.Overlay = new UIContainer(overlay.RectTransform);
         return root.GameObject;
     }
 }
