@@ -127,11 +127,13 @@ public sealed class PopupStateMachineTests : IDisposable
     [Fact]
     public void BackdropClickClosesOnlyWhenAllowedAndBackButtonHonoursItsFlag()
     {
+        var audio = new GameObject("Audio").AddComponent<AudioManager>();
         _ui.Popups.ShowPopup(UIPopupName.Sample);
         _ui.Seconds(1);
         var popup = Popup(UIPopupName.Sample);
         var overlay = popup.Overlay.RectTransform!.GetComponent<Veltrace.Engine.UI.Button>()!;
         overlay.OnClick.Invoke();
+        Assert.NotNull(audio.GetAudioData(AudioName.BackOrCancel)!.Source);
         _ui.Seconds(1);
         Assert.Equal(VisibilityState.Hidden, popup.VisibilityState);
 
