@@ -1,0 +1,65 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Veltrace.Server.Api;
+
+/// <summary>Small request and answer helpers shared by the endpoints.</summary>
+public static class Http
+{
+    /// <summary>The whole body, or null when it is longer than <paramref name="limit"/> bytes.</summary>
+    public static async Task<byte[]?> ReadBodyAsync(HttpContext http, int limit)
+    {
+        if (http.Request.ContentLength is long declared && declared > limit) return null;
+        var feature = http.Features.Get<IHttpMaxRequestBodySizeFeature>();
+        if (feature is { IsReadOnly: false }) feature.MaxRequestBodySize = limit + 1L;
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        try
+        {
+            int n;
+            while ((n = await http.Request.Body.ReadAsync(chunk, http.RequestAborted).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + n > limit) return null;
+                buffer.Write(chunk, 0, n);
+            }
+        }
+        catch (BadHttpRequestException)
+        {
+            return null;
+        }
+        return buffer.ToArray();
+    }
+
+    public static Task WriteJsonAsync(HttpContext http, int status, byte[] json)
+    {
+        http.Response.StatusCode = status;
+        http.Response.ContentType = "application/json";
+        http.Response.ContentLength = json.Length;
+        return http.Response.Body.WriteAsync(json, http.RequestAborted).AsTask();
+    }
+
+    public static Task WriteJsonAsync(HttpContext http, int status, JsonNode node) =>
+        WriteJsonAsync(http, status, JsonSerializer.SerializeToUtf8Bytes(node, ServerJson.Default.JsonNode));
+
+    /// <summary>The backend's error record: {code, status, error, errorCode, errorMessage, errorDetails}.</summary>
+    public static JsonObject Error(int code, string error, int errorCode, string message, JsonObject? details = null)
+    {
+        var o = new JsonObject
+        {
+            ["code"] = code,
+            ["status"] = code switch { 401 => "Unauthorized", 403 => "Forbidden", 404 => "NotFound", 413 => "PayloadTooLarge", 429 => "TooManyRequests", 500 => "InternalServerError", _ => "BadRequest" },
+            ["error"] = error,
+            ["errorCode"] = errorCode,
+            ["errorMessage"] = message,
+        };
+        if (details is not null) o["errorDetails"] = details;
+        return o;
+    }
+
+    public static Task WriteErrorAsync(HttpContext http, int code, string error, int errorCode, string message, JsonObject? details = null) =>
+        WriteJsonAsync(http, code, Error(code, error, errorCode, message, details));
+
+    public static string Address(HttpContext http) => http.Connection.RemoteIpAddress?.ToString() ?? "local";
+}
