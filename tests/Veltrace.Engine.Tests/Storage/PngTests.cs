@@ -35,4 +35,13 @@ public class PngTests
         Assert.Equal(new byte[] { 3, 2, 1, 4, 7, 6, 5, 8 }, tga[18..]);
         Assert.Throws<ArgumentException>(() => Tga.Encode(new byte[3], 1, 1));
     }
+
+    [Fact]
+    public void LoadImageReadsPngAndNamesWhatItCannotRead()
+    {
+        var tex = Veltrace.Engine.Rendering.Texture2D.LoadImage(Png.Encode(new byte[] { 9, 8, 7, 6 }, 1, 1), "dot");
+        Assert.Equal(new Color32(9, 8, 7, 6), tex.GetPixel(0, 0));
+        var e = Assert.Throws<InvalidDataException>(() => Veltrace.Engine.Rendering.Texture2D.LoadImage(new byte[] { 0xFF, 0xD8, 0xFF, 0xE0 }, "photo"));
+        Assert.Contains("JPEG", e.Message);
+    }
 }
