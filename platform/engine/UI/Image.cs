@@ -218,6 +218,7 @@ public sealed class Image : Graphic, ILayoutElement
         if (_fillMethod == FillMethod.Radial90 || _fillMethod == FillMethod.Radial180) dir = _fillClockwise ? -1 : 1;
         int steps = Math.Max(2, (int)(48 * f * sweepDeg / 360f) + 2);
         float radius = size.Length() * 2;
+        if (mesh.VertexCount + steps + 2 > UIMesh.MaxVertices) return;
         int centreIndex = mesh.AddVertex(centre, UvAt(centre), c);
         int prev = -1;
         for (int i = 0; i <= steps; i++)
