@@ -291,7 +291,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
     private static readonly Key[] EditKeys =
     [
         Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down, Key.Home, Key.End,
-        Key.Enter, Key.KeypadEnter, Key.Escape, Key.A, Key.C, Key.V, Key.X,
+        Key.Enter, Key.KeypadEnter, Key.Escape, Key.Tab, Key.A, Key.C, Key.V, Key.X,
     ];
 
     private static bool IsRepeating(Key k) => k is Key.Backspace or Key.Delete or Key.Left or Key.Right or Key.Up or Key.Down;
@@ -340,6 +340,15 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
             case Key.Escape:
                 DeactivateInputField();
                 EventSystem.Current.SetSelectedGameObject(null);
+                return true;
+            case Key.Tab:
+                // Tab moves to the next field (Shift+Tab to the previous), in the order they were enabled.
+                var next = UISystem.NextInputField(this, shift ? -1 : 1);
+                if (next != null && !ReferenceEquals(next, this))
+                {
+                    DeactivateInputField();
+                    next.Select();
+                }
                 return true;
             case Key.A when ctrl:
                 SelectAll();
