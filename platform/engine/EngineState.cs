@@ -23,6 +23,7 @@ internal static class EngineState
         Application.Reset(headless, width, height);
         AudioEngine.Reset();
         QualitySettings.Reset();
+        Screen.Reset();
         Prefs.Reset();
         Resources.ClearCache();
     }

@@ -13,12 +13,10 @@ public static class QualitySettings
 
     public static event Action<int>? LevelChanged;
 
+    /// <summary>Sets the level; one outside the list is clamped to the nearest level, as settings code may count past it.</summary>
     public static void SetQualityLevel(int level)
     {
-        if ((uint)level >= (uint)LevelNames.Length)
-        {
-            throw new ArgumentOutOfRangeException(nameof(level), $"Quality level {level} is not between 0 and {LevelNames.Length - 1}.");
-        }
+        level = Math.Clamp(level, 0, LevelNames.Length - 1);
         if (_level == level)
         {
             return;

@@ -321,9 +321,13 @@ public static class SceneManager
         {
             return;
         }
-        foreach (GameObject root in scene.RootList.ToArray())
+        // OnDestroy may create objects in the scene being unloaded; they go with it.
+        for (int pass = 0; pass < 16 && scene.RootList.Count > 0; pass++)
         {
-            Lifecycle.DestroyGameObject(root);
+            foreach (GameObject root in scene.RootList.ToArray())
+            {
+                Lifecycle.DestroyGameObject(root);
+            }
         }
         scene.IsLoaded = false;
         Loaded.Remove(scene);

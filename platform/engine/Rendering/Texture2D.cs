@@ -42,6 +42,20 @@ public sealed class Texture2D : Texture
         return new Texture2D(w, h, rgba) { Name = name };
     }
 
+    /// <summary>
+    /// Decodes image file bytes (a download, a file) into a new texture: PNG, or baseline JPEG. Throws
+    /// <see cref="InvalidDataException"/> saying what is wrong when the bytes are neither.
+    /// </summary>
+    public static Texture2D LoadImage(ReadOnlySpan<byte> data, string name = "")
+    {
+        if (Jpeg.IsJpeg(data))
+        {
+            byte[] rgba = Jpeg.Decode(data, out int w, out int h);
+            return new Texture2D(w, h, rgba) { Name = name };
+        }
+        return FromPng(data, name);
+    }
+
     /// <summary>A one-colour texture.</summary>
     public static Texture2D Solid(int width, int height, Color32 color)
     {
@@ -81,6 +95,11 @@ public sealed class Texture2D : Texture
     public void Apply() => Version++;
 
     public byte[] EncodeToPng() => Png.Encode(_pixels, Width, Height);
+
+    public byte[] EncodeToTga() => Tga.Encode(_pixels, Width, Height);
+
+    /// <summary>Baseline JPEG at a quality of 1 to 100; alpha is dropped.</summary>
+    public byte[] EncodeToJpg(int quality = 75) => Jpeg.Encode(_pixels, Width, Height, quality);
 
     private int Index(int x, int y)
     {

@@ -166,6 +166,23 @@ public class SceneTests
         }
     }
 
+    [Fact]
+    public void ObjectsMadeWhileASceneUnloadsGoWithIt()
+    {
+        using var host = HeadlessHost.Start();
+        SceneManager.Register("Spawny", _ => new GameObject("Spawner").AddComponent<SpawnOnDestroy>());
+        SceneManager.Register("Next", _ => { });
+        SceneManager.LoadScene("Spawny");
+        SceneManager.LoadScene("Next");
+        Assert.Null(GameObject.Find("Orphan"));
+        Assert.Equal(0, SceneManager.ActiveScene.RootCount);
+    }
+
+    private sealed class SpawnOnDestroy : Behaviour
+    {
+        protected override void OnDestroy() => new GameObject("Orphan");
+    }
+
     private sealed class AskDuringUpdate : Behaviour
     {
         public bool StillAliveAfterAsking;

@@ -235,4 +235,16 @@ public class TweenTests
         host.RunFrames(6, Dt);
         Assert.Equal(MathUtil.Repeat(target, 360f), go.Transform.LocalEulerAngles.Y, 1);
     }
+
+    [Fact]
+    public void JoinStartsWithTheLastIntervalOrCallback()
+    {
+        using var host = HeadlessHost.Start();
+        var x = new Box();
+        var y = new Box();
+        Sequence s = Tweens.Sequence().Append(Linear(x, 1f, 1f)).AppendInterval(1f).Join(Linear(y, 1f, 0.5f));
+        Assert.Equal(2f, s.Duration, 4);
+        host.RunFrames(12, Dt); // 1.2 s: the joined tween began with the interval at 1 s
+        Assert.Equal(0.4f, y.Value, 3);
+    }
 }
