@@ -25,6 +25,11 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
         set { float v = Math.Clamp(value, 0, 1); if (v != _size) { _size = v; UpdateVisuals(); } }
     }
 
+    /// <summary>Shortest handle drawn, as a share of the bar, so very long lists keep a handle one can grab.</summary>
+    public float MinHandleSize { get; set; } = 0.06f;
+
+    private float Shown => MathF.Max(_size, MinHandleSize);
+
     public void SetValueWithoutNotify(float value) => Set(value, false);
 
     private void Set(float value, bool notify)
@@ -48,9 +53,10 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
     private void UpdateVisuals()
     {
         if (HandleRect == null) return;
-        float start = (Reversed ? 1 - _value : _value) * (1 - _size);
+        float size = Shown;
+        float start = (Reversed ? 1 - _value : _value) * (1 - size);
         var aMin = Vector2.Zero; var aMax = Vector2.One;
-        if (Axis == 0) { aMin.X = start; aMax.X = start + _size; } else { aMin.Y = start; aMax.Y = start + _size; }
+        if (Axis == 0) { aMin.X = start; aMax.X = start + size; } else { aMin.Y = start; aMax.Y = start + size; }
         HandleRect.AnchorMin = aMin;
         HandleRect.AnchorMax = aMax;
     }
@@ -80,9 +86,10 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
         var local = track.WorldToLocal(screen) - _grabOffset;
         var r = track.Rect;
         float length = Axis == 0 ? r.Width : r.Height;
-        float free = length * (1 - _size);
+        float size = Shown;
+        float free = length * (1 - size);
         if (free <= 0) return;
-        float pos = (Axis == 0 ? local.X - r.X : local.Y - r.Y) - length * _size / 2;
+        float pos = (Axis == 0 ? local.X - r.X : local.Y - r.Y) - length * size / 2;
         float t = Math.Clamp(pos / free, 0, 1);
         Value = Reversed ? 1 - t : t;
     }
