@@ -188,7 +188,11 @@ internal static class JpegDecoder
     private static void ReadScan(ReadOnlySpan<byte> data, int start, ReadOnlySpan<byte> header, ComponentInfo[] comps, int[][] quant,
         Huffman?[] dc, Huffman?[] ac, int width, int height, int restart)
     {
-        int n = header[0];
+        int n = header.Length > 0 ? header[0] : 0;
+        if (header.Length < 1 + n * 2)
+        {
+            throw new InvalidDataException("JPEG scan header is cut short.");
+        }
         if (n != comps.Length)
         {
             throw new InvalidDataException("JPEG files with several scans are not supported.");
@@ -199,10 +203,16 @@ internal static class JpegDecoder
             ComponentInfo c = comps.FirstOrDefault(x => x.Id == id) ?? throw new InvalidDataException($"JPEG scan names unknown component {id}.");
             c.Dc = tables >> 4;
             c.Ac = tables & 15;
-            if (c.Dc > 3 || c.Ac > 3 || dc[c.Dc] is null || ac[c.Ac] is null || quant[c.Quant] is null)
+            c.Predictor = int.MinValue;
+        }
+        foreach (ComponentInfo c in comps)
+        {
+            // Every component must have been named once, with tables that exist.
+            if (c.Predictor != int.MinValue || c.Dc > 3 || c.Ac > 3 || dc[c.Dc] is null || ac[c.Ac] is null || quant[c.Quant] is null)
             {
-                throw new InvalidDataException("JPEG scan uses a table that was never defined.");
+                throw new InvalidDataException("JPEG scan leaves a component out or uses a table that was never defined.");
             }
+            c.Predictor = 0;
         }
         int hMax = comps.Max(c => c.H), vMax = comps.Max(c => c.V);
         int mcusX = (width + 8 * hMax - 1) / (8 * hMax);
