@@ -175,6 +175,7 @@ public sealed class StaticWorld
     private int _gridWidth, _gridDepth;
     private int[] _cellStarts = [0];
     private int[] _cellItems = [];
+    private Aabb[] _cellBounds = []; // the items' bounds, stored cell by cell so a scan reads memory in order
     private Aabb _meshBounds = Aabb.Empty;
 
     private void BuildGrid()
@@ -202,6 +203,7 @@ public sealed class StaticWorld
         _cellItems = new int[counts[^1]];
         var fill = (int[])counts.Clone();
         foreach (int i in meshes) ForCells(_primitiveBounds[i], cell => _cellItems[fill[cell]++] = i);
+        _cellBounds = _cellItems.Select(i => _primitiveBounds[i]).ToArray();
     }
 
     private void ForCells(in Aabb box, Action<int> visit)
@@ -228,7 +230,7 @@ public sealed class StaticWorld
         int z0 = (int)System.Math.Max(z0r, 0), z1 = (int)System.Math.Min(z1r, _gridDepth - 1);
         var starts = _cellStarts;
         var items = _cellItems;
-        var bounds = _primitiveBounds;
+        var bounds = _cellBounds;
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
@@ -236,8 +238,7 @@ public sealed class StaticWorld
                 int cell = z * _gridWidth + x;
                 for (int k = starts[cell], end = starts[cell + 1]; k < end; k++)
                 {
-                    int item = items[k];
-                    if (bounds[item].Overlaps(box)) results.Add(item);
+                    if (bounds[k].Overlaps(box)) results.Add(items[k]);
                 }
             }
         }
