@@ -29,15 +29,7 @@ public sealed class HeadlessRace : IDisposable
 
         var assets = RaceContent.CreateDatabase(new[] { map });
         var config = CreateConfig(options);
-        var setup = new SessionSetup
-        {
-            Layout = SystemSetup.CreateLayout(),
-            Assets = assets,
-            CreateSystems = SystemSetup.CreateSystems,
-            CreateCommands = CommandSetup.CreateCommands,
-            CreateRuntimePlayer = () => new RuntimePlayer(),
-            CreateContext = args => new FrameContextUser(args),
-        };
+        var setup = RaceSetup.Create(assets);
         _runner = SessionRunner.Start(setup, new StartParams
         {
             RuntimeConfig = config,
