@@ -1,0 +1,7 @@
+namespace Veltrace.Config;
+
+public enum AccessoriesType
+{
+    HAT = 0,
+    FLAG = 1,
+}

@@ -1,0 +1,7 @@
+namespace Veltrace.Config;
+
+public enum ConsumableType
+{
+    None = 0,
+    GasTicket = 1,
+}

@@ -1,0 +1,72 @@
+namespace Veltrace.Config.Loading;
+
+/// <summary>Reads packaged tables from the content folder and overrides from the user data folder.</summary>
+public sealed class ConfigFileSource : IConfigFileSource
+{
+    // Packaged tables are authored as .tsv; .txt is accepted too, as the data-folder override uses it.
+    private static readonly string[] ResourceExtensions = [".tsv", ".txt", ".json"];
+
+    public ConfigFileSource(string contentFolder, string? dataFolder)
+    {
+        ContentFolder = Path.GetFullPath(contentFolder);
+        DataFolder = string.IsNullOrEmpty(dataFolder) ? null : Path.GetFullPath(dataFolder);
+    }
+
+    public string ContentFolder { get; }
+
+    public string? DataFolder { get; }
+
+    /// <summary>The content folder found by <see cref="ContentRoot"/> and the user data folder of <see cref="DefaultDataFolder"/>.</summary>
+    public static ConfigFileSource CreateDefault() => new(ContentRoot.Find(), DefaultDataFolder());
+
+    /// <summary>$VELTRACE_DATA, else $XDG_DATA_HOME/veltrace, else ~/.local/share/veltrace.</summary>
+    public static string DefaultDataFolder()
+    {
+        var data = Environment.GetEnvironmentVariable("VELTRACE_DATA");
+        if (!string.IsNullOrEmpty(data)) return data;
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "veltrace");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "veltrace");
+    }
+
+    public string? ReadDataFile(string relativePath)
+    {
+        if (DataFolder == null) return null;
+        var full = Resolve(DataFolder, relativePath);
+        return full != null && File.Exists(full) ? File.ReadAllText(full) : null;
+    }
+
+    public string? ReadResource(string resourcePath)
+    {
+        foreach (var ext in ResourceExtensions)
+        {
+            var full = Resolve(ContentFolder, resourcePath + ext);
+            if (full != null && File.Exists(full)) return File.ReadAllText(full);
+        }
+        return null;
+    }
+
+    public string DescribeDataFile(string relativePath) =>
+        DataFolder == null ? relativePath : Resolve(DataFolder, relativePath) ?? relativePath;
+
+    public string DescribeResource(string resourcePath) => FindResourceFile(resourcePath) ?? resourcePath;
+
+    /// <summary>The file path of a packaged resource, for messages; null when it does not exist.</summary>
+    public string? FindResourceFile(string resourcePath)
+    {
+        foreach (var ext in ResourceExtensions)
+        {
+            var full = Resolve(ContentFolder, resourcePath + ext);
+            if (full != null && File.Exists(full)) return full;
+        }
+        return null;
+    }
+
+    // Table paths are fixed names, but refuse anything that would leave the folder all the same.
+    private static string? Resolve(string root, string relative)
+    {
+        var full = Path.GetFullPath(Path.Combine(root, relative));
+        var rootWithSep = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
+    }
+}

@@ -1,0 +1,106 @@
+namespace Veltrace.Config.Loading;
+
+/// <summary>
+/// The cells of one record being read: a view over the line's text and the start and length of each cell.
+/// The record readers call one Try method per field; a cell start below zero marks an absent cell.
+/// </summary>
+public ref struct ConfigLine
+{
+    private readonly ReadOnlySpan<char> _text;
+    private readonly ReadOnlySpan<int> _cells;
+    private readonly bool _rawText;
+    private readonly ConfigLineContext? _context;
+
+    /// <param name="cells">Pairs of start and length, one pair per field.</param>
+    /// <param name="rawText">True for JSON values, whose text needs no escape handling.</param>
+    public ConfigLine(ReadOnlySpan<char> text, ReadOnlySpan<int> cells, bool rawText, ConfigLineContext? context)
+    {
+        _text = text;
+        _cells = cells;
+        _rawText = rawText;
+        _context = context;
+    }
+
+    public readonly int CellCount => _cells.Length / 2;
+
+    private readonly bool TryCell(int index, out ReadOnlySpan<char> cell)
+    {
+        var at = index * 2;
+        if (at + 1 >= _cells.Length || _cells[at] < 0)
+        {
+            cell = default;
+            return false;
+        }
+        cell = _text.Slice(_cells[at], _cells[at + 1]);
+        return true;
+    }
+
+    public readonly bool TryText(int index, out string value)
+    {
+        if (!TryCell(index, out var cell)) { value = string.Empty; return false; }
+        value = _rawText ? new string(cell) : ConfigCellParser.Text(cell);
+        return true;
+    }
+
+    public readonly bool TryBool(int index, out bool value)
+    {
+        value = false;
+        return TryCell(index, out var cell) && ConfigCellParser.TryBool(cell, out value);
+    }
+
+    public readonly bool TryInt16(int index, out short value)
+    {
+        value = 0;
+        return TryCell(index, out var cell) && ConfigCellParser.TryInt16(cell, out value);
+    }
+
+    public readonly bool TryInt32(int index, out int value)
+    {
+        value = 0;
+        return TryCell(index, out var cell) && ConfigCellParser.TryInt32(cell, out value);
+    }
+
+    public readonly bool TryUInt32(int index, out uint value)
+    {
+        value = 0;
+        return TryCell(index, out var cell) && ConfigCellParser.TryUInt32(cell, out value);
+    }
+
+    public readonly bool TryInt64(int index, out long value)
+    {
+        value = 0;
+        return TryCell(index, out var cell) && ConfigCellParser.TryInt64(cell, out value);
+    }
+
+    public readonly bool TrySingle(int index, out float value)
+    {
+        value = 0;
+        return TryCell(index, out var cell) && ConfigCellParser.TrySingle(cell, out value);
+    }
+
+    public readonly bool TryDouble(int index, out double value)
+    {
+        value = 0;
+        return TryCell(index, out var cell) && ConfigCellParser.TryDouble(cell, out value);
+    }
+
+    public readonly bool TryDateTime(int index, out DateTime value)
+    {
+        value = default;
+        return TryCell(index, out var cell) && ConfigCellParser.TryDateTime(cell, out value);
+    }
+
+    public readonly bool TryEnum<TEnum>(int index, out TEnum value) where TEnum : struct, Enum
+    {
+        value = default;
+        return TryCell(index, out var cell) && ConfigCellParser.TryEnum(cell, out value);
+    }
+
+    /// <summary>Called by a reader when a cell did not convert and its field kept the default.</summary>
+    public readonly void Fail(int index)
+    {
+        if (_context == null || !TryCell(index, out var cell)) return;
+        _context.Failures++;
+        if (_context.Observer != null && !cell.IsEmpty) _context.ReportBadCell(index, new string(cell));
+    }
+}

@@ -1,0 +1,8 @@
+namespace Veltrace.Config.Loading;
+
+public enum ConfigLogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

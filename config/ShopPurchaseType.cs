@@ -1,0 +1,7 @@
+namespace Veltrace.Config;
+
+public enum ShopPurchaseType
+{
+    OneTime = 1,
+    Repeat = 2,
+}

@@ -1,0 +1,8 @@
+namespace Veltrace.Config.Tables;
+
+public sealed class RateClass
+{
+    public List<int> BRONZE = [];
+    public List<int> SILVER = [];
+    public List<int> GOLD = [];
+}

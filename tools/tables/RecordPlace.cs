@@ -1,0 +1,3 @@
+namespace Veltrace.Tools.Tables;
+
+public sealed record RecordPlace(string File, int Line);
