@@ -116,7 +116,7 @@ public static class RaceContent
             .Add(new NavMeshPathfinder())
             .Add(NavMeshSteeringAgent.Create(20)), RabbitPrototypeId);
         db.Add(new StandardHandling { Path = "Bots/StandardHandling" }, HandlingId);
-        // How long a bot waits after a boost before it may fire the next one: per bot, on its blackboard.
+        // Each bot's blackboard starts with the seconds it stays in a boost state before driving on.
         db.Add(new AIBlackboardInitializer { Path = "Bots/Blackboard" }.Add(BoostCooldownKey, BlackboardValueKind.FP, FP.FromRaw(19661).RawValue), BlackboardId);
 
         // Drive along the line; fire the nitro on a full bar on straights and the turbo whenever it is offered.
@@ -127,7 +127,7 @@ public static class RaceContent
         drive.OnUpdate.Add(follow);
         drive.AddTransition(new CanUseTurboDecision(), turbo);
         drive.AddTransition(new CanUseNitroDecision { MinRabbitForwardDot = AIParam<FP>.FromConfig(NitroForwardDotKey, FP.FromRaw(58977)) }, nitro);
-        var cooldown = new StateTimeDecision { TimeToWait = AIParam<FP>.FromBlackboard(BoostCooldownKey, FP.FromRaw(19661)) };
+        var cooldown = new StateTimeDecision { TimeToWait = AIParam<FP>.FromConfig(BoostCooldownKey, FP.FromRaw(19661)) };
         nitro.OnEnter.Add(new UseNitroAction());
         nitro.OnUpdate.Add(follow);
         nitro.AddTransition(cooldown, drive);
