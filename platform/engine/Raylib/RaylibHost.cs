@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Veltrace.Engine.Audio;
+using Veltrace.Engine.Input;
+using Veltrace.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+using RlFlags = Raylib_cs.ConfigFlags;
+
+namespace Veltrace.Engine.Raylib;
+
+/// <summary>Runs the engine in a desktop window until it quits, the window closes or the frame limit is reached.</summary>
+public static class RaylibHost
+{
+    /// <summary>Opens the window, calls start once the engine is ready, then runs frames; returns the exit code.</summary>
+    public static int Run(WindowOptions options, Action start)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(start);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RlFlags flags = RlFlags.VSyncHint | RlFlags.Msaa4xHint;
+        if (options.Resizable)
+        {
+            flags |= RlFlags.ResizableWindow;
+        }
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no display or no OpenGL 3.3); run with --headless or under Xvfb.");
+            return 2;
+        }
+        // Escape is the game's "Cancel", not a way out.
+        RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        RL.SetWindowMinSize(640, 360);
+
+        EngineState.Reset(headless: false, RL.GetScreenWidth(), RL.GetScreenHeight(), manualClock: false);
+        SynchronizationContext? previous = MainThread.Install();
+        RaylibRenderBackend? renderer = null;
+        RaylibAudio? audio = null;
+        int exitCode = 0;
+        try
+        {
+            renderer = new RaylibRenderBackend();
+            audio = new RaylibAudio();
+            RenderPipeline.Backend = renderer;
+            InputSystem.Backend = new RaylibInput();
+            AudioEngine.Backend = audio;
+            Screen.Backend = new RaylibWindow();
+            start();
+
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            int appliedRate = -1;
+            for (int frame = 0; options.MaxFrames is null || frame < options.MaxFrames; frame++)
+            {
+                if (RL.WindowShouldClose())
+                {
+                    Application.Quit();
+                }
+                if (Application.IsQuitting)
+                {
+                    break;
+                }
+                int rate = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : DisplayRate();
+                if (rate != appliedRate)
+                {
+                    RL.SetTargetFPS(rate);
+                    appliedRate = rate;
+                }
+                bool lastFrame = options.MaxFrames is int max && frame == max - 1;
+                if (lastFrame && options.ScreenshotPath is not null)
+                {
+                    ScreenCapture.CaptureScreenshot(Path.GetFullPath(options.ScreenshotPath));
+                }
+                Application.IsFocused = RL.IsWindowFocused();
+                double now = clock.Elapsed.TotalSeconds;
+                EngineLoop.RunFrame((float)(now - last), renderer);
+                last = now;
+            }
+            if (options.ScreenshotPath is not null && !File.Exists(options.ScreenshotPath))
+            {
+                Log.Error($"No screenshot was written to '{options.ScreenshotPath}'.");
+                exitCode = 1;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "window loop");
+            exitCode = 1;
+        }
+        finally
+        {
+            if (!Application.IsQuitting)
+            {
+                Application.Quit();
+            }
+            AudioEngine.Backend = null;
+            audio?.Dispose();
+            renderer?.Dispose();
+            MainThread.Uninstall(previous);
+            RL.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private static int DisplayRate()
+    {
+        int hz = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+        return hz is >= 30 and <= 500 ? hz : 60;
+    }
+}

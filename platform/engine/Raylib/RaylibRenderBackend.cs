@@ -1,0 +1,396 @@
+using System.Numerics;
+using Veltrace.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
+using RlMaterial = Raylib_cs.Material;
+using RlShader = Raylib_cs.Shader;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Veltrace.Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's frame in the window. Meshes and textures are uploaded on first use and again when
+/// their version changes. Matrices are handed over transposed: the engine uses row vectors, the library columns.
+/// </summary>
+internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private const int MagFilter = 0x2800;
+    private const int MinFilter = 0x2801;
+    private const int WrapS = 0x2802;
+    private const int WrapT = 0x2803;
+    private const int Nearest = 0x2600;
+    private const int Linear = 0x2601;
+    private const int RepeatWrap = 0x2901;
+    private const int ClampToEdge = 0x812F;
+
+    private readonly Dictionary<int, (RlMesh Mesh, int Version)> _meshes = new();
+    private readonly Dictionary<int, (RlTexture Texture, int Version)> _textures = new();
+    private readonly Dictionary<int, Raylib_cs.RenderTexture2D> _targets = new();
+    private readonly RlShader _shader;
+    private readonly RlMaterial _material;
+    private readonly RlTexture _white;
+    private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit;
+
+    public RaylibRenderBackend()
+    {
+        Graphics = new RaylibGraphics2D();
+        _shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        if (!RL.IsShaderValid(_shader))
+        {
+            throw new InvalidOperationException("The mesh shader did not compile; the graphics driver needs OpenGL 3.3.");
+        }
+        _locLightDir = RL.GetShaderLocation(_shader, "lightDir");
+        _locLightColor = RL.GetShaderLocation(_shader, "lightColor");
+        _locAmbient = RL.GetShaderLocation(_shader, "ambient");
+        _locEmission = RL.GetShaderLocation(_shader, "emission");
+        _locUnlit = RL.GetShaderLocation(_shader, "unlit");
+        _material = RL.LoadMaterialDefault();
+        _material.Shader = _shader;
+        Raylib_cs.Image img = RL.GenImageColor(1, 1, new RlColor(255, 255, 255, 255));
+        _white = RL.LoadTextureFromImage(img);
+        RL.UnloadImage(img);
+    }
+
+    public RaylibGraphics2D Graphics { get; }
+
+    IGraphics2D IRenderBackend.Graphics2D => Graphics;
+
+    public int ScreenWidth => RL.GetScreenWidth();
+
+    public int ScreenHeight => RL.GetScreenHeight();
+
+    public void BeginFrame()
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(ToRl(RenderSettings.ClearColor));
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void Draw3D(RenderView view)
+    {
+        Rect r = view.PixelRect;
+        RenderTexture? target = view.Target;
+        int targetW = target?.Width ?? ScreenWidth, targetH = target?.Height ?? ScreenHeight;
+        if (target is not null)
+        {
+            RL.BeginTextureMode(GetTarget(target));
+        }
+        bool full = r.X <= 0 && r.Y <= 0 && r.Width >= targetW && r.Height >= targetH;
+        if (view.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            if (full)
+            {
+                RL.ClearBackground(ToRl(view.BackgroundColor));
+            }
+            else
+            {
+                RL.DrawRectangle((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, ToRl(view.BackgroundColor));
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 projection = view.Projection;
+        if (target is not null)
+        {
+            // Store the top of the image in the first row, as every other texture does.
+            projection *= Matrix4x4.CreateScale(1f, -1f, 1f);
+            Rlgl.Viewport((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        }
+        else
+        {
+            int fbH = RL.GetRenderHeight();
+            float scaleX = RL.GetRenderWidth() / (float)Math.Max(1, ScreenWidth);
+            float scaleY = fbH / (float)Math.Max(1, ScreenHeight);
+            Rlgl.Viewport((int)(r.X * scaleX), (int)(fbH - (r.Y + r.Height) * scaleY), (int)(r.Width * scaleX), (int)(r.Height * scaleY));
+        }
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+
+        Vector3 lightDir = view.LightDirection;
+        var lightColor = new Vector3(view.LightColor.R, view.LightColor.G, view.LightColor.B);
+        var ambient = new Vector3(view.Ambient.R, view.Ambient.G, view.Ambient.B);
+        RL.SetShaderValue(_shader, _locLightDir, lightDir, Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_shader, _locLightColor, lightColor, Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_shader, _locAmbient, ambient, Raylib_cs.ShaderUniformDataType.Vec3);
+
+        foreach (DrawItem item in view.Opaque)
+        {
+            DrawItem(item);
+        }
+        if (view.Transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            foreach (DrawItem item in view.Transparent)
+            {
+                DrawItem(item);
+            }
+            Rlgl.EnableDepthMask();
+        }
+        if (view.Particles.Count > 0)
+        {
+            DrawParticles(view);
+        }
+        RL.EndMode3D();
+        if (target is not null)
+        {
+            RL.EndTextureMode();
+        }
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+    }
+
+    public byte[] ReadRenderTexture(RenderTexture texture)
+    {
+        Raylib_cs.RenderTexture2D rt = GetTarget(texture);
+        Rlgl.DrawRenderBatchActive();
+        void* pixels = Rlgl.ReadTexturePixels(rt.Texture.Id, texture.Width, texture.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+        try
+        {
+            return new ReadOnlySpan<byte>(pixels, texture.Width * texture.Height * 4).ToArray();
+        }
+        finally
+        {
+            RL.MemFree(pixels);
+        }
+    }
+
+    public void ReleaseRenderTexture(RenderTexture texture)
+    {
+        if (_targets.Remove(texture.Id, out var rt))
+        {
+            Rlgl.DrawRenderBatchActive();
+            RL.UnloadRenderTexture(rt);
+        }
+    }
+
+    private Raylib_cs.RenderTexture2D GetTarget(RenderTexture texture)
+    {
+        if (!_targets.TryGetValue(texture.Id, out var rt))
+        {
+            rt = RL.LoadRenderTexture(texture.Width, texture.Height);
+            int filter = texture.Smooth ? Linear : Nearest;
+            int wrap = texture.Repeat ? RepeatWrap : ClampToEdge;
+            Rlgl.TextureParameters(rt.Texture.Id, MagFilter, filter);
+            Rlgl.TextureParameters(rt.Texture.Id, MinFilter, filter);
+            Rlgl.TextureParameters(rt.Texture.Id, WrapS, wrap);
+            Rlgl.TextureParameters(rt.Texture.Id, WrapT, wrap);
+            _targets[texture.Id] = rt;
+        }
+        return rt;
+    }
+
+    public void EndFrame()
+    {
+        Graphics.SetClip(null);
+        RL.EndDrawing();
+        Application.ScreenWidth = RL.GetScreenWidth();
+        Application.ScreenHeight = RL.GetScreenHeight();
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes.Values)
+        {
+            RL.UnloadMesh(m.Mesh);
+        }
+        _meshes.Clear();
+        foreach (var t in _textures.Values)
+        {
+            RL.UnloadTexture(t.Texture);
+        }
+        _textures.Clear();
+        foreach (var rt in _targets.Values)
+        {
+            RL.UnloadRenderTexture(rt);
+        }
+        _targets.Clear();
+        RL.UnloadTexture(_white);
+        RL.UnloadShader(_shader);
+        Graphics.Dispose();
+    }
+
+    private void DrawItem(in DrawItem item)
+    {
+        if (!TryGetMesh(item.Mesh, out RlMesh mesh))
+        {
+            return;
+        }
+        Material m = item.Material;
+        RlTexture texture = m.MainTexture is { } t ? GetTexture(t) : _white;
+        _material.Maps[0].Texture = texture;
+        _material.Maps[0].Color = ToRl(m.Color);
+        Color e = m.GetColor(Material.EmissionProperty);
+        RL.SetShaderValue(_shader, _locEmission, new Vector3(e.R, e.G, e.B), Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_shader, _locUnlit, m.Unlit ? 1f : 0f, Raylib_cs.ShaderUniformDataType.Float);
+        RL.DrawMesh(mesh, _material, Matrix4x4.Transpose(item.World));
+    }
+
+    private void DrawParticles(RenderView view)
+    {
+        Quaternion camRot = view.Camera.Transform.Rotation;
+        Vector3 right = Vector3.Transform(Vector3.UnitX, camRot);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, camRot);
+        Rlgl.DisableDepthMask();
+        foreach (ParticleSystem ps in view.Particles)
+        {
+            if (ps.Additive)
+            {
+                RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+            }
+            Rlgl.SetTexture(_white.Id);
+            ReadOnlySpan<Particle> particles = ps.Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly Particle p = ref particles[i];
+                Color32 c = ps.ColorAt(p.NormalizedAge).ToColor32();
+                float half = ps.SizeAt(p) * 0.5f;
+                Vector3 dx = right * half, dy = up * half;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin((int)Raylib_cs.DrawMode.Quads);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Vertex(p.Position - dx - dy, 0, 1);
+                Vertex(p.Position + dx - dy, 1, 1);
+                Vertex(p.Position + dx + dy, 1, 0);
+                Vertex(p.Position - dx + dy, 0, 0);
+                Rlgl.End();
+            }
+            Rlgl.SetTexture(0);
+            if (ps.Additive)
+            {
+                RL.EndBlendMode();
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        static void Vertex(Vector3 v, float u, float t)
+        {
+            Rlgl.TexCoord2f(u, t);
+            Rlgl.Vertex3f(v.X, v.Y, v.Z);
+        }
+    }
+
+    private bool TryGetMesh(Mesh mesh, out RlMesh uploaded)
+    {
+        if (_meshes.TryGetValue(mesh.Id, out var cached) && cached.Version == mesh.Version)
+        {
+            uploaded = cached.Mesh;
+            return true;
+        }
+        if (_meshes.Remove(mesh.Id, out var stale))
+        {
+            RL.UnloadMesh(stale.Mesh);
+        }
+        try
+        {
+            mesh.Validate();
+        }
+        catch (InvalidOperationException e)
+        {
+            // Remember the broken version so the error is logged once, not every frame.
+            Log.Error(e.Message);
+            _meshes[mesh.Id] = (default, mesh.Version);
+            uploaded = default;
+            return false;
+        }
+        uploaded = Upload(mesh);
+        _meshes[mesh.Id] = (uploaded, mesh.Version);
+        return uploaded.VertexCount > 0;
+    }
+
+    private static RlMesh Upload(Mesh source)
+    {
+        // Indices are 16-bit: bigger meshes go up unindexed, three vertices per triangle.
+        bool indexed = source.VertexCount <= ushort.MaxValue;
+        int[] tris = source.Triangles;
+        int vertexCount = indexed ? source.VertexCount : tris.Length;
+        var mesh = new RlMesh { VertexCount = vertexCount, TriangleCount = tris.Length / 3 };
+        mesh.Vertices = (float*)RL.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+        mesh.Normals = (float*)RL.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+        mesh.TexCoords = (float*)RL.MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
+        bool hasColors = source.Colors.Length == source.VertexCount && source.VertexCount > 0;
+        if (hasColors)
+        {
+            mesh.Colors = (byte*)RL.MemAlloc((uint)(vertexCount * 4));
+        }
+        for (int i = 0; i < vertexCount; i++)
+        {
+            int s = indexed ? i : tris[i];
+            Vector3 p = source.Vertices[s];
+            Vector3 n = source.Normals.Length > 0 ? source.Normals[s] : Vector3.UnitY;
+            Vector2 uv = source.Uv.Length > 0 ? source.Uv[s] : Vector2.Zero;
+            mesh.Vertices[i * 3] = p.X;
+            mesh.Vertices[i * 3 + 1] = p.Y;
+            mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X;
+            mesh.Normals[i * 3 + 1] = n.Y;
+            mesh.Normals[i * 3 + 2] = n.Z;
+            mesh.TexCoords[i * 2] = uv.X;
+            mesh.TexCoords[i * 2 + 1] = uv.Y;
+            if (hasColors)
+            {
+                Color32 c = source.Colors[s];
+                mesh.Colors[i * 4] = c.R;
+                mesh.Colors[i * 4 + 1] = c.G;
+                mesh.Colors[i * 4 + 2] = c.B;
+                mesh.Colors[i * 4 + 3] = c.A;
+            }
+        }
+        if (indexed)
+        {
+            mesh.Indices = (ushort*)RL.MemAlloc((uint)(tris.Length * sizeof(ushort)));
+            for (int i = 0; i < tris.Length; i++)
+            {
+                mesh.Indices[i] = (ushort)tris[i];
+            }
+        }
+        RL.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private RlTexture GetTexture(Texture texture)
+    {
+        if (texture is RenderTexture target)
+        {
+            return target.IsReleased ? _white : GetTarget(target).Texture;
+        }
+        if (texture is not Texture2D t2)
+        {
+            return _white;
+        }
+        if (_textures.TryGetValue(t2.Id, out var cached) && cached.Version == t2.Version)
+        {
+            return cached.Texture;
+        }
+        if (_textures.Remove(t2.Id, out var stale))
+        {
+            RL.UnloadTexture(stale.Texture);
+        }
+        uint gl;
+        fixed (byte* p = t2.Pixels)
+        {
+            gl = Rlgl.LoadTexture(p, t2.Width, t2.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+        int filter = t2.Smooth ? Linear : Nearest;
+        int wrap = t2.Repeat ? RepeatWrap : ClampToEdge;
+        Rlgl.TextureParameters(gl, MagFilter, filter);
+        Rlgl.TextureParameters(gl, MinFilter, filter);
+        Rlgl.TextureParameters(gl, WrapS, wrap);
+        Rlgl.TextureParameters(gl, WrapT, wrap);
+        var tex = new RlTexture { Id = gl, Width = t2.Width, Height = t2.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+        _textures[t2.Id] = (tex, t2.Version);
+        return tex;
+    }
+
+    private static RlColor ToRl(Color c)
+    {
+        Color32 b = c.ToColor32();
+        return new RlColor(b.R, b.G, b.B, b.A);
+    }
+}

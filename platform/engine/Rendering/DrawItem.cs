@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Veltrace.Engine.Rendering;
+
+/// <summary>One mesh to draw with its material and world matrix (row-vector form).</summary>
+public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World, float Distance);

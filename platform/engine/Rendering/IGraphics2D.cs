@@ -1,0 +1,31 @@
+namespace Veltrace.Engine.Rendering;
+
+/// <summary>
+/// Screen-space drawing for overlay passes: textured, tinted triangles with straight alpha blending,
+/// in window pixels with the origin at the top-left.
+/// </summary>
+public interface IGraphics2D
+{
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    /// <summary>A 1×1 opaque white texture, for untextured shapes.</summary>
+    TextureId WhiteTexture { get; }
+
+    /// <summary>Creates an RGBA8 texture (4 bytes per pixel, rows top to bottom).</summary>
+    TextureId CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+
+    void UpdateTexture(TextureId texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba);
+
+    void DeleteTexture(TextureId texture);
+
+    /// <summary>Draws indexed triangles (three indices each) with one texture.</summary>
+    void DrawTriangles(TextureId texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<ushort> indices);
+
+    /// <summary>Limits drawing to a rectangle in screen pixels; null draws everywhere.</summary>
+    void SetClip(Rect? rectInScreenPixels);
+
+    /// <summary>The pixels drawn so far this frame, RGBA8, rows top to bottom.</summary>
+    byte[] CaptureScreen(out int width, out int height);
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Veltrace.Engine.Rendering;
+
+/// <summary>
+/// How a mesh is drawn, through named properties: "_Color" (tint), "_MainTex" (texture), "_EmissionColor"
+/// (added light), "_Unlit" (1 ignores lighting). Other names are kept for game code that reads them back.
+/// </summary>
+public sealed class Material
+{
+    public const string ColorProperty = "_Color";
+    public const string MainTextureProperty = "_MainTex";
+    public const string EmissionProperty = "_EmissionColor";
+    public const string UnlitProperty = "_Unlit";
+
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+
+    public Material(string name = "Material")
+    {
+        Name = name;
+        _colors[ColorProperty] = Color.White;
+    }
+
+    /// <summary>A copy with the same property values (textures shared).</summary>
+    public Material(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Name = source.Name;
+        foreach (var p in source._colors)
+        {
+            _colors[p.Key] = p.Value;
+        }
+        foreach (var p in source._floats)
+        {
+            _floats[p.Key] = p.Value;
+        }
+        foreach (var p in source._vectors)
+        {
+            _vectors[p.Key] = p.Value;
+        }
+        foreach (var p in source._textures)
+        {
+            _textures[p.Key] = p.Value;
+        }
+        RenderQueue = source.RenderQueue;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Lower draws first; 3000 and above is drawn after opaque meshes, blended.</summary>
+    public int RenderQueue { get; set; } = 2000;
+
+    public bool IsTransparent => RenderQueue >= 3000 || Color.A < 1f;
+
+    public Color Color
+    {
+        get => GetColor(ColorProperty);
+        set => SetColor(ColorProperty, value);
+    }
+
+    public Texture? MainTexture
+    {
+        get => GetTexture(MainTextureProperty);
+        set => SetTexture(MainTextureProperty, value);
+    }
+
+    public bool Unlit
+    {
+        get => GetFloat(UnlitProperty) != 0f;
+        set => SetFloat(UnlitProperty, value ? 1f : 0f);
+    }
+
+    public bool HasProperty(string name) =>
+        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _textures.ContainsKey(name);
+
+    public void SetColor(string name, Color value) => _colors[name] = value;
+
+    /// <summary>The colour, or clear black when the property was never set.</summary>
+    public Color GetColor(string name) => _colors.TryGetValue(name, out Color c) ? c : new Color(0, 0, 0, 0);
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    public float GetFloat(string name) => _floats.TryGetValue(name, out float f) ? f : 0f;
+
+    public void SetInt(string name, int value) => _floats[name] = value;
+
+    public int GetInt(string name) => (int)GetFloat(name);
+
+    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+
+    public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out Vector4 v) ? v : Vector4.Zero;
+
+    public void SetTexture(string name, Texture? texture) => _textures[name] = texture;
+
+    public Texture? GetTexture(string name) => _textures.TryGetValue(name, out Texture? t) ? t : null;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,76 @@
+namespace Veltrace.Engine.Rendering;
+
+/// <summary>The order of a rendered frame: every camera's 3D pass, then the overlay passes by order.</summary>
+public static class RenderPipeline
+{
+    private static readonly List<IOverlayPass> Passes = new();
+    private static bool _sorted = true;
+
+    public static IReadOnlyList<IOverlayPass> OverlayPasses => Passes;
+
+    /// <summary>The backend of the running loop, or null before one starts.</summary>
+    public static IRenderBackend? Backend { get; internal set; }
+
+    /// <summary>The running backend's 2D graphics, for code that creates textures outside a pass.</summary>
+    public static IGraphics2D? Graphics2D => Backend?.Graphics2D;
+
+    public static void AddOverlayPass(IOverlayPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        if (Passes.Contains(pass))
+        {
+            return;
+        }
+        Passes.Add(pass);
+        _sorted = false;
+    }
+
+    public static bool RemoveOverlayPass(IOverlayPass pass) => Passes.Remove(pass);
+
+    internal static void Render(IRenderBackend backend)
+    {
+        if (!_sorted)
+        {
+            // Stable: passes of equal order keep the order they were added in.
+            IOverlayPass[] ordered = Passes.OrderBy(p => p.Order).ToArray();
+            Passes.Clear();
+            Passes.AddRange(ordered);
+            _sorted = true;
+        }
+        backend.BeginFrame();
+        SceneRenderer.DrawCameras(backend);
+        IGraphics2D g = backend.Graphics2D;
+        for (int i = 0; i < Passes.Count; i++)
+        {
+            IOverlayPass pass = Passes[i];
+            try
+            {
+                pass.Draw(g);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, pass.GetType().Name);
+            }
+            finally
+            {
+                g.SetClip(null);
+            }
+        }
+        ScreenCapture.ServeRequests(g);
+        backend.EndFrame();
+    }
+
+    internal static void Reset()
+    {
+        Passes.Clear();
+        _sorted = true;
+        Backend = null;
+        Camera.Live.Clear();
+        Light.Live.Clear();
+        MeshRenderer.Live.Clear();
+        ParticleSystem.Live.Clear();
+        Collisions.Collider.Live.Clear();
+        RenderSettings.Reset();
+        ScreenCapture.Reset();
+    }
+}

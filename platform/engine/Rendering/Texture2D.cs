@@ -1,0 +1,108 @@
+using Veltrace.Engine.Imaging;
+
+namespace Veltrace.Engine.Rendering;
+
+/// <summary>An RGBA8 image kept in memory, rows top to bottom. Change pixels, then call <see cref="Apply"/>.</summary>
+public sealed class Texture2D : Texture
+{
+    private readonly byte[] _pixels;
+
+    public Texture2D(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture size {width}×{height} must be positive.");
+        }
+        Width = width;
+        Height = height;
+        _pixels = new byte[width * height * 4];
+    }
+
+    public Texture2D(int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba is null || rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"A {width}×{height} texture needs {width * height * 4} bytes of RGBA.");
+        }
+        Width = width;
+        Height = height;
+        _pixels = rgba;
+    }
+
+    public override int Width { get; }
+
+    public override int Height { get; }
+
+    /// <summary>The pixel store itself; call Apply after writing into it.</summary>
+    public byte[] Pixels => _pixels;
+
+    public static Texture2D FromPng(ReadOnlySpan<byte> png, string name = "")
+    {
+        byte[] rgba = Png.Decode(png, out int w, out int h);
+        return new Texture2D(w, h, rgba) { Name = name };
+    }
+
+    /// <summary>
+    /// Decodes image file bytes (a download, a file) into a new texture; PNG is the format read. Throws
+    /// <see cref="InvalidDataException"/> saying what the bytes are when they are not a readable PNG.
+    /// </summary>
+    public static Texture2D LoadImage(ReadOnlySpan<byte> data, string name = "")
+    {
+        if (data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF)
+        {
+            throw new InvalidDataException($"Image '{name}' is a JPEG; only PNG images can be read.");
+        }
+        return FromPng(data, name);
+    }
+
+    /// <summary>A one-colour texture.</summary>
+    public static Texture2D Solid(int width, int height, Color32 color)
+    {
+        var t = new Texture2D(width, height);
+        t.Fill(color);
+        return t;
+    }
+
+    public Color32 GetPixel(int x, int y)
+    {
+        int i = Index(x, y);
+        return new Color32(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color32 c)
+    {
+        int i = Index(x, y);
+        _pixels[i] = c.R;
+        _pixels[i + 1] = c.G;
+        _pixels[i + 2] = c.B;
+        _pixels[i + 3] = c.A;
+    }
+
+    public void Fill(Color32 c)
+    {
+        for (int i = 0; i < _pixels.Length; i += 4)
+        {
+            _pixels[i] = c.R;
+            _pixels[i + 1] = c.G;
+            _pixels[i + 2] = c.B;
+            _pixels[i + 3] = c.A;
+        }
+        Version++;
+    }
+
+    /// <summary>Marks the pixels changed so the next frame uploads them.</summary>
+    public void Apply() => Version++;
+
+    public byte[] EncodeToPng() => Png.Encode(_pixels, Width, Height);
+
+    public byte[] EncodeToTga() => Tga.Encode(_pixels, Width, Height);
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel {x},{y} is outside the {Width}×{Height} texture.");
+        }
+        return (y * Width + x) * 4;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Veltrace.Engine.UI.Fonts;
+
+public enum VerticalWrapMode { Truncate, Overflow }

@@ -1,0 +1,3 @@
+namespace Veltrace.Engine.UI;
+
+public enum ImageType { Simple, Sliced, Tiled, Filled }

@@ -1,0 +1,7 @@
+namespace Veltrace.Engine.UI;
+
+public enum ScaleMode
+{
+    ConstantPixelSize,
+    ScaleWithScreenSize,
+}

@@ -1,0 +1,3 @@
+namespace Veltrace.Engine.UI;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }

@@ -1,0 +1,6 @@
+namespace Veltrace.Engine;
+
+/// <summary>Yield to resume after this frame has rendered.</summary>
+public sealed class WaitForEndOfFrame
+{
+}

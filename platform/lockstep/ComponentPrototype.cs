@@ -1,0 +1,19 @@
+namespace Veltrace.Lockstep;
+
+/// <summary>
+/// A component template inside an entity template. It is an asset itself, so a component can keep a
+/// reference to the template it came from and read tuning values from it every tick.
+/// </summary>
+public abstract class ComponentPrototype : AssetObject
+{
+    /// <summary>Adds this template's component to a new entity.</summary>
+    public abstract void AddTo(Frame frame, EntityRef entity);
+}
+
+/// <summary>A template that adds a fixed component value.</summary>
+public sealed class ComponentPrototype<T>(T value) : ComponentPrototype where T : unmanaged
+{
+    public T Value = value;
+
+    public override void AddTo(Frame frame, EntityRef entity) => frame.Add(entity, Value);
+}

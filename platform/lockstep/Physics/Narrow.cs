@@ -1,0 +1,276 @@
+using Veltrace.Lockstep.Math;
+
+namespace Veltrace.Lockstep.Physics;
+
+/// <summary>
+/// Contact generation between shapes. Boxes meet triangles and boxes through their corners (enough for car
+/// bodies against roads, walls and each other); spheres use closest points.
+/// </summary>
+internal static class Narrow
+{
+    private static readonly FP Margin = FP.FromRaw(1311);
+
+    public static void AgainstStatic(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in StaticPrimitive p, int bodyA, FP friction, ContactBuffer contacts)
+    {
+        if (p.Kind == Shape3DType.Box)
+        {
+            var box = new PhysicsCollider3D { Shape = Shape3DType.Box, Extents = p.Extents };
+            int before = contacts.Count;
+            Shapes(a, centerA, rotationA, box, p.Center, p.Rotation, bodyA, -1, EntityRef.None, friction, contacts);
+            for (int i = before; i < contacts.Count; i++) contacts.Items[i].StaticIndex = p.Collider;
+            return;
+        }
+        if (a.Shape == Shape3DType.Sphere)
+        {
+            FPVector3 q = ClosestOnTriangle(centerA, p);
+            FPVector3 delta = centerA - q;
+            FP sq = delta.SqrMagnitude;
+            FP reach = a.Radius + Margin;
+            if (sq > reach * reach) return;
+            if (FPVector3.Dot(centerA, p.Normal) < p.PlaneD) return; // behind the one-sided surface
+            FP distance = FPMath.Sqrt(sq);
+            FPVector3 n = distance.RawValue > 0 ? delta / distance : p.Normal;
+            contacts.Add(new Contact { BodyA = bodyA, BodyB = -1, StaticIndex = p.Collider, Point = q, Normal = n, Depth = a.Radius - distance, Friction = friction });
+            return;
+        }
+        if (a.Shape != Shape3DType.Box) return;
+        Span<FPVector3> corners = stackalloc FPVector3[8];
+        Corners(centerA, rotationA, a.Extents, corners);
+        Span<int> best = stackalloc int[8];
+        best.Fill(-1);
+        BoxAgainstTriangle(a.Extents, centerA, corners, p, StaticWorld.BoundsOf(p), bodyA, friction, best, contacts);
+    }
+
+    /// <summary>One corner of a box against a triangle; keeps the corner's deepest contact over the mesh.</summary>
+    public static void CornerAgainstTriangle(FPVector3 extents, FPVector3 center, FPVector3 corner, int k, in StaticPrimitive p, int bodyA, FP friction, Span<int> best, ContactBuffer contacts)
+    {
+        FP distance = FPVector3.Dot(p.Normal, corner) - p.PlaneD;
+        if (distance > Margin) return;
+        FP maxDepth = FPMath.Min(FPMath.Min(extents.X, extents.Y), extents.Z) * 2;
+        if (distance < -maxDepth) return;
+        // Only boxes whose centre lies in front of the triangle's plane are pushed out along its normal.
+        if (FPVector3.Dot(p.Normal, center) <= p.PlaneD) return;
+        FPVector3 onPlane = corner - p.Normal * distance;
+        if (FPVector3.Dot(p.E0, onPlane) < p.D0 || FPVector3.Dot(p.E1, onPlane) < p.D1 || FPVector3.Dot(p.E2, onPlane) < p.D2) return;
+        FP depth = -distance;
+        if (best[k] >= 0)
+        {
+            ref var existing = ref contacts.Items[best[k]];
+            if (existing.Depth >= depth) return;
+            existing.StaticIndex = p.Collider;
+            existing.Normal = p.Normal;
+            existing.Depth = depth;
+            existing.Friction = friction;
+            return;
+        }
+        best[k] = contacts.Count;
+        contacts.Add(new Contact { BodyA = bodyA, BodyB = -1, StaticIndex = p.Collider, Point = corner, Normal = p.Normal, Depth = depth, Friction = friction });
+    }
+
+    /// <summary>
+    /// Corners of a box under a triangle's one-sided surface. best holds, per corner, the contact it already has
+    /// from another triangle of the same mesh, so a corner over a shared edge keeps only its deepest contact.
+    /// </summary>
+    public static void BoxAgainstTriangle(FPVector3 extents, FPVector3 center, ReadOnlySpan<FPVector3> corners, in StaticPrimitive p, in Aabb bounds, int bodyA, FP friction, Span<int> best, ContactBuffer contacts)
+    {
+        // Corners outside the triangle's box cannot touch it: integer compares weed them out. The box grows by the
+        // margin, and along the normal by the deepest accepted penetration.
+        FP maxDepth = FPMath.Min(FPMath.Min(extents.X, extents.Y), extents.Z) * 2;
+        long reach = Margin.RawValue;
+        long ex = reach + (FPMath.Abs(p.Normal.X) * maxDepth).RawValue;
+        long ey = reach + (FPMath.Abs(p.Normal.Y) * maxDepth).RawValue;
+        long ez = reach + (FPMath.Abs(p.Normal.Z) * maxDepth).RawValue;
+        long minX = bounds.MinX - ex, maxX = bounds.MaxX + ex, minY = bounds.MinY - ey, maxY = bounds.MaxY + ey, minZ = bounds.MinZ - ez, maxZ = bounds.MaxZ + ez;
+        int near = 0;
+        for (int k = 0; k < 8; k++)
+        {
+            var c = corners[k];
+            if (c.X.RawValue >= minX && c.X.RawValue <= maxX && c.Z.RawValue >= minZ && c.Z.RawValue <= maxZ && c.Y.RawValue >= minY && c.Y.RawValue <= maxY) near |= 1 << k;
+        }
+        if (near == 0) return;
+        // Only boxes whose centre lies in front of the triangle's plane are pushed out along its normal.
+        FP centerDistance = FPVector3.Dot(p.Normal, center) - p.PlaneD;
+        if (centerDistance.RawValue <= 0) return;
+        for (int k = 0; k < 8; k++)
+        {
+            if ((near & (1 << k)) == 0) continue;
+            FPVector3 corner = corners[k];
+            FP distance = FPVector3.Dot(p.Normal, corner) - p.PlaneD;
+            if (distance > Margin || distance < -maxDepth) continue;
+            FPVector3 onPlane = corner - p.Normal * distance;
+            if (FPVector3.Dot(p.E0, onPlane) < p.D0 || FPVector3.Dot(p.E1, onPlane) < p.D1 || FPVector3.Dot(p.E2, onPlane) < p.D2) continue;
+            FP depth = -distance;
+            if (best[k] >= 0)
+            {
+                ref var existing = ref contacts.Items[best[k]];
+                if (existing.Depth >= depth) continue;
+                existing.StaticIndex = p.Collider;
+                existing.Normal = p.Normal;
+                existing.Depth = depth;
+                existing.Friction = friction;
+                continue;
+            }
+            best[k] = contacts.Count;
+            contacts.Add(new Contact { BodyA = bodyA, BodyB = -1, StaticIndex = p.Collider, Point = corner, Normal = p.Normal, Depth = depth, Friction = friction });
+        }
+    }
+
+    /// <summary>Contacts between two entity shapes; the normal points from B to A.</summary>
+    public static void Shapes(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in PhysicsCollider3D b, FPVector3 centerB, FPQuaternion rotationB,
+        int bodyA, int bodyB, EntityRef entityB, FP friction, ContactBuffer contacts)
+    {
+        var template = new Contact { BodyA = bodyA, BodyB = bodyB, EntityB = entityB, StaticIndex = -1, Friction = friction };
+        if (a.Shape == Shape3DType.Sphere && b.Shape == Shape3DType.Sphere)
+        {
+            FPVector3 delta = centerA - centerB;
+            FP reach = a.Radius + b.Radius + Margin;
+            FP sq = delta.SqrMagnitude;
+            if (sq > reach * reach) return;
+            FP distance = FPMath.Sqrt(sq);
+            FPVector3 n = distance.RawValue > 0 ? delta / distance : FPVector3.Up;
+            template.Normal = n;
+            template.Point = centerB + n * b.Radius;
+            template.Depth = a.Radius + b.Radius - distance;
+            contacts.Add(template);
+            return;
+        }
+        if (a.Shape == Shape3DType.Sphere || b.Shape == Shape3DType.Sphere)
+        {
+            bool sphereIsA = a.Shape == Shape3DType.Sphere;
+            FPVector3 sphereCenter = sphereIsA ? centerA : centerB;
+            FP radius = sphereIsA ? a.Radius : b.Radius;
+            FPVector3 boxCenter = sphereIsA ? centerB : centerA;
+            FPQuaternion boxRotation = sphereIsA ? rotationB : rotationA;
+            FPVector3 extents = sphereIsA ? b.Extents : a.Extents;
+            FPVector3 local = FPQuaternion.Inverse(boxRotation) * (sphereCenter - boxCenter);
+            var clamped = new FPVector3(FPMath.Clamp(local.X, -extents.X, extents.X), FPMath.Clamp(local.Y, -extents.Y, extents.Y), FPMath.Clamp(local.Z, -extents.Z, extents.Z));
+            FPVector3 closest = boxCenter + boxRotation * clamped;
+            FPVector3 delta = sphereCenter - closest;
+            FP sq = delta.SqrMagnitude;
+            FP reach = radius + Margin;
+            if (sq > reach * reach) return;
+            FP distance = FPMath.Sqrt(sq);
+            FPVector3 n = distance.RawValue > 0 ? delta / distance : FPVector3.Normalize(sphereCenter - boxCenter);
+            if (n.IsZero) n = FPVector3.Up;
+            template.Normal = sphereIsA ? n : -n;
+            template.Point = closest;
+            template.Depth = radius - distance;
+            contacts.Add(template);
+            return;
+        }
+        BoxBox(a.Extents, centerA, rotationA, b.Extents, centerB, rotationB, template, contacts);
+    }
+
+    private static void BoxBox(FPVector3 ea, FPVector3 ca, FPQuaternion ra, FPVector3 eb, FPVector3 cb, FPQuaternion rb, Contact template, ContactBuffer contacts)
+    {
+        Span<FPVector3> axes = stackalloc FPVector3[6];
+        axes[0] = ra * FPVector3.Right; axes[1] = ra * FPVector3.Up; axes[2] = ra * FPVector3.Forward;
+        axes[3] = rb * FPVector3.Right; axes[4] = rb * FPVector3.Up; axes[5] = rb * FPVector3.Forward;
+        FPVector3 d = ca - cb;
+        FP best = FP.MaxValue;
+        FPVector3 normal = FPVector3.Up;
+        for (int i = 0; i < 6; i++)
+        {
+            FPVector3 axis = axes[i];
+            FP projA = FPMath.Abs(FPVector3.Dot(axes[0], axis)) * ea.X + FPMath.Abs(FPVector3.Dot(axes[1], axis)) * ea.Y + FPMath.Abs(FPVector3.Dot(axes[2], axis)) * ea.Z;
+            FP projB = FPMath.Abs(FPVector3.Dot(axes[3], axis)) * eb.X + FPMath.Abs(FPVector3.Dot(axes[4], axis)) * eb.Y + FPMath.Abs(FPVector3.Dot(axes[5], axis)) * eb.Z;
+            FP separation = FPVector3.Dot(d, axis);
+            FP overlap = projA + projB - FPMath.Abs(separation);
+            if (overlap < -Margin) return;
+            if (overlap < best)
+            {
+                best = overlap;
+                normal = separation.RawValue >= 0 ? axis : -axis;
+            }
+        }
+        Span<FPVector3> corners = stackalloc FPVector3[8];
+        int before = contacts.Count;
+        Corners(ca, ra, ea, corners);
+        foreach (var corner in corners)
+        {
+            if (Inside(corner, cb, rb, eb)) { template.Point = corner; template.Normal = normal; template.Depth = best; contacts.Add(template); }
+        }
+        Corners(cb, rb, eb, corners);
+        foreach (var corner in corners)
+        {
+            if (Inside(corner, ca, ra, ea)) { template.Point = corner; template.Normal = normal; template.Depth = best; contacts.Add(template); }
+        }
+        if (contacts.Count == before)
+        {
+            // Edge against edge: one contact halfway between the centres.
+            template.Point = (ca + cb) / 2;
+            template.Normal = normal;
+            template.Depth = best;
+            contacts.Add(template);
+        }
+    }
+
+    private static bool Inside(FPVector3 point, FPVector3 center, FPQuaternion rotation, FPVector3 extents)
+    {
+        FPVector3 local = FPQuaternion.Inverse(rotation) * (point - center);
+        return FPMath.Abs(local.X) <= extents.X + Margin && FPMath.Abs(local.Y) <= extents.Y + Margin && FPMath.Abs(local.Z) <= extents.Z + Margin;
+    }
+
+    public static void Corners(FPVector3 center, FPQuaternion rotation, FPVector3 extents, Span<FPVector3> corners)
+    {
+        FPVector3 x = rotation * new FPVector3(extents.X, FP.Zero, FP.Zero);
+        FPVector3 y = rotation * new FPVector3(FP.Zero, extents.Y, FP.Zero);
+        FPVector3 z = rotation * new FPVector3(FP.Zero, FP.Zero, extents.Z);
+        int i = 0;
+        for (int sx = -1; sx <= 1; sx += 2)
+        for (int sy = -1; sy <= 1; sy += 2)
+        for (int sz = -1; sz <= 1; sz += 2)
+        {
+            corners[i++] = center + x * sx + y * sy + z * sz;
+        }
+    }
+
+    /// <summary>Whether two shapes overlap (for triggers).</summary>
+    public static bool Overlap(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in PhysicsCollider3D b, FPVector3 centerB, FPQuaternion rotationB)
+    {
+        var scratch = ScratchContacts;
+        scratch.Clear();
+        Shapes(a, centerA, rotationA, b, centerB, rotationB, 0, 0, EntityRef.None, FP.Zero, scratch);
+        for (int i = 0; i < scratch.Count; i++) if (scratch.Items[i].Depth.RawValue >= 0) return true;
+        return false;
+    }
+
+    public static bool OverlapStatic(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in StaticPrimitive p)
+    {
+        if (p.Kind == Shape3DType.Box)
+        {
+            var box = new PhysicsCollider3D { Shape = Shape3DType.Box, Extents = p.Extents };
+            return Overlap(a, centerA, rotationA, box, p.Center, p.Rotation);
+        }
+        // Trigger meshes count as overlapped when the shape's centre comes within its reach of a triangle.
+        FPVector3 q = ClosestOnTriangle(centerA, p);
+        FP reach = a.BoundingRadius;
+        return (centerA - q).SqrMagnitude <= reach * reach;
+    }
+
+    [ThreadStatic] private static ContactBuffer? _scratch;
+    private static ContactBuffer ScratchContacts => _scratch ??= new ContactBuffer();
+
+    /// <summary>Closest point of a triangle to a point (Ericson's region test).</summary>
+    public static FPVector3 ClosestOnTriangle(FPVector3 point, in StaticPrimitive t)
+    {
+        FPVector3 ab = t.B - t.A, ac = t.C - t.A, ap = point - t.A;
+        FP d1 = FPVector3.Dot(ab, ap), d2 = FPVector3.Dot(ac, ap);
+        if (d1.RawValue <= 0 && d2.RawValue <= 0) return t.A;
+        FPVector3 bp = point - t.B;
+        FP d3 = FPVector3.Dot(ab, bp), d4 = FPVector3.Dot(ac, bp);
+        if (d3.RawValue >= 0 && d4 <= d3) return t.B;
+        FP vc = d1 * d4 - d3 * d2;
+        if (vc.RawValue <= 0 && d1.RawValue >= 0 && d3.RawValue <= 0) return t.A + ab * (d1 / (d1 - d3));
+        FPVector3 cp = point - t.C;
+        FP d5 = FPVector3.Dot(ab, cp), d6 = FPVector3.Dot(ac, cp);
+        if (d6.RawValue >= 0 && d5 <= d6) return t.C;
+        FP vb = d5 * d2 - d1 * d6;
+        if (vb.RawValue <= 0 && d2.RawValue >= 0 && d6.RawValue <= 0) return t.A + ac * (d2 / (d2 - d6));
+        FP va = d3 * d6 - d5 * d4;
+        if (va.RawValue <= 0 && (d4 - d3).RawValue >= 0 && (d5 - d6).RawValue >= 0) return t.B + (t.C - t.B) * ((d4 - d3) / ((d4 - d3) + (d5 - d6)));
+        // Inside the face: project onto the plane.
+        FP distance = FPVector3.Dot(t.Normal, point) - t.PlaneD;
+        return point - t.Normal * distance;
+    }
+}

@@ -1,0 +1,379 @@
+using Veltrace.Lockstep.Math;
+
+namespace Veltrace.Lockstep.Physics;
+
+/// <summary>
+/// The static colliders of a map, flattened into world-space primitives under one bounding-volume hierarchy.
+/// Built once from authored data with integer arithmetic only, so every peer builds the same tree.
+/// </summary>
+public sealed class StaticWorld
+{
+    private const int LeafSize = 4;
+    private static readonly FP EdgeTolerance = FP.FromRaw(8);
+
+    public static readonly StaticWorld Empty = new([]);
+
+    private readonly StaticColliderDefinition[] _colliders;
+    private StaticPrimitive[] _primitives;
+    private readonly Aabb[] _primitiveBounds;
+    private BvhNode[] _nodes;
+    private int _nodeCount;
+
+    public StaticWorld(IReadOnlyList<StaticColliderDefinition> colliders)
+    {
+        _colliders = colliders.ToArray();
+        HasTriggers = _colliders.Any(c => c.IsTrigger);
+        var primitives = new List<StaticPrimitive>();
+        for (int i = 0; i < _colliders.Length; i++) AddPrimitives(i, _colliders[i], primitives);
+        _primitives = primitives.ToArray();
+        _nodes = new BvhNode[System.Math.Max(1, 2 * _primitives.Length)];
+        _primitiveBounds = new Aabb[_primitives.Length];
+        for (int i = 0; i < _primitiveBounds.Length; i++) _primitiveBounds[i] = BoundsOf(_primitives[i]);
+        if (_primitives.Length > 0)
+        {
+            _nodeCount = 1;
+            Build(0, 0, _primitives.Length, _primitiveBounds);
+        }
+        BoxPrimitives = Enumerable.Range(0, _primitives.Length).Where(i => _primitives[i].Kind == Shape3DType.Box).ToArray();
+        BuildGrid();
+    }
+
+    public int ColliderCount => _colliders.Length;
+
+    /// <summary>Whether any static collider is a trigger (most tracks have none, and the step skips the query).</summary>
+    public bool HasTriggers { get; }
+
+    /// <summary>Indexes of the box primitives (few on a track), tested directly by the contact step.</summary>
+    internal int[] BoxPrimitives { get; private set; } = [];
+    public int PrimitiveCount => _primitives.Length;
+    public int NodeCount => _nodeCount;
+
+    public StaticColliderDefinition GetCollider(int index) => _colliders[index];
+
+    internal ref readonly StaticPrimitive Primitive(int index) => ref _primitives[index];
+
+    internal ref readonly Aabb PrimitiveBounds(int index) => ref _primitiveBounds[index];
+
+    private static void AddPrimitives(int index, StaticColliderDefinition definition, List<StaticPrimitive> output)
+    {
+        if (definition.Shape == Shape3DType.Box)
+        {
+            output.Add(new StaticPrimitive
+            {
+                Kind = Shape3DType.Box,
+                Center = definition.Position,
+                Rotation = definition.Rotation,
+                Extents = definition.Extents,
+                Collider = index,
+                Layer = definition.Layer,
+                IsTrigger = definition.IsTrigger,
+            });
+            return;
+        }
+        if (definition.Shape != Shape3DType.Mesh || definition.Mesh is null)
+        {
+            throw new ArgumentException($"Static collider {index} is neither a box nor a mesh with triangles.");
+        }
+        var mesh = definition.Mesh;
+        var world = new FPVector3[mesh.Vertices.Length];
+        for (int v = 0; v < world.Length; v++) world[v] = definition.Position + definition.Rotation * mesh.Vertices[v];
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            FPVector3 a = world[mesh.Indices[t]], b = world[mesh.Indices[t + 1]], c = world[mesh.Indices[t + 2]];
+            FPVector3 n = FPVector3.Normalize(FPVector3.Cross(b - a, c - a));
+            if (n.IsZero) continue; // degenerate triangles can never be hit
+            var p = new StaticPrimitive
+            {
+                Kind = Shape3DType.Mesh,
+                A = a, B = b, C = c,
+                Normal = n,
+                PlaneD = FPVector3.Dot(n, a),
+                Collider = index,
+                Layer = definition.Layer,
+                IsTrigger = definition.IsTrigger,
+            };
+            p.E0 = FPVector3.Normalize(FPVector3.Cross(n, b - a)); p.D0 = FPVector3.Dot(p.E0, a);
+            p.E1 = FPVector3.Normalize(FPVector3.Cross(n, c - b)); p.D1 = FPVector3.Dot(p.E1, b);
+            p.E2 = FPVector3.Normalize(FPVector3.Cross(n, a - c)); p.D2 = FPVector3.Dot(p.E2, c);
+            output.Add(p);
+        }
+    }
+
+    internal static Aabb BoundsOf(in StaticPrimitive p)
+    {
+        if (p.Kind == Shape3DType.Box)
+        {
+            // Half size of the rotated box along each world axis.
+            FPVector3 ax = p.Rotation * new FPVector3(p.Extents.X, FP.Zero, FP.Zero);
+            FPVector3 ay = p.Rotation * new FPVector3(FP.Zero, p.Extents.Y, FP.Zero);
+            FPVector3 az = p.Rotation * new FPVector3(FP.Zero, FP.Zero, p.Extents.Z);
+            var half = new FPVector3(
+                FPMath.Abs(ax.X) + FPMath.Abs(ay.X) + FPMath.Abs(az.X),
+                FPMath.Abs(ax.Y) + FPMath.Abs(ay.Y) + FPMath.Abs(az.Y),
+                FPMath.Abs(ax.Z) + FPMath.Abs(ay.Z) + FPMath.Abs(az.Z));
+            var box = Aabb.FromCenter(p.Center, half);
+            box.Expand(2);
+            return box;
+        }
+        var bounds = Aabb.FromPoints(p.A, p.B);
+        bounds.Encapsulate(p.C);
+        bounds.Expand(2);
+        return bounds;
+    }
+
+    private void Build(int nodeIndex, int start, int count, Aabb[] bounds)
+    {
+        var box = Aabb.Empty;
+        var centroids = Aabb.Empty;
+        for (int i = start; i < start + count; i++)
+        {
+            box.Encapsulate(bounds[i]);
+            centroids.Encapsulate(bounds[i].Center);
+        }
+        ref var node = ref _nodes[nodeIndex];
+        node.Bounds = box;
+        if (count <= LeafSize)
+        {
+            node.Start = start;
+            node.Count = count;
+            return;
+        }
+        long ex = centroids.MaxX - centroids.MinX, ey = centroids.MaxY - centroids.MinY, ez = centroids.MaxZ - centroids.MinZ;
+        int axis = ex >= ey && ex >= ez ? 0 : ey >= ez ? 1 : 2;
+        // Median split; ties broken by the original order so the tree is the same everywhere.
+        var keys = new long[count];
+        var order = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            var c = bounds[start + i].Center;
+            keys[i] = axis == 0 ? c.X.RawValue : axis == 1 ? c.Y.RawValue : c.Z.RawValue;
+            order[i] = i;
+        }
+        Array.Sort(order, (a, b) => keys[a] != keys[b] ? keys[a].CompareTo(keys[b]) : a.CompareTo(b));
+        var primitives = new StaticPrimitive[count];
+        var primitiveBounds = new Aabb[count];
+        for (int i = 0; i < count; i++)
+        {
+            primitives[i] = _primitives[start + order[i]];
+            primitiveBounds[i] = bounds[start + order[i]];
+        }
+        Array.Copy(primitives, 0, _primitives, start, count);
+        Array.Copy(primitiveBounds, 0, bounds, start, count);
+        int half = count / 2;
+        int left = _nodeCount;
+        _nodeCount += 2;
+        node.Left = left;
+        node.Count = 0;
+        Build(left, start, half, bounds);
+        Build(left + 1, start + half, count - half, bounds);
+    }
+
+    // A grid over the ground plane beside the tree: contact queries around box corners are tiny boxes, and a
+    // cell lookup finds their few triangles faster than a descent through a dozen tree levels.
+    private long _gridMinX, _gridMinZ;
+    private int _gridShift;
+    private int _gridWidth, _gridDepth;
+    private int[] _cellStarts = [0];
+    private int[] _cellItems = [];
+
+    private void BuildGrid()
+    {
+        var meshes = Enumerable.Range(0, _primitives.Length).Where(i => _primitives[i].Kind == Shape3DType.Mesh).ToArray();
+        if (meshes.Length == 0) return;
+        var all = Aabb.Empty;
+        foreach (int i in meshes) all.Encapsulate(_primitiveBounds[i]);
+        long width = all.MaxX - all.MinX + 1, depth = all.MaxZ - all.MinZ + 1;
+        // Cells of a power-of-two size giving a few triangles each, and at most about a million cells.
+        double area = (double)width * depth / meshes.Length * 4;
+        int shift = FP.FractionBits;
+        while ((1L << shift) * (1L << shift) < area && shift < 40) shift++;
+        while (((width >> shift) + 1) * ((depth >> shift) + 1) > (1 << 20)) shift++;
+        _gridShift = shift;
+        _gridMinX = all.MinX;
+        _gridMinZ = all.MinZ;
+        _gridWidth = (int)(width >> shift) + 1;
+        _gridDepth = (int)(depth >> shift) + 1;
+        var counts = new int[_gridWidth * _gridDepth + 1];
+        foreach (int i in meshes) ForCells(_primitiveBounds[i], cell => counts[cell + 1]++);
+        for (int c = 1; c < counts.Length; c++) counts[c] += counts[c - 1];
+        _cellStarts = (int[])counts.Clone();
+        _cellItems = new int[counts[^1]];
+        var fill = (int[])counts.Clone();
+        foreach (int i in meshes) ForCells(_primitiveBounds[i], cell => _cellItems[fill[cell]++] = i);
+    }
+
+    private void ForCells(in Aabb box, Action<int> visit)
+    {
+        int x0 = System.Math.Clamp((int)((box.MinX - _gridMinX) >> _gridShift), 0, _gridWidth - 1);
+        int x1 = System.Math.Clamp((int)((box.MaxX - _gridMinX) >> _gridShift), 0, _gridWidth - 1);
+        int z0 = System.Math.Clamp((int)((box.MinZ - _gridMinZ) >> _gridShift), 0, _gridDepth - 1);
+        int z1 = System.Math.Clamp((int)((box.MaxZ - _gridMinZ) >> _gridShift), 0, _gridDepth - 1);
+        for (int z = z0; z <= z1; z++)
+        for (int x = x0; x <= x1; x++) visit(z * _gridWidth + x);
+    }
+
+    /// <summary>
+    /// Appends the mesh triangles whose bounds overlap a small box, found through the ground grid. A triangle
+    /// spanning several cells can appear more than once when the box does too.
+    /// </summary>
+    internal void QueryMeshes(in Aabb box, List<int> results)
+    {
+        if (_cellItems.Length == 0) return;
+        long x0r = (box.MinX - _gridMinX) >> _gridShift, x1r = (box.MaxX - _gridMinX) >> _gridShift;
+        long z0r = (box.MinZ - _gridMinZ) >> _gridShift, z1r = (box.MaxZ - _gridMinZ) >> _gridShift;
+        if (x1r < 0 || z1r < 0 || x0r >= _gridWidth || z0r >= _gridDepth) return;
+        int x0 = (int)System.Math.Max(x0r, 0), x1 = (int)System.Math.Min(x1r, _gridWidth - 1);
+        int z0 = (int)System.Math.Max(z0r, 0), z1 = (int)System.Math.Min(z1r, _gridDepth - 1);
+        var starts = _cellStarts;
+        var items = _cellItems;
+        var bounds = _primitiveBounds;
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int cell = z * _gridWidth + x;
+                for (int k = starts[cell], end = starts[cell + 1]; k < end; k++)
+                {
+                    int item = items[k];
+                    if (bounds[item].Overlaps(box)) results.Add(item);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Nearest hit of the segment from start to end among static colliders whose layer is in the mask
+    /// (triggers excluded). The traversal narrows its box to the best hit so far.
+    /// </summary>
+    public bool LineCast(FPVector3 start, FPVector3 end, int layerMask, out Hit3D hit)
+    {
+        hit = default;
+        hit.StaticColliderIndex = -1;
+        if (_primitives.Length == 0) return false;
+        FPVector3 d = end - start;
+        var segment = Aabb.FromPoints(start, end);
+        FP bestT = FP.MaxValue;
+        FPVector3 bestNormal = default;
+        int bestCollider = -1;
+        Span<int> stack = stackalloc int[64];
+        int top = 0;
+        stack[top++] = 0;
+        var nodes = _nodes;
+        if (!nodes[0].Bounds.Overlaps(segment)) return false;
+        while (top > 0)
+        {
+            ref readonly var node = ref nodes[stack[--top]];
+            if (node.Count == 0)
+            {
+                int left = node.Left;
+                if (nodes[left + 1].Bounds.Overlaps(segment)) stack[top++] = left + 1;
+                if (nodes[left].Bounds.Overlaps(segment)) stack[top++] = left;
+                continue;
+            }
+            // The segment may have shrunk since this leaf was pushed.
+            if (!node.Bounds.Overlaps(segment)) continue;
+            for (int i = node.Start, last = node.Start + node.Count; i < last; i++)
+            {
+                if (!_primitiveBounds[i].Overlaps(segment)) continue;
+                ref readonly var p = ref _primitives[i];
+                if (p.IsTrigger || (layerMask & (1 << (p.Layer & 31))) == 0) continue;
+                bool found = p.Kind == Shape3DType.Mesh
+                    ? RayTriangle(p, start, d, out FP t, out FPVector3 n)
+                    : RayBox(p.Center, p.Rotation, p.Extents, start, d, out t, out n);
+                if (found && t < bestT)
+                {
+                    bestT = t;
+                    bestNormal = n;
+                    bestCollider = p.Collider;
+                    segment = Aabb.FromPoints(start, start + d * t);
+                }
+            }
+        }
+        if (bestCollider < 0) return false;
+        hit.Point = start + d * bestT;
+        hit.Normal = bestNormal;
+        hit.StaticColliderIndex = bestCollider;
+        hit.CastFraction = bestT;
+        hit.Distance = d.Magnitude * bestT;
+        return true;
+    }
+
+    internal static bool RayTriangle(in StaticPrimitive p, FPVector3 s, FPVector3 d, out FP t, out FPVector3 normal)
+    {
+        t = default;
+        normal = default;
+        FP denom = FPVector3.Dot(p.Normal, d);
+        if (denom.RawValue == 0) return false;
+        FP num = p.PlaneD - FPVector3.Dot(p.Normal, s);
+        if (denom.RawValue > 0 ? (num.RawValue < 0 || num > denom) : (num.RawValue > 0 || num < denom)) return false;
+        t = num / denom;
+        FPVector3 point = s + d * t;
+        if (FPVector3.Dot(p.E0, point) < p.D0 - EdgeTolerance) return false;
+        if (FPVector3.Dot(p.E1, point) < p.D1 - EdgeTolerance) return false;
+        if (FPVector3.Dot(p.E2, point) < p.D2 - EdgeTolerance) return false;
+        normal = denom.RawValue < 0 ? p.Normal : -p.Normal;
+        return true;
+    }
+
+    /// <summary>Segment against an oriented box; a segment starting inside the box does not hit it.</summary>
+    internal static bool RayBox(FPVector3 center, FPQuaternion rotation, FPVector3 extents, FPVector3 s, FPVector3 d, out FP t, out FPVector3 normal)
+    {
+        t = default;
+        normal = default;
+        var inverse = FPQuaternion.Inverse(rotation);
+        FPVector3 ls = inverse * (s - center);
+        FPVector3 ld = inverse * d;
+        FP tMin = FP.MinValue, tMax = FP.MaxValue;
+        int axis = -1;
+        FP sign = FP.One;
+        for (int a = 0; a < 3; a++)
+        {
+            FP o = a == 0 ? ls.X : a == 1 ? ls.Y : ls.Z;
+            FP dir = a == 0 ? ld.X : a == 1 ? ld.Y : ld.Z;
+            FP e = a == 0 ? extents.X : a == 1 ? extents.Y : extents.Z;
+            if (dir.RawValue == 0)
+            {
+                if (o < -e || o > e) return false;
+                continue;
+            }
+            FP t1 = (-e - o) / dir, t2 = (e - o) / dir;
+            FP s1 = FP.MinusOne;
+            if (t1 > t2) { (t1, t2) = (t2, t1); s1 = FP.One; }
+            if (t1 > tMin) { tMin = t1; axis = a; sign = s1; }
+            if (t2 < tMax) tMax = t2;
+            if (tMin > tMax) return false;
+        }
+        if (axis < 0 || tMin.RawValue < 0 || tMin > FP.One) return false;
+        t = tMin;
+        var localNormal = axis == 0 ? new FPVector3(sign, FP.Zero, FP.Zero) : axis == 1 ? new FPVector3(FP.Zero, sign, FP.Zero) : new FPVector3(FP.Zero, FP.Zero, sign);
+        normal = rotation * localNormal;
+        return true;
+    }
+
+    /// <summary>Appends the primitives whose bounds overlap the box (non-triggers and triggers alike).</summary>
+    internal void Query(in Aabb box, List<int> results)
+    {
+        if (_primitives.Length == 0) return;
+        Span<int> stack = stackalloc int[64];
+        int top = 0;
+        stack[top++] = 0;
+        if (!_nodes[0].Bounds.Overlaps(box)) return;
+        var nodes = _nodes;
+        while (top > 0)
+        {
+            ref readonly var node = ref nodes[stack[--top]];
+            if (node.Count == 0)
+            {
+                // Children sit next to each other: test both here and push only those that overlap.
+                int left = node.Left;
+                if (nodes[left + 1].Bounds.Overlaps(box)) stack[top++] = left + 1;
+                if (nodes[left].Bounds.Overlaps(box)) stack[top++] = left;
+                continue;
+            }
+            for (int i = node.Start, last = node.Start + node.Count; i < last; i++)
+            {
+                if (_primitiveBounds[i].Overlaps(box)) results.Add(i);
+            }
+        }
+    }
+}

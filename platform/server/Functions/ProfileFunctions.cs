@@ -1,0 +1,106 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Text.Json;
+using Veltrace.Protocol;
+using Veltrace.Protocol.Constants;
+using Veltrace.Protocol.Items;
+using Veltrace.Protocol.Records;
+using Veltrace.Server.Api;
+using Veltrace.Server.Game;
+using Veltrace.Server.Storage;
+
+namespace Veltrace.Server.Functions;
+
+/// <summary>Play time, the driver's outfit and the workshop's saved liveries.</summary>
+public static class ProfileFunctions
+{
+    public const int WorkshopSlots = 5;
+    public const int MaxImageBytes = 4 * 1024 * 1024;
+    public const int MaxImageSide = 2048;
+    public const int MaxDescription = 40;
+    public const int MaxClothes = 11;
+
+    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    public static void Register(FunctionRegistry r, GameRules rules)
+    {
+        r.Add(PlayFabConstant.FunctionName.PlayerStatUpdate, ProtocolJson.TypeInfo<RequestUpdatePlayerStat>(), ServerJson.Default.EmptyAnswer, (ctx, q) =>
+        {
+            var p = Profiles.Get(ctx.Db, ctx.PlayerId);
+            // Only time that really passed counts: since the last report, or since this session began.
+            var since = p.LastStatReportAt > 0 ? p.LastStatReportAt
+                : ctx.Db.Scalar<long>("SELECT created_at FROM sessions WHERE ticket_sha256=@h", ("h", ctx.TicketHash));
+            var allowed = Math.Max(0, (ctx.Now - since) / 1000) + 5;
+            var add = Math.Clamp(q.playedTimecount, 0, allowed);
+            ctx.Db.Execute("UPDATE profiles SET time_played=time_played+@a, last_stat_report_at=@n WHERE player_id=@p", ("a", add), ("n", ctx.Now), ("p", ctx.PlayerId));
+            return new EmptyAnswer();
+        });
+
+        r.Add(PlayFabConstant.FunctionName.CharacterUpdate, ProtocolJson.TypeInfo<RequestCharacterUpdate>(), ProtocolJson.TypeInfo<ResponseCharacterUpdate>(), (ctx, q) =>
+        {
+            var ids = q.ClothIDs ?? [];
+            if (ids.Count > MaxClothes) throw new RefusalException(Refusals.InvalidRequest);
+            var types = new HashSet<int>();
+            foreach (var id in ids)
+            {
+                if (!Inventory.OwnsDesign(ctx.Db, ctx.PlayerId, ItemKind.Garment, id)) throw new RefusalException(Refusals.ItemNotFound);
+                if (!types.Add(GarmentType(id))) throw new RefusalException(Refusals.InvalidRequest);
+            }
+            var json = JsonSerializer.Serialize(ids, ServerJson.Default.ListUInt32);
+            ctx.Db.Execute("INSERT INTO character (player_id, using_clothes) VALUES (@p, @c) ON CONFLICT (player_id) DO UPDATE SET using_clothes=@c",
+                ("p", ctx.PlayerId), ("c", json));
+            return new ResponseCharacterUpdate { ClothIDs = ids };
+        });
+
+        r.Add(PlayFabConstant.FunctionName.WorkshopSave, ProtocolJson.TypeInfo<RequestWorkshopSave>(), ProtocolJson.TypeInfo<ResponseWSSaveLoad>(), (ctx, q) =>
+        {
+            if (q.Slot is < 0 or >= WorkshopSlots || (q.Description?.Length ?? 0) > MaxDescription) throw new RefusalException(Refusals.InvalidRequest);
+            var image = DecodePng(q.Image) ?? throw new RefusalException(Refusals.InvalidRequest);
+            ctx.Db.Execute("INSERT INTO workshop_slots (player_id, slot, timestamp, description, image) VALUES (@p, @s, @t, @d, @i) " +
+                           "ON CONFLICT (player_id, slot) DO UPDATE SET timestamp=@t, description=@d, image=@i",
+                ("p", ctx.PlayerId), ("s", q.Slot), ("t", ctx.Now), ("d", q.Description ?? ""), ("i", image));
+            return new ResponseWSSaveLoad { WorkshopData = Workshop(ctx.Db, ctx.PlayerId) };
+        }, bodyLimit: MaxImageBytes);
+    }
+
+    /// <summary>The outfit slot: decimal digits 4 and 5 of the id.</summary>
+    public static int GarmentType(uint id)
+    {
+        var text = id.ToString(CultureInfo.InvariantCulture);
+        return text.Length >= 5 ? int.Parse(text.AsSpan(3, 2), CultureInfo.InvariantCulture) : -1;
+    }
+
+    /// <summary>Always five slots; free ones have empty fields.</summary>
+    public static WorkshopData Workshop(Storage.IStoreSession s, string player)
+    {
+        var rows = s.Query("SELECT slot, timestamp, description FROM workshop_slots WHERE player_id=@p", r => (Slot: r.Int(0), Time: r.GetInt64(1), Text: r.Str(2)), ("p", player))
+            .ToDictionary(x => x.Slot);
+        var data = new WorkshopData();
+        for (var i = 0; i < WorkshopSlots; i++)
+            data.Data.Add(rows.TryGetValue(i, out var row)
+                ? new WSSaveSlot { Timestamp = row.Time.ToString(CultureInfo.InvariantCulture), Path = $"workshop/{player}_{i}.png", Description = row.Text }
+                : new WSSaveSlot());
+        return data;
+    }
+
+    /// <summary>The PNG bytes, or null unless it is base64 of a PNG within the size limits.</summary>
+    public static byte[]? DecodePng(string? base64)
+    {
+        if (string.IsNullOrEmpty(base64)) return null;
+        byte[] bytes;
+        try
+        {
+            bytes = Convert.FromBase64String(base64);
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+        if (bytes.Length > MaxImageBytes || bytes.Length < 24 || !bytes.AsSpan(0, 8).SequenceEqual(PngSignature)) return null;
+        // The first chunk must be IHDR: width and height follow its type.
+        if (!bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8)) return null;
+        var width = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16, 4));
+        var height = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20, 4));
+        return width is >= 1 and <= MaxImageSide && height is >= 1 and <= MaxImageSide ? bytes : null;
+    }
+}

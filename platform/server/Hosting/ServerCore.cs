@@ -1,0 +1,46 @@
+using Microsoft.Extensions.Logging;
+using Veltrace.Server.Accounts;
+using Veltrace.Server.Api;
+using Veltrace.Server.Concurrency;
+using Veltrace.Server.Storage;
+
+namespace Veltrace.Server.Hosting;
+
+/// <summary>The services every endpoint shares; one per running server.</summary>
+public sealed class ServerCore
+{
+    public ServerCore(ServerSettings settings, IGameStore store, TimeProvider clock, ILogger logger)
+    {
+        Settings = settings;
+        Store = store;
+        Clock = clock;
+        Log = logger;
+        Sessions = new SessionService(store, clock);
+        Limiter = new RateLimiter(clock, settings.RateLimitPerSecond, settings.RateLimitBurst);
+        Passwords = new PasswordHasher(settings.PasswordIterations);
+        Throttle = new LoginThrottle(clock);
+        Mailer = new RecoveryMailer(settings, logger);
+    }
+
+    public ServerSettings Settings { get; }
+    public IGameStore Store { get; }
+    public TimeProvider Clock { get; }
+    public ILogger Log { get; }
+    public SessionService Sessions { get; }
+    public RateLimiter Limiter { get; }
+    public PasswordHasher Passwords { get; }
+    public LoginThrottle Throttle { get; }
+    public RecoveryMailer Mailer { get; }
+    public KeyedAsyncLock Locks { get; } = new();
+    public FunctionRegistry Functions { get; } = new();
+    public Random Random { get; } = Random.Shared;
+
+    /// <summary>External sign-in verifiers (game services, identity tokens); none on desktop.</summary>
+    public IExternalIdentityVerifier? GameServicesVerifier { get; set; }
+    public IExternalIdentityVerifier? IdentityTokenVerifier { get; set; }
+
+    /// <summary>Design data and rules; absent only in tests that exercise the envelope alone.</summary>
+    public Game.GameRules? Game { get; set; }
+
+    public long NowMs => Clock.GetUtcNow().ToUnixTimeMilliseconds();
+}

@@ -1,0 +1,120 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Veltrace.Server.Accounts;
+using Veltrace.Server.Api;
+using Veltrace.Server.Storage;
+
+namespace Veltrace.Server.Hosting;
+
+/// <summary>A running server: Kestrel, the store and the rules. Dispose to stop.</summary>
+public sealed class ServerHost : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    private ServerHost(WebApplication app, ServerCore core, string baseUrl)
+    {
+        this.app = app;
+        Core = core;
+        BaseUrl = baseUrl;
+    }
+
+    public ServerCore Core { get; }
+
+    /// <summary>First address Kestrel listens on, e.g. "http://127.0.0.1:5080" (the real port when 0 was asked).</summary>
+    public string BaseUrl { get; }
+
+    /// <param name="urls">Listen addresses; port 0 picks a free port.</param>
+    /// <param name="clock">Injected clock (tests use a fake one).</param>
+    /// <param name="store">Store to use instead of the one the settings name.</param>
+    public static async Task<ServerHost> StartAsync(ServerSettings settings, IReadOnlyList<string> urls, TimeProvider? clock = null,
+        IGameStore? store = null, Action<ILoggingBuilder>? logging = null, CancellationToken cancel = default)
+    {
+        foreach (var url in urls) CheckTransport(url, settings);
+        clock ??= TimeProvider.System;
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        if (logging is not null) logging(builder.Logging);
+        else builder.Logging.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Warning);
+        // Request lines carry query strings (the reset page's token): never below warning, whatever the level asked.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
+        builder.WebHost.UseUrls([.. urls]);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.AddServerHeader = false;
+            k.Limits.MaxRequestBodySize = 8 * 1024 * 1024;
+        });
+        var app = builder.Build();
+
+        Directory.CreateDirectory(settings.DataDir);
+        store ??= StoreFactory.Create(settings);
+        store.Migrate();
+        var core = new ServerCore(settings, store, clock, app.Logger);
+        var content = ContentLocator.Resolve(settings.ContentDir);
+        core.Game = Game.GameRules.Load(core, content);
+        var problems = Game.TableCheck.Problems(core.Game, out var warnings);
+        foreach (var w in warnings) app.Logger.LogWarning("Design data: {Warning}", w);
+        if (problems.Count > 0 && !settings.SkipTableCheck)
+        {
+            await store.DisposeAsync().ConfigureAwait(false);
+            throw new InvalidDataException("The design data has broken references:\n" + string.Join("\n", problems));
+        }
+        await Game.GiftCodes.SyncAsync(core.Game.TitleDataDir, store).ConfigureAwait(false);
+        var clientEndpoint = new ClientEndpoint();
+        core.Game?.RegisterClientOperations(clientEndpoint);
+        core.Game?.RegisterFunctions(core.Functions);
+
+        app.MapPost("/functions/{name}", (HttpContext http, string name) => FunctionEndpoint.HandleAsync(http, name, core));
+        app.MapPost("/client/{op}", (HttpContext http, string op) => clientEndpoint.HandleClientAsync(http, op, core));
+        app.MapPost("/wallet/{op}", (HttpContext http, string op) => clientEndpoint.HandleWalletAsync(http, op, core));
+        app.MapGet("/account/reset", PasswordResetPage.GetAsync);
+        app.MapPost("/account/reset", (HttpContext http) => PasswordResetPage.PostAsync(http, core));
+        app.MapGet("/storage/workshop/{file}", (HttpContext http, string file) => Game.WorkshopImages.ServeAsync(http, file, core));
+
+        await app.StartAsync(cancel).ConfigureAwait(false);
+        var sweeper = new Timer(_ => _ = SweepQuietlyAsync(core), null, TimeSpan.Zero, TimeSpan.FromHours(1));
+        app.Lifetime.ApplicationStopping.Register(() => sweeper.Dispose());
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
+        var baseUrl = addresses?.FirstOrDefault() ?? urls[0];
+        baseUrl = baseUrl.Replace("://[::]", "://127.0.0.1", StringComparison.Ordinal).Replace("://0.0.0.0", "://127.0.0.1", StringComparison.Ordinal);
+        return new ServerHost(app, core, baseUrl.TrimEnd('/'));
+    }
+
+    /// <summary>Plain HTTP is allowed on loopback only; anything reachable from outside needs HTTPS.</summary>
+    private static void CheckTransport(string url, ServerSettings settings)
+    {
+        if (!Uri.TryCreate(url.Replace("://*", "://0.0.0.0", StringComparison.Ordinal).Replace("://+", "://0.0.0.0", StringComparison.Ordinal), UriKind.Absolute, out var uri))
+            throw new ArgumentException($"'{url}' is not a listen address; use e.g. http://127.0.0.1:5080.", nameof(url));
+        if (uri.Scheme == "https" || settings.AllowPlainHttpOnNetwork) return;
+        var loopback = uri.IsLoopback || (IPAddress.TryParse(uri.Host, out var ip) && IPAddress.IsLoopback(ip));
+        if (!loopback)
+            throw new ArgumentException($"'{url}' is reachable from other machines: listen on https (Kestrel certificate settings) or on 127.0.0.1.", nameof(url));
+    }
+
+    private static async Task SweepQuietlyAsync(ServerCore core)
+    {
+        try
+        {
+            await AccountSweeper.SweepAsync(core.Store, core.NowMs, core.Settings.RemovalGraceDays).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            core.Log.LogError(e, "Account sweep failed");
+        }
+    }
+
+    public Task WaitForShutdownAsync(CancellationToken cancel = default) => app.WaitForShutdownAsync(cancel);
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+        await Core.Store.DisposeAsync().ConfigureAwait(false);
+    }
+}

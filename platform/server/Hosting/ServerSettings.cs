@@ -1,0 +1,71 @@
+namespace Veltrace.Server.Hosting;
+
+/// <summary>Every knob of the server, each with a working default. Read from the settings file, then environment variables.</summary>
+public sealed class ServerSettings
+{
+    /// <summary>Folder for the database, the mail outbox and other server files.</summary>
+    public string DataDir { get; set; } = "server-data";
+
+    /// <summary>Folder holding Configs/ and TitleData/; empty = look for content/ upwards from the working folder.</summary>
+    public string ContentDir { get; set; } = "";
+
+    /// <summary>Folder of the season, event, news and gift-code files; empty = TitleData/ in the content folder.</summary>
+    public string TitleDataDir { get; set; } = "";
+
+    /// <summary>"sqlite" (embedded default) or "postgres" (connection string required).</summary>
+    public string Store { get; set; } = "sqlite";
+
+    /// <summary>SQLite file name inside DataDir, or ":memory:" for a private in-memory database.</summary>
+    public string SqliteFile { get; set; } = "veltrace.db";
+
+    public string PostgresConnection { get; set; } = "";
+
+    public string SmtpHost { get; set; } = "";
+    public int SmtpPort { get; set; } = 587;
+    public string SmtpSender { get; set; } = "noreply@veltrace.local";
+    public string SmtpUser { get; set; } = "";
+
+    /// <summary>Only from the environment (VELTRACE_SMTP_PASSWORD); never read from the settings file.</summary>
+    public string SmtpPassword { get; set; } = "";
+
+    /// <summary>Public base address used in recovery mail links.</summary>
+    public string PublicBaseUrl { get; set; } = "http://127.0.0.1:5080";
+
+    public int RateLimitPerSecond { get; set; } = 20;
+    public int RateLimitBurst { get; set; } = 40;
+
+    public int PasswordIterations { get; set; } = 600_000;
+
+    /// <summary>Store purchases are granted without a receipt only in sandbox mode (embedded single-player server).</summary>
+    public bool Sandbox { get; set; }
+
+    public string MinClientVersion { get; set; } = "";
+    public bool Maintenance { get; set; }
+    public bool RequireEmailVerification { get; set; }
+
+    public int MaxGasRequestPerDay { get; set; } = 5;
+    public int FriendLimit { get; set; } = 80;
+    public int RemovalGraceDays { get; set; } = 30;
+    public double SeasonTrophyCarryOver { get; set; } = 0.5;
+    public int GiftboxMinRunSeconds { get; set; } = 20;
+
+    /// <summary>A race report sooner than this after its start cannot be a finished race (warm-up, start and 10 s).</summary>
+    public int MinRaceSeconds { get; set; } = 28;
+
+    /// <summary>Laps of a race and the fastest lap a report may claim, in seconds.</summary>
+    public int RaceLaps { get; set; } = 3;
+    public double MinLapSeconds { get; set; } = 5;
+
+    /// <summary>Referral thresholds (player levels) and the first-claim reward text.</summary>
+    public int ReferralUnlockAt { get; set; } = 3;
+    public int ReferralCloseAt { get; set; } = 5;
+    public string ReferralFirstReward { get; set; } = "1,1,50";
+
+    /// <summary>Plain HTTP on a non-loopback address (behind a TLS-terminating proxy only).</summary>
+    public bool AllowPlainHttpOnNetwork { get; set; }
+
+    /// <summary>Skips the start-up table check (tests with partial tables only).</summary>
+    public bool SkipTableCheck { get; set; }
+
+    public string DatabasePath => SqliteFile == ":memory:" ? ":memory:" : Path.Combine(DataDir, SqliteFile);
+}

@@ -1,0 +1,12 @@
+using Veltrace.Server.Storage;
+
+namespace Veltrace.Server.Hosting;
+
+public static class StoreFactory
+{
+    public static IGameStore Create(ServerSettings settings) => settings.Store.ToLowerInvariant() switch
+    {
+        "sqlite" => new SqliteGameStore(settings.DatabasePath),
+        _ => throw new NotSupportedException($"Store '{settings.Store}' is not available in this build; use Store=sqlite."),
+    };
+}

@@ -1,0 +1,6 @@
+namespace Veltrace.Protocol.Client;
+
+public sealed class AddOrUpdateContactEmailRequest
+{
+    public string? EmailAddress { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Veltrace.Protocol.Client;
+
+public sealed class GetTitleDataRequest
+{
+    public List<string>? Keys { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace Veltrace.Protocol.Items;
+
+/// <summary>Container of NFTAvatarInventory records.</summary>
+public class NFTAvatarModel
+{
+    public List<NFTAvatarInventory> Data = [];
+}

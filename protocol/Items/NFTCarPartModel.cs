@@ -1,0 +1,7 @@
+namespace Veltrace.Protocol.Items;
+
+/// <summary>Container of NFTCarPartInventory records.</summary>
+public class NFTCarPartModel
+{
+    public List<NFTCarPartInventory> Data = [];
+}

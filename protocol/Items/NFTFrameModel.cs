@@ -1,0 +1,7 @@
+namespace Veltrace.Protocol.Items;
+
+/// <summary>Container of NFTFrameInventory records.</summary>
+public class NFTFrameModel
+{
+    public List<NFTFrameInventory> Data = [];
+}

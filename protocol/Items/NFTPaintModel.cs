@@ -1,0 +1,7 @@
+namespace Veltrace.Protocol.Items;
+
+/// <summary>Container of NFTPaintInventory records.</summary>
+public class NFTPaintModel
+{
+    public List<NFTPaintInventory> Data = [];
+}

@@ -1,0 +1,7 @@
+namespace Veltrace.Protocol.Items;
+
+/// <summary>Container of WSSaveSlot records.</summary>
+public class WorkshopData
+{
+    public List<WSSaveSlot> Data = [];
+}

@@ -1,0 +1,10 @@
+namespace Veltrace.Protocol.Models;
+
+/// <summary>Friend list with pending requests and gas asks (answer key FriendData).</summary>
+public class FriendModel
+{
+    public List<FriendItemData> FriendList = [];
+    public List<FriendItemData> AskForGasList = [];
+    public int MaxGasRequestPerDay;
+    public long NextResetAskForGas;
+}

@@ -1,0 +1,7 @@
+namespace Veltrace.Protocol.Records;
+
+/// <summary>Parameters of "CharacterUpdate".</summary>
+public class RequestCharacterUpdate
+{
+    public List<uint> ClothIDs = [];
+}

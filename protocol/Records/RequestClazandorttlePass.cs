@@ -1,0 +1,7 @@
+namespace Veltrace.Protocol.Records;
+
+/// <summary>Parameters of "BattlePassClaim".</summary>
+public class RequestClazandorttlePass
+{
+    public List<int> listClaimID = [];
+}

@@ -1,0 +1,7 @@
+namespace Veltrace.Protocol.Records;
+
+/// <summary>Parameters of "EventSocialReward".</summary>
+public class RequestEventSocialRewards
+{
+    public int Id;
+}

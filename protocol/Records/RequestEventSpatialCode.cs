@@ -1,0 +1,7 @@
+namespace Veltrace.Protocol.Records;
+
+/// <summary>Parameters of "EventSpatialCode".</summary>
+public class RequestEventSpatialCode
+{
+    public string? Id;
+}

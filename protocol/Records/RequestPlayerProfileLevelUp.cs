@@ -1,0 +1,7 @@
+namespace Veltrace.Protocol.Records;
+
+/// <summary>Parameters of "PlayerProfileLevelUp".</summary>
+public class RequestPlayerProfileLevelUp
+{
+    public int Level;
+}

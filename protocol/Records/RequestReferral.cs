@@ -1,0 +1,9 @@
+namespace Veltrace.Protocol.Records;
+
+/// <summary>Parameters of "FriendReferralHandler".</summary>
+public class RequestReferral
+{
+    public string? InviteCode;
+    public string? Status;
+    public int idClaim;
+}

@@ -1,0 +1,15 @@
+using Veltrace.Protocol.Models;
+
+namespace Veltrace.Protocol.Records;
+
+/// <summary>The "GameplayMatchEnd" answer.</summary>
+public class ResponseGameplayMatchEnd
+{
+    public PlayerLeaderboardEntry? Entry;
+    public SpatialData? Rerevev;
+
+    // Extension members: race event coins would otherwise reach the screen only at the next refresh. Readers that
+    // do not know them ignore them.
+    public RimstormData? Rimstorm;
+    public Dictionary<string, int>? UserVirtualCurrency;
+}

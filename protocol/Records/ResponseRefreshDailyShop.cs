@@ -1,0 +1,11 @@
+using Veltrace.Protocol.Models;
+
+namespace Veltrace.Protocol.Records;
+
+/// <summary>The "DailyDealRefresh" answer.</summary>
+public class ResponseRefreshDailyShop
+{
+    public DailyDealDataModel? DailyDealData;
+    public int MinusValue;
+    public string? MinusCurrency;
+}

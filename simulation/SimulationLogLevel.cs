@@ -1,0 +1,8 @@
+namespace Veltrace.Simulation;
+
+public enum SimulationLogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Veltrace.Simulation.Tracks.Maps;
+
+public struct TrackBoostPad
+{
+    public TrackTransform Transform;
+    public FP BoostForceMultiplier;
+    public FP Duration;
+}

@@ -1,0 +1,8 @@
+namespace Veltrace.Simulation.Tracks.Maps;
+
+public struct TrackPickup
+{
+    public TrackTransform Transform;
+    public FP ActivationTime;
+    public FP NitroAmount;
+}

@@ -1,0 +1,65 @@
+using Veltrace.Lockstep.Navigation;
+using Veltrace.Lockstep.Physics;
+using Veltrace.Simulation.Prototypes;
+using Veltrace.Simulation.Content;
+using Veltrace.Simulation.Tracks.Maps;
+
+namespace Veltrace.Simulation.Tracks;
+
+/// <summary>
+/// Turns a built track into the engine's map asset: static colliders, the race-state entity with its checkpoints,
+/// grid and driving line, every track object as a trigger entity, and the navigation mesh.
+/// </summary>
+public static class TrackMapLoader
+{
+    public static MapAsset ToMapAsset(TrackMap map)
+    {
+        var asset = new MapAsset { Path = "Maps/" + map.Name };
+        foreach (var mesh in map.StaticMeshes)
+            asset.StaticColliderDefinitions.Add(new StaticColliderDefinition
+            {
+                Shape = Shape3DType.Mesh,
+                Mesh = new TriangleMesh(mesh.Vertices, mesh.Indices),
+                Tag = mesh.Tag,
+                Layer = RaceSettings.DefaultLayer,
+            });
+        if (map.NavMeshIndices.Length > 0) asset.NavMeshes.Add(new NavMesh(map.Name, map.NavMeshVertices, map.NavMeshIndices));
+
+        var gameplay = new Gameplay_Prototype { Line = map.Line };
+        asset.Entities.Add(new MapEntity { Prototype = new EntityPrototype().Add(gameplay) });
+
+        foreach (var c in map.Checkpoints)
+        {
+            gameplay.Checkpoints.Add(asset.Entities.Count);
+            Add(asset, c.Transform, new Checkpoint { RoadSign = c.RoadSign, TutorialStep = c.TutorialStep });
+        }
+        for (int i = 0; i < map.StartPositions.Count; i++)
+        {
+            gameplay.StartPositions.Add(asset.Entities.Count);
+            var t = map.StartPositions[i];
+            asset.Entities.Add(new MapEntity
+            {
+                Prototype = new EntityPrototype().Add(new StartPosition { Slot = (byte)i }),
+                Position = t.Position,
+                Rotation = t.Rotation,
+            });
+        }
+        foreach (var p in map.Pickups)
+            Add(asset, p.Transform, new Pickup { ActivationTime = p.ActivationTime, Effect = PickupEffect.FromNitro(p.NitroAmount) });
+        foreach (var p in map.BoostPads)
+            Add(asset, p.Transform, new BoostPad { BoostForceMultiplier = p.BoostForceMultiplier, Duration = p.Duration });
+        foreach (var g in map.GiftBoxes)
+            Add(asset, g.Transform, new GiftBoxSmashPickup { Row = g.Row, Index = g.Index });
+        foreach (var d in map.DeathZones)
+            Add(asset, d.Transform, new DeathZone { ForcePostion = d.ForcePosition, Position = d.ResetPosition, Rotation = d.ResetRotation });
+        return asset;
+    }
+
+    static void Add<T>(MapAsset asset, TrackTransform transform, T component) where T : unmanaged
+    {
+        var prototype = new EntityPrototype()
+            .Add(component)
+            .Add(PhysicsCollider3D.CreateBox(transform.Size / 2, RaceSettings.PickupLayer, isTrigger: true));
+        asset.Entities.Add(new MapEntity { Prototype = prototype, Position = transform.Position, Rotation = transform.Rotation });
+    }
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Veltrace.Desktop.Tests;
+
+/// <summary>Starts the built executable (copied beside the tests) and waits for it to end.</summary>
+internal static class DesktopProcess
+{
+    public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Veltrace.dll");
+
+    /// <summary>Runs with the given arguments; a window run goes through xvfb-run when there is no display.</summary>
+    public static (int ExitCode, string Output) Run(bool needsDisplay, params string[] args)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (needsDisplay && !hasDisplay)
+        {
+            string xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException(
+                "No DISPLAY and no xvfb-run: install Xvfb (apt-get install xvfb xauth) to run the window test.");
+            start.FileName = xvfb;
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ExecutablePath })
+            {
+                start.ArgumentList.Add(a);
+            }
+        }
+        else
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(ExecutablePath);
+        }
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using Process p = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not exit within two minutes.");
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,50 @@
+using Veltrace.Engine.Imaging;
+
+namespace Veltrace.Desktop.Tests;
+
+public sealed class SmokeTests : IDisposable
+{
+    private readonly string _work = Path.Combine(Path.GetTempPath(), "veltrace-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public SmokeTests() => Directory.CreateDirectory(_work);
+
+    public void Dispose() => Directory.Delete(_work, recursive: true);
+
+    // Add a row for each scene the game registers.
+    [Theory]
+    [InlineData("Placeholder")]
+    public void WindowRunCapturesAFullSizedNonBlankFrame(string scene)
+    {
+        string shot = Path.Combine(_work, scene + ".png");
+        var (code, output) = DesktopProcess.Run(needsDisplay: true,
+            "--frames", "60", "--screenshot", shot, "--scene", scene, "--data", Path.Combine(_work, "data"));
+        Assert.True(code == 0, $"exit {code}: {output}");
+        byte[] pixels = Png.Decode(File.ReadAllBytes(shot), out int w, out int h);
+        Assert.Equal((1280, 720), (w, h));
+        int first = BitConverter.ToInt32(pixels, 0);
+        bool varied = false;
+        for (int i = 4; i < pixels.Length && !varied; i += 4)
+        {
+            varied = BitConverter.ToInt32(pixels, i) != first;
+        }
+        Assert.True(varied, "the captured frame is a single colour");
+    }
+
+    [Fact]
+    public void HeadlessRunOfSixtyFramesExitsCleanly()
+    {
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "60", "--data", Path.Combine(_work, "data"));
+        Assert.True(code == 0, $"exit {code}: {output}");
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--scene", "NoSuchScene", "--headless", "--frames", "1")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    public void BadCommandLinesExitWithAnExplanation(params string[] args)
+    {
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, args);
+        Assert.Equal(2, code);
+        Assert.False(string.IsNullOrWhiteSpace(output));
+    }
+}

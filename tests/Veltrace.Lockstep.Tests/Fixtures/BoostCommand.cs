@@ -1,0 +1,3 @@
+namespace Veltrace.Lockstep.Tests.Fixtures;
+
+public sealed class BoostCommand : DeterministicCommand;
