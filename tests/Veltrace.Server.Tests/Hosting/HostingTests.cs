@@ -120,6 +120,24 @@ public sealed class HostingTests
     }
 
     [Fact]
+    public async Task ATableInTheDataFolderOverridesThePackagedOneWithoutTouchingTheGamesRegistry()
+    {
+        string? dataDir = null;
+        await using var server = await TestServer.StartAsync(s =>
+        {
+            dataDir = s.DataDir;
+            Directory.CreateDirectory(Path.Combine(s.DataDir, "Configs"));
+            var packaged = File.ReadAllLines(Path.Combine(ContentFolder.Path, "Configs", "ConfigDefaultData.tsv"));
+            var fields = packaged[1].Split('\t');
+            fields[2] = "777";
+            File.WriteAllLines(Path.Combine(s.DataDir, "Configs", "ConfigDefaultData.txt"), [packaged[0], string.Join('\t', fields)]);
+        });
+        var (player, _) = await server.NewPlayerAsync();
+        Assert.Equal(777, await server.BalanceAsync(player, "CO"));
+        Assert.False(Veltrace.Config.QKConfigManager.IsLoadedConfigLocal);
+    }
+
+    [Fact]
     public async Task MigrationsApplyOnceAndRecordTheirNumber()
     {
         var dir = TempDir();
