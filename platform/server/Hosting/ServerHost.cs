@@ -74,8 +74,10 @@ public sealed class ServerHost : IAsyncDisposable
         app.MapPost("/functions/{name}", (HttpContext http, string name) => FunctionEndpoint.HandleAsync(http, name, core));
         app.MapPost("/client/{op}", (HttpContext http, string op) => clientEndpoint.HandleClientAsync(http, op, core));
         app.MapPost("/wallet/{op}", (HttpContext http, string op) => clientEndpoint.HandleWalletAsync(http, op, core));
-        app.MapGet("/account/reset", PasswordResetPage.GetAsync);
-        app.MapPost("/account/reset", (HttpContext http) => PasswordResetPage.PostAsync(http, core));
+        app.MapGet("/account/reset", AccountPages.GetAsync);
+        app.MapPost("/account/reset", (HttpContext http) => AccountPages.PostAsync(http, core));
+        app.MapGet("/account/verify", AccountPages.VerifyFormAsync);
+        app.MapPost("/account/verify", (HttpContext http) => AccountPages.VerifyAsync(http, core));
         app.MapGet("/storage/workshop/{file}", (HttpContext http, string file) => Game.WorkshopImages.ServeAsync(http, file, core));
 
         await app.StartAsync(cancel).ConfigureAwait(false);
