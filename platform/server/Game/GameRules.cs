@@ -15,7 +15,7 @@ public sealed class GameRules
         Core = core;
         ContentDir = contentDir;
         TitleDataDir = core.Settings.TitleDataDir.Length > 0 ? core.Settings.TitleDataDir : Path.Combine(contentDir, "TitleData");
-        Design = GameDesign.Load(contentDir, Path.Combine(core.Settings.DataDir));
+        Design = GameDesign.Load(contentDir, core.Settings.DataDir, TitleDataDir);
         Seasons = SeasonCalendar.Load(TitleDataDir);
         LiveEvents = Events.Load(TitleDataDir);
         TutorialRewards = TutorialRewards.Load(TitleDataDir, Design);

@@ -64,6 +64,10 @@ public sealed class ServerSettings
     /// <summary>Plain HTTP on a non-loopback address (behind a TLS-terminating proxy only).</summary>
     public bool AllowPlainHttpOnNetwork { get; set; }
 
+    /// <summary>Hours between database backups into backups/ in the data folder (0 = none); the newest few are kept.</summary>
+    public double BackupHours { get; set; } = 6;
+    public int BackupsKept { get; set; } = 4;
+
     /// <summary>Skips the start-up table check (tests with partial tables only).</summary>
     public bool SkipTableCheck { get; set; }
 
