@@ -34,13 +34,35 @@ public static class PlaceholderScene
         groundRenderer.SharedMaterial = new Material("Ground") { Color = new Color(0.36f, 0.5f, 0.33f), MainTexture = Checker() };
 
         var car = new GameObject("Car");
-        car.Transform.Position = new Vector3(0f, 0.7f, 0f);
         MeshRenderer carRenderer = car.AddComponent<MeshRenderer>();
-        carRenderer.Mesh = Mesh.Box(new Vector3(1.9f, 1.2f, 4.3f));
-        carRenderer.SharedMaterial = new Material("Car paint") { Color = new Color(0.86f, 0.18f, 0.16f) };
+        carRenderer.Mesh = CarMesh();
+        carRenderer.SharedMaterial = new Material("Car paint");
         car.AddComponent<Turntable>();
 
         new GameObject("Caption").AddComponent<Caption>();
+    }
+
+    /// <summary>A car-sized body with a cabin and four wheels, one mesh.</summary>
+    private static Mesh CarMesh()
+    {
+        var paint = new Color32(220, 46, 40);
+        var glass = new Color32(60, 70, 90);
+        var tyre = new Color32(30, 30, 32);
+        Mesh box = Mesh.Box(1f);
+        Mesh wheel = Mesh.Cylinder(0.38f, 0.3f, 20);
+        var parts = new List<MeshPart>
+        {
+            new(box, Matrix4x4.CreateScale(1.9f, 0.6f, 4.3f) * Matrix4x4.CreateTranslation(0f, 0.6f, 0f), paint),
+            new(box, Matrix4x4.CreateScale(1.6f, 0.5f, 2.0f) * Matrix4x4.CreateTranslation(0f, 1.15f, -0.3f), glass),
+        };
+        foreach (float x in new[] { -0.9f, 0.9f })
+        {
+            foreach (float z in new[] { -1.4f, 1.4f })
+            {
+                parts.Add(new(wheel, Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(x, 0.38f, z), tyre));
+            }
+        }
+        return Mesh.Combine(parts, "Car");
     }
 
     private static Texture2D Checker()

@@ -50,8 +50,11 @@ public sealed class RuntimeConfig : RuntimeConfigBase
 
     public string Dump() => "\nSeed: " + Seed + "\nMap.Guid: " + Map.Id + "\nSimulationConfig.Guid: " + SimulationConfig.Id + " ";
 
-    public static byte[] ToByteArray(RuntimeConfig config)
+    /// <summary>The record as bytes (none for no record), written through an 8,192-byte buffer.</summary>
+    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(config))]
+    public static byte[]? ToByteArray(RuntimeConfig? config)
     {
+        if (config == null) return null;
         var stream = BitStream.ForWriting(BitStream.DefaultBufferSize);
         config.Serialize(stream);
         return stream.ToArray();

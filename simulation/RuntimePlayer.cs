@@ -62,8 +62,11 @@ public sealed class RuntimePlayer : RuntimePlayerBase
 
     public string Dump() => "";
 
-    public static byte[] ToByteArray(RuntimePlayer record)
+    /// <summary>The record as bytes (none for no record), written through an 8,192-byte buffer.</summary>
+    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(record))]
+    public static byte[]? ToByteArray(RuntimePlayer? record)
     {
+        if (record == null) return null;
         var stream = BitStream.ForWriting(BitStream.DefaultBufferSize);
         record.Serialize(stream);
         return stream.ToArray();

@@ -80,12 +80,13 @@ public struct Steering
 
         body.AngularVelocity = body.AngularVelocity * (FP.One - template.RotationDrag * frame.DeltaTime);
 
-        var left = transform.Left;
+        var axes = new CarAxes(transform, body);
+        var left = -axes.Right;
         var l = FPVector3.Dot(body.Velocity, left);
         DynamicGrip = -l;
         var g = (driftRequested ? FP.One : template.WheelGripMultiplier) * vehicle.WheelTraction;
         var mass = body.InverseMass > FP.Zero ? FP.One / body.InverseMass : FP.Zero;
         var grip = left * -(l * g) * mass;
-        body.AddForceAtPosition(grip, transform.TransformPoint(template.SlipForcePosition), transform);
+        axes.AddForceAt(ref body, grip, axes.Point(template.SlipForcePosition));
     }
 }

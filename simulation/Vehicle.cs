@@ -114,10 +114,11 @@ public struct Vehicle
         bool started = frame.Get<Player>(entity).HasStarted;
         bool drifting = frame.Has<Steering>(entity) && frame.Get<Steering>(entity).IsDrifting;
         var dt = frame.DeltaTime;
+        var axes = new CarAxes(transform, body);
 
         // 1-3: measure, clear the drive force, hold a car that stands or has not started.
         Speed = body.Velocity.Magnitude;
-        ForwardSpeed = FPVector3.Dot(body.Velocity, transform.Forward);
+        ForwardSpeed = FPVector3.Dot(body.Velocity, axes.Forward);
         EngineForce = FPVector3.Zero;
         if (Grounded && (Speed < HoldSpeed || !started))
         {
@@ -129,7 +130,7 @@ public struct Vehicle
         WasGrounded = Grounded;
         Grounded = false;
         var normalSum = FPVector3.Zero;
-        var up = transform.Up;
+        var up = axes.Up;
         var down = -up;
         var statics = frame.Context.StaticColliders;
         for (int i = 0; i < 4; i++)
@@ -137,7 +138,7 @@ public struct Vehicle
             var axle = i < 2 ? template.FrontAxle : template.RearAxle;
             var side = (i & 1) == 0 ? FPVector3.Left : FPVector3.Right;
             ref var wheel = ref Wheels[i];
-            wheel.Position = transform.TransformPoint(GetSuspensionLocalPosition(axle, side));
+            wheel.Position = axes.Point(GetSuspensionLocalPosition(axle, side));
             var end = wheel.Position + down * axle.SuspensionLength;
             if (statics.LineCast(wheel.Position, end, ObjectLayerMask.Default, out var hit))
             {
@@ -152,7 +153,7 @@ public struct Vehicle
                 wheel.Compression = c;
                 var s = c * axle.SpringForce;
                 var d = s == FP.Zero ? FP.Zero : axle.DampingForce * ((p - c) / dt);
-                body.AddForceAtPosition(up * (s - d), wheel.Position, transform);
+                axes.AddForceAt(ref body, up * (s - d), wheel.Position);
                 Grounded = true;
             }
             else
@@ -183,7 +184,7 @@ public struct Vehicle
                 if (template.HandBrakeTractionMultiplier <= FP.Zero) WheelTraction = FP.Zero;
                 else
                 {
-                    var sideways = FPMath.Abs(FPVector3.Dot(velocity, transform.Left));
+                    var sideways = FPMath.Abs(FPVector3.Dot(velocity, -axes.Right));
                     var limit = FPMath.Clamp01(FP.One - (Speed + sideways) / (ApproximateMaxSpeed * template.HandBrakeTractionMultiplier));
                     WheelTraction = FPMath.Min(WheelTraction, limit);
                 }
@@ -227,8 +228,9 @@ public struct Vehicle
             {
                 AirTime += dt;
                 transform.RotateLocal(FPVector3.Right, template.AirBalance * dt);
+                axes = new CarAxes(transform, body);
                 if (NitroActive || PadBoostActive || TurboActive)
-                    EngineForce = transform.Forward * EngineForwardForce * GetForceMultip(template) / template.AirForceDivide;
+                    EngineForce = axes.Forward * EngineForwardForce * GetForceMultip(template) / template.AirForceDivide;
             }
         }
 
@@ -277,18 +279,18 @@ public struct Vehicle
                 NitroActive = false;
                 TurboActive = false;
                 PadBoostActive = false;
-                EngineForce = transform.Forward * -ForwardSpeed * template.HandBrakeStrength;
+                EngineForce = axes.Forward * -ForwardSpeed * template.HandBrakeStrength;
             }
             else if (input.Accelerate || NitroActive || PadBoostActive || TurboActive)
-                EngineForce = transform.Forward * EngineForwardForce * GetForceMultip(template);
+                EngineForce = axes.Forward * EngineForwardForce * GetForceMultip(template);
             else if (input.Decelerate)
-                EngineForce = transform.Back * template.EngineBackwardForce;
+                EngineForce = -axes.Forward * template.EngineBackwardForce;
         }
 
         // 11: drive force and speed cap.
         if (!EngineForce.IsZero)
         {
-            body.AddForceAtPosition(EngineForce * WheelTraction, transform.TransformPoint(template.EngineForcePosition), transform);
+            axes.AddForceAt(ref body, EngineForce * WheelTraction, axes.Point(template.EngineForcePosition));
             body.Velocity = FPVector3.ClampMagnitude(body.Velocity, template.NitroForceMultiplier * ApproximateMaxSpeed);
         }
     }

@@ -7,8 +7,11 @@ public static class ArrayExtensions
 {
     private static Random? rng;
 
-    /// <summary>A new list holding the sequence in Fisher–Yates shuffled order.</summary>
-    public static List<T> Shuffle<T>(this IEnumerable<T> sequence)
+    /// <summary>
+    /// A new list holding the elements in Fisher–Yates shuffled order. Taking a list keeps calls on lists and arrays
+    /// unambiguous next to the runtime's own sequence shuffle.
+    /// </summary>
+    public static List<T> Shuffle<T>(this IList<T> sequence)
     {
         rng ??= new Random();
         var list = new List<T>(sequence);

@@ -7,9 +7,42 @@ public sealed class AsyncOperation
 {
     private Action<AsyncOperation>? _completed;
 
+    private static readonly List<AsyncOperation> FinishAtEndOfFrame = new();
+
     internal AsyncOperation()
     {
     }
+
+    /// <summary>An operation that finishes at the end of the current frame (at once outside a frame).</summary>
+    internal static AsyncOperation CompletingAtEndOfFrame()
+    {
+        var op = new AsyncOperation { Progress = 0.9f };
+        if (EngineLoop.InFrame)
+        {
+            FinishAtEndOfFrame.Add(op);
+        }
+        else
+        {
+            op.Finish();
+        }
+        return op;
+    }
+
+    internal static void FinishPending()
+    {
+        if (FinishAtEndOfFrame.Count == 0)
+        {
+            return;
+        }
+        AsyncOperation[] batch = FinishAtEndOfFrame.ToArray();
+        FinishAtEndOfFrame.Clear();
+        foreach (AsyncOperation op in batch)
+        {
+            op.Finish();
+        }
+    }
+
+    internal static void Reset() => FinishAtEndOfFrame.Clear();
 
     /// <summary>0..1; stops at 0.9 while <see cref="AllowSceneActivation"/> is false.</summary>
     public float Progress { get; internal set; }

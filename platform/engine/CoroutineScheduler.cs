@@ -187,6 +187,14 @@ internal static class CoroutineScheduler
                 c.Wait = Coroutine.WaitKind.Async;
                 c.WaitObject = op;
                 return true;
+            case Task task:
+                if (task.IsCompleted)
+                {
+                    return false;
+                }
+                c.Wait = Coroutine.WaitKind.Instruction;
+                c.WaitObject = new WaitForTask(task);
+                return true;
             case CustomYieldInstruction instruction:
                 if (!instruction.KeepWaiting)
                 {

@@ -1,19 +1,20 @@
 using Veltrace.Engine.Audio;
 using Veltrace.Engine.Input;
+using Veltrace.Engine.LowLevel;
 using Veltrace.Engine.Rendering;
-using Veltrace.Engine.Tweening;
 
 namespace Veltrace.Engine;
 
 /// <summary>
-/// One frame, in order: input, posted work, hooks, fixed updates, starts, updates, invokes and coroutines,
-/// late updates, tweens, audio, hooks, rendering, end-of-frame coroutines, destroys and scene loads.
-/// Backends call <see cref="RunFrame"/>; nothing else should.
+/// Runs frames through the player loop: input, posted work, hooks, starts, fixed updates, updates, invokes and
+/// coroutines, late updates, tweens, audio, hooks, rendering, end-of-frame coroutines and destroys; scene loads
+/// asked for during the frame follow it. Backends call <see cref="RunFrame"/>; nothing else should.
 /// </summary>
 public static class EngineLoop
 {
     private const int MaxFixedStepsPerFrame = 8;
     private static readonly List<IFrameHook> Hooks = new();
+    private static IRenderBackend? _backend;
 
     /// <summary>True while a frame is running.</summary>
     public static bool InFrame { get; private set; }
@@ -37,71 +38,120 @@ public static class EngineLoop
             throw new InvalidOperationException("RunFrame was called from inside a frame; frames cannot nest.");
         }
         InFrame = true;
+        _backend = backend;
         try
         {
             Time.BeginFrame(deltaSeconds);
-            InputSystem.Update();
-            MainThread.RunPending();
-            for (int i = 0; i < Hooks.Count; i++)
+            Action[][] phases = PlayerLoop.Phases;
+            for (int p = 0; p < phases.Length; p++)
             {
-                Guard(Hooks[i], static h => h.BeforeUpdate());
-            }
-
-            Lifecycle.RunStarts();
-            int steps = Time.FixedStepsDue(MaxFixedStepsPerFrame);
-            for (int s = 0; s < steps; s++)
-            {
-                Time.EnterFixedStep();
-                try
+                if (PlayerLoop.IsFixedPhase(p))
                 {
-                    Lifecycle.RunFixedUpdates();
+                    int steps = Time.FixedStepsDue(MaxFixedStepsPerFrame);
+                    for (int s = 0; s < steps; s++)
+                    {
+                        Time.EnterFixedStep();
+                        try
+                        {
+                            RunPhase(phases[p]);
+                        }
+                        finally
+                        {
+                            Time.ExitFixedStep();
+                        }
+                    }
                 }
-                finally
+                else
                 {
-                    Time.ExitFixedStep();
+                    RunPhase(phases[p]);
                 }
             }
-
-            Lifecycle.RunStarts();
-            Lifecycle.RunUpdates();
-            InvokeScheduler.Run();
-            CoroutineScheduler.StepFrame();
-            Lifecycle.RunStarts();
-            Lifecycle.RunLateUpdates();
-            Tweens.Update();
-            AudioEngine.Update(Time.UnscaledDeltaTime);
-            for (int i = 0; i < Hooks.Count; i++)
-            {
-                Guard(Hooks[i], static h => h.AfterLateUpdate());
-            }
-
-            if (backend is not null)
-            {
-                RenderPipeline.Render(backend);
-            }
-            CoroutineScheduler.StepEndOfFrame();
-            Lifecycle.FlushDestroys();
         }
         finally
         {
             InFrame = false;
+            _backend = null;
         }
         // Scene loads asked for during the frame run between frames, with no behaviour mid-call.
         SceneManager.AdvancePending();
         Lifecycle.FlushDestroys();
+        AsyncOperation.FinishPending();
     }
 
-    internal static void Reset() => Hooks.Clear();
-
-    private static void Guard(IFrameHook hook, Action<IFrameHook> call)
+    internal static void Reset()
     {
-        try
+        Hooks.Clear();
+        PlayerLoop.Reset();
+    }
+
+    internal static void PollInput() => InputSystem.Update();
+
+    internal static void RunHooksBeforeUpdate()
+    {
+        for (int i = 0; i < Hooks.Count; i++)
         {
-            call(hook);
+            try
+            {
+                Hooks[i].BeforeUpdate();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, Hooks[i].GetType().Name);
+            }
         }
-        catch (Exception e)
+    }
+
+    internal static void RunHooksAfterLateUpdate()
+    {
+        for (int i = 0; i < Hooks.Count; i++)
         {
-            Log.Exception(e, hook.GetType().Name);
+            try
+            {
+                Hooks[i].AfterLateUpdate();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, Hooks[i].GetType().Name);
+            }
+        }
+    }
+
+    internal static void RunUpdates()
+    {
+        // Behaviours enabled by an earlier stage of this frame start before their first update.
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+    }
+
+    internal static void RunLateUpdates()
+    {
+        Lifecycle.RunStarts();
+        Lifecycle.RunLateUpdates();
+    }
+
+    internal static void UpdateAudio() => AudioEngine.Update(Time.UnscaledDeltaTime);
+
+    internal static void Render()
+    {
+        if (_backend is not null)
+        {
+            RenderPipeline.Render(_backend);
+        }
+    }
+
+    private static void RunPhase(Action[] stages)
+    {
+        for (int i = 0; i < stages.Length; i++)
+        {
+            try
+            {
+                stages[i]();
+            }
+            catch (Exception e)
+            {
+                // A stage of one's own must not take the frame down; the engine's stages guard their callees.
+                Log.Exception(e, "player loop stage");
+            }
         }
     }
 }

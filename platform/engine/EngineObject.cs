@@ -109,5 +109,36 @@ public abstract class EngineObject
         return built;
     }
 
+    /// <summary>The first component of the type in any loaded scene, in hierarchy order (inactive ones only when asked).</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (Scene scene in SceneManager.AllScenes())
+        {
+            foreach (GameObject root in scene.RootList)
+            {
+                T? found = root.GetComponentInChildren<T>(includeInactive);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every component of the type in the loaded scenes, in hierarchy order.</summary>
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (Scene scene in SceneManager.AllScenes())
+        {
+            foreach (GameObject root in scene.RootList)
+            {
+                root.GetComponentsInChildren(includeInactive, results);
+            }
+        }
+        return results.ToArray();
+    }
+
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

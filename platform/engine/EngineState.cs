@@ -14,6 +14,7 @@ internal static class EngineState
         CoroutineScheduler.Reset();
         InvokeScheduler.Reset();
         SceneManager.Reset();
+        AsyncOperation.Reset();
         Tweens.Reset();
         EngineLoop.Reset();
         RenderPipeline.Reset();
@@ -21,7 +22,9 @@ internal static class EngineState
         Time.Reset(manualClock);
         Application.Reset(headless, width, height);
         AudioEngine.Reset();
+        QualitySettings.Reset();
+        Screen.Reset();
         Prefs.Reset();
-        Resources.UnloadUnusedAssets();
+        Resources.ClearCache();
     }
 }

@@ -9,6 +9,9 @@ public static class Log
     private static readonly object Gate = new();
     private static ILogSink[] _sinks = { new ConsoleLogSink() };
 
+    /// <summary>False drops every line (a shipped build may switch logging off).</summary>
+    public static bool Enabled { get; set; } = true;
+
     /// <summary>Lines below this level are dropped.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -25,7 +28,7 @@ public static class Log
     public static void Exception(Exception e, object? context = null) =>
         Write(LogLevel.Error, e.GetType().Name + ": " + e.Message, context, e);
 
-    public static bool IsEnabled(LogLevel level) => level >= MinimumLevel && (Filter?.Invoke(level) ?? true);
+    public static bool IsEnabled(LogLevel level) => Enabled && level >= MinimumLevel && (Filter?.Invoke(level) ?? true);
 
     public static void AddSink(ILogSink sink)
     {
@@ -62,6 +65,7 @@ public static class Log
         }
         MinimumLevel = LogLevel.Info;
         Filter = null;
+        Enabled = true;
     }
 
     internal static string DescribeContext(object context) => context switch

@@ -124,8 +124,14 @@ public static class Resources
         return results.ToArray();
     }
 
-    /// <summary>Drops cached file assets (registered ones stay).</summary>
-    public static void UnloadUnusedAssets()
+    /// <summary>Drops cached file assets (registered ones stay); the operation finishes at the end of the frame.</summary>
+    public static AsyncOperation UnloadUnusedAssets()
+    {
+        ClearCache();
+        return AsyncOperation.CompletingAtEndOfFrame();
+    }
+
+    internal static void ClearCache()
     {
         lock (Gate)
         {

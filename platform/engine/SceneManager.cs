@@ -128,6 +128,44 @@ public static class SceneManager
         return op;
     }
 
+    /// <summary>Moves a root object into another loaded scene (children follow).</summary>
+    public static void MoveGameObjectToScene(GameObject go, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        ArgumentNullException.ThrowIfNull(scene);
+        if (go.Transform.Parent is not null)
+        {
+            throw new InvalidOperationException($"'{go.Name}' is not a root object; detach it from its parent before moving it to another scene.");
+        }
+        if (!scene.IsLoaded)
+        {
+            throw new InvalidOperationException($"Scene '{scene.Name}' is not loaded; objects can only move into a loaded scene.");
+        }
+        if (go.Scene == scene)
+        {
+            return;
+        }
+        go.Scene.RemoveRoot(go);
+        scene.AddRoot(go);
+        Lifecycle.SetSceneRecursive(go, scene);
+    }
+
+    /// <summary>Moves every root object of source into destination, then unloads the emptied source.</summary>
+    public static void MergeScenes(Scene source, Scene destination)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(destination);
+        if (source == destination || !source.IsLoaded || !destination.IsLoaded || source == _kept || destination == _kept)
+        {
+            throw new InvalidOperationException($"Cannot merge '{source.Name}' into '{destination.Name}': both must be different, loaded, ordinary scenes.");
+        }
+        foreach (GameObject root in source.RootList.ToArray())
+        {
+            MoveGameObjectToScene(root, destination);
+        }
+        Unload(source);
+    }
+
     internal static Scene SceneForNewObjects() => _building ?? ActiveScene;
 
     /// <summary>Every loaded scene, the kept one included.</summary>
@@ -283,9 +321,13 @@ public static class SceneManager
         {
             return;
         }
-        foreach (GameObject root in scene.RootList.ToArray())
+        // OnDestroy may create objects in the scene being unloaded; they go with it.
+        for (int pass = 0; pass < 16 && scene.RootList.Count > 0; pass++)
         {
-            Lifecycle.DestroyGameObject(root);
+            foreach (GameObject root in scene.RootList.ToArray())
+            {
+                Lifecycle.DestroyGameObject(root);
+            }
         }
         scene.IsLoaded = false;
         Loaded.Remove(scene);

@@ -83,6 +83,12 @@ public static class Time
     {
         int steps = 0;
         double step = FixedDeltaTime;
+        if (step <= 0.0 || float.IsNaN(FixedDeltaTime))
+        {
+            // A zero step (time scale 0 applied to the step length) means no fixed updates, not endless ones.
+            _fixedTime = _time;
+            return 0;
+        }
         while (_fixedTime + step <= _time + 1e-9 && steps < maxSteps)
         {
             _fixedTime += step;

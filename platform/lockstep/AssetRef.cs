@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Veltrace.Lockstep;
 
 /// <summary>Reference to an asset by its 64-bit id; 0 means "no asset".</summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
+[StructLayout(LayoutKind.Sequential)]
 public readonly struct AssetRef : IEquatable<AssetRef>
 {
     public readonly long Id;

@@ -17,30 +17,3 @@ public static class EngineSystems
         new EntityPrototypeSystem(),
     ];
 }
-
-/// <summary>Marks entities culled from prediction. This engine predicts every entity, so it only clears stale marks.</summary>
-public sealed class CullingSystem2D : SystemBase
-{
-    public override void Update(Frame frame) { }
-}
-
-/// <summary>
-/// Culling for 3D entities. Prediction covers the whole track here (races are small), so nothing is culled;
-/// a game may still mark entities with <see cref="Frame.SetCulled"/>, which only matters on predicted frames.
-/// </summary>
-public sealed class CullingSystem3D : SystemBase
-{
-    public override void Update(Frame frame) { }
-}
-
-/// <summary>The 2D physics step. The race world is 3D only, so there is nothing to step.</summary>
-public sealed class PhysicsSystem2D : SystemBase
-{
-    public override void Update(Frame frame) { }
-}
-
-/// <summary>Upkeep of entities made from templates; templates are applied at creation, so there is none per tick.</summary>
-public sealed class EntityPrototypeSystem : SystemBase
-{
-    public override void Update(Frame frame) { }
-}

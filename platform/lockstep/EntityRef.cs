@@ -6,7 +6,7 @@ namespace Veltrace.Lockstep;
 /// Handle of an entity in a frame: a slot index plus the slot's version, so a handle to a destroyed entity
 /// never matches the slot's next occupant. The default value is <see cref="None"/>.
 /// </summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
+[StructLayout(LayoutKind.Sequential)]
 public readonly struct EntityRef : IEquatable<EntityRef>
 {
     public readonly int Index;

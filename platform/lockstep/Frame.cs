@@ -38,7 +38,7 @@ public sealed unsafe partial class Frame
     {
         Simulation = simulation;
         var layout = simulation.Layout;
-        _storesById = new IComponentStore?[System.Math.Max(ComponentType.Count, layout.Ids.Max() + 1)];
+        _storesById = new IComponentStore?[System.Math.Max(ComponentTypeRegistry.Count, layout.Ids.Max() + 1)];
         _storesInOrder = new IComponentStore[layout.Count];
         for (int i = 0; i < layout.Count; i++)
         {

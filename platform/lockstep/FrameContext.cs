@@ -38,10 +38,3 @@ public class FrameContext : IDisposable
         GC.SuppressFinalize(this);
     }
 }
-
-/// <summary>What the engine hands to a frame context's constructor.</summary>
-public sealed class FrameContextArgs
-{
-    public required AssetDatabase Assets { get; init; }
-    public MapAsset? Map { get; init; }
-}

@@ -21,15 +21,3 @@ public struct FrameGlobals
     /// <summary>Navigation region mask used by navigation queries.</summary>
     public ulong NavMeshRegions;
 }
-
-[InlineArray(FrameGlobals.MaxPlayers)]
-public struct PlayerInputs
-{
-    private uint _element;
-}
-
-[InlineArray(FrameGlobals.MaxPlayers)]
-public struct PlayerInputFlags
-{
-    private byte _element;
-}

@@ -21,13 +21,3 @@ public readonly struct FrameList<T> : IEquatable<FrameList<T>> where T : unmanag
     public static bool operator ==(FrameList<T> a, FrameList<T> b) => a.Offset == b.Offset;
     public static bool operator !=(FrameList<T> a, FrameList<T> b) => a.Offset != b.Offset;
 }
-
-/// <summary>Header of a frame list inside the heap: the element block moves when the list grows, the header does not.</summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
-internal struct FrameListHeader
-{
-    public int Count;
-    public int Capacity;
-    public int Data;
-    public int Unused;
-}

@@ -21,7 +21,7 @@ internal sealed class SignalTable
         TriggerEnter3D = systems.OfType<ISignalOnTriggerEnter3D>().ToArray();
         CollisionEnter3D = systems.OfType<ISignalOnCollisionEnter3D>().ToArray();
         MapChanged = systems.OfType<ISignalOnMapChanged>().ToArray();
-        int size = ComponentType.Count;
+        int size = ComponentTypeRegistry.Count;
         _added = new object?[size];
         _removed = new object?[size];
         foreach (var type in layout.ComponentTypes)

@@ -4,7 +4,7 @@ using Veltrace.Lockstep.Math;
 namespace Veltrace.Lockstep;
 
 /// <summary>Position and rotation of an entity in the world.</summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
+[StructLayout(LayoutKind.Sequential)]
 public struct Transform3D
 {
     public FPVector3 Position;

@@ -1,4 +1,5 @@
 using Veltrace.Lockstep.Bots;
+using Veltrace.Lockstep.Navigation;
 using Veltrace.Lockstep.Physics;
 using Veltrace.Simulation.Prototypes;
 
@@ -22,6 +23,7 @@ public sealed unsafe class EntityContext
     Transform3D* _rabbitTransform;
     HFSMAgent* _agent;
     AIBlackboardComponent* _blackboard;
+    NavMeshPathfinder* _pathfinder;
     Vehicle_Prototype? _vehiclePrototype;
     Steering_Prototype? _steeringPrototype;
     AIConfig? _config;
@@ -42,7 +44,7 @@ public sealed unsafe class EntityContext
         _frame = null;
         _entity = EntityRef.None;
         _body = null; _transform = null; _player = null; _vehicle = null; _steering = null; _ai = null;
-        _rabbit = null; _rabbitTransform = null; _agent = null; _blackboard = null;
+        _rabbit = null; _rabbitTransform = null; _agent = null; _blackboard = null; _pathfinder = null;
         _vehiclePrototype = null; _steeringPrototype = null; _config = null; _configLooked = false;
     }
 
@@ -80,6 +82,10 @@ public sealed unsafe class EntityContext
             return _config;
         }
     }
+
+    public HFSMState? CurrentHFSMState => Frame.Has<HFSMAgent>(_entity) ? HFSMManager.GetCurrentState(Frame, _entity) : null;
+
+    public ref NavMeshPathfinder NavMeshPathfinder => ref *Lookup(ref _pathfinder, _entity);
 
     public AIHandling? AIHandling => AIConfig == null ? null : Frame.FindAsset<AIHandling>(AIConfig.Handling);
 }

@@ -3,6 +3,7 @@ using Veltrace.Simulation.Bots;
 using Veltrace.Simulation.Bots.Actions;
 using Veltrace.Simulation.Bots.Decisions;
 using Veltrace.Lockstep.Bots;
+using Veltrace.Lockstep.Navigation;
 using Veltrace.Simulation.Prototypes;
 using Veltrace.Simulation.Tracks;
 using Veltrace.Simulation.Tracks.Maps;
@@ -102,7 +103,12 @@ public static class RaceContent
 
     static void AddBots(AssetDatabase db)
     {
-        db.Add(new EntityPrototype { Path = "Bots/Rabbit" }.Add(Transform3D.Create(FPVector3.Zero)).Add(new AIRabbit()), RabbitPrototypeId);
+        // The path finder and steering agent carry the rabbit in NavMesh mode; in Line mode it moves itself.
+        db.Add(new EntityPrototype { Path = "Bots/Rabbit" }
+            .Add(Transform3D.Create(FPVector3.Zero))
+            .Add(new AIRabbit())
+            .Add(new NavMeshPathfinder())
+            .Add(NavMeshSteeringAgent.Create(20)), RabbitPrototypeId);
         db.Add(new StandardHandling { Path = "Bots/StandardHandling" }, HandlingId);
         db.Add(new AIBlackboardInitializer { Path = "Bots/Blackboard" }, BlackboardId);
 

@@ -24,7 +24,10 @@ public sealed class RaceFixture : IDisposable
                 .MakeGenericMethod(type).Invoke(this, null);
     }
 
-    void Listen<T>() where T : EventBase => Runner.Events.Subscribe<T>(e => Events.Add(e));
+    static readonly System.Reflection.MethodInfo Clone = typeof(object).GetMethod("MemberwiseClone", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+
+    // Event objects go back to their pool after dispatch, so the fixture keeps copies.
+    void Listen<T>() where T : EventBase => Runner.Events.Subscribe<T>(e => Events.Add((EventBase)Clone.Invoke(e, null)!));
 
     /// <summary>
     /// A session with <paramref name="humans"/> participants driving cars and <paramref name="bots"/> bots;

@@ -6,13 +6,12 @@ namespace Veltrace.Game.Framework.Utils;
 public abstract class AutoSingletonMono<T> : Behaviour where T : AutoSingletonMono<T>, new()
 {
     private static T? _instance;
-    private static bool _applicationIsQuitting;
 
     public static T? Instance
     {
         get
         {
-            if (_applicationIsQuitting)
+            if (Application.IsQuitting)
                 return null;
             if (!IsRegistered)
             {
@@ -59,6 +58,4 @@ public abstract class AutoSingletonMono<T> : Behaviour where T : AutoSingletonMo
     }
 
     protected sealed override void OnDestroy() => OnDestroyed();
-
-    protected override void OnApplicationQuit() => _applicationIsQuitting = true;
 }

@@ -4,12 +4,12 @@ namespace Veltrace.Game.Framework.Utils;
 
 /// <summary>
 /// A manager component placed in a scene. The first one to wake registers itself; a second one of the same type is
-/// refused and removed, and never runs its own set-up. The base never creates an instance.
+/// refused and removed, and never runs its own set-up. The base never creates an instance. Once the application
+/// starts quitting, <see cref="Instance"/> is silently null.
 /// </summary>
 public abstract class ManualSingletonMono<T> : Behaviour where T : ManualSingletonMono<T>
 {
     private static T? _instance;
-    private static bool _applicationIsQuitting;
 
     private bool _refused;
 
@@ -18,7 +18,7 @@ public abstract class ManualSingletonMono<T> : Behaviour where T : ManualSinglet
     {
         get
         {
-            if (_applicationIsQuitting)
+            if (Application.IsQuitting)
                 return null;
             if (!IsRegistered)
             {
@@ -29,7 +29,7 @@ public abstract class ManualSingletonMono<T> : Behaviour where T : ManualSinglet
         }
     }
 
-    public static bool IsInstanceValid() => !_applicationIsQuitting && IsRegistered;
+    public static bool IsInstanceValid() => !Application.IsQuitting && IsRegistered;
 
     private static bool IsRegistered => _instance is not null && !_instance.IsDestroyed;
 
@@ -63,6 +63,4 @@ public abstract class ManualSingletonMono<T> : Behaviour where T : ManualSinglet
     }
 
     protected sealed override void OnDestroy() => OnDestroyed();
-
-    protected override void OnApplicationQuit() => _applicationIsQuitting = true;
 }

@@ -30,6 +30,12 @@ public sealed class AudioSource : Behaviour
 
     public bool Loop { get; set; }
 
+    /// <summary>0 (most important) to 256; kept for callers, every voice is mixed.</summary>
+    public int Priority { get; set; } = 128;
+
+    /// <summary>0 flat to 1 positional; kept for callers, sound is not placed in space.</summary>
+    public float SpatialBlend { get; set; }
+
     public bool Mute { get; set; }
 
     /// <summary>Plays the clip when the source wakes.</summary>

@@ -37,6 +37,18 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     public void Draw3D(RenderView view)
     {
+        if (view.Target is RenderTexture target && view.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            Color32 c = view.BackgroundColor.ToColor32();
+            byte[] pixels = target.HeadlessPixels ??= new byte[target.Width * target.Height * 4];
+            for (int i = 0; i < pixels.Length; i += 4)
+            {
+                pixels[i] = c.R;
+                pixels[i + 1] = c.G;
+                pixels[i + 2] = c.B;
+                pixels[i + 3] = c.A;
+            }
+        }
         ViewsThisFrame++;
         MeshesThisFrame += view.Opaque.Count + view.Transparent.Count;
         ParticlesThisFrame += view.Particles.Sum(p => p.ParticleCount);
@@ -45,6 +57,11 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     public void EndFrame()
     {
     }
+
+    public byte[] ReadRenderTexture(RenderTexture texture) =>
+        (byte[])(texture.HeadlessPixels ?? new byte[texture.Width * texture.Height * 4]).Clone();
+
+    public void ReleaseRenderTexture(RenderTexture texture) => texture.HeadlessPixels = null;
 
     /// <summary>Changes the pretend window size, as a resize would.</summary>
     public void Resize(int width, int height)

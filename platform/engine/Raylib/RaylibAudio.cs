@@ -6,7 +6,8 @@ namespace Veltrace.Engine.Raylib;
 /// <summary>Streams the engine's mix to the sound device; without a device it stays silent and says so once.</summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
-    private const int FramesPerBuffer = 1024;
+    // Two buffers of this many frames sit in the device; at 48 kHz that rides out frames of up to ~40 ms.
+    private const int FramesPerBuffer = 2048;
     private readonly float[] _buffer = new float[FramesPerBuffer * 2];
     private Raylib_cs.AudioStream _stream;
     private bool _deviceOpen;

@@ -44,6 +44,7 @@ public static class RaylibHost
             RenderPipeline.Backend = renderer;
             InputSystem.Backend = new RaylibInput();
             AudioEngine.Backend = audio;
+            Screen.Backend = new RaylibWindow();
             start();
 
             var clock = Stopwatch.StartNew();

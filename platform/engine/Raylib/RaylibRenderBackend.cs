@@ -27,6 +27,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private readonly Dictionary<int, (RlMesh Mesh, int Version)> _meshes = new();
     private readonly Dictionary<int, (RlTexture Texture, int Version)> _textures = new();
+    private readonly Dictionary<int, Raylib_cs.RenderTexture2D> _targets = new();
     private readonly RlShader _shader;
     private readonly RlMaterial _material;
     private readonly RlTexture _white;
@@ -70,10 +71,16 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Draw3D(RenderView view)
     {
         Rect r = view.PixelRect;
-        bool fullScreen = r.X <= 0 && r.Y <= 0 && r.Width >= ScreenWidth && r.Height >= ScreenHeight;
+        RenderTexture? target = view.Target;
+        int targetW = target?.Width ?? ScreenWidth, targetH = target?.Height ?? ScreenHeight;
+        if (target is not null)
+        {
+            RL.BeginTextureMode(GetTarget(target));
+        }
+        bool full = r.X <= 0 && r.Y <= 0 && r.Width >= targetW && r.Height >= targetH;
         if (view.ClearFlags == CameraClearFlags.SolidColor)
         {
-            if (fullScreen)
+            if (full)
             {
                 RL.ClearBackground(ToRl(view.BackgroundColor));
             }
@@ -83,14 +90,24 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
-        int fbH = RL.GetRenderHeight();
-        float scaleX = RL.GetRenderWidth() / (float)Math.Max(1, ScreenWidth);
-        float scaleY = fbH / (float)Math.Max(1, ScreenHeight);
-        Rlgl.Viewport((int)(r.X * scaleX), (int)(fbH - (r.Y + r.Height) * scaleY), (int)(r.Width * scaleX), (int)(r.Height * scaleY));
+        Matrix4x4 projection = view.Projection;
+        if (target is not null)
+        {
+            // Store the top of the image in the first row, as every other texture does.
+            projection *= Matrix4x4.CreateScale(1f, -1f, 1f);
+            Rlgl.Viewport((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        }
+        else
+        {
+            int fbH = RL.GetRenderHeight();
+            float scaleX = RL.GetRenderWidth() / (float)Math.Max(1, ScreenWidth);
+            float scaleY = fbH / (float)Math.Max(1, ScreenHeight);
+            Rlgl.Viewport((int)(r.X * scaleX), (int)(fbH - (r.Y + r.Height) * scaleY), (int)(r.Width * scaleX), (int)(r.Height * scaleY));
+        }
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Projection));
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(view.View));
@@ -121,7 +138,51 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             DrawParticles(view);
         }
         RL.EndMode3D();
+        if (target is not null)
+        {
+            RL.EndTextureMode();
+        }
         Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+    }
+
+    public byte[] ReadRenderTexture(RenderTexture texture)
+    {
+        Raylib_cs.RenderTexture2D rt = GetTarget(texture);
+        Rlgl.DrawRenderBatchActive();
+        void* pixels = Rlgl.ReadTexturePixels(rt.Texture.Id, texture.Width, texture.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+        try
+        {
+            return new ReadOnlySpan<byte>(pixels, texture.Width * texture.Height * 4).ToArray();
+        }
+        finally
+        {
+            RL.MemFree(pixels);
+        }
+    }
+
+    public void ReleaseRenderTexture(RenderTexture texture)
+    {
+        if (_targets.Remove(texture.Id, out var rt))
+        {
+            Rlgl.DrawRenderBatchActive();
+            RL.UnloadRenderTexture(rt);
+        }
+    }
+
+    private Raylib_cs.RenderTexture2D GetTarget(RenderTexture texture)
+    {
+        if (!_targets.TryGetValue(texture.Id, out var rt))
+        {
+            rt = RL.LoadRenderTexture(texture.Width, texture.Height);
+            int filter = texture.Smooth ? Linear : Nearest;
+            int wrap = texture.Repeat ? RepeatWrap : ClampToEdge;
+            Rlgl.TextureParameters(rt.Texture.Id, MagFilter, filter);
+            Rlgl.TextureParameters(rt.Texture.Id, MinFilter, filter);
+            Rlgl.TextureParameters(rt.Texture.Id, WrapS, wrap);
+            Rlgl.TextureParameters(rt.Texture.Id, WrapT, wrap);
+            _targets[texture.Id] = rt;
+        }
+        return rt;
     }
 
     public void EndFrame()
@@ -144,6 +205,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             RL.UnloadTexture(t.Texture);
         }
         _textures.Clear();
+        foreach (var rt in _targets.Values)
+        {
+            RL.UnloadRenderTexture(rt);
+        }
+        _targets.Clear();
         RL.UnloadTexture(_white);
         RL.UnloadShader(_shader);
         Graphics.Dispose();
@@ -290,6 +356,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private RlTexture GetTexture(Texture texture)
     {
+        if (texture is RenderTexture target)
+        {
+            return target.IsReleased ? _white : GetTarget(target).Texture;
+        }
         if (texture is not Texture2D t2)
         {
             return _white;

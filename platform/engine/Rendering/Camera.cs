@@ -32,6 +32,9 @@ public sealed class Camera : Behaviour
     /// <summary>Part of the window drawn into, 0..1 from the top-left.</summary>
     public Rect ViewportRect { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>Draw into this texture instead of the window; such cameras draw before the window's.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
     /// <summary>Bit per layer; -1 sees every layer.</summary>
     public int CullingMask { get; set; } = -1;
 
@@ -58,7 +61,7 @@ public sealed class Camera : Behaviour
         get
         {
             Rect v = ViewportRect;
-            float w = Application.ScreenWidth, h = Application.ScreenHeight;
+            float w = TargetTexture?.Width ?? Application.ScreenWidth, h = TargetTexture?.Height ?? Application.ScreenHeight;
             return new Rect(v.X * w, v.Y * h, v.Width * w, v.Height * h);
         }
     }

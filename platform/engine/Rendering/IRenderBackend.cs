@@ -16,4 +16,9 @@ public interface IRenderBackend
 
     /// <summary>Presents the frame.</summary>
     void EndFrame();
+
+    /// <summary>The pixels of a render texture, RGBA8, rows top to bottom.</summary>
+    byte[] ReadRenderTexture(RenderTexture texture);
+
+    void ReleaseRenderTexture(RenderTexture texture);
 }

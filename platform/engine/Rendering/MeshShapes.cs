@@ -227,6 +227,61 @@ public sealed partial class Mesh
     public static Mesh Strip(IReadOnlyList<Vector3> points, float width, bool closed = false, float uvLength = 1f, string name = "Strip") =>
         Strip(points, new[] { width }, closed, uvLength, null, name);
 
+    /// <summary>
+    /// One mesh from many placed and tinted pieces (a car from its boxes and wheels), drawn in one call.
+    /// Each piece's tint goes into the vertex colours, multiplied with any colours it had.
+    /// </summary>
+    public static Mesh Combine(IReadOnlyList<MeshPart> parts, string name = "Combined")
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        int vertexCount = 0, indexCount = 0;
+        foreach (MeshPart part in parts)
+        {
+            vertexCount += part.Mesh.VertexCount;
+            indexCount += part.Mesh.Triangles.Length;
+        }
+        var verts = new Vector3[vertexCount];
+        var norms = new Vector3[vertexCount];
+        var uvs = new Vector2[vertexCount];
+        var colors = new Color32[vertexCount];
+        var tris = new int[indexCount];
+        int v = 0, t = 0;
+        foreach (MeshPart part in parts)
+        {
+            Mesh m = part.Mesh;
+            Matrix4x4.Invert(part.Transform, out Matrix4x4 inverse);
+            Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
+            // A mirroring matrix turns faces inside out; swap two corners to keep them facing out.
+            bool mirrored = part.Transform.GetDeterminant() < 0f;
+            for (int i = 0; i < m.VertexCount; i++)
+            {
+                verts[v + i] = Vector3.Transform(m.Vertices[i], part.Transform);
+                Vector3 n = m.Normals.Length == m.VertexCount ? m.Normals[i] : Vector3.UnitY;
+                Vector3 tn = Vector3.TransformNormal(n, normalMatrix);
+                norms[v + i] = tn.LengthSquared() > 1e-12f ? Vector3.Normalize(tn) : Vector3.UnitY;
+                uvs[v + i] = m.Uv.Length == m.VertexCount ? m.Uv[i] : Vector2.Zero;
+                Color32 baseColor = m.Colors.Length == m.VertexCount ? m.Colors[i] : Color32.White;
+                colors[v + i] = new Color32(
+                    (byte)(baseColor.R * part.Color.R / 255),
+                    (byte)(baseColor.G * part.Color.G / 255),
+                    (byte)(baseColor.B * part.Color.B / 255),
+                    (byte)(baseColor.A * part.Color.A / 255));
+            }
+            int[] src = m.Triangles;
+            for (int i = 0; i + 2 < src.Length; i += 3)
+            {
+                tris[t + i] = src[i] + v;
+                tris[t + i + 1] = (mirrored ? src[i + 2] : src[i + 1]) + v;
+                tris[t + i + 2] = (mirrored ? src[i + 1] : src[i + 2]) + v;
+            }
+            v += m.VertexCount;
+            t += src.Length;
+        }
+        var mesh = new Mesh(name) { _vertices = verts, _normals = norms, _uv = uvs, _colors = colors, _triangles = tris };
+        mesh.MarkChanged();
+        return mesh;
+    }
+
     private static Mesh Build(string name, List<Vector3> verts, List<Vector3> norms, List<Vector2> uvs, List<int> tris)
     {
         var mesh = new Mesh(name)

@@ -69,6 +69,7 @@ public static class RenderPipeline
         Light.Live.Clear();
         MeshRenderer.Live.Clear();
         ParticleSystem.Live.Clear();
+        Collisions.Collider.Live.Clear();
         RenderSettings.Reset();
         ScreenCapture.Reset();
     }

@@ -15,6 +15,9 @@ public sealed class RenderView
 
     public Vector3 CameraPosition { get; internal set; }
 
+    /// <summary>The render texture drawn into, or null for the window.</summary>
+    public RenderTexture? Target { get; internal set; }
+
     /// <summary>Target area in window pixels, origin top-left.</summary>
     public Rect PixelRect { get; internal set; }
 

@@ -7,7 +7,9 @@ internal static class SceneRenderer
 {
     private static readonly RenderView View = new();
     private static readonly List<Camera> Ordered = new();
-    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+    // Cameras drawing into textures go first, so window cameras' materials see this frame's images.
+    private static readonly Comparison<Camera> ByDepth = static (a, b) =>
+        (a.TargetTexture is null).CompareTo(b.TargetTexture is null) is var byTarget && byTarget != 0 ? byTarget : a.Depth.CompareTo(b.Depth);
     private static readonly Comparison<DrawItem> FrontToBack = static (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Distance.CompareTo(a.Distance);
 
@@ -19,6 +21,10 @@ internal static class SceneRenderer
         Light? light = BrightestLight();
         foreach (Camera camera in Ordered)
         {
+            if (camera.TargetTexture is { IsReleased: true })
+            {
+                continue;
+            }
             Fill(camera, light);
             backend.Draw3D(View);
         }
@@ -44,6 +50,7 @@ internal static class SceneRenderer
         v.View = camera.WorldToCameraMatrix;
         v.Projection = camera.ProjectionMatrix;
         v.CameraPosition = camera.Transform.Position;
+        v.Target = camera.TargetTexture;
         v.PixelRect = camera.PixelRect;
         v.ClearFlags = camera.ClearFlags;
         v.BackgroundColor = camera.BackgroundColor;

@@ -42,6 +42,19 @@ public sealed class Texture2D : Texture
         return new Texture2D(w, h, rgba) { Name = name };
     }
 
+    /// <summary>
+    /// Decodes image file bytes (a download, a file) into a new texture; PNG is the format read. Throws
+    /// <see cref="InvalidDataException"/> saying what the bytes are when they are not a readable PNG.
+    /// </summary>
+    public static Texture2D LoadImage(ReadOnlySpan<byte> data, string name = "")
+    {
+        if (data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF)
+        {
+            throw new InvalidDataException($"Image '{name}' is a JPEG; only PNG images can be read.");
+        }
+        return FromPng(data, name);
+    }
+
     /// <summary>A one-colour texture.</summary>
     public static Texture2D Solid(int width, int height, Color32 color)
     {
@@ -81,6 +94,8 @@ public sealed class Texture2D : Texture
     public void Apply() => Version++;
 
     public byte[] EncodeToPng() => Png.Encode(_pixels, Width, Height);
+
+    public byte[] EncodeToTga() => Tga.Encode(_pixels, Width, Height);
 
     private int Index(int x, int y)
     {

@@ -1,9 +1,12 @@
 namespace Veltrace.Engine.Tweening;
 
 /// <summary>How a tween's progress maps to its value.</summary>
+/// <remarks>The numbers are stored in saved data: Unset is 0, Linear 1, then 2 onwards in this order.</remarks>
 public enum Ease
 {
-    Linear,
+    /// <summary>No ease chosen: the tween uses the default ease (OutQuad).</summary>
+    Unset = 0,
+    Linear = 1,
     InSine,
     OutSine,
     InOutSine,

@@ -10,6 +10,9 @@ public static class EaseFunctions
     public const float DefaultPeriod = 0.3f;
     public const float DefaultFlashes = 3f;
 
+    /// <summary>The ease of a tween that never chose one.</summary>
+    public const Ease DefaultEase = Ease.OutQuad;
+
     public static float Evaluate(Ease ease, float t) => Evaluate(ease, t, float.NaN, DefaultPeriod);
 
     /// <summary>overshoot: Back's overshoot, Elastic's amplitude or the flash count; NaN takes the ease's default.</summary>
@@ -26,6 +29,8 @@ public static class EaseFunctions
         const float pi = MathF.PI;
         switch (ease)
         {
+            case Ease.Unset:
+                return Evaluate(DefaultEase, t, overshoot, period);
             case Ease.Linear:
             case Ease.Custom:
                 return t;

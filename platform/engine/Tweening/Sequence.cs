@@ -18,7 +18,7 @@ public sealed class Sequence : Tween
 
     public Sequence Append(Tween tween) => Insert(Duration, tween);
 
-    /// <summary>Adds a tween at the start time of the last tween added.</summary>
+    /// <summary>Adds a tween at the start time of the last tween, callback or interval added.</summary>
     public Sequence Join(Tween tween) => Insert(_lastInsertAt, tween);
 
     /// <summary>Adds a tween at the start, moving everything else later by its length.</summary>
@@ -44,6 +44,7 @@ public sealed class Sequence : Tween
     public Sequence AppendInterval(float seconds)
     {
         ThrowIfStarted();
+        _lastInsertAt = Duration;
         Duration += MathF.Max(0f, seconds);
         return this;
     }
@@ -64,6 +65,7 @@ public sealed class Sequence : Tween
         ThrowIfStarted();
         atSeconds = MathF.Max(0f, atSeconds);
         _entries.Add(new Entry(atSeconds, null, callback));
+        _lastInsertAt = atSeconds;
         Duration = MathF.Max(Duration, atSeconds);
         return this;
     }

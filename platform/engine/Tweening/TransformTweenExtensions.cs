@@ -23,6 +23,12 @@ public static class TransformTweenExtensions
     public static Tweener<Quaternion> RotateTo(this Transform t, Vector3 eulerDegrees, float duration) =>
         t.RotateTo(QuaternionUtil.Euler(eulerDegrees), duration);
 
+    /// <summary>Rotates through Euler angles in world space the way the mode says.</summary>
+    public static Tween RotateTo(this Transform t, Vector3 eulerDegrees, float duration, RotateMode mode) => Rotate(t, eulerDegrees, duration, mode, local: false);
+
+    /// <summary>Rotates through Euler angles in the parent's space the way the mode says.</summary>
+    public static Tween LocalRotateTo(this Transform t, Vector3 eulerDegrees, float duration, RotateMode mode = RotateMode.Fast) => Rotate(t, eulerDegrees, duration, mode, local: true);
+
     public static Tweener<Quaternion> LocalRotateTo(this Transform t, Quaternion localRotation, float duration) =>
         Tweens.To(() => t.LocalRotation, v => t.LocalRotation = v, localRotation, duration).SetTarget(t);
 
@@ -40,4 +46,38 @@ public static class TransformTweenExtensions
 
     /// <summary>Kills the transform's tweens; returns how many.</summary>
     public static int KillTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);
+
+    private static Tween Rotate(Transform t, Vector3 euler, float duration, RotateMode mode, bool local)
+    {
+        switch (mode)
+        {
+            case RotateMode.Fast:
+                return local ? t.LocalRotateTo(QuaternionUtil.Euler(euler), duration) : t.RotateTo(QuaternionUtil.Euler(euler), duration);
+            case RotateMode.FastBeyond360:
+                return local
+                    ? Tweens.To(() => t.LocalEulerAngles, v => t.LocalEulerAngles = v, euler, duration).SetTarget(t)
+                    : Tweens.To(() => t.EulerAngles, v => t.EulerAngles = v, euler, duration).SetTarget(t);
+            default:
+            {
+                Quaternion start = Quaternion.Identity;
+                bool worldAxes = mode == RotateMode.WorldAxisAdd;
+                Vector3 offset = Vector3.Zero;
+                return Tweens.To(() => offset, v =>
+                    {
+                        offset = v;
+                        Quaternion delta = QuaternionUtil.Euler(v);
+                        if (worldAxes)
+                        {
+                            t.Rotation = delta * start;
+                        }
+                        else
+                        {
+                            t.LocalRotation = start * delta;
+                        }
+                    }, euler, duration)
+                    .OnStart(() => start = worldAxes ? t.Rotation : t.LocalRotation)
+                    .SetTarget(t);
+            }
+        }
+    }
 }

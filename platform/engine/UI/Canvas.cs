@@ -4,7 +4,9 @@ namespace Veltrace.Engine.UI;
 
 /// <summary>
 /// The root of a drawn UI tree. A root canvas in a screen mode covers the window: its rectangle is the window size
-/// divided by <see cref="ScaleFactor"/> and its space is window pixels from the bottom-left. Canvases draw in
+/// divided by <see cref="ScaleFactor"/>. Inside, layout is y-up (a positive anchored y moves up); the world space of a
+/// screen canvas is window pixels with the origin at the top-left, the same as pointer positions and camera screen
+/// points, so a UI element can be put at a screen point by setting its world position. Canvases draw in
 /// ascending <see cref="SortingOrder"/> (ties: the one enabled first below); a nested canvas with
 /// <see cref="OverrideSorting"/> draws and hit-tests as its own layer.
 /// </summary>
@@ -26,11 +28,11 @@ public sealed class Canvas : UIBehaviour
     /// <summary>A nested canvas with this set sorts by its own order instead of drawing inside its parent.</summary>
     public bool OverrideSorting { get; set; }
 
-    /// <summary>Distance of a camera-mode canvas from its camera (kept for callers; drawing treats it as overlay).</summary>
+    /// <summary>Distance of a camera-mode canvas from its camera (kept for callers; a camera-mode canvas draws like an overlay).</summary>
     public float PlaneDistance { get; set; } = 100;
 
-    /// <summary>The camera a camera-mode canvas is drawn for; any object the 3D layer understands.</summary>
-    public object? WorldCamera { get; set; }
+    /// <summary>The camera a world-space canvas is projected through (the main camera when unset).</summary>
+    public Rendering.Camera? WorldCamera { get; set; }
 
     /// <summary>UI units to screen pixels; set by a <see cref="CanvasScaler"/> or by hand.</summary>
     public float ScaleFactor
@@ -57,14 +59,7 @@ public sealed class Canvas : UIBehaviour
     }
 
     /// <summary>The canvas's area in window pixels (top-left origin).</summary>
-    public Rect PixelRect
-    {
-        get
-        {
-            var r = RectTransform.WorldRect;
-            return new Rect(r.X, Application.ScreenHeight - r.YMax, r.Width, r.Height);
-        }
-    }
+    public Rect PixelRect => RectTransform.WorldRect;
 
     /// <summary>Order at which this canvas's layer was registered; breaks sorting ties.</summary>
     internal int RegistrationOrder;
@@ -113,7 +108,8 @@ public sealed class Canvas : UIBehaviour
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(width / s, height / s);
         rt.AnchoredPosition3D = new Vector3(width * 0.5f, height * 0.5f, 0);
-        if (rt.LocalScale != new Vector3(s, s, 1)) rt.LocalScale = new Vector3(s, s, 1);
+        // The y flip maps y-up layout onto y-down window pixels.
+        if (rt.LocalScale != new Vector3(s, -s, 1)) rt.LocalScale = new Vector3(s, -s, 1);
         if (rt.LocalRotation != Quaternion.Identity) rt.LocalRotation = Quaternion.Identity;
     }
 }

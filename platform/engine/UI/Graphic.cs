@@ -109,10 +109,26 @@ public abstract class Graphic : UIBehaviour
         {
             _mesh.Clear();
             OnPopulateMesh(_mesh, scale);
+            ApplyModifiers();
             _meshDirty = false;
             _meshScale = scale;
         }
         return _mesh;
+    }
+
+    [ThreadStatic] private static List<IMeshModifier>? _modifiers;
+
+    private void ApplyModifiers()
+    {
+        var list = _modifiers ??= new List<IMeshModifier>(2);
+        list.Clear();
+        GameObject.GetComponents(list);
+        for (int i = 0; i < list.Count; i++)
+        {
+            try { list[i].ModifyMesh(_mesh); }
+            catch (Exception e) { Log.Exception(e, this); }
+        }
+        list.Clear();
     }
 
     /// <summary>True for graphics whose mesh depends on the canvas scale (text rasterised at screen size).</summary>

@@ -28,7 +28,7 @@ public sealed class RectTransform : Transform
 
     internal Graphic? Graphic;
     internal CanvasGroup? Group;
-    internal RectMask2D? Mask;
+    internal UIBehaviour? Mask;
     internal Canvas? CanvasComponent;
     internal LayoutGroup? LayoutGroup;
     internal ContentSizeFitter? Fitter;

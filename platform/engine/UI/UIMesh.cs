@@ -40,6 +40,31 @@ public sealed class UIMesh
 
     public int VertexCount => _vertices.Count;
 
+    private int _winding = 2; // 2: not computed yet
+
+    /// <summary>
+    /// Orientation shared by every triangle in local space: -1 clockwise, +1 counter-clockwise (y up), 0 when
+    /// mixed or empty. Lets the renderer fix the facing of a whole graphic at once.
+    /// </summary>
+    public int Winding
+    {
+        get
+        {
+            if (_winding != 2) return _winding;
+            int sign = 0;
+            for (int t = 0; t + 2 < _indices.Count; t += 3)
+            {
+                var a = _vertices[_indices[t]].Position; var b = _vertices[_indices[t + 1]].Position; var c = _vertices[_indices[t + 2]].Position;
+                float cross = (b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y);
+                if (cross == 0) continue;
+                int s = cross > 0 ? 1 : -1;
+                if (sign == 0) sign = s;
+                else if (s != sign) { sign = 0; break; }
+            }
+            return _winding = sign;
+        }
+    }
+
     public void Clear()
     {
         _vertices.Clear();
@@ -47,6 +72,7 @@ public sealed class UIMesh
         _batches.Clear();
         _open = false;
         _current = null;
+        _winding = 2;
         Min = Max = Vector2.Zero;
     }
 
@@ -72,6 +98,7 @@ public sealed class UIMesh
 
     public void AddTriangle(int a, int b, int c)
     {
+        _winding = 2;
         _indices.Add((ushort)a);
         _indices.Add((ushort)b);
         _indices.Add((ushort)c);
@@ -86,6 +113,45 @@ public sealed class UIMesh
         AddVertex(new Vector2(max.X, min.Y), new Vector2(uv.Z, uv.W), color);
         AddTriangle(i, i + 1, i + 2);
         AddTriangle(i + 2, i + 3, i);
+    }
+
+    /// <summary>
+    /// Puts copies of every run behind it, each moved by one offset and tinted (alpha multiplied), for shadows and
+    /// outlines. Copies of a run are drawn right before it, so runs keep their texture order.
+    /// </summary>
+    public void AddCopiesBehind(ReadOnlySpan<Vector2> offsets, Color tint)
+    {
+        Close();
+        if (offsets.Length == 0 || _vertices.Count == 0) return;
+        var oldBatches = _batches.ToArray();
+        var oldVerts = _vertices.ToArray();
+        var oldIdx = _indices.ToArray();
+        if (oldVerts.Length * (offsets.Length + 1) > ushort.MaxValue) return; // too big to copy: draw without
+        _winding = 2;
+        _vertices.Clear(); _indices.Clear(); _batches.Clear();
+        foreach (var b in oldBatches)
+        {
+            for (int copy = 0; copy <= offsets.Length; copy++)
+            {
+                bool original = copy == offsets.Length;
+                int vStart = _vertices.Count, iStart = _indices.Count;
+                for (int v = 0; v < b.VertexCount; v++)
+                {
+                    var src = oldVerts[b.VertexStart + v];
+                    if (!original)
+                    {
+                        src.Position += offsets[copy];
+                        src.Color = new Color32((byte)(tint.R * 255), (byte)(tint.G * 255), (byte)(tint.B * 255), (byte)(src.Color.A * tint.A));
+                    }
+                    _vertices.Add(src);
+                }
+                for (int k = 0; k < b.IndexCount; k++) _indices.Add((ushort)(oldIdx[b.IndexStart + k] - b.VertexStart + vStart));
+                _batches.Add(new Batch(b.Texture, iStart, b.IndexCount, vStart, b.VertexCount));
+            }
+        }
+        foreach (var o in offsets) { Min = Vector2.Min(Min, Min + o); Max = Vector2.Max(Max, Max + o); }
+        _batchStart = _indices.Count;
+        _batchVertexStart = _vertices.Count;
     }
 
     private void Close()

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Veltrace.Engine.Rendering;
+using Camera = Veltrace.Engine.Rendering.Camera;
 
 namespace Veltrace.Engine.UI;
 
@@ -17,11 +19,11 @@ public sealed class UIRenderer
         public int VertexStart, VertexCount, IndexStart, IndexCount;
     }
 
+    private Camera? _camera;
     private Vertex2D[] _vertices = new Vertex2D[4096];
     private ushort[] _indices = new ushort[8192];
     private DrawCommand[] _commands = new DrawCommand[64];
     private int _vertexCount, _indexCount, _commandCount;
-    private int _screenH;
 
     public int VertexCount => _vertexCount;
     public int IndexCount => _indexCount;
@@ -29,11 +31,11 @@ public sealed class UIRenderer
     public int GraphicCount { get; private set; }
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, _commandCount);
     public ReadOnlySpan<Vertex2D> Vertices => _vertices.AsSpan(0, _vertexCount);
+    public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, _indexCount);
 
     /// <summary>Builds the draw list of every layer for a window of the given size.</summary>
     public void Build(int screenWidth, int screenHeight)
     {
-        _screenH = screenHeight;
         _vertexCount = _indexCount = _commandCount = 0;
         GraphicCount = 0;
         var layers = UISystem.Layers;
@@ -44,6 +46,7 @@ public sealed class UIRenderer
             var rt = canvas.RectTransform;
             float alpha = canvas.IsRootCanvas ? 1 : InheritedAlpha(rt);
             Rect? clip = new Rect(0, 0, screenWidth, screenHeight);
+            _camera = canvas.RenderMode == RenderMode.WorldSpace ? canvas.WorldCamera ?? Camera.Main : null;
             Walk(rt, canvas, alpha, clip);
         }
     }
@@ -87,12 +90,12 @@ public sealed class UIRenderer
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         if (alpha <= 0.001f) return;
 
-        if (rt.Graphic is { } graphic && graphic.IsActiveAndEnabled) Emit(graphic, rt, alpha, clip);
+        if (rt.Graphic is { } graphic && graphic.IsActiveAndEnabled && !(rt.Mask is Mask { ShowMaskGraphic: false, IsActiveAndEnabled: true }))
+            Emit(graphic, rt, alpha, clip);
 
         if (rt.Mask is { } mask && mask.IsActiveAndEnabled)
         {
-            var wr = rt.WorldRect;
-            var screen = new Rect(wr.X, _screenH - wr.YMax, wr.Width, wr.Height);
+            var screen = rt.WorldRect;
             clip = clip is { } c ? Rect.Intersect(c, screen) : screen;
             if (clip.Value.Width <= 0 || clip.Value.Height <= 0) return;
         }
@@ -108,12 +111,17 @@ public sealed class UIRenderer
         int vc = mesh.VertexCount;
         if (vc == 0) return;
         var m = rt.LocalToWorldMatrix;
-        float h = _screenH;
+        if (_camera != null)
+        {
+            // A world-space canvas: project through the camera; graphics partly behind it are skipped.
+            m *= CameraToScreen(_camera, m, mesh, out bool visible);
+            if (!visible) return;
+        }
 
         // Cull against the clip rectangle with the mesh's transformed bounds.
         Vector2 a = Xf(m, mesh.Min), b = Xf(m, mesh.Max), c2 = Xf(m, new Vector2(mesh.Min.X, mesh.Max.Y)), d = Xf(m, new Vector2(mesh.Max.X, mesh.Min.Y));
         float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c2.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c2.X, d.X));
-        float minY = h - MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c2.Y, d.Y)), maxY = h - MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c2.Y, d.Y));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c2.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c2.Y, d.Y));
         if (clip is { } cr && (maxX <= cr.X || minX >= cr.XMax || maxY <= cr.Y || minY >= cr.YMax)) return;
         GraphicCount++;
 
@@ -121,38 +129,102 @@ public sealed class UIRenderer
         var tint = graphic.Tint;
         float mr = col.R * tint.R, mg = col.G * tint.G, mb = col.B * tint.B, ma = col.A * tint.A * alpha;
         bool plain = mr == 1 && mg == 1 && mb == 1 && ma == 1;
+        // Fixed-point tint multipliers (x256) keep the per-vertex work to integer maths.
+        int ir = (int)(mr * 256 + 0.5f), ig = (int)(mg * 256 + 0.5f), ib = (int)(mb * 256 + 0.5f), ia = (int)(ma * 256 + 0.5f);
+        // Screen facing: a graphic whose triangles all turn one way is fixed as a whole from the sign of its transform.
+        int winding = mesh.Winding;
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
+        int facing = winding == 0 ? 0 : (winding > 0) == (det > 0) ? 1 : -1; // +1: positive area on screen (needs a swap)
 
         var batches = mesh.Batches;
-        var verts = mesh.Vertices;
-        var idx = mesh.Indices;
+        var verts = CollectionsMarshal.AsSpan(mesh.Vertices);
+        var idx = CollectionsMarshal.AsSpan(mesh.Indices);
         for (int bi = 0; bi < batches.Count; bi++)
         {
             var batch = batches[bi];
             ref var cmd = ref Command(batch.Texture, clip, batch.VertexCount);
             int baseVertex = cmd.VertexCount;
             EnsureVertices(_vertexCount + batch.VertexCount);
-            for (int v = 0; v < batch.VertexCount; v++)
+            var src = verts.Slice(batch.VertexStart, batch.VertexCount);
+            var dst = _vertices.AsSpan(_vertexCount, batch.VertexCount);
+            float m11 = m.M11, m12 = m.M12, m21 = m.M21, m22 = m.M22, m41 = m.M41, m42 = m.M42;
+            for (int v = 0; v < src.Length; v++)
             {
-                var src = verts[batch.VertexStart + v];
-                var p = src.Position;
-                var color = src.Color;
+                ref readonly var s = ref src[v];
+                var color = s.Color;
                 if (!plain)
                 {
                     color = new Color32(
-                        (byte)(color.R * mr + 0.5f), (byte)(color.G * mg + 0.5f),
-                        (byte)(color.B * mb + 0.5f), (byte)(color.A * ma + 0.5f));
+                        (byte)Math.Min(255, color.R * ir >> 8), (byte)Math.Min(255, color.G * ig >> 8),
+                        (byte)Math.Min(255, color.B * ib >> 8), (byte)Math.Min(255, color.A * ia >> 8));
                 }
-                _vertices[_vertexCount++] = new Vertex2D(
-                    new Vector2(p.X * m.M11 + p.Y * m.M21 + m.M41, h - (p.X * m.M12 + p.Y * m.M22 + m.M42)),
-                    src.Uv, color);
+                ref var o = ref dst[v];
+                o.Position = new Vector2(s.Position.X * m11 + s.Position.Y * m21 + m41, s.Position.X * m12 + s.Position.Y * m22 + m42);
+                o.Uv = s.Uv;
+                o.Color = color;
             }
+            _vertexCount += src.Length;
             EnsureIndices(_indexCount + batch.IndexCount);
             int shift = baseVertex - batch.VertexStart;
-            for (int k = 0; k < batch.IndexCount; k++)
-                _indices[_indexCount++] = (ushort)(idx[batch.IndexStart + k] + shift);
+            // Every triangle goes out counter-clockwise as seen on screen, so a backend that culls back faces
+            // still draws mirrored elements and fills swept either way.
+            var outVerts = _vertices.AsSpan(cmd.VertexStart);
+            if (facing != 0)
+            {
+                var srcIdx = idx.Slice(batch.IndexStart, batch.IndexCount);
+                var dstIdx = _indices.AsSpan(_indexCount, batch.IndexCount);
+                for (int k = 0; k + 2 < srcIdx.Length; k += 3)
+                {
+                    dstIdx[k] = (ushort)(srcIdx[k] + shift);
+                    dstIdx[k + 1] = (ushort)(srcIdx[facing > 0 ? k + 2 : k + 1] + shift);
+                    dstIdx[k + 2] = (ushort)(srcIdx[facing > 0 ? k + 1 : k + 2] + shift);
+                }
+                _indexCount += batch.IndexCount;
+                cmd.VertexCount += batch.VertexCount;
+                cmd.IndexCount += batch.IndexCount;
+                continue;
+            }
+            for (int k = 0; k + 2 < batch.IndexCount; k += 3)
+            {
+                int i0 = idx[batch.IndexStart + k] + shift, i1 = idx[batch.IndexStart + k + 1] + shift, i2 = idx[batch.IndexStart + k + 2] + shift;
+                var p0 = outVerts[i0].Position; var p1 = outVerts[i1].Position; var p2 = outVerts[i2].Position;
+                float cross = (p1.X - p0.X) * (p2.Y - p0.Y) - (p2.X - p0.X) * (p1.Y - p0.Y);
+                if (cross > 0) (i1, i2) = (i2, i1);
+                _indices[_indexCount++] = (ushort)i0;
+                _indices[_indexCount++] = (ushort)i1;
+                _indices[_indexCount++] = (ushort)i2;
+            }
             cmd.VertexCount += batch.VertexCount;
             cmd.IndexCount += batch.IndexCount;
         }
+    }
+
+    /// <summary>
+    /// An affine stand-in for the camera's projection of one graphic: exact at the graphic's centre and corners for
+    /// the small, far-away labels world canvases carry, and cheap enough to run per graphic.
+    /// </summary>
+    private static Matrix4x4 CameraToScreen(Camera cam, in Matrix4x4 world, UIMesh mesh, out bool visible)
+    {
+        var o = Vector3.Transform(new Vector3(mesh.Min, 0), world);
+        var x = Vector3.Transform(new Vector3(mesh.Max.X, mesh.Min.Y, 0), world);
+        var y = Vector3.Transform(new Vector3(mesh.Min.X, mesh.Max.Y, 0), world);
+        var so = cam.WorldToScreenPoint(o); var sx = cam.WorldToScreenPoint(x); var sy = cam.WorldToScreenPoint(y);
+        visible = so.Z > 0 && sx.Z > 0 && sy.Z > 0;
+        var ex = x - o; var ey = y - o;
+        var ax = new Vector2(sx.X - so.X, sx.Y - so.Y); var ay = new Vector2(sy.X - so.X, sy.Y - so.Y);
+        // Solve for the 2D map taking world offsets along ex, ey to the screen offsets ax, ay.
+        float lx = ex.LengthSquared(), ly = ey.LengthSquared();
+        if (lx < 1e-12f || ly < 1e-12f) { visible = false; return Matrix4x4.Identity; }
+        var ux = ex / lx; var uy = ey / ly;
+        var r = new Matrix4x4(
+            ux.X * ax.X + uy.X * ay.X, ux.X * ax.Y + uy.X * ay.Y, 0, 0,
+            ux.Y * ax.X + uy.Y * ay.X, ux.Y * ax.Y + uy.Y * ay.Y, 0, 0,
+            ux.Z * ax.X + uy.Z * ay.X, ux.Z * ax.Y + uy.Z * ay.Y, 0, 0,
+            0, 0, 0, 1);
+        var t = Vector3.Transform(o, r);
+        r.M41 = so.X - t.X;
+        r.M42 = so.Y - t.Y;
+        return r;
     }
 
     private static Vector2 Xf(in Matrix4x4 m, Vector2 p) => new(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42);

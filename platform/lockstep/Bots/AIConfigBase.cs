@@ -32,6 +32,3 @@ public class AIConfigBase : AssetObject
         return false;
     }
 }
-
-/// <summary>One named setting of a bot configuration, its value as raw 64 bits.</summary>
-public readonly record struct AIConfigEntry(string Key, BlackboardValueKind Kind, long Raw);

@@ -10,12 +10,3 @@ public struct BlackboardEntry
     public BlackboardValueKind Kind;
     public long Raw;
 }
-
-public enum BlackboardValueKind : byte
-{
-    Integer = 0,
-    Boolean = 1,
-    FP = 2,
-    Entity = 3,
-    Asset = 4,
-}

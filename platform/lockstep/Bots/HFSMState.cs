@@ -36,16 +36,6 @@ public sealed class HFSMState : AssetObject
         return this;
     }
 
-    internal int Depth
-    {
-        get
-        {
-            int depth = 0;
-            for (var s = Parent; s is not null; s = s.Parent) depth++;
-            return depth;
-        }
-    }
-
     /// <summary>The leaf reached by following initial children.</summary>
     internal HFSMState InitialLeaf()
     {

@@ -123,6 +123,8 @@ public readonly struct FP : IEquatable<FP>, IComparable<FP>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static long MulRaw(long a, long b)
     {
+        // Both magnitudes below 2^31: the exact product fits in 64 bits, so one multiply gives the same bits.
+        if (((a ^ (a >> 63)) | (b ^ (b >> 63))) < (1L << 31)) return (a * b) >> FractionBits;
         long high = System.Math.BigMul(a, b, out long low);
         return (high << (64 - FractionBits)) | (long)((ulong)low >> FractionBits);
     }

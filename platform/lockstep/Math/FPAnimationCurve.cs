@@ -1,11 +1,5 @@
 namespace Veltrace.Lockstep.Math;
 
-/// <summary>A key of a curve: time, value and the slopes on either side (value per unit of time).</summary>
-public readonly record struct FPCurveKey(FP Time, FP Value, FP InTangent, FP OutTangent)
-{
-    public FPCurveKey(FP time, FP value) : this(time, value, FP.Zero, FP.Zero) { }
-}
-
 /// <summary>
 /// Authored curve evaluated with cubic Hermite segments between keys; before the first key it holds the first
 /// value and after the last key the last value. An empty curve evaluates to 0.

@@ -13,6 +13,7 @@ public static class FPMath
     private const long PiQ32 = 13493037705L;
 
     private static readonly ulong[] SqrtGuess = BuildSqrtGuess();
+    private static readonly uint[] FineSqrtGuess = BuildFineSqrtGuess();
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FP Abs(FP value)
@@ -72,6 +73,17 @@ public static class FPMath
         if (n == 0) return 0;
         int shift = BitOperations.LeadingZeroCount(n) & ~1;
         ulong m = n << shift;
+        if (shift >= 8)
+        {
+            // Below 2^56 (every value up to 2^40 units): a 13-bit guess and one Newton step land within a few
+            // units of the root once scaled back, and a short correction makes it exact.
+            ulong g = FineSqrtGuess[m >> 51];
+            g = (g + m / g) >> 1;
+            ulong r = g >> (shift >> 1);
+            while (r * r > n) r--;
+            while ((r + 1) * (r + 1) <= n) r++;
+            return r;
+        }
         ulong y = SqrtGuess[m >> 56];
         // Two Newton steps from an 8-bit guess reach the root to within one unit.
         y = (y + m / y) >> 1;
@@ -109,6 +121,17 @@ public static class FPMath
         {
             ulong mid = ((ulong)i << 56) | (1UL << 55);
             table[i] = BitwiseSqrt(mid);
+        }
+        return table;
+    }
+
+    private static uint[] BuildFineSqrtGuess()
+    {
+        var table = new uint[8192];
+        for (int i = 2048; i < 8192; i++)
+        {
+            ulong mid = ((ulong)i << 51) | (1UL << 50);
+            table[i] = (uint)BitwiseSqrt(mid);
         }
         return table;
     }

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Veltrace.Lockstep.Math;
 
 /// <summary>Rotation as a unit quaternion. Euler angles are degrees, applied Z first, then X, then Y.</summary>
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
+[StructLayout(LayoutKind.Sequential)]
 public struct FPQuaternion : IEquatable<FPQuaternion>
 {
     public FP X;

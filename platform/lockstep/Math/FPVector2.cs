@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Veltrace.Lockstep.Math;
 
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
+[StructLayout(LayoutKind.Sequential)]
 public struct FPVector2 : IEquatable<FPVector2>
 {
     public FP X;

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Veltrace.Lockstep.Math;
 
-[StructLayout(LayoutKind.Sequential, Pack = 1)]
+[StructLayout(LayoutKind.Sequential)]
 public struct FPVector3 : IEquatable<FPVector3>
 {
     public FP X;

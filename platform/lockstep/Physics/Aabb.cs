@@ -46,7 +46,8 @@ public struct Aabb
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool Overlaps(in Aabb o) =>
-        MinX <= o.MaxX && MaxX >= o.MinX && MinY <= o.MaxY && MaxY >= o.MinY && MinZ <= o.MaxZ && MaxZ >= o.MinZ;
+        // Non-short-circuit: during tree descent the outcome is unpredictable, and branches would mispredict.
+        (MinX <= o.MaxX) & (MaxX >= o.MinX) & (MinY <= o.MaxY) & (MaxY >= o.MinY) & (MinZ <= o.MaxZ) & (MaxZ >= o.MinZ);
 
     public readonly FPVector3 Center => new(FP.FromRaw((MinX >> 1) + (MaxX >> 1)), FP.FromRaw((MinY >> 1) + (MaxY >> 1)), FP.FromRaw((MinZ >> 1) + (MaxZ >> 1)));
 }

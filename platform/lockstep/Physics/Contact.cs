@@ -15,8 +15,8 @@ internal struct Contact
     public FP Friction;
     // Solver data.
     public FPVector3 RA, RB;
-    public FP NormalMass;
+    public FPVector3 Tangent1, Tangent2;
+    public FP NormalMass, TangentMass1, TangentMass2;
     public FP Bias;
-    public FP NormalImpulse;
-    public FPVector3 TangentImpulse;
+    public FP NormalImpulse, TangentImpulse1, TangentImpulse2;
 }

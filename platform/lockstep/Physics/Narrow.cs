@@ -10,19 +10,14 @@ internal static class Narrow
 {
     private static readonly FP Margin = FP.FromRaw(1311);
 
-    public static void AgainstStatic(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in StaticPrimitive p, int bodyA, FP friction, List<Contact> contacts)
+    public static void AgainstStatic(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in StaticPrimitive p, int bodyA, FP friction, ContactBuffer contacts)
     {
         if (p.Kind == Shape3DType.Box)
         {
             var box = new PhysicsCollider3D { Shape = Shape3DType.Box, Extents = p.Extents };
             int before = contacts.Count;
             Shapes(a, centerA, rotationA, box, p.Center, p.Rotation, bodyA, -1, EntityRef.None, friction, contacts);
-            for (int i = before; i < contacts.Count; i++)
-            {
-                var c = contacts[i];
-                c.StaticIndex = p.Collider;
-                contacts[i] = c;
-            }
+            for (int i = before; i < contacts.Count; i++) contacts.Items[i].StaticIndex = p.Collider;
             return;
         }
         if (a.Shape == Shape3DType.Sphere)
@@ -39,26 +34,90 @@ internal static class Narrow
             return;
         }
         if (a.Shape != Shape3DType.Box) return;
-        // Only boxes whose centre lies in front of the triangle's plane are pushed out along its normal.
-        FP centerDistance = FPVector3.Dot(p.Normal, centerA) - p.PlaneD;
-        if (centerDistance.RawValue <= 0) return;
-        FP maxDepth = FPMath.Min(FPMath.Min(a.Extents.X, a.Extents.Y), a.Extents.Z) * 2;
         Span<FPVector3> corners = stackalloc FPVector3[8];
         Corners(centerA, rotationA, a.Extents, corners);
+        Span<int> best = stackalloc int[8];
+        best.Fill(-1);
+        BoxAgainstTriangle(a.Extents, centerA, corners, p, StaticWorld.BoundsOf(p), bodyA, friction, best, contacts);
+    }
+
+    /// <summary>One corner of a box against a triangle; keeps the corner's deepest contact over the mesh.</summary>
+    public static void CornerAgainstTriangle(FPVector3 extents, FPVector3 center, FPVector3 corner, int k, in StaticPrimitive p, int bodyA, FP friction, Span<int> best, ContactBuffer contacts)
+    {
+        FP distance = FPVector3.Dot(p.Normal, corner) - p.PlaneD;
+        if (distance > Margin) return;
+        FP maxDepth = FPMath.Min(FPMath.Min(extents.X, extents.Y), extents.Z) * 2;
+        if (distance < -maxDepth) return;
+        // Only boxes whose centre lies in front of the triangle's plane are pushed out along its normal.
+        if (FPVector3.Dot(p.Normal, center) <= p.PlaneD) return;
+        FPVector3 onPlane = corner - p.Normal * distance;
+        if (FPVector3.Dot(p.E0, onPlane) < p.D0 || FPVector3.Dot(p.E1, onPlane) < p.D1 || FPVector3.Dot(p.E2, onPlane) < p.D2) return;
+        FP depth = -distance;
+        if (best[k] >= 0)
+        {
+            ref var existing = ref contacts.Items[best[k]];
+            if (existing.Depth >= depth) return;
+            existing.StaticIndex = p.Collider;
+            existing.Normal = p.Normal;
+            existing.Depth = depth;
+            existing.Friction = friction;
+            return;
+        }
+        best[k] = contacts.Count;
+        contacts.Add(new Contact { BodyA = bodyA, BodyB = -1, StaticIndex = p.Collider, Point = corner, Normal = p.Normal, Depth = depth, Friction = friction });
+    }
+
+    /// <summary>
+    /// Corners of a box under a triangle's one-sided surface. best holds, per corner, the contact it already has
+    /// from another triangle of the same mesh, so a corner over a shared edge keeps only its deepest contact.
+    /// </summary>
+    public static void BoxAgainstTriangle(FPVector3 extents, FPVector3 center, ReadOnlySpan<FPVector3> corners, in StaticPrimitive p, in Aabb bounds, int bodyA, FP friction, Span<int> best, ContactBuffer contacts)
+    {
+        // Corners outside the triangle's box cannot touch it: integer compares weed them out. The box grows by the
+        // margin, and along the normal by the deepest accepted penetration.
+        FP maxDepth = FPMath.Min(FPMath.Min(extents.X, extents.Y), extents.Z) * 2;
+        long reach = Margin.RawValue;
+        long ex = reach + (FPMath.Abs(p.Normal.X) * maxDepth).RawValue;
+        long ey = reach + (FPMath.Abs(p.Normal.Y) * maxDepth).RawValue;
+        long ez = reach + (FPMath.Abs(p.Normal.Z) * maxDepth).RawValue;
+        long minX = bounds.MinX - ex, maxX = bounds.MaxX + ex, minY = bounds.MinY - ey, maxY = bounds.MaxY + ey, minZ = bounds.MinZ - ez, maxZ = bounds.MaxZ + ez;
+        int near = 0;
         for (int k = 0; k < 8; k++)
         {
+            var c = corners[k];
+            if (c.X.RawValue >= minX && c.X.RawValue <= maxX && c.Z.RawValue >= minZ && c.Z.RawValue <= maxZ && c.Y.RawValue >= minY && c.Y.RawValue <= maxY) near |= 1 << k;
+        }
+        if (near == 0) return;
+        // Only boxes whose centre lies in front of the triangle's plane are pushed out along its normal.
+        FP centerDistance = FPVector3.Dot(p.Normal, center) - p.PlaneD;
+        if (centerDistance.RawValue <= 0) return;
+        for (int k = 0; k < 8; k++)
+        {
+            if ((near & (1 << k)) == 0) continue;
             FPVector3 corner = corners[k];
             FP distance = FPVector3.Dot(p.Normal, corner) - p.PlaneD;
             if (distance > Margin || distance < -maxDepth) continue;
             FPVector3 onPlane = corner - p.Normal * distance;
             if (FPVector3.Dot(p.E0, onPlane) < p.D0 || FPVector3.Dot(p.E1, onPlane) < p.D1 || FPVector3.Dot(p.E2, onPlane) < p.D2) continue;
-            contacts.Add(new Contact { BodyA = bodyA, BodyB = -1, StaticIndex = p.Collider, Point = corner, Normal = p.Normal, Depth = -distance, Friction = friction });
+            FP depth = -distance;
+            if (best[k] >= 0)
+            {
+                ref var existing = ref contacts.Items[best[k]];
+                if (existing.Depth >= depth) continue;
+                existing.StaticIndex = p.Collider;
+                existing.Normal = p.Normal;
+                existing.Depth = depth;
+                existing.Friction = friction;
+                continue;
+            }
+            best[k] = contacts.Count;
+            contacts.Add(new Contact { BodyA = bodyA, BodyB = -1, StaticIndex = p.Collider, Point = corner, Normal = p.Normal, Depth = depth, Friction = friction });
         }
     }
 
     /// <summary>Contacts between two entity shapes; the normal points from B to A.</summary>
     public static void Shapes(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in PhysicsCollider3D b, FPVector3 centerB, FPQuaternion rotationB,
-        int bodyA, int bodyB, EntityRef entityB, FP friction, List<Contact> contacts)
+        int bodyA, int bodyB, EntityRef entityB, FP friction, ContactBuffer contacts)
     {
         var template = new Contact { BodyA = bodyA, BodyB = bodyB, EntityB = entityB, StaticIndex = -1, Friction = friction };
         if (a.Shape == Shape3DType.Sphere && b.Shape == Shape3DType.Sphere)
@@ -102,7 +161,7 @@ internal static class Narrow
         BoxBox(a.Extents, centerA, rotationA, b.Extents, centerB, rotationB, template, contacts);
     }
 
-    private static void BoxBox(FPVector3 ea, FPVector3 ca, FPQuaternion ra, FPVector3 eb, FPVector3 cb, FPQuaternion rb, Contact template, List<Contact> contacts)
+    private static void BoxBox(FPVector3 ea, FPVector3 ca, FPQuaternion ra, FPVector3 eb, FPVector3 cb, FPQuaternion rb, Contact template, ContactBuffer contacts)
     {
         Span<FPVector3> axes = stackalloc FPVector3[6];
         axes[0] = ra * FPVector3.Right; axes[1] = ra * FPVector3.Up; axes[2] = ra * FPVector3.Forward;
@@ -172,7 +231,7 @@ internal static class Narrow
         var scratch = ScratchContacts;
         scratch.Clear();
         Shapes(a, centerA, rotationA, b, centerB, rotationB, 0, 0, EntityRef.None, FP.Zero, scratch);
-        foreach (var c in scratch) if (c.Depth.RawValue >= 0) return true;
+        for (int i = 0; i < scratch.Count; i++) if (scratch.Items[i].Depth.RawValue >= 0) return true;
         return false;
     }
 
@@ -189,8 +248,8 @@ internal static class Narrow
         return (centerA - q).SqrMagnitude <= reach * reach;
     }
 
-    [ThreadStatic] private static List<Contact>? _scratch;
-    private static List<Contact> ScratchContacts => _scratch ??= new List<Contact>(16);
+    [ThreadStatic] private static ContactBuffer? _scratch;
+    private static ContactBuffer ScratchContacts => _scratch ??= new ContactBuffer();
 
     /// <summary>Closest point of a triangle to a point (Ericson's region test).</summary>
     public static FPVector3 ClosestOnTriangle(FPVector3 point, in StaticPrimitive t)

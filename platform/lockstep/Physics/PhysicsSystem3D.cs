@@ -4,26 +4,33 @@ using Veltrace.Lockstep.Math;
 namespace Veltrace.Lockstep.Physics;
 
 /// <summary>
-/// The physics step, first of the engine's systems that do work each tick:
-/// 1. forces and gravity become velocity, 2. contacts are found (bodies against the map's statics, against
-/// body-less colliders and against each other), 3. an impulse solver with friction resolves them,
-/// 4. positions and rotations are integrated, 5. trigger-enter and collision-enter signals are raised for
-/// pairs that did not touch in the previous step.
-/// Scratch lists belong to the system and are reused, so a warm step allocates nothing.
+/// The physics step, run at the start of every tick:
+/// 1. forces and gravity become velocity, 2. bodies are gathered with their world inertia and box corners,
+/// 3. contacts are found (bodies against the map's statics, against body-less colliders and against each other),
+/// 4. an impulse solver with friction resolves them, 5. positions and rotations are integrated,
+/// 6. trigger-enter and collision-enter signals are raised for pairs that did not touch in the previous step.
+/// Scratch buffers belong to the system and are reused, so a warm step allocates nothing.
 /// </summary>
 public sealed class PhysicsSystem3D : SystemBase
 {
     private static readonly FP Slop = FP.FromRaw(328);            // 0.005
     private static readonly FP Baumgarte = FP.FromRaw(13107);     // 0.2
     private static readonly FP Margin = FP.FromRaw(1311);         // 0.02: contacts found this far apart keep approaching bodies from tunnelling
+    private static readonly FP CornerReach = FP.FromRaw(6554);    // 0.1: a corner slightly inside a surface still finds it
     private static readonly FP KeepTouching = FP.FromRaw(-1311);  // a touching pair stays in contact until it separates this far
 
-    private readonly List<StepBody> _bodies = new();
-    private readonly List<int> _staticColliders = new();  // entity collider slots without body
-    private readonly List<Contact> _contacts = new();
+    private StepBody[] _bodies = new StepBody[32];
+    private int _bodyCount;
+    private FPVector3[] _corners = new FPVector3[32 * 8];
+    private StaticEntityCollider[] _fixed = new StaticEntityCollider[32];
+    private int _fixedCount;
+    private readonly ContactBuffer _contacts = new();
     private readonly List<int> _query = new();
+    private ulong[] _keys = new ulong[64];
+    private int[] _keyContacts = new int[64];
     private readonly List<ulong> _contactKeys = new();
     private readonly List<ulong> _triggerKeys = new();
+    private readonly HashSet<ulong> _triggerSeen = new();
     private readonly List<CollisionInfo3D> _pendingCollisions = new();
     private readonly List<TriggerInfo3D> _pendingTriggers = new();
 
@@ -34,10 +41,11 @@ public sealed class PhysicsSystem3D : SystemBase
         var world = frame.Context.StaticColliders;
 
         IntegrateVelocities(frame, config, dt);
-        GatherBodies(frame);
+        Gather(frame);
         FindContacts(frame, world, config, dt);
-        Solve(frame, config.SolverIterations);
-        IntegratePositions(frame, dt);
+        Prepare(dt);
+        Solve(config.SolverIterations);
+        Integrate(frame, dt);
         RaiseSignals(frame, world, config);
     }
 
@@ -52,7 +60,7 @@ public sealed class PhysicsSystem3D : SystemBase
                 if (!Unsafe.IsNullRef(ref transform))
                 {
                     body.Velocity += (config.Gravity * body.GravityScale + body.Force * body.InverseMass) * dt;
-                    if (!body.FreezeRotation) body.AngularVelocity += body.ApplyInverseInertiaWorld(body.Torque, transform) * dt;
+                    if (!body.FreezeRotation && !body.Torque.IsZero) body.AngularVelocity += body.ApplyInverseInertiaWorld(body.Torque, transform) * dt;
                     FP drag = body.Drag + config.LinearDrag;
                     if (drag.RawValue > 0) body.Velocity *= FPMath.Clamp01(FP.One - drag * dt);
                     FP angularDrag = body.AngularDrag + config.AngularDrag;
@@ -64,10 +72,10 @@ public sealed class PhysicsSystem3D : SystemBase
         }
     }
 
-    private void GatherBodies(Frame frame)
+    private void Gather(Frame frame)
     {
-        _bodies.Clear();
-        _staticColliders.Clear();
+        _bodyCount = 0;
+        _fixedCount = 0;
         var colliders = frame.Store<PhysicsCollider3D>();
         var bodies = frame.Store<PhysicsBody3D>();
         var transforms = frame.Store<Transform3D>();
@@ -78,215 +86,271 @@ public sealed class PhysicsSystem3D : SystemBase
             if (transformSlot < 0) continue;
             ref var collider = ref colliders.At(slot);
             if (!collider.Enabled) continue;
+            ref var transform = ref transforms.At(transformSlot);
             int bodySlot = bodies.SlotOf(entityIndex);
             if (bodySlot < 0)
             {
-                _staticColliders.Add(slot);
+                if (_fixedCount == _fixed.Length) Array.Resize(ref _fixed, _fixed.Length * 2);
+                // Track objects are many and mostly tested only for overlap: a bounding sphere's box is enough here.
+                FPVector3 fixedCenter = collider.Offset.IsZero ? transform.Position : transform.TransformPoint(collider.Offset);
+                FP radius = collider.BoundingRadius;
+                _fixed[_fixedCount++] = new StaticEntityCollider
+                {
+                    Entity = frame.RefOf(entityIndex),
+                    ColliderSlot = slot,
+                    Center = fixedCenter,
+                    Rotation = transform.Rotation,
+                    Bounds = Aabb.FromCenter(fixedCenter, new FPVector3(radius, radius, radius)),
+                };
                 continue;
             }
             ref var body = ref bodies.At(bodySlot);
             if (!body.IsEnabled) continue;
-            ref var transform = ref transforms.At(transformSlot);
-            FPVector3 center = transform.TransformPoint(collider.Offset);
-            _bodies.Add(new StepBody
+            if (_bodyCount == _bodies.Length)
+            {
+                Array.Resize(ref _bodies, _bodies.Length * 2);
+                Array.Resize(ref _corners, _bodies.Length * 8);
+            }
+            var rotation = FPMatrix3x3.Rotation(transform.Rotation);
+            FPVector3 center = transform.Position + rotation.Transform(collider.Offset);
+            bool dynamic = body.IsDynamic;
+            var inverseInertia = default(FPMatrix3x3);
+            if (dynamic && !body.FreezeRotation)
+            {
+                var i = body.InertiaTensor;
+                inverseInertia = FPMatrix3x3.RotateDiagonal(rotation, new FPVector3(
+                    i.X.RawValue > 0 ? FP.One / i.X : FP.Zero, i.Y.RawValue > 0 ? FP.One / i.Y : FP.Zero, i.Z.RawValue > 0 ? FP.One / i.Z : FP.Zero));
+            }
+            int index = _bodyCount++;
+            _bodies[index] = new StepBody
             {
                 Entity = frame.RefOf(entityIndex),
                 BodySlot = bodySlot,
+                TransformSlot = transformSlot,
                 Center = center,
-                CenterOfMass = body.WorldCenterOfMass(transform),
-                InverseMass = body.IsDynamic ? body.InverseMass : FP.Zero,
-                Dynamic = body.IsDynamic,
+                CenterOfMass = transform.Position + rotation.Transform(body.CenterOfMass),
+                Rotation = transform.Rotation,
+                RotationMatrix = rotation,
+                InverseInertia = inverseInertia,
+                Velocity = body.Velocity,
+                AngularVelocity = body.AngularVelocity,
+                InverseMass = dynamic ? body.InverseMass : FP.Zero,
+                Extents = collider.Extents,
+                Radius = collider.Radius,
+                Friction = collider.Friction,
+                Shape = collider.Shape,
+                Dynamic = dynamic,
                 Solid = !collider.IsTrigger,
                 Layer = collider.Layer,
-                Bounds = ShapeBounds(collider, center, transform.Rotation),
-            });
+                Bounds = ShapeBounds(collider, center, rotation),
+            };
+            if (collider.Shape == Shape3DType.Box)
+            {
+                FPVector3 x = rotation.Column(0) * collider.Extents.X, y = rotation.Column(1) * collider.Extents.Y, z = rotation.Column(2) * collider.Extents.Z;
+                int c = index * 8;
+                for (int sx = -1; sx <= 1; sx += 2)
+                for (int sy = -1; sy <= 1; sy += 2)
+                for (int sz = -1; sz <= 1; sz += 2)
+                {
+                    _corners[c++] = center + x * sx + y * sy + z * sz;
+                }
+            }
         }
     }
 
-    internal static Aabb ShapeBounds(in PhysicsCollider3D collider, FPVector3 center, FPQuaternion rotation)
+    internal static Aabb ShapeBounds(in PhysicsCollider3D collider, FPVector3 center, in FPMatrix3x3 rotation)
     {
         if (collider.Shape == Shape3DType.Sphere) return Aabb.FromCenter(center, new FPVector3(collider.Radius, collider.Radius, collider.Radius));
-        FPVector3 ax = rotation * new FPVector3(collider.Extents.X, FP.Zero, FP.Zero);
-        FPVector3 ay = rotation * new FPVector3(FP.Zero, collider.Extents.Y, FP.Zero);
-        FPVector3 az = rotation * new FPVector3(FP.Zero, FP.Zero, collider.Extents.Z);
+        FPVector3 e = collider.Extents;
         return Aabb.FromCenter(center, new FPVector3(
-            FPMath.Abs(ax.X) + FPMath.Abs(ay.X) + FPMath.Abs(az.X),
-            FPMath.Abs(ax.Y) + FPMath.Abs(ay.Y) + FPMath.Abs(az.Y),
-            FPMath.Abs(ax.Z) + FPMath.Abs(ay.Z) + FPMath.Abs(az.Z)));
+            FPMath.Abs(rotation.M00) * e.X + FPMath.Abs(rotation.M01) * e.Y + FPMath.Abs(rotation.M02) * e.Z,
+            FPMath.Abs(rotation.M10) * e.X + FPMath.Abs(rotation.M11) * e.Y + FPMath.Abs(rotation.M12) * e.Z,
+            FPMath.Abs(rotation.M20) * e.X + FPMath.Abs(rotation.M21) * e.Y + FPMath.Abs(rotation.M22) * e.Z));
     }
 
     private void FindContacts(Frame frame, StaticWorld world, SimulationConfig config, FP dt)
     {
         _contacts.Clear();
         var colliders = frame.Store<PhysicsCollider3D>();
-        var transforms = frame.Store<Transform3D>();
-        var bodyStore = frame.Store<PhysicsBody3D>();
-        for (int i = 0; i < _bodies.Count; i++)
+        Span<int> bestCorner = stackalloc int[8];
+        for (int i = 0; i < _bodyCount; i++)
         {
-            var a = _bodies[i];
+            ref var a = ref _bodies[i];
             if (!a.Solid) continue;
             ref var colliderA = ref colliders.At(colliders.SlotOf(a.Entity.Index));
-            ref var transformA = ref transforms.At(transforms.SlotOf(a.Entity.Index));
             if (a.Dynamic)
             {
-                // Sweep the query box by this step's motion so fast bodies still meet thin walls.
-                var box = a.Bounds;
-                FPVector3 motion = bodyStore.At(a.BodySlot).Velocity * dt;
-                box.Expand(System.Math.Max(System.Math.Max(FPMath.Abs(motion.X).RawValue, FPMath.Abs(motion.Y).RawValue), FPMath.Abs(motion.Z).RawValue) + Margin.RawValue);
-                _query.Clear();
-                world.Query(box, _query);
-                foreach (int p in _query)
+                // Sweep the query by this step's motion so fast bodies still meet thin walls.
+                FPVector3 motion = a.Velocity * dt;
+                long sweep = System.Math.Max(System.Math.Max(FPMath.Abs(motion.X).RawValue, FPMath.Abs(motion.Y).RawValue), FPMath.Abs(motion.Z).RawValue) + Margin.RawValue;
+                if (a.Shape == Shape3DType.Box)
                 {
-                    ref readonly var primitive = ref world.Primitive(p);
-                    if (primitive.IsTrigger || !config.LayersCollide(a.Layer, primitive.Layer)) continue;
-                    Narrow.AgainstStatic(colliderA, a.Center, transformA.Rotation, primitive, i, world.GetCollider(primitive.Collider).Friction, _contacts);
+                    // Boxes meet meshes through their corners: a small query around each corner finds the few
+                    // triangles under it, far fewer than the box's whole bounds would.
+                    bestCorner.Fill(-1);
+                    var corners = new ReadOnlySpan<FPVector3>(_corners, i * 8, 8);
+                    for (int k = 0; k < 8; k++)
+                    {
+                        var around = Aabb.FromCenter(corners[k], default);
+                        around.Expand(sweep + CornerReach.RawValue);
+                        _query.Clear();
+                        world.QueryMeshes(around, _query);
+                        foreach (int p in _query)
+                        {
+                            ref readonly var primitive = ref world.Primitive(p);
+                            if (primitive.IsTrigger || !config.LayersCollide(a.Layer, primitive.Layer)) continue;
+                            Narrow.CornerAgainstTriangle(a.Extents, a.Center, corners[k], k, primitive, i, Friction(a.Friction, world.GetCollider(primitive.Collider).Friction), bestCorner, _contacts);
+                        }
+                    }
+                    foreach (int p in world.BoxPrimitives)
+                    {
+                        ref readonly var primitive = ref world.Primitive(p);
+                        if (primitive.IsTrigger || !world.PrimitiveBounds(p).Overlaps(a.Bounds) || !config.LayersCollide(a.Layer, primitive.Layer)) continue;
+                        Narrow.AgainstStatic(colliderA, a.Center, a.Rotation, primitive, i, Friction(a.Friction, world.GetCollider(primitive.Collider).Friction), _contacts);
+                    }
                 }
-                foreach (int slot in _staticColliders)
+                else
                 {
-                    ref var other = ref colliders.At(slot);
-                    if (other.IsTrigger || !config.LayersCollide(a.Layer, other.Layer)) continue;
-                    int owner = colliders.OwnerAt(slot);
-                    ref var otherTransform = ref transforms.At(transforms.SlotOf(owner));
-                    FPVector3 otherCenter = otherTransform.TransformPoint(other.Offset);
-                    if (!ShapeBounds(other, otherCenter, otherTransform.Rotation).Overlaps(a.Bounds)) continue;
-                    Narrow.Shapes(colliderA, a.Center, transformA.Rotation, other, otherCenter, otherTransform.Rotation, i, -1, frame.RefOf(owner), Friction(colliderA.Friction, other.Friction), _contacts);
+                    var box = a.Bounds;
+                    box.Expand(sweep);
+                    _query.Clear();
+                    world.Query(box, _query);
+                    foreach (int p in _query)
+                    {
+                        ref readonly var primitive = ref world.Primitive(p);
+                        if (primitive.IsTrigger || !config.LayersCollide(a.Layer, primitive.Layer)) continue;
+                        Narrow.AgainstStatic(colliderA, a.Center, a.Rotation, primitive, i, Friction(a.Friction, world.GetCollider(primitive.Collider).Friction), _contacts);
+                    }
+                }
+                for (int f = 0; f < _fixedCount; f++)
+                {
+                    ref var fixedCollider = ref _fixed[f];
+                    ref var other = ref colliders.At(fixedCollider.ColliderSlot);
+                    if (other.IsTrigger || !fixedCollider.Bounds.Overlaps(a.Bounds) || !config.LayersCollide(a.Layer, other.Layer)) continue;
+                    Narrow.Shapes(colliderA, a.Center, a.Rotation, other, fixedCollider.Center, fixedCollider.Rotation, i, -1, fixedCollider.Entity, Friction(a.Friction, other.Friction), _contacts);
                 }
             }
-            for (int j = i + 1; j < _bodies.Count; j++)
+            for (int j = i + 1; j < _bodyCount; j++)
             {
-                var b = _bodies[j];
+                ref var b = ref _bodies[j];
                 if (!b.Solid || (!a.Dynamic && !b.Dynamic) || !a.Bounds.Overlaps(b.Bounds) || !config.LayersCollide(a.Layer, b.Layer)) continue;
                 ref var colliderB = ref colliders.At(colliders.SlotOf(b.Entity.Index));
-                ref var transformB = ref transforms.At(transforms.SlotOf(b.Entity.Index));
-                Narrow.Shapes(colliderA, a.Center, transformA.Rotation, colliderB, b.Center, transformB.Rotation, i, j, b.Entity, Friction(colliderA.Friction, colliderB.Friction), _contacts);
+                Narrow.Shapes(colliderA, a.Center, a.Rotation, colliderB, b.Center, b.Rotation, i, j, b.Entity, Friction(a.Friction, b.Friction), _contacts);
             }
         }
-        PrepareContacts(frame, dt);
     }
 
-    private static FP Friction(FP a, FP b) => (a + b) / 2;
+    private static FP Friction(FP a, FP b) => FP.FromRaw((a.RawValue + b.RawValue) >> 1);
 
-    private void PrepareContacts(Frame frame, FP dt)
+    private void Prepare(FP dt)
     {
-        var bodyStore = frame.Store<PhysicsBody3D>();
-        var transforms = frame.Store<Transform3D>();
         for (int c = 0; c < _contacts.Count; c++)
         {
-            var contact = _contacts[c];
-            var a = _bodies[contact.BodyA];
-            ref var bodyA = ref bodyStore.At(a.BodySlot);
-            ref var transformA = ref transforms.At(transforms.SlotOf(a.Entity.Index));
+            ref var contact = ref _contacts.Items[c];
+            ref var a = ref _bodies[contact.BodyA];
             contact.RA = contact.Point - a.CenterOfMass;
             FPVector3 n = contact.Normal;
-            FP k = a.InverseMass + FPVector3.Dot(n, FPVector3.Cross(bodyA.ApplyInverseInertiaWorld(FPVector3.Cross(contact.RA, n), transformA), contact.RA));
+            TangentBasis(n, out FPVector3 t1, out FPVector3 t2);
+            contact.Tangent1 = t1;
+            contact.Tangent2 = t2;
+            FP kn = a.InverseMass + AngularTerm(a.InverseInertia, contact.RA, n);
+            FP k1 = a.InverseMass + AngularTerm(a.InverseInertia, contact.RA, t1);
+            FP k2 = a.InverseMass + AngularTerm(a.InverseInertia, contact.RA, t2);
             if (contact.BodyB >= 0)
             {
-                var b = _bodies[contact.BodyB];
-                ref var bodyB = ref bodyStore.At(b.BodySlot);
-                ref var transformB = ref transforms.At(transforms.SlotOf(b.Entity.Index));
+                ref var b = ref _bodies[contact.BodyB];
                 contact.RB = contact.Point - b.CenterOfMass;
-                k += b.InverseMass + FPVector3.Dot(n, FPVector3.Cross(bodyB.ApplyInverseInertiaWorld(FPVector3.Cross(contact.RB, n), transformB), contact.RB));
+                kn += b.InverseMass + AngularTerm(b.InverseInertia, contact.RB, n);
+                k1 += b.InverseMass + AngularTerm(b.InverseInertia, contact.RB, t1);
+                k2 += b.InverseMass + AngularTerm(b.InverseInertia, contact.RB, t2);
             }
-            contact.NormalMass = k.RawValue > 0 ? FP.One / k : FP.Zero;
+            contact.NormalMass = kn.RawValue > 0 ? FP.One / kn : FP.Zero;
+            contact.TangentMass1 = k1.RawValue > 0 ? FP.One / k1 : FP.Zero;
+            contact.TangentMass2 = k2.RawValue > 0 ? FP.One / k2 : FP.Zero;
             contact.Bias = contact.Depth > Slop ? Baumgarte * (contact.Depth - Slop) / dt
                 : contact.Depth.RawValue < 0 ? contact.Depth / dt : FP.Zero;
             contact.NormalImpulse = FP.Zero;
-            contact.TangentImpulse = FPVector3.Zero;
-            _contacts[c] = contact;
+            contact.TangentImpulse1 = FP.Zero;
+            contact.TangentImpulse2 = FP.Zero;
         }
     }
 
-    private void Solve(Frame frame, int iterations)
+    /// <summary>Two tangents completing a unit normal to an orthonormal basis, with one division (Frisvad's construction).</summary>
+    private static void TangentBasis(FPVector3 n, out FPVector3 t1, out FPVector3 t2)
     {
-        var bodyStore = frame.Store<PhysicsBody3D>();
-        var transforms = frame.Store<Transform3D>();
+        if (n.Y < FP.FromRaw(-65000))
+        {
+            t1 = new FPVector3(FP.Zero, FP.Zero, FP.MinusOne);
+            t2 = new FPVector3(FP.MinusOne, FP.Zero, FP.Zero);
+            return;
+        }
+        // Built around the y axis, the common contact normal here (ground), where the construction is exact.
+        FP a = FP.One / (FP.One + n.Y);
+        FP b = -n.Z * n.X * a;
+        t1 = new FPVector3(FP.One - n.X * n.X * a, -n.X, b);
+        t2 = new FPVector3(b, -n.Z, FP.One - n.Z * n.Z * a);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static FP AngularTerm(in FPMatrix3x3 inverseInertia, FPVector3 r, FPVector3 axis) =>
+        FPVector3.Dot(axis, FPVector3.Cross(inverseInertia.Transform(FPVector3.Cross(r, axis)), r));
+
+    private void Solve(int iterations)
+    {
+        var bodies = _bodies;
         for (int iteration = 0; iteration < iterations; iteration++)
         {
             for (int c = 0; c < _contacts.Count; c++)
             {
-                var contact = _contacts[c];
-                var a = _bodies[contact.BodyA];
-                ref var bodyA = ref bodyStore.At(a.BodySlot);
-                ref var transformA = ref transforms.At(transforms.SlotOf(a.Entity.Index));
-                ref var bodyB = ref Unsafe.NullRef<PhysicsBody3D>();
-                ref var transformB = ref Unsafe.NullRef<Transform3D>();
-                FP inverseMassB = FP.Zero;
-                if (contact.BodyB >= 0)
-                {
-                    var b = _bodies[contact.BodyB];
-                    bodyB = ref bodyStore.At(b.BodySlot);
-                    transformB = ref transforms.At(transforms.SlotOf(b.Entity.Index));
-                    inverseMassB = b.InverseMass;
-                }
-                FPVector3 n = contact.Normal;
-                FPVector3 relative = RelativeVelocity(ref bodyA, contact.RA, ref bodyB, contact.RB);
-                FP vn = FPVector3.Dot(relative, n);
-                FP lambda = (contact.Bias - vn) * contact.NormalMass;
-                FP total = FPMath.Max(contact.NormalImpulse + lambda, FP.Zero);
-                FPVector3 impulse = n * (total - contact.NormalImpulse);
-                contact.NormalImpulse = total;
-                Apply(ref bodyA, a, transformA, ref bodyB, inverseMassB, ref transformB, contact, impulse);
+                ref var contact = ref _contacts.Items[c];
+                ref var a = ref bodies[contact.BodyA];
+                bool hasB = contact.BodyB >= 0;
+                ref var b = ref hasB ? ref bodies[contact.BodyB] : ref Unsafe.NullRef<StepBody>();
 
-                // Friction against the sliding direction, bounded by the normal impulse.
-                relative = RelativeVelocity(ref bodyA, contact.RA, ref bodyB, contact.RB);
-                FPVector3 tangentVelocity = relative - n * FPVector3.Dot(relative, n);
-                FP speed = tangentVelocity.Magnitude;
-                if (speed.RawValue > 16 && contact.NormalMass.RawValue > 0)
+                FPVector3 relative = a.Velocity + FPVector3.Cross(a.AngularVelocity, contact.RA);
+                if (hasB) relative -= b.Velocity + FPVector3.Cross(b.AngularVelocity, contact.RB);
+                FP vn = FPVector3.Dot(relative, contact.Normal);
+                FP total = FPMath.Max(contact.NormalImpulse + (contact.Bias - vn) * contact.NormalMass, FP.Zero);
+                FP applied = total - contact.NormalImpulse;
+                contact.NormalImpulse = total;
+
+                // Friction along the two tangents, each bounded by the normal impulse.
+                FP limit = contact.Friction * total;
+                FP t1 = FPMath.Clamp(contact.TangentImpulse1 - FPVector3.Dot(relative, contact.Tangent1) * contact.TangentMass1, -limit, limit);
+                FP t2 = FPMath.Clamp(contact.TangentImpulse2 - FPVector3.Dot(relative, contact.Tangent2) * contact.TangentMass2, -limit, limit);
+                FPVector3 impulse = contact.Normal * applied + contact.Tangent1 * (t1 - contact.TangentImpulse1) + contact.Tangent2 * (t2 - contact.TangentImpulse2);
+                contact.TangentImpulse1 = t1;
+                contact.TangentImpulse2 = t2;
+                if (impulse.IsZero) continue;
+                if (a.Dynamic)
                 {
-                    FPVector3 tangent = tangentVelocity / speed;
-                    FP kt = a.InverseMass + inverseMassB
-                        + FPVector3.Dot(tangent, FPVector3.Cross(bodyA.ApplyInverseInertiaWorld(FPVector3.Cross(contact.RA, tangent), transformA), contact.RA));
-                    if (contact.BodyB >= 0)
-                    {
-                        kt += FPVector3.Dot(tangent, FPVector3.Cross(bodyB.ApplyInverseInertiaWorld(FPVector3.Cross(contact.RB, tangent), transformB), contact.RB));
-                    }
-                    if (kt.RawValue > 0)
-                    {
-                        FPVector3 newTangent = contact.TangentImpulse - tangent * (speed / kt);
-                        FP limit = contact.Friction * contact.NormalImpulse;
-                        FP length = newTangent.Magnitude;
-                        if (length > limit && length.RawValue > 0) newTangent = newTangent * (limit / length);
-                        FPVector3 delta = newTangent - contact.TangentImpulse;
-                        contact.TangentImpulse = newTangent;
-                        Apply(ref bodyA, a, transformA, ref bodyB, inverseMassB, ref transformB, contact, delta);
-                    }
+                    a.Velocity += impulse * a.InverseMass;
+                    a.AngularVelocity += a.InverseInertia.Transform(FPVector3.Cross(contact.RA, impulse));
                 }
-                _contacts[c] = contact;
+                if (hasB && b.Dynamic)
+                {
+                    b.Velocity -= impulse * b.InverseMass;
+                    b.AngularVelocity -= b.InverseInertia.Transform(FPVector3.Cross(contact.RB, impulse));
+                }
             }
         }
     }
 
-    private static FPVector3 RelativeVelocity(ref PhysicsBody3D a, FPVector3 ra, ref PhysicsBody3D b, FPVector3 rb)
+    private void Integrate(Frame frame, FP dt)
     {
-        FPVector3 v = a.Velocity + FPVector3.Cross(a.AngularVelocity, ra);
-        if (!Unsafe.IsNullRef(ref b)) v -= b.Velocity + FPVector3.Cross(b.AngularVelocity, rb);
-        return v;
-    }
-
-    private static void Apply(ref PhysicsBody3D bodyA, in StepBody a, in Transform3D transformA, ref PhysicsBody3D bodyB, FP inverseMassB, ref Transform3D transformB, in Contact contact, FPVector3 impulse)
-    {
-        if (a.Dynamic)
-        {
-            bodyA.Velocity += impulse * a.InverseMass;
-            bodyA.AngularVelocity += bodyA.ApplyInverseInertiaWorld(FPVector3.Cross(contact.RA, impulse), transformA);
-        }
-        if (!Unsafe.IsNullRef(ref bodyB) && inverseMassB.RawValue > 0)
-        {
-            bodyB.Velocity -= impulse * inverseMassB;
-            bodyB.AngularVelocity -= bodyB.ApplyInverseInertiaWorld(FPVector3.Cross(contact.RB, impulse), transformB);
-        }
-    }
-
-    private static void IntegratePositions(Frame frame, FP dt)
-    {
+        var bodyStore = frame.Store<PhysicsBody3D>();
         var transforms = frame.Store<Transform3D>();
-        foreach (var entry in frame.Iterate<PhysicsBody3D>())
+        for (int i = 0; i < _bodyCount; i++)
         {
-            ref var body = ref entry.Component;
-            if (!body.IsEnabled || (!body.IsDynamic && !body.IsKinematic)) continue;
-            int slot = transforms.SlotOf(entry.Entity.Index);
-            if (slot < 0) continue;
-            ref var transform = ref transforms.At(slot);
+            ref var step = ref _bodies[i];
+            ref var body = ref bodyStore.At(step.BodySlot);
+            if (step.Dynamic)
+            {
+                body.Velocity = step.Velocity;
+                body.AngularVelocity = step.AngularVelocity;
+            }
+            if (!step.Dynamic && !body.IsKinematic) continue;
+            ref var transform = ref transforms.At(step.TransformSlot);
             transform.Position += body.Velocity * dt;
             FPVector3 w = body.AngularVelocity;
             if (!w.IsZero && !body.FreezeRotation)
@@ -297,29 +361,53 @@ public sealed class PhysicsSystem3D : SystemBase
                 transform.Rotation = FPQuaternion.Normalize(new FPQuaternion(q.X + spin.X * half, q.Y + spin.Y * half, q.Z + spin.Z * half, q.W + spin.W * half));
             }
         }
+        // Bodies that did not take part (no collider, or a disabled one) still move with their velocity.
+        foreach (var entry in frame.Iterate<PhysicsBody3D>())
+        {
+            ref var body = ref entry.Component;
+            if (!body.IsEnabled || (!body.IsDynamic && !body.IsKinematic) || frame.Has<PhysicsCollider3D>(entry.Entity) && frame.Get<PhysicsCollider3D>(entry.Entity).Enabled) continue;
+            ref var transform = ref frame.GetRefOrNull<Transform3D>(entry.Entity);
+            if (!Unsafe.IsNullRef(ref transform)) transform.Position += body.Velocity * dt;
+        }
     }
 
     private void RaiseSignals(Frame frame, StaticWorld world, SimulationConfig config)
     {
         var state = frame.Physics;
 
-        // Collision enter: pairs touching now that did not touch in the previous step.
+        // Collision enter: pairs touching now that did not touch in the previous step; the first contact of a pair speaks for it.
         _contactKeys.Clear();
         _pendingCollisions.Clear();
+        int keyCount = 0;
+        if (_keys.Length < _contacts.Count)
+        {
+            _keys = new ulong[_contacts.Count * 2];
+            _keyContacts = new int[_contacts.Count * 2];
+        }
         for (int c = 0; c < _contacts.Count; c++)
         {
-            var contact = _contacts[c];
-            var a = _bodies[contact.BodyA];
-            ulong key = PairKey(a.Entity.Index, contact.StaticIndex >= 0 ? StaticKey(contact.StaticIndex) : contact.EntityB.Index);
+            ref var contact = ref _contacts.Items[c];
+            ulong key = PairKey(_bodies[contact.BodyA].Entity.Index, contact.StaticIndex >= 0 ? StaticKey(contact.StaticIndex) : contact.EntityB.Index);
             bool wasTouching = PhysicsFrameState.Contains(state.Contacts, state.ContactCount, key);
             if (contact.Depth.RawValue < 0 && !(wasTouching && contact.Depth >= KeepTouching)) continue;
-            if (_contactKeys.Contains(key)) continue;
+            _keys[keyCount] = key;
+            _keyContacts[keyCount] = c;
+            keyCount++;
+        }
+        Array.Sort(_keys, _keyContacts, 0, keyCount);
+        for (int k = 0; k < keyCount;)
+        {
+            ulong key = _keys[k];
+            int first = _keyContacts[k];
+            for (k++; k < keyCount && _keys[k] == key; k++) first = System.Math.Min(first, _keyContacts[k]);
             _contactKeys.Add(key);
-            if (wasTouching) continue;
+            if (PhysicsFrameState.Contains(state.Contacts, state.ContactCount, key)) continue;
+            ref var contact = ref _contacts.Items[first];
+            var entity = _bodies[contact.BodyA].Entity;
             bool isStatic = contact.StaticIndex >= 0;
             _pendingCollisions.Add(new CollisionInfo3D
             {
-                Entity = a.Entity,
+                Entity = entity,
                 Other = contact.EntityB,
                 IsStatic = isStatic,
                 StaticIndex = contact.StaticIndex,
@@ -334,7 +422,7 @@ public sealed class PhysicsSystem3D : SystemBase
                 _pendingCollisions.Add(new CollisionInfo3D
                 {
                     Entity = contact.EntityB,
-                    Other = a.Entity,
+                    Other = entity,
                     StaticIndex = -1,
                     Point = contact.Point,
                     Normal = -contact.Normal,
@@ -362,37 +450,39 @@ public sealed class PhysicsSystem3D : SystemBase
     {
         var state = frame.Physics;
         _triggerKeys.Clear();
+        _triggerSeen.Clear();
         _pendingTriggers.Clear();
         var colliders = frame.Store<PhysicsCollider3D>();
         var transforms = frame.Store<Transform3D>();
-        foreach (var body in _bodies)
+        for (int i = 0; i < _bodyCount; i++)
         {
-            int bodyColliderSlot = colliders.SlotOf(body.Entity.Index);
-            ref var bodyCollider = ref colliders.At(bodyColliderSlot);
-            ref var bodyTransform = ref transforms.At(transforms.SlotOf(body.Entity.Index));
-            FPVector3 center = bodyTransform.TransformPoint(bodyCollider.Offset);
-            var bounds = ShapeBounds(bodyCollider, center, bodyTransform.Rotation);
-            foreach (int slot in _staticColliders)
+            ref var body = ref _bodies[i];
+            ref var bodyCollider = ref colliders.At(colliders.SlotOf(body.Entity.Index));
+            // Positions moved in this step: place the body where it is now.
+            ref var bodyTransform = ref transforms.At(body.TransformSlot);
+            var rotation = FPMatrix3x3.Rotation(bodyTransform.Rotation);
+            FPVector3 center = bodyTransform.Position + rotation.Transform(bodyCollider.Offset);
+            var bounds = ShapeBounds(bodyCollider, center, rotation);
+            for (int f = 0; f < _fixedCount; f++)
             {
-                ref var trigger = ref colliders.At(slot);
+                ref var fixedCollider = ref _fixed[f];
+                if (!fixedCollider.Bounds.Overlaps(bounds)) continue;
+                ref var trigger = ref colliders.At(fixedCollider.ColliderSlot);
                 if (!trigger.IsTrigger || !config.LayersCollide(bodyCollider.Layer, trigger.Layer)) continue;
-                int owner = colliders.OwnerAt(slot);
-                ref var triggerTransform = ref transforms.At(transforms.SlotOf(owner));
-                FPVector3 triggerCenter = triggerTransform.TransformPoint(trigger.Offset);
-                if (!ShapeBounds(trigger, triggerCenter, triggerTransform.Rotation).Overlaps(bounds)) continue;
-                if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, triggerCenter, triggerTransform.Rotation)) continue;
-                AddTrigger(state, PairKey(owner, body.Entity.Index), new TriggerInfo3D { Entity = frame.RefOf(owner), Other = body.Entity, StaticIndex = -1 });
+                if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, fixedCollider.Center, fixedCollider.Rotation)) continue;
+                AddTrigger(state, PairKey(fixedCollider.Entity.Index, body.Entity.Index), new TriggerInfo3D { Entity = fixedCollider.Entity, Other = body.Entity, StaticIndex = -1 });
             }
             // Trigger colliders of other bodies (a kinematic trigger volume, say).
-            foreach (var other in _bodies)
+            for (int j = 0; j < _bodyCount; j++)
             {
-                if (other.Solid || other.Entity == body.Entity || !other.Bounds.Overlaps(bounds)) continue;
+                ref var other = ref _bodies[j];
+                if (other.Solid || j == i || !other.Bounds.Overlaps(bounds)) continue;
                 ref var trigger = ref colliders.At(colliders.SlotOf(other.Entity.Index));
                 if (!config.LayersCollide(bodyCollider.Layer, trigger.Layer)) continue;
-                ref var triggerTransform = ref transforms.At(transforms.SlotOf(other.Entity.Index));
-                if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, other.Center, triggerTransform.Rotation)) continue;
+                if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, other.Center, other.Rotation)) continue;
                 AddTrigger(state, PairKey(other.Entity.Index, body.Entity.Index), new TriggerInfo3D { Entity = other.Entity, Other = body.Entity, StaticIndex = -1 });
             }
+            if (!world.HasTriggers) continue;
             _query.Clear();
             world.Query(bounds, _query);
             foreach (int p in _query)
@@ -415,7 +505,7 @@ public sealed class PhysicsSystem3D : SystemBase
 
     private void AddTrigger(PhysicsFrameState state, ulong key, TriggerInfo3D info)
     {
-        if (_triggerKeys.Contains(key)) return;
+        if (!_triggerSeen.Add(key)) return;
         _triggerKeys.Add(key);
         if (!PhysicsFrameState.Contains(state.Triggers, state.TriggerCount, key)) _pendingTriggers.Add(info);
     }

@@ -22,6 +22,7 @@ public sealed class StaticWorld
     public StaticWorld(IReadOnlyList<StaticColliderDefinition> colliders)
     {
         _colliders = colliders.ToArray();
+        HasTriggers = _colliders.Any(c => c.IsTrigger);
         var primitives = new List<StaticPrimitive>();
         for (int i = 0; i < _colliders.Length; i++) AddPrimitives(i, _colliders[i], primitives);
         _primitives = primitives.ToArray();
@@ -33,15 +34,25 @@ public sealed class StaticWorld
             _nodeCount = 1;
             Build(0, 0, _primitives.Length, _primitiveBounds);
         }
+        BoxPrimitives = Enumerable.Range(0, _primitives.Length).Where(i => _primitives[i].Kind == Shape3DType.Box).ToArray();
+        BuildGrid();
     }
 
     public int ColliderCount => _colliders.Length;
+
+    /// <summary>Whether any static collider is a trigger (most tracks have none, and the step skips the query).</summary>
+    public bool HasTriggers { get; }
+
+    /// <summary>Indexes of the box primitives (few on a track), tested directly by the contact step.</summary>
+    internal int[] BoxPrimitives { get; private set; } = [];
     public int PrimitiveCount => _primitives.Length;
     public int NodeCount => _nodeCount;
 
     public StaticColliderDefinition GetCollider(int index) => _colliders[index];
 
     internal ref readonly StaticPrimitive Primitive(int index) => ref _primitives[index];
+
+    internal ref readonly Aabb PrimitiveBounds(int index) => ref _primitiveBounds[index];
 
     private static void AddPrimitives(int index, StaticColliderDefinition definition, List<StaticPrimitive> output)
     {
@@ -157,6 +168,79 @@ public sealed class StaticWorld
         Build(left + 1, start + half, count - half, bounds);
     }
 
+    // A grid over the ground plane beside the tree: contact queries around box corners are tiny boxes, and a
+    // cell lookup finds their few triangles faster than a descent through a dozen tree levels.
+    private long _gridMinX, _gridMinZ;
+    private int _gridShift;
+    private int _gridWidth, _gridDepth;
+    private int[] _cellStarts = [0];
+    private int[] _cellItems = [];
+
+    private void BuildGrid()
+    {
+        var meshes = Enumerable.Range(0, _primitives.Length).Where(i => _primitives[i].Kind == Shape3DType.Mesh).ToArray();
+        if (meshes.Length == 0) return;
+        var all = Aabb.Empty;
+        foreach (int i in meshes) all.Encapsulate(_primitiveBounds[i]);
+        long width = all.MaxX - all.MinX + 1, depth = all.MaxZ - all.MinZ + 1;
+        // Cells of a power-of-two size giving a few triangles each, and at most about a million cells.
+        double area = (double)width * depth / meshes.Length * 4;
+        int shift = FP.FractionBits;
+        while ((1L << shift) * (1L << shift) < area && shift < 40) shift++;
+        while (((width >> shift) + 1) * ((depth >> shift) + 1) > (1 << 20)) shift++;
+        _gridShift = shift;
+        _gridMinX = all.MinX;
+        _gridMinZ = all.MinZ;
+        _gridWidth = (int)(width >> shift) + 1;
+        _gridDepth = (int)(depth >> shift) + 1;
+        var counts = new int[_gridWidth * _gridDepth + 1];
+        foreach (int i in meshes) ForCells(_primitiveBounds[i], cell => counts[cell + 1]++);
+        for (int c = 1; c < counts.Length; c++) counts[c] += counts[c - 1];
+        _cellStarts = (int[])counts.Clone();
+        _cellItems = new int[counts[^1]];
+        var fill = (int[])counts.Clone();
+        foreach (int i in meshes) ForCells(_primitiveBounds[i], cell => _cellItems[fill[cell]++] = i);
+    }
+
+    private void ForCells(in Aabb box, Action<int> visit)
+    {
+        int x0 = System.Math.Clamp((int)((box.MinX - _gridMinX) >> _gridShift), 0, _gridWidth - 1);
+        int x1 = System.Math.Clamp((int)((box.MaxX - _gridMinX) >> _gridShift), 0, _gridWidth - 1);
+        int z0 = System.Math.Clamp((int)((box.MinZ - _gridMinZ) >> _gridShift), 0, _gridDepth - 1);
+        int z1 = System.Math.Clamp((int)((box.MaxZ - _gridMinZ) >> _gridShift), 0, _gridDepth - 1);
+        for (int z = z0; z <= z1; z++)
+        for (int x = x0; x <= x1; x++) visit(z * _gridWidth + x);
+    }
+
+    /// <summary>
+    /// Appends the mesh triangles whose bounds overlap a small box, found through the ground grid. A triangle
+    /// spanning several cells can appear more than once when the box does too.
+    /// </summary>
+    internal void QueryMeshes(in Aabb box, List<int> results)
+    {
+        if (_cellItems.Length == 0) return;
+        long x0r = (box.MinX - _gridMinX) >> _gridShift, x1r = (box.MaxX - _gridMinX) >> _gridShift;
+        long z0r = (box.MinZ - _gridMinZ) >> _gridShift, z1r = (box.MaxZ - _gridMinZ) >> _gridShift;
+        if (x1r < 0 || z1r < 0 || x0r >= _gridWidth || z0r >= _gridDepth) return;
+        int x0 = (int)System.Math.Max(x0r, 0), x1 = (int)System.Math.Min(x1r, _gridWidth - 1);
+        int z0 = (int)System.Math.Max(z0r, 0), z1 = (int)System.Math.Min(z1r, _gridDepth - 1);
+        var starts = _cellStarts;
+        var items = _cellItems;
+        var bounds = _primitiveBounds;
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int cell = z * _gridWidth + x;
+                for (int k = starts[cell], end = starts[cell + 1]; k < end; k++)
+                {
+                    int item = items[k];
+                    if (bounds[item].Overlaps(box)) results.Add(item);
+                }
+            }
+        }
+    }
+
     /// <summary>
     /// Nearest hit of the segment from start to end among static colliders whose layer is in the mask
     /// (triggers excluded). The traversal narrows its box to the best hit so far.
@@ -174,18 +258,23 @@ public sealed class StaticWorld
         Span<int> stack = stackalloc int[64];
         int top = 0;
         stack[top++] = 0;
+        var nodes = _nodes;
+        if (!nodes[0].Bounds.Overlaps(segment)) return false;
         while (top > 0)
         {
-            ref readonly var node = ref _nodes[stack[--top]];
-            if (!node.Bounds.Overlaps(segment)) continue;
+            ref readonly var node = ref nodes[stack[--top]];
             if (node.Count == 0)
             {
-                stack[top++] = node.Left + 1;
-                stack[top++] = node.Left;
+                int left = node.Left;
+                if (nodes[left + 1].Bounds.Overlaps(segment)) stack[top++] = left + 1;
+                if (nodes[left].Bounds.Overlaps(segment)) stack[top++] = left;
                 continue;
             }
+            // The segment may have shrunk since this leaf was pushed.
+            if (!node.Bounds.Overlaps(segment)) continue;
             for (int i = node.Start, last = node.Start + node.Count; i < last; i++)
             {
+                if (!_primitiveBounds[i].Overlaps(segment)) continue;
                 ref readonly var p = ref _primitives[i];
                 if (p.IsTrigger || (layerMask & (1 << (p.Layer & 31))) == 0) continue;
                 bool found = p.Kind == Shape3DType.Mesh
@@ -268,14 +357,17 @@ public sealed class StaticWorld
         Span<int> stack = stackalloc int[64];
         int top = 0;
         stack[top++] = 0;
+        if (!_nodes[0].Bounds.Overlaps(box)) return;
+        var nodes = _nodes;
         while (top > 0)
         {
-            ref readonly var node = ref _nodes[stack[--top]];
-            if (!node.Bounds.Overlaps(box)) continue;
+            ref readonly var node = ref nodes[stack[--top]];
             if (node.Count == 0)
             {
-                stack[top++] = node.Left + 1;
-                stack[top++] = node.Left;
+                // Children sit next to each other: test both here and push only those that overlap.
+                int left = node.Left;
+                if (nodes[left + 1].Bounds.Overlaps(box)) stack[top++] = left + 1;
+                if (nodes[left].Bounds.Overlaps(box)) stack[top++] = left;
                 continue;
             }
             for (int i = node.Start, last = node.Start + node.Count; i < last; i++)

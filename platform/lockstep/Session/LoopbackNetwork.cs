@@ -52,6 +52,15 @@ public sealed class LoopbackNetwork
         _inFlight.RemoveRange(0, delivered);
     }
 
+    /// <summary>A message of the relay itself (sender <see cref="SessionRunner.RelaySender"/>) to every endpoint.</summary>
+    public void SendFromRelay(byte[] message)
+    {
+        foreach (var endpoint in _endpoints)
+        {
+            _inFlight.Add((Now + LatencySeconds, _sequence++, SessionRunner.RelaySender, endpoint.LocalPlayer, (byte[])message.Clone()));
+        }
+    }
+
     internal void Send(int sender, byte[] message)
     {
         foreach (var endpoint in _endpoints)

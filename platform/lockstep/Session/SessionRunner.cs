@@ -12,6 +12,10 @@ public sealed class SessionRunner : IDisposable
 {
     private const byte InputMessage = 1;
     private const byte ChecksumMessage = 2;
+    private const byte AbsentMessage = 3;
+
+    /// <summary>The participant slot a relay uses as sender for its own messages (see <see cref="PlayerAbsentMessage"/>).</summary>
+    public const int RelaySender = -1;
     private const int MaxTicksPerMessage = 64;
     private const int ChecksumHistory = 1200;
     private const int FutureTickLimit = 100_000;
@@ -30,6 +34,8 @@ public sealed class SessionRunner : IDisposable
     private readonly Dictionary<int, ulong> _localChecksums = new();
     private readonly Dictionary<(int Player, int Tick), ulong> _remoteChecksums = new();
     private readonly bool[] _isLocal = new bool[FrameGlobals.MaxPlayers];
+    private readonly int[] _absentFrom = Enumerable.Repeat(int.MaxValue, FrameGlobals.MaxPlayers).ToArray();
+    private readonly int[] _absentDone = new int[FrameGlobals.MaxPlayers];
     private int _verifiedTick;
     private int _currentTick;
     private bool _rollback;
@@ -183,6 +189,21 @@ public sealed class SessionRunner : IDisposable
 
     public void Shutdown() => End(SessionState.Stopped);
 
+    /// <summary>
+    /// The message a relay sends (as <see cref="RelaySender"/>) when a participant has left or never came: from the
+    /// given tick on, that participant's unconfirmed inputs are empty and flagged as not present, so the others go on.
+    /// Peers never accept it from another participant.
+    /// </summary>
+    public static byte[] PlayerAbsentMessage(int player, int fromTick)
+    {
+        var stream = BitStream.ForWriting(16);
+        byte kind = AbsentMessage, slot = (byte)player;
+        stream.Serialize(ref kind);
+        stream.Serialize(ref slot);
+        stream.Serialize(ref fromTick);
+        return stream.ToArray();
+    }
+
     public void Dispose() => Shutdown();
 
     private void CheckLocal(int player)
@@ -228,6 +249,10 @@ public sealed class SessionRunner : IDisposable
             return true;
         }
         SendInputs(LocalPlayers[0], pollTick);
+        for (int p = 0; p < _params.PlayerCount; p++)
+        {
+            if (_absentFrom[p] != int.MaxValue) ConfirmAbsentUpTo(p, next);
+        }
         AdvanceVerified();
         if (!IsRunning) return false;
         if (_rollback || _predicted.Number < _verifiedTick)
@@ -420,6 +445,21 @@ public sealed class SessionRunner : IDisposable
         _params.Transport!.Send(stream.ToArray());
     }
 
+    private void MarkAbsent(int player, int fromTick)
+    {
+        if (fromTick >= _absentFrom[player]) return;
+        _absentFrom[player] = fromTick;
+        _absentDone[player] = fromTick - 1;
+        // Inputs that arrived for later ticks before the notice stay as they came.
+        ConfirmAbsentUpTo(player, System.Math.Max(_currentTick + 1, _inputs[player].Count - 1));
+    }
+
+    private void ConfirmAbsentUpTo(int player, int tick)
+    {
+        for (int t = _absentDone[player] + 1; t <= tick; t++) Confirm(player, t, 0, InputFlags.PlayerNotPresent, null, null);
+        _absentDone[player] = System.Math.Max(_absentDone[player], tick);
+    }
+
     private void RecordChecksum(int tick, ulong checksum)
     {
         _localChecksums[tick] = checksum;
@@ -467,6 +507,18 @@ public sealed class SessionRunner : IDisposable
         byte kind = 0, player = 0;
         stream.Serialize(ref kind);
         stream.Serialize(ref player);
+        if (kind == AbsentMessage)
+        {
+            int from = 0;
+            stream.Serialize(ref from);
+            if (sender != RelaySender || player >= _params.PlayerCount || _isLocal[player] || from < 1)
+            {
+                Log($"Dropped an absence notice for player {player} from sender {sender}.");
+                return;
+            }
+            MarkAbsent(player, from);
+            return;
+        }
         if (player != sender || player >= _params.PlayerCount || _isLocal[player])
         {
             Log($"Dropped a session message claiming player {player} from player {sender}.");

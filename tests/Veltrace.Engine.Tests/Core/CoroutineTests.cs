@@ -145,7 +145,8 @@ public class CoroutineTests
 
         static IEnumerator Wait(Task task)
         {
-            yield return new WaitForTask(task);
+            // A plain task works as well as the wrapper.
+            yield return task;
         }
     }
 

@@ -120,6 +120,69 @@ public class SceneTests
         Assert.Contains("Menu", e.Message);
     }
 
+    [Fact]
+    public void MergingMovesObjectsAndRemovesTheSourceScene()
+    {
+        using var host = HeadlessHost.Start();
+        RegisterScenes(new List<string>());
+        SceneManager.LoadScene("Race");
+        SceneManager.LoadScene("Overlay", LoadSceneMode.Additive);
+        Scene race = SceneManager.GetSceneByName("Race")!;
+        Scene overlay = SceneManager.GetSceneByName("Overlay")!;
+        var unloaded = new List<string>();
+        SceneManager.SceneUnloaded += s => unloaded.Add(s.Name);
+        SceneManager.MergeScenes(overlay, race);
+        GameObject moved = GameObject.Find("OverlayRoot")!;
+        Assert.False(moved.IsDestroyed);
+        Assert.Same(race, moved.Scene);
+        Assert.False(overlay.IsLoaded);
+        Assert.Equal(new[] { "Overlay" }, unloaded);
+        Assert.Equal(2, race.RootCount);
+    }
+
+    [Fact]
+    public void UnloadingUnusedAssetsFinishesAtTheEndOfTheFrame()
+    {
+        using var host = HeadlessHost.Start();
+        var asker = new GameObject("Asker").AddComponent<AssetUnloader>();
+        host.Step();
+        Assert.NotNull(asker.Operation);
+        Assert.False(asker.DoneInUpdate);
+        Assert.True(asker.Operation!.IsDone);
+    }
+
+    private sealed class AssetUnloader : Behaviour
+    {
+        public AsyncOperation? Operation;
+        public bool DoneInUpdate;
+
+        protected override void Update()
+        {
+            if (Operation is null)
+            {
+                Operation = Resources.UnloadUnusedAssets();
+                DoneInUpdate = Operation.IsDone;
+            }
+        }
+    }
+
+    [Fact]
+    public void ObjectsMadeWhileASceneUnloadsGoWithIt()
+    {
+        using var host = HeadlessHost.Start();
+        SceneManager.Register("Spawny", _ => new GameObject("Spawner").AddComponent<SpawnOnDestroy>());
+        SceneManager.Register("Next", _ => { });
+        SceneManager.LoadScene("Spawny");
+        SceneManager.LoadScene("Next");
+        Assert.Null(GameObject.Find("Orphan"));
+        Assert.Equal(0, SceneManager.ActiveScene.RootCount);
+    }
+
+    private sealed class SpawnOnDestroy : Behaviour
+    {
+        protected override void OnDestroy() => new GameObject("Orphan");
+    }
+
     private sealed class AskDuringUpdate : Behaviour
     {
         public bool StillAliveAfterAsking;

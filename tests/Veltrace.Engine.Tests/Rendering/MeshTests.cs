@@ -7,7 +7,7 @@ namespace Veltrace.Engine.Tests.Rendering;
 [Collection("Engine")]
 public class MeshTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "plane", "cylinder", "sphere", "strip", "closed-strip" };
+    public static TheoryData<string> Shapes => new() { "box", "plane", "cylinder", "sphere", "strip", "closed-strip", "combined", "mirrored" };
 
     private static Mesh Make(string shape) => shape switch
     {
@@ -16,7 +16,9 @@ public class MeshTests
         "cylinder" => Mesh.Cylinder(0.5f, 2f, 12),
         "sphere" => Mesh.Sphere(1.5f, 12, 8),
         "strip" => Mesh.Strip(new[] { new Vector3(0, 0, 0), new Vector3(0, 0, 10), new Vector3(10, 0, 20) }, 4f),
-        _ => Mesh.Strip(new[] { new Vector3(0, 0, 0), new Vector3(0, 0, 10), new Vector3(10, 0, 10), new Vector3(10, 0, 0) }, 4f, closed: true),
+        "closed-strip" => Mesh.Strip(new[] { new Vector3(0, 0, 0), new Vector3(0, 0, 10), new Vector3(10, 0, 10), new Vector3(10, 0, 0) }, 4f, closed: true),
+        "combined" => Mesh.Combine(new[] { new MeshPart(Mesh.Box(1f), Matrix4x4.CreateScale(2f, 1f, 3f), Color32.White) }),
+        _ => Mesh.Combine(new[] { new MeshPart(Mesh.Sphere(1f, 8, 6), Matrix4x4.CreateScale(-1f, 1f, 1f), Color32.White) }),
     };
 
     [Theory]
@@ -73,5 +75,22 @@ public class MeshTests
         r1.Material.Color = Color.Blue;
         Assert.Equal(Color.Red, r2.SharedMaterial!.Color);
         Assert.Equal(Color.Blue, r1.SharedMaterial!.Color);
+    }
+
+    [Fact]
+    public void CombinedPiecesKeepTheirPlacesAndTints()
+    {
+        Mesh box = Mesh.Box(1f);
+        Mesh car = Mesh.Combine(new[]
+        {
+            new MeshPart(box, Matrix4x4.CreateTranslation(0, 1, 0), new Color32(255, 0, 0)),
+            new MeshPart(box, Matrix4x4.CreateTranslation(5, 0, 0), new Color32(0, 0, 255)),
+        });
+        car.Validate();
+        Assert.Equal(48, car.VertexCount);
+        Assert.Equal(24, car.TriangleCount);
+        Assert.Equal(new Color32(255, 0, 0), car.Colors[0]);
+        Assert.Equal(new Color32(0, 0, 255), car.Colors[47]);
+        Assert.Equal(box.Vertices[30 - 24] + new Vector3(5, 0, 0), car.Vertices[30]);
     }
 }

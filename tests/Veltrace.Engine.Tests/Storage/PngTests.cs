@@ -25,4 +25,23 @@ public class PngTests
         Assert.Throws<InvalidDataException>(() => Png.Decode(png.AsSpan(0, 30), out _, out _));
         Assert.Throws<InvalidDataException>(() => Png.Decode(new byte[] { 1, 2, 3 }, out _, out _));
     }
+
+    [Fact]
+    public void TgaHasAHeaderAndBgraRowsFromTheTop()
+    {
+        byte[] tga = Tga.Encode(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }, 2, 1);
+        Assert.Equal(18 + 8, tga.Length);
+        Assert.Equal(2, tga[2]);
+        Assert.Equal(new byte[] { 3, 2, 1, 4, 7, 6, 5, 8 }, tga[18..]);
+        Assert.Throws<ArgumentException>(() => Tga.Encode(new byte[3], 1, 1));
+    }
+
+    [Fact]
+    public void LoadImageReadsPngAndNamesWhatItCannotRead()
+    {
+        var tex = Veltrace.Engine.Rendering.Texture2D.LoadImage(Png.Encode(new byte[] { 9, 8, 7, 6 }, 1, 1), "dot");
+        Assert.Equal(new Color32(9, 8, 7, 6), tex.GetPixel(0, 0));
+        var e = Assert.Throws<InvalidDataException>(() => Veltrace.Engine.Rendering.Texture2D.LoadImage(new byte[] { 0xFF, 0xD8, 0xFF, 0xE0 }, "photo"));
+        Assert.Contains("JPEG", e.Message);
+    }
 }

@@ -6,6 +6,7 @@ public class EaseTests
 {
     // Values at ½ worked out by hand from each curve's formula.
     [Theory]
+    [InlineData(Ease.Unset, 0.75f)] // the default ease, OutQuad
     [InlineData(Ease.Linear, 0.5f)]
     [InlineData(Ease.InSine, 0.29289f)]
     [InlineData(Ease.OutSine, 0.70711f)]
@@ -61,5 +62,17 @@ public class EaseTests
     public void EvenFlashCountEndsBackAtTheStart()
     {
         Assert.Equal(0f, EaseFunctions.Evaluate(Ease.Flash, 1f, 2f, EaseFunctions.DefaultPeriod), 5);
+    }
+
+    [Fact]
+    public void StoredNumbersOfEasesAndLoopsAreFixed()
+    {
+        Assert.Equal(0, (int)Ease.Unset);
+        Assert.Equal(1, (int)Ease.Linear);
+        Assert.Equal(2, (int)Ease.InSine);
+        Assert.Equal(31, (int)Ease.InOutBounce);
+        Assert.Equal(35, (int)Ease.InOutFlash);
+        Assert.Equal(2, (int)LoopType.Incremental);
+        Assert.Equal(3, (int)RotateMode.LocalAxisAdd);
     }
 }

@@ -218,4 +218,33 @@ public class TweenTests
         host.RunFrames(5, Dt);
         Assert.Equal(3f, x.Value, 3);
     }
+
+    [Theory]
+    [InlineData(RotateMode.Fast, 270f, -45f)] // the short way round: -90 in all
+    [InlineData(RotateMode.FastBeyond360, 270f, 135f)]
+    [InlineData(RotateMode.LocalAxisAdd, 270f, 135f)]
+    [InlineData(RotateMode.WorldAxisAdd, 270f, 135f)]
+    public void RotationModesTakeTheirWay(RotateMode mode, float target, float halfWay)
+    {
+        using var host = HeadlessHost.Start();
+        var go = new GameObject("Spinner");
+        go.Transform.LocalRotateTo(new Vector3(0, target, 0), 1f, mode).SetEase(Ease.Linear);
+        host.RunFrames(5, Dt);
+        float yaw = go.Transform.LocalEulerAngles.Y;
+        Assert.Equal(MathUtil.Repeat(halfWay, 360f), yaw, 1);
+        host.RunFrames(6, Dt);
+        Assert.Equal(MathUtil.Repeat(target, 360f), go.Transform.LocalEulerAngles.Y, 1);
+    }
+
+    [Fact]
+    public void JoinStartsWithTheLastIntervalOrCallback()
+    {
+        using var host = HeadlessHost.Start();
+        var x = new Box();
+        var y = new Box();
+        Sequence s = Tweens.Sequence().Append(Linear(x, 1f, 1f)).AppendInterval(1f).Join(Linear(y, 1f, 0.5f));
+        Assert.Equal(2f, s.Duration, 4);
+        host.RunFrames(12, Dt); // 1.2 s: the joined tween began with the interval at 1 s
+        Assert.Equal(0.4f, y.Value, 3);
+    }
 }

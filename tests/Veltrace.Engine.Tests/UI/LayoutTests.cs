@@ -33,9 +33,9 @@ public class LayoutTests
         var b = Child(panel, "b", 200, 70);
         LayoutRebuilder.ForceRebuildLayoutImmediate(panel);
 
-        var top = panel.WorldRect.YMax;
-        Assert.Equal(new Rect(10, top - 30 - 50, 100, 50), RectTransformTests.Round(a.WorldRect));
-        Assert.Equal(new Rect(10, top - 30 - 50 - 5 - 70, 200, 70), RectTransformTests.Round(b.WorldRect));
+        var top = panel.WorldRect.Y; // screen y grows downwards
+        Assert.Equal(new Rect(10, top + 30, 100, 50), RectTransformTests.Round(a.WorldRect));
+        Assert.Equal(new Rect(10, top + 30 + 50 + 5, 200, 70), RectTransformTests.Round(b.WorldRect));
         Assert.Equal(30 + 50 + 5 + 70 + 40, v.PreferredHeight);
         Assert.Equal(10 + 200 + 20, v.PreferredWidth);
     }
@@ -84,10 +84,10 @@ public class LayoutTests
         grid.Spacing = new Vector2(10, 5);
         var cells = Enumerable.Range(0, 7).Select(i => UITest.Rect(panel, "c" + i, new(0.5f), new(0.5f), Vector2.Zero, new(1, 1))).ToList();
         LayoutRebuilder.ForceRebuildLayoutImmediate(panel);
-        float top = panel.WorldRect.YMax;
-        Assert.Equal(new Rect(0, top - 50, 100, 50), RectTransformTests.Round(cells[0].WorldRect));
-        Assert.Equal(new Rect(220, top - 50, 100, 50), RectTransformTests.Round(cells[2].WorldRect));
-        Assert.Equal(new Rect(0, top - 105, 100, 50), RectTransformTests.Round(cells[3].WorldRect));
+        float top = panel.WorldRect.Y;
+        Assert.Equal(new Rect(0, top, 100, 50), RectTransformTests.Round(cells[0].WorldRect));
+        Assert.Equal(new Rect(220, top, 100, 50), RectTransformTests.Round(cells[2].WorldRect));
+        Assert.Equal(new Rect(0, top + 55, 100, 50), RectTransformTests.Round(cells[3].WorldRect));
         Assert.Equal(3 * 50 + 2 * 5, grid.PreferredHeight);
     }
 

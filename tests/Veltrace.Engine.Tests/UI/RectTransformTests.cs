@@ -31,14 +31,15 @@ public class RectTransformTests
         var topRight = UITest.Rect(canvas, "badge", Vector2.One, Vector2.One, new(-50, -50), new(100, 100));
         var bar = UITest.Rect(canvas, "bar", new(0, 0), new(1, 0), new(0, 40), new(-100, 80), new(0.5f, 0.5f));
         host.Step();
-        Assert.Equal(new Rect(1820, 980, 100, 100), Round(topRight.WorldRect));
-        Assert.Equal(new Rect(50, 0, 1820, 80), Round(bar.WorldRect));
+        // World space of a screen canvas is window pixels from the top-left.
+        Assert.Equal(new Rect(1820, 0, 100, 100), Round(topRight.WorldRect));
+        Assert.Equal(new Rect(50, 1000, 1820, 80), Round(bar.WorldRect));
 
         Application.ScreenWidth = 1280;
         Application.ScreenHeight = 720;
         host.Step();
-        Assert.Equal(new Rect(1180, 620, 100, 100), Round(topRight.WorldRect));
-        Assert.Equal(new Rect(50, 0, 1180, 80), Round(bar.WorldRect));
+        Assert.Equal(new Rect(1180, 0, 100, 100), Round(topRight.WorldRect));
+        Assert.Equal(new Rect(50, 640, 1180, 80), Round(bar.WorldRect));
     }
 
     [Theory]

@@ -63,8 +63,8 @@ public class RecyclingListTests
         list.ScrollToItem(20, offset: 100);
         host.Step();
         var row = list.GetShownItemByIndex(20)!;
-        float viewTop = scroll.Viewport!.WorldRect.YMax;
-        Assert.Equal(viewTop - 100, row.RectTransform.WorldRect.YMax, 1);
+        float viewTop = scroll.Viewport!.WorldRect.Y;
+        Assert.Equal(viewTop + 100, row.RectTransform.WorldRect.Y, 1);
         for (int k = 1; k < list.ShownItems.Count; k++)
             Assert.Equal(list.ShownItems[k - 1].ItemIndex + 1, list.ShownItems[k].ItemIndex);
     }
@@ -114,6 +114,6 @@ public class RecyclingListTests
         var c5 = grid.GetShownItemByIndex(5)!.RectTransform;
         var c1 = grid.GetShownItemByIndex(1)!.RectTransform;
         Assert.Equal(c1.WorldRect.X, c5.WorldRect.X, 1);
-        Assert.Equal(c1.WorldRect.Y - 110, c5.WorldRect.Y, 1);
+        Assert.Equal(c1.WorldRect.Y + 110, c5.WorldRect.Y, 1);
     }
 }

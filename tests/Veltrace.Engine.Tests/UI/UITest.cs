@@ -43,8 +43,8 @@ internal static class UITest
         return rt.GameObject.AddComponent<Image>();
     }
 
-    /// <summary>Window coordinates (top-left origin) of a UI screen point.</summary>
-    public static Vector2 Window(Vector2 ui) => new(ui.X, Application.ScreenHeight - ui.Y);
+    /// <summary>Window coordinates of a screen point (they are the same space: pixels from the top-left).</summary>
+    public static Vector2 Window(Vector2 ui) => ui;
 
     public static Vector2 Centre(RectTransform rt) => new(rt.WorldRect.Center.X, rt.WorldRect.Center.Y);
 

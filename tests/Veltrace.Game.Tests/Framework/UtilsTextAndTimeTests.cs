@@ -239,7 +239,8 @@ public sealed class UtilsTextAndTimeTests
         }
         Assert.True(swapped);
         var source = Enumerable.Range(0, 20).ToArray();
-        var shuffled = ArrayExtensions.Shuffle(source);
+        var shuffled = source.Shuffle();
+        Assert.IsType<List<int>>(shuffled);
         Assert.Equal(source, shuffled.OrderBy(x => x));
     }
 }

@@ -102,6 +102,40 @@ public class SessionSafetyTests
     }
 
     [Fact]
+    public void APlayerDeclaredAbsentByTheRelayNoLongerHoldsTheOthersBack()
+    {
+        var network = new LoopbackNetwork(0.03);
+        var log = new List<string>();
+        var a = Peer(network, 0, seed: 1, log, players: 3);
+        var b = Peer(network, 1, seed: 1, log, players: 3);
+        network.CreateEndpoint(2); // player 2 never runs a session
+        void Run(int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                network.Advance(1.0 / 60);
+                a.Update(1.0 / 60);
+                b.Update(1.0 / 60);
+            }
+        }
+        Run(30);
+        Assert.Equal(0, a.VerifiedTick);
+        // Only the relay may say so: the same notice from a participant is ignored.
+        network.CreateEndpoint(3).Send(SessionRunner.PlayerAbsentMessage(2, 1));
+        Run(5);
+        Assert.Equal(0, a.VerifiedTick);
+        network.SendFromRelay(SessionRunner.PlayerAbsentMessage(2, 1));
+        Run(60);
+        Assert.True(a.VerifiedTick > 60 && b.VerifiedTick > 60);
+        Assert.False(a.FrameVerified.IsPlayerPresent(2));
+        Assert.True(a.FrameVerified.IsPlayerPresent(1));
+        Assert.Equal(a.FrameVerified.CalculateChecksum() == b.FrameVerified.CalculateChecksum(), a.VerifiedTick == b.VerifiedTick);
+        Assert.Contains(log, line => line.Contains("absence notice"));
+        a.Shutdown();
+        b.Shutdown();
+    }
+
+    [Fact]
     public void AnUnreadableRecordIsDroppedWithoutASpawn()
     {
         var runner = SessionRunner.Start(TestGame.CreateSetup(), new StartParams { RuntimeConfig = TestGame.CreateConfig(), Log = _ => { } });

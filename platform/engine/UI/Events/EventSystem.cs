@@ -36,7 +36,7 @@ public sealed class EventSystem
     /// <summary>True when the pointer is over a raycast target of any canvas.</summary>
     public bool IsPointerOverGameObject() => _data.PointerCurrentRaycast != null;
 
-    /// <summary>The last pointer position in UI screen space (pixels from the bottom-left).</summary>
+    /// <summary>The last pointer position in window pixels (top-left origin).</summary>
     public Vector2 PointerPosition => _lastPosition;
 
     public bool IsDragging => _data.IsDragging;
@@ -48,7 +48,7 @@ public sealed class EventSystem
         _wasHeld = false;
         _lastPressed = null;
         _selected = null;
-        _data.PointerEnter = _data.PointerPress = _data.PointerDrag = _data.RawPointerPress = _data.PointerCurrentRaycast = null;
+        _data.PointerEnter = _data.PointerPress = _data.PointerClick = _data.PointerDrag = _data.RawPointerPress = _data.PointerCurrentRaycast = null;
         _data.IsDragging = false;
         _data.EligibleForClick = false;
     }
@@ -66,11 +66,10 @@ public sealed class EventSystem
     internal void Process()
     {
         if (!Enabled) return;
-        Vector2 window = InputSystem.PointerPosition;
-        ProcessPointer(RectTransformUtility.WindowToScreen(window), InputSystem.GetPointerButton(0), InputSystem.ScrollDelta);
+        ProcessPointer(InputSystem.PointerPosition, InputSystem.GetPointerButton(0), InputSystem.ScrollDelta);
     }
 
-    /// <summary>Runs one frame of pointer handling for a pointer at <paramref name="position"/> (UI screen space).</summary>
+    /// <summary>Runs one frame of pointer handling for a pointer at <paramref name="position"/> (window pixels, top-left origin).</summary>
     public void ProcessPointer(Vector2 position, bool held, Vector2 scroll)
     {
         if (!_hasLast) { _lastPosition = position; _hasLast = true; }
@@ -122,6 +121,7 @@ public sealed class EventSystem
         _lastPressed = pressTarget;
 
         d.PointerPress = pressTarget;
+        d.PointerClick = GetEventHandler<IPointerClickHandler>(hit);
         d.RawPointerPress = hit;
         d.PointerDrag = GetEventHandler<IDragHandler>(hit);
         if (d.PointerDrag != null) Execute<IInitializePotentialDragHandler>(d.PointerDrag, h => h.OnInitializePotentialDrag(d));
@@ -148,7 +148,6 @@ public sealed class EventSystem
         {
             // A drag that starts on a button cancels its click.
             Execute<IPointerUpHandler>(d.PointerPress, h => h.OnPointerUp(d));
-            d.EligibleForClick = false;
             d.PointerPress = null;
             d.RawPointerPress = null;
         }
@@ -158,13 +157,11 @@ public sealed class EventSystem
     private void Release(GameObject? hit)
     {
         var d = _data;
-        if (d.PointerPress is { IsDestroyed: false } press)
-        {
-            Execute<IPointerUpHandler>(press, h => h.OnPointerUp(d));
-            var clickTarget = GetEventHandler<IPointerClickHandler>(hit);
-            if (d.EligibleForClick && ReferenceEquals(press, clickTarget))
-                Execute<IPointerClickHandler>(press, h => h.OnPointerClick(d));
-        }
+        if (d.PointerPress is { IsDestroyed: false } press) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(d));
+        if (d.PointerClick is { IsDestroyed: false } click && d.EligibleForClick &&
+            ReferenceEquals(click, GetEventHandler<IPointerClickHandler>(hit)))
+            Execute<IPointerClickHandler>(click, h => h.OnPointerClick(d));
+        d.PointerClick = null;
         if (d.PointerDrag is { IsDestroyed: false } && d.IsDragging && hit != null)
         {
             var dropTarget = GetEventHandler<IDropHandler>(hit);

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Veltrace.Engine.UI;
 
 /// <summary>
-/// What a pointer handler is told. Positions are in UI screen space: window pixels from the bottom-left
-/// (the space of a screen canvas).
+/// What a pointer handler is told. Positions are window pixels with the origin at the top-left, which is also the
+/// world space of a screen canvas: convert to a rectangle's space with <see cref="RectTransform.WorldToLocal"/>.
 /// </summary>
 public sealed class PointerEventData
 {
@@ -25,6 +25,8 @@ public sealed class PointerEventData
     public GameObject? PointerEnter { get; internal set; }
     public GameObject? PointerPress { get; internal set; }
     public GameObject? PointerDrag { get; internal set; }
+    /// <summary>The click handler under the press; it gets the click when the release is over it too.</summary>
+    public GameObject? PointerClick { get; internal set; }
     public GameObject? RawPointerPress { get; internal set; }
     public bool EligibleForClick { get; internal set; }
 

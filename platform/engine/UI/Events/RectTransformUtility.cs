@@ -2,22 +2,24 @@ using System.Numerics;
 
 namespace Veltrace.Engine.UI;
 
-/// <summary>Conversions between UI screen space (pixels from the bottom-left) and rectangles.</summary>
+/// <summary>Conversions between screen points (window pixels, top-left origin) and rectangles.</summary>
 public static class RectTransformUtility
 {
     /// <summary>The point in the rectangle's local space (the plane of the rectangle); always succeeds for screen canvases.</summary>
-    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, object? camera, out Vector2 localPoint)
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Rendering.Camera? camera, out Vector2 localPoint)
     {
         UIRaycaster.Contains(rect, screenPoint, out localPoint);
         return true;
     }
 
-    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, object? camera = null)
+    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Rendering.Camera? camera = null)
         => UIRaycaster.Contains(rect, screenPoint, out _);
 
-    /// <summary>Window pixels (top-left origin, as the input reports them) to UI screen space.</summary>
-    public static Vector2 WindowToScreen(Vector2 window) => new(window.X, Application.ScreenHeight - window.Y);
-
-    /// <summary>A world point of a screen canvas (its space is screen space already).</summary>
-    public static Vector2 WorldToScreenPoint(object? camera, Vector3 world) => new(world.X, world.Y);
+    /// <summary>The screen point of a world point: through the camera when given, else a screen canvas's world (screen) space.</summary>
+    public static Vector2 WorldToScreenPoint(Rendering.Camera? camera, Vector3 world)
+    {
+        if (camera == null) return new Vector2(world.X, world.Y);
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
 }

@@ -9,7 +9,7 @@ namespace Veltrace.Engine.UI;
 /// </summary>
 public static class UIRaycaster
 {
-    /// <summary>The topmost raycast-target graphic under a point in UI screen space (pixels from the bottom-left).</summary>
+    /// <summary>The topmost raycast-target graphic under a point in window pixels (top-left origin).</summary>
     public static Graphic? Raycast(Vector2 point)
     {
         var layers = UISystem.Layers;
@@ -17,6 +17,8 @@ public static class UIRaycaster
         {
             var canvas = layers[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsLayer) continue;
+            // World-space canvases are drawn through a camera and take no pointer input.
+            if (canvas.RenderMode == RenderMode.WorldSpace && (canvas.WorldCamera ?? Rendering.Camera.Main) != null) continue;
             var raycaster = canvas.GetComponent<GraphicRaycaster>();
             if (raycaster != null && !raycaster.IsActiveAndEnabled) continue;
             if (!canvas.IsRootCanvas && !ParentsBlock(canvas.Transform.Parent)) continue;
@@ -65,12 +67,21 @@ public static class UIRaycaster
         return null;
     }
 
-    /// <summary>Whether a UI screen point lies in the rectangle; gives the point in its local space.</summary>
+    /// <summary>Whether a screen point lies in the rectangle; gives the point in its local space.</summary>
     public static bool Contains(RectTransform rt, Vector2 point, out Vector2 local)
     {
-        if (!Matrix4x4.Invert(rt.LocalToWorldMatrix, out var inv)) { local = default; return false; }
-        var p = Vector3.Transform(new Vector3(point, 0), inv);
-        local = new Vector2(p.X, p.Y);
+        var m = rt.LocalToWorldMatrix;
+        if (m.M12 == 0 && m.M21 == 0 && m.M13 == 0 && m.M23 == 0 && m.M11 != 0 && m.M22 != 0)
+        {
+            // Axis-aligned, the common case: no matrix inverse needed.
+            local = new Vector2((point.X - m.M41) / m.M11, (point.Y - m.M42) / m.M22);
+        }
+        else
+        {
+            if (!Matrix4x4.Invert(m, out var inv)) { local = default; return false; }
+            var p = Vector3.Transform(new Vector3(point, 0), inv);
+            local = new Vector2(p.X, p.Y);
+        }
         var r = rt.Rect;
         return local.X >= r.X && local.X <= r.XMax && local.Y >= r.Y && local.Y <= r.YMax;
     }

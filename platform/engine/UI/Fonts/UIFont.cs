@@ -34,7 +34,7 @@ public sealed class UIFont
                 if (_default != null) return _default;
                 string folder = FontFolder ?? FindFontFolder()
                     ?? throw new FileNotFoundException(
-                        "Font folder not found: set Font.FontFolder or VELTRACE_CONTENT to the folder that holds Fonts/DejaVuSans.ttf.");
+                        "Font folder not found: set UIFont.FontFolder, or VELTRACE_CONTENT to the content folder that holds Fonts/DejaVuSans.ttf.");
                 var regular = TrueTypeFont.Load(Path.Combine(folder, "DejaVuSans.ttf"));
                 string boldPath = Path.Combine(folder, "DejaVuSans-Bold.ttf");
                 var bold = File.Exists(boldPath) ? TrueTypeFont.Load(boldPath) : null;

@@ -29,6 +29,7 @@ public static class WidgetShowcase
 
         var title = UIFactory.CreateText("Title", root, "<b>Veltrace</b> widgets", 52, TextAnchor.MiddleLeft);
         title.RectTransform.Place(new Vector2(0, 1), new Vector2(48, -24), new Vector2(900, 72));
+        title.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(3, -3);
 
         var status = UIFactory.CreateText("Status", root, "Click, drag and type: events show here", 26, TextAnchor.MiddleRight, new Color(0.7f, 0.8f, 1f, 1));
         status.RectTransform.Place(new Vector2(1, 1), new Vector2(-48, -30), new Vector2(900, 60));

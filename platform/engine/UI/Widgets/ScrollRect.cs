@@ -246,9 +246,12 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
                 float p = axis == 0 ? position.X : position.Y;
                 if (MovementType == MovementType.Elastic && off != 0)
                 {
-                    p = MathUtil.SmoothDamp(p, p + off, ref v, Elasticity, dt);
-                    if (MathF.Abs(v) < 1) v = 0;
                     if (MathF.Abs(off) < 0.5f) { p += off; v = 0; }
+                    else
+                    {
+                        p = MathUtil.SmoothDamp(p, p + off, ref v, Elasticity, dt);
+                        if (MathF.Abs(v) < 1) v = 0;
+                    }
                 }
                 else if (Inertia)
                 {

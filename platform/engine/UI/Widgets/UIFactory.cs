@@ -90,6 +90,7 @@ public static class UIFactory
         var text = CreateText("Label", rt, label, 26);
         text.RectTransform.Stretch();
         text.RectTransform.OffsetMin = new Vector2(56, 0);
+        text.RaycastTarget = true; // the label is part of what can be clicked
         toggle.TargetGraphic = box;
         toggle.Graphic = check;
         toggle.SetIsOnWithoutNotify(isOn);

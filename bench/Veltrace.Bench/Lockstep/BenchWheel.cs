@@ -1,0 +1,19 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Veltrace.Lockstep;
+using Veltrace.Lockstep.Bots;
+using Veltrace.Lockstep.Math;
+using Veltrace.Lockstep.Physics;
+using Veltrace.Lockstep.Serialization;
+
+namespace Veltrace.Bench.Lockstep;
+
+[StructLayout(LayoutKind.Sequential, Pack = 1)]
+internal struct BenchWheel
+{
+    public FPVector3 Position, Normal, Point;
+    public EntityRef Hit;
+    public FP Compression, Slip;
+    public int Index;
+    public byte Grounded;
+}

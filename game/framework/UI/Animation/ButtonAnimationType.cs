@@ -1,0 +1,7 @@
+namespace Veltrace.Game.Framework.UI.Animation;
+
+public enum ButtonAnimationType
+{
+    Punch = 0,
+    State = 1,
+}

@@ -1,0 +1,380 @@
+using System.Collections;
+using System.Numerics;
+using Veltrace.Engine;
+using Veltrace.Engine.Tweening;
+using Veltrace.Engine.UI;
+using Veltrace.Game.Framework.Audio;
+using Veltrace.Game.Framework.UI.Animation;
+
+namespace Veltrace.Game.Framework.UI;
+
+/// <summary>
+/// A dialog over the views. Its <see cref="Container"/> (the panel) is animated, its <see cref="Overlay"/> is the
+/// backdrop. Instances are built from their template on first show and kept for reuse.
+/// </summary>
+public class UIPopup : UIBaseComponent
+{
+    public UIContainer Container = new();
+    public UIContainer Overlay = new();
+
+    private bool _initialized;
+    private Canvas? _canvas;
+    private GraphicRaycaster? _graphicRaycaster;
+    private CanvasGroup? _canvasGroup;
+    private Coroutine? _showSequence;
+    private Coroutine? _hideSequence;
+    private bool _showPending;
+    private bool _hidePending;
+
+    public VisibilityState VisibilityState { get; set; } = VisibilityState.Showing;
+
+    public UIPopupController? Controller { get; set; }
+
+    public object? Parameter { get; set; }
+
+    /// <summary>Runs once after the next completed hide, then is cleared.</summary>
+    public Action? OnHiddenCallback;
+
+    public bool IsInitialized => _initialized;
+
+    public Canvas? Canvas => _canvas ??= GetComponent<Canvas>();
+
+    public GraphicRaycaster? GraphicRaycaster => _graphicRaycaster ??= GetComponent<GraphicRaycaster>();
+
+    public CanvasGroup CanvasGroup => _canvasGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+
+    private UIPopupManager? Manager => Controller?.PopupManager;
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        _initialized = false;
+        Container.RectTransform ??= FindChildRect("Container");
+        Overlay.RectTransform ??= FindChildRect("Overlay");
+        BindContainer(Container);
+        BindContainer(Overlay);
+    }
+
+    private RectTransform? FindChildRect(string name)
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i);
+            if (child.GameObject.Name == name)
+                return child as RectTransform;
+        }
+        return null;
+    }
+
+    private static void BindContainer(UIContainer container)
+    {
+        if (container.RectTransform is null)
+            return;
+        container.Canvas ??= container.RectTransform.GetComponent<Canvas>();
+        container.GraphicRaycaster ??= container.RectTransform.GetComponent<GraphicRaycaster>();
+        container.CanvasGroup ??= container.RectTransform.GetComponent<CanvasGroup>();
+        container.UpdateStartValues();
+    }
+
+    public void Initialize(UIPopupController controller, object? p)
+    {
+        if (_initialized)
+            return;
+        if (p is not null)
+            Parameter = p;
+        Controller = controller;
+        VisibilityState = VisibilityState.Hidden;
+        Overlay.Disable();
+        Container.Disable();
+        if (controller.CloseByClickOutside && Overlay.RectTransform is { } overlay)
+        {
+            var button = overlay.GetComponent<Button>();
+            if (button is null)
+            {
+                button = overlay.GameObject.AddComponent<Button>();
+                button.Transition = Transition.None;
+            }
+            button.OnClick.AddListener(() =>
+            {
+                if (AudioManager.IsInstanceValid())
+                    AudioManager.Instance!.PlaySFX(AudioName.BackOrCancel);
+                Hide(false);
+            });
+        }
+        OnInit();
+        _initialized = true;
+    }
+
+    public void Show(object? p = null)
+    {
+        if (p is not null)
+            Parameter = p;
+        var controller = Controller;
+        if (controller is null)
+        {
+            Log.Error("Popup " + GameObject.Name + " is shown before it was initialized; open it through the popup manager.");
+            return;
+        }
+        if (_hidePending)
+        {
+            Log.Info("Stop Hide");
+            StopSequence(ref _hideSequence);
+            _hidePending = false;
+            VisibilityState = VisibilityState.Hidden;
+            UIAnimator.StopAnimations(Container.RectTransform, AnimationType.Hide, true);
+            Manager?.RemoveVisiblePopup(this);
+        }
+        if (!controller.ShowBehavior.InstantAnimation && !controller.ShowBehavior.Animation.Enabled)
+        {
+            Log.Error("You are trying to SHOW the (" + GameObject.Name +
+                      ") UIPopup, but you did not enable any SHOW animations. Enable at least one SHOW animation in order to fix this issue.");
+            return;
+        }
+        if (VisibilityState == VisibilityState.Showing)
+            return;
+        Place(controller);
+        if (VisibilityState != VisibilityState.Shown)
+        {
+            GameObject.SetActive(true);
+            _showPending = true;
+            _showSequence = Sequences.Start(this, ShowSequence(controller, controller.ShowBehavior.InstantAnimation));
+        }
+        else
+        {
+            Manager?.AddVisiblePopup(this);
+            InvokeShownSafely();
+        }
+    }
+
+    /// <summary>
+    /// Always-on-top popups go last; any other popup goes in front of the ordinary popups and behind the
+    /// always-on-top ones, whatever their indexes are.
+    /// </summary>
+    private void Place(UIPopupController controller)
+    {
+        var manager = Manager;
+        var container = manager?.PopupsContainer;
+        if (container is null || Transform.Parent != container)
+            return;
+        Transform.SetAsLastSibling();
+        if (controller.AlwaysOnTop)
+            return;
+        var onTop = new List<Transform>();
+        for (int i = 0; i < container.ChildCount; i++)
+        {
+            var child = container.GetChild(i);
+            if (child != Transform && child.GameObject.ActiveSelf && child.GetComponent<UIPopup>()?.Controller?.AlwaysOnTop == true)
+                onTop.Add(child);
+        }
+        foreach (var child in onTop)
+            child.SetAsLastSibling();
+    }
+
+    public void Hide(bool instantHide = false)
+    {
+        var controller = Controller;
+        if (controller is null)
+            return;
+        if (_showPending)
+        {
+            Log.Info("Stop Show");
+            StopSequence(ref _showSequence);
+            _showPending = false;
+            UIAnimator.StopAnimations(Container.RectTransform, AnimationType.Show, true);
+            VisibilityState = VisibilityState.Shown;
+            Manager?.AddVisiblePopup(this);
+        }
+        if (!instantHide && !controller.HideBehavior.InstantAnimation && !controller.HideBehavior.Animation.Enabled)
+        {
+            Log.Error("You are trying to HIDE the (" + GameObject.Name +
+                      ") UIPopup, but you did not enable any HIDE animations. Enable at least one HIDE animation in order to fix this issue.");
+            return;
+        }
+        if (VisibilityState == VisibilityState.Hiding || !GameObject.ActiveSelf)
+            return;
+        _hidePending = true;
+        _hideSequence = Sequences.Start(this, HideSequence(controller, controller.HideBehavior.InstantAnimation || instantHide));
+    }
+
+    private IEnumerator ShowSequence(UIPopupController controller, bool instantAction)
+    {
+        yield return null;
+        var behavior = controller.ShowBehavior;
+        var animation = behavior.Animation;
+        UIAnimator.StopAnimations(Container.RectTransform, animation.AnimationType, true);
+        GameObject.SetActive(true);
+        if (Canvas is { } canvas)
+            canvas.Enabled = true;
+        if (GraphicRaycaster is { } raycaster)
+            raycaster.Enabled = true;
+        Container.Enable();
+        if (controller.ShowOverlay)
+            Overlay.Enable();
+        else
+            Overlay.Disable();
+        PlayContainer(animation, instantAction);
+        FadeContent(controller.FadeContent, 1f, animation.TotalDuration, alwaysTween: false);
+        VisibilityState = VisibilityState.Showing;
+        OnShowing();
+        behavior.OnStart.Invoke(GameObject, !instantAction, !instantAction, false);
+        if (!instantAction)
+            yield return new WaitForSecondsRealtime(animation.TotalDuration);
+        behavior.OnFinished.Invoke(GameObject, !instantAction, !instantAction, false);
+        _showSequence = null;
+        _showPending = false;
+        InvokeShownSafely();
+        VisibilityState = VisibilityState.Shown;
+        if (Manager is { } manager)
+        {
+            manager.RemoveHiddenFromVisiblePopups();
+            manager.AddVisiblePopup(this);
+        }
+    }
+
+    private IEnumerator HideSequence(UIPopupController controller, bool instantAction)
+    {
+        var behavior = controller.HideBehavior;
+        var animation = behavior.Animation;
+        UIAnimator.StopAnimations(Container.RectTransform, animation.AnimationType, true);
+        PlayContainer(animation, instantAction);
+        FadeContent(controller.FadeContent, 0f, animation.TotalDuration, alwaysTween: true);
+        VisibilityState = VisibilityState.Hiding;
+        OnHiding();
+        behavior.OnStart.Invoke(GameObject, !instantAction, !instantAction, false);
+        if (!instantAction)
+            yield return new WaitForSecondsRealtime(animation.TotalDuration + UIView.HideTail);
+        behavior.OnFinished.Invoke(GameObject, !instantAction, !instantAction, false);
+        _hideSequence = null;
+        _hidePending = false;
+        VisibilityState = VisibilityState.Hidden;
+        if (Manager is { } manager)
+        {
+            manager.RemoveVisiblePopup(this);
+            manager.RemoveHiddenFromVisiblePopups();
+        }
+        OnHidden();
+        Overlay.Disable();
+        Container.Disable();
+        if (controller.DeactiveObjectWhenHide)
+        {
+            GameObject.SetActive(false);
+        }
+        else
+        {
+            if (Canvas is { } canvas)
+                canvas.Enabled = false;
+            if (GraphicRaycaster is { } raycaster)
+                raycaster.Enabled = false;
+        }
+        if (!controller.IsDestroyed && controller.AfterHideBehaviour == AfterHideBehaviour.Destroy)
+        {
+            StopAllCoroutines();
+            controller.Forget(this);
+            Destroy(GameObject);
+        }
+    }
+
+    private string ContentFadeId => GameObject.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-Content-Fade";
+
+    private void FadeContent(bool fade, float to, float duration, bool alwaysTween)
+    {
+        var group = CanvasGroup;
+        Tweens.Kill(ContentFadeId, false);
+        if (!fade)
+        {
+            if (to >= 1f)
+                group.Alpha = 1f;
+            return;
+        }
+        if (duration <= 0f && !alwaysTween)
+        {
+            group.Alpha = to;
+            return;
+        }
+        var tween = Tweens.To(() => group.Alpha, v => group.Alpha = v, to, duration);
+        tween.SetUpdate(true);
+        tween.SetId(ContentFadeId);
+    }
+
+    private void PlayContainer(UIAnimation animation, bool instantAction)
+    {
+        var rt = Container.RectTransform;
+        if (rt is null)
+            return;
+        var moveFrom = UIAnimator.GetAnimationMoveFrom(rt, animation, Vector3.Zero);
+        var moveTo = UIAnimator.GetAnimationMoveTo(rt, animation, Vector3.Zero);
+        if (instantAction || !animation.Move.Enabled)
+            Container.ResetPosition();
+        UIAnimator.Move(rt, animation, moveFrom, moveTo, instantAction);
+
+        var rotateFrom = UIAnimator.GetAnimationRotateFrom(animation, Vector3.Zero);
+        var rotateTo = UIAnimator.GetAnimationRotateTo(animation, Vector3.Zero);
+        if (instantAction || !animation.Rotate.Enabled)
+            Container.ResetRotation();
+        UIAnimator.Rotate(rt, animation, rotateFrom, rotateTo, instantAction);
+
+        var scaleFrom = UIAnimator.GetAnimationScaleFrom(animation, Vector3.One);
+        var scaleTo = UIAnimator.GetAnimationScaleTo(animation, Vector3.One);
+        if (instantAction || !animation.Scale.Enabled)
+            Container.ResetScale();
+        UIAnimator.Scale(rt, animation, scaleFrom, scaleTo, instantAction);
+
+        var fadeFrom = UIAnimator.GetAnimationFadeFrom(animation, 1f);
+        var fadeTo = UIAnimator.GetAnimationFadeTo(animation, 1f);
+        if (instantAction || !animation.Fade.Enabled)
+            Container.ResetAlpha();
+        UIAnimator.Fade(rt, animation, fadeFrom, fadeTo, instantAction);
+    }
+
+    private void InvokeShownSafely()
+    {
+        try
+        {
+            OnShown();
+        }
+        catch (Exception e)
+        {
+            Log.Error("OnShown of " + GameObject.Name + " failed: " + e);
+        }
+    }
+
+    private void StopSequence(ref Coroutine? sequence)
+    {
+        if (sequence is not null)
+            StopCoroutine(sequence);
+        sequence = null;
+    }
+
+    public override bool OnBackClick()
+    {
+        base.OnBackClick();
+        if (Controller is { CloseByBackButton: false })
+            return false;
+        Hide(false);
+        return true;
+    }
+
+    /// <summary>Opens the message box over everything.</summary>
+    public void ShowMessageDialog(string title, string message, UIMessageBox.MessageBoxType style, UIMessageBox.OnMessageBoxAction? callback) =>
+        UIManager.Instance?.PopupManager?.ShowMessageDialog(title, message, style, callback);
+
+    /// <summary>Once per instance, at its first show.</summary>
+    protected virtual void OnInit() => UIManager.DebugLog(nameof(OnInit), this);
+
+    /// <summary>At the end of every show, or on a show request while already Shown.</summary>
+    protected virtual void OnShown() => UIManager.DebugLog(nameof(OnShown), this);
+
+    /// <summary>At the start of every hide.</summary>
+    protected virtual void OnHiding() => UIManager.DebugLog(nameof(OnHiding), this);
+
+    /// <summary>At the start of every show; <see cref="Parameter"/> holds the latest argument.</summary>
+    protected virtual void OnShowing() => UIManager.DebugLog(nameof(OnShowing), this);
+
+    /// <summary>At the end of every hide. Runs and clears <see cref="OnHiddenCallback"/>; overrides call the base.</summary>
+    protected virtual void OnHidden()
+    {
+        var callback = OnHiddenCallback;
+        OnHiddenCallback = null;
+        callback?.Invoke();
+    }
+}

@@ -1,0 +1,10 @@
+using Veltrace.Lockstep.Navigation;
+using Veltrace.Lockstep.Physics;
+
+namespace Veltrace.Lockstep;
+
+/// <summary>Upkeep of entities made from templates; templates are applied at creation, so there is none per tick.</summary>
+public sealed class EntityPrototypeSystem : SystemBase
+{
+    public override void Update(Frame frame) { }
+}

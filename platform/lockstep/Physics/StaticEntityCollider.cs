@@ -1,0 +1,13 @@
+using Veltrace.Lockstep.Math;
+
+namespace Veltrace.Lockstep.Physics;
+
+/// <summary>An entity collider without a body (a trigger volume, a fixed obstacle), placed for the current step.</summary>
+internal struct StaticEntityCollider
+{
+    public EntityRef Entity;
+    public int ColliderSlot;
+    public FPVector3 Center;
+    public FPQuaternion Rotation;
+    public Aabb Bounds;
+}

@@ -1,0 +1,12 @@
+using System.Runtime.InteropServices;
+using Veltrace.Lockstep.Math;
+using Veltrace.Lockstep.Tests.Fixtures;
+
+namespace Veltrace.Lockstep.Tests.Frames;
+
+[StructLayout(LayoutKind.Sequential, Pack = 1)]
+public struct Health
+{
+    public FP Value;
+    public byte Flags;
+}

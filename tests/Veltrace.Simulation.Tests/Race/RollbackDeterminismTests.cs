@@ -1,0 +1,101 @@
+using Veltrace.Lockstep.Session;
+using Veltrace.Simulation.Content;
+
+namespace Veltrace.Simulation.Tests.Race;
+
+/// <summary>
+/// The race run online over a lossy, late network, with predictions rolled back and simulated again, ends every
+/// verified tick with the checksum of the same race run locally.
+/// </summary>
+public class RollbackDeterminismTests
+{
+    const int Ticks = 900;
+    const int Humans = 2;
+    const int Delay = 2;
+
+    static SessionSetup Setup() => new()
+    {
+        Layout = SystemSetup.CreateLayout(),
+        Assets = RaceContent.CreateDatabase(new[] { TestContent.Map("Neon_01") }),
+        CreateSystems = SystemSetup.CreateSystems,
+        CreateCommands = CommandSetup.CreateCommands,
+        CreateRuntimePlayer = () => new RuntimePlayer(),
+        CreateContext = args => new FrameContextUser(args),
+    };
+
+    static RuntimeConfig Config() => new()
+    {
+        Seed = 5,
+        Map = RaceContent.MapRef(0),
+        SimulationConfig = new AssetRef(RaceContent.SimulationConfigId),
+        PlayerCount = Humans + 4,
+        AIPlayerCount = 4,
+        Laps = 2,
+        WaitingTime = 1,
+        WarmUpTime = 1,
+        StartTime = 3,
+        FinishTime = 30,
+        AIPlayers = Enumerable.Range(0, 4).Select(i => RaceFixture.Bot(i, i)).ToArray(),
+        DefaultAIConfig = RaceContent.DefaultAIConfig,
+    };
+
+    // A script of the tick alone, so that predicted and confirmed inputs differ whenever the script changes.
+    static void Answer(SessionRunner runner, InputPollCallback cb)
+    {
+        if (cb.Tick <= Delay) { cb.SetInput(0, false); return; }
+        if (cb.Tick == Delay + 1) runner.SendPlayerData(cb.PlayerIndex, RaceFixture.Human(cb.PlayerIndex, cb.PlayerIndex + 1));
+        if (cb.Tick == 200 + cb.PlayerIndex * 7) runner.SendCommand(cb.PlayerIndex, new StartBoostCommand());
+        if (cb.Tick == 700 + cb.PlayerIndex) runner.SendCommand(cb.PlayerIndex, new ResetVehicleCommand());
+        int phase = (cb.Tick / 40 + cb.PlayerIndex) % 4;
+        var input = new Input { Accelerate = true, Steering = (sbyte)(phase == 1 ? 60 : phase == 3 ? -60 : 0), Drift = phase == 3, Nitro = cb.Tick % 90 == 0 };
+        cb.SetInput(input.Pack(), true);
+    }
+
+    static Dictionary<int, ulong> RunLocal()
+    {
+        var runner = SessionRunner.Start(Setup(), new StartParams { RuntimeConfig = Config(), PlayerCount = Humans, LocalPlayerCount = Humans });
+        var sums = new Dictionary<int, ulong>();
+        runner.VerifiedFrameSimulated += (frame, checksum) => sums[frame.Number] = checksum;
+        runner.PollInput += cb => Answer(runner, cb);
+        runner.AdvanceTicks(Ticks);
+        runner.Shutdown();
+        return sums;
+    }
+
+    [Fact]
+    public void OnlinePeersEndEveryTickWithTheChecksumOfTheLocalRace()
+    {
+        var expected = RunLocal();
+        var network = new LoopbackNetwork(0.120, 0.040, 0.03, 9);
+        var log = new List<string>();
+        var runners = new List<SessionRunner>();
+        var sums = new List<Dictionary<int, ulong>>();
+        for (int p = 0; p < Humans; p++)
+        {
+            var runner = SessionRunner.Start(Setup(), new StartParams
+            {
+                RuntimeConfig = Config(), Mode = SessionMode.Online, PlayerCount = Humans,
+                Transport = network.CreateEndpoint(p), InputDelayTicks = Delay, Log = log.Add,
+            });
+            var mine = new Dictionary<int, ulong>();
+            runner.VerifiedFrameSimulated += (frame, checksum) => mine[frame.Number] = checksum;
+            runner.PollInput += cb => Answer(runner, cb);
+            runners.Add(runner);
+            sums.Add(mine);
+        }
+        for (int step = 0; step < Ticks * 4 && runners.Any(r => r.VerifiedTick < Ticks); step++)
+        {
+            network.Advance(1.0 / 60);
+            foreach (var runner in runners) runner.Update(1.0 / 60);
+        }
+        Assert.Empty(log);
+        Assert.Contains(runners, r => r.RollbackCount > 0);
+        foreach (var (runner, mine) in runners.Zip(sums))
+        {
+            Assert.Equal(EGameplayState.InProgress, runner.FrameVerified.GetSingleton<Gameplay>().State);
+            for (int t = 1; t <= Ticks; t++)
+                Assert.True(expected[t] == mine[t], $"tick {t} differs on player {runner.LocalPlayers[0]}");
+            runner.Shutdown();
+        }
+    }
+}
