@@ -36,6 +36,10 @@ public sealed class ServerSettings
 
     public int PasswordIterations { get; set; } = 600_000;
 
+    /// <summary>Operations that hash a password cost real CPU: per address, this many a second (burst below).</summary>
+    public int PasswordRatePerSecond { get; set; } = 2;
+    public int PasswordRateBurst { get; set; } = 10;
+
     /// <summary>Store purchases are granted without a receipt only in sandbox mode (embedded single-player server).</summary>
     public bool Sandbox { get; set; }
 

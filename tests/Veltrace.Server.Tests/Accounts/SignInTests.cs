@@ -117,6 +117,19 @@ public sealed class SignInTests
     }
 
     [Fact]
+    public async Task PasswordHashingOperationsAreLimitedPerAddress()
+    {
+        await using var server = await TestServer.StartAsync(s => s.PasswordRateBurst = 3);
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 4; i++)
+            statuses.Add((await server.PostAsync("/client/LoginWithEmailAddress", $$"""{"Email":"user{{i}}@example.com","Password":"Secret123"}""")).Status);
+        Assert.Equal(HttpStatusCode.TooManyRequests, statuses[^1]);
+        Assert.DoesNotContain(HttpStatusCode.TooManyRequests, statuses.Take(3));
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.NotEqual(HttpStatusCode.TooManyRequests, (await server.PostAsync("/client/LoginWithEmailAddress", """{"Email":"x@example.com","Password":"Secret123"}""")).Status);
+    }
+
+    [Fact]
     public async Task GuestAddsEmailAndUserNameThenSignsInWithEither()
     {
         await using var server = await TestServer.StartAsync();
