@@ -60,6 +60,12 @@ public class UIScreenBench
         return hit;
     }
 
+    [Benchmark]
+    public void DrawListOnly() => UISystem.Renderer.Build(1920, 1080);
+
+    [Benchmark]
+    public Graphic? HitTestOnly() => UIRaycaster.Raycast(_probes[_probe++ & 7]);
+
     /// <summary>A frame where nothing changed: per-frame checks, one hit test, the draw list.</summary>
     [Benchmark]
     public Graphic? SteadyFrame()

@@ -40,6 +40,31 @@ public sealed class UIMesh
 
     public int VertexCount => _vertices.Count;
 
+    private int _winding = 2; // 2: not computed yet
+
+    /// <summary>
+    /// Orientation shared by every triangle in local space: -1 clockwise, +1 counter-clockwise (y up), 0 when
+    /// mixed or empty. Lets the renderer fix the facing of a whole graphic at once.
+    /// </summary>
+    public int Winding
+    {
+        get
+        {
+            if (_winding != 2) return _winding;
+            int sign = 0;
+            for (int t = 0; t + 2 < _indices.Count; t += 3)
+            {
+                var a = _vertices[_indices[t]].Position; var b = _vertices[_indices[t + 1]].Position; var c = _vertices[_indices[t + 2]].Position;
+                float cross = (b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y);
+                if (cross == 0) continue;
+                int s = cross > 0 ? 1 : -1;
+                if (sign == 0) sign = s;
+                else if (s != sign) { sign = 0; break; }
+            }
+            return _winding = sign;
+        }
+    }
+
     public void Clear()
     {
         _vertices.Clear();
@@ -47,6 +72,7 @@ public sealed class UIMesh
         _batches.Clear();
         _open = false;
         _current = null;
+        _winding = 2;
         Min = Max = Vector2.Zero;
     }
 
@@ -72,14 +98,21 @@ public sealed class UIMesh
 
     public void AddTriangle(int a, int b, int c)
     {
+        _winding = 2;
         _indices.Add((ushort)a);
         _indices.Add((ushort)b);
         _indices.Add((ushort)c);
     }
 
-    /// <summary>Adds an axis-aligned quad; uv is (u0, vTop, u1, vBottom).</summary>
+    /// <summary>Most vertices one mesh holds (16-bit indices); what goes past it is not drawn.</summary>
+    public const int MaxVertices = ushort.MaxValue - 3;
+
+    public bool IsFull => _vertices.Count + 4 > MaxVertices;
+
+    /// <summary>Adds an axis-aligned quad; uv is (u0, vTop, u1, vBottom). Ignored once the mesh is full.</summary>
     public void AddQuad(Vector2 min, Vector2 max, Vector4 uv, Color32 color)
     {
+        if (IsFull) return;
         int i = AddVertex(new Vector2(min.X, min.Y), new Vector2(uv.X, uv.W), color);
         AddVertex(new Vector2(min.X, max.Y), new Vector2(uv.X, uv.Y), color);
         AddVertex(new Vector2(max.X, max.Y), new Vector2(uv.Z, uv.Y), color);
@@ -100,6 +133,7 @@ public sealed class UIMesh
         var oldVerts = _vertices.ToArray();
         var oldIdx = _indices.ToArray();
         if (oldVerts.Length * (offsets.Length + 1) > ushort.MaxValue) return; // too big to copy: draw without
+        _winding = 2;
         _vertices.Clear(); _indices.Clear(); _batches.Clear();
         foreach (var b in oldBatches)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Veltrace.Engine.Rendering;
 using Camera = Veltrace.Engine.Rendering.Camera;
 
@@ -128,36 +129,61 @@ public sealed class UIRenderer
         var tint = graphic.Tint;
         float mr = col.R * tint.R, mg = col.G * tint.G, mb = col.B * tint.B, ma = col.A * tint.A * alpha;
         bool plain = mr == 1 && mg == 1 && mb == 1 && ma == 1;
+        // Fixed-point tint multipliers (x256) keep the per-vertex work to integer maths.
+        int ir = (int)(mr * 256 + 0.5f), ig = (int)(mg * 256 + 0.5f), ib = (int)(mb * 256 + 0.5f), ia = (int)(ma * 256 + 0.5f);
+        // Screen facing: a graphic whose triangles all turn one way is fixed as a whole from the sign of its transform.
+        int winding = mesh.Winding;
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
+        int facing = winding == 0 ? 0 : (winding > 0) == (det > 0) ? 1 : -1; // +1: positive area on screen (needs a swap)
 
         var batches = mesh.Batches;
-        var verts = mesh.Vertices;
-        var idx = mesh.Indices;
+        var verts = CollectionsMarshal.AsSpan(mesh.Vertices);
+        var idx = CollectionsMarshal.AsSpan(mesh.Indices);
         for (int bi = 0; bi < batches.Count; bi++)
         {
             var batch = batches[bi];
             ref var cmd = ref Command(batch.Texture, clip, batch.VertexCount);
             int baseVertex = cmd.VertexCount;
             EnsureVertices(_vertexCount + batch.VertexCount);
-            for (int v = 0; v < batch.VertexCount; v++)
+            var src = verts.Slice(batch.VertexStart, batch.VertexCount);
+            var dst = _vertices.AsSpan(_vertexCount, batch.VertexCount);
+            float m11 = m.M11, m12 = m.M12, m21 = m.M21, m22 = m.M22, m41 = m.M41, m42 = m.M42;
+            for (int v = 0; v < src.Length; v++)
             {
-                var src = verts[batch.VertexStart + v];
-                var p = src.Position;
-                var color = src.Color;
+                ref readonly var s = ref src[v];
+                var color = s.Color;
                 if (!plain)
                 {
                     color = new Color32(
-                        (byte)(color.R * mr + 0.5f), (byte)(color.G * mg + 0.5f),
-                        (byte)(color.B * mb + 0.5f), (byte)(color.A * ma + 0.5f));
+                        (byte)Math.Min(255, color.R * ir >> 8), (byte)Math.Min(255, color.G * ig >> 8),
+                        (byte)Math.Min(255, color.B * ib >> 8), (byte)Math.Min(255, color.A * ia >> 8));
                 }
-                _vertices[_vertexCount++] = new Vertex2D(
-                    new Vector2(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42),
-                    src.Uv, color);
+                ref var o = ref dst[v];
+                o.Position = new Vector2(s.Position.X * m11 + s.Position.Y * m21 + m41, s.Position.X * m12 + s.Position.Y * m22 + m42);
+                o.Uv = s.Uv;
+                o.Color = color;
             }
+            _vertexCount += src.Length;
             EnsureIndices(_indexCount + batch.IndexCount);
             int shift = baseVertex - batch.VertexStart;
             // Every triangle goes out counter-clockwise as seen on screen, so a backend that culls back faces
             // still draws mirrored elements and fills swept either way.
             var outVerts = _vertices.AsSpan(cmd.VertexStart);
+            if (facing != 0)
+            {
+                var srcIdx = idx.Slice(batch.IndexStart, batch.IndexCount);
+                var dstIdx = _indices.AsSpan(_indexCount, batch.IndexCount);
+                for (int k = 0; k + 2 < srcIdx.Length; k += 3)
+                {
+                    dstIdx[k] = (ushort)(srcIdx[k] + shift);
+                    dstIdx[k + 1] = (ushort)(srcIdx[facing > 0 ? k + 2 : k + 1] + shift);
+                    dstIdx[k + 2] = (ushort)(srcIdx[facing > 0 ? k + 1 : k + 2] + shift);
+                }
+                _indexCount += batch.IndexCount;
+                cmd.VertexCount += batch.VertexCount;
+                cmd.IndexCount += batch.IndexCount;
+                continue;
+            }
             for (int k = 0; k + 2 < batch.IndexCount; k += 3)
             {
                 int i0 = idx[batch.IndexStart + k] + shift, i1 = idx[batch.IndexStart + k + 1] + shift, i2 = idx[batch.IndexStart + k + 2] + shift;

@@ -167,4 +167,59 @@ public class InputFieldTests
         Assert.True(field.IsFocused);
         Assert.Equal(3, field.CaretPosition);
     }
+
+    [Fact]
+    public void LongSingleLineTextSlidesToKeepTheCaretInView()
+    {
+        using var host = UITest.Start();
+        var canvas = UITest.Canvas();
+        var field = UIFactory.CreateInputField("f", canvas.RectTransform, "");
+        field.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(200, 60));
+        host.Step();
+        field.ActivateInputField();
+        field.Append(new string('W', 60));
+        host.Step();
+        Assert.True(field.HorizontalScroll > 100);
+        var area = field.TextComponent!.RectTransform.Parent as RectTransform;
+        var caret = Vector3.Transform(new Vector3(field.CaretPoint(field.CaretPosition).X, 0, 0), field.TextComponent.RectTransform.LocalToWorldMatrix);
+        Assert.InRange(caret.X, area!.WorldRect.X, area.WorldRect.XMax + 0.5f);
+        field.ProcessKey(Key.Home);
+        host.Step();
+        Assert.Equal(0, field.HorizontalScroll);
+    }
+}
+
+[Collection("Engine")]
+public class FocusTests
+{
+    [Fact]
+    public void TabMovesFocusToTheNextFieldAndShiftTabBack()
+    {
+        using var host = UITest.Start();
+        var canvas = UITest.Canvas();
+        var fields = Enumerable.Range(0, 3).Select(i => UIFactory.CreateInputField("f" + i, canvas.RectTransform, "")).ToList();
+        fields[1].Interactable = false;
+        fields[0].Select();
+        Assert.True(fields[0].IsFocused);
+        fields[0].ProcessKey(Key.Tab);
+        Assert.True(fields[2].IsFocused);
+        Assert.False(fields[0].IsFocused);
+        fields[2].ProcessKey(Key.Tab, shift: true);
+        Assert.True(fields[0].IsFocused);
+        Assert.Same(fields[0].GameObject, EventSystem.Current.CurrentSelectedGameObject);
+    }
+
+    [Fact]
+    public void RoundButtonsIgnoreClicksOnTheirTransparentCorners()
+    {
+        using var host = UITest.Start();
+        var canvas = UITest.Canvas();
+        var img = UITest.Box(canvas, "round", Vector2.Zero, new(200, 200));
+        img.SetSprite("UI_Circle");
+        img.AlphaHitTestMinimumThreshold = 0.5f;
+        host.Step();
+        var r = img.RectTransform.WorldRect;
+        Assert.Same(img, UIRaycaster.Raycast(r.Center));
+        Assert.Null(UIRaycaster.Raycast(new Vector2(r.X + 5, r.Y + 5)));
+    }
 }

@@ -70,9 +70,18 @@ public static class UIRaycaster
     /// <summary>Whether a screen point lies in the rectangle; gives the point in its local space.</summary>
     public static bool Contains(RectTransform rt, Vector2 point, out Vector2 local)
     {
-        if (!Matrix4x4.Invert(rt.LocalToWorldMatrix, out var inv)) { local = default; return false; }
-        var p = Vector3.Transform(new Vector3(point, 0), inv);
-        local = new Vector2(p.X, p.Y);
+        var m = rt.LocalToWorldMatrix;
+        if (m.M12 == 0 && m.M21 == 0 && m.M13 == 0 && m.M23 == 0 && m.M11 != 0 && m.M22 != 0)
+        {
+            // Axis-aligned, the common case: no matrix inverse needed.
+            local = new Vector2((point.X - m.M41) / m.M11, (point.Y - m.M42) / m.M22);
+        }
+        else
+        {
+            if (!Matrix4x4.Invert(m, out var inv)) { local = default; return false; }
+            var p = Vector3.Transform(new Vector3(point, 0), inv);
+            local = new Vector2(p.X, p.Y);
+        }
         var r = rt.Rect;
         return local.X >= r.X && local.X <= r.XMax && local.Y >= r.Y && local.Y <= r.YMax;
     }
