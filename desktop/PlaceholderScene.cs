@@ -1,6 +1,8 @@
 using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.Rendering;
+using Veltrace.Engine.UI;
+using Veltrace.Engine.UI.Fonts;
 
 namespace Veltrace.Desktop;
 
@@ -39,7 +41,42 @@ public static class PlaceholderScene
         carRenderer.SharedMaterial = new Material("Car paint");
         car.AddComponent<Turntable>();
 
-        new GameObject("Caption").AddComponent<Caption>();
+        AddCaption();
+    }
+
+    /// <summary>The title in the UI toolkit's text; the backend's built-in font stands in when no font file is found.</summary>
+    private static void AddCaption()
+    {
+        UIFont font;
+        try
+        {
+            font = UIFont.Default;
+        }
+        catch (FileNotFoundException e)
+        {
+            Log.Warning("No UI font: " + e.Message);
+            new GameObject("Caption").AddComponent<Caption>();
+            return;
+        }
+        var canvasObject = new GameObject("Canvas", typeof(RectTransform));
+        canvasObject.AddComponent<Canvas>();
+        var titleObject = new GameObject("Title", typeof(RectTransform));
+        var rt = (RectTransform)titleObject.Transform;
+        rt.SetParent(canvasObject.Transform, false);
+        rt.AnchorMin = new Vector2(0.5f, 1f);
+        rt.AnchorMax = new Vector2(0.5f, 1f);
+        rt.SizeDelta = new Vector2(900f, 90f);
+        rt.AnchoredPosition = new Vector2(0f, -70f);
+        Text title = titleObject.AddComponent<Text>();
+        title.Font = font;
+        title.Value = "Veltrace";
+        title.FontSize = 48;
+        title.FontStyle = FontStyle.Bold;
+        title.Alignment = TextAnchor.MiddleCenter;
+        title.Color = Color.White;
+        Shadow shadow = titleObject.AddComponent<Shadow>();
+        shadow.EffectColor = new Color(0f, 0f, 0f, 0.6f);
+        shadow.EffectDistance = new Vector2(2f, -2f);
     }
 
     /// <summary>A car-sized body with a cabin and four wheels, one mesh.</summary>
