@@ -72,22 +72,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Rect r = view.PixelRect;
         RenderTexture? target = view.Target;
-        int targetW = target?.Width ?? ScreenWidth, targetH = target?.Height ?? ScreenHeight;
         if (target is not null)
         {
             RL.BeginTextureMode(GetTarget(target));
         }
-        bool full = r.X <= 0 && r.Y <= 0 && r.Width >= targetW && r.Height >= targetH;
-        if (view.ClearFlags == CameraClearFlags.SolidColor)
+        if (view.ClearFlags != CameraClearFlags.Nothing)
         {
-            if (full)
-            {
-                RL.ClearBackground(ToRl(view.BackgroundColor));
-            }
-            else
-            {
-                RL.DrawRectangle((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, ToRl(view.BackgroundColor));
-            }
+            ClearRegion(r, view.ClearFlags == CameraClearFlags.SolidColor, view.BackgroundColor, target is not null);
         }
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 projection = view.Projection;
@@ -143,6 +134,45 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             RL.EndTextureMode();
         }
         Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+    }
+
+    /// <summary>
+    /// Clears depth (and colour when asked) inside the camera's rectangle only: the clear obeys the scissor box and
+    /// the colour write mask, so a depth-only clear leaves earlier cameras' pixels in place.
+    /// </summary>
+    private void ClearRegion(Rect r, bool color, Color background, bool inTarget)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int x, y, w, h;
+        if (inTarget)
+        {
+            // Render textures are drawn upside down (see Draw3D), so their top rows are the framebuffer's bottom ones.
+            (x, y, w, h) = ((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        }
+        else
+        {
+            int fbH = RL.GetRenderHeight();
+            float sx = RL.GetRenderWidth() / (float)Math.Max(1, ScreenWidth);
+            float sy = fbH / (float)Math.Max(1, ScreenHeight);
+            (x, y, w, h) = ((int)(r.X * sx), (int)(fbH - (r.Y + r.Height) * sy), (int)(r.Width * sx), (int)(r.Height * sy));
+        }
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (color)
+        {
+            Color32 c = background.ToColor32();
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        }
+        else
+        {
+            Rlgl.ColorMask(false, false, false, false);
+        }
+        Rlgl.ClearScreenBuffers();
+        if (!color)
+        {
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        Rlgl.DisableScissorTest();
     }
 
     public byte[] ReadRenderTexture(RenderTexture texture)
