@@ -24,6 +24,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private const int Linear = 0x2601;
     private const int RepeatWrap = 0x2901;
     private const int ClampToEdge = 0x812F;
+    private const int LinearMipmapLinear = 0x2703;
+    private const int NearestMipmapLinear = 0x2702;
 
     private readonly Dictionary<int, (RlMesh Mesh, int Version)> _meshes = new();
     private readonly Dictionary<int, (RlTexture Texture, int Version)> _textures = new();
@@ -408,9 +410,16 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             gl = Rlgl.LoadTexture(p, t2.Width, t2.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
         }
         int filter = t2.Smooth ? Linear : Nearest;
+        int minFilter = filter;
         int wrap = t2.Repeat ? RepeatWrap : ClampToEdge;
+        if (t2.MipMaps && (t2.Width > 1 || t2.Height > 1))
+        {
+            int levels;
+            Rlgl.GenTextureMipmaps(gl, t2.Width, t2.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, &levels);
+            minFilter = t2.Smooth ? LinearMipmapLinear : NearestMipmapLinear;
+        }
         Rlgl.TextureParameters(gl, MagFilter, filter);
-        Rlgl.TextureParameters(gl, MinFilter, filter);
+        Rlgl.TextureParameters(gl, MinFilter, minFilter);
         Rlgl.TextureParameters(gl, WrapS, wrap);
         Rlgl.TextureParameters(gl, WrapT, wrap);
         var tex = new RlTexture { Id = gl, Width = t2.Width, Height = t2.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
