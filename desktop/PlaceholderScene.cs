@@ -21,7 +21,11 @@ public static class PlaceholderScene
         cameraObject.Transform.Position = new Vector3(4.5f, 3.2f, -7.5f);
         cameraObject.Transform.LookAt(new Vector3(0, 0.6f, 0));
         Camera camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = new Color(0.45f, 0.62f, 0.82f);
+        camera.ClearFlags = CameraClearFlags.Skybox;
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = RenderSettings.SkyHorizonColor;
+        RenderSettings.FogStartDistance = 20f;
+        RenderSettings.FogEndDistance = 45f;
         camera.FieldOfView = 50f;
 
         var sun = new GameObject("Sun");

@@ -33,7 +33,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly RlShader _shader;
     private readonly RlMaterial _material;
     private readonly RlTexture _white;
-    private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit;
+    private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit, _locCamera, _locFogColor, _locFogRange;
 
     public RaylibRenderBackend()
     {
@@ -48,6 +48,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _locAmbient = RL.GetShaderLocation(_shader, "ambient");
         _locEmission = RL.GetShaderLocation(_shader, "emission");
         _locUnlit = RL.GetShaderLocation(_shader, "unlit");
+        _locCamera = RL.GetShaderLocation(_shader, "cameraPos");
+        _locFogColor = RL.GetShaderLocation(_shader, "fogColor");
+        _locFogRange = RL.GetShaderLocation(_shader, "fogRange");
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader;
         Raylib_cs.Image img = RL.GenImageColor(1, 1, new RlColor(255, 255, 255, 255));
@@ -80,7 +83,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         if (view.ClearFlags != CameraClearFlags.Nothing)
         {
-            ClearRegion(r, view.ClearFlags == CameraClearFlags.SolidColor, view.BackgroundColor, target is not null);
+            ClearRegion(r, view.ClearFlags != CameraClearFlags.Depth, view.BackgroundColor, target is not null);
+        }
+        if (view.ClearFlags == CameraClearFlags.Skybox)
+        {
+            // Drawn in the 2D mode of the moment: render textures are stored upside down, so the colours swap there.
+            Color top = target is null ? RenderSettings.SkyTopColor : RenderSettings.SkyHorizonColor;
+            Color bottom = target is null ? RenderSettings.SkyHorizonColor : RenderSettings.SkyTopColor;
+            RL.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, ToRl(top), ToRl(bottom));
         }
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 projection = view.Projection;
@@ -112,6 +122,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         RL.SetShaderValue(_shader, _locLightDir, lightDir, Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_shader, _locLightColor, lightColor, Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_shader, _locAmbient, ambient, Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_shader, _locCamera, view.CameraPosition, Raylib_cs.ShaderUniformDataType.Vec3);
+        Color fog = RenderSettings.FogColor;
+        RL.SetShaderValue(_shader, _locFogColor, new Vector3(fog.R, fog.G, fog.B), Raylib_cs.ShaderUniformDataType.Vec3);
+        Vector2 range = RenderSettings.Fog ? new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance) : Vector2.Zero;
+        RL.SetShaderValue(_shader, _locFogRange, range, Raylib_cs.ShaderUniformDataType.Vec2);
 
         foreach (DrawItem item in view.Opaque)
         {
