@@ -25,5 +25,6 @@ public abstract class EventBase
 
     internal void ResetForPool() => Reset();
 
-    internal long Key => ((long)Tick << 32) ^ ((long)EventId << 24) ^ (uint)GetPayloadHash();
+    /// <summary>What makes two raisings "the same event": tick, type and payload hash.</summary>
+    internal (int Tick, int EventId, int Hash) Key => (Tick, EventId, GetPayloadHash());
 }

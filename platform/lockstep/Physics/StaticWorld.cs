@@ -175,6 +175,8 @@ public sealed class StaticWorld
     private int _gridWidth, _gridDepth;
     private int[] _cellStarts = [0];
     private int[] _cellItems = [];
+    private Aabb[] _cellBounds = []; // the items' bounds, stored cell by cell so a scan reads memory in order
+    private Aabb _meshBounds = Aabb.Empty;
 
     private void BuildGrid()
     {
@@ -182,11 +184,12 @@ public sealed class StaticWorld
         if (meshes.Length == 0) return;
         var all = Aabb.Empty;
         foreach (int i in meshes) all.Encapsulate(_primitiveBounds[i]);
+        _meshBounds = all;
         long width = all.MaxX - all.MinX + 1, depth = all.MaxZ - all.MinZ + 1;
         // Cells of a power-of-two size giving a few triangles each, and at most about a million cells.
         double area = (double)width * depth / meshes.Length * 4;
         int shift = FP.FractionBits;
-        while ((1L << shift) * (1L << shift) < area && shift < 40) shift++;
+        while ((double)(1L << shift) * (1L << shift) < area && shift < 40) shift++;
         while (((width >> shift) + 1) * ((depth >> shift) + 1) > (1 << 20)) shift++;
         _gridShift = shift;
         _gridMinX = all.MinX;
@@ -200,6 +203,7 @@ public sealed class StaticWorld
         _cellItems = new int[counts[^1]];
         var fill = (int[])counts.Clone();
         foreach (int i in meshes) ForCells(_primitiveBounds[i], cell => _cellItems[fill[cell]++] = i);
+        _cellBounds = _cellItems.Select(i => _primitiveBounds[i]).ToArray();
     }
 
     private void ForCells(in Aabb box, Action<int> visit)
@@ -218,7 +222,7 @@ public sealed class StaticWorld
     /// </summary>
     internal void QueryMeshes(in Aabb box, List<int> results)
     {
-        if (_cellItems.Length == 0) return;
+        if (_cellItems.Length == 0 || !_meshBounds.Overlaps(box)) return;
         long x0r = (box.MinX - _gridMinX) >> _gridShift, x1r = (box.MaxX - _gridMinX) >> _gridShift;
         long z0r = (box.MinZ - _gridMinZ) >> _gridShift, z1r = (box.MaxZ - _gridMinZ) >> _gridShift;
         if (x1r < 0 || z1r < 0 || x0r >= _gridWidth || z0r >= _gridDepth) return;
@@ -226,7 +230,7 @@ public sealed class StaticWorld
         int z0 = (int)System.Math.Max(z0r, 0), z1 = (int)System.Math.Min(z1r, _gridDepth - 1);
         var starts = _cellStarts;
         var items = _cellItems;
-        var bounds = _primitiveBounds;
+        var bounds = _cellBounds;
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
@@ -234,8 +238,7 @@ public sealed class StaticWorld
                 int cell = z * _gridWidth + x;
                 for (int k = starts[cell], end = starts[cell + 1]; k < end; k++)
                 {
-                    int item = items[k];
-                    if (bounds[item].Overlaps(box)) results.Add(item);
+                    if (bounds[k].Overlaps(box)) results.Add(items[k]);
                 }
             }
         }

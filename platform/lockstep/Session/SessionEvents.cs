@@ -8,9 +8,9 @@ namespace Veltrace.Lockstep.Session;
 public sealed class SessionEvents
 {
     private readonly Dictionary<Type, List<(Delegate Original, Action<EventBase> Invoke)>> _handlers = new();
-    private readonly Dictionary<long, EventBase> _pending = new();
+    private readonly Dictionary<(int Tick, int EventId, int Hash), EventBase> _pending = new();
     private readonly List<EventBase> _outbox = new();
-    private readonly List<long> _scratch = new();
+    private readonly List<(int Tick, int EventId, int Hash)> _scratch = new();
     private readonly SimulationContext _simulation;
 
     internal SessionEvents(SimulationContext simulation) => _simulation = simulation;
@@ -47,7 +47,7 @@ public sealed class SessionEvents
     {
         foreach (var ev in frame.RaisedEvents)
         {
-            long key = ev.Key;
+            var key = ev.Key;
             if (ev.IsSynced || _pending.ContainsKey(key))
             {
                 // Raised again by a re-simulated tick: already delivered.
@@ -80,7 +80,7 @@ public sealed class SessionEvents
         _scratch.Clear();
         foreach (var (key, ev) in _pending) if (ev.Tick <= tick) _scratch.Add(key);
         _scratch.Sort();
-        foreach (long key in _scratch)
+        foreach (var key in _scratch)
         {
             _pending.Remove(key, out var canceled);
             // One that was never delivered is simply dropped.
