@@ -29,6 +29,8 @@ public sealed class CameraBrain : Behaviour
     {
         foreach (VirtualCamera v in VirtualCamera.Live)
         {
+            // Orbit rigs set their offset first, whatever order the late updates run in.
+            v.GetComponent<FreeLookCamera>()?.Apply();
             v.UpdatePose(dt);
         }
         VirtualCamera? best = null;

@@ -25,6 +25,9 @@ public sealed class VirtualCamera : Behaviour
     /// <summary>Where to sit relative to the followed target, in the target's frame (+Z ahead of it).</summary>
     public Vector3 FollowOffset { get; set; } = new(0f, 2f, -6f);
 
+    /// <summary>Read the follow offset along the world axes instead of the target's (orbit rigs set this).</summary>
+    public bool OffsetInWorldSpace { get; set; }
+
     /// <summary>Seconds to close most of the gap to the followed position; 0 sticks to it.</summary>
     public float Damping { get; set; } = 0.2f;
 
@@ -47,7 +50,7 @@ public sealed class VirtualCamera : Behaviour
     internal void UpdatePose(float dt)
     {
         Vector3 desired = Follow is { IsDestroyed: false } f
-            ? f.Position + Vector3.Transform(FollowOffset, f.Rotation)
+            ? f.Position + (OffsetInWorldSpace ? FollowOffset : Vector3.Transform(FollowOffset, f.Rotation))
             : Transform.Position;
         if (!_hasPose || Damping <= 0f || dt <= 0f)
         {

@@ -58,4 +58,32 @@ public class CameraRigTests
         Assert.False(brain.IsBlending);
         Assert.Equal(0f, brainObject.Transform.Position.Y, 3);
     }
+
+    [Fact]
+    public void FreeLookOrbitsTheTargetByItsAxes()
+    {
+        using var host = HeadlessHost.Start();
+        var car = new GameObject("Car");
+        var rig = new GameObject("Rig");
+        var vcam = rig.AddComponent<VirtualCamera>();
+        vcam.Follow = car.Transform;
+        vcam.Damping = 0f;
+        FreeLookCamera look = rig.AddComponent<FreeLookCamera>();
+        var main = new GameObject("Main");
+        main.AddComponent<Camera>();
+        main.AddComponent<CameraBrain>();
+
+        look.YAxisValue = 1f;
+        host.Step();
+        Assert.Equal(4.5f, main.Transform.Position.Y, 3);
+        Assert.Equal(-1.75f, main.Transform.Position.Z, 3);
+
+        look.XAxisValue = 90f;
+        look.YAxisValue = 0.5f;
+        host.Step();
+        Assert.Equal(-3f, main.Transform.Position.X, 2);
+        Assert.Equal(2.5f, main.Transform.Position.Y, 3);
+        look.YAxisValue = 7f;
+        Assert.Equal(1f, look.YAxisValue);
+    }
 }
