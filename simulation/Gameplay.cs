@@ -251,7 +251,7 @@ public struct Gameplay
                 Order = order++,
             });
         }
-        results.Sort(PlayerResultComparer.Instance);
+        results.Sort(PlayerResultComparer.Comparison);
         for (int i = 0; i < results.Count; i++)
             frame.Get<Player>(results[i].Entity).Statistics.Position = (byte)(i + 1);
         ListPool<PlayerResult>.Return(results);

@@ -8,6 +8,9 @@ public sealed class PlayerResultComparer : IComparer<PlayerResult>
 {
     public static readonly PlayerResultComparer Instance = new();
 
+    /// <summary>The ordering as a cached delegate: sorting with it allocates nothing.</summary>
+    public static readonly Comparison<PlayerResult> Comparison = Instance.Compare;
+
     public int Compare(PlayerResult a, PlayerResult b)
     {
         bool af = a.RaceTime > FP.Zero, bf = b.RaceTime > FP.Zero;

@@ -27,6 +27,12 @@ public static class RaceContent
     public const long HardAIConfigId = 32;
     public const long FirstMapId = 1000;
 
+    /// <summary>Configuration setting: how closely a bot must point along its pace target to fire the nitro.</summary>
+    public const string NitroForwardDotKey = "NitroForwardDot";
+
+    /// <summary>Blackboard entry: seconds a bot stays in a boost state before it drives on.</summary>
+    public const string BoostCooldownKey = "BoostCooldown";
+
     /// <summary>One car kind per rarity, Common to Legendary.</summary>
     public static readonly IReadOnlyList<CarTemplate> Cars = new[]
     {
@@ -110,7 +116,8 @@ public static class RaceContent
             .Add(new NavMeshPathfinder())
             .Add(NavMeshSteeringAgent.Create(20)), RabbitPrototypeId);
         db.Add(new StandardHandling { Path = "Bots/StandardHandling" }, HandlingId);
-        db.Add(new AIBlackboardInitializer { Path = "Bots/Blackboard" }, BlackboardId);
+        // Each bot's blackboard starts with the seconds it stays in a boost state before driving on.
+        db.Add(new AIBlackboardInitializer { Path = "Bots/Blackboard" }.Add(BoostCooldownKey, BlackboardValueKind.FP, FP.FromRaw(19661).RawValue), BlackboardId);
 
         // Drive along the line; fire the nitro on a full bar on straights and the turbo whenever it is offered.
         var drive = new HFSMState("Drive") { Path = "Bots/States/Drive" };
@@ -119,13 +126,14 @@ public static class RaceContent
         var follow = new FollowLineAction();
         drive.OnUpdate.Add(follow);
         drive.AddTransition(new CanUseTurboDecision(), turbo);
-        drive.AddTransition(new CanUseNitroDecision(), nitro);
+        drive.AddTransition(new CanUseNitroDecision { MinRabbitForwardDot = AIParam<FP>.FromConfig(NitroForwardDotKey, FP.FromRaw(58977)) }, nitro);
+        var cooldown = new StateTimeDecision { TimeToWait = AIParam<FP>.FromConfig(BoostCooldownKey, FP.FromRaw(19661)) };
         nitro.OnEnter.Add(new UseNitroAction());
         nitro.OnUpdate.Add(follow);
-        nitro.AddTransition(new TrueDecision(), drive);
+        nitro.AddTransition(cooldown, drive);
         turbo.OnEnter.Add(new UseTurboAction());
         turbo.OnUpdate.Add(follow);
-        turbo.AddTransition(new TrueDecision(), drive);
+        turbo.AddTransition(cooldown, drive);
         db.Add(new HFSMRoot(drive) { Path = "Bots/Root" }, HFSMRootId);
 
         AIConfig Config(string name, ELineDifficulty min, ELineDifficulty max, FP aggressivity, FP offset) => new()
@@ -142,6 +150,8 @@ public static class RaceContent
         };
         db.Add(Config("Easy", ELineDifficulty.VeryEasy, ELineDifficulty.Easy, FP.FromRaw(58982), FP.FromRaw(98304)), EasyAIConfigId);
         db.Add(Config("Normal", ELineDifficulty.VeryEasy, ELineDifficulty.Hard, FP.One, FP.One), NormalAIConfigId);
-        db.Add(Config("Hard", ELineDifficulty.Normal, ELineDifficulty.Expert, FP.FromRaw(72090), FP.Half), HardAIConfigId);
+        var hard = Config("Hard", ELineDifficulty.Normal, ELineDifficulty.Expert, FP.FromRaw(72090), FP.Half);
+        hard.Set(NitroForwardDotKey, FP.FromRaw(52428).RawValue);
+        db.Add(hard, HardAIConfigId);
     }
 }

@@ -19,25 +19,17 @@ public sealed class HeadlessRace : IDisposable
     public HeadlessRace(TrackMap map, HeadlessRaceOptions options)
     {
         if (options.Racers < 1 || options.Racers > RuntimeConfig.MaxRacers)
-            throw new ArgumentOutOfRangeException(nameof(options), $"--racers must lie in 1..{RuntimeConfig.MaxRacers}, not {options.Racers}");
+            throw new ArgumentException($"--racers must lie in 1..{RuntimeConfig.MaxRacers}, not {options.Racers}");
         if (options.Humans < 0 || options.Humans > options.Racers)
-            throw new ArgumentOutOfRangeException(nameof(options), $"--humans must lie in 0..{options.Racers}, not {options.Humans}");
+            throw new ArgumentException($"--humans must lie in 0..{options.Racers}, not {options.Humans}");
         if (options.Laps < 1 || options.Laps > 255)
-            throw new ArgumentOutOfRangeException(nameof(options), $"--laps must lie in 1..255, not {options.Laps}");
+            throw new ArgumentException($"--laps must lie in 1..255, not {options.Laps}");
         _options = options;
         _participants = Math.Max(1, options.Humans);
 
         var assets = RaceContent.CreateDatabase(new[] { map });
         var config = CreateConfig(options);
-        var setup = new SessionSetup
-        {
-            Layout = SystemSetup.CreateLayout(),
-            Assets = assets,
-            CreateSystems = SystemSetup.CreateSystems,
-            CreateCommands = CommandSetup.CreateCommands,
-            CreateRuntimePlayer = () => new RuntimePlayer(),
-            CreateContext = args => new FrameContextUser(args),
-        };
+        var setup = RaceSetup.Create(assets);
         _runner = SessionRunner.Start(setup, new StartParams
         {
             RuntimeConfig = config,

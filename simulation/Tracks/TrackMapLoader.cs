@@ -45,7 +45,11 @@ public static class TrackMapLoader
             });
         }
         foreach (var p in map.Pickups)
-            Add(asset, p.Transform, new Pickup { ActivationTime = p.ActivationTime, Effect = PickupEffect.FromNitro(p.NitroAmount) });
+        {
+            var pickup = new Pickup_Prototype { ActivationTime = p.ActivationTime, Effect = { Member = "NITRO", Nitro = { Amount = p.NitroAmount } } };
+            var prototype = new EntityPrototype().Add(pickup).Add(PhysicsCollider3D.CreateBox(p.Transform.Size / 2, RaceSettings.PickupLayer, isTrigger: true));
+            asset.Entities.Add(new MapEntity { Prototype = prototype, Position = p.Transform.Position, Rotation = p.Transform.Rotation });
+        }
         foreach (var p in map.BoostPads)
             Add(asset, p.Transform, new BoostPad { BoostForceMultiplier = p.BoostForceMultiplier, Duration = p.Duration });
         foreach (var g in map.GiftBoxes)

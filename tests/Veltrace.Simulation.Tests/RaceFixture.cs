@@ -55,15 +55,7 @@ public sealed class RaceFixture : IDisposable
             DefaultAIConfig = RaceContent.DefaultAIConfig,
         };
         configure?.Invoke(config);
-        var setup = new SessionSetup
-        {
-            Layout = SystemSetup.CreateLayout(),
-            Assets = assets,
-            CreateSystems = SystemSetup.CreateSystems,
-            CreateCommands = CommandSetup.CreateCommands,
-            CreateRuntimePlayer = () => new RuntimePlayer(),
-            CreateContext = args => new FrameContextUser(args),
-        };
+        var setup = RaceSetup.Create(assets);
         int participants = Math.Max(1, humans);
         var runner = SessionRunner.Start(setup, new StartParams { RuntimeConfig = config, PlayerCount = participants, LocalPlayerCount = participants });
         var fixture = new RaceFixture(runner, config);

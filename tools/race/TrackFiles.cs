@@ -22,10 +22,10 @@ public static class TrackFiles
     public static TrackMap Load(string name)
     {
         var folder = Folder();
+        var trackFile = Path.Combine(folder, name + ".track.json");
+        if (File.Exists(trackFile)) return TrackBuilder.Build(File.ReadAllText(trackFile), trackFile);
         var mapFile = Path.Combine(folder, name + ".map");
         if (File.Exists(mapFile)) return TrackMapSerializer.Read(File.ReadAllBytes(mapFile), mapFile);
-        var trackFile = Path.Combine(folder, name + ".track.json");
-        if (!File.Exists(trackFile)) throw new FileNotFoundException($"No track '{name}' in {folder}");
-        return TrackBuilder.Build(File.ReadAllText(trackFile), trackFile);
+        throw new FileNotFoundException($"No track '{name}' in {folder}");
     }
 }

@@ -13,15 +13,7 @@ public class RollbackDeterminismTests
     const int Humans = 2;
     const int Delay = 2;
 
-    static SessionSetup Setup() => new()
-    {
-        Layout = SystemSetup.CreateLayout(),
-        Assets = RaceContent.CreateDatabase(new[] { TestContent.Map("Neon_01") }),
-        CreateSystems = SystemSetup.CreateSystems,
-        CreateCommands = CommandSetup.CreateCommands,
-        CreateRuntimePlayer = () => new RuntimePlayer(),
-        CreateContext = args => new FrameContextUser(args),
-    };
+    static SessionSetup Setup() => RaceSetup.Create(RaceContent.CreateDatabase(new[] { TestContent.Map("Neon_01") }));
 
     static RuntimeConfig Config() => new()
     {

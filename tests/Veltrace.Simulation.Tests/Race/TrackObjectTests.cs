@@ -101,4 +101,16 @@ public class TrackObjectTests
         var at = race.Frame.Get<Transform3D>(car).Position;
         Assert.True(FPVector3.Distance(new FPVector3(at.X, FP.Zero, at.Z), new FPVector3(checkpoint.Position.X, FP.Zero, checkpoint.Position.Z)) < FP.One);
     }
+
+    [Theory]
+    [InlineData("NITRO", PickupEffect.NITRO, false)]
+    [InlineData("", PickupEffect.NONE, false)]
+    [InlineData("SHIELD", PickupEffect.NONE, true)]
+    public void PickupEffectIsChosenByMemberName(string member, int field, bool reported)
+    {
+        var reports = new List<string>();
+        var effect = new Veltrace.Simulation.Prototypes.PickupEffect_Prototype { Member = member, Nitro = { Amount = 2 } }.Materialize(reports.Add);
+        Assert.Equal(field, effect.Field);
+        Assert.Equal(reported, reports.Count == 1);
+    }
 }
