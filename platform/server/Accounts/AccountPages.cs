@@ -37,6 +37,12 @@ public static class AccountPages
             await PageAsync(http, 400, "<p>The two passwords must match and have 8 to 16 characters with a lower-case letter, an upper-case letter and a digit.</p><p><a href=\"/account/reset?token=" + WebUtility.UrlEncode(token) + "\">Try again</a></p>");
             return;
         }
+        // The hash is slow by design and this page needs no sign-in: it shares the per-address budget of the other password operations.
+        if (!core.PasswordLimiter.TryTake("ip:" + Api.Http.Address(http)))
+        {
+            await PageAsync(http, 429, "<p>Too many attempts. Try again later.</p>");
+            return;
+        }
         var hash = core.Passwords.Hash(password);
         var now = core.NowMs;
         var ok = await core.Store.WriteAsync(s =>
