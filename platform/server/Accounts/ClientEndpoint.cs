@@ -54,6 +54,13 @@ public sealed class ClientEndpoint
                 await Http.WriteErrorAsync(http, 429, "TooManyRequests", 1199, Refusals.TryLater);
                 return;
             }
+            // An account waiting for deletion may only restore (a function) or sign out.
+            if (caller.Value.Status == "removed" && op != "Logout")
+            {
+                var refused = ClientErrorException.NotAvailable();
+                await Http.WriteErrorAsync(http, refused.HttpCode, refused.Error, refused.ErrorCode, refused.Message);
+                return;
+            }
         }
         else if (!core.Limiter.TryTake("ip:" + Http.Address(http)))
         {

@@ -78,6 +78,29 @@ public sealed class EnvelopeTests
     }
 
     [Fact]
+    public async Task RemovedAccountsMaySignOutButUseNoOtherSignedInOperation()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (player, ticket) = await server.NewPlayerAsync();
+        await server.OkAsync("ServerRemoveAccount", ticket);
+        foreach (var (op, body) in new[]
+        {
+            ("UpdateUserData", """{"Data":{"SpecialOffer":"{}"}}"""),
+            ("AddOrUpdateContactEmail", """{"EmailAddress":"late@example.com"}"""),
+            ("GetChatToken", """{"Kind":"login"}"""),
+            ("WritePlayerEvent", """{"EventName":"tick"}"""),
+        })
+        {
+            var (status, node) = await server.PostAsync("/client/" + op, body, ticket);
+            Assert.True(status == HttpStatusCode.BadRequest, op);
+            Assert.Equal("Not available now.", node!["errorMessage"]!.GetValue<string>());
+        }
+        Assert.Equal(0, await server.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM user_data") + s.Scalar<long>("SELECT COUNT(*) FROM player_events")));
+        Assert.Equal("", await server.ReadAsync(s => s.Scalar<string>("SELECT contact_email FROM players WHERE player_id=@p", ("p", player))));
+        Assert.Equal(HttpStatusCode.OK, (await server.PostAsync("/client/Logout", null, ticket)).Status);
+    }
+
+    [Fact]
     public async Task RestoreIsRefusedAfterTheGracePeriod()
     {
         await using var server = await TestServer.StartAsync();
