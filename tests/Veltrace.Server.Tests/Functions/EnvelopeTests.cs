@@ -18,6 +18,24 @@ public sealed class EnvelopeTests
         Assert.Equal("Invalid request.", await server.RefusedAsync("FriendSearch", ticket, body));
     }
 
+    // '§' stands for a byte that is not UTF-8.
+    [Theory]
+    [InlineData("/client/GetTitleData", """{"Keys":["§"]}""")]
+    [InlineData("/wallet/LoginWithToken", """{"token":"§","address":"0x0"}""")]
+    [InlineData("/client/GetLeaderboard", """{"StatisticName":"\ud800"}""")]
+    [InlineData("/client/LoginWithCustomID", """{"CustomId":"a","CustomId":"b"}""")]
+    public async Task AccountOperationsAnswerHostileTextAsMalformed(string path, string text)
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, ticket) = await server.NewPlayerAsync();
+        var body = System.Text.Encoding.UTF8.GetBytes(text).SelectMany(b => b == 0xC2 ? [] : b == 0xA7 ? new byte[] { 0xFF } : [b]).ToArray();
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new ByteArrayContent(body) };
+        request.Headers.Add("X-Session-Ticket", ticket);
+        using var response = await server.Http.SendAsync(request);
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains("Invalid request.", await response.Content.ReadAsStringAsync());
+    }
+
     [Fact]
     public async Task UnknownMembersAndEmptyBodiesAreRead()
     {
