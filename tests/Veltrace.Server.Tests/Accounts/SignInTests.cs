@@ -144,6 +144,19 @@ public sealed class SignInTests
         Assert.Equal(HttpStatusCode.TooManyRequests, (await server.PostAsync("/client/LoginWithEmailAddress", """{"Email":"x@example.com","Password":"Secret123"}""")).Status);
     }
 
+    [Theory]
+    [InlineData("/account/reset")]
+    [InlineData("/account/verify")]
+    public async Task ABrokenFormOnTheAccountPagesIsAnInvalidRequest(string path)
+    {
+        await using var server = await TestServer.StartAsync();
+        using var broken = new ByteArrayContent("--x\r\nContent-Disposition: form-data; name=\"token\"\r\n\r\nabc"u8.ToArray());
+        broken.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse("multipart/form-data; boundary=x");
+        var response = await server.Http.PostAsync(path, broken);
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains("Invalid request.", await response.Content.ReadAsStringAsync());
+    }
+
     [Fact]
     public async Task GuestAddsEmailAndUserNameThenSignsInWithEither()
     {
