@@ -29,12 +29,22 @@ public static class AccountPages
             await PageAsync(http, 400, "<p>Invalid request.</p>");
             return;
         }
-        var form = await http.Request.ReadFormAsync(http.RequestAborted);
+        if (await ReadFormAsync(http) is not { } form)
+        {
+            await PageAsync(http, 400, "<p>Invalid request.</p>");
+            return;
+        }
         var token = form["token"].ToString();
         var password = form["password"].ToString();
         if (password != form["confirm"].ToString() || !PasswordHasher.IsAcceptable(password))
         {
             await PageAsync(http, 400, "<p>The two passwords must match and have 8 to 16 characters with a lower-case letter, an upper-case letter and a digit.</p><p><a href=\"/account/reset?token=" + WebUtility.UrlEncode(token) + "\">Try again</a></p>");
+            return;
+        }
+        // The hash is slow by design and this page needs no sign-in: it shares the per-address budget of the other password operations.
+        if (!core.PasswordLimiter.TryTake("ip:" + Api.Http.Address(http)))
+        {
+            await PageAsync(http, 429, "<p>Too many attempts. Try again later.</p>");
             return;
         }
         var hash = core.Passwords.Hash(password);
@@ -72,7 +82,11 @@ public static class AccountPages
             await PageAsync(http, 400, "<p>Invalid request.</p>");
             return;
         }
-        var form = await http.Request.ReadFormAsync(http.RequestAborted);
+        if (await ReadFormAsync(http) is not { } form)
+        {
+            await PageAsync(http, 400, "<p>Invalid request.</p>");
+            return;
+        }
         var hash = Secrets.Sha256(form["token"].ToString());
         var now = core.NowMs;
         var ok = await core.Store.WriteAsync(s =>
@@ -85,6 +99,19 @@ public static class AccountPages
             return true;
         });
         await PageAsync(http, ok ? 200 : 400, ok ? "<p>Your e-mail address is confirmed. You can go back to the game.</p>" : "<p>This link is no longer valid.</p>");
+    }
+
+    /// <summary>The posted form, or null when it is malformed (a broken multipart body, say).</summary>
+    private static async Task<IFormCollection?> ReadFormAsync(HttpContext http)
+    {
+        try
+        {
+            return await http.Request.ReadFormAsync(http.RequestAborted);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
+        {
+            return null;
+        }
     }
 
     private static Task PageAsync(HttpContext http, int status, string inner)

@@ -33,6 +33,45 @@ public sealed class ClientEndpoint
     public Task HandleWalletAsync(HttpContext http, string op, ServerCore core) =>
         RunAsync(http, core, wallet, op, needsTicket: op == "LinkWithWallet");
 
+    /// <summary>
+    /// The body as an object. The node tree decodes names and strings lazily, so a duplicate name, an invalid UTF-8
+    /// sequence or a lone surrogate would only throw inside an operation: they are found here and reported as malformed.
+    /// </summary>
+    public static JsonObject ParseBody(byte[] bytes)
+    {
+        if (bytes.Length == 0) return new JsonObject();
+        try
+        {
+            using (var doc = JsonDocument.Parse(bytes)) Check(doc.RootElement);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new JsonException("The body holds text that is not valid Unicode.", e);
+        }
+        return JsonNode.Parse(bytes) as JsonObject ?? new JsonObject();
+    }
+
+    private static void Check(JsonElement e)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var names = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var p in e.EnumerateObject())
+                {
+                    if (!names.Add(p.Name)) throw new JsonException("A member name appears twice.");
+                    Check(p.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var x in e.EnumerateArray()) Check(x);
+                break;
+            case JsonValueKind.String:
+                _ = e.GetString();
+                break;
+        }
+    }
+
     private static async Task RunAsync(HttpContext http, ServerCore core, Dictionary<string, Func<ClientCall, Task<JsonNode>>> table, string op, bool needsTicket)
     {
         if (!table.TryGetValue(op, out var handler))
@@ -52,6 +91,13 @@ public sealed class ClientEndpoint
             if (!core.Limiter.TryTake(caller.Value.PlayerId))
             {
                 await Http.WriteErrorAsync(http, 429, "TooManyRequests", 1199, Refusals.TryLater);
+                return;
+            }
+            // An account waiting for deletion may only restore (a function) or sign out.
+            if (caller.Value.Status == "removed" && op != "Logout")
+            {
+                var refused = ClientErrorException.NotAvailable();
+                await Http.WriteErrorAsync(http, refused.HttpCode, refused.Error, refused.ErrorCode, refused.Message);
                 return;
             }
         }
@@ -74,7 +120,7 @@ public sealed class ClientEndpoint
         JsonObject body;
         try
         {
-            body = bytes.Length == 0 ? new JsonObject() : JsonNode.Parse(bytes) as JsonObject ?? new JsonObject();
+            body = ParseBody(bytes);
         }
         catch (JsonException)
         {

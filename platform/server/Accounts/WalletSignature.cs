@@ -39,8 +39,10 @@ public static class WalletSignature
             var encoded = signer.EncodeTypedDataRaw(TypedData(time));
             return signer.RecoverFromSignatureV4(encoded, signature);
         }
-        catch (Exception e) when (e is FormatException or ArgumentException or IndexOutOfRangeException or InvalidOperationException or OverflowException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // The signature is outside input and the library reports a bad recovery byte with a plain Exception:
+            // whatever it throws, nothing was recovered.
             return null;
         }
     }

@@ -117,9 +117,11 @@ public static class PlayerDataOperations
         {
             return stored;
         }
-        if (data is null) return stored;
+        // The copy is the client's own writing: a missing list or a null package is shown as stored, never trusted or dereferenced.
+        if (data?.Data is null) return stored;
         foreach (var (id, package) in data.Data)
         {
+            if (package is null) continue;
             var (purchased, max) = rules.OfferCounts(s, player, id, now);
             package.purchasedTimes = purchased;
             package.maxPurchaseTimes = max;

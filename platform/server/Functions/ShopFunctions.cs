@@ -110,15 +110,13 @@ public static class ShopFunctions
         var store = !string.IsNullOrEmpty(shop.productid);
         string currency = "";
         var price = 0;
-        if (store)
-        {
-            // A store receipt cannot be verified here: granted only on a sandbox server.
-            if (!rules.Settings.Sandbox) throw new RefusalException(Refusals.StoreUnavailable);
-            if (!string.IsNullOrEmpty(q.TransactionId)
-                && ctx.Db.Scalar<long>("SELECT COUNT(*) FROM purchases WHERE transaction_id=@t", ("t", q.TransactionId)) > 0)
-                throw new RefusalException(Refusals.AlreadyClaimed);
-        }
-        else
+        // A store receipt cannot be verified here: granted only on a sandbox server.
+        if (store && !rules.Settings.Sandbox) throw new RefusalException(Refusals.StoreUnavailable);
+        // Every recorded transaction id is unique, whatever the purchase kind: a reused one is refused, not a store fault.
+        if (!string.IsNullOrEmpty(q.TransactionId)
+            && ctx.Db.Scalar<long>("SELECT COUNT(*) FROM purchases WHERE transaction_id=@t", ("t", q.TransactionId)) > 0)
+            throw new RefusalException(Refusals.AlreadyClaimed);
+        if (!store)
         {
             currency = CurrencyCode(shop.currencytype);
             if (shop.amount < 0 || shop.amount != Math.Floor(shop.amount)) throw new InvalidOperationException($"Shop record {shop.id} has a price that is not whole.");

@@ -130,6 +130,34 @@ public sealed class SignInTests
     }
 
     [Fact]
+    public async Task TheResetPageHashesWithinTheSamePerAddressBudget()
+    {
+        await using var server = await TestServer.StartAsync(s => s.PasswordRateBurst = 3);
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 4; i++)
+        {
+            var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["token"] = "guess-" + i, ["password"] = "NewSecret9", ["confirm"] = "NewSecret9" });
+            statuses.Add((await server.Http.PostAsync("/account/reset", form)).StatusCode);
+        }
+        Assert.Equal([HttpStatusCode.BadRequest, HttpStatusCode.BadRequest, HttpStatusCode.BadRequest, HttpStatusCode.TooManyRequests], statuses);
+        // The sign-in operations draw on the same budget.
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await server.PostAsync("/client/LoginWithEmailAddress", """{"Email":"x@example.com","Password":"Secret123"}""")).Status);
+    }
+
+    [Theory]
+    [InlineData("/account/reset")]
+    [InlineData("/account/verify")]
+    public async Task ABrokenFormOnTheAccountPagesIsAnInvalidRequest(string path)
+    {
+        await using var server = await TestServer.StartAsync();
+        using var broken = new ByteArrayContent("--x\r\nContent-Disposition: form-data; name=\"token\"\r\n\r\nabc"u8.ToArray());
+        broken.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse("multipart/form-data; boundary=x");
+        var response = await server.Http.PostAsync(path, broken);
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains("Invalid request.", await response.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
     public async Task GuestAddsEmailAndUserNameThenSignsInWithEither()
     {
         await using var server = await TestServer.StartAsync();

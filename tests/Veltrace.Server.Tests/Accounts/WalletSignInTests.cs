@@ -80,4 +80,20 @@ public sealed class WalletSignInTests
         var stored = await server.ReadAsync(s => s.Scalar<string>("SELECT wallet_address FROM players WHERE player_id=@p", ("p", player)));
         Assert.Equal(key.GetPublicAddress().ToLowerInvariant(), stored);
     }
+
+    [Theory]
+    // 65 bytes whose recovery byte (0x11) is out of range.
+    [InlineData("0x" + "1111111111111111111111111111111111111111111111111111111111111111" + "1111111111111111111111111111111111111111111111111111111111111111" + "11")]
+    [InlineData("0x" + "ab")]
+    [InlineData("not-hex-at-all")]
+    [InlineData("")]
+    public async Task AMalformedSignatureIsAnInvalidRequestNotAFault(string signature)
+    {
+        await using var server = await TestServer.StartAsync();
+        var time = server.Clock.NowMs;
+        var (status, node) = await server.PostAsync("/wallet/LoginWithWallet", Body(signature, "0x" + new string('a', 40), time));
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Equal(1000, node!["errorCode"]!.GetValue<int>());
+        Assert.Equal(0, await server.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM players")));
+    }
 }

@@ -39,6 +39,21 @@ public sealed class TitleAndPlayerDataTests
         Assert.NotEqual(HttpStatusCode.OK, (await server.PostAsync("/client/GetUserData", $$"""{"PlayFabId":"{{a}}","Keys":["SpecialOffer"]}""", tb)).Status);
     }
 
+    [Theory]
+    [InlineData("""{"Data":{"200":null}}""")]
+    [InlineData("""{"Data":null}""")]
+    [InlineData("""{}""")]
+    public async Task AStoredSpecialOfferCopyWithHolesStillReads(string value)
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, t) = await server.NewPlayerAsync();
+        var escaped = System.Text.Json.JsonSerializer.Serialize(value);
+        Assert.Equal(HttpStatusCode.OK, (await server.PostAsync("/client/UpdateUserData", "{\"Data\":{\"SpecialOffer\":" + escaped + "}}", t)).Status);
+        var (status, read) = await server.PostAsync("/client/GetUserData", """{"Keys":["SpecialOffer"]}""", t);
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.NotNull(read!["Data"]!["SpecialOffer"]!["Value"]);
+    }
+
     [Fact]
     public async Task PlayerEventsAreBoundedAndRateLimited()
     {

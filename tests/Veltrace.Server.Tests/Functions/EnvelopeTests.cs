@@ -18,6 +18,24 @@ public sealed class EnvelopeTests
         Assert.Equal("Invalid request.", await server.RefusedAsync("FriendSearch", ticket, body));
     }
 
+    // '§' stands for a byte that is not UTF-8.
+    [Theory]
+    [InlineData("/client/GetTitleData", """{"Keys":["§"]}""")]
+    [InlineData("/wallet/LoginWithToken", """{"token":"§","address":"0x0"}""")]
+    [InlineData("/client/GetLeaderboard", """{"StatisticName":"\ud800"}""")]
+    [InlineData("/client/LoginWithCustomID", """{"CustomId":"a","CustomId":"b"}""")]
+    public async Task AccountOperationsAnswerHostileTextAsMalformed(string path, string text)
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, ticket) = await server.NewPlayerAsync();
+        var body = System.Text.Encoding.UTF8.GetBytes(text).SelectMany(b => b == 0xC2 ? [] : b == 0xA7 ? new byte[] { 0xFF } : [b]).ToArray();
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new ByteArrayContent(body) };
+        request.Headers.Add("X-Session-Ticket", ticket);
+        using var response = await server.Http.SendAsync(request);
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains("Invalid request.", await response.Content.ReadAsStringAsync());
+    }
+
     [Fact]
     public async Task UnknownMembersAndEmptyBodiesAreRead()
     {
@@ -75,6 +93,29 @@ public sealed class EnvelopeTests
         Assert.Equal("restored", restored["Result"]!.GetValue<string>());
         await server.OkAsync("FriendGetList", ticket);
         Assert.Equal("Not available now.", await server.RefusedAsync("ServerRestoreAccount", ticket));
+    }
+
+    [Fact]
+    public async Task RemovedAccountsMaySignOutButUseNoOtherSignedInOperation()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (player, ticket) = await server.NewPlayerAsync();
+        await server.OkAsync("ServerRemoveAccount", ticket);
+        foreach (var (op, body) in new[]
+        {
+            ("UpdateUserData", """{"Data":{"SpecialOffer":"{}"}}"""),
+            ("AddOrUpdateContactEmail", """{"EmailAddress":"late@example.com"}"""),
+            ("GetChatToken", """{"Kind":"login"}"""),
+            ("WritePlayerEvent", """{"EventName":"tick"}"""),
+        })
+        {
+            var (status, node) = await server.PostAsync("/client/" + op, body, ticket);
+            Assert.True(status == HttpStatusCode.BadRequest, op);
+            Assert.Equal("Not available now.", node!["errorMessage"]!.GetValue<string>());
+        }
+        Assert.Equal(0, await server.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM user_data") + s.Scalar<long>("SELECT COUNT(*) FROM player_events")));
+        Assert.Equal("", await server.ReadAsync(s => s.Scalar<string>("SELECT contact_email FROM players WHERE player_id=@p", ("p", player))));
+        Assert.Equal(HttpStatusCode.OK, (await server.PostAsync("/client/Logout", null, ticket)).Status);
     }
 
     [Fact]

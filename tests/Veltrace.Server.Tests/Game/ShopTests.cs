@@ -39,6 +39,22 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public async Task AReusedTransactionIdOnAPricedPackIsRefusedAndCostsNothing()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (player, ticket) = await server.NewPlayerAsync();
+        var (other, otherTicket) = await server.NewPlayerAsync();
+        await server.SetBalanceAsync(player, "GE", 500);
+        await server.SetBalanceAsync(other, "GE", 500);
+        await server.OkAsync("PurchaseOffChain", ticket, Buy("coin", 201, "tx-7"));
+        Assert.Equal("Already claimed.", await server.RefusedAsync("PurchaseOffChain", ticket, Buy("coin", 201, "tx-7")));
+        Assert.Equal("Already claimed.", await server.RefusedAsync("PurchaseOffChain", otherTicket, Buy("coin", 202, "tx-7")));
+        Assert.Equal(450, await server.BalanceAsync(player, "GE"));
+        Assert.Equal(500, await server.BalanceAsync(other, "GE"));
+        Assert.True(await server.AuditMatchesAsync());
+    }
+
+    [Fact]
     public async Task PassPurchasesTurnOnPremiumOnceAndBuyWholeLevels()
     {
         await using var server = await TestServer.StartAsync();
