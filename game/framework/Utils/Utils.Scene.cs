@@ -144,44 +144,28 @@ public static partial class Utils
         return go.GetComponent<T>();
     }
 
-    public static Prefab? LoadTemplate(string path)
+    public static Prefab? LoadTemplate(string path) => LoadLogged(path, "prefab", static p =>
     {
-        try
-        {
-            var prefab = Resources.LoadPrefab(path);
-            if (prefab is null)
-                Log.Error("Cannot load prefab " + path);
-            return prefab;
-        }
-        catch (Exception e)
-        {
-            Log.Error("Cannot load prefab " + path + "with error " + e.Message);
-            return null;
-        }
-    }
+        var prefab = Resources.LoadPrefab(p);
+        if (prefab is null)
+            Log.Error("Cannot load prefab " + p);
+        return prefab;
+    });
 
-    public static Texture? LoadTexture(string path)
-    {
-        try
-        {
-            return Resources.Load<Texture>(path);
-        }
-        catch (Exception e)
-        {
-            Log.Error("Cannot load texture " + path + "with error " + e.Message);
-            return null;
-        }
-    }
+    public static Texture? LoadTexture(string path) => LoadLogged(path, "texture", static p => Resources.Load<Texture>(p));
 
-    public static TextAsset? LoadTextAsset(string path)
+    public static TextAsset? LoadTextAsset(string path) => LoadLogged(path, "text asset", static p => Resources.Load<TextAsset>(p));
+
+    /// <summary>A failed load is logged with what and where, and reads as missing.</summary>
+    private static T? LoadLogged<T>(string path, string kind, Func<string, T?> load) where T : class
     {
         try
         {
-            return Resources.Load<TextAsset>(path);
+            return load(path);
         }
         catch (Exception e)
         {
-            Log.Error("Cannot load text asset " + path + "with error " + e.Message);
+            Log.Error("Cannot load " + kind + " " + path + "with error " + e.Message);
             return null;
         }
     }
