@@ -20,12 +20,7 @@ public class UIAnimationComponent : UITransitionComponent
         StopHide();
         if (!CanShow(ShowBehavior.InstantAnimation, ShowBehavior.Animation, "View"))
             return;
-        if (VisibilityState == VisibilityState.Shown)
-        {
-            InvokeShownSafely();
-            return;
-        }
-        if (VisibilityState == VisibilityState.Showing)
+        if (ShowNeedsNoSequence())
             return;
         GameObject.SetActive(true);
         StartShowSequence(ShowEnumerator(ShowBehavior.InstantAnimation));

@@ -70,6 +70,19 @@ public abstract class UITransitionComponent : UIBaseComponent
         return true;
     }
 
+    /// <summary>
+    /// True when a show request needs no new sequence: already Shown (the show hook runs again) or already Showing.
+    /// </summary>
+    private protected bool ShowNeedsNoSequence()
+    {
+        if (VisibilityState == VisibilityState.Shown)
+        {
+            InvokeShownSafely();
+            return true;
+        }
+        return VisibilityState == VisibilityState.Showing;
+    }
+
     /// <summary>False, with an error naming the element, when a show could play nothing.</summary>
     private protected bool CanShow(bool instantAnimation, UIAnimation animation, string kind)
     {

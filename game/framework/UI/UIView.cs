@@ -75,12 +75,7 @@ public class UIView : UITransitionComponent
             StopHideSequence(RectTransform, "Stop Hide" + GameObject.Name);
         if (!CanShow(controller.ShowBehavior.InstantAnimation, controller.ShowBehavior.Animation, "View"))
             return;
-        if (VisibilityState == VisibilityState.Shown)
-        {
-            InvokeShownSafely();
-            return;
-        }
-        if (VisibilityState == VisibilityState.Showing)
+        if (ShowNeedsNoSequence())
             return;
         GameObject.SetActive(true);
         if (controller.CanGoBack && !isBack && controller.ViewManager is { } manager)

@@ -123,10 +123,7 @@ public static partial class Utils
     {
         if (template is null)
             return null;
-        var go = EngineObject.Instantiate(template, parent);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalScale = Vector3.One;
-        go.Transform.LocalRotation = Quaternion.Identity;
+        var go = InstantiateUnder(template, parent);
         go.Transform.LocalPosition = Vector3.Zero;
         return go.GetComponent<T>();
     }
@@ -135,13 +132,20 @@ public static partial class Utils
     {
         if (template is null)
             return null;
+        var go = InstantiateUnder(template, parent);
+        if (go.Transform is RectTransform rt)
+            rt.AnchoredPosition = Vector2.Zero;
+        return go.GetComponent<T>();
+    }
+
+    /// <summary>A copy kept in the parent's space, at unit scale and no rotation; where it sits is up to the caller.</summary>
+    private static GameObject InstantiateUnder(Prefab template, Transform parent)
+    {
         var go = EngineObject.Instantiate(template, parent);
         go.Transform.SetParent(parent, false);
         go.Transform.LocalScale = Vector3.One;
         go.Transform.LocalRotation = Quaternion.Identity;
-        if (go.Transform is RectTransform rt)
-            rt.AnchoredPosition = Vector2.Zero;
-        return go.GetComponent<T>();
+        return go;
     }
 
     public static Prefab? LoadTemplate(string path) => LoadLogged(path, "prefab", static p =>
