@@ -65,42 +65,26 @@ internal static class CoroutineScheduler
     }
 
     /// <summary>Resumes the coroutines waiting for a fixed step; runs after each step's FixedUpdate calls.</summary>
-    public static void StepFixed()
-    {
-        if (FixedStep.Count == 0)
-        {
-            return;
-        }
-        FixedStepBatch.AddRange(FixedStep);
-        FixedStep.Clear();
-        try
-        {
-            foreach (Coroutine c in FixedStepBatch)
-            {
-                if (c.IsRunning)
-                {
-                    Advance(c);
-                }
-            }
-        }
-        finally
-        {
-            FixedStepBatch.Clear();
-        }
-    }
+    public static void StepFixed() => ResumeWaiting(FixedStep, FixedStepBatch);
 
     /// <summary>Resumes the coroutines waiting for the end of this frame.</summary>
-    public static void StepEndOfFrame()
+    public static void StepEndOfFrame() => ResumeWaiting(EndOfFrame, EndOfFrameBatch);
+
+    /// <summary>
+    /// Resumes the ones waiting now; the list is emptied first, so one that waits for the same moment again waits
+    /// for the next one.
+    /// </summary>
+    private static void ResumeWaiting(List<Coroutine> waiting, List<Coroutine> batch)
     {
-        if (EndOfFrame.Count == 0)
+        if (waiting.Count == 0)
         {
             return;
         }
-        EndOfFrameBatch.AddRange(EndOfFrame);
-        EndOfFrame.Clear();
+        batch.AddRange(waiting);
+        waiting.Clear();
         try
         {
-            foreach (Coroutine c in EndOfFrameBatch)
+            foreach (Coroutine c in batch)
             {
                 if (c.IsRunning)
                 {
@@ -110,7 +94,7 @@ internal static class CoroutineScheduler
         }
         finally
         {
-            EndOfFrameBatch.Clear();
+            batch.Clear();
         }
     }
 

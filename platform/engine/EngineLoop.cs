@@ -86,28 +86,18 @@ public static class EngineLoop
 
     internal static void PollInput() => InputSystem.Update();
 
-    internal static void RunHooksBeforeUpdate()
-    {
-        for (int i = 0; i < Hooks.Count; i++)
-        {
-            try
-            {
-                Hooks[i].BeforeUpdate();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, Hooks[i].GetType().Name);
-            }
-        }
-    }
+    internal static void RunHooksBeforeUpdate() => RunHooks(static h => h.BeforeUpdate());
 
-    internal static void RunHooksAfterLateUpdate()
+    internal static void RunHooksAfterLateUpdate() => RunHooks(static h => h.AfterLateUpdate());
+
+    /// <summary>A failing hook is logged under its type, and the others still run.</summary>
+    private static void RunHooks(Action<IFrameHook> call)
     {
         for (int i = 0; i < Hooks.Count; i++)
         {
             try
             {
-                Hooks[i].AfterLateUpdate();
+                call(Hooks[i]);
             }
             catch (Exception e)
             {

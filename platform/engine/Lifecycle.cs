@@ -238,65 +238,26 @@ internal static class Lifecycle
         StartQueue.Clear();
     }
 
-    public static void RunFixedUpdates()
-    {
-        FixedUpdateList.Compact();
-        int count = FixedUpdateList.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Behaviour? b = FixedUpdateList[i];
-            if (b is not null && b.Started)
-            {
-                try
-                {
-                    b.CallFixedUpdate();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, b);
-                }
-            }
-        }
-    }
+    public static void RunFixedUpdates() => RunStarted(FixedUpdateList, static b => b.CallFixedUpdate());
 
-    public static void RunUpdates()
-    {
-        UpdateList.Compact();
-        int count = UpdateList.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Behaviour? b = UpdateList[i];
-            if (b is not null && b.Started)
-            {
-                try
-                {
-                    b.CallUpdate();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, b);
-                }
-            }
-        }
-    }
+    public static void RunUpdates() => RunStarted(UpdateList, static b => b.CallUpdate());
 
-    public static void RunLateUpdates()
+    public static void RunLateUpdates() => RunStarted(LateUpdateList, static b => b.CallLateUpdate());
+
+    /// <summary>
+    /// Calls the hook on every started behaviour the list held when the pass began; ones added during the pass wait
+    /// for the next frame.
+    /// </summary>
+    private static void RunStarted(BehaviourList list, Action<Behaviour> hook)
     {
-        LateUpdateList.Compact();
-        int count = LateUpdateList.Count;
+        list.Compact();
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            Behaviour? b = LateUpdateList[i];
+            Behaviour? b = list[i];
             if (b is not null && b.Started)
             {
-                try
-                {
-                    b.CallLateUpdate();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, b);
-                }
+                Guard(b, hook);
             }
         }
     }

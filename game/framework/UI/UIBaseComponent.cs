@@ -8,7 +8,7 @@ namespace Veltrace.Game.Framework.UI;
 /// Base of every animated UI element: remembers the layout and opacity it had when it woke, so transitions can start
 /// from and return to it, and moves the element within its parent's drawing order.
 /// </summary>
-public abstract class UIBaseComponent : FrameworkBehaviour
+public abstract class UIBaseComponent : FrameworkBehaviour, IStartValues
 {
     public Vector3 StartPosition = Vector3.Zero;
     public Vector3 StartRotation = Vector3.Zero;

@@ -4,7 +4,7 @@ using Veltrace.Engine.UI;
 namespace Veltrace.Game.Framework.UI;
 
 /// <summary>One animated part of a popup (the dialog panel or the backdrop), switched on and off as a whole.</summary>
-public class UIContainer
+public class UIContainer : IStartValues
 {
     public Canvas? Canvas;
     public CanvasGroup? CanvasGroup;

@@ -12,21 +12,13 @@ namespace Veltrace.Game.Framework.UI;
 /// A dialog over the views. Its <see cref="Container"/> (the panel) is animated, its <see cref="Overlay"/> is the
 /// backdrop. Instances are built from their template on first show and kept for reuse.
 /// </summary>
-public class UIPopup : UIBaseComponent
+public class UIPopup : UITransitionComponent
 {
     public UIContainer Container = new();
     public UIContainer Overlay = new();
 
     private bool _initialized;
-    private Canvas? _canvas;
-    private GraphicRaycaster? _graphicRaycaster;
     private CanvasGroup? _canvasGroup;
-    private Coroutine? _showSequence;
-    private Coroutine? _hideSequence;
-    private bool _showPending;
-    private bool _hidePending;
-
-    public VisibilityState VisibilityState { get; set; } = VisibilityState.Showing;
 
     public UIPopupController? Controller { get; set; }
 
@@ -36,10 +28,6 @@ public class UIPopup : UIBaseComponent
     public Action? OnHiddenCallback;
 
     public bool IsInitialized => _initialized;
-
-    public Canvas? Canvas => _canvas ??= GetComponent<Canvas>();
-
-    public GraphicRaycaster? GraphicRaycaster => _graphicRaycaster ??= GetComponent<GraphicRaycaster>();
 
     public CanvasGroup CanvasGroup => _canvasGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
 
@@ -115,29 +103,17 @@ public class UIPopup : UIBaseComponent
             Log.Error("Popup " + GameObject.Name + " is shown before it was initialized; open it through the popup manager.");
             return;
         }
-        if (_hidePending)
-        {
-            Log.Info("Stop Hide");
-            StopSequence(ref _hideSequence);
-            _hidePending = false;
-            VisibilityState = VisibilityState.Hidden;
-            UIAnimator.StopAnimations(Container.RectTransform, AnimationType.Hide, true);
+        if (StopHideSequence(Container.RectTransform, "Stop Hide"))
             Manager?.RemoveVisiblePopup(this);
-        }
-        if (!controller.ShowBehavior.InstantAnimation && !controller.ShowBehavior.Animation.Enabled)
-        {
-            Log.Error("You are trying to SHOW the (" + GameObject.Name +
-                      ") UIPopup, but you did not enable any SHOW animations. Enable at least one SHOW animation in order to fix this issue.");
+        if (!CanShow(controller.ShowBehavior.InstantAnimation, controller.ShowBehavior.Animation, "UIPopup"))
             return;
-        }
         if (VisibilityState == VisibilityState.Showing)
             return;
         Place(controller);
         if (VisibilityState != VisibilityState.Shown)
         {
             GameObject.SetActive(true);
-            _showPending = true;
-            _showSequence = Sequences.Start(this, ShowSequence(controller, controller.ShowBehavior.InstantAnimation));
+            StartShowSequence(ShowSequence(controller, controller.ShowBehavior.InstantAnimation));
         }
         else
         {
@@ -175,25 +151,13 @@ public class UIPopup : UIBaseComponent
         var controller = Controller;
         if (controller is null)
             return;
-        if (_showPending)
-        {
-            Log.Info("Stop Show");
-            StopSequence(ref _showSequence);
-            _showPending = false;
-            UIAnimator.StopAnimations(Container.RectTransform, AnimationType.Show, true);
-            VisibilityState = VisibilityState.Shown;
+        if (StopShowSequence(Container.RectTransform))
             Manager?.AddVisiblePopup(this);
-        }
-        if (!instantHide && !controller.HideBehavior.InstantAnimation && !controller.HideBehavior.Animation.Enabled)
-        {
-            Log.Error("You are trying to HIDE the (" + GameObject.Name +
-                      ") UIPopup, but you did not enable any HIDE animations. Enable at least one HIDE animation in order to fix this issue.");
+        if (!CanHide(instantHide, controller.HideBehavior.InstantAnimation, controller.HideBehavior.Animation, "UIPopup"))
             return;
-        }
         if (VisibilityState == VisibilityState.Hiding || !GameObject.ActiveSelf)
             return;
-        _hidePending = true;
-        _hideSequence = Sequences.Start(this, HideSequence(controller, controller.HideBehavior.InstantAnimation || instantHide));
+        StartHideSequence(HideSequence(controller, controller.HideBehavior.InstantAnimation || instantHide));
     }
 
     private IEnumerator ShowSequence(UIPopupController controller, bool instantAction)
@@ -214,16 +178,8 @@ public class UIPopup : UIBaseComponent
             Overlay.Disable();
         PlayContainer(animation, instantAction);
         FadeContent(controller.FadeContent, 1f, animation.TotalDuration, alwaysTween: false);
-        VisibilityState = VisibilityState.Showing;
-        OnShowing();
-        behavior.OnStart.Invoke(GameObject, !instantAction, !instantAction, false);
-        if (!instantAction)
-            yield return new WaitForSecondsRealtime(animation.TotalDuration);
-        behavior.OnFinished.Invoke(GameObject, !instantAction, !instantAction, false);
-        _showSequence = null;
-        _showPending = false;
-        InvokeShownSafely();
-        VisibilityState = VisibilityState.Shown;
+        yield return RunPhase(true, animation, behavior.OnStart, behavior.OnFinished, instantAction, 0f);
+        FinishShow();
         if (Manager is { } manager)
         {
             manager.RemoveHiddenFromVisiblePopups();
@@ -238,15 +194,8 @@ public class UIPopup : UIBaseComponent
         UIAnimator.StopAnimations(Container.RectTransform, animation.AnimationType, true);
         PlayContainer(animation, instantAction);
         FadeContent(controller.FadeContent, 0f, animation.TotalDuration, alwaysTween: true);
-        VisibilityState = VisibilityState.Hiding;
-        OnHiding();
-        behavior.OnStart.Invoke(GameObject, !instantAction, !instantAction, false);
-        if (!instantAction)
-            yield return new WaitForSecondsRealtime(animation.TotalDuration + UIView.HideTail);
-        behavior.OnFinished.Invoke(GameObject, !instantAction, !instantAction, false);
-        _hideSequence = null;
-        _hidePending = false;
-        VisibilityState = VisibilityState.Hidden;
+        yield return RunPhase(false, animation, behavior.OnStart, behavior.OnFinished, instantAction, UIView.HideTail);
+        FinishHide();
         if (Manager is { } manager)
         {
             manager.RemoveVisiblePopup(this);
@@ -255,17 +204,7 @@ public class UIPopup : UIBaseComponent
         OnHidden();
         Overlay.Disable();
         Container.Disable();
-        if (controller.DeactiveObjectWhenHide)
-        {
-            GameObject.SetActive(false);
-        }
-        else
-        {
-            if (Canvas is { } canvas)
-                canvas.Enabled = false;
-            if (GraphicRaycaster is { } raycaster)
-                raycaster.Enabled = false;
-        }
+        SwitchOff(controller.DeactiveObjectWhenHide);
         if (!controller.IsDestroyed && controller.AfterHideBehaviour == AfterHideBehaviour.Destroy)
         {
             StopAllCoroutines();
@@ -298,51 +237,8 @@ public class UIPopup : UIBaseComponent
 
     private void PlayContainer(UIAnimation animation, bool instantAction)
     {
-        var rt = Container.RectTransform;
-        if (rt is null)
-            return;
-        var moveFrom = UIAnimator.GetAnimationMoveFrom(rt, animation, Vector3.Zero);
-        var moveTo = UIAnimator.GetAnimationMoveTo(rt, animation, Vector3.Zero);
-        if (instantAction || !animation.Move.Enabled)
-            Container.ResetPosition();
-        UIAnimator.Move(rt, animation, moveFrom, moveTo, instantAction);
-
-        var rotateFrom = UIAnimator.GetAnimationRotateFrom(animation, Vector3.Zero);
-        var rotateTo = UIAnimator.GetAnimationRotateTo(animation, Vector3.Zero);
-        if (instantAction || !animation.Rotate.Enabled)
-            Container.ResetRotation();
-        UIAnimator.Rotate(rt, animation, rotateFrom, rotateTo, instantAction);
-
-        var scaleFrom = UIAnimator.GetAnimationScaleFrom(animation, Vector3.One);
-        var scaleTo = UIAnimator.GetAnimationScaleTo(animation, Vector3.One);
-        if (instantAction || !animation.Scale.Enabled)
-            Container.ResetScale();
-        UIAnimator.Scale(rt, animation, scaleFrom, scaleTo, instantAction);
-
-        var fadeFrom = UIAnimator.GetAnimationFadeFrom(animation, 1f);
-        var fadeTo = UIAnimator.GetAnimationFadeTo(animation, 1f);
-        if (instantAction || !animation.Fade.Enabled)
-            Container.ResetAlpha();
-        UIAnimator.Fade(rt, animation, fadeFrom, fadeTo, instantAction);
-    }
-
-    private void InvokeShownSafely()
-    {
-        try
-        {
-            OnShown();
-        }
-        catch (Exception e)
-        {
-            Log.Error("OnShown of " + GameObject.Name + " failed: " + e);
-        }
-    }
-
-    private void StopSequence(ref Coroutine? sequence)
-    {
-        if (sequence is not null)
-            StopCoroutine(sequence);
-        sequence = null;
+        if (Container.RectTransform is { } rt)
+            TransitionParts.Play(Container, rt, animation, instantAction);
     }
 
     public override bool OnBackClick()
@@ -362,16 +258,16 @@ public class UIPopup : UIBaseComponent
     protected virtual void OnInit() => UIManager.DebugLog(nameof(OnInit), this);
 
     /// <summary>At the end of every show, or on a show request while already Shown.</summary>
-    protected virtual void OnShown() => UIManager.DebugLog(nameof(OnShown), this);
+    protected override void OnShown() => UIManager.DebugLog(nameof(OnShown), this);
 
     /// <summary>At the start of every hide.</summary>
-    protected virtual void OnHiding() => UIManager.DebugLog(nameof(OnHiding), this);
+    protected override void OnHiding() => UIManager.DebugLog(nameof(OnHiding), this);
 
     /// <summary>At the start of every show; <see cref="Parameter"/> holds the latest argument.</summary>
-    protected virtual void OnShowing() => UIManager.DebugLog(nameof(OnShowing), this);
+    protected override void OnShowing() => UIManager.DebugLog(nameof(OnShowing), this);
 
     /// <summary>At the end of every hide. Runs and clears <see cref="OnHiddenCallback"/>; overrides call the base.</summary>
-    protected virtual void OnHidden()
+    protected override void OnHidden()
     {
         var callback = OnHiddenCallback;
         OnHiddenCallback = null;

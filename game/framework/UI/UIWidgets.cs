@@ -18,14 +18,7 @@ public static class UIWidgets
     public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>A new element with a rectangle transform under the parent.</summary>
-    public static RectTransform Element(string name, Transform? parent)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.Transform;
-        if (parent is not null)
-            rt.SetParent(parent, false);
-        return rt;
-    }
+    public static RectTransform Element(string name, Transform? parent) => UIFactory.CreateRect(name, parent);
 
     public static void Stretch(RectTransform rt)
     {

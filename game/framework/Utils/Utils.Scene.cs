@@ -123,10 +123,7 @@ public static partial class Utils
     {
         if (template is null)
             return null;
-        var go = EngineObject.Instantiate(template, parent);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalScale = Vector3.One;
-        go.Transform.LocalRotation = Quaternion.Identity;
+        var go = InstantiateUnder(template, parent);
         go.Transform.LocalPosition = Vector3.Zero;
         return go.GetComponent<T>();
     }
@@ -135,53 +132,44 @@ public static partial class Utils
     {
         if (template is null)
             return null;
-        var go = EngineObject.Instantiate(template, parent);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalScale = Vector3.One;
-        go.Transform.LocalRotation = Quaternion.Identity;
+        var go = InstantiateUnder(template, parent);
         if (go.Transform is RectTransform rt)
             rt.AnchoredPosition = Vector2.Zero;
         return go.GetComponent<T>();
     }
 
-    public static Prefab? LoadTemplate(string path)
+    /// <summary>A copy kept in the parent's space, at unit scale and no rotation; where it sits is up to the caller.</summary>
+    private static GameObject InstantiateUnder(Prefab template, Transform parent)
     {
-        try
-        {
-            var prefab = Resources.LoadPrefab(path);
-            if (prefab is null)
-                Log.Error("Cannot load prefab " + path);
-            return prefab;
-        }
-        catch (Exception e)
-        {
-            Log.Error("Cannot load prefab " + path + "with error " + e.Message);
-            return null;
-        }
+        var go = EngineObject.Instantiate(template, parent);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalScale = Vector3.One;
+        go.Transform.LocalRotation = Quaternion.Identity;
+        return go;
     }
 
-    public static Texture? LoadTexture(string path)
+    public static Prefab? LoadTemplate(string path) => LoadLogged(path, "prefab", static p =>
     {
-        try
-        {
-            return Resources.Load<Texture>(path);
-        }
-        catch (Exception e)
-        {
-            Log.Error("Cannot load texture " + path + "with error " + e.Message);
-            return null;
-        }
-    }
+        var prefab = Resources.LoadPrefab(p);
+        if (prefab is null)
+            Log.Error("Cannot load prefab " + p);
+        return prefab;
+    });
 
-    public static TextAsset? LoadTextAsset(string path)
+    public static Texture? LoadTexture(string path) => LoadLogged(path, "texture", static p => Resources.Load<Texture>(p));
+
+    public static TextAsset? LoadTextAsset(string path) => LoadLogged(path, "text asset", static p => Resources.Load<TextAsset>(p));
+
+    /// <summary>A failed load is logged with what and where, and reads as missing.</summary>
+    private static T? LoadLogged<T>(string path, string kind, Func<string, T?> load) where T : class
     {
         try
         {
-            return Resources.Load<TextAsset>(path);
+            return load(path);
         }
         catch (Exception e)
         {
-            Log.Error("Cannot load text asset " + path + "with error " + e.Message);
+            Log.Error("Cannot load " + kind + " " + path + "with error " + e.Message);
             return null;
         }
     }

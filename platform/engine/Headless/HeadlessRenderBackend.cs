@@ -40,14 +40,7 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         if (view.Target is RenderTexture target && view.ClearFlags == CameraClearFlags.SolidColor)
         {
             Color32 c = view.BackgroundColor.ToColor32();
-            byte[] pixels = target.HeadlessPixels ??= new byte[target.Width * target.Height * 4];
-            for (int i = 0; i < pixels.Length; i += 4)
-            {
-                pixels[i] = c.R;
-                pixels[i + 1] = c.G;
-                pixels[i + 2] = c.B;
-                pixels[i + 3] = c.A;
-            }
+            Texture2D.FillPixels(target.HeadlessPixels ??= new byte[target.Width * target.Height * 4], c);
         }
         ViewsThisFrame++;
         MeshesThisFrame += view.Opaque.Count + view.Transparent.Count;

@@ -25,28 +25,24 @@ public static class Jpeg
     internal static void Dct(Span<float> block, bool inverse)
     {
         Span<float> rows = stackalloc float[64];
-        for (int r = 0; r < 8; r++)
+        Pass(block, rows, lineStride: 8, stride: 1, inverse);
+        Pass(rows, block, lineStride: 1, stride: 8, inverse);
+    }
+
+    /// <summary>The 1-D transform of each of the eight rows (stride 1) or columns (stride 8) of a block.</summary>
+    private static void Pass(ReadOnlySpan<float> source, Span<float> target, int lineStride, int stride, bool inverse)
+    {
+        for (int line = 0; line < 8; line++)
         {
+            int start = line * lineStride;
             for (int o = 0; o < 8; o++)
             {
                 float sum = 0f;
                 for (int i = 0; i < 8; i++)
                 {
-                    sum += Coefficient(i, o, inverse) * block[r * 8 + i];
+                    sum += Coefficient(i, o, inverse) * source[start + i * stride];
                 }
-                rows[r * 8 + o] = sum;
-            }
-        }
-        for (int c = 0; c < 8; c++)
-        {
-            for (int o = 0; o < 8; o++)
-            {
-                float sum = 0f;
-                for (int i = 0; i < 8; i++)
-                {
-                    sum += Coefficient(i, o, inverse) * rows[i * 8 + c];
-                }
-                block[o * 8 + c] = sum;
+                target[start + o * stride] = sum;
             }
         }
     }

@@ -14,12 +14,6 @@ namespace Veltrace.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
 {
-    private const int MagFilter = 0x2800;
-    private const int MinFilter = 0x2801;
-    private const int WrapS = 0x2802;
-    private const int WrapT = 0x2803;
-    private const int Linear = 0x2601;
-    private const int ClampToEdge = 0x812F;
     private const int TrianglesPerChunk = 2048;
 
     private readonly Dictionary<int, (uint GlId, int Width, int Height)> _textures = new();
@@ -52,10 +46,7 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         {
             throw new InvalidOperationException($"The graphics driver refused a {width}×{height} texture.");
         }
-        Rlgl.TextureParameters(gl, MagFilter, Linear);
-        Rlgl.TextureParameters(gl, MinFilter, Linear);
-        Rlgl.TextureParameters(gl, WrapS, ClampToEdge);
-        Rlgl.TextureParameters(gl, WrapT, ClampToEdge);
+        GlSampling.Set(gl, GlSampling.Linear, GlSampling.Linear, GlSampling.ClampToEdge);
         int id = _nextId++;
         _textures[id] = (gl, width, height);
         return new TextureId(id);

@@ -16,17 +16,6 @@ namespace Veltrace.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
-    private const int MagFilter = 0x2800;
-    private const int MinFilter = 0x2801;
-    private const int WrapS = 0x2802;
-    private const int WrapT = 0x2803;
-    private const int Nearest = 0x2600;
-    private const int Linear = 0x2601;
-    private const int RepeatWrap = 0x2901;
-    private const int ClampToEdge = 0x812F;
-    private const int LinearMipmapLinear = 0x2703;
-    private const int NearestMipmapLinear = 0x2702;
-
     private readonly Dictionary<int, (RlMesh Mesh, int Version)> _meshes = new();
     private readonly Dictionary<int, (RlTexture Texture, int Version)> _textures = new();
     private readonly Dictionary<int, Raylib_cs.RenderTexture2D> _targets = new();
@@ -221,12 +210,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (!_targets.TryGetValue(texture.Id, out var rt))
         {
             rt = RL.LoadRenderTexture(texture.Width, texture.Height);
-            int filter = texture.Smooth ? Linear : Nearest;
-            int wrap = texture.Repeat ? RepeatWrap : ClampToEdge;
-            Rlgl.TextureParameters(rt.Texture.Id, MagFilter, filter);
-            Rlgl.TextureParameters(rt.Texture.Id, MinFilter, filter);
-            Rlgl.TextureParameters(rt.Texture.Id, WrapS, wrap);
-            Rlgl.TextureParameters(rt.Texture.Id, WrapT, wrap);
+            int filter = GlSampling.Filter(texture.Smooth);
+            int wrap = GlSampling.Wrap(texture.Repeat);
+            GlSampling.Set(rt.Texture.Id, filter, filter, wrap);
             _targets[texture.Id] = rt;
         }
         return rt;
@@ -424,19 +410,16 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             gl = Rlgl.LoadTexture(p, t2.Width, t2.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
         }
-        int filter = t2.Smooth ? Linear : Nearest;
+        int filter = GlSampling.Filter(t2.Smooth);
         int minFilter = filter;
-        int wrap = t2.Repeat ? RepeatWrap : ClampToEdge;
+        int wrap = GlSampling.Wrap(t2.Repeat);
         if (t2.MipMaps && (t2.Width > 1 || t2.Height > 1))
         {
             int levels;
             Rlgl.GenTextureMipmaps(gl, t2.Width, t2.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, &levels);
-            minFilter = t2.Smooth ? LinearMipmapLinear : NearestMipmapLinear;
+            minFilter = GlSampling.MipmapFilter(t2.Smooth);
         }
-        Rlgl.TextureParameters(gl, MagFilter, filter);
-        Rlgl.TextureParameters(gl, MinFilter, minFilter);
-        Rlgl.TextureParameters(gl, WrapS, wrap);
-        Rlgl.TextureParameters(gl, WrapT, wrap);
+        GlSampling.Set(gl, filter, minFilter, wrap);
         var tex = new RlTexture { Id = gl, Width = t2.Width, Height = t2.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
         _textures[t2.Id] = (tex, t2.Version);
         return tex;

@@ -81,14 +81,20 @@ public sealed class Texture2D : Texture
 
     public void Fill(Color32 c)
     {
-        for (int i = 0; i < _pixels.Length; i += 4)
-        {
-            _pixels[i] = c.R;
-            _pixels[i + 1] = c.G;
-            _pixels[i + 2] = c.B;
-            _pixels[i + 3] = c.A;
-        }
+        FillPixels(_pixels, c);
         Version++;
+    }
+
+    /// <summary>Sets every pixel of an RGBA byte buffer (four bytes a pixel) to the colour.</summary>
+    internal static void FillPixels(byte[] pixels, Color32 c)
+    {
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = c.R;
+            pixels[i + 1] = c.G;
+            pixels[i + 2] = c.B;
+            pixels[i + 3] = c.A;
+        }
     }
 
     /// <summary>Marks the pixels changed so the next frame uploads them.</summary>

@@ -71,101 +71,38 @@ public static class Tweens
     }
 
     /// <summary>Swings the local position by punch and back, vibrato times, shrinking to rest.</summary>
-    public static Tween PunchPosition(Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        Vector3 origin = default;
-        return Register(new CallbackTween(duration,
-            () => origin = transform.LocalPosition,
-            t => transform.LocalPosition = origin + punch * PunchCurve(t, vibrato, elasticity))).SetTarget(transform);
-    }
+    public static Tween PunchPosition(Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        OffsetTween(transform, duration, static tr => tr.LocalPosition, static (tr, v) => tr.LocalPosition = v,
+            t => punch * PunchCurve(t, vibrato, elasticity));
 
     /// <summary>Swings the local rotation by punch degrees (Euler) and back.</summary>
-    public static Tween PunchRotation(Transform transform, Vector3 punchDegrees, float duration, int vibrato = 10, float elasticity = 1f)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        Quaternion origin = Quaternion.Identity;
-        return Register(new CallbackTween(duration,
-            () => origin = transform.LocalRotation,
-            t => transform.LocalRotation = origin * QuaternionUtil.Euler(punchDegrees * PunchCurve(t, vibrato, elasticity)))).SetTarget(transform);
-    }
+    public static Tween PunchRotation(Transform transform, Vector3 punchDegrees, float duration, int vibrato = 10, float elasticity = 1f) =>
+        RotationOffsetTween(transform, duration, t => punchDegrees * PunchCurve(t, vibrato, elasticity));
 
-    public static Tween PunchScale(Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        Vector3 origin = default;
-        return Register(new CallbackTween(duration,
-            () => origin = transform.LocalScale,
-            t => transform.LocalScale = origin + punch * PunchCurve(t, vibrato, elasticity))).SetTarget(transform);
-    }
+    public static Tween PunchScale(Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        OffsetTween(transform, duration, static tr => tr.LocalScale, static (tr, v) => tr.LocalScale = v,
+            t => punch * PunchCurve(t, vibrato, elasticity));
 
     /// <summary>Jitters the local position in random directions up to strength, ending where it began.</summary>
-    public static Tween ShakePosition(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        Vector3 origin = default;
-        var shake = new ShakeState(strength, vibrato, randomness, fadeOut);
-        return Register(new CallbackTween(duration,
-            () => origin = transform.LocalPosition,
-            t => transform.LocalPosition = origin + shake.Offset(t))).SetTarget(transform);
-    }
+    public static Tween ShakePosition(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        OffsetTween(transform, duration, static tr => tr.LocalPosition, static (tr, v) => tr.LocalPosition = v,
+            new ShakeState(strength, vibrato, randomness, fadeOut).Offset);
 
     public static Tween ShakePosition(Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         ShakePosition(transform, duration, new Vector3(strength), vibrato, randomness, fadeOut);
 
-    public static Tween ShakeRotation(Transform transform, float duration, Vector3 strengthDegrees, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        Quaternion origin = Quaternion.Identity;
-        var shake = new ShakeState(strengthDegrees, vibrato, randomness, fadeOut);
-        return Register(new CallbackTween(duration,
-            () => origin = transform.LocalRotation,
-            t => transform.LocalRotation = origin * QuaternionUtil.Euler(shake.Offset(t)))).SetTarget(transform);
-    }
+    public static Tween ShakeRotation(Transform transform, float duration, Vector3 strengthDegrees, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        RotationOffsetTween(transform, duration, new ShakeState(strengthDegrees, vibrato, randomness, fadeOut).Offset);
 
-    public static Tween ShakeScale(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        Vector3 origin = default;
-        var shake = new ShakeState(strength, vibrato, randomness, fadeOut);
-        return Register(new CallbackTween(duration,
-            () => origin = transform.LocalScale,
-            t => transform.LocalScale = origin + shake.Offset(t))).SetTarget(transform);
-    }
+    public static Tween ShakeScale(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        OffsetTween(transform, duration, static tr => tr.LocalScale, static (tr, v) => tr.LocalScale = v,
+            new ShakeState(strength, vibrato, randomness, fadeOut).Offset);
 
     /// <summary>Kills the tweens with that id or target; returns how many.</summary>
-    public static int Kill(object idOrTarget, bool complete = false)
-    {
-        ArgumentNullException.ThrowIfNull(idOrTarget);
-        int n = 0;
-        for (int i = 0; i < Active.Count; i++)
-        {
-            Tween t = Active[i];
-            if (Matches(t, idOrTarget))
-            {
-                t.Kill(complete);
-                n++;
-            }
-        }
-        return n;
-    }
+    public static int Kill(object idOrTarget, bool complete = false) => EndMatching(idOrTarget, kill: true, complete);
 
     /// <summary>Completes the tweens with that id or target; returns how many.</summary>
-    public static int Complete(object idOrTarget)
-    {
-        ArgumentNullException.ThrowIfNull(idOrTarget);
-        int n = 0;
-        for (int i = 0; i < Active.Count; i++)
-        {
-            Tween t = Active[i];
-            if (Matches(t, idOrTarget))
-            {
-                t.Complete();
-                n++;
-            }
-        }
-        return n;
-    }
+    public static int Complete(object idOrTarget) => EndMatching(idOrTarget, kill: false, complete: true);
 
     /// <summary>True when a tween with that id or target is alive and playing.</summary>
     public static bool IsTweening(object idOrTarget)
@@ -288,6 +225,50 @@ public static class Tweens
     {
         Active.Add(tween);
         return tween;
+    }
+
+    private static int EndMatching(object idOrTarget, bool kill, bool complete)
+    {
+        ArgumentNullException.ThrowIfNull(idOrTarget);
+        int n = 0;
+        for (int i = 0; i < Active.Count; i++)
+        {
+            Tween t = Active[i];
+            if (Matches(t, idOrTarget))
+            {
+                if (kill)
+                {
+                    t.Kill(complete);
+                }
+                else
+                {
+                    t.Complete();
+                }
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Reads the value when the tween starts and sets it to that rest value plus the offset at every step.</summary>
+    private static Tween OffsetTween(Transform transform, float duration, Func<Transform, Vector3> read, Action<Transform, Vector3> write,
+        Func<float, Vector3> offset)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        Vector3 origin = default;
+        return Register(new CallbackTween(duration,
+            () => origin = read(transform),
+            t => write(transform, origin + offset(t)))).SetTarget(transform);
+    }
+
+    /// <summary>As <see cref="OffsetTween"/> for the local rotation, the offset in Euler degrees.</summary>
+    private static Tween RotationOffsetTween(Transform transform, float duration, Func<float, Vector3> offsetDegrees)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        Quaternion origin = Quaternion.Identity;
+        return Register(new CallbackTween(duration,
+            () => origin = transform.LocalRotation,
+            t => transform.LocalRotation = origin * QuaternionUtil.Euler(offsetDegrees(t)))).SetTarget(transform);
     }
 
     private static bool Matches(Tween t, object idOrTarget) =>

@@ -23,23 +23,13 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     public Scrollbar? VerticalScrollbar
     {
         get => _vBar;
-        set
-        {
-            _vBar?.OnValueChanged.RemoveListener(OnVerticalBar);
-            _vBar = value;
-            _vBar?.OnValueChanged.AddListener(OnVerticalBar);
-        }
+        set => Rebind(ref _vBar, value, OnVerticalBar);
     }
 
     public Scrollbar? HorizontalScrollbar
     {
         get => _hBar;
-        set
-        {
-            _hBar?.OnValueChanged.RemoveListener(OnHorizontalBar);
-            _hBar = value;
-            _hBar?.OnValueChanged.AddListener(OnHorizontalBar);
-        }
+        set => Rebind(ref _hBar, value, OnHorizontalBar);
     }
 
     private void OnVerticalBar(float v) => VerticalNormalizedPosition = v;
@@ -49,18 +39,22 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     {
         if ((_vBar == null && _hBar == null) || Content == null) return;
         GetBounds(out var cMin, out var cMax, out var vMin, out var vMax);
-        if (_vBar != null)
-        {
-            float cs = cMax.Y - cMin.Y;
-            _vBar.Size = cs <= 0 ? 1 : Math.Clamp((vMax.Y - vMin.Y) / cs, 0, 1);
-            _vBar.SetValueWithoutNotify(VerticalNormalizedPosition);
-        }
-        if (_hBar != null)
-        {
-            float cs = cMax.X - cMin.X;
-            _hBar.Size = cs <= 0 ? 1 : Math.Clamp((vMax.X - vMin.X) / cs, 0, 1);
-            _hBar.SetValueWithoutNotify(HorizontalNormalizedPosition);
-        }
+        if (_vBar != null) ShowOnBar(_vBar, cMax.Y - cMin.Y, vMax.Y - vMin.Y, VerticalNormalizedPosition);
+        if (_hBar != null) ShowOnBar(_hBar, cMax.X - cMin.X, vMax.X - vMin.X, HorizontalNormalizedPosition);
+    }
+
+    private static void Rebind(ref Scrollbar? bar, Scrollbar? value, Action<float> onValue)
+    {
+        bar?.OnValueChanged.RemoveListener(onValue);
+        bar = value;
+        bar?.OnValueChanged.AddListener(onValue);
+    }
+
+    /// <summary>The handle's share of the track is the share of the content in view; moving it is not reported back.</summary>
+    private static void ShowOnBar(Scrollbar bar, float contentSize, float viewSize, float position)
+    {
+        bar.Size = contentSize <= 0 ? 1 : Math.Clamp(viewSize / contentSize, 0, 1);
+        bar.SetValueWithoutNotify(position);
     }
 
     public RectTransform? Content { get; set; }

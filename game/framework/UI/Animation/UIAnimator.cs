@@ -394,11 +394,7 @@ public static class UIAnimator
         tween.SetDelay(delay);
         tween.SetEase(ease);
         tween.SetUpdate(true);
-        var sequence = Tweens.Sequence();
-        sequence.SetId(GetTweenId(target, type, action));
-        sequence.SetUpdate(true);
-        if (onStart is not null)
-            sequence.OnStart(onStart);
+        var sequence = NewSequence(GetTweenId(target, type, action), onStart);
         if (onComplete is not null)
             sequence.OnComplete(onComplete);
         sequence.Append(tween);
@@ -409,11 +405,7 @@ public static class UIAnimator
     {
         punch.SetDelay(delay);
         punch.SetUpdate(true);
-        var sequence = Tweens.Sequence();
-        sequence.SetId(GetTweenId(target, AnimationType.Punch, action));
-        sequence.SetUpdate(true);
-        if (onStart is not null)
-            sequence.OnStart(onStart);
+        var sequence = NewSequence(GetTweenId(target, AnimationType.Punch, action), onStart);
         sequence.OnComplete(onDone);
         sequence.Append(punch);
         sequence.Play();
@@ -424,20 +416,14 @@ public static class UIAnimator
     {
         _ = duration;
         var id = GetTweenId(target, AnimationType.Loop, action);
-        var lead = Tweens.Sequence();
-        lead.SetId(id);
-        lead.SetUpdate(true);
-        if (onStart is not null)
-            lead.OnStart(onStart);
+        var lead = NewSequence(id, onStart);
         var leadTween = leadIn();
         leadTween.SetDelay(delay);
         leadTween.SetUpdate(true);
         lead.Append(leadTween);
         lead.OnComplete(() =>
         {
-            var loop = Tweens.Sequence();
-            loop.SetId(id);
-            loop.SetUpdate(true);
+            var loop = NewSequence(id, null);
             var b = toB();
             b.SetEase(ease);
             b.SetUpdate(true);
@@ -462,6 +448,17 @@ public static class UIAnimator
             loop.Play();
         });
         lead.Play();
+    }
+
+    /// <summary>A sequence under the element's tween identity, in real time, with its start action.</summary>
+    private static Sequence NewSequence(string id, Action? onStart)
+    {
+        var sequence = Tweens.Sequence();
+        sequence.SetId(id);
+        sequence.SetUpdate(true);
+        if (onStart is not null)
+            sequence.OnStart(onStart);
+        return sequence;
     }
 
     /// <summary>A tween of the local Euler angles; the fast mode turns the short way round.</summary>

@@ -57,6 +57,18 @@ public static class WidgetShowcase
         return panel.RectTransform;
     }
 
+    /// <summary>A row of the column, its children side by side and filling it.</summary>
+    private static RectTransform Row(string name, RectTransform col, float height, float spacing)
+    {
+        var row = UIFactory.CreateRect(name, col);
+        Sized(row, height);
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandHeight = true;
+        return row;
+    }
+
     private static T Sized<T>(T c, float height) where T : Component
     {
         var le = c.GameObject.GetComponent<LayoutElement>() ?? c.GameObject.AddComponent<LayoutElement>();
@@ -70,12 +82,7 @@ public static class WidgetShowcase
     {
         Sized(UIFactory.CreateText("Heading", col, "Controls", 32, TextAnchor.MiddleLeft), 40);
 
-        var row = UIFactory.CreateRect("Buttons", col);
-        Sized(row, 64);
-        var h = row.GameObject.AddComponent<HorizontalLayoutGroup>();
-        h.Spacing = 16;
-        h.ChildForceExpandWidth = true;
-        h.ChildForceExpandHeight = true;
+        var row = Row("Buttons", col, 64, 16);
         var play = UIFactory.CreateButton("Play", row, "Play");
         int clicks = 0;
         play.OnClick.AddListener(() => say($"Play clicked {++clicks}×"));
@@ -199,12 +206,7 @@ public static class WidgetShowcase
             "Unknown <tags> stay. Player: " + RichText.Escape("<b>NotBold</b>"), 24, TextAnchor.UpperLeft), 110);
         rich.OnLinkClick.AddListener(l => say("Link: " + l));
 
-        var fills = UIFactory.CreateRect("Fills", col);
-        Sized(fills, 120);
-        var h = fills.GameObject.AddComponent<HorizontalLayoutGroup>();
-        h.Spacing = 12;
-        h.ChildForceExpandWidth = true;
-        h.ChildForceExpandHeight = true;
+        var fills = Row("Fills", col, 120, 12);
         (FillMethod method, float amount)[] kinds = [(FillMethod.Radial360, 0.7f), (FillMethod.Radial180, 0.5f), (FillMethod.Radial90, 0.8f), (FillMethod.Horizontal, 0.6f), (FillMethod.Vertical, 0.4f)];
         foreach (var (method, amount) in kinds)
         {
@@ -218,12 +220,7 @@ public static class WidgetShowcase
             f.PreserveAspect = method >= FillMethod.Radial90;
         }
 
-        var icons = UIFactory.CreateRect("Icons", col);
-        Sized(icons, 96);
-        var hi = icons.GameObject.AddComponent<HorizontalLayoutGroup>();
-        hi.Spacing = 8;
-        hi.ChildForceExpandWidth = true;
-        hi.ChildForceExpandHeight = true;
+        var icons = Row("Icons", col, 96, 8);
         string[] names = ["IC_Coin", "IC_Gem", "IC_Veltrace", "IC_Ticket", "icon_league_gold", "IC_ChestGolden", "IC_Mail_Reward", "NoSuchSprite"];
         foreach (var n in names)
         {
