@@ -193,4 +193,21 @@ public class RacerRulesTests
         Assert.True(race.Player(racer).IsOnLine);
         Assert.True(race.Player(racer).LinePosition.IsValid);
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(436, true)]   // just under 0.4 units per second over one tick
+    [InlineData(437, false)]
+    [InlineData(26212, false)]
+    public void StuckTimeGrowsOnlyWhileTheCarAlmostStands(long movedRaw, bool grows)
+    {
+        var (race, racer) = StartedRace();
+        using var _ = race;
+        ref var p = ref race.Player(racer);
+        var position = race.Frame.Get<Transform3D>(racer).Position;
+        p.LastPosition = position - new FPVector3(FP.FromRaw(movedRaw), FP.Zero, FP.Zero);
+        p.StuckTime = FP.One;
+        p.Update(race.Frame, racer);
+        Assert.Equal(grows ? FP.One + race.Frame.DeltaTime : FP.Zero, race.Player(racer).StuckTime);
+    }
 }
