@@ -448,14 +448,4 @@ public sealed unsafe partial class Frame
         hash = _heap.Hash(hash);
         return Physics.Hash(hash);
     }
-
-    /// <summary>The number of bytes of frame state (diagnostics and benchmarks).</summary>
-    public int StateSize
-    {
-        get
-        {
-            int size = Unsafe.SizeOf<FrameGlobals>() + _entityHighWater * 13 + _heap.BytesUsed;
-            return size;
-        }
-    }
 }

@@ -114,11 +114,12 @@ public readonly struct FP : IEquatable<FP>, IComparable<FP>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FP operator /(FP a, FP b) => new(DivRaw(a.RawValue, b.RawValue));
 
-    public static FP operator %(FP a, FP b) => b.RawValue == 0 ? Zero : new(a.RawValue % b.RawValue);
+    // A zero divisor yields 0 as for division; -1 would overflow the hardware remainder of the smallest value.
+    public static FP operator %(FP a, FP b) => b.RawValue == 0 || b.RawValue == -1 ? Zero : new(a.RawValue % b.RawValue);
 
     public static FP operator *(FP a, int b) => new(a.RawValue * b);
     public static FP operator *(int a, FP b) => new(a * b.RawValue);
-    public static FP operator /(FP a, int b) => b == 0 ? Zero : new(a.RawValue / b);
+    public static FP operator /(FP a, int b) => b == 0 ? Zero : b == -1 ? new(unchecked(-a.RawValue)) : new(a.RawValue / b);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static long MulRaw(long a, long b)

@@ -30,6 +30,16 @@ public struct NavMeshPathfinder
         Flags |= ActiveBit | RepathBit;
     }
 
+    /// <summary>Sets a target on one of the map's navigation meshes, given as the mesh itself.</summary>
+    public static void SetTarget(Frame frame, EntityRef entity, FPVector3 target, NavMesh mesh)
+    {
+        int index = -1;
+        var meshes = frame.Context.NavMeshes;
+        for (int i = 0; i < meshes.Count; i++) if (ReferenceEquals(meshes[i], mesh)) index = i;
+        if (index < 0) throw new ArgumentException($"Navigation mesh {mesh?.Name} is not one of the map's meshes.", nameof(mesh));
+        frame.Get<NavMeshPathfinder>(entity).SetTarget(target, index);
+    }
+
     /// <summary>Asks for a new plan on the next navigation step.</summary>
     public void ForceRepath() => Flags |= RepathBit;
 

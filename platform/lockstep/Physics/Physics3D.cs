@@ -27,14 +27,19 @@ public readonly struct Physics3D
         }
         if ((options & (QueryOptions.HitDynamics | QueryOptions.HitKinematics | QueryOptions.HitEntityStatics)) == 0) return found;
         FPVector3 d = end - start;
-        foreach (var entry in _frame.Iterate<PhysicsCollider3D>())
+        var colliders = _frame.Store<PhysicsCollider3D>();
+        var transforms = _frame.Store<Transform3D>();
+        for (int slot = 0; slot < colliders.Count; slot++)
         {
-            ref var collider = ref entry.Component;
+            // Flags and layer first: most entity colliders of a track are triggers, and casts skip them cheaply.
+            ref var collider = ref colliders.At(slot);
             if (!collider.Enabled || collider.IsTrigger || (layerMask & (1 << (collider.Layer & 31))) == 0) continue;
-            var entity = entry.Entity;
+            int owner = colliders.OwnerAt(slot);
+            var entity = _frame.RefOf(owner);
             if (!Allowed(entity, options)) continue;
-            ref var transform = ref _frame.GetRefOrNull<Transform3D>(entity);
-            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref transform)) continue;
+            int transformSlot = transforms.SlotOf(owner);
+            if (transformSlot < 0) continue;
+            ref var transform = ref transforms.At(transformSlot);
             FPVector3 center = transform.TransformPoint(collider.Offset);
             bool hitShape;
             FP t;

@@ -101,6 +101,8 @@ public sealed class PhysicsSystem3D : SystemBase
                     Center = fixedCenter,
                     Rotation = transform.Rotation,
                     Bounds = Aabb.FromCenter(fixedCenter, new FPVector3(radius, radius, radius)),
+                    Layer = collider.Layer,
+                    IsTrigger = collider.IsTrigger,
                 };
                 continue;
             }
@@ -225,8 +227,8 @@ public sealed class PhysicsSystem3D : SystemBase
                 for (int f = 0; f < _fixedCount; f++)
                 {
                     ref var fixedCollider = ref _fixed[f];
+                    if (fixedCollider.IsTrigger || !fixedCollider.Bounds.Overlaps(a.Bounds) || !config.LayersCollide(a.Layer, fixedCollider.Layer)) continue;
                     ref var other = ref colliders.At(fixedCollider.ColliderSlot);
-                    if (other.IsTrigger || !fixedCollider.Bounds.Overlaps(a.Bounds) || !config.LayersCollide(a.Layer, other.Layer)) continue;
                     Narrow.Shapes(colliderA, a.Center, a.Rotation, other, fixedCollider.Center, fixedCollider.Rotation, i, -1, fixedCollider.Entity, Friction(a.Friction, other.Friction), _contacts);
                 }
             }
@@ -466,9 +468,8 @@ public sealed class PhysicsSystem3D : SystemBase
             for (int f = 0; f < _fixedCount; f++)
             {
                 ref var fixedCollider = ref _fixed[f];
-                if (!fixedCollider.Bounds.Overlaps(bounds)) continue;
+                if (!fixedCollider.IsTrigger || !fixedCollider.Bounds.Overlaps(bounds) || !config.LayersCollide(bodyCollider.Layer, fixedCollider.Layer)) continue;
                 ref var trigger = ref colliders.At(fixedCollider.ColliderSlot);
-                if (!trigger.IsTrigger || !config.LayersCollide(bodyCollider.Layer, trigger.Layer)) continue;
                 if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, fixedCollider.Center, fixedCollider.Rotation)) continue;
                 AddTrigger(state, PairKey(fixedCollider.Entity.Index, body.Entity.Index), new TriggerInfo3D { Entity = fixedCollider.Entity, Other = body.Entity, StaticIndex = -1 });
             }

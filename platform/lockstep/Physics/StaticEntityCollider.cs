@@ -10,4 +10,6 @@ internal struct StaticEntityCollider
     public FPVector3 Center;
     public FPQuaternion Rotation;
     public Aabb Bounds;
+    public int Layer;
+    public bool IsTrigger;
 }

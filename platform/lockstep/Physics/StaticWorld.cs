@@ -18,6 +18,10 @@ public sealed class StaticWorld
     private readonly Aabb[] _primitiveBounds;
     private BvhNode[] _nodes;
     private int _nodeCount;
+    private BvhPair[] _pairs = [];
+    private int _pairCount;
+    private int _rootRef;
+    private Aabb _rootBounds = Aabb.Empty;
 
     public StaticWorld(IReadOnlyList<StaticColliderDefinition> colliders)
     {
@@ -33,6 +37,9 @@ public sealed class StaticWorld
         {
             _nodeCount = 1;
             Build(0, 0, _primitives.Length, _primitiveBounds);
+            _pairs = new BvhPair[System.Math.Max(1, _nodeCount / 2)];
+            _rootBounds = _nodes[0].Bounds;
+            _rootRef = Compact(0);
         }
         BoxPrimitives = Enumerable.Range(0, _primitives.Length).Where(i => _primitives[i].Kind == Shape3DType.Box).ToArray();
         BuildGrid();
@@ -121,6 +128,21 @@ public sealed class StaticWorld
         return bounds;
     }
 
+    private int Compact(int nodeIndex)
+    {
+        ref var node = ref _nodes[nodeIndex];
+        if (node.Count > 0) return ~((node.Start << 3) | node.Count);
+        int pair = _pairCount++;
+        int left = node.Left;
+        _pairs[pair].LeftBounds = QuantizedBox.From(_nodes[left].Bounds);
+        _pairs[pair].RightBounds = QuantizedBox.From(_nodes[left + 1].Bounds);
+        int leftRef = Compact(left);
+        int rightRef = Compact(left + 1);
+        _pairs[pair].Left = leftRef;
+        _pairs[pair].Right = rightRef;
+        return pair;
+    }
+
     private void Build(int nodeIndex, int start, int count, Aabb[] bounds)
     {
         var box = Aabb.Empty;
@@ -175,6 +197,7 @@ public sealed class StaticWorld
     private int _gridWidth, _gridDepth;
     private int[] _cellStarts = [0];
     private int[] _cellItems = [];
+    private Aabb[] _cellBounds = []; // the items' bounds, stored cell by cell so a scan reads memory in order
     private Aabb _meshBounds = Aabb.Empty;
 
     private void BuildGrid()
@@ -202,6 +225,7 @@ public sealed class StaticWorld
         _cellItems = new int[counts[^1]];
         var fill = (int[])counts.Clone();
         foreach (int i in meshes) ForCells(_primitiveBounds[i], cell => _cellItems[fill[cell]++] = i);
+        _cellBounds = _cellItems.Select(i => _primitiveBounds[i]).ToArray();
     }
 
     private void ForCells(in Aabb box, Action<int> visit)
@@ -228,7 +252,7 @@ public sealed class StaticWorld
         int z0 = (int)System.Math.Max(z0r, 0), z1 = (int)System.Math.Min(z1r, _gridDepth - 1);
         var starts = _cellStarts;
         var items = _cellItems;
-        var bounds = _primitiveBounds;
+        var bounds = _cellBounds;
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
@@ -236,8 +260,7 @@ public sealed class StaticWorld
                 int cell = z * _gridWidth + x;
                 for (int k = starts[cell], end = starts[cell + 1]; k < end; k++)
                 {
-                    int item = items[k];
-                    if (bounds[item].Overlaps(box)) results.Add(item);
+                    if (bounds[k].Overlaps(box)) results.Add(items[k]);
                 }
             }
         }
@@ -257,25 +280,26 @@ public sealed class StaticWorld
         FP bestT = FP.MaxValue;
         FPVector3 bestNormal = default;
         int bestCollider = -1;
+        if (!_rootBounds.Overlaps(segment)) return false;
+        var quantized = QuantizedBox.From(segment);
         Span<int> stack = stackalloc int[64];
         int top = 0;
-        stack[top++] = 0;
-        var nodes = _nodes;
-        if (!nodes[0].Bounds.Overlaps(segment)) return false;
+        stack[top++] = _rootRef;
+        var pairs = _pairs;
         while (top > 0)
         {
-            ref readonly var node = ref nodes[stack[--top]];
-            if (node.Count == 0)
+            int reference = stack[--top];
+            if (reference >= 0)
             {
-                int left = node.Left;
-                if (nodes[left + 1].Bounds.Overlaps(segment)) stack[top++] = left + 1;
-                if (nodes[left].Bounds.Overlaps(segment)) stack[top++] = left;
+                ref readonly var pair = ref pairs[reference];
+                if (pair.RightBounds.Overlaps(quantized)) stack[top++] = pair.Right;
+                if (pair.LeftBounds.Overlaps(quantized)) stack[top++] = pair.Left;
                 continue;
             }
-            // The segment may have shrunk since this leaf was pushed.
-            if (!node.Bounds.Overlaps(segment)) continue;
-            for (int i = node.Start, last = node.Start + node.Count; i < last; i++)
+            int code = ~reference;
+            for (int i = code >> 3, last = i + (code & 7); i < last; i++)
             {
+                // Exact bounds first; they also reject leaves the shrunken segment no longer reaches.
                 if (!_primitiveBounds[i].Overlaps(segment)) continue;
                 ref readonly var p = ref _primitives[i];
                 if (p.IsTrigger || (layerMask & (1 << (p.Layer & 31))) == 0) continue;
@@ -288,6 +312,7 @@ public sealed class StaticWorld
                     bestNormal = n;
                     bestCollider = p.Collider;
                     segment = Aabb.FromPoints(start, start + d * t);
+                    quantized = QuantizedBox.From(segment);
                 }
             }
         }
@@ -355,24 +380,24 @@ public sealed class StaticWorld
     /// <summary>Appends the primitives whose bounds overlap the box (non-triggers and triggers alike).</summary>
     internal void Query(in Aabb box, List<int> results)
     {
-        if (_primitives.Length == 0) return;
+        if (_primitives.Length == 0 || !_rootBounds.Overlaps(box)) return;
+        var quantized = QuantizedBox.From(box);
         Span<int> stack = stackalloc int[64];
         int top = 0;
-        stack[top++] = 0;
-        if (!_nodes[0].Bounds.Overlaps(box)) return;
-        var nodes = _nodes;
+        stack[top++] = _rootRef;
+        var pairs = _pairs;
         while (top > 0)
         {
-            ref readonly var node = ref nodes[stack[--top]];
-            if (node.Count == 0)
+            int reference = stack[--top];
+            if (reference >= 0)
             {
-                // Children sit next to each other: test both here and push only those that overlap.
-                int left = node.Left;
-                if (nodes[left + 1].Bounds.Overlaps(box)) stack[top++] = left + 1;
-                if (nodes[left].Bounds.Overlaps(box)) stack[top++] = left;
+                ref readonly var pair = ref pairs[reference];
+                if (pair.RightBounds.Overlaps(quantized)) stack[top++] = pair.Right;
+                if (pair.LeftBounds.Overlaps(quantized)) stack[top++] = pair.Left;
                 continue;
             }
-            for (int i = node.Start, last = node.Start + node.Count; i < last; i++)
+            int code = ~reference;
+            for (int i = code >> 3, last = i + (code & 7); i < last; i++)
             {
                 if (_primitiveBounds[i].Overlaps(box)) results.Add(i);
             }

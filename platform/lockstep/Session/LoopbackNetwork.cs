@@ -28,6 +28,9 @@ public sealed class LoopbackNetwork
     public int Sent { get; private set; }
     public int Lost { get; private set; }
 
+    /// <summary>Every message as it enters the network, with its sender (what a relay in the middle would see).</summary>
+    public event Action<int, byte[]>? Relayed;
+
     /// <summary>A new endpoint for the given participant slot.</summary>
     public LoopbackTransport CreateEndpoint(int player)
     {
@@ -55,6 +58,7 @@ public sealed class LoopbackNetwork
     /// <summary>A message of the relay itself (sender <see cref="SessionRunner.RelaySender"/>) to every endpoint.</summary>
     public void SendFromRelay(byte[] message)
     {
+        Relayed?.Invoke(SessionRunner.RelaySender, message);
         foreach (var endpoint in _endpoints)
         {
             _inFlight.Add((Now + LatencySeconds, _sequence++, SessionRunner.RelaySender, endpoint.LocalPlayer, (byte[])message.Clone()));
@@ -63,6 +67,7 @@ public sealed class LoopbackNetwork
 
     internal void Send(int sender, byte[] message)
     {
+        Relayed?.Invoke(sender, message);
         foreach (var endpoint in _endpoints)
         {
             if (endpoint.LocalPlayer == sender) continue;

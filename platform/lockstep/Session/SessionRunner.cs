@@ -10,13 +10,13 @@ namespace Veltrace.Lockstep.Session;
 /// </summary>
 public sealed class SessionRunner : IDisposable
 {
-    private const byte InputMessage = 1;
-    private const byte ChecksumMessage = 2;
-    private const byte AbsentMessage = 3;
+    private const byte InputMessage = SessionWire.InputMessage;
+    private const byte ChecksumMessage = SessionWire.ChecksumMessage;
+    private const byte AbsentMessage = SessionWire.AbsentMessage;
 
     /// <summary>The participant slot a relay uses as sender for its own messages (see <see cref="PlayerAbsentMessage"/>).</summary>
     public const int RelaySender = -1;
-    private const int MaxTicksPerMessage = 64;
+    private const int MaxTicksPerMessage = SessionWire.MaxTicksPerMessage;
     private const int ChecksumHistory = 1200;
     private const int FutureTickLimit = 100_000;
 
@@ -34,6 +34,7 @@ public sealed class SessionRunner : IDisposable
     private readonly Dictionary<int, ulong> _localChecksums = new();
     private readonly Dictionary<(int Player, int Tick), ulong> _remoteChecksums = new();
     private readonly bool[] _isLocal = new bool[FrameGlobals.MaxPlayers];
+    private readonly List<WireInput> _wire = new();
     private readonly int[] _absentFrom = Enumerable.Repeat(int.MaxValue, FrameGlobals.MaxPlayers).ToArray();
     private readonly int[] _absentDone = new int[FrameGlobals.MaxPlayers];
     private int _verifiedTick;
@@ -540,51 +541,16 @@ public sealed class SessionRunner : IDisposable
             Log($"Dropped a session message of unknown kind {kind} from player {sender}.");
             return;
         }
-        int first = 0;
-        byte count = 0;
-        stream.Serialize(ref first);
-        stream.Serialize(ref count);
-        if (first < 1 || count > MaxTicksPerMessage || first + count > _currentTick + FutureTickLimit)
+        int first = SessionWire.ReadInputs(stream, _simulation.Commands, _wire);
+        if (first + _wire.Count > _currentTick + FutureTickLimit)
         {
-            Log($"Dropped inputs of player {player} for ticks {first}..{first + count - 1}.");
+            Log($"Dropped inputs of player {player} for ticks {first}..{first + _wire.Count - 1}.");
             return;
         }
-        // Decode everything first so that a broken message confirms nothing.
-        Span<uint> raws = stackalloc uint[MaxTicksPerMessage];
-        Span<byte> flagBytes = stackalloc byte[MaxTicksPerMessage];
-        var commands = new DeterministicCommand?[count];
-        var data = new byte[]?[count];
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < _wire.Count; i++)
         {
-            stream.Serialize(ref raws[i]);
-            stream.Serialize(ref flagBytes[i]);
-            bool hasCommand = false;
-            stream.Serialize(ref hasCommand);
-            if (hasCommand)
-            {
-                byte index = 0;
-                stream.Serialize(ref index);
-                if (index >= _simulation.Commands.Length) throw new BitStreamException($"Unknown command type {index}.");
-                var command = NewCommand(index);
-                command.Serialize(stream);
-                commands[i] = command;
-            }
-            bool hasData = false;
-            stream.Serialize(ref hasData);
-            if (hasData)
-            {
-                ushort length = 0;
-                stream.Serialize(ref length);
-                if (length * 8 > stream.BitsRemaining) throw new BitStreamException($"Record of {length} bytes passes the end of the message.");
-                var bytes = new byte[length];
-                for (int b = 0; b < length; b++) bytes[b] = (byte)stream.ReadBits(8);
-                data[i] = bytes;
-            }
-        }
-        for (int i = 0; i < count; i++)
-        {
-            var flags = (InputFlags)flagBytes[i] & (InputFlags.Repeatable | InputFlags.PlayerNotPresent);
-            Confirm(player, first + i, raws[i], flags, commands[i], data[i]);
+            var input = _wire[i];
+            Confirm(player, first + i, input.Raw, input.Flags, input.Command, input.PlayerData);
         }
     }
 }

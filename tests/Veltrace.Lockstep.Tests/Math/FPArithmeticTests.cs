@@ -43,6 +43,17 @@ public class FPArithmeticTests
     }
 
     [Fact]
+    public void IntegerDivisionAndRemainderNeverTrapAtTheEdges()
+    {
+        Assert.Equal(long.MinValue, (FP.MinValue / -1).RawValue); // wraps like the raw integer would
+        Assert.Equal(FP.Zero, FP.MinValue % FP.FromRaw(-1));
+        Assert.Equal(FP.Zero, FP.One % FP.Zero);
+        Assert.Equal(FP.Zero, FP.FromInt(5) / 0);
+        Assert.Equal(FP.FromRaw(65536 * 2), FP.FromInt(7) % FP.FromInt(5));
+        Assert.Equal(FP.Zero, FP.MinValue / FP.Zero);
+    }
+
+    [Fact]
     public void NamedConstantsHaveTheirRawValues()
     {
         Assert.Equal(411774, FP.PiTimes2.RawValue);

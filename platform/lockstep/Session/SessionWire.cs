@@ -1,0 +1,75 @@
+using Veltrace.Lockstep.Serialization;
+
+namespace Veltrace.Lockstep.Session;
+
+/// <summary>
+/// The messages peers exchange, for relays and replays that need to read them. Every message starts with its
+/// kind (8 bits) and the participant it speaks for (8 bits).
+/// Input: first tick (32), count (8), then per tick raw input (32), flags (8), command flag (1) [type index (8),
+/// payload], record flag (1) [length (16), bytes]. Checksum: tick (32), checksum (64). Absent: from tick (32).
+/// </summary>
+public static class SessionWire
+{
+    public const byte InputMessage = 1;
+    public const byte ChecksumMessage = 2;
+    public const byte AbsentMessage = 3;
+    public const int MaxTicksPerMessage = 64;
+
+    /// <summary>Reads a message's kind and participant.</summary>
+    public static (byte Kind, int Player) ReadHeader(BitStream stream)
+    {
+        byte kind = 0, player = 0;
+        stream.Serialize(ref kind);
+        stream.Serialize(ref player);
+        return (kind, player);
+    }
+
+    /// <summary>
+    /// Reads the rest of an input message into entries (cleared first) and returns its first tick. Commands are
+    /// decoded with the session's command list. Malformed data fails with <see cref="BitStreamException"/>; a
+    /// caller that catches it has taken nothing from the message.
+    /// </summary>
+    public static int ReadInputs(BitStream stream, IReadOnlyList<DeterministicCommand> commands, List<WireInput> entries)
+    {
+        entries.Clear();
+        int first = 0;
+        byte count = 0;
+        stream.Serialize(ref first);
+        stream.Serialize(ref count);
+        if (first < 1) throw new BitStreamException($"Input message starts at tick {first}.");
+        if (count > MaxTicksPerMessage) throw new BitStreamException($"Input message carries {count} ticks; at most {MaxTicksPerMessage} are allowed.");
+        var decoded = new List<WireInput>(count);
+        for (int i = 0; i < count; i++)
+        {
+            uint raw = 0;
+            byte flags = 0;
+            stream.Serialize(ref raw);
+            stream.Serialize(ref flags);
+            DeterministicCommand? command = null;
+            bool hasCommand = false;
+            stream.Serialize(ref hasCommand);
+            if (hasCommand)
+            {
+                byte index = 0;
+                stream.Serialize(ref index);
+                if (index >= commands.Count) throw new BitStreamException($"Unknown command type {index}.");
+                command = (DeterministicCommand)Activator.CreateInstance(commands[index].GetType())!;
+                command.Serialize(stream);
+            }
+            byte[]? data = null;
+            bool hasData = false;
+            stream.Serialize(ref hasData);
+            if (hasData)
+            {
+                ushort length = 0;
+                stream.Serialize(ref length);
+                if (length * 8 > stream.BitsRemaining) throw new BitStreamException($"Record of {length} bytes passes the end of the message.");
+                data = new byte[length];
+                for (int b = 0; b < length; b++) data[b] = (byte)stream.ReadBits(8);
+            }
+            decoded.Add(new WireInput(raw, (InputFlags)flags & (InputFlags.Repeatable | InputFlags.PlayerNotPresent), command, data));
+        }
+        entries.AddRange(decoded);
+        return first;
+    }
+}
