@@ -182,4 +182,15 @@ public class VehicleTests
         race.Frame.Get<Steering>(car).Update(race.Frame, car, input);
         Assert.Equal(limit * drag, race.Frame.Get<PhysicsBody3D>(car).AngularVelocity.Y);
     }
+
+    [Fact]
+    public void CarsResistRotationThreeTimesTheirShape()
+    {
+        using var race = RaceFixture.Start();
+        race.Tick();
+        var car = race.Racers()[0];
+        var prototype = race.Frame.FindAsset<EntityPrototype>(RaceContent.CarRef(0))!;
+        var authored = prototype.Components.OfType<ComponentPrototype<PhysicsBody3D>>().Single().Value;
+        Assert.Equal(authored.InertiaTensor * FP.FromInt(3), race.Frame.Get<PhysicsBody3D>(car).InertiaTensor);
+    }
 }
