@@ -160,4 +160,24 @@ public class BotTests
         Assert.True(new AtDestinationDecision().Decide(race.Frame, car));
         Assert.True(new TrueDecision().Decide(race.Frame, car));
     }
+
+    [Fact]
+    public void SetActiveWithTheCurrentValueChangesNothingUnlessForced()
+    {
+        var (race, car, _) = ActiveBot();
+        using var __ = race;
+        ref var ai = ref race.Frame.Get<AI>(car);
+        ai.StuckDetectionCooldown = FP.FromInt(9);
+        ai.SetActive(race.Frame, car, true, false);
+        Assert.Equal(FP.FromInt(9), ai.StuckDetectionCooldown);
+        ai.SetActive(race.Frame, car, true, true);
+        Assert.Equal(ai.StuckDetectionDuration, ai.StuckDetectionCooldown);
+        var rabbit = ai.Rabbit;
+        race.Frame.EntityContext().Clear();
+        ai.SetActive(race.Frame, car, false, false);
+        Assert.False(ai.IsActive);
+        Assert.False(ai.Rabbit.IsValid);
+        race.Tick();
+        Assert.False(race.Frame.Exists(rabbit));
+    }
 }
