@@ -13,6 +13,7 @@ public sealed class HeadlessRace : IDisposable
     readonly HeadlessRaceOptions _options;
     readonly SessionRunner _runner;
     readonly int _participants;
+    readonly bool[] _startBoostSent = new bool[RuntimeConfig.MaxRacers];
 
     public SessionRunner Runner => _runner;
 
@@ -91,6 +92,16 @@ public sealed class HeadlessRace : IDisposable
         {
             var frame = _runner.FramePredicted;
             input.Accelerate = true;
+            // Scripted drivers press the start boost in the middle of its window.
+            if (!_startBoostSent[poll.PlayerIndex] && frame.HasSingleton<Gameplay>())
+            {
+                var gameplay = frame.GetSingleton<Gameplay>();
+                if (gameplay.State == EGameplayState.Start && gameplay.StateTime >= FP.FromRaw(176947))
+                {
+                    _runner.SendCommand(poll.PlayerIndex, new StartBoostCommand());
+                    _startBoostSent[poll.PlayerIndex] = true;
+                }
+            }
             foreach (var racer in frame.Iterate<Player>())
             {
                 if (!racer.Component.PlayerRef.IsValid || racer.Component.PlayerRef.Index != poll.PlayerIndex) continue;
