@@ -42,7 +42,7 @@ public sealed class HeadlessRace : IDisposable
         for (int p = 0; p < _participants; p++)
         {
             var record = p < options.Humans
-                ? new RuntimePlayer { UserID = "human-" + p, Nickname = "Driver " + (p + 1), PlayerType = EPlayerType.Player, CarPrototype = RaceContent.CarRef(p % RaceContent.Cars.Count) }
+                ? new RuntimePlayer { UserID = "human-" + p, Nickname = "Driver " + (p + 1), PlayerType = EPlayerType.Player, CarPrototype = RaceContent.CarRef(p % 4), CarID = RaceContent.Cars.First(c => c.Rarity == p % 4).CarID }
                 : new RuntimePlayer { UserID = "spectator", Nickname = "Spectator", PlayerType = EPlayerType.None };
             _runner.SendPlayerData(p, record);
         }
@@ -54,16 +54,16 @@ public sealed class HeadlessRace : IDisposable
         var aiPlayers = new RuntimePlayer[bots];
         for (int i = 0; i < bots; i++)
         {
-            int rarity = i % RaceContent.Cars.Count;
+            var car = RaceContent.Cars[i % RaceContent.Cars.Count];
             aiPlayers[i] = new RuntimePlayer
             {
                 UserID = $"bot-{options.Seed}-{i}",
                 Nickname = "Bot " + (i + 1),
                 PlayerType = EPlayerType.AI,
                 AIIndex = (byte)i,
-                CarPrototype = RaceContent.CarRef(rarity),
+                CarPrototype = new AssetRef(car.Id),
                 AIConfig = new AssetRef(RaceContent.EasyAIConfigId + i % 3),
-                CarID = 100 + rarity,
+                CarID = car.CarID,
             };
         }
         return new RuntimeConfig
