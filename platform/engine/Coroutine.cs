@@ -32,6 +32,7 @@ public sealed class Coroutine
     {
         NextFrame,
         EndOfFrame,
+        FixedStep,
         ScaledSeconds,
         RealSeconds,
         Coroutine,

@@ -8,6 +8,8 @@ internal static class CoroutineScheduler
     private static readonly List<Coroutine> Running = new();
     private static readonly List<Coroutine> EndOfFrame = new();
     private static readonly List<Coroutine> EndOfFrameBatch = new();
+    private static readonly List<Coroutine> FixedStep = new();
+    private static readonly List<Coroutine> FixedStepBatch = new();
 
     public static int Count => Running.Count;
 
@@ -54,12 +56,37 @@ internal static class CoroutineScheduler
         for (int i = 0; i < count; i++)
         {
             Coroutine c = Running[i];
-            if (c.IsRunning && c.Wait != Coroutine.WaitKind.EndOfFrame && IsReady(c))
+            if (c.IsRunning && c.Wait is not (Coroutine.WaitKind.EndOfFrame or Coroutine.WaitKind.FixedStep) && IsReady(c))
             {
                 Advance(c);
             }
         }
         Running.RemoveAll(static c => !c.IsRunning);
+    }
+
+    /// <summary>Resumes the coroutines waiting for a fixed step; runs after each step's FixedUpdate calls.</summary>
+    public static void StepFixed()
+    {
+        if (FixedStep.Count == 0)
+        {
+            return;
+        }
+        FixedStepBatch.AddRange(FixedStep);
+        FixedStep.Clear();
+        try
+        {
+            foreach (Coroutine c in FixedStepBatch)
+            {
+                if (c.IsRunning)
+                {
+                    Advance(c);
+                }
+            }
+        }
+        finally
+        {
+            FixedStepBatch.Clear();
+        }
     }
 
     /// <summary>Resumes the coroutines waiting for the end of this frame.</summary>
@@ -92,6 +119,8 @@ internal static class CoroutineScheduler
         Running.Clear();
         EndOfFrame.Clear();
         EndOfFrameBatch.Clear();
+        FixedStep.Clear();
+        FixedStepBatch.Clear();
     }
 
     private static bool IsReady(Coroutine c) => c.Wait switch
@@ -162,6 +191,10 @@ internal static class CoroutineScheduler
             case WaitForEndOfFrame:
                 c.Wait = Coroutine.WaitKind.EndOfFrame;
                 EndOfFrame.Add(c);
+                return true;
+            case WaitForFixedUpdate:
+                c.Wait = Coroutine.WaitKind.FixedStep;
+                FixedStep.Add(c);
                 return true;
             case WaitForSeconds w:
                 c.Wait = Coroutine.WaitKind.ScaledSeconds;

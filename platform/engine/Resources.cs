@@ -18,7 +18,7 @@ public static class Resources
     static Resources()
     {
         RegisterLoader(new[] { ".txt", ".tsv", ".json", ".csv", ".bytes", ".xml", ".md", ".track" }, (name, bytes) => new TextAsset(name, bytes));
-        RegisterLoader<Texture2D>(new[] { ".png" }, (name, bytes) => Texture2D.FromPng(bytes, name));
+        RegisterLoader<Texture2D>(new[] { ".png", ".jpg", ".jpeg" }, (name, bytes) => Texture2D.LoadImage(bytes, name));
         RegisterLoader(new[] { ".ttf", ".otf" }, (name, bytes) => new Font(name, bytes));
         RegisterLoader<Audio.AudioClip>(new[] { ".wav" }, (name, bytes) => Audio.AudioClip.FromWav(name, bytes));
     }

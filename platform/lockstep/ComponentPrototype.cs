@@ -9,11 +9,3 @@ public abstract class ComponentPrototype : AssetObject
     /// <summary>Adds this template's component to a new entity.</summary>
     public abstract void AddTo(Frame frame, EntityRef entity);
 }
-
-/// <summary>A template that adds a fixed component value.</summary>
-public sealed class ComponentPrototype<T>(T value) : ComponentPrototype where T : unmanaged
-{
-    public T Value = value;
-
-    public override void AddTo(Frame frame, EntityRef entity) => frame.Add(entity, Value);
-}

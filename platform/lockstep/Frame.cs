@@ -369,6 +369,7 @@ public sealed unsafe partial class Frame
 
     public FrameList<T> AllocateList<T>(int capacity = 0) where T : unmanaged
     {
+        _ = FrameListElement<T>.Checked;
         int header = _heap.Allocate(Unsafe.SizeOf<FrameListHeader>());
         if (capacity > 0)
         {

@@ -23,7 +23,10 @@ for (var i = 0; i < args.Length; i++)
 }
 var settings = SettingsLoader.Load(Path.GetFullPath(dataDir), settingsFile);
 if (content.Length > 0) settings.ContentDir = content;
+var defaultLinks = settings.PublicBaseUrl == new ServerSettings().PublicBaseUrl;
 await using var host = await ServerHost.StartAsync(settings, urls.Split(';', StringSplitOptions.RemoveEmptyEntries));
+// Without a configured public address, account mail links point at where this server listens.
+if (defaultLinks) settings.PublicBaseUrl = host.BaseUrl;
 Console.WriteLine($"Veltrace server listening on {host.BaseUrl}, data in {settings.DataDir}");
 await host.WaitForShutdownAsync();
 return 0;

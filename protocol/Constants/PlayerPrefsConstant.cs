@@ -26,4 +26,9 @@ public static class PlayerPrefsConstant
     public const string HiddenTitleNews = "HiddenTitleNews";
     public const string GiftBoxSmashClaimed = "GiftBoxSmashClaimed";
     public const string ShopPackageSignboard = "ShopPackageSignboard";
+
+    /// <summary>The keys whose values go only to the protected credential storage, never to the plain preference file.</summary>
+    public static readonly IReadOnlyList<string> ProtectedKeys = [Password, VLXAuthToken];
+
+    public static bool IsProtected(string key) => key is Password or VLXAuthToken;
 }

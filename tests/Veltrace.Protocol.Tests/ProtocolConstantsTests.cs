@@ -34,6 +34,18 @@ public class ProtocolConstantsTests
     }
 
     [Theory]
+    [InlineData("Password", true)]
+    [InlineData("VLXAuthToken", true)]
+    [InlineData("Email", false)]
+    [InlineData("CustomId", false)]
+    [InlineData("password", false)]
+    public void OnlyThePasswordAndTheWalletTokenAreProtected(string key, bool isProtected)
+    {
+        Assert.Equal(isProtected, PlayerPrefsConstant.IsProtected(key));
+        Assert.Equal(isProtected, PlayerPrefsConstant.ProtectedKeys.Contains(key));
+    }
+
+    [Theory]
     [InlineData(PlayFabConstant.VirtualCurrency.Coin, "CO")]
     [InlineData(PlayFabConstant.VirtualCurrency.Gem, "GE")]
     [InlineData(PlayFabConstant.VirtualCurrency.VLX, "VT")]

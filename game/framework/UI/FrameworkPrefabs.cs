@@ -31,8 +31,6 @@ public static class FrameworkPrefabs
         Resources.RegisterPrefab(UIPopupManager.PopupPrefabFolder + UIPopupName.MessageBox, MessageBox);
     }
 
-    private static string T(string key) => I2LocalizationManager.GetString(key, LocalizationCategory.UI);
-
     /// <summary>A full-screen overlay canvas holding the UI manager, popups, loading covers and alerts, drawn over the scene's screens.</summary>
     public static GameObject BuildUIRoot(Transform? parent)
     {
@@ -56,12 +54,14 @@ public static class FrameworkPrefabs
         var spinner = UIWidgets.Panel("Spinner", loading.Transform, UIWidgets.HeaderColor, "UI_Knob");
         UIWidgets.Place(spinner.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(96, 96), new Vector2(0, 40));
         spinner.GameObject.AddComponent<Spinner>();
-        var loadingText = UIWidgets.Label("Text", loading.Transform, T("UI_LOADING"), 34, UIWidgets.TextColor);
+        var loadingText = UIWidgets.Label("Text", loading.Transform, string.Empty, 34, UIWidgets.TextColor);
+        LocalizedLabel.Bind(loadingText, "UI_LOADING", LocalizationCategory.UI);
         UIWidgets.Place(loadingText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(600, 60), new Vector2(0, -50));
 
         var loadingData = UIWidgets.Panel("LoadingData", root, new Color(0f, 0f, 0f, 0.55f), "UI_Pill");
         UIWidgets.Place(loadingData.RectTransform, new Vector2(1f, 1f), new Vector2(260, 56), new Vector2(-150, -48));
-        var dataText = UIWidgets.Label("Text", loadingData.Transform, T("UI_LOADING"), 26, UIWidgets.TextColor);
+        var dataText = UIWidgets.Label("Text", loadingData.Transform, string.Empty, 26, UIWidgets.TextColor);
+        LocalizedLabel.Bind(dataText, "UI_LOADING", LocalizationCategory.UI);
         UIWidgets.Stretch(dataText.RectTransform);
 
         var alertsRoot = UIWidgets.Element("Alerts", root);
@@ -150,11 +150,11 @@ public static class FrameworkPrefabs
         row.ChildControlWidth = false;
         row.ChildControlHeight = false;
         var size = new Vector2(260, 84);
-        box.ButtonCancel = UIWidgets.Button("ButtonCancel", buttons, T("BTN_CANCEL"), UIWidgets.DenyColor, box.OnCancelClick, size).GameObject;
-        box.ButtonNo = UIWidgets.Button("ButtonNo", buttons, T("BTN_NO"), UIWidgets.DenyColor, box.OnNoClick, size).GameObject;
-        box.ButtonOK = UIWidgets.Button("ButtonOK", buttons, T("BTN_OK"), UIWidgets.AcceptColor, box.OnOKClick, size).GameObject;
-        box.ButtonYes = UIWidgets.Button("ButtonYes", buttons, T("BTN_YES"), UIWidgets.AcceptColor, box.OnYesClick, size).GameObject;
-        box.ButtonRetry = UIWidgets.Button("ButtonRetry", buttons, T("BTN_RETRY"), UIWidgets.NeutralColor, box.OnRetryClick, size).GameObject;
+        box.ButtonCancel = UIWidgets.LocalizedButton("ButtonCancel", buttons, "BTN_CANCEL", LocalizationCategory.UI, UIWidgets.DenyColor, box.OnCancelClick, size).GameObject;
+        box.ButtonNo = UIWidgets.LocalizedButton("ButtonNo", buttons, "BTN_NO", LocalizationCategory.UI, UIWidgets.DenyColor, box.OnNoClick, size).GameObject;
+        box.ButtonOK = UIWidgets.LocalizedButton("ButtonOK", buttons, "BTN_OK", LocalizationCategory.UI, UIWidgets.AcceptColor, box.OnOKClick, size).GameObject;
+        box.ButtonYes = UIWidgets.LocalizedButton("ButtonYes", buttons, "BTN_YES", LocalizationCategory.UI, UIWidgets.AcceptColor, box.OnYesClick, size).GameObject;
+        box.ButtonRetry = UIWidgets.LocalizedButton("ButtonRetry", buttons, "BTN_RETRY", LocalizationCategory.UI, UIWidgets.NeutralColor, box.OnRetryClick, size).GameObject;
         box.TextTitle = title;
         box.TextMessage = message;
         return root.GameObject;

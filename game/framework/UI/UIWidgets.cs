@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
+using Veltrace.Game.Framework.Localization;
 
 namespace Veltrace.Game.Framework.UI;
 
@@ -65,6 +66,14 @@ public static class UIWidgets
         text.Value = value;
         text.RaycastTarget = false;
         return text;
+    }
+
+    /// <summary>A rounded button whose caption follows the current language.</summary>
+    public static Button LocalizedButton(string name, Transform parent, string key, LocalizationCategory category, Color color, Action? onClick, Vector2 size)
+    {
+        var button = Button(name, parent, string.Empty, color, onClick, size);
+        LocalizedLabel.Bind(button.GetComponentInChildren<Text>()!, key, category);
+        return button;
     }
 
     /// <summary>A rounded button with a centred caption; the click handler runs on release over the button.</summary>

@@ -2,7 +2,7 @@ namespace Veltrace.Game.Framework.Utils;
 
 /// <summary>
 /// The device's quality level and capabilities as the quality services read them: the level is the engine's;
-/// the capability figures are the machine's own where .NET can tell, fixed estimates otherwise.
+/// the capability figures are the engine's system information.
 /// </summary>
 public static class DeviceQuality
 {
@@ -15,11 +15,11 @@ public static class DeviceQuality
 
     public static int LevelCount => Veltrace.Engine.QualitySettings.Names.Count;
 
-    public static int ShaderLevel { get; set; } = 45;
+    public static int ShaderLevel => Veltrace.Engine.SystemInfo.GraphicsShaderLevel;
 
-    public static int GraphicsMemoryMB { get; set; } = 2048;
+    public static int GraphicsMemoryMB => Veltrace.Engine.SystemInfo.GraphicsMemorySize;
 
-    public static int ProcessorCount { get; set; } = Environment.ProcessorCount;
+    public static int ProcessorCount => Veltrace.Engine.SystemInfo.ProcessorCount;
 
-    public static long SystemMemoryMB { get; set; } = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
+    public static long SystemMemoryMB => Veltrace.Engine.SystemInfo.SystemMemorySize;
 }

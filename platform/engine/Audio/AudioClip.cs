@@ -102,6 +102,10 @@ public sealed class AudioClip
         {
             throw new InvalidDataException($"'{name}' uses format {format} with {bits} bits; use PCM or 32-bit float.");
         }
+        if (rate is < 1000 or > 384000)
+        {
+            throw new InvalidDataException($"'{name}' claims a sample rate of {rate} Hz.");
+        }
         int bytesPerSample = bits / 8;
         int count = data.Length / bytesPerSample;
         count -= count % channels;

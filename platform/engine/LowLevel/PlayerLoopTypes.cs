@@ -40,6 +40,11 @@ public static class PlayerLoopTypes
         public sealed class ScriptRunBehaviourFixedUpdate
         {
         }
+
+        /// <summary>Coroutines waiting for a fixed step.</summary>
+        public sealed class ScriptRunFixedCoroutines
+        {
+        }
     }
 
     public sealed class PreUpdate

@@ -107,8 +107,11 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         {
             int count = Math.Min(TrianglesPerChunk * 3, indices.Length - start);
             Rlgl.CheckRenderBatchLimit(count);
+            // rlBegin resets the batch's texture to the default one whenever the draw mode changes,
+            // so the texture is set again after it.
             Rlgl.SetTexture(tex.GlId);
             Rlgl.Begin((int)RlDrawMode.Triangles);
+            Rlgl.SetTexture(tex.GlId);
             for (int i = start; i < start + count; i++)
             {
                 int index = indices[i];

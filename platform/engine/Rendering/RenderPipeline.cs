@@ -70,6 +70,7 @@ public static class RenderPipeline
         MeshRenderer.Live.Clear();
         ParticleSystem.Live.Clear();
         Collisions.Collider.Live.Clear();
+        Cameras.VirtualCamera.Live.Clear();
         RenderSettings.Reset();
         ScreenCapture.Reset();
     }

@@ -43,14 +43,15 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>
-    /// Decodes image file bytes (a download, a file) into a new texture; PNG is the format read. Throws
-    /// <see cref="InvalidDataException"/> saying what the bytes are when they are not a readable PNG.
+    /// Decodes image file bytes (a download, a file) into a new texture: PNG, or baseline JPEG. Throws
+    /// <see cref="InvalidDataException"/> saying what is wrong when the bytes are neither.
     /// </summary>
     public static Texture2D LoadImage(ReadOnlySpan<byte> data, string name = "")
     {
-        if (data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF)
+        if (Jpeg.IsJpeg(data))
         {
-            throw new InvalidDataException($"Image '{name}' is a JPEG; only PNG images can be read.");
+            byte[] rgba = Jpeg.Decode(data, out int w, out int h);
+            return new Texture2D(w, h, rgba) { Name = name };
         }
         return FromPng(data, name);
     }
@@ -96,6 +97,9 @@ public sealed class Texture2D : Texture
     public byte[] EncodeToPng() => Png.Encode(_pixels, Width, Height);
 
     public byte[] EncodeToTga() => Tga.Encode(_pixels, Width, Height);
+
+    /// <summary>Baseline JPEG at a quality of 1 to 100; alpha is dropped.</summary>
+    public byte[] EncodeToJpg(int quality = 75) => Jpeg.Encode(_pixels, Width, Height, quality);
 
     private int Index(int x, int y)
     {

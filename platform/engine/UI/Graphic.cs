@@ -104,8 +104,10 @@ public abstract class Graphic : UIBehaviour
     /// <summary>The mesh, rebuilt when the graphic or its rectangle changed.</summary>
     public UIMesh GetMesh()
     {
-        float scale = Canvas?.ScaleFactor ?? 1;
-        if (_meshDirty || (DependsOnScale && scale != _meshScale))
+        // Only text asks for the canvas scale every frame; other meshes rebuild on change alone.
+        bool scaled = DependsOnScale;
+        float scale = scaled || _meshDirty ? Canvas?.ScaleFactor ?? 1 : _meshScale;
+        if (_meshDirty || (scaled && scale != _meshScale))
         {
             _mesh.Clear();
             OnPopulateMesh(_mesh, scale);

@@ -54,6 +54,39 @@ public sealed class Image : Graphic, ILayoutElement
         set { float v = MathF.Max(0.01f, value); if (_pixelsPerUnitMultiplier != v) { _pixelsPerUnitMultiplier = v; SetVerticesDirty(); } }
     }
 
+    /// <summary>
+    /// Pointer hits count only where the sprite's alpha is at least this (0..1); 0 hits the whole rectangle.
+    /// Round buttons use it so their transparent corners let clicks through.
+    /// </summary>
+    public float AlphaHitTestMinimumThreshold { get; set; }
+
+    public override bool IsRaycastLocationValid(Vector2 localPoint)
+    {
+        if (AlphaHitTestMinimumThreshold <= 0 || _sprite == null) return true;
+        var r = RectTransform.Rect;
+        if (r.Width <= 0 || r.Height <= 0) return false;
+        float u = (localPoint.X - r.X) / r.Width, v = (localPoint.Y - r.Y) / r.Height;
+        if (_type == ImageType.Sliced && _sprite.HasBorder)
+        {
+            // Map through the nine slices: corners keep their pixel size, the middle stretches.
+            u = SliceCoord(localPoint.X - r.X, r.Width, _sprite.Border.X / _pixelsPerUnitMultiplier, _sprite.Border.Z / _pixelsPerUnitMultiplier, _sprite.Width, _sprite.Border.X, _sprite.Border.Z);
+            v = SliceCoord(localPoint.Y - r.Y, r.Height, _sprite.Border.Y / _pixelsPerUnitMultiplier, _sprite.Border.W / _pixelsPerUnitMultiplier, _sprite.Height, _sprite.Border.Y, _sprite.Border.W);
+        }
+        int px = (int)(_sprite.X + Math.Clamp(u, 0, 0.9999f) * _sprite.Width);
+        int py = (int)(_sprite.Y + (1 - Math.Clamp(v, 0.0001f, 1)) * _sprite.Height);
+        float alpha = (_sprite.Texture.GetPixel(px, py) & 0xFF) / 255f;
+        return alpha >= AlphaHitTestMinimumThreshold;
+    }
+
+    private static float SliceCoord(float pos, float size, float b0, float b1, float spritePixels, float pix0, float pix1)
+    {
+        if (pos < b0) return b0 <= 0 ? 0 : pos / b0 * pix0 / spritePixels;
+        if (pos > size - b1) return b1 <= 0 ? 1 : (spritePixels - pix1 + (pos - (size - b1)) / b1 * pix1) / spritePixels;
+        float mid = size - b0 - b1;
+        float t = mid <= 0 ? 0.5f : (pos - b0) / mid;
+        return (pix0 + t * (spritePixels - pix0 - pix1)) / spritePixels;
+    }
+
     /// <summary>Shows the sprite of that name from an atlas (the toolkit's own art by default).</summary>
     public void SetSprite(string name, SpriteAtlas? atlas = null) => Sprite = (atlas ?? SpriteAtlas.Ui).GetSprite(name);
 
@@ -218,6 +251,7 @@ public sealed class Image : Graphic, ILayoutElement
         if (_fillMethod == FillMethod.Radial90 || _fillMethod == FillMethod.Radial180) dir = _fillClockwise ? -1 : 1;
         int steps = Math.Max(2, (int)(48 * f * sweepDeg / 360f) + 2);
         float radius = size.Length() * 2;
+        if (mesh.VertexCount + steps + 2 > UIMesh.MaxVertices) return;
         int centreIndex = mesh.AddVertex(centre, UvAt(centre), c);
         int prev = -1;
         for (int i = 0; i <= steps; i++)

@@ -27,6 +27,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, ICondi
     private readonly TextLayout _measure = new();
     private readonly List<Rect> _quadRects = new();
     private readonly List<Sprite?> _quadSprites = new();
+    private readonly List<(int Char, int Vertex)> _glyphQuads = new();
 
     public string Value
     {
@@ -70,6 +71,12 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, ICondi
 
     /// <summary>Squares reserved by quad tags at the last mesh build, in the rectangle's space.</summary>
     public IReadOnlyList<Rect> QuadRects => _quadRects;
+
+    /// <summary>
+    /// For every quad of the last mesh build: the index of its character in <see cref="Parsed"/> and its first of
+    /// four vertices, so a mesh modifier can move or fade single characters.
+    /// </summary>
+    public IReadOnlyList<(int Char, int Vertex)> CharacterQuads => _glyphQuads;
 
     protected internal override bool BakesColor => true;
 
@@ -142,6 +149,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, ICondi
         UpdateLayout();
         _quadRects.Clear();
         _quadSprites.Clear();
+        _glyphQuads.Clear();
         var font = Font;
         var atlas = GlyphAtlas.Shared;
         var chars = _parsed.Chars;
@@ -163,6 +171,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, ICondi
                 {
                     var sprite = QuadAtlas.GetSprite(_parsed.Quads[c.Quad].Name);
                     mesh.SetTexture(sprite.Texture);
+                    if (!mesh.IsFull) _glyphQuads.Add((i, mesh.VertexCount));
                     mesh.AddQuad(qr.Min, qr.Max, sprite.Uv, new Color32(255, 255, 255, baseColor.A));
                 }
                 continue;
@@ -182,6 +191,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, ICondi
             if (c.HasColor)
                 col = new Color32((byte)(c.Color >> 24), (byte)(c.Color >> 16), (byte)(c.Color >> 8), (byte)((c.Color & 0xFF) * baseColor.A / 255));
             mesh.SetTexture(page);
+            if (!mesh.IsFull) _glyphQuads.Add((i, mesh.VertexCount));
             mesh.AddQuad(min, max, uv, col);
         }
     }

@@ -104,9 +104,15 @@ public sealed class UIMesh
         _indices.Add((ushort)c);
     }
 
-    /// <summary>Adds an axis-aligned quad; uv is (u0, vTop, u1, vBottom).</summary>
+    /// <summary>Most vertices one mesh holds (16-bit indices); what goes past it is not drawn.</summary>
+    public const int MaxVertices = ushort.MaxValue - 3;
+
+    public bool IsFull => _vertices.Count + 4 > MaxVertices;
+
+    /// <summary>Adds an axis-aligned quad; uv is (u0, vTop, u1, vBottom). Ignored once the mesh is full.</summary>
     public void AddQuad(Vector2 min, Vector2 max, Vector4 uv, Color32 color)
     {
+        if (IsFull) return;
         int i = AddVertex(new Vector2(min.X, min.Y), new Vector2(uv.X, uv.W), color);
         AddVertex(new Vector2(min.X, max.Y), new Vector2(uv.X, uv.Y), color);
         AddVertex(new Vector2(max.X, max.Y), new Vector2(uv.Z, uv.Y), color);

@@ -71,6 +71,19 @@ public static class UISystem
 
     internal static void UnregisterSelectable(Selectable s) => Selectables.Remove(s);
 
+    /// <summary>The usable input field after (or before) <paramref name="from"/>, wrapping around.</summary>
+    internal static InputField? NextInputField(InputField from, int step)
+    {
+        int start = Selectables.IndexOf(from);
+        if (start < 0) return null;
+        for (int k = 1; k <= Selectables.Count; k++)
+        {
+            int i = ((start + step * k) % Selectables.Count + Selectables.Count) % Selectables.Count;
+            if (Selectables[i] is InputField f && f.IsInteractable()) return f;
+        }
+        return null;
+    }
+
     internal static void StartFade(Graphic g)
     {
         if (g.Fading) return;

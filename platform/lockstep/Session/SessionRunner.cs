@@ -38,6 +38,7 @@ public sealed class SessionRunner : IDisposable
     private readonly int[] _absentFrom = Enumerable.Repeat(int.MaxValue, FrameGlobals.MaxPlayers).ToArray();
     private readonly int[] _absentDone = new int[FrameGlobals.MaxPlayers];
     private int _verifiedTick;
+    private int _newestRemoteTick;
     private int _currentTick;
     private bool _rollback;
     private double _accumulator;
@@ -152,7 +153,17 @@ public sealed class SessionRunner : IDisposable
             if (!Step()) break;
             _accumulator -= TickSeconds;
         }
-        if (_params.Mode == SessionMode.Online && IsRunning) { Receive(); AdvanceVerified(); }
+        if (_params.Mode == SessionMode.Online && IsRunning)
+        {
+            Receive();
+            // After a hitch this machine lags its peers: their inputs arrive for ticks far ahead of ours.
+            // Run a few extra ticks per update until it is level again, so the others are not held back.
+            for (int extra = 0; extra < 8 && IsRunning && _newestRemoteTick > _currentTick + _params.InputDelayTicks + 2; extra++)
+            {
+                if (!Step()) break;
+            }
+            AdvanceVerified();
+        }
         Events.Dispatch();
     }
 
@@ -552,5 +563,6 @@ public sealed class SessionRunner : IDisposable
             var input = _wire[i];
             Confirm(player, first + i, input.Raw, input.Flags, input.Command, input.PlayerData);
         }
+        if (_wire.Count > 0) _newestRemoteTick = System.Math.Max(_newestRemoteTick, first + _wire.Count - 1 - _params.InputDelayTicks);
     }
 }

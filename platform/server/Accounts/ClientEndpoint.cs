@@ -13,6 +13,11 @@ public sealed class ClientEndpoint
     private readonly Dictionary<string, Func<ClientCall, Task<JsonNode>>> client = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<ClientCall, Task<JsonNode>>> wallet = new(StringComparer.Ordinal);
 
+    private static readonly HashSet<string> PasswordOperations = new(StringComparer.Ordinal)
+    {
+        "LoginWithEmailAddress", "LoginWithPlayFab", "RegisterPlayFabUser", "AddUsernamePassword",
+    };
+
     public ClientEndpoint()
     {
         SignInOperations.Register(client);
@@ -53,6 +58,11 @@ public sealed class ClientEndpoint
         else if (!core.Limiter.TryTake("ip:" + Http.Address(http)))
         {
             await Http.WriteErrorAsync(http, 429, "TooManyRequests", 1199, Refusals.TryLater);
+            return;
+        }
+        if (PasswordOperations.Contains(op) && !core.PasswordLimiter.TryTake("ip:" + Http.Address(http)))
+        {
+            await Http.WriteErrorAsync(http, 429, "TooManyAttempts", 1123, Refusals.TryLater);
             return;
         }
         var bytes = await Http.ReadBodyAsync(http, 96 * 1024);

@@ -97,14 +97,26 @@ public static class SignInOperations
         if (!PasswordHasher.IsAcceptable(password)) throw ClientErrorException.Invalid("Password must be 8-16 characters with a lower-case letter, an upper-case letter and a digit.");
         var hash = c.Core.Passwords.Hash(password);
         var now = Now(c);
-        return await c.Core.Store.WriteAsync<JsonNode>(s =>
+        var (answer, player) = await c.Core.Store.WriteAsync(s =>
         {
             if (AccountRecords.FindCredential(s, "email", email) is not null) throw ClientErrorException.EmailTaken();
             var player = AccountRecords.Create(c.Core, s, now);
             AccountRecords.AddCredential(s, "email", email, player, hash);
             s.Execute("UPDATE players SET contact_email=@e WHERE player_id=@p", ("e", email), ("p", player));
-            return Client.ClientJson.Write(AccountRecords.SignIn(s, player, true, now));
+            return (Client.ClientJson.Write(AccountRecords.SignIn(s, player, true, now)), player);
         });
+        await AskToVerifyAsync(c, player, email, now);
+        return answer;
+    }
+
+    /// <summary>When addresses must be confirmed, mails a one-use link (a day, stored hashed) to the new address.</summary>
+    private static async Task AskToVerifyAsync(ClientCall c, string player, string email, long now)
+    {
+        if (!c.Core.Settings.RequireEmailVerification) return;
+        var token = Secrets.NewToken();
+        await c.Core.Store.WriteAsync(s => s.Execute("INSERT INTO verify_tokens (token_sha256, player_id, expires_at) VALUES (@h, @p, @e)",
+            ("h", Secrets.Sha256(token)), ("p", player), ("e", now + (long)TimeSpan.FromDays(1).TotalMilliseconds)));
+        c.Core.Mailer.SendVerification(email, c.Core.Settings.PublicBaseUrl.TrimEnd('/') + "/account/verify?token=" + HttpUtility.UrlEncode(token));
     }
 
     private static async Task<JsonNode> AddUsernamePasswordAsync(ClientCall c)
@@ -116,7 +128,7 @@ public static class SignInOperations
         if (!AccountRecords.IsEmail(email)) throw ClientErrorException.Invalid("Email address is not valid.");
         if (!PasswordHasher.IsAcceptable(password)) throw ClientErrorException.Invalid("Password must be 8-16 characters with a lower-case letter, an upper-case letter and a digit.");
         var hash = c.Core.Passwords.Hash(password);
-        return await c.Core.Store.WriteAsync<JsonNode>(s =>
+        var answer = await c.Core.Store.WriteAsync<JsonNode>(s =>
         {
             if (AccountRecords.FindCredential(s, "email", email) is not null) throw ClientErrorException.EmailTaken();
             if (AccountRecords.FindCredential(s, "username", username) is not null) throw ClientErrorException.Invalid("The account already has a user name.");
@@ -125,6 +137,8 @@ public static class SignInOperations
             s.Execute("UPDATE players SET contact_email=@e WHERE player_id=@p AND contact_email=''", ("e", email), ("p", c.PlayerId));
             return new JsonObject { ["Username"] = username };
         });
+        await AskToVerifyAsync(c, c.PlayerId, email, Now(c));
+        return answer;
     }
 
     private static async Task<JsonNode> AddOrUpdateContactEmailAsync(ClientCall c)

@@ -1,4 +1,5 @@
 using Veltrace.Config;
+using Veltrace.Config.Loading;
 using Veltrace.Config.Tables;
 using Veltrace.Config.Rules;
 using Veltrace.Server.Storage;
@@ -49,82 +50,82 @@ public sealed class GameDesign
     public ConfigDefaultDataRecord? Defaults { get; init; }
     public bool HasClaimPricing { get; init; }
 
-    private static readonly Lock LoadLock = new();
-    private static string? loadedFrom;
-
     /// <summary>
-    /// Loads the design tables (content Configs/, overridden by the data folder's Configs/) and the title-data tables,
-    /// then takes the server's read-only view of them.
+    /// Loads the design tables (content Configs/, a same-named file under the data folder's Configs/ taking precedence)
+    /// into tables of its own, then the title-data forms of the league, pass and quest tables. The game's shared
+    /// registry is never touched, so an embedded server cannot disturb the game's tables.
     /// </summary>
-    public static GameDesign Load(string contentDir, string? dataDir)
+    public static GameDesign Load(string contentDir, string? dataDir, string titleDataDir)
     {
-        lock (LoadLock)
+        var source = new Veltrace.Config.Loading.ConfigFileSource(contentDir, dataDir);
+        T Table<T>(string name) where T : IQKConfigDataTable, new()
         {
-            // Only a data folder that overrides tables makes a different load.
-            var overrides = dataDir is not null && Directory.Exists(Path.Combine(dataDir, "Configs")) ? Path.GetFullPath(dataDir) : null;
-            var key = Path.GetFullPath(contentDir) + "|" + overrides;
-            if (loadedFrom != key)
-            {
-                var culture = System.Globalization.CultureInfo.CurrentCulture;
-                try
-                {
-                    QKConfigManager.Reset();
-                    QKConfigManager.LoadAll(new Veltrace.Config.Loading.ConfigFileSource(contentDir, overrides));
-                    QKConfigManager.LoadTitleDataFolder(Path.Combine(contentDir, "TitleData"));
-                }
-                finally
-                {
-                    System.Globalization.CultureInfo.CurrentCulture = culture;
-                }
-                loadedFrom = key;
-            }
-            return FromRegistry();
+            var table = new T();
+            table.LoadFromAssetPath(source, "Configs/" + name, true);
+            return table;
         }
-    }
+        string? Title(string key)
+        {
+            var file = Path.Combine(titleDataDir, key + ".json");
+            return File.Exists(file) ? File.ReadAllText(file) : null;
+        }
+        static IEnumerable<UpgradeStep> Steps(IConfigUpgradePartTable t) => t.Steps.Select(s => new UpgradeStep(s.id, s.level, s.coin, s.star, s.type, s.k, s.exp));
 
-    private static GameDesign FromRegistry()
-    {
-        static IEnumerable<UpgradeStep> Steps(Rarity r) =>
-            (QKConfigManager.GetUpgradePartTable(r)?.Steps ?? []).Select(s => new UpgradeStep(s.id, s.level, s.coin, s.star, s.type, s.k, s.exp));
+        var league = Table<ConfigLeague>("ConfigLeague");
+        if (Title("ConfigLeague") is { } leagueJson) league.LoadFromJson(leagueJson);
+        var pass = new ConfigBattlePass();
+        pass.LoadFromJson(Title("ConfigBattlePass"));
+        var quests = new ConfigQuestBattlePass();
+        quests.LoadFromJson(Title("ConfigQuestBattlePass"));
+        var roads = new Dictionary<int, List<ConfigTrophyRoadRecord>>();
+        var seasonal = new Dictionary<int, List<ConfigSeasonalRewardRecord>>();
+        for (var n = 1; n <= 10; n++)
+        {
+            var suffix = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            roads[n] = [.. Table<ConfigTrophyRoad>("ConfigTrophyRoad_" + suffix).Records];
+            seasonal[n] = [.. Table<ConfigSeasonalReward>("ConfigSeasonalReward_" + suffix).Records];
+        }
+        var consumables = Table<ConfigConsumable>("ConfigConsumable");
         return new GameDesign
         {
-            Cars = First(QKConfigManager.configCarStat.Records, r => r.id),
-            Parts = First(QKConfigManager.configCarPart.Records, r => r.id),
-            Paints = First(QKConfigManager.configCarPaint.Records, r => r.id),
-            Wraps = First(QKConfigManager.configCarWrap.Records, r => r.id),
-            Nitros = First(QKConfigManager.configNitroBoost.Records, r => r.id),
-            Garments = First(QKConfigManager.configCharacter.Records, r => r.id),
-            Avatars = QKConfigManager.configAvatar.Records.Select(r => r.id).ToHashSet(),
-            Frames = QKConfigManager.configFrame.Records.Select(r => r.id).ToHashSet(),
-            Upgrades = new PartUpgradeRules(Steps(Rarity.Common), Steps(Rarity.Rare), Steps(Rarity.Epic), Steps(Rarity.Legendary)),
-            Vexboxes = [.. QKConfigManager.configVexbox.Records],
-            VexboxRates = [.. QKConfigManager.configVexboxRate.Records],
-            Consumables = First(QKConfigManager.configConsumable.Records, r => r.id),
-            ConsumableList = [.. QKConfigManager.configConsumable.Records],
-            Pools = First(QKConfigManager.ConfigRandomPool.Records, r => r.id),
-            Shop = [.. QKConfigManager.configShop.Records],
-            OfferConditions = [.. QKConfigManager.configSpecialOfferCondition.Records],
-            DailyDeals = [.. QKConfigManager.configShopDailyDeal.Records],
-            ShopRatios = [.. QKConfigManager.configShopRatio.Records],
-            ShopRimstorm = First(QKConfigManager.configShopRimstorm.Records, r => r.id),
-            RedeemRimstorm = First(QKConfigManager.configRedeemRimstorm.Records, r => r.id),
-            Levels = [.. QKConfigManager.configLevel.Records],
-            Leagues = [.. QKConfigManager.configLeague.Records],
-            TrophyRoads = QKConfigManager.configTrophyRoads.Dicts.ToDictionary(kv => kv.Key, kv => kv.Value.Records.ToList()),
-            SeasonalRewards = QKConfigManager.configSeasonalRewards.Dicts.ToDictionary(kv => kv.Key, kv => kv.Value.Records.ToList()),
-            GiftFormations = First(QKConfigManager.configEventGiftBoxSmashFormation.Records, r => r.id),
-            GiftPrices = [.. QKConfigManager.configEventGiftBoxSmashPrice.Records],
-            GiftRewards = [.. QKConfigManager.configEventGiftBoxSmashReward.Records],
-            SpatialRewards = [.. QKConfigManager.configSpatialRewards.Records],
-            BattlePass = [.. QKConfigManager.configBattlePass.Records],
-            Quests = [.. QKConfigManager.configQuestBattlePass.Records],
-            DailyLogins = First(QKConfigManager.configDailyLoginRewards.Records, r => r.id),
-            DailyLoginRimstorm = First(QKConfigManager.configDailyLoginRimstorm.Records, r => r.id),
-            Referrals = First(QKConfigManager.configReferral.Records, r => r.id),
-            SocialRewards = First(QKConfigManager.configSocialRewards.Records, r => r.id),
-            BadWords = QKConfigManager.configBadWords.Records.Select(r => r.word).Where(w => !string.IsNullOrEmpty(w)).ToList(),
-            Defaults = QKConfigManager.configDefaultData.Records.FirstOrDefault(r => r.id == 0),
-            HasClaimPricing = QKConfigManager.configClaimUniqueCar.Records.Any(r => r.id == 1),
+            Cars = First(Table<ConfigCarStat>("ConfigCarStat").Records, r => r.id),
+            Parts = First(Table<ConfigCarPart>("ConfigCarPart").Records, r => r.id),
+            Paints = First(Table<ConfigCarPaint>("ConfigCarPaint").Records, r => r.id),
+            Wraps = First(Table<ConfigCarWrap>("ConfigCarWrap").Records, r => r.id),
+            Nitros = First(Table<ConfigNitroBoost>("ConfigNitroBoost").Records, r => r.id),
+            Garments = First(Table<ConfigCharacter>("ConfigCharacter").Records, r => r.id),
+            Avatars = Table<ConfigAvatar>("ConfigAvatar").Records.Select(r => r.id).ToHashSet(),
+            Frames = Table<ConfigFrame>("configFrame").Records.Select(r => r.id).ToHashSet(),
+            Upgrades = new PartUpgradeRules(Steps(Table<ConfigUpgradePartCommon>("ConfigUpgradePartCommon")), Steps(Table<ConfigUpgradePartRare>("ConfigUpgradePartRare")),
+                Steps(Table<ConfigUpgradePartEpic>("ConfigUpgradePartEpic")), Steps(Table<ConfigUpgradePartLegend>("ConfigUpgradePartLegend"))),
+            Vexboxes = [.. Table<ConfigVexbox>("ConfigVexbox").Records],
+            VexboxRates = [.. Table<ConfigVexboxRate>("ConfigVexboxRate").Records],
+            Consumables = First(consumables.Records, r => r.id),
+            ConsumableList = [.. consumables.Records],
+            Pools = First(Table<ConfigRandomPool>("ConfigRandomPool").Records, r => r.id),
+            Shop = [.. Table<ConfigShop>("ConfigShop").Records],
+            OfferConditions = [.. Table<ConfigSpecialOfferCondition>("ConfigSpecialOfferCondition").Records],
+            DailyDeals = [.. Table<ConfigShopDailyDeal>("ConfigShopDailyDeal").Records],
+            ShopRatios = [.. Table<ConfigShopRatio>("ConfigShopRatio").Records],
+            ShopRimstorm = First(Table<ConfigShopRimstorm>("ConfigShopRimstorm").Records, r => r.id),
+            RedeemRimstorm = First(Table<ConfigRedeemRimstorm>("ConfigRedeemRimstorm").Records, r => r.id),
+            Levels = [.. Table<ConfigLevel>("ConfigLevel").Records],
+            Leagues = [.. league.Records],
+            TrophyRoads = roads,
+            SeasonalRewards = seasonal,
+            GiftFormations = First(Table<ConfigEventGiftBoxSmashFormation>("ConfigEventGiftBoxSmashFormation").Records, r => r.id),
+            GiftPrices = [.. Table<ConfigEventGiftBoxSmashPrice>("ConfigEventGiftBoxSmashPrice").Records],
+            GiftRewards = [.. Table<ConfigEventGiftBoxSmashReward>("ConfigEventGiftBoxSmashReward").Records],
+            SpatialRewards = [.. Table<ConfigSpatialReward>("ConfigSpatialReward").Records],
+            BattlePass = [.. pass.Records],
+            Quests = [.. quests.Records],
+            DailyLogins = First(Table<ConfigDailyLoginRewards>("ConfigDailyLoginRewards").Records, r => r.id),
+            DailyLoginRimstorm = First(Table<ConfigDailyLoginRimstorm>("ConfigDailyLoginRimstorm").Records, r => r.id),
+            Referrals = First(Table<ConfigReferral>("ConfigReferral").Records, r => r.id),
+            SocialRewards = First(Table<ConfigSocialRewards>("ConfigSocialRewards").Records, r => r.id),
+            BadWords = Table<ConfigBadWord>("ConfigBadWords").Records.Select(r => r.word).Where(w => !string.IsNullOrEmpty(w)).ToList(),
+            Defaults = Table<ConfigDefaultData>("ConfigDefaultData").Records.FirstOrDefault(r => r.id == 0),
+            HasClaimPricing = Table<ConfigClaimUniqueCar>("ConfigClaimUniqueCar").Records.Any(r => r.id == 1),
         };
     }
 

@@ -15,7 +15,7 @@ public sealed class GameRules
         Core = core;
         ContentDir = contentDir;
         TitleDataDir = core.Settings.TitleDataDir.Length > 0 ? core.Settings.TitleDataDir : Path.Combine(contentDir, "TitleData");
-        Design = GameDesign.Load(contentDir, Path.Combine(core.Settings.DataDir));
+        Design = GameDesign.Load(contentDir, core.Settings.DataDir, TitleDataDir);
         Seasons = SeasonCalendar.Load(TitleDataDir);
         LiveEvents = Events.Load(TitleDataDir);
         TutorialRewards = TutorialRewards.Load(TitleDataDir, Design);
@@ -39,7 +39,7 @@ public sealed class GameRules
         _ => 0,
     };
 
-    /// <summary>Number of the ticket event open now, 0 when none.</summary>
+    /// <summary>Number of the ticket event open now, else of the latest one that has started, 0 when none.</summary>
     public int TicketEventNumber(long now) => LiveEvents.Open(Events.Ticket, now)?.Number
         ?? LiveEvents.All.Where(e => e.Kind == Events.Ticket && e.Start <= DateTimeOffset.FromUnixTimeMilliseconds(now).UtcDateTime).Select(e => e.Number).DefaultIfEmpty(0).Max();
 

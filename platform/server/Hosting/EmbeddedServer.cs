@@ -5,13 +5,15 @@ public static class EmbeddedServer
 {
     /// <summary>Starts on 127.0.0.1 with a free port, its database in <paramref name="dataDir"/>; sandbox purchases on.</summary>
     /// <returns>The running host; <see cref="ServerHost.BaseUrl"/> is the address to call.</returns>
-    public static Task<ServerHost> StartAsync(string dataDir, string contentDir, CancellationToken cancel = default)
+    public static async Task<ServerHost> StartAsync(string dataDir, string contentDir, CancellationToken cancel = default)
     {
         var settings = SettingsLoader.Load(dataDir, settingsFile: null);
         settings.DataDir = dataDir;
         settings.ContentDir = contentDir;
         settings.Sandbox = true;
-        settings.PublicBaseUrl = "";
-        return ServerHost.StartAsync(settings, ["http://127.0.0.1:0"], cancel: cancel);
+        var host = await ServerHost.StartAsync(settings, ["http://127.0.0.1:0"], cancel: cancel).ConfigureAwait(false);
+        // Links in account mail point at the port this run got.
+        settings.PublicBaseUrl = host.BaseUrl;
+        return host;
     }
 }

@@ -17,6 +17,7 @@ public sealed class ServerCore
         Log = logger;
         Sessions = new SessionService(store, clock);
         Limiter = new RateLimiter(clock, settings.RateLimitPerSecond, settings.RateLimitBurst);
+        PasswordLimiter = new RateLimiter(clock, settings.PasswordRatePerSecond, settings.PasswordRateBurst);
         Passwords = new PasswordHasher(settings.PasswordIterations);
         Throttle = new LoginThrottle(clock);
         Mailer = new RecoveryMailer(settings, logger);
@@ -28,6 +29,9 @@ public sealed class ServerCore
     public ILogger Log { get; }
     public SessionService Sessions { get; }
     public RateLimiter Limiter { get; }
+
+    /// <summary>Per address, for the operations that run the slow password hash.</summary>
+    public RateLimiter PasswordLimiter { get; }
     public PasswordHasher Passwords { get; }
     public LoginThrottle Throttle { get; }
     public RecoveryMailer Mailer { get; }

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Veltrace.Server.Accounts;
@@ -73,13 +74,21 @@ public sealed class ServerHost : IAsyncDisposable
         app.MapPost("/functions/{name}", (HttpContext http, string name) => FunctionEndpoint.HandleAsync(http, name, core));
         app.MapPost("/client/{op}", (HttpContext http, string op) => clientEndpoint.HandleClientAsync(http, op, core));
         app.MapPost("/wallet/{op}", (HttpContext http, string op) => clientEndpoint.HandleWalletAsync(http, op, core));
-        app.MapGet("/account/reset", PasswordResetPage.GetAsync);
-        app.MapPost("/account/reset", (HttpContext http) => PasswordResetPage.PostAsync(http, core));
+        app.MapGet("/account/reset", AccountPages.GetAsync);
+        app.MapPost("/account/reset", (HttpContext http) => AccountPages.PostAsync(http, core));
+        app.MapGet("/account/verify", AccountPages.VerifyFormAsync);
+        app.MapPost("/account/verify", (HttpContext http) => AccountPages.VerifyAsync(http, core));
         app.MapGet("/storage/workshop/{file}", (HttpContext http, string file) => Game.WorkshopImages.ServeAsync(http, file, core));
 
         await app.StartAsync(cancel).ConfigureAwait(false);
         var sweeper = new Timer(_ => _ = SweepQuietlyAsync(core), null, TimeSpan.Zero, TimeSpan.FromHours(1));
         app.Lifetime.ApplicationStopping.Register(() => sweeper.Dispose());
+        if (settings.BackupHours > 0 && store is SqliteGameStore sqlite && settings.SqliteFile != ":memory:")
+        {
+            var every = TimeSpan.FromHours(settings.BackupHours);
+            var backups = new Timer(_ => _ = BackupQuietlyAsync(core, sqlite), null, every, every);
+            app.Lifetime.ApplicationStopping.Register(() => backups.Dispose());
+        }
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
         var baseUrl = addresses?.FirstOrDefault() ?? urls[0];
         baseUrl = baseUrl.Replace("://[::]", "://127.0.0.1", StringComparison.Ordinal).Replace("://0.0.0.0", "://127.0.0.1", StringComparison.Ordinal);
@@ -106,6 +115,29 @@ public sealed class ServerHost : IAsyncDisposable
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             core.Log.LogError(e, "Account sweep failed");
+        }
+    }
+
+    /// <summary>Writes backups/veltrace-&lt;time&gt;.db and removes all but the newest few.</summary>
+    public static async Task<string> BackupAsync(ServerCore core, SqliteGameStore store)
+    {
+        var dir = Path.Combine(core.Settings.DataDir, "backups");
+        var path = Path.Combine(dir, $"veltrace-{core.Clock.GetUtcNow():yyyyMMdd-HHmmss}.db");
+        await store.BackupAsync(path).ConfigureAwait(false);
+        foreach (var old in Directory.GetFiles(dir, "veltrace-*.db").Order(StringComparer.Ordinal).SkipLast(Math.Max(1, core.Settings.BackupsKept)))
+            File.Delete(old);
+        return path;
+    }
+
+    private static async Task BackupQuietlyAsync(ServerCore core, SqliteGameStore store)
+    {
+        try
+        {
+            await BackupAsync(core, store).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            core.Log.LogError(e, "Database backup failed");
         }
     }
 

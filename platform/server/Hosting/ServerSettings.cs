@@ -36,6 +36,10 @@ public sealed class ServerSettings
 
     public int PasswordIterations { get; set; } = 600_000;
 
+    /// <summary>Operations that hash a password cost real CPU: per address, this many a second (burst below).</summary>
+    public int PasswordRatePerSecond { get; set; } = 2;
+    public int PasswordRateBurst { get; set; } = 10;
+
     /// <summary>Store purchases are granted without a receipt only in sandbox mode (embedded single-player server).</summary>
     public bool Sandbox { get; set; }
 
@@ -63,6 +67,10 @@ public sealed class ServerSettings
 
     /// <summary>Plain HTTP on a non-loopback address (behind a TLS-terminating proxy only).</summary>
     public bool AllowPlainHttpOnNetwork { get; set; }
+
+    /// <summary>Hours between database backups into backups/ in the data folder (0 = none); the newest few are kept.</summary>
+    public double BackupHours { get; set; } = 6;
+    public int BackupsKept { get; set; } = 4;
 
     /// <summary>Skips the start-up table check (tests with partial tables only).</summary>
     public bool SkipTableCheck { get; set; }

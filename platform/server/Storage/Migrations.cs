@@ -127,6 +127,10 @@ public static class Migrations
         """
         ALTER TABLE event_progress ADD COLUMN settled INTEGER NOT NULL DEFAULT 0;
         """,
+        // 6: e-mail address checks
+        """
+        CREATE TABLE verify_tokens (token_sha256 TEXT PRIMARY KEY, player_id TEXT NOT NULL, expires_at BIGINT NOT NULL, used INTEGER NOT NULL DEFAULT 0);
+        """,
     ];
 
     public static void Apply(IGameStore store)

@@ -121,6 +121,27 @@ public sealed class SqliteGameStore : IGameStore
         }
     }
 
+    /// <summary>
+    /// Copies the database to <paramref name="path"/> with SQLite's online backup, taken between two writes so the
+    /// copy is one committed state.
+    /// </summary>
+    public async Task BackupAsync(string path, CancellationToken cancel = default)
+    {
+        if (inMemory) throw new InvalidOperationException("An in-memory store has nothing to back up; use a file store.");
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        await writeGate.WaitAsync(cancel).ConfigureAwait(false);
+        try
+        {
+            using var target = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
+            target.Open();
+            writer.BackupDatabase(target);
+        }
+        finally
+        {
+            writeGate.Release();
+        }
+    }
+
     public ValueTask DisposeAsync()
     {
         while (readers.TryTake(out var r))

@@ -29,6 +29,18 @@ public class LeagueAndLevelTests
         Assert.Equal(league, Leagues().GetBeanByTrophy(trophy, position)?.id);
     }
 
+    [Theory]
+    [InlineData(0, -1, null)]
+    [InlineData(1, -1, 9)]
+    [InlineData(1, 1, 9)]
+    public void TopTrophiesWithFewerThanTwoLeaguesFindWhatThereIs(int leagues, int position, int? expected)
+    {
+        var rows = new[] { "9|Master|2500|-1|4;0;-6|50|50" }.Take(leagues);
+        var table = TestTables.Load<ConfigLeague>(TestTables.Tsv(["id|name|trophyMin|trophyMax|position|down|up", .. rows]));
+
+        Assert.Equal(expected, table.GetBeanByTrophy(3000, position)?.id);
+    }
+
     [Fact]
     public void PositionListsOneChangePerPlace()
     {

@@ -191,6 +191,27 @@ public class CoroutineTests
         Assert.InRange(repeat, 4, 5);
     }
 
+    [Fact]
+    public void FixedUpdateWaitsFollowTheFixedStepNotTheFrame()
+    {
+        using var host = HeadlessHost.Start();
+        int steps = 0;
+        IEnumerator Count()
+        {
+            var wait = new WaitForFixedUpdate();
+            while (true)
+            {
+                yield return wait;
+                steps++;
+            }
+        }
+        MakeOwner().StartCoroutine(Count());
+        host.RunFrames(10, 1f / 30f); // two fixed steps a frame
+        Assert.Equal(20, steps);
+        host.RunFrames(4, 1f / 120f); // one step every other frame
+        Assert.Equal(22, steps);
+    }
+
     private sealed class LateLogger : Behaviour
     {
         public List<string>? Log;

@@ -37,11 +37,12 @@ public class PngTests
     }
 
     [Fact]
-    public void LoadImageReadsPngAndNamesWhatItCannotRead()
+    public void LoadImageReadsPngAndJpegAndRefusesTheRest()
     {
         var tex = Veltrace.Engine.Rendering.Texture2D.LoadImage(Png.Encode(new byte[] { 9, 8, 7, 6 }, 1, 1), "dot");
         Assert.Equal(new Color32(9, 8, 7, 6), tex.GetPixel(0, 0));
-        var e = Assert.Throws<InvalidDataException>(() => Veltrace.Engine.Rendering.Texture2D.LoadImage(new byte[] { 0xFF, 0xD8, 0xFF, 0xE0 }, "photo"));
-        Assert.Contains("JPEG", e.Message);
+        var photo = Veltrace.Engine.Rendering.Texture2D.LoadImage(Jpeg.Encode(new byte[16 * 8 * 4], 16, 8), "photo");
+        Assert.Equal((16, 8), (photo.Width, photo.Height));
+        Assert.Throws<InvalidDataException>(() => Veltrace.Engine.Rendering.Texture2D.LoadImage(new byte[] { 0x47, 0x49, 0x46, 0x38 }, "gif"));
     }
 }

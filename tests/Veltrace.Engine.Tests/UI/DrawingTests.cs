@@ -2,7 +2,6 @@ using System.Numerics;
 using Veltrace.Engine.UI;
 
 namespace Veltrace.Engine.Tests.UI;
-
 [Collection("Engine")]
 public class DrawingTests
 {

@@ -3,7 +3,6 @@ using Veltrace.Engine.Input;
 using Veltrace.Engine.UI;
 
 namespace Veltrace.Engine.Tests.UI;
-
 [Collection("Engine")]
 public class InputFieldTests
 {
@@ -166,5 +165,25 @@ public class InputFieldTests
         UITest.Click(host, new Vector2(between.X, between.Y));
         Assert.True(field.IsFocused);
         Assert.Equal(3, field.CaretPosition);
+    }
+
+    [Fact]
+    public void LongSingleLineTextSlidesToKeepTheCaretInView()
+    {
+        using var host = UITest.Start();
+        var canvas = UITest.Canvas();
+        var field = UIFactory.CreateInputField("f", canvas.RectTransform, "");
+        field.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(200, 60));
+        host.Step();
+        field.ActivateInputField();
+        field.Append(new string('W', 60));
+        host.Step();
+        Assert.True(field.HorizontalScroll > 100);
+        var area = field.TextComponent!.RectTransform.Parent as RectTransform;
+        var caret = Vector3.Transform(new Vector3(field.CaretPoint(field.CaretPosition).X, 0, 0), field.TextComponent.RectTransform.LocalToWorldMatrix);
+        Assert.InRange(caret.X, area!.WorldRect.X, area.WorldRect.XMax + 0.5f);
+        field.ProcessKey(Key.Home);
+        host.Step();
+        Assert.Equal(0, field.HorizontalScroll);
     }
 }

@@ -121,6 +121,24 @@ public class RectTransformTests
         Assert.True(UIRaycaster.Contains(rt, new Vector2(world.X, world.Y), out _));
     }
 
+    [Fact]
+    public void AUiComponentOnAPlainObjectGivesItARectTransformAndKeepsItsPlace()
+    {
+        using var host = UITest.Start();
+        var canvas = UITest.Canvas();
+        var go = new GameObject("plain");
+        var child = new GameObject("child");
+        go.Transform.SetParent(canvas.Transform, false);
+        child.Transform.SetParent(go.Transform, false);
+        var image = go.AddComponent<Image>();
+        Assert.IsType<RectTransform>(go.Transform);
+        Assert.Same(go.Transform, image.RectTransform);
+        Assert.Same(canvas.Transform, go.Transform.Parent);
+        Assert.Same(go.Transform, child.Transform.Parent);
+        Assert.Same(canvas, image.Canvas);
+        Assert.Equal(canvas.RectTransform.WorldRect, canvas.PixelRect);
+    }
+
     private static RectTransform ParentOfSize(float w, float h)
     {
         var go = new GameObject("parent", typeof(RectTransform));

@@ -180,6 +180,40 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void LoopsCallTheirCompletionWhenCountedLoopsEndOrWhenKilled()
+    {
+        var rt = Element();
+        var loop = new UIAnimation(AnimationType.Loop);
+        loop.Scale.Enabled = true;
+        loop.Scale.Duration = 0.25f;
+        loop.Scale.NumberOfLoops = 2;
+        int done = 0;
+        UIAnimator.ScaleLoop(rt, loop, null, () => done++);
+        Assert.Equal(1f, loop.Scale.From.Z);
+        _ui.Seconds(3);
+        Assert.Equal(1, done);
+
+        var endless = new UIAnimation(AnimationType.Loop);
+        endless.Fade.Enabled = true;
+        endless.Fade.From = -1f;
+        endless.Fade.To = 2f;
+        endless.Fade.Duration = 0.25f;
+        int killed = 0;
+        UIAnimator.FadeLoop(rt, endless, null, () => killed++);
+        Assert.Equal(0f, endless.Fade.From);
+        Assert.Equal(1f, endless.Fade.To);
+        _ui.Seconds(1);
+        Assert.Equal(0, killed);
+        UIAnimator.StopAnimations(rt, AnimationType.Loop, false);
+        Assert.Equal(1, killed);
+        var show = new UIAnimation(AnimationType.Show);
+        show.Move.Enabled = true;
+        UIAnimator.MoveLoop(rt, show, Vector3.Zero, () => killed++, () => killed++);
+        _ui.Seconds(1);
+        Assert.Equal(1, killed);
+    }
+
+    [Fact]
     public void AnimationComponentFollowsTheViewStates()
     {
         var rt = Element();

@@ -29,7 +29,7 @@ public sealed class FrameworkDemoTests : IDisposable
         _host.RunFrames(90);
 
         var popups = UIManager.Instance!.PopupManager!;
-        var view = Assert.Single(UnityLikeFind<UIView>());
+        var view = Assert.Single(FindInScene<UIView>());
         Assert.Equal(VisibilityState.Shown, view.VisibilityState);
         Assert.Equal(VisibilityState.Shown, popups.GetPopup(UIPopupName.Sample)!.VisibilityState);
         var box = (UIMessageBox)popups.GetPopup(UIPopupName.MessageBox)!;
@@ -42,7 +42,7 @@ public sealed class FrameworkDemoTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
-    private static List<T> UnityLikeFind<T>() where T : class
+    private static List<T> FindInScene<T>() where T : class
     {
         var found = new List<T>();
         foreach (var root in SceneManager.ActiveScene.GetRootGameObjects())

@@ -97,6 +97,25 @@ public sealed class UIRootTests : IDisposable
     }
 
     [Fact]
+    public void ButtonCaptionsFollowTheLanguage()
+    {
+        _ui.Popups.ShowMessageDialog("t", "m", MessageBoxType.OK, null);
+        _ui.Seconds(1);
+        var caption = Box.ButtonOK!.GetComponentInChildren<Text>()!;
+        Assert.Equal("OK", caption.Value);
+        try
+        {
+            Veltrace.Game.Framework.Localization.LocalizationStore.CurrentLanguage = "Vietnamese";
+            Assert.Equal("Đồng ý", caption.Value);
+        }
+        finally
+        {
+            Veltrace.Game.Framework.Localization.LocalizationStore.CurrentLanguage = "English";
+        }
+        Assert.Equal("OK", caption.Value);
+    }
+
+    [Fact]
     public void LoadingCoverCountsItsHolds()
     {
         var cover = _ui.Manager.LoadingObject!.GameObject;

@@ -207,4 +207,34 @@ public sealed class ViewStateMachineTests : IDisposable
         Assert.Same(controller, manager.GetViewControllerByName(UIViewName.LeaderboardView));
         Assert.Empty(_ui.Log.Errors);
     }
+
+    [Fact]
+    public void BackKeyClosesTheTopPopupFirstThenWalksTheHistory()
+    {
+        var (manager, a, b) = Two();
+        _ui.Controller(UIPopupName.Sample);
+        manager.ShowView(UIViewName.MainGarage);
+        _ui.Seconds(1);
+        manager.ShowView(UIViewName.ShopView);
+        _ui.Seconds(1);
+        _ui.Popups.ShowPopup(UIPopupName.Sample);
+        _ui.Seconds(1);
+
+        _ui.Manager.ShowLoading(0);
+        Assert.Equal(UIViewName.ShopView, UIBackNavigation.HandleBack(manager));
+        Assert.Equal(VisibilityState.Shown, _ui.Popups.GetPopup(UIPopupName.Sample)!.VisibilityState);
+        _ui.Manager.HideLoading();
+
+        Assert.Equal(UIViewName.ShopView, UIBackNavigation.HandleBack(manager));
+        _ui.Seconds(1);
+        Assert.Equal(VisibilityState.Hidden, _ui.Popups.GetPopup(UIPopupName.Sample)!.VisibilityState);
+
+        Assert.Equal(UIViewName.MainGarage, UIBackNavigation.HandleBack(manager));
+        _ui.Seconds(1);
+        Assert.Equal(VisibilityState.Shown, a.VisibilityState);
+        Assert.Equal(VisibilityState.Hidden, b.VisibilityState);
+        Assert.Equal(new[] { UIViewName.MainGarage }, manager.LastShownView.ToArray());
+
+        Assert.Equal(UIViewName.None, UIBackNavigation.HandleBack(manager));
+    }
 }

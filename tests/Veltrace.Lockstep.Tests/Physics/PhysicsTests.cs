@@ -179,4 +179,22 @@ public class PhysicsTests
         Assert.True(world.Frame.Get<Transform3D>(a).Position.X < world.Frame.Get<Transform3D>(b).Position.X);
         Assert.True(world.Frame.Get<PhysicsBody3D>(a).Velocity.X <= FP.Zero);
     }
+
+    [Fact]
+    public void AKinematicBodyPushesADynamicOneAndIsNotPushedBack()
+    {
+        var world = new PhysicsWorld([], gravity: false);
+        var pusher = world.Frame.Create();
+        world.Frame.Add(pusher, Transform3D.Create(new FPVector3(FP.FromInt(-2), FP.Zero, FP.Zero)));
+        var kinematic = PhysicsBody3D.CreateKinematic();
+        kinematic.Velocity = new FPVector3(FP.FromInt(2), FP.Zero, FP.Zero);
+        world.Frame.Add(pusher, kinematic);
+        world.Frame.Add(pusher, PhysicsCollider3D.CreateBox(new FPVector3(FP.Half, FP.Half, FP.Half), layer: 1));
+        var box = world.AddBox(FPVector3.Zero, new FPVector3(FP.Half, FP.Half, FP.Half), FP.One);
+        world.Step(90);
+        Assert.Equal(new FPVector3(FP.FromInt(2), FP.Zero, FP.Zero), world.Frame.Get<PhysicsBody3D>(pusher).Velocity);
+        Assert.InRange(world.Frame.Get<Transform3D>(pusher).Position.X.AsDouble, 0.99, 1.01);
+        // The dynamic box was carried ahead of it.
+        Assert.True(world.Frame.Get<Transform3D>(box).Position.X > world.Frame.Get<Transform3D>(pusher).Position.X + FP.FromRaw(60000));
+    }
 }

@@ -136,6 +136,28 @@ public class SessionSafetyTests
     }
 
     [Fact]
+    public void APeerThatStalledCatchesUpWithTheOthers()
+    {
+        var network = new LoopbackNetwork(0.05);
+        var log = new List<string>();
+        var a = Peer(network, 0, seed: 1, log);
+        var b = Peer(network, 1, seed: 1, log);
+        for (int i = 0; i < 240; i++)
+        {
+            network.Advance(1.0 / 60);
+            a.Update(1.0 / 60);
+            // b freezes for a second in the middle (a long frame), then carries on.
+            if (i < 60 || i >= 120) b.Update(1.0 / 60);
+            else if (i == 119) b.Update(1.0);
+        }
+        Assert.InRange(a.PredictedTick - b.PredictedTick, -6, 6);
+        Assert.True(b.VerifiedTick > 200);
+        Assert.Empty(log);
+        a.Shutdown();
+        b.Shutdown();
+    }
+
+    [Fact]
     public void AnUnreadableRecordIsDroppedWithoutASpawn()
     {
         var runner = SessionRunner.Start(TestGame.CreateSetup(), new StartParams { RuntimeConfig = TestGame.CreateConfig(), Log = _ => { } });

@@ -64,6 +64,25 @@ public sealed class SignInTests
         Assert.DoesNotContain("Secret123", stored);
     }
 
+    [Fact]
+    public async Task WhenAddressesMustBeConfirmedTheMailedLinkConfirmsItOnce()
+    {
+        await using var server = await TestServer.StartAsync(s => s.RequireEmailVerification = true);
+        var (_, reg) = await server.PostAsync("/client/RegisterPlayFabUser", """{"Email":"racer@example.com","Password":"Secret123"}""");
+        var ticket = reg!["SessionTicket"]!.GetValue<string>();
+        Assert.Equal("unverified", (await server.OkAsync("InitLogin", ticket, """{"Version":"1.0.0"}"""))["AccountStatus"]!.GetValue<string>());
+
+        var mail = Assert.Single(Directory.GetFiles(Path.Combine(server.Host.Core.Settings.DataDir, "outbox")));
+        var token = Uri.UnescapeDataString(System.Text.RegularExpressions.Regex.Match(await File.ReadAllTextAsync(mail), "verify\\?token=([A-Za-z0-9_%-]+)").Groups[1].Value);
+        // Opening the link only shows a button.
+        await server.Http.GetAsync("/account/verify?token=" + Uri.EscapeDataString(token));
+        Assert.Equal("unverified", (await server.OkAsync("InitLogin", ticket, """{"Version":"1.0.0"}"""))["AccountStatus"]!.GetValue<string>());
+        var form = () => new FormUrlEncodedContent(new Dictionary<string, string> { ["token"] = token });
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsync("/account/verify", form())).StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, (await server.Http.PostAsync("/account/verify", form())).StatusCode);
+        Assert.Equal("", (await server.OkAsync("InitLogin", ticket, """{"Version":"1.0.0"}"""))["AccountStatus"]!.GetValue<string>());
+    }
+
     [Theory]
     [InlineData("short1A")]
     [InlineData("alllowercase1")]
@@ -95,6 +114,19 @@ public sealed class SignInTests
         server.Clock.Advance(TimeSpan.FromSeconds(61));
         var (status, _) = await server.PostAsync("/client/LoginWithEmailAddress", """{"Email":"racer@example.com","Password":"Secret123"}""");
         Assert.Equal(HttpStatusCode.OK, status);
+    }
+
+    [Fact]
+    public async Task PasswordHashingOperationsAreLimitedPerAddress()
+    {
+        await using var server = await TestServer.StartAsync(s => s.PasswordRateBurst = 3);
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 4; i++)
+            statuses.Add((await server.PostAsync("/client/LoginWithEmailAddress", $$"""{"Email":"user{{i}}@example.com","Password":"Secret123"}""")).Status);
+        Assert.Equal(HttpStatusCode.TooManyRequests, statuses[^1]);
+        Assert.DoesNotContain(HttpStatusCode.TooManyRequests, statuses.Take(3));
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.NotEqual(HttpStatusCode.TooManyRequests, (await server.PostAsync("/client/LoginWithEmailAddress", """{"Email":"x@example.com","Password":"Secret123"}""")).Status);
     }
 
     [Fact]

@@ -104,6 +104,40 @@ public sealed class HostingTests
     }
 
     [Fact]
+    public async Task BackupsHoldCommittedStateAndOnlyTheNewestAreKept()
+    {
+        await using var server = await TestServer.StartAsync(s => s.BackupsKept = 2);
+        var (player, _) = await server.NewPlayerAsync();
+        string last = "";
+        for (var i = 0; i < 3; i++)
+        {
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+            last = await ServerHost.BackupAsync(server.Host.Core, (Veltrace.Server.Storage.SqliteGameStore)server.Store);
+        }
+        Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(last)!, "veltrace-*.db").Length);
+        await using var copy = new Veltrace.Server.Storage.SqliteGameStore(last);
+        Assert.Equal(1, await copy.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM players WHERE player_id=@p", ("p", player))));
+    }
+
+    [Fact]
+    public async Task ATableInTheDataFolderOverridesThePackagedOneWithoutTouchingTheGamesRegistry()
+    {
+        string? dataDir = null;
+        await using var server = await TestServer.StartAsync(s =>
+        {
+            dataDir = s.DataDir;
+            Directory.CreateDirectory(Path.Combine(s.DataDir, "Configs"));
+            var packaged = File.ReadAllLines(Path.Combine(ContentFolder.Path, "Configs", "ConfigDefaultData.tsv"));
+            var fields = packaged[1].Split('\t');
+            fields[2] = "777";
+            File.WriteAllLines(Path.Combine(s.DataDir, "Configs", "ConfigDefaultData.txt"), [packaged[0], string.Join('\t', fields)]);
+        });
+        var (player, _) = await server.NewPlayerAsync();
+        Assert.Equal(777, await server.BalanceAsync(player, "CO"));
+        Assert.False(Veltrace.Config.QKConfigManager.IsLoadedConfigLocal);
+    }
+
+    [Fact]
     public async Task MigrationsApplyOnceAndRecordTheirNumber()
     {
         var dir = TempDir();

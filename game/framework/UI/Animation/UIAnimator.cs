@@ -441,7 +441,9 @@ public static class UIAnimator
             var b = toB();
             b.SetEase(ease);
             b.SetUpdate(true);
-            b.SetLoops(loops, loopType);
+            // A sequence cannot hold an endless tween; an endless loop repeats the sequence instead.
+            if (loops > 0)
+                b.SetLoops(loops, loopType);
             loop.Append(b);
             loop.SetLoops(loops, loopType);
             if (onComplete is not null)

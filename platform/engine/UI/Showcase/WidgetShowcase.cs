@@ -139,6 +139,7 @@ public static class WidgetShowcase
 
         // 10,000 rows: only the visible ones exist.
         var listScroll = Sized(UIFactory.CreateScrollView("Leaderboard", col), 300);
+        UIFactory.AddVerticalScrollbar(listScroll);
         var list = listScroll.GameObject.AddComponent<RecyclingListView>();
         list.Spacing = 4;
         list.AddTemplate("LeaderboardRow", parent =>

@@ -20,7 +20,37 @@ public sealed class EventSystem
     private GameObject? _lastPressed;
     private GameObject? _selected;
 
+    private readonly Action<IScrollHandler> _scroll;
+    private readonly Action<IPointerDownHandler> _pointerDown;
+    private readonly Action<IInitializePotentialDragHandler> _initializePotentialDrag;
+    private readonly Action<IBeginDragHandler> _beginDrag;
+    private readonly Action<IPointerUpHandler> _pointerUp;
+    private readonly Action<IDragHandler> _drag;
+    private readonly Action<IPointerClickHandler> _pointerClick;
+    private readonly Action<IDropHandler> _drop;
+    private readonly Action<IEndDragHandler> _endDrag;
+    private readonly Action<IPointerExitHandler> _pointerExit;
+    private readonly Action<IPointerEnterHandler> _pointerEnter;
+
+    // Handlers are called through delegates made once, so dispatching allocates nothing.
+    public EventSystem()
+    {
+        _scroll = h => h.OnScroll(_data);
+        _pointerDown = h => h.OnPointerDown(_data);
+        _initializePotentialDrag = h => h.OnInitializePotentialDrag(_data);
+        _beginDrag = h => h.OnBeginDrag(_data);
+        _pointerUp = h => h.OnPointerUp(_data);
+        _drag = h => h.OnDrag(_data);
+        _pointerClick = h => h.OnPointerClick(_data);
+        _drop = h => h.OnDrop(_data);
+        _endDrag = h => h.OnEndDrag(_data);
+        _pointerExit = h => h.OnPointerExit(_data);
+        _pointerEnter = h => h.OnPointerEnter(_data);
+    }
+
     public static EventSystem Current { get; } = new();
+
+    private static readonly Stack<List<Component>> ListPool = new();
 
     /// <summary>Pixels the pointer must travel with the button held before a drag begins (a shorter move is a click).</summary>
     public int PixelDragThreshold { get; set; } = 10;
@@ -95,7 +125,7 @@ public sealed class EventSystem
         if (scroll != Vector2.Zero && hit != null)
         {
             var target = GetEventHandler<IScrollHandler>(hit);
-            if (target != null) Execute<IScrollHandler>(target, h => h.OnScroll(d));
+            if (target != null) Execute(target, _scroll);
         }
     }
 
@@ -111,7 +141,7 @@ public sealed class EventSystem
         SetSelectedGameObject(GetEventHandler<ISelectHandler>(hit));
 
         var pressTarget = GetEventHandler<IPointerDownHandler>(hit);
-        if (pressTarget != null) Execute<IPointerDownHandler>(pressTarget, h => h.OnPointerDown(d));
+        if (pressTarget != null) Execute(pressTarget, _pointerDown);
         else pressTarget = GetEventHandler<IPointerClickHandler>(hit);
 
         float now = Time.UnscaledTime;
@@ -124,7 +154,7 @@ public sealed class EventSystem
         d.PointerClick = GetEventHandler<IPointerClickHandler>(hit);
         d.RawPointerPress = hit;
         d.PointerDrag = GetEventHandler<IDragHandler>(hit);
-        if (d.PointerDrag != null) Execute<IInitializePotentialDragHandler>(d.PointerDrag, h => h.OnInitializePotentialDrag(d));
+        if (d.PointerDrag != null) Execute(d.PointerDrag, _initializePotentialDrag);
     }
 
     private void Drag()
@@ -137,7 +167,7 @@ public sealed class EventSystem
             float thr = PixelDragThreshold;
             if (!d.UseDragThreshold || (d.Position - d.PressPosition).LengthSquared() >= thr * thr)
             {
-                Execute<IBeginDragHandler>(d.PointerDrag, h => h.OnBeginDrag(d));
+                Execute(d.PointerDrag, _beginDrag);
                 d.IsDragging = true;
                 // A gesture that became a drag is no click, even on an object that handles both.
                 d.EligibleForClick = false;
@@ -147,30 +177,30 @@ public sealed class EventSystem
         if (d.PointerPress != null && !ReferenceEquals(d.PointerPress, d.PointerDrag))
         {
             // A drag that starts on a button cancels its click.
-            Execute<IPointerUpHandler>(d.PointerPress, h => h.OnPointerUp(d));
+            Execute(d.PointerPress, _pointerUp);
             d.PointerPress = null;
             d.RawPointerPress = null;
         }
-        if (moved) Execute<IDragHandler>(d.PointerDrag, h => h.OnDrag(d));
+        if (moved) Execute(d.PointerDrag, _drag);
     }
 
     private void Release(GameObject? hit)
     {
         var d = _data;
-        if (d.PointerPress is { IsDestroyed: false } press) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(d));
+        if (d.PointerPress is { IsDestroyed: false } press) Execute(press, _pointerUp);
         if (d.PointerClick is { IsDestroyed: false } click && d.EligibleForClick &&
             ReferenceEquals(click, GetEventHandler<IPointerClickHandler>(hit)))
-            Execute<IPointerClickHandler>(click, h => h.OnPointerClick(d));
+            Execute(click, _pointerClick);
         d.PointerClick = null;
         if (d.PointerDrag is { IsDestroyed: false } && d.IsDragging && hit != null)
         {
             var dropTarget = GetEventHandler<IDropHandler>(hit);
-            if (dropTarget != null) Execute<IDropHandler>(dropTarget, h => h.OnDrop(d));
+            if (dropTarget != null) Execute(dropTarget, _drop);
         }
         d.EligibleForClick = false;
         d.PointerPress = null;
         d.RawPointerPress = null;
-        if (d.PointerDrag is { IsDestroyed: false } drag && d.IsDragging) Execute<IEndDragHandler>(drag, h => h.OnEndDrag(d));
+        if (d.PointerDrag is { IsDestroyed: false } drag && d.IsDragging) Execute(drag, _endDrag);
         d.PointerDrag = null;
         d.IsDragging = false;
     }
@@ -182,7 +212,7 @@ public sealed class EventSystem
         if (target == null || d.PointerEnter == null)
         {
             for (int i = _hovered.Count - 1; i >= 0; i--)
-                if (!_hovered[i].IsDestroyed) Execute<IPointerExitHandler>(_hovered[i], h => h.OnPointerExit(d));
+                if (!_hovered[i].IsDestroyed) Execute(_hovered[i], _pointerExit);
             _hovered.Clear();
             if (target == null) { d.PointerEnter = null; return; }
         }
@@ -193,14 +223,14 @@ public sealed class EventSystem
         {
             for (Transform? t = d.PointerEnter.Transform; t != null && !ReferenceEquals(t.GameObject, common); t = t.Parent)
             {
-                Execute<IPointerExitHandler>(t.GameObject, h => h.OnPointerExit(d));
+                Execute(t.GameObject, _pointerExit);
                 _hovered.Remove(t.GameObject);
             }
         }
         d.PointerEnter = target;
         for (Transform? t = target.Transform; t != null && !ReferenceEquals(t.GameObject, common); t = t.Parent)
         {
-            Execute<IPointerEnterHandler>(t.GameObject, h => h.OnPointerEnter(d));
+            Execute(t.GameObject, _pointerEnter);
             if (!_hovered.Contains(t.GameObject)) _hovered.Add(t.GameObject);
         }
     }
@@ -241,16 +271,24 @@ public sealed class EventSystem
     public static bool Execute<T>(GameObject go, Action<T> call) where T : class
     {
         if (go.IsDestroyed) return false;
-        // Copy: handlers may add or remove components.
-        var list = new List<Component>(4);
+        // A copy, as handlers may add or remove components; pooled because handlers may dispatch in turn.
+        var list = ListPool.Count > 0 ? ListPool.Pop() : new List<Component>(4);
         go.GetComponents(list);
         bool any = false;
-        foreach (var c in list)
+        try
         {
-            if (c.IsDestroyed || !Eligible<T>(c)) continue;
-            any = true;
-            try { call((T)(object)c); }
-            catch (Exception e) { Log.Exception(e, c); }
+            foreach (var c in list)
+            {
+                if (c.IsDestroyed || !Eligible<T>(c)) continue;
+                any = true;
+                try { call((T)(object)c); }
+                catch (Exception e) { Log.Exception(e, c); }
+            }
+        }
+        finally
+        {
+            list.Clear();
+            ListPool.Push(list);
         }
         return any;
     }

@@ -5,8 +5,8 @@ using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Accounts;
 
-/// <summary>GET/POST /account/reset: a plain form that consumes a one-use recovery token.</summary>
-public static class PasswordResetPage
+/// <summary>The plain pages reached from account mail: /account/reset (new password) and /account/verify (address check).</summary>
+public static class AccountPages
 {
     public static async Task GetAsync(HttpContext http)
     {
@@ -50,6 +50,41 @@ public static class PasswordResetPage
             return true;
         });
         await PageAsync(http, ok ? 200 : 400, ok ? "<p>Your password was changed. Sign in again in the game.</p>" : "<p>This link is no longer valid. Ask for a new one in the game.</p>");
+    }
+
+    /// <summary>GET /account/verify: a button, so that a link scanner opening the mail does not confirm it.</summary>
+    public static Task VerifyFormAsync(HttpContext http)
+    {
+        var token = http.Request.Query["token"].ToString();
+        return PageAsync(http, 200, $"""
+            <form method="post" action="/account/verify">
+            <input type="hidden" name="token" value="{WebUtility.HtmlEncode(token)}">
+            <p><button type="submit">Confirm my e-mail address</button></p>
+            </form>
+            """);
+    }
+
+    /// <summary>POST /account/verify: consumes the one-use token and marks the address confirmed.</summary>
+    public static async Task VerifyAsync(HttpContext http, ServerCore core)
+    {
+        if (!http.Request.HasFormContentType)
+        {
+            await PageAsync(http, 400, "<p>Invalid request.</p>");
+            return;
+        }
+        var form = await http.Request.ReadFormAsync(http.RequestAborted);
+        var hash = Secrets.Sha256(form["token"].ToString());
+        var now = core.NowMs;
+        var ok = await core.Store.WriteAsync(s =>
+        {
+            var row = s.QueryFirst("SELECT player_id, expires_at, used FROM verify_tokens WHERE token_sha256=@h",
+                r => ((string Player, long Expires, bool Used)?)(r.GetString(0), r.GetInt64(1), r.Bool(2)), ("h", hash));
+            if (row is not { } t || t.Used || t.Expires <= now) return false;
+            s.Execute("UPDATE verify_tokens SET used=1 WHERE token_sha256=@h", ("h", hash));
+            s.Execute("UPDATE players SET email_verified=1 WHERE player_id=@p", ("p", t.Player));
+            return true;
+        });
+        await PageAsync(http, ok ? 200 : 400, ok ? "<p>Your e-mail address is confirmed. You can go back to the game.</p>" : "<p>This link is no longer valid.</p>");
     }
 
     private static Task PageAsync(HttpContext http, int status, string inner)

@@ -259,10 +259,39 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         _caretGraphic?.SetVerticesDirty(); // blink
     }
 
+    private float _scroll;
+
+    /// <summary>Keeps the caret of a single-line field in view by sliding the text sideways.</summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (_textComponent == null || MultiLine) return;
+        var rt = _textComponent.RectTransform;
+        float scroll = 0;
+        if (_focused)
+        {
+            _textComponent.UpdateLayout();
+            var r = rt.Rect;
+            float caret = CaretPoint(_caret).X - r.X;
+            scroll = _scroll;
+            if (caret - scroll > r.Width - CaretWidth) scroll = caret - r.Width + CaretWidth;
+            if (caret - scroll < 0) scroll = caret;
+            scroll = MathF.Max(0, scroll);
+        }
+        if (scroll != _scroll || rt.AnchoredPosition.X != -scroll)
+        {
+            _scroll = scroll;
+            rt.AnchoredPosition = new Vector2(-scroll, rt.AnchoredPosition.Y);
+        }
+    }
+
+    /// <summary>How far the text of a single-line field is slid left to show the caret.</summary>
+    public float HorizontalScroll => _scroll;
+
     private static readonly Key[] EditKeys =
     [
         Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down, Key.Home, Key.End,
-        Key.Enter, Key.KeypadEnter, Key.Escape, Key.A, Key.C, Key.V, Key.X,
+        Key.Enter, Key.KeypadEnter, Key.Escape, Key.Tab, Key.A, Key.C, Key.V, Key.X,
     ];
 
     private static bool IsRepeating(Key k) => k is Key.Backspace or Key.Delete or Key.Left or Key.Right or Key.Up or Key.Down;
@@ -311,6 +340,15 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
             case Key.Escape:
                 DeactivateInputField();
                 EventSystem.Current.SetSelectedGameObject(null);
+                return true;
+            case Key.Tab:
+                // Tab moves to the next field (Shift+Tab to the previous), in the order they were enabled.
+                var next = UISystem.NextInputField(this, shift ? -1 : 1);
+                if (next != null && !ReferenceEquals(next, this))
+                {
+                    DeactivateInputField();
+                    next.Select();
+                }
                 return true;
             case Key.A when ctrl:
                 SelectAll();

@@ -17,6 +17,52 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     private ScrollRect? _routeTarget;
     private bool _hasPrev;
 
+    private Scrollbar? _vBar, _hBar;
+
+    /// <summary>A bar that shows and sets the vertical position (its value is the vertical normalized position).</summary>
+    public Scrollbar? VerticalScrollbar
+    {
+        get => _vBar;
+        set
+        {
+            _vBar?.OnValueChanged.RemoveListener(OnVerticalBar);
+            _vBar = value;
+            _vBar?.OnValueChanged.AddListener(OnVerticalBar);
+        }
+    }
+
+    public Scrollbar? HorizontalScrollbar
+    {
+        get => _hBar;
+        set
+        {
+            _hBar?.OnValueChanged.RemoveListener(OnHorizontalBar);
+            _hBar = value;
+            _hBar?.OnValueChanged.AddListener(OnHorizontalBar);
+        }
+    }
+
+    private void OnVerticalBar(float v) => VerticalNormalizedPosition = v;
+    private void OnHorizontalBar(float v) => HorizontalNormalizedPosition = v;
+
+    private void UpdateScrollbars()
+    {
+        if ((_vBar == null && _hBar == null) || Content == null) return;
+        GetBounds(out var cMin, out var cMax, out var vMin, out var vMax);
+        if (_vBar != null)
+        {
+            float cs = cMax.Y - cMin.Y;
+            _vBar.Size = cs <= 0 ? 1 : Math.Clamp((vMax.Y - vMin.Y) / cs, 0, 1);
+            _vBar.SetValueWithoutNotify(VerticalNormalizedPosition);
+        }
+        if (_hBar != null)
+        {
+            float cs = cMax.X - cMin.X;
+            _hBar.Size = cs <= 0 ? 1 : Math.Clamp((vMax.X - vMin.X) / cs, 0, 1);
+            _hBar.SetValueWithoutNotify(HorizontalNormalizedPosition);
+        }
+    }
+
     public RectTransform? Content { get; set; }
     public RectTransform? Viewport { get; set; }
     public bool Horizontal { get; set; } = true;
@@ -276,5 +322,6 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
             _velocity = Vector2.Lerp(_velocity, v, MathF.Min(1, dt * 10));
         }
         _prevPosition = Content.AnchoredPosition;
+        UpdateScrollbars();
     }
 }

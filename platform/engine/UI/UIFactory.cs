@@ -176,6 +176,29 @@ public static class UIFactory
         return scroll;
     }
 
+    /// <summary>A thin vertical scrollbar along the right edge of a scroll view, wired to it.</summary>
+    public static Scrollbar AddVerticalScrollbar(ScrollRect scroll, float width = 12)
+    {
+        var track = CreateImage("Scrollbar Vertical", scroll.Transform, new Color(1, 1, 1, 0.08f), "UI_Pill");
+        var rt = track.RectTransform;
+        rt.AnchorMin = new Vector2(1, 0);
+        rt.AnchorMax = new Vector2(1, 1);
+        rt.Pivot = new Vector2(1, 0.5f);
+        rt.SizeDelta = new Vector2(width, -8);
+        rt.AnchoredPosition = new Vector2(-4, 0);
+        var bar = track.GameObject.AddComponent<Scrollbar>();
+        var area = CreateRect("Sliding Area", rt);
+        area.Stretch();
+        var handle = CreateImage("Handle", area, new Color(1, 1, 1, 0.45f), "UI_Pill");
+        handle.RectTransform.Stretch();
+        bar.HandleRect = handle.RectTransform;
+        bar.TargetGraphic = handle;
+        bar.Direction = Scrollbar.ScrollbarDirection.BottomToTop;
+        scroll.VerticalScrollbar = bar;
+        if (scroll.Viewport != null) scroll.Viewport.OffsetMax = new Vector2(-width - 8, scroll.Viewport.OffsetMax.Y);
+        return bar;
+    }
+
     public static Dropdown CreateDropdown(string name, Transform? parent, IEnumerable<string> options)
     {
         var image = CreateImage(name, parent, FieldColor, "UI_Panel");

@@ -1,0 +1,3 @@
+namespace Veltrace.Engine.UI;
+
+public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(); }

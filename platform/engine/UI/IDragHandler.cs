@@ -1,0 +1,3 @@
+namespace Veltrace.Engine.UI;
+
+public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Veltrace.Engine.UI;
+
+public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData e); }

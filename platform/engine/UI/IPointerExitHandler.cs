@@ -1,0 +1,3 @@
+namespace Veltrace.Engine.UI;
+
+public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData e); }

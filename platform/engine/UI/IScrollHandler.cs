@@ -1,0 +1,3 @@
+namespace Veltrace.Engine.UI;
+
+public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData e); }
