@@ -39,6 +39,7 @@ public sealed class SessionRunner : IDisposable
     private readonly int[] _absentDone = new int[FrameGlobals.MaxPlayers];
     private int _verifiedTick;
     private int _newestRemoteTick;
+    private int _predictionBase;
     private int _currentTick;
     private bool _rollback;
     private double _accumulator;
@@ -140,7 +141,7 @@ public sealed class SessionRunner : IDisposable
     /// <summary>The tick at which a desync was detected, or -1.</summary>
     public int DesyncTick { get; private set; } = -1;
 
-    /// <summary>Number of rollbacks so far (diagnostics).</summary>
+    /// <summary>Number of times a confirmed input differed from its prediction (diagnostics).</summary>
     public int RollbackCount { get; private set; }
 
     /// <summary>Advances by real time: as many ticks as fit, then delivers the collected events.</summary>
@@ -267,10 +268,13 @@ public sealed class SessionRunner : IDisposable
         }
         AdvanceVerified();
         if (!IsRunning) return false;
-        if (_rollback || _predicted.Number < _verifiedTick)
+        // Rebuild the prediction on the newest verified frame whenever that frame moved on: work done only on
+        // verified frames (and inputs that differ from the prediction) must reach the predicted frame views read.
+        if (_rollback || _verifiedTick != _predictionBase)
         {
             if (_rollback) RollbackCount++;
             _rollback = false;
+            _predictionBase = _verifiedTick;
             _predicted.CopyFrom(_verified);
             for (int t = _verifiedTick + 1; t <= _currentTick; t++) SimulatePredicted(t);
         }
