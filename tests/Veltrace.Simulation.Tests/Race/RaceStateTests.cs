@@ -65,11 +65,15 @@ public class RaceStateTests
         Assert.Contains(log.Errors, e => e.Contains("at least 2"));
     }
 
-    [Fact]
-    public void RecordWithoutCarIsRefused()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(Veltrace.Simulation.Content.RaceContent.RabbitPrototypeId)]
+    [InlineData(Veltrace.Simulation.Content.RaceContent.HandlingId)]
+    [InlineData(123456789)]
+    public void RecordWithoutACarTemplateIsRefused(long carPrototype)
     {
         using var log = new LogCapture();
-        using var race = RaceFixture.Start(humans: 1, human: _ => new RuntimePlayer { PlayerType = EPlayerType.Player });
+        using var race = RaceFixture.Start(humans: 1, human: _ => new RuntimePlayer { PlayerType = EPlayerType.Player, CarPrototype = new AssetRef(carPrototype) });
         race.Tick();
         Assert.Empty(race.Racers());
         Assert.Contains("Cannot spawn player. Invalid player data.", log.Errors);
