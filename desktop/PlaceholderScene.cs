@@ -1,6 +1,8 @@
 using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.Rendering;
+using Veltrace.Engine.UI;
+using Veltrace.Engine.UI.Fonts;
 
 namespace Veltrace.Desktop;
 
@@ -19,7 +21,11 @@ public static class PlaceholderScene
         cameraObject.Transform.Position = new Vector3(4.5f, 3.2f, -7.5f);
         cameraObject.Transform.LookAt(new Vector3(0, 0.6f, 0));
         Camera camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = new Color(0.45f, 0.62f, 0.82f);
+        camera.ClearFlags = CameraClearFlags.Skybox;
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = RenderSettings.SkyHorizonColor;
+        RenderSettings.FogStartDistance = 20f;
+        RenderSettings.FogEndDistance = 45f;
         camera.FieldOfView = 50f;
 
         var sun = new GameObject("Sun");
@@ -39,7 +45,42 @@ public static class PlaceholderScene
         carRenderer.SharedMaterial = new Material("Car paint");
         car.AddComponent<Turntable>();
 
-        new GameObject("Caption").AddComponent<Caption>();
+        AddCaption();
+    }
+
+    /// <summary>The title in the UI toolkit's text; the backend's built-in font stands in when no font file is found.</summary>
+    private static void AddCaption()
+    {
+        UIFont font;
+        try
+        {
+            font = UIFont.Default;
+        }
+        catch (FileNotFoundException e)
+        {
+            Log.Warning("No UI font: " + e.Message);
+            new GameObject("Caption").AddComponent<Caption>();
+            return;
+        }
+        var canvasObject = new GameObject("Canvas", typeof(RectTransform));
+        canvasObject.AddComponent<Canvas>();
+        var titleObject = new GameObject("Title", typeof(RectTransform));
+        var rt = (RectTransform)titleObject.Transform;
+        rt.SetParent(canvasObject.Transform, false);
+        rt.AnchorMin = new Vector2(0.5f, 1f);
+        rt.AnchorMax = new Vector2(0.5f, 1f);
+        rt.SizeDelta = new Vector2(900f, 90f);
+        rt.AnchoredPosition = new Vector2(0f, -70f);
+        Text title = titleObject.AddComponent<Text>();
+        title.Font = font;
+        title.Value = "Veltrace";
+        title.FontSize = 48;
+        title.FontStyle = FontStyle.Bold;
+        title.Alignment = TextAnchor.MiddleCenter;
+        title.Color = Color.White;
+        Shadow shadow = titleObject.AddComponent<Shadow>();
+        shadow.EffectColor = new Color(0f, 0f, 0f, 0.6f);
+        shadow.EffectDistance = new Vector2(2f, -2f);
     }
 
     /// <summary>A car-sized body with a cabin and four wheels, one mesh.</summary>

@@ -22,6 +22,8 @@ if (options.Help)
 Log.MinimumLevel = options.LogLevel;
 EnginePaths.DataFolder = options.DataFolder ?? EnginePaths.DefaultDataFolder();
 PlaceholderScene.Register();
+Veltrace.Engine.UI.Showcase.WidgetShowcase.Register();
+Veltrace.Game.Framework.Demo.FrameworkDemo.Register();
 
 string scene = options.Scene ?? PlaceholderScene.Name;
 if (!SceneManager.IsRegistered(scene))
@@ -29,6 +31,19 @@ if (!SceneManager.IsRegistered(scene))
     Console.Error.WriteLine($"No scene named '{scene}'; known scenes: {string.Join(", ", SceneManager.RegisteredNames())}.");
     return 2;
 }
+
+GameServerLink server;
+try
+{
+    server = await GameServerLink.OpenAsync(options.Server, EnginePaths.DataFolder, EnginePaths.ContentFolder);
+}
+catch (Exception e) when (e is IOException or InvalidOperationException or InvalidDataException or NotSupportedException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"The game server could not start: {e.Message}");
+    return 1;
+}
+await using var serverScope = server;
+Log.Info(server.IsEmbedded ? $"Game server started at {server.BaseUrl}" : $"Game server: {server.BaseUrl}");
 
 void Start() => SceneManager.LoadScene(scene);
 

@@ -3,7 +3,7 @@ using Veltrace.Lockstep.Physics;
 
 namespace Veltrace.Lockstep;
 
-/// <summary>Marks entities culled from prediction. This engine predicts every entity, so it only clears stale marks.</summary>
+/// <summary>Culling for 2D entities: the race world has none, so there is nothing to mark.</summary>
 public sealed class CullingSystem2D : SystemBase
 {
     public override void Update(Frame frame) { }

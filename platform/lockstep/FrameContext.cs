@@ -29,7 +29,7 @@ public class FrameContext : IDisposable
     /// <summary>Navigation meshes of the map, in the map's order.</summary>
     public IReadOnlyList<NavMesh> NavMeshes => Map?.NavMeshes ?? [];
 
-    /// <summary>Set by the frames that are simulated through this context, for code that only has the context.</summary>
+    /// <summary>True once the session has ended and released the context.</summary>
     public bool IsDisposed { get; private set; }
 
     public virtual void Dispose()

@@ -13,6 +13,8 @@ public sealed class SmokeTests : IDisposable
     // Add a row for each scene the game registers.
     [Theory]
     [InlineData("Placeholder")]
+    [InlineData("WidgetShowcase")]
+    [InlineData("FrameworkDemo")]
     public void WindowRunCapturesAFullSizedNonBlankFrame(string scene)
     {
         string shot = Path.Combine(_work, scene + ".png");
@@ -31,10 +33,24 @@ public sealed class SmokeTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessRunOfSixtyFramesExitsCleanly()
+    public void HeadlessRunOfSixtyFramesStartsTheEmbeddedServerAndExitsCleanly()
     {
-        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "60", "--data", Path.Combine(_work, "data"));
+        string data = Path.Combine(_work, "data");
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "60", "--data", data);
         Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Contains("Game server started at http://127.0.0.1:", output);
+        Assert.True(File.Exists(Path.Combine(data, "veltrace.db")), "the server's database belongs in the user data folder");
+    }
+
+    [Fact]
+    public void ANamedServerIsUsedInsteadOfStartingOne()
+    {
+        string data = Path.Combine(_work, "data");
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "1", "--data", data,
+            "--server", "http://127.0.0.1:5999");
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Contains("Game server: http://127.0.0.1:5999/", output);
+        Assert.False(File.Exists(Path.Combine(data, "veltrace.db")));
     }
 
     [Theory]

@@ -44,8 +44,8 @@ public static class ReaderGenerator
         foreach (var type in recordTypes)
         {
             var all = PublicFields(type);
-            var names = string.Join(", ", all.Select(f => "\"" + f.Name + "\""));
-            code.Append($"        [typeof({type.Name})] = new ConfigGeneratedReader(Read{type.Name}, Get{type.Name}, [{names}], {Layout(type).Count}),\n");
+            var names = string.Join(",", all.Select(f => f.Name));
+            code.Append($"        [typeof({type.Name})] = new ConfigGeneratedReader(Read{type.Name}, Get{type.Name}, \"{names}\", {Layout(type).Count}),\n");
         }
         code.Append("    };\n");
         foreach (var type in recordTypes)

@@ -1,4 +1,6 @@
 using System.Text;
+using Veltrace.Engine;
+using Veltrace.Protocol.Constants;
 
 namespace Veltrace.Game.Framework.Localization;
 
@@ -33,6 +35,8 @@ public static class LocalizationStore
             if (value is null || !HasLanguage(value) || value == currentLanguage)
                 return;
             currentLanguage = value;
+            // The player's choice holds across runs.
+            Prefs.SetString(PlayerPrefsConstant.Language, value);
             LanguageChanged?.Invoke();
         }
     }
@@ -66,6 +70,18 @@ public static class LocalizationStore
             return;
         }
         LoadFolder(folder);
+        RestoreSavedLanguage();
+    }
+
+    /// <summary>Switches to the language saved by an earlier run, when it is still one of the loaded languages.</summary>
+    public static void RestoreSavedLanguage()
+    {
+        var saved = Prefs.GetString(PlayerPrefsConstant.Language, "");
+        if (saved.Length > 0 && Languages.Contains(saved) && saved != currentLanguage)
+        {
+            currentLanguage = saved;
+            LanguageChanged?.Invoke();
+        }
     }
 
     /// <summary>Reads every "*.tsv" of a folder; English first so that term order follows the complete file.</summary>

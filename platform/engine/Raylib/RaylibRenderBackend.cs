@@ -24,6 +24,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private const int Linear = 0x2601;
     private const int RepeatWrap = 0x2901;
     private const int ClampToEdge = 0x812F;
+    private const int LinearMipmapLinear = 0x2703;
+    private const int NearestMipmapLinear = 0x2702;
 
     private readonly Dictionary<int, (RlMesh Mesh, int Version)> _meshes = new();
     private readonly Dictionary<int, (RlTexture Texture, int Version)> _textures = new();
@@ -31,7 +33,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly RlShader _shader;
     private readonly RlMaterial _material;
     private readonly RlTexture _white;
-    private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit;
+    private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit, _locCamera, _locFogColor, _locFogRange;
 
     public RaylibRenderBackend()
     {
@@ -46,6 +48,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _locAmbient = RL.GetShaderLocation(_shader, "ambient");
         _locEmission = RL.GetShaderLocation(_shader, "emission");
         _locUnlit = RL.GetShaderLocation(_shader, "unlit");
+        _locCamera = RL.GetShaderLocation(_shader, "cameraPos");
+        _locFogColor = RL.GetShaderLocation(_shader, "fogColor");
+        _locFogRange = RL.GetShaderLocation(_shader, "fogRange");
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader;
         Raylib_cs.Image img = RL.GenImageColor(1, 1, new RlColor(255, 255, 255, 255));
@@ -72,22 +77,20 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Rect r = view.PixelRect;
         RenderTexture? target = view.Target;
-        int targetW = target?.Width ?? ScreenWidth, targetH = target?.Height ?? ScreenHeight;
         if (target is not null)
         {
             RL.BeginTextureMode(GetTarget(target));
         }
-        bool full = r.X <= 0 && r.Y <= 0 && r.Width >= targetW && r.Height >= targetH;
-        if (view.ClearFlags == CameraClearFlags.SolidColor)
+        if (view.ClearFlags != CameraClearFlags.Nothing)
         {
-            if (full)
-            {
-                RL.ClearBackground(ToRl(view.BackgroundColor));
-            }
-            else
-            {
-                RL.DrawRectangle((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, ToRl(view.BackgroundColor));
-            }
+            ClearRegion(r, view.ClearFlags != CameraClearFlags.Depth, view.BackgroundColor, target is not null);
+        }
+        if (view.ClearFlags == CameraClearFlags.Skybox)
+        {
+            // Drawn in the 2D mode of the moment: render textures are stored upside down, so the colours swap there.
+            Color top = target is null ? RenderSettings.SkyTopColor : RenderSettings.SkyHorizonColor;
+            Color bottom = target is null ? RenderSettings.SkyHorizonColor : RenderSettings.SkyTopColor;
+            RL.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, ToRl(top), ToRl(bottom));
         }
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 projection = view.Projection;
@@ -119,6 +122,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         RL.SetShaderValue(_shader, _locLightDir, lightDir, Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_shader, _locLightColor, lightColor, Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_shader, _locAmbient, ambient, Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_shader, _locCamera, view.CameraPosition, Raylib_cs.ShaderUniformDataType.Vec3);
+        Color fog = RenderSettings.FogColor;
+        RL.SetShaderValue(_shader, _locFogColor, new Vector3(fog.R, fog.G, fog.B), Raylib_cs.ShaderUniformDataType.Vec3);
+        Vector2 range = RenderSettings.Fog ? new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance) : Vector2.Zero;
+        RL.SetShaderValue(_shader, _locFogRange, range, Raylib_cs.ShaderUniformDataType.Vec2);
 
         foreach (DrawItem item in view.Opaque)
         {
@@ -143,6 +151,45 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             RL.EndTextureMode();
         }
         Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+    }
+
+    /// <summary>
+    /// Clears depth (and colour when asked) inside the camera's rectangle only: the clear obeys the scissor box and
+    /// the colour write mask, so a depth-only clear leaves earlier cameras' pixels in place.
+    /// </summary>
+    private void ClearRegion(Rect r, bool color, Color background, bool inTarget)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int x, y, w, h;
+        if (inTarget)
+        {
+            // Render textures are drawn upside down (see Draw3D), so their top rows are the framebuffer's bottom ones.
+            (x, y, w, h) = ((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        }
+        else
+        {
+            int fbH = RL.GetRenderHeight();
+            float sx = RL.GetRenderWidth() / (float)Math.Max(1, ScreenWidth);
+            float sy = fbH / (float)Math.Max(1, ScreenHeight);
+            (x, y, w, h) = ((int)(r.X * sx), (int)(fbH - (r.Y + r.Height) * sy), (int)(r.Width * sx), (int)(r.Height * sy));
+        }
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (color)
+        {
+            Color32 c = background.ToColor32();
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        }
+        else
+        {
+            Rlgl.ColorMask(false, false, false, false);
+        }
+        Rlgl.ClearScreenBuffers();
+        if (!color)
+        {
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        Rlgl.DisableScissorTest();
     }
 
     public byte[] ReadRenderTexture(RenderTexture texture)
@@ -378,9 +425,16 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             gl = Rlgl.LoadTexture(p, t2.Width, t2.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
         }
         int filter = t2.Smooth ? Linear : Nearest;
+        int minFilter = filter;
         int wrap = t2.Repeat ? RepeatWrap : ClampToEdge;
+        if (t2.MipMaps && (t2.Width > 1 || t2.Height > 1))
+        {
+            int levels;
+            Rlgl.GenTextureMipmaps(gl, t2.Width, t2.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, &levels);
+            minFilter = t2.Smooth ? LinearMipmapLinear : NearestMipmapLinear;
+        }
         Rlgl.TextureParameters(gl, MagFilter, filter);
-        Rlgl.TextureParameters(gl, MinFilter, filter);
+        Rlgl.TextureParameters(gl, MinFilter, minFilter);
         Rlgl.TextureParameters(gl, WrapS, wrap);
         Rlgl.TextureParameters(gl, WrapT, wrap);
         var tex = new RlTexture { Id = gl, Width = t2.Width, Height = t2.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };

@@ -10,4 +10,7 @@ public enum CameraClearFlags
 
     /// <summary>Clear nothing.</summary>
     Nothing,
+
+    /// <summary>Clear to the sky gradient of <see cref="RenderSettings"/> (horizon colour below, top colour above).</summary>
+    Skybox,
 }

@@ -25,6 +25,9 @@ public abstract class Texture
     /// <summary>Smooth (bilinear) or pixelated sampling.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>Smaller copies for distant, shrunken use (ground, tracks), so they do not shimmer.</summary>
+    public bool MipMaps { get; set; } = true;
+
     /// <summary>Repeat across UVs outside 0..1 (tracks, tiled ground) instead of clamping.</summary>
     public bool Repeat { get; set; }
 }

@@ -14,7 +14,7 @@ public sealed class Sprite
     public float Y { get; }
     public float Width { get; }
     public float Height { get; }
-    /// <summary>Border for sliced drawing: X left, Y bottom, Z right, W top (Unity order), in pixels.</summary>
+    /// <summary>Border for sliced drawing: X left, Y bottom, Z right, W top, in pixels.</summary>
     public Vector4 Border { get; }
     public Vector2 Pivot { get; }
     /// <summary>True for the stand-in drawn for a name no atlas knows.</summary>

@@ -54,6 +54,12 @@ public sealed class SpriteAtlas
     public bool HasSprite(string spriteName)
         => !string.IsNullOrEmpty(spriteName) && (_custom.ContainsKey(spriteName) || SpriteArt.TryGet(spriteName, out _));
 
+    /// <summary>Draws the named sprites now (behind a loading cover) so their first showing does not stall a frame.</summary>
+    public void Preload(IEnumerable<string> spriteNames)
+    {
+        foreach (var name in spriteNames) GetSprite(name);
+    }
+
     /// <summary>The sprite of that name; a placeholder that shows the name when nothing can draw it.</summary>
     public Sprite GetSprite(string spriteName)
     {

@@ -81,4 +81,22 @@ public class AudioTests
         byte[] noData = clip.ToWav()[..36];
         Assert.Throws<InvalidDataException>(() => AudioClip.FromWav("cut", noData));
     }
+
+    [Theory]
+    [InlineData(Waveform.Sine)]
+    [InlineData(Waveform.Square)]
+    [InlineData(Waveform.Triangle)]
+    [InlineData(Waveform.Sawtooth)]
+    [InlineData(Waveform.Noise)]
+    public void SynthesisedTonesHaveTheirLengthLevelAndFades(Waveform waveform)
+    {
+        AudioClip clip = AudioSynth.Tone("blip", waveform, 440f, 880f, 0.25f, volume: 0.5f, attack: 0.01f, release: 0.05f);
+        Assert.Equal(0.25f, clip.Length, 3);
+        Assert.All(clip.Samples, v => Assert.InRange(v, -0.5f, 0.5f));
+        Assert.Equal(0f, clip.Samples[0]);
+        Assert.True(MathF.Abs(clip.Samples[^1]) < 0.01f);
+        Assert.True(clip.Samples.Max(MathF.Abs) > 0.3f);
+        AudioClip layered = AudioSynth.Mix("both", clip, AudioSynth.Tone("low", Waveform.Sine, 110f, 110f, 0.5f));
+        Assert.Equal(0.5f, layered.Length, 3);
+    }
 }

@@ -12,9 +12,17 @@ public sealed class LocalizationContentTests : IDisposable
         "POPUP/SAMPLE_TITLE", "POPUP/SAMPLE_BODY", "POPUP/MESSAGE_DEMO_TITLE", "POPUP/MESSAGE_DEMO_BODY",
     };
 
-    public LocalizationContentTests() => LocalizationStore.Clear();
+    public LocalizationContentTests()
+    {
+        LocalizationStore.Clear();
+        Veltrace.Engine.Prefs.DeleteKey(Veltrace.Protocol.Constants.PlayerPrefsConstant.Language);
+    }
 
-    public void Dispose() => LocalizationStore.Clear();
+    public void Dispose()
+    {
+        LocalizationStore.Clear();
+        Veltrace.Engine.Prefs.DeleteKey(Veltrace.Protocol.Constants.PlayerPrefsConstant.Language);
+    }
 
     [Fact]
     public void ContentFilesLoadWithEnglishCompleteAndOtherLanguagesSelectable()

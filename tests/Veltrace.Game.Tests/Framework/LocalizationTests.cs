@@ -1,3 +1,4 @@
+using Veltrace.Engine;
 using Veltrace.Game.Framework.Localization;
 
 namespace Veltrace.Game.Tests.Framework;
@@ -28,7 +29,11 @@ public sealed class LocalizationTests : IDisposable
         LocalizationStore.LoadLanguage(Vietnamese, "Vietnamese.tsv");
     }
 
-    public void Dispose() => LocalizationStore.Clear();
+    public void Dispose()
+    {
+        LocalizationStore.Clear();
+        Prefs.DeleteKey(Veltrace.Protocol.Constants.PlayerPrefsConstant.Language);
+    }
 
     public static TheoryData<string, LocalizationCategory, object[]?, string> Lookups => new()
     {
@@ -59,6 +64,26 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("Xác nhận", I2LocalizationManager.GetString("UI_CONFIRM", LocalizationCategory.NONE));
         Assert.Equal("UI_COUNT", I2LocalizationManager.GetString("UI_COUNT", LocalizationCategory.POPUP, 1, 2));
         LocalizationStore.CurrentLanguage = "Klingon";
+        Assert.Equal("Vietnamese", LocalizationStore.CurrentLanguage);
+    }
+
+    [Fact]
+    public void TheChosenLanguageIsRestoredOnTheNextRun()
+    {
+        LocalizationStore.CurrentLanguage = "Vietnamese";
+
+        // A new run: the store starts over and reads the saved choice back.
+        LocalizationStore.Clear();
+        LocalizationStore.MarkLoaded();
+        LocalizationStore.LoadLanguage(English, "English.tsv");
+        LocalizationStore.LoadLanguage(Vietnamese, "Vietnamese.tsv");
+        Assert.Equal("English", LocalizationStore.CurrentLanguage);
+        LocalizationStore.RestoreSavedLanguage();
+        Assert.Equal("Vietnamese", LocalizationStore.CurrentLanguage);
+
+        // A saved language that is no longer shipped leaves the current one in place.
+        Prefs.SetString(Veltrace.Protocol.Constants.PlayerPrefsConstant.Language, "Klingon");
+        LocalizationStore.RestoreSavedLanguage();
         Assert.Equal("Vietnamese", LocalizationStore.CurrentLanguage);
     }
 

@@ -49,6 +49,12 @@ public sealed class UIFont
     public static UIFont FromResources(Veltrace.Engine.Font regular, Veltrace.Engine.Font? bold = null)
         => new(regular.Name, TrueTypeFont.Parse(regular.Name, regular.Data), bold == null ? null : TrueTypeFont.Parse(bold.Name, bold.Data));
 
+    /// <summary>Rasterises the characters of <paramref name="text"/> at a pixel size now, so first use does not stall a frame.</summary>
+    public void Prewarm(string text, int pixelSize, FontStyle style = FontStyle.Normal)
+    {
+        foreach (var rune in text.EnumerateRunes()) GlyphAtlas.Shared.Get(this, rune.Value, pixelSize, style);
+    }
+
     public TrueTypeFont Face(FontStyle style) => (style & FontStyle.Bold) != 0 ? Bold : Regular;
 
     public float Scale(TrueTypeFont face, float pixelSize) => pixelSize / face.UnitsPerEm;
