@@ -180,4 +180,24 @@ public class BotTests
         race.Tick();
         Assert.False(race.Frame.Exists(rabbit));
     }
+
+    [Fact]
+    public void EntityContextLooksTheRabbitUpOncePerWindow()
+    {
+        var (race, car, context) = ActiveBot();
+        using var _ = race;
+        ref var ai = ref race.Frame.Get<AI>(car);
+        var first = ai.Rabbit;
+        var firstPosition = context.AIRabbitTransform.Position;
+        // Another entity with a transform, so that no component is added while the context holds references.
+        ai.Rabbit = race.Checkpoint(0);
+        Assert.NotEqual(firstPosition, race.Frame.Get<Transform3D>(ai.Rabbit).Position);
+        Assert.Equal(firstPosition, context.AIRabbitTransform.Position);
+        context.Set(race.Frame, car);
+        Assert.NotEqual(firstPosition, context.AIRabbitTransform.Position);
+        ai = ref race.Frame.Get<AI>(car);
+        ai.Rabbit = first;
+        context.Clear();
+        Assert.Throws<InvalidOperationException>(() => context.Frame);
+    }
 }
