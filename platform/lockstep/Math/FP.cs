@@ -126,6 +126,13 @@ public readonly struct FP : IEquatable<FP>, IComparable<FP>
     {
         // Both magnitudes below 2^31: the exact product fits in 64 bits, so one multiply gives the same bits.
         if (((a ^ (a >> 63)) | (b ^ (b >> 63))) < (1L << 31)) return (a * b) >> FractionBits;
+        return MulRawWide(a, b);
+    }
+
+    // Kept out of line so that every inlined multiply stays small and long formulas fit the JIT's inlining budget.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static long MulRawWide(long a, long b)
+    {
         long high = System.Math.BigMul(a, b, out long low);
         return (high << (64 - FractionBits)) | (long)((ulong)low >> FractionBits);
     }
@@ -157,11 +164,17 @@ public readonly struct FP : IEquatable<FP>, IComparable<FP>
         return (long)(((Int128)a << FractionBits) / b);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(FP a, FP b) => a.RawValue == b.RawValue;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator !=(FP a, FP b) => a.RawValue != b.RawValue;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator <(FP a, FP b) => a.RawValue < b.RawValue;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator >(FP a, FP b) => a.RawValue > b.RawValue;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator <=(FP a, FP b) => a.RawValue <= b.RawValue;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator >=(FP a, FP b) => a.RawValue >= b.RawValue;
 
     public bool Equals(FP other) => RawValue == other.RawValue;
