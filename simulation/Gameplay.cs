@@ -146,7 +146,10 @@ public struct Gameplay
             SimulationLog.Error(string.Format("Cannot spawn another player. Max player count: {0}", n));
             return EntityRef.None;
         }
-        if (record == null || !record.CarPrototype.IsValid || frame.FindAsset<EntityPrototype>(record.CarPrototype) == null)
+        // A record names its car by asset id; only a car template of this session (a racer with a vehicle) will do,
+        // so a record from a peer cannot make the race spawn something else.
+        var car = record == null || !record.CarPrototype.IsValid ? null : frame.FindAsset<EntityPrototype>(record.CarPrototype);
+        if (record == null || car == null || car.Find<Player_Prototype>() == null || car.Find<Vehicle_Prototype>() == null)
         {
             SimulationLog.Error("Cannot spawn player. Invalid player data.");
             return EntityRef.None;

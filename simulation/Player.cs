@@ -68,8 +68,9 @@ public struct Player
 
         if (PlayerType != EPlayerType.AI && IsActive && !InputDesires.Decelerate)
         {
-            // "Almost not moving" is a speed: less than 0.4 units per second, measured over one tick.
-            if (FPVector3.Distance(LastPosition, transform.Position) < StuckDistance * frame.DeltaTime) StuckTime += frame.DeltaTime;
+            // "Almost not moving" is a speed: less than 0.4 units per second over the last tick. The move is
+            // scaled to a second before its length is taken, as the square of one tick's move is below resolution.
+            if (((transform.Position - LastPosition) * frame.UpdateRate).Magnitude < StuckDistance) StuckTime += frame.DeltaTime;
             else StuckTime = FP.Zero;
             LastPosition = transform.Position;
             if (StuckTime > StuckResetTime) InputDesires.ResetVehicle = true;

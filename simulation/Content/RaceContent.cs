@@ -27,22 +27,42 @@ public static class RaceContent
     public const long HardAIConfigId = 32;
     public const long FirstMapId = 1000;
 
+    /// <summary>Every car's physics mass; the suspension and drive forces are tuned for it.</summary>
+    static readonly FP CarMass = 10;
+
     /// <summary>Configuration setting: how closely a bot must point along its pace target to fire the nitro.</summary>
     public const string NitroForwardDotKey = "NitroForwardDot";
 
     /// <summary>Blackboard entry: seconds a bot stays in a boost state before it drives on.</summary>
     public const string BoostCooldownKey = "BoostCooldown";
 
-    /// <summary>One car kind per rarity, Common to Legendary.</summary>
+    /// <summary>One template per car model of the design tables, with the models' own stats.</summary>
     public static readonly IReadOnlyList<CarTemplate> Cars = new[]
     {
-        new CarTemplate("Car_Common", 100, 130, 20, 3, FP.FromRaw(32768), 90, 10),
-        new CarTemplate("Car_Rare", 110, 138, 21, FP.FromRaw(229376), FP.FromRaw(36045), 94, 10),
-        new CarTemplate("Car_Epic", 120, 146, 22, 4, FP.FromRaw(39322), 98, 10),
-        new CarTemplate("Car_Legendary", 130, 155, 23, FP.FromRaw(294912), FP.FromRaw(42598), 102, 10),
+        Car(100, 0, "124", "19.5", "2.5", "0.2", "12.25"),
+        Car(101, 0, "120", "20", "2.5", "0.2", "12"),
+        Car(102, 0, "116", "20.5", "2.5", "0.2", "11.75"),
+        Car(116, 0, "124", "19.5", "2.5", "0.2", "12.25"),
+        Car(103, 1, "130", "21.5", "2.8", "0.22", "12.5"),
+        Car(104, 1, "126", "22", "2.8", "0.22", "12.25"),
+        Car(105, 1, "134", "21", "2.8", "0.22", "12.75"),
+        Car(106, 2, "140", "23", "3.1", "0.25", "13"),
+        Car(107, 2, "136", "23.5", "3.1", "0.25", "12.75"),
+        Car(108, 2, "144", "22.5", "3.1", "0.25", "13.25"),
+        Car(109, 3, "150", "24.5", "3.4", "0.28", "13.5"),
+        Car(110, 3, "146", "25", "3.4", "0.28", "13.25"),
+        Car(111, 3, "154", "24", "3.4", "0.28", "13.75"),
     };
 
-    public static AssetRef CarRef(int rarity) => new(Cars[rarity].Id);
+    static CarTemplate Car(int id, int rarity, string acceleration, string maxSpeed, string boost, string driftNitro, string steer)
+        => new(id, rarity, FP.Parse(acceleration), FP.Parse(maxSpeed), FP.Parse(boost), FP.Parse(driftNitro), FP.Parse(steer));
+
+    /// <summary>The template of the first car model of a rarity (Common 0 to Legendary 3).</summary>
+    public static AssetRef CarRef(int rarity) => new(Cars.First(c => c.Rarity == rarity).Id);
+
+    /// <summary>The template of a car model by its design id; none for an id without a template.</summary>
+    public static AssetRef CarRefForModel(int carId) => Cars.FirstOrDefault(c => c.CarID == carId) is { } car ? new AssetRef(car.Id) : AssetRef.None;
+
     public static AssetRef MapRef(int index) => new(FirstMapId + index);
     public static AssetRef DefaultAIConfig => new(NormalAIConfigId);
 
@@ -65,7 +85,9 @@ public static class RaceContent
         var settings = new SteeringSettings
         {
             Path = "Cars/" + car.Name + "/SteeringSettings",
-            MaxRotationCurve = new FPAnimationCurve(new FPCurveKey(FP.Zero, FP.One), new FPCurveKey(FP.One, FP.FromRaw(36045))),
+            // The tables' steering stats are small (about 12); the curve turns them into 90 degrees a second
+            // standing and about 50 at top speed.
+            MaxRotationCurve = new FPAnimationCurve(new FPCurveKey(FP.Zero, FP.Parse("7.35")), new FPCurveKey(FP.One, FP.Parse("4.05"))),
         };
         db.Add(settings, car.Id + 3);
         var vehicle = new Vehicle_Prototype
@@ -93,7 +115,7 @@ public static class RaceContent
         db.Add(racer, car.Id + 4);
 
         var half = new FPVector3(FP.FromRaw(39322), FP.FromRaw(13107), FP.FromRaw(72090));
-        var body = PhysicsBody3D.CreateDynamic(car.Mass, half);
+        var body = PhysicsBody3D.CreateDynamic(CarMass, half);
         var collider = PhysicsCollider3D.CreateBox(half, RaceSettings.PlayerLayer);
         collider.Offset = new FPVector3(FP.Zero, FP.FromRaw(22938), FP.Zero);
         var prototype = new EntityPrototype { Path = "Cars/" + car.Name }

@@ -13,6 +13,7 @@ public sealed class HeadlessRace : IDisposable
     readonly HeadlessRaceOptions _options;
     readonly SessionRunner _runner;
     readonly int _participants;
+    readonly bool[] _startBoostSent = new bool[RuntimeConfig.MaxRacers];
 
     public SessionRunner Runner => _runner;
 
@@ -41,7 +42,7 @@ public sealed class HeadlessRace : IDisposable
         for (int p = 0; p < _participants; p++)
         {
             var record = p < options.Humans
-                ? new RuntimePlayer { UserID = "human-" + p, Nickname = "Driver " + (p + 1), PlayerType = EPlayerType.Player, CarPrototype = RaceContent.CarRef(p % RaceContent.Cars.Count) }
+                ? new RuntimePlayer { UserID = "human-" + p, Nickname = "Driver " + (p + 1), PlayerType = EPlayerType.Player, CarPrototype = RaceContent.CarRef(p % 4), CarID = RaceContent.Cars.First(c => c.Rarity == p % 4).CarID }
                 : new RuntimePlayer { UserID = "spectator", Nickname = "Spectator", PlayerType = EPlayerType.None };
             _runner.SendPlayerData(p, record);
         }
@@ -53,16 +54,16 @@ public sealed class HeadlessRace : IDisposable
         var aiPlayers = new RuntimePlayer[bots];
         for (int i = 0; i < bots; i++)
         {
-            int rarity = i % RaceContent.Cars.Count;
+            var car = RaceContent.Cars[i % RaceContent.Cars.Count];
             aiPlayers[i] = new RuntimePlayer
             {
                 UserID = $"bot-{options.Seed}-{i}",
                 Nickname = "Bot " + (i + 1),
                 PlayerType = EPlayerType.AI,
                 AIIndex = (byte)i,
-                CarPrototype = RaceContent.CarRef(rarity),
+                CarPrototype = new AssetRef(car.Id),
                 AIConfig = new AssetRef(RaceContent.EasyAIConfigId + i % 3),
-                CarID = 100 + rarity,
+                CarID = car.CarID,
             };
         }
         return new RuntimeConfig
@@ -91,6 +92,16 @@ public sealed class HeadlessRace : IDisposable
         {
             var frame = _runner.FramePredicted;
             input.Accelerate = true;
+            // Scripted drivers press the start boost in the middle of its window.
+            if (!_startBoostSent[poll.PlayerIndex] && frame.HasSingleton<Gameplay>())
+            {
+                var gameplay = frame.GetSingleton<Gameplay>();
+                if (gameplay.State == EGameplayState.Start && gameplay.StateTime >= FP.FromRaw(176947))
+                {
+                    _runner.SendCommand(poll.PlayerIndex, new StartBoostCommand());
+                    _startBoostSent[poll.PlayerIndex] = true;
+                }
+            }
             foreach (var racer in frame.Iterate<Player>())
             {
                 if (!racer.Component.PlayerRef.IsValid || racer.Component.PlayerRef.Index != poll.PlayerIndex) continue;

@@ -32,9 +32,12 @@ public static class FPMath
     /// <summary>-1, 0 or 1 as a fixed-point value.</summary>
     public static FP Sign(FP value) => FP.FromInt(System.Math.Sign(value.RawValue));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FP Min(FP a, FP b) => a.RawValue < b.RawValue ? a : b;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FP Max(FP a, FP b) => a.RawValue > b.RawValue ? a : b;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FP Clamp(FP value, FP min, FP max) => value < min ? min : value > max ? max : value;
     public static FP Clamp01(FP value) => Clamp(value, FP.Zero, FP.One);
     public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Veltrace.Lockstep.Math;
@@ -38,12 +39,14 @@ public struct FPMatrix3x3
         };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly FPVector3 Transform(FPVector3 v) => new(
         M00 * v.X + M01 * v.Y + M02 * v.Z,
         M10 * v.X + M11 * v.Y + M12 * v.Z,
         M20 * v.X + M21 * v.Y + M22 * v.Z);
 
     /// <summary>Rᵀ · v: for a rotation, the inverse rotation.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly FPVector3 TransposeTransform(FPVector3 v) => new(
         M00 * v.X + M10 * v.Y + M20 * v.Z,
         M01 * v.X + M11 * v.Y + M21 * v.Z,

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Veltrace.Lockstep.Math;
@@ -11,6 +12,7 @@ public struct FPQuaternion : IEquatable<FPQuaternion>
     public FP Z;
     public FP W;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public FPQuaternion(FP x, FP y, FP z, FP w) { X = x; Y = y; Z = z; W = w; }
 
     public static FPQuaternion Identity => new(FP.Zero, FP.Zero, FP.Zero, FP.One);

@@ -10,6 +10,7 @@ public struct FPVector3 : IEquatable<FPVector3>
     public FP Y;
     public FP Z;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public FPVector3(FP x, FP y, FP z) { X = x; Y = y; Z = z; }
 
     public static FPVector3 Zero => default;
@@ -25,10 +26,13 @@ public struct FPVector3 : IEquatable<FPVector3>
     public static FPVector3 operator +(FPVector3 a, FPVector3 b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FPVector3 operator -(FPVector3 a, FPVector3 b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FPVector3 operator -(FPVector3 a) => new(-a.X, -a.Y, -a.Z);
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FPVector3 operator *(FPVector3 a, FP s) => new(a.X * s, a.Y * s, a.Z * s);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FPVector3 operator *(FP s, FPVector3 a) => new(a.X * s, a.Y * s, a.Z * s);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FPVector3 operator /(FPVector3 a, FP s) => new(a.X / s, a.Y / s, a.Z / s);
     public static bool operator ==(FPVector3 a, FPVector3 b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
     public static bool operator !=(FPVector3 a, FPVector3 b) => !(a == b);
@@ -36,15 +40,24 @@ public struct FPVector3 : IEquatable<FPVector3>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FP Dot(FPVector3 a, FPVector3 b) => FP.FromRaw(FP.MulRaw(a.X.RawValue, b.X.RawValue) + FP.MulRaw(a.Y.RawValue, b.Y.RawValue) + FP.MulRaw(a.Z.RawValue, b.Z.RawValue));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FPVector3 Cross(FPVector3 a, FPVector3 b) => new(a.Y * b.Z - a.Z * b.Y, a.Z * b.X - a.X * b.Z, a.X * b.Y - a.Y * b.X);
 
     /// <summary>Component-wise product.</summary>
     public static FPVector3 Scale(FPVector3 a, FPVector3 b) => new(a.X * b.X, a.Y * b.Y, a.Z * b.Z);
 
-    public readonly FP SqrMagnitude => Dot(this, this);
+    public readonly FP SqrMagnitude
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Dot(this, this);
+    }
     public readonly FP Magnitude => FPMath.Sqrt(SqrMagnitude);
     public readonly FPVector3 Normalized => Normalize(this);
-    public readonly bool IsZero => X.RawValue == 0 && Y.RawValue == 0 && Z.RawValue == 0;
+    public readonly bool IsZero
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (X.RawValue | Y.RawValue | Z.RawValue) == 0;
+    }
 
     /// <summary>Unit vector in the same direction; the zero vector stays zero.</summary>
     public static FPVector3 Normalize(FPVector3 v)

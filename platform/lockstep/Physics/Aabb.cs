@@ -18,6 +18,7 @@ public struct Aabb
         return box;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Aabb FromCenter(FPVector3 center, FPVector3 halfSize) => new()
     {
         MinX = center.X.RawValue - halfSize.X.RawValue, MinY = center.Y.RawValue - halfSize.Y.RawValue, MinZ = center.Z.RawValue - halfSize.Z.RawValue,
@@ -38,6 +39,7 @@ public struct Aabb
         MinZ = System.Math.Min(MinZ, other.MinZ); MaxZ = System.Math.Max(MaxZ, other.MaxZ);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Expand(long raw)
     {
         MinX -= raw; MinY -= raw; MinZ -= raw;

@@ -43,6 +43,41 @@ public class FPArithmeticTests
     }
 
     [Fact]
+    public void DivisionMatchesExactQuotientAcrossEveryRange()
+    {
+        // Dividends near the limits where the division changes method, quotients just under an integer, and a
+        // random sweep over every magnitude, each against the quotient of the exact 128-bit integers.
+        var dividends = new List<long> { 0, 1, -1, long.MaxValue, long.MinValue };
+        foreach (int bit in new[] { 31, 35, 36, 37, 46, 47, 53 })
+        {
+            dividends.AddRange([(1L << bit) - 1, 1L << bit, (1L << bit) + 1, -(1L << bit) + 1, -(1L << bit), -(1L << bit) - 1]);
+        }
+        var divisors = new List<long> { 1, -1, 2, 3, 7, 65535, 65536, 65537, (1L << 53) - 1, 1L << 53, (1L << 53) + 1, long.MaxValue, long.MinValue };
+        foreach (long a in dividends)
+        foreach (long b in divisors) AssertExact(a, b);
+        // Divisors one away from making the quotient a whole n: the exact quotient lies just beside n.
+        foreach (long a in new[] { 3L, (1L << 35) - 1, -(1L << 35) + 1, 123456789 })
+        foreach (long n in new[] { 1L, 2, 7, 1L << 20 })
+        {
+            long b = (a << 16) / n;
+            AssertExact(a, b + 1);
+            AssertExact(a, b - 1);
+        }
+        var random = new Random(3);
+        for (int i = 0; i < 200_000; i++)
+        {
+            long a = random.NextInt64() >> random.Next(0, 63), b = random.NextInt64() >> random.Next(0, 63);
+            AssertExact(random.Next(2) == 0 ? a : -a, random.Next(2) == 0 ? b : -b);
+        }
+
+        static void AssertExact(long a, long b)
+        {
+            long expected = b == 0 ? 0 : (long)(((Int128)a << 16) / b);
+            Assert.True(expected == (FP.FromRaw(a) / FP.FromRaw(b)).RawValue, $"{a} / {b}");
+        }
+    }
+
+    [Fact]
     public void IntegerDivisionAndRemainderNeverTrapAtTheEdges()
     {
         Assert.Equal(long.MinValue, (FP.MinValue / -1).RawValue); // wraps like the raw integer would

@@ -160,4 +160,44 @@ public class BotTests
         Assert.True(new AtDestinationDecision().Decide(race.Frame, car));
         Assert.True(new TrueDecision().Decide(race.Frame, car));
     }
+
+    [Fact]
+    public void SetActiveWithTheCurrentValueChangesNothingUnlessForced()
+    {
+        var (race, car, _) = ActiveBot();
+        using var __ = race;
+        ref var ai = ref race.Frame.Get<AI>(car);
+        ai.StuckDetectionCooldown = FP.FromInt(9);
+        ai.SetActive(race.Frame, car, true, false);
+        Assert.Equal(FP.FromInt(9), ai.StuckDetectionCooldown);
+        ai.SetActive(race.Frame, car, true, true);
+        Assert.Equal(ai.StuckDetectionDuration, ai.StuckDetectionCooldown);
+        var rabbit = ai.Rabbit;
+        race.Frame.EntityContext().Clear();
+        ai.SetActive(race.Frame, car, false, false);
+        Assert.False(ai.IsActive);
+        Assert.False(ai.Rabbit.IsValid);
+        race.Tick();
+        Assert.False(race.Frame.Exists(rabbit));
+    }
+
+    [Fact]
+    public void EntityContextLooksTheRabbitUpOncePerWindow()
+    {
+        var (race, car, context) = ActiveBot();
+        using var _ = race;
+        ref var ai = ref race.Frame.Get<AI>(car);
+        var first = ai.Rabbit;
+        var firstPosition = context.AIRabbitTransform.Position;
+        // Another entity with a transform, so that no component is added while the context holds references.
+        ai.Rabbit = race.Checkpoint(0);
+        Assert.NotEqual(firstPosition, race.Frame.Get<Transform3D>(ai.Rabbit).Position);
+        Assert.Equal(firstPosition, context.AIRabbitTransform.Position);
+        context.Set(race.Frame, car);
+        Assert.NotEqual(firstPosition, context.AIRabbitTransform.Position);
+        ai = ref race.Frame.Get<AI>(car);
+        ai.Rabbit = first;
+        context.Clear();
+        Assert.Throws<InvalidOperationException>(() => context.Frame);
+    }
 }

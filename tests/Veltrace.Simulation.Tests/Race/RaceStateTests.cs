@@ -65,11 +65,15 @@ public class RaceStateTests
         Assert.Contains(log.Errors, e => e.Contains("at least 2"));
     }
 
-    [Fact]
-    public void RecordWithoutCarIsRefused()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(Veltrace.Simulation.Content.RaceContent.RabbitPrototypeId)]
+    [InlineData(Veltrace.Simulation.Content.RaceContent.HandlingId)]
+    [InlineData(123456789)]
+    public void RecordWithoutACarTemplateIsRefused(long carPrototype)
     {
         using var log = new LogCapture();
-        using var race = RaceFixture.Start(humans: 1, human: _ => new RuntimePlayer { PlayerType = EPlayerType.Player });
+        using var race = RaceFixture.Start(humans: 1, human: _ => new RuntimePlayer { PlayerType = EPlayerType.Player, CarPrototype = new AssetRef(carPrototype) });
         race.Tick();
         Assert.Empty(race.Racers());
         Assert.Contains("Cannot spawn player. Invalid player data.", log.Errors);
@@ -122,5 +126,29 @@ public class RaceStateTests
         race.Gameplay.RecalculatePositions(race.Frame);
         Assert.Equal(1, race.Player(racers[0]).Statistics.Position);
         Assert.Equal(2, race.Player(racers[1]).Statistics.Position);
+    }
+
+    [Fact]
+    public void ParticipantEnteringAsABotIsDrivenByItsBot()
+    {
+        using var race = RaceFixture.Start(humans: 1, human: _ => new RuntimePlayer { PlayerType = EPlayerType.AI, CarPrototype = Veltrace.Simulation.Content.RaceContent.CarRef(1) });
+        race.TickUntil(EGameplayState.InProgress);
+        var racer = race.Racers()[0];
+        Assert.Equal(EPlayerType.AI, race.Player(racer).PlayerType);
+        Assert.True(race.Player(racer).PlayerRef.IsValid);
+        Assert.True(race.Frame.Get<Veltrace.Simulation.Bots.AI>(racer).IsActive);
+        race.Tick(120);
+        Assert.True(race.Frame.Get<Veltrace.Lockstep.Physics.PhysicsBody3D>(racer).Velocity.Magnitude > FP.FromInt(3));
+    }
+
+    [Fact]
+    public void RacerSpawnedDuringTheRaceStartsAtOnceWithItsLapFromTheStart()
+    {
+        using var race = RaceFixture.Start(humans: 1, bots: 2, configure: c => { c.PlayerCount = 3; c.AIPlayerCount = 1; });
+        race.TickUntil(EGameplayState.InProgress);
+        race.Tick(60);
+        var late = race.Gameplay.SpawnPlayer(race.Frame, race.Config.AIPlayers![1], EPlayerType.AI);
+        Assert.True(race.Player(late).HasStarted);
+        Assert.Equal(FP.Zero, race.Player(late).LapStartTime);
     }
 }

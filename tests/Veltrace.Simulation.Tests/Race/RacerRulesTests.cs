@@ -193,4 +193,43 @@ public class RacerRulesTests
         Assert.True(race.Player(racer).IsOnLine);
         Assert.True(race.Player(racer).LinePosition.IsValid);
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(436, true)]   // just under 0.4 units per second over one tick
+    [InlineData(437, false)]
+    [InlineData(26212, false)]
+    public void StuckTimeGrowsOnlyWhileTheCarAlmostStands(long movedRaw, bool grows)
+    {
+        var (race, racer) = StartedRace();
+        using var _ = race;
+        ref var p = ref race.Player(racer);
+        var position = race.Frame.Get<Transform3D>(racer).Position;
+        p.LastPosition = position - new FPVector3(FP.FromRaw(movedRaw), FP.Zero, FP.Zero);
+        p.StuckTime = FP.One;
+        p.Update(race.Frame, racer);
+        Assert.Equal(grows ? FP.One + race.Frame.DeltaTime : FP.Zero, race.Player(racer).StuckTime);
+    }
+
+    [Fact]
+    public void TutorialCheckpointsFillTheNitroAndOpenTheTurboEvenOutOfOrder()
+    {
+        var (race, racer) = StartedRace();
+        using var _ = race;
+        int nitroStep = -1, turboStep = -1;
+        for (int i = 0; i < race.Gameplay.CheckpointCount; i++)
+        {
+            var step = race.Frame.Get<Checkpoint>(race.Checkpoint(i)).TutorialStep;
+            if (step == ETutorialStep.nitro_8) nitroStep = i;
+            if (step == ETutorialStep.drift_turbo_6) turboStep = i;
+        }
+        race.Vehicle(racer).Nitro = FP.Zero;
+        DriveInto(race, racer, nitroStep);
+        Assert.Equal(race.Vehicle(racer).MaxNitro, race.Vehicle(racer).Nitro);
+        Assert.Single(race.EventsOf<EventWrongCheckpoint>());
+        race.Tick(80);
+        race.Vehicle(racer).TimeActiveTurboButton = FP.Zero;
+        DriveInto(race, racer, turboStep);
+        Assert.InRange(race.Vehicle(racer).TimeActiveTurboButton.RawValue, FP.FromInt(2).RawValue - 3 * 1093, FP.FromInt(2).RawValue);
+    }
 }

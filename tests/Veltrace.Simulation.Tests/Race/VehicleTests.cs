@@ -44,16 +44,16 @@ public class VehicleTests
     {
         using var race = RaceFixture.Start(humans: 3, human: p => p switch
         {
-            0 => new RuntimePlayer { PlayerType = EPlayerType.Player, CarPrototype = RaceContent.CarRef(0), Acceleration = 150, MaxSteer = 80 },
+            0 => new RuntimePlayer { PlayerType = EPlayerType.Player, CarPrototype = RaceContent.CarRef(0), Acceleration = 150, MaxSteer = 20 },
             1 => new RuntimePlayer { PlayerType = EPlayerType.Player, CarPrototype = RaceContent.CarRef(0), Acceleration = 100000, MaxSpeed = FP.Half },
             _ => new RuntimePlayer { PlayerType = EPlayerType.Player, CarPrototype = RaceContent.CarRef(0) },
         });
         race.Tick();
         var racers = race.Racers();
         var template = race.Vehicle(racers[0]).Template(race.Frame);
-        Assert.Equal(FP.FromInt(130), template.EngineForwardForce);
+        Assert.Equal(FP.FromInt(124), template.EngineForwardForce);
         Assert.Equal(FP.FromInt(150), race.Vehicle(racers[0]).EngineForwardForce);
-        Assert.Equal(FP.FromInt(80), race.Frame.Get<Steering>(racers[0]).MaxRotationSpeed);
+        Assert.Equal(FP.FromInt(20), race.Frame.Get<Steering>(racers[0]).MaxRotationSpeed);
         Assert.Equal(template.EngineForwardForce * 2, race.Vehicle(racers[1]).EngineForwardForce);
         // Stats up to 1 mean "unset" and leave the template's value.
         Assert.Equal(template.ApproximateMaxSpeed, race.Vehicle(racers[1]).ApproximateMaxSpeed);
@@ -181,5 +181,32 @@ public class VehicleTests
         race.Frame.Get<PhysicsBody3D>(car).AngularVelocity = new FPVector3(FP.Zero, limit - FP.FromRaw(100), FP.Zero);
         race.Frame.Get<Steering>(car).Update(race.Frame, car, input);
         Assert.Equal(limit * drag, race.Frame.Get<PhysicsBody3D>(car).AngularVelocity.Y);
+    }
+
+    [Fact]
+    public void CarsResistRotationThreeTimesTheirShape()
+    {
+        using var race = RaceFixture.Start();
+        race.Tick();
+        var car = race.Racers()[0];
+        var prototype = race.Frame.FindAsset<EntityPrototype>(RaceContent.CarRef(0))!;
+        var authored = prototype.Components.OfType<ComponentPrototype<PhysicsBody3D>>().Single().Value;
+        Assert.Equal(authored.InertiaTensor * FP.FromInt(3), race.Frame.Get<PhysicsBody3D>(car).InertiaTensor);
+    }
+
+    [Fact]
+    public void EveryCarModelHasItsTemplateWithItsOwnStats()
+    {
+        var db = RaceContent.CreateDatabase(new[] { TestContent.Map("Neon_Tut") });
+        Assert.Equal(13, RaceContent.Cars.Count);
+        foreach (var car in RaceContent.Cars)
+        {
+            var prototype = db.Find<EntityPrototype>(RaceContent.CarRefForModel(car.CarID));
+            Assert.NotNull(prototype);
+            var vehicle = prototype!.Components.OfType<Vehicle_Prototype>().Single();
+            Assert.Equal((car.EngineForwardForce, car.ApproximateMaxSpeed, car.MaxNitro), (vehicle.EngineForwardForce, vehicle.ApproximateMaxSpeed, vehicle.MaxNitro));
+        }
+        Assert.Equal(AssetRef.None, RaceContent.CarRefForModel(999));
+        Assert.Equal(new[] { 0, 1, 2, 3 }, RaceContent.Cars.Select(c => c.Rarity).Distinct().OrderBy(r => r));
     }
 }
