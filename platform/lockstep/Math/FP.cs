@@ -140,29 +140,17 @@ public readonly struct FP : IEquatable<FP>, IComparable<FP>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static long DivRaw(long a, long b)
     {
-        // While the shifted dividend is below 2^51 it and the quotient are exact doubles, and a correctly rounded
-        // IEEE quotient of two such integers never rounds across an integer, so truncating it gives exactly the
-        // integer quotient (a divisor of 2^53 or more gives 0 either way). Adding 1.5 × 2^52 then leaves the
-        // integer in the low mantissa bits. This pipelines where 64-bit idiv does not.
-        if ((ulong)(a + (1L << 35)) < (1UL << 36) && b != 0)
+        if (b == 0) return 0;
+        // Fast path while the shifted dividend still fits in 64 bits.
+        if ((ulong)(a + (1L << 46)) < (1UL << 47))
         {
-            double q = System.Math.Truncate((double)(a << FractionBits) / b);
-            return BitConverter.DoubleToInt64Bits(q + 6755399441055744.0) - 0x4338000000000000L;
+            return (a << FractionBits) / b;
         }
         return DivRawWide(a, b);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static long DivRawWide(long a, long b)
-    {
-        if (b == 0) return 0;
-        // Exact integer division while the shifted dividend still fits in 64 bits.
-        if ((ulong)(a + (1L << 46)) < (1UL << 47))
-        {
-            return (a << FractionBits) / b;
-        }
-        return (long)(((Int128)a << FractionBits) / b);
-    }
+    private static long DivRawWide(long a, long b) => (long)(((Int128)a << FractionBits) / b);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(FP a, FP b) => a.RawValue == b.RawValue;
