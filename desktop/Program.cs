@@ -32,29 +32,23 @@ if (!SceneManager.IsRegistered(scene))
     return 2;
 }
 
-GameServerLink server;
-try
+if (options.Headless && options.Screenshot is not null)
 {
-    server = await GameServerLink.OpenAsync(options.Server, EnginePaths.DataFolder, EnginePaths.ContentFolder);
-}
-catch (Exception e) when (e is IOException or InvalidOperationException or InvalidDataException or NotSupportedException or UnauthorizedAccessException)
-{
-    Console.Error.WriteLine($"The game server could not start: {e.Message}");
-    return 1;
-}
-await using var serverScope = server;
-Log.Info(server.IsEmbedded ? $"Game server started at {server.BaseUrl}" : $"Game server: {server.BaseUrl}");
-
-void Start() => SceneManager.LoadScene(scene);
-
-if (options.Headless)
-{
-    if (options.Screenshot is not null)
-    {
-        Console.Error.WriteLine("--screenshot needs the window: a headless run draws no pixels. Run without --headless (under xvfb-run when there is no display).");
-        return 2;
-    }
-    return HeadlessRunner.Run(EnginePaths.DataFolder, options.Frames, Start);
+    Console.Error.WriteLine("--screenshot needs the window: a headless run draws no pixels. Run without --headless (under xvfb-run when there is no display).");
+    return 2;
 }
 
-return RaylibHost.Run(new WindowOptions { MaxFrames = options.Frames, ScreenshotPath = options.Screenshot }, Start);
+// The server starts beside the first frames, so the window does not wait for its tables and database.
+var server = new GameServerStart(GameServerLink.OpenAsync(options.Server, EnginePaths.DataFolder, EnginePaths.ContentFolder));
+
+void Start()
+{
+    SceneManager.LoadScene(scene);
+    server.ReportWhenReady();
+}
+
+int code = options.Headless
+    ? HeadlessRunner.Run(EnginePaths.DataFolder, options.Frames, Start)
+    : RaylibHost.Run(new WindowOptions { MaxFrames = options.Frames, ScreenshotPath = options.Screenshot }, Start);
+bool serverRan = await server.StopAsync();
+return code != 0 ? code : serverRan ? 0 : 1;

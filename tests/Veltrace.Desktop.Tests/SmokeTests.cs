@@ -43,6 +43,17 @@ public sealed class SmokeTests : IDisposable
     }
 
     [Fact]
+    public void AServerThatCannotStartIsReportedAndFailsTheRun()
+    {
+        // A data folder that is a file: the server cannot make its database there.
+        string data = Path.Combine(_work, "not-a-folder");
+        File.WriteAllText(data, "");
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "5", "--data", data);
+        Assert.Equal(1, code);
+        Assert.Contains("The game server could not start", output);
+    }
+
+    [Fact]
     public void ANamedServerIsUsedInsteadOfStartingOne()
     {
         string data = Path.Combine(_work, "data");
