@@ -20,6 +20,9 @@ public sealed class UIRenderer
     }
 
     private Camera? _camera;
+    // The projection of the layer being built, taken from its camera once per layer.
+    private Matrix4x4 _worldToCamera, _projection;
+    private Rect _cameraRect;
     private Vertex2D[] _vertices = new Vertex2D[4096];
     private ushort[] _indices = new ushort[8192];
     private DrawCommand[] _commands = new DrawCommand[64];
@@ -38,7 +41,7 @@ public sealed class UIRenderer
     {
         _vertexCount = _indexCount = _commandCount = 0;
         GraphicCount = 0;
-        var layers = UISystem.Layers;
+        var layers = UISystem.DrawOrder();
         for (int i = 0; i < layers.Count; i++)
         {
             var canvas = layers[i];
@@ -46,9 +49,17 @@ public sealed class UIRenderer
             var rt = canvas.RectTransform;
             float alpha = canvas.IsRootCanvas ? 1 : InheritedAlpha(rt);
             Rect? clip = new Rect(0, 0, screenWidth, screenHeight);
-            _camera = canvas.RenderMode == RenderMode.WorldSpace ? canvas.WorldCamera ?? Camera.Main : null;
+            _camera = canvas.OrderCamera;
+            if (_camera != null)
+            {
+                _worldToCamera = _camera.WorldToCameraMatrix;
+                _projection = _camera.ProjectionMatrix;
+                _cameraRect = _camera.PixelRect;
+                clip = Rect.Intersect(clip.Value, _cameraRect);
+            }
             Walk(rt, canvas, alpha, clip);
         }
+        _camera = null;
     }
 
     /// <summary>Sends the draw list to the backend.</summary>
@@ -95,7 +106,7 @@ public sealed class UIRenderer
 
         if (rt.Mask is { } mask && mask.IsActiveAndEnabled)
         {
-            var screen = rt.WorldRect;
+            var screen = _camera == null ? rt.WorldRect : ProjectedRect(rt);
             clip = clip is { } c ? Rect.Intersect(c, screen) : screen;
             if (clip.Value.Width <= 0 || clip.Value.Height <= 0) return;
         }
@@ -114,7 +125,7 @@ public sealed class UIRenderer
         if (_camera != null)
         {
             // A world-space canvas: project through the camera; graphics partly behind it are skipped.
-            m *= CameraToScreen(_camera, m, mesh, out bool visible);
+            m *= CameraToScreen(m, mesh, out bool visible);
             if (!visible) return;
         }
 
@@ -203,12 +214,12 @@ public sealed class UIRenderer
     /// An affine stand-in for the camera's projection of one graphic: exact at the graphic's centre and corners for
     /// the small, far-away labels world canvases carry, and cheap enough to run per graphic.
     /// </summary>
-    private static Matrix4x4 CameraToScreen(Camera cam, in Matrix4x4 world, UIMesh mesh, out bool visible)
+    private Matrix4x4 CameraToScreen(in Matrix4x4 world, UIMesh mesh, out bool visible)
     {
         var o = Vector3.Transform(new Vector3(mesh.Min, 0), world);
         var x = Vector3.Transform(new Vector3(mesh.Max.X, mesh.Min.Y, 0), world);
         var y = Vector3.Transform(new Vector3(mesh.Min.X, mesh.Max.Y, 0), world);
-        var so = cam.WorldToScreenPoint(o); var sx = cam.WorldToScreenPoint(x); var sy = cam.WorldToScreenPoint(y);
+        var so = Project(o); var sx = Project(x); var sy = Project(y);
         visible = so.Z > 0 && sx.Z > 0 && sy.Z > 0;
         var ex = x - o; var ey = y - o;
         var ax = new Vector2(sx.X - so.X, sx.Y - so.Y); var ay = new Vector2(sy.X - so.X, sy.Y - so.Y);
@@ -225,6 +236,32 @@ public sealed class UIRenderer
         r.M41 = so.X - t.X;
         r.M42 = so.Y - t.Y;
         return r;
+    }
+
+    /// <summary>A world point to window pixels through the layer's camera; z is the depth in front of it.</summary>
+    private Vector3 Project(Vector3 world)
+    {
+        var view = Vector3.Transform(world, _worldToCamera);
+        var clip = Vector4.Transform(new Vector4(view, 1f), _projection);
+        float w = MathF.Abs(clip.W) < 1e-8f ? 1e-8f : clip.W;
+        var r = _cameraRect;
+        return new Vector3(r.X + (clip.X / w + 1f) * 0.5f * r.Width, r.Y + (1f - clip.Y / w) * 0.5f * r.Height, view.Z);
+    }
+
+    /// <summary>Window-pixel bounds of a rectangle drawn through the layer's camera (a mask's clip).</summary>
+    private Rect ProjectedRect(RectTransform rt)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rt.GetWorldCorners(c);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            var p = Project(c[i]);
+            if (p.Z <= 0) return _cameraRect; // partly behind the camera: clip to the view only
+            x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
+            y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     private static Vector2 Xf(in Matrix4x4 m, Vector2 p) => new(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42);
