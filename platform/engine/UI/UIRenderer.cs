@@ -122,15 +122,27 @@ public sealed class UIRenderer
         int vc = mesh.VertexCount;
         if (vc == 0) return;
         var m = rt.LocalToWorldMatrix;
-        if (_camera != null)
+        // A graphic drawn through a camera has every vertex projected: its local plane to clip space in one matrix.
+        bool projected = _camera != null;
+        Matrix4x4 toClip = default, toView = default;
+        Vector2 a, b, c2, d;
+        if (projected)
         {
-            // A world-space canvas: project through the camera; graphics partly behind it are skipped.
-            m *= CameraToScreen(m, mesh, out bool visible);
-            if (!visible) return;
+            toView = m * _worldToCamera;
+            toClip = toView * _projection;
+            // Graphics partly behind the camera are skipped; a flat mesh is in front when its bounds' corners are.
+            if (!InFront(toView, mesh.Min) || !InFront(toView, mesh.Max) ||
+                !InFront(toView, new Vector2(mesh.Min.X, mesh.Max.Y)) || !InFront(toView, new Vector2(mesh.Max.X, mesh.Min.Y)))
+                return;
+            a = ToScreen(toClip, mesh.Min); b = ToScreen(toClip, mesh.Max);
+            c2 = ToScreen(toClip, new Vector2(mesh.Min.X, mesh.Max.Y)); d = ToScreen(toClip, new Vector2(mesh.Max.X, mesh.Min.Y));
+        }
+        else
+        {
+            a = Xf(m, mesh.Min); b = Xf(m, mesh.Max); c2 = Xf(m, new Vector2(mesh.Min.X, mesh.Max.Y)); d = Xf(m, new Vector2(mesh.Max.X, mesh.Min.Y));
         }
 
         // Cull against the clip rectangle with the mesh's transformed bounds.
-        Vector2 a = Xf(m, mesh.Min), b = Xf(m, mesh.Max), c2 = Xf(m, new Vector2(mesh.Min.X, mesh.Max.Y)), d = Xf(m, new Vector2(mesh.Max.X, mesh.Min.Y));
         float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c2.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c2.X, d.X));
         float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c2.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c2.Y, d.Y));
         if (clip is { } cr && (maxX <= cr.X || minX >= cr.XMax || maxY <= cr.Y || minY >= cr.YMax)) return;
@@ -145,7 +157,7 @@ public sealed class UIRenderer
         // Screen facing: a graphic whose triangles all turn one way is fixed as a whole from the sign of its transform.
         int winding = mesh.Winding;
         float det = m.M11 * m.M22 - m.M12 * m.M21;
-        int facing = winding == 0 ? 0 : (winding > 0) == (det > 0) ? 1 : -1; // +1: positive area on screen (needs a swap)
+        int facing = winding == 0 || projected ? 0 : (winding > 0) == (det > 0) ? 1 : -1; // +1: positive area on screen (needs a swap)
 
         var batches = mesh.Batches;
         var verts = CollectionsMarshal.AsSpan(mesh.Vertices);
@@ -170,7 +182,9 @@ public sealed class UIRenderer
                         (byte)Math.Min(255, color.B * ib >> 8), (byte)Math.Min(255, color.A * ia >> 8));
                 }
                 ref var o = ref dst[v];
-                o.Position = new Vector2(s.Position.X * m11 + s.Position.Y * m21 + m41, s.Position.X * m12 + s.Position.Y * m22 + m42);
+                o.Position = projected
+                    ? ToScreen(toClip, s.Position)
+                    : new Vector2(s.Position.X * m11 + s.Position.Y * m21 + m41, s.Position.X * m12 + s.Position.Y * m22 + m42);
                 o.Uv = s.Uv;
                 o.Color = color;
             }
@@ -210,32 +224,17 @@ public sealed class UIRenderer
         }
     }
 
-    /// <summary>
-    /// An affine stand-in for the camera's projection of one graphic: exact at the graphic's centre and corners for
-    /// the small, far-away labels world canvases carry, and cheap enough to run per graphic.
-    /// </summary>
-    private Matrix4x4 CameraToScreen(in Matrix4x4 world, UIMesh mesh, out bool visible)
+    private static bool InFront(in Matrix4x4 toView, Vector2 p) => p.X * toView.M13 + p.Y * toView.M23 + toView.M43 > 0;
+
+    /// <summary>A point of a graphic's plane to window pixels through the layer's camera.</summary>
+    private Vector2 ToScreen(in Matrix4x4 toClip, Vector2 p)
     {
-        var o = Vector3.Transform(new Vector3(mesh.Min, 0), world);
-        var x = Vector3.Transform(new Vector3(mesh.Max.X, mesh.Min.Y, 0), world);
-        var y = Vector3.Transform(new Vector3(mesh.Min.X, mesh.Max.Y, 0), world);
-        var so = Project(o); var sx = Project(x); var sy = Project(y);
-        visible = so.Z > 0 && sx.Z > 0 && sy.Z > 0;
-        var ex = x - o; var ey = y - o;
-        var ax = new Vector2(sx.X - so.X, sx.Y - so.Y); var ay = new Vector2(sy.X - so.X, sy.Y - so.Y);
-        // Solve for the 2D map taking world offsets along ex, ey to the screen offsets ax, ay.
-        float lx = ex.LengthSquared(), ly = ey.LengthSquared();
-        if (lx < 1e-12f || ly < 1e-12f) { visible = false; return Matrix4x4.Identity; }
-        var ux = ex / lx; var uy = ey / ly;
-        var r = new Matrix4x4(
-            ux.X * ax.X + uy.X * ay.X, ux.X * ax.Y + uy.X * ay.Y, 0, 0,
-            ux.Y * ax.X + uy.Y * ay.X, ux.Y * ax.Y + uy.Y * ay.Y, 0, 0,
-            ux.Z * ax.X + uy.Z * ay.X, ux.Z * ax.Y + uy.Z * ay.Y, 0, 0,
-            0, 0, 0, 1);
-        var t = Vector3.Transform(o, r);
-        r.M41 = so.X - t.X;
-        r.M42 = so.Y - t.Y;
-        return r;
+        float x = p.X * toClip.M11 + p.Y * toClip.M21 + toClip.M41;
+        float y = p.X * toClip.M12 + p.Y * toClip.M22 + toClip.M42;
+        float w = p.X * toClip.M14 + p.Y * toClip.M24 + toClip.M44;
+        if (MathF.Abs(w) < 1e-8f) w = 1e-8f;
+        var r = _cameraRect;
+        return new Vector2(r.X + (x / w + 1f) * 0.5f * r.Width, r.Y + (1f - y / w) * 0.5f * r.Height);
     }
 
     /// <summary>A world point to window pixels through the layer's camera; z is the depth in front of it.</summary>

@@ -138,6 +138,30 @@ public class WorldCanvasTests
     }
 
     [Fact]
+    public void TiltedWorldCanvasDrawsEveryCornerWhereTheCameraSeesIt()
+    {
+        using var host = UITest.Start(1280, 720);
+        UISystem.DrawWhenHeadless = true;
+        try
+        {
+            var cam = MakeCamera(new Vector3(0, 0, -3), new Vector3(10, 0, 0));
+            var canvas = WorldCanvas(cam, new Vector3(0, -0.5f, 0), yaw: 55);
+            var box = UITest.Box(canvas, "Box", new Vector2(-60, 20), new Vector2(240, 160));
+            host.Step();
+            var verts = UISystem.Renderer.Vertices;
+            Assert.Equal(4, verts.Length);
+            var r = box.RectTransform.Rect;
+            // Strong perspective: the far edge is visibly shorter, and all four corners land on their projections.
+            foreach (var corner in new[] { r.Min, r.Max, new Vector2(r.X, r.YMax), new Vector2(r.XMax, r.Y) })
+            {
+                var want = Pixel(cam, box.RectTransform, corner);
+                Assert.Contains(verts.ToArray(), v => Vector2.Distance(v.Position, want) < 0.05f);
+            }
+        }
+        finally { UISystem.DrawWhenHeadless = false; }
+    }
+
+    [Fact]
     public void SliderOnATiltedWorldCanvasFollowsTheDragAlongItsPlane()
     {
         using var host = UITest.Start(1280, 720);
@@ -285,6 +309,23 @@ public class WorldCanvasTests
             Assert.Equal(3, clicks);
         }
         finally { UISystem.DrawWhenHeadless = false; }
+    }
+
+    [Fact]
+    public void CameraModeCanvasCoversOnlyItsCamerasViewport()
+    {
+        using var host = UITest.Start(1280, 720);
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
+        cam.ViewportRect = new Rect(0.5f, 0, 0.5f, 1);
+        var canvas = UITest.Canvas();
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = cam;
+        var box = UITest.Box(canvas, "Box", Vector2.Zero, new Vector2(100, 100));
+        host.Step();
+        Assert.Equal(new Vector2(640, 720), canvas.RectTransform.Size);
+        Assert.Same(box, UIRaycaster.Raycast(new Vector2(960, 360)));
+        Assert.Null(UIRaycaster.Raycast(new Vector2(640, 360)));
+        Assert.Null(UIRaycaster.Raycast(new Vector2(320, 360)));
     }
 
     [Fact]
