@@ -182,12 +182,13 @@ public sealed class UIRenderer
                         (byte)Math.Min(255, color.B * ib >> 8), (byte)Math.Min(255, color.A * ia >> 8));
                 }
                 ref var o = ref dst[v];
-                o.Position = projected
-                    ? ToScreen(toClip, s.Position)
-                    : new Vector2(s.Position.X * m11 + s.Position.Y * m21 + m41, s.Position.X * m12 + s.Position.Y * m22 + m42);
+                o.Position = new Vector2(s.Position.X * m11 + s.Position.Y * m21 + m41, s.Position.X * m12 + s.Position.Y * m22 + m42);
                 o.Uv = s.Uv;
                 o.Color = color;
             }
+            // Kept out of the loop above so window-pixel canvases pay nothing for it.
+            if (projected)
+                for (int v = 0; v < src.Length; v++) dst[v].Position = ToScreen(toClip, src[v].Position);
             _vertexCount += src.Length;
             EnsureIndices(_indexCount + batch.IndexCount);
             int shift = baseVertex - batch.VertexStart;

@@ -250,6 +250,10 @@ public class WorldCanvasTests
         b.Pivot = new Vector2(0, 0);
         b.SizeDelta = new Vector2(220, 90);
         b.AnchoredPosition = new Vector2(40, 30);
+        // A clipped strip whose content overflows: its clip must land on the same pixels too.
+        var strip = UITest.Rect(panel, "Strip", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(400, 100));
+        strip.Add<RectMask2D>();
+        UITest.Box(strip, "Overflow", new Vector2(150, 0), new Vector2(300, 60));
         return button;
     }
 
@@ -268,6 +272,7 @@ public class WorldCanvasTests
             host.Step();
             var expected = overlayButton.RectTransform.WorldRect;
             var expectedVerts = UISystem.Renderer.Vertices.ToArray();
+            var expectedClips = UISystem.Renderer.Commands.ToArray().Select(c => c.Clip).ToArray();
             overlay.GameObject.SetActive(false);
 
             var cam = MakeCamera(new Vector3(3, 2, -5), new Vector3(12, -35, 0), orthographic);
@@ -292,6 +297,15 @@ public class WorldCanvasTests
             {
                 Assert.Equal(expectedVerts[i].Position.X, verts[i].Position.X, 1);
                 Assert.Equal(expectedVerts[i].Position.Y, verts[i].Position.Y, 1);
+            }
+            var clips = UISystem.Renderer.Commands.ToArray().Select(c => c.Clip).ToArray();
+            Assert.Equal(expectedClips.Length, clips.Length);
+            Assert.Contains(expectedClips, c => c is { Width: < 1000 });
+            for (int i = 0; i < clips.Length; i++)
+            {
+                var want = expectedClips[i]!.Value; var got = clips[i]!.Value;
+                Assert.Equal(want.X, got.X, 1); Assert.Equal(want.Y, got.Y, 1);
+                Assert.Equal(want.Width, got.Width, 1); Assert.Equal(want.Height, got.Height, 1);
             }
 
             UITest.Click(host, new Vector2(expected.Center.X, expected.Center.Y));
