@@ -183,6 +183,27 @@ public class WorldCanvasTests
     }
 
     [Fact]
+    public void ScrollViewOnATiltedWorldCanvasScrollsByTheDistanceDraggedOnItsPlane()
+    {
+        using var host = UITest.Start(1280, 720);
+        var cam = MakeCamera(new Vector3(0, 0, -4), Vector3.Zero);
+        var canvas = WorldCanvas(cam, Vector3.Zero, yaw: -40);
+        var scroll = UIFactory.CreateScrollView("List", canvas.Transform);
+        scroll.RectTransform.SizeDelta = new Vector2(300, 260);
+        scroll.Content!.SizeDelta = new Vector2(0, 1200);
+        scroll.Inertia = false;
+        host.Step();
+        var view = scroll.Viewport!;
+        Vector2 At(float y) => Pixel(cam, view, new Vector2(20, y));
+
+        UITest.Press(host, At(-60));
+        UITest.Move(host, At(-30)); // past the threshold: the drag starts here
+        UITest.Move(host, At(90));
+        Assert.Equal(120, scroll.Content.AnchoredPosition.Y, 1);
+        UITest.Release(host, At(90));
+    }
+
+    [Fact]
     public void OverlayCanvasTakesTheClickBeforeAWorldCanvasBehindIt()
     {
         using var host = UITest.Start(1280, 720);
