@@ -3,12 +3,14 @@ using System.Numerics;
 namespace Veltrace.Engine.UI;
 
 /// <summary>
-/// The root of a drawn UI tree. A root canvas in a screen mode covers the window: its rectangle is the window size
-/// divided by <see cref="ScaleFactor"/>. Inside, layout is y-up (a positive anchored y moves up); the world space of a
-/// screen canvas is window pixels with the origin at the top-left, the same as pointer positions and camera screen
-/// points, so a UI element can be put at a screen point by setting its world position. Canvases draw in
-/// ascending <see cref="SortingOrder"/> (ties: the one enabled first below); a nested canvas with
-/// <see cref="OverrideSorting"/> draws and hit-tests as its own layer.
+/// The root of a drawn UI tree. A root overlay canvas covers the window: its rectangle is the window size divided by
+/// <see cref="ScaleFactor"/>. Inside, layout is y-up (a positive anchored y moves up); the world space of an overlay
+/// canvas is window pixels with the origin at the top-left, the same as pointer positions and camera screen points,
+/// so a UI element can be put at a screen point by setting its world position. A camera-mode canvas is the same
+/// rectangle placed on a plane in front of its camera, and a world-space canvas stands wherever it is put; both are
+/// drawn and hit through their camera. Overlays draw in ascending <see cref="SortingOrder"/> (ties: the one enabled
+/// first below) above everything a camera draws; a nested canvas with <see cref="OverrideSorting"/> draws and
+/// hit-tests as its own layer.
 /// </summary>
 public sealed class Canvas : UIBehaviour
 {
