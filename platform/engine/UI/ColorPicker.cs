@@ -107,7 +107,7 @@ public sealed class ColorPicker : UIBehaviour
     internal void PickAt(ColorPickerArea area, Vector2 screen)
     {
         var rt = area.RectTransform;
-        var local = rt.WorldToLocal(screen);
+        var local = UIRaycaster.ScreenToLocal(rt, screen);
         var r = rt.Rect;
         float x = r.Width <= 0 ? 0 : Math.Clamp((local.X - r.X) / r.Width, 0, 1);
         float y = r.Height <= 0 ? 0 : Math.Clamp((local.Y - r.Y) / r.Height, 0, 1);

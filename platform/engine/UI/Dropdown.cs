@@ -108,8 +108,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         // Below the field, or above it when the screen has no room below.
         Span<Vector3> corners = stackalloc Vector3[4];
         RectTransform.GetWorldCorners(corners);
-        var bottomLeft = root.WorldToLocal(new Vector2(corners[0].X, corners[0].Y));
-        var topLeft = root.WorldToLocal(new Vector2(corners[1].X, corners[1].Y));
+        var bottomLeft = Flat(root.InverseTransformPoint(corners[0]));
+        var topLeft = Flat(root.InverseTransformPoint(corners[1]));
         prt.AnchorMin = prt.AnchorMax = new Vector2(0.5f, 0.5f);
         prt.Pivot = new Vector2(0, 1);
         prt.SizeDelta = new Vector2(width, height);
@@ -158,4 +158,6 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         Hide();
         base.OnDisable();
     }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 }

@@ -79,6 +79,7 @@ public sealed class EventSystem
         _lastPressed = null;
         _selected = null;
         _data.PointerEnter = _data.PointerPress = _data.PointerClick = _data.PointerDrag = _data.RawPointerPress = _data.PointerCurrentRaycast = null;
+        _data.EnterEventCamera = _data.PressEventCamera = null;
         _data.IsDragging = false;
         _data.EligibleForClick = false;
     }
@@ -113,6 +114,7 @@ public sealed class EventSystem
         var hitGraphic = UIRaycaster.Raycast(position);
         var hit = hitGraphic?.GameObject;
         d.PointerCurrentRaycast = hit;
+        d.EnterEventCamera = UIRaycaster.LastHitCamera;
 
         bool pressed = held && !_wasHeld;
         bool released = !held && _wasHeld;
@@ -137,6 +139,7 @@ public sealed class EventSystem
         d.IsDragging = false;
         d.UseDragThreshold = true;
         d.PressPosition = d.Position;
+        d.PressEventCamera = d.EnterEventCamera;
 
         SetSelectedGameObject(GetEventHandler<ISelectHandler>(hit));
 

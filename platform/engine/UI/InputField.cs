@@ -213,7 +213,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
     {
         if (_textComponent == null) return _text.Length;
         _textComponent.UpdateLayout();
-        var local = _textComponent.RectTransform.WorldToLocal(screen);
+        var local = UIRaycaster.ScreenToLocal(_textComponent.RectTransform, screen);
         int k = _textComponent.GetCharacterIndexAt(local);
         var chars = _textComponent.Parsed.Chars;
         return k >= chars.Count ? _text.Length : Math.Min(chars[k].SourceIndex, _text.Length);

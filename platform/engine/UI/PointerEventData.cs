@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Veltrace.Engine.UI;
 
 /// <summary>
-/// What a pointer handler is told. Positions are window pixels with the origin at the top-left, which is also the
-/// world space of a screen canvas: convert to a rectangle's space with <see cref="RectTransform.WorldToLocal"/>.
+/// What a pointer handler is told. Positions are window pixels with the origin at the top-left (for an overlay
+/// canvas that is also its world space): convert to a rectangle's space with
+/// <see cref="UIRaycaster.ScreenToLocal(RectTransform, Vector2)"/>, which goes through the canvas's camera when one draws it.
 /// </summary>
 public sealed class PointerEventData
 {
@@ -28,6 +29,10 @@ public sealed class PointerEventData
     /// <summary>The click handler under the press; it gets the click when the release is over it too.</summary>
     public GameObject? PointerClick { get; internal set; }
     public GameObject? RawPointerPress { get; internal set; }
+    /// <summary>The camera of the canvas under the pointer (null for window-pixel canvases).</summary>
+    public Rendering.Camera? EnterEventCamera { get; internal set; }
+    /// <summary>The camera of the canvas the press landed on (null for window-pixel canvases).</summary>
+    public Rendering.Camera? PressEventCamera { get; internal set; }
     public bool EligibleForClick { get; internal set; }
 
     public void Use() => IsUsed = true;

@@ -207,7 +207,7 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
             return;
         }
         _routeTarget = null;
-        _pointerStart = ViewRect.WorldToLocal(e.Position);
+        _pointerStart = UIRaycaster.ScreenToLocal(ViewRect, e.Position);
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }
@@ -216,7 +216,7 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     {
         if (_routeTarget != null) { _routeTarget.OnDrag(e); return; }
         if (!_dragging || Content == null) return;
-        var local = ViewRect.WorldToLocal(e.Position);
+        var local = UIRaycaster.ScreenToLocal(ViewRect, e.Position);
         var delta = local - _pointerStart;
         if (!Horizontal) delta.X = 0;
         if (!Vertical) delta.Y = 0;

@@ -67,7 +67,7 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
     {
         base.OnPointerDown(e);
         if (!IsInteractable() || HandleRect == null) return;
-        var handleLocal = HandleRect.WorldToLocal(e.Position);
+        var handleLocal = UIRaycaster.ScreenToLocal(HandleRect, e.Position);
         // Grabbing the handle keeps the grab point under the pointer; a press on the track centres the handle there.
         _grabOffset = UIRaycaster.Contains(HandleRect, e.Position, out _) ? handleLocal - HandleRect.Rect.Center : Vector2.Zero;
         Track(e.Position);
@@ -83,7 +83,7 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
     private void Track(Vector2 screen)
     {
         var track = HandleRect?.Parent as RectTransform ?? RectTransform;
-        var local = track.WorldToLocal(screen) - _grabOffset;
+        var local = UIRaycaster.ScreenToLocal(track, screen) - _grabOffset;
         var r = track.Rect;
         float length = Axis == 0 ? r.Width : r.Height;
         float size = Shown;

@@ -89,7 +89,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     private void UpdateDrag(PointerEventData e)
     {
         var track = (HandleRect?.Parent ?? FillRect?.Parent) as RectTransform ?? RectTransform;
-        var local = track.WorldToLocal(e.Position);
+        var local = UIRaycaster.ScreenToLocal(track, e.Position);
         var r = track.Rect;
         float t = Vertical ? (r.Height <= 0 ? 0 : (local.Y - r.Y) / r.Height) : (r.Width <= 0 ? 0 : (local.X - r.X) / r.Width);
         t = Math.Clamp(t, 0, 1);

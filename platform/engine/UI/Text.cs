@@ -234,7 +234,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, ICondi
 
     public void OnPointerClick(PointerEventData e)
     {
-        var link = GetLinkAt(RectTransform.WorldToLocal(e.Position));
+        var link = GetLinkAt(UIRaycaster.ScreenToLocal(RectTransform, e.Position));
         if (link != null) OnLinkClick.Invoke(link);
     }
 }

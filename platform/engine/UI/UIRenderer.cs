@@ -20,6 +20,9 @@ public sealed class UIRenderer
     }
 
     private Camera? _camera;
+    // The projection of the layer being built, taken from its camera once per layer.
+    private Matrix4x4 _worldToCamera, _projection;
+    private Rect _cameraRect;
     private Vertex2D[] _vertices = new Vertex2D[4096];
     private ushort[] _indices = new ushort[8192];
     private DrawCommand[] _commands = new DrawCommand[64];
@@ -38,7 +41,7 @@ public sealed class UIRenderer
     {
         _vertexCount = _indexCount = _commandCount = 0;
         GraphicCount = 0;
-        var layers = UISystem.Layers;
+        var layers = UISystem.DrawOrder();
         for (int i = 0; i < layers.Count; i++)
         {
             var canvas = layers[i];
@@ -46,9 +49,17 @@ public sealed class UIRenderer
             var rt = canvas.RectTransform;
             float alpha = canvas.IsRootCanvas ? 1 : InheritedAlpha(rt);
             Rect? clip = new Rect(0, 0, screenWidth, screenHeight);
-            _camera = canvas.RenderMode == RenderMode.WorldSpace ? canvas.WorldCamera ?? Camera.Main : null;
+            _camera = canvas.OrderCamera;
+            if (_camera != null)
+            {
+                _worldToCamera = _camera.WorldToCameraMatrix;
+                _projection = _camera.ProjectionMatrix;
+                _cameraRect = _camera.PixelRect;
+                clip = Rect.Intersect(clip.Value, _cameraRect);
+            }
             Walk(rt, canvas, alpha, clip);
         }
+        _camera = null;
     }
 
     /// <summary>Sends the draw list to the backend.</summary>
@@ -95,7 +106,7 @@ public sealed class UIRenderer
 
         if (rt.Mask is { } mask && mask.IsActiveAndEnabled)
         {
-            var screen = rt.WorldRect;
+            var screen = _camera == null ? rt.WorldRect : ProjectedRect(rt);
             clip = clip is { } c ? Rect.Intersect(c, screen) : screen;
             if (clip.Value.Width <= 0 || clip.Value.Height <= 0) return;
         }
@@ -111,15 +122,27 @@ public sealed class UIRenderer
         int vc = mesh.VertexCount;
         if (vc == 0) return;
         var m = rt.LocalToWorldMatrix;
-        if (_camera != null)
+        // A graphic drawn through a camera has every vertex projected: its local plane to clip space in one matrix.
+        bool projected = _camera != null;
+        Matrix4x4 toClip = default, toView = default;
+        Vector2 a, b, c2, d;
+        if (projected)
         {
-            // A world-space canvas: project through the camera; graphics partly behind it are skipped.
-            m *= CameraToScreen(_camera, m, mesh, out bool visible);
-            if (!visible) return;
+            toView = m * _worldToCamera;
+            toClip = toView * _projection;
+            // Graphics partly behind the camera are skipped; a flat mesh is in front when its bounds' corners are.
+            if (!InFront(toView, mesh.Min) || !InFront(toView, mesh.Max) ||
+                !InFront(toView, new Vector2(mesh.Min.X, mesh.Max.Y)) || !InFront(toView, new Vector2(mesh.Max.X, mesh.Min.Y)))
+                return;
+            a = ToScreen(toClip, mesh.Min); b = ToScreen(toClip, mesh.Max);
+            c2 = ToScreen(toClip, new Vector2(mesh.Min.X, mesh.Max.Y)); d = ToScreen(toClip, new Vector2(mesh.Max.X, mesh.Min.Y));
+        }
+        else
+        {
+            a = Xf(m, mesh.Min); b = Xf(m, mesh.Max); c2 = Xf(m, new Vector2(mesh.Min.X, mesh.Max.Y)); d = Xf(m, new Vector2(mesh.Max.X, mesh.Min.Y));
         }
 
         // Cull against the clip rectangle with the mesh's transformed bounds.
-        Vector2 a = Xf(m, mesh.Min), b = Xf(m, mesh.Max), c2 = Xf(m, new Vector2(mesh.Min.X, mesh.Max.Y)), d = Xf(m, new Vector2(mesh.Max.X, mesh.Min.Y));
         float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c2.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c2.X, d.X));
         float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c2.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c2.Y, d.Y));
         if (clip is { } cr && (maxX <= cr.X || minX >= cr.XMax || maxY <= cr.Y || minY >= cr.YMax)) return;
@@ -134,7 +157,7 @@ public sealed class UIRenderer
         // Screen facing: a graphic whose triangles all turn one way is fixed as a whole from the sign of its transform.
         int winding = mesh.Winding;
         float det = m.M11 * m.M22 - m.M12 * m.M21;
-        int facing = winding == 0 ? 0 : (winding > 0) == (det > 0) ? 1 : -1; // +1: positive area on screen (needs a swap)
+        int facing = winding == 0 || projected ? 0 : (winding > 0) == (det > 0) ? 1 : -1; // +1: positive area on screen (needs a swap)
 
         var batches = mesh.Batches;
         var verts = CollectionsMarshal.AsSpan(mesh.Vertices);
@@ -163,6 +186,9 @@ public sealed class UIRenderer
                 o.Uv = s.Uv;
                 o.Color = color;
             }
+            // Kept out of the loop above so window-pixel canvases pay nothing for it.
+            if (projected)
+                for (int v = 0; v < src.Length; v++) dst[v].Position = ToScreen(toClip, src[v].Position);
             _vertexCount += src.Length;
             EnsureIndices(_indexCount + batch.IndexCount);
             int shift = baseVertex - batch.VertexStart;
@@ -199,32 +225,43 @@ public sealed class UIRenderer
         }
     }
 
-    /// <summary>
-    /// An affine stand-in for the camera's projection of one graphic: exact at the graphic's centre and corners for
-    /// the small, far-away labels world canvases carry, and cheap enough to run per graphic.
-    /// </summary>
-    private static Matrix4x4 CameraToScreen(Camera cam, in Matrix4x4 world, UIMesh mesh, out bool visible)
+    private static bool InFront(in Matrix4x4 toView, Vector2 p) => p.X * toView.M13 + p.Y * toView.M23 + toView.M43 > 0;
+
+    /// <summary>A point of a graphic's plane to window pixels through the layer's camera.</summary>
+    private Vector2 ToScreen(in Matrix4x4 toClip, Vector2 p)
     {
-        var o = Vector3.Transform(new Vector3(mesh.Min, 0), world);
-        var x = Vector3.Transform(new Vector3(mesh.Max.X, mesh.Min.Y, 0), world);
-        var y = Vector3.Transform(new Vector3(mesh.Min.X, mesh.Max.Y, 0), world);
-        var so = cam.WorldToScreenPoint(o); var sx = cam.WorldToScreenPoint(x); var sy = cam.WorldToScreenPoint(y);
-        visible = so.Z > 0 && sx.Z > 0 && sy.Z > 0;
-        var ex = x - o; var ey = y - o;
-        var ax = new Vector2(sx.X - so.X, sx.Y - so.Y); var ay = new Vector2(sy.X - so.X, sy.Y - so.Y);
-        // Solve for the 2D map taking world offsets along ex, ey to the screen offsets ax, ay.
-        float lx = ex.LengthSquared(), ly = ey.LengthSquared();
-        if (lx < 1e-12f || ly < 1e-12f) { visible = false; return Matrix4x4.Identity; }
-        var ux = ex / lx; var uy = ey / ly;
-        var r = new Matrix4x4(
-            ux.X * ax.X + uy.X * ay.X, ux.X * ax.Y + uy.X * ay.Y, 0, 0,
-            ux.Y * ax.X + uy.Y * ay.X, ux.Y * ax.Y + uy.Y * ay.Y, 0, 0,
-            ux.Z * ax.X + uy.Z * ay.X, ux.Z * ax.Y + uy.Z * ay.Y, 0, 0,
-            0, 0, 0, 1);
-        var t = Vector3.Transform(o, r);
-        r.M41 = so.X - t.X;
-        r.M42 = so.Y - t.Y;
-        return r;
+        float x = p.X * toClip.M11 + p.Y * toClip.M21 + toClip.M41;
+        float y = p.X * toClip.M12 + p.Y * toClip.M22 + toClip.M42;
+        float w = p.X * toClip.M14 + p.Y * toClip.M24 + toClip.M44;
+        if (MathF.Abs(w) < 1e-8f) w = 1e-8f;
+        var r = _cameraRect;
+        return new Vector2(r.X + (x / w + 1f) * 0.5f * r.Width, r.Y + (1f - y / w) * 0.5f * r.Height);
+    }
+
+    /// <summary>A world point to window pixels through the layer's camera; z is the depth in front of it.</summary>
+    private Vector3 Project(Vector3 world)
+    {
+        var view = Vector3.Transform(world, _worldToCamera);
+        var clip = Vector4.Transform(new Vector4(view, 1f), _projection);
+        float w = MathF.Abs(clip.W) < 1e-8f ? 1e-8f : clip.W;
+        var r = _cameraRect;
+        return new Vector3(r.X + (clip.X / w + 1f) * 0.5f * r.Width, r.Y + (1f - clip.Y / w) * 0.5f * r.Height, view.Z);
+    }
+
+    /// <summary>Window-pixel bounds of a rectangle drawn through the layer's camera (a mask's clip).</summary>
+    private Rect ProjectedRect(RectTransform rt)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rt.GetWorldCorners(c);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            var p = Project(c[i]);
+            if (p.Z <= 0) return _cameraRect; // partly behind the camera: clip to the view only
+            x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
+            y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     private static Vector2 Xf(in Matrix4x4 m, Vector2 p) => new(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42);

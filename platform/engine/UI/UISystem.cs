@@ -1,3 +1,4 @@
+using System.Numerics;
 using Veltrace.Engine.Rendering;
 
 namespace Veltrace.Engine.UI;
@@ -19,6 +20,7 @@ public static class UISystem
 
     private static readonly Hook Instance = new();
     private static readonly List<Canvas> LayerList = new();
+    private static readonly List<Canvas> OrderList = new();
     private static readonly List<LayoutGroup> Groups = new();
     private static readonly List<Graphic> Fades = new();
     private static readonly List<Selectable> Selectables = new();
@@ -102,6 +104,7 @@ public static class UISystem
     public static void Reset()
     {
         LayerList.Clear();
+        OrderList.Clear();
         Groups.Clear();
         Selectables.Clear();
         foreach (var g in Fades) g.Fading = false;
@@ -138,6 +141,43 @@ public static class UISystem
             LayerList[j + 1] = c;
         }
         SortDirty = false;
+    }
+
+    /// <summary>
+    /// The layers in the order they draw, back to front (hit testing walks it front to back): canvases drawn through a
+    /// camera first, as they lie in the 3D view (by camera depth, then sorting order, then farthest first), then the
+    /// window-pixel canvases by sorting order, which always cover the 3D view.
+    /// </summary>
+    internal static List<Canvas> DrawOrder()
+    {
+        var layers = Layers;
+        OrderList.Clear();
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var c = layers[i];
+            var cam = c.IsActiveAndEnabled && c.IsLayer ? c.EventCamera : null;
+            c.OrderCamera = cam;
+            if (cam == null) continue;
+            c.OrderDistance = Vector3.Dot(c.RectTransform.Position - cam.Transform.Position, cam.Transform.Forward);
+            // Insertion sort: stable over the sorting-order list, no allocation.
+            int j = OrderList.Count - 1;
+            OrderList.Add(c);
+            while (j >= 0 && CompareInView(OrderList[j], c) > 0) { OrderList[j + 1] = OrderList[j]; j--; }
+            OrderList[j + 1] = c;
+        }
+        for (int i = 0; i < layers.Count; i++)
+            if (layers[i].OrderCamera == null) OrderList.Add(layers[i]);
+        return OrderList;
+    }
+
+    private static int CompareInView(Canvas a, Canvas b)
+    {
+        int c = a.OrderCamera!.Depth.CompareTo(b.OrderCamera!.Depth);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0) return c;
+        // Farther first, so nearer canvases draw over them and take the pointer first.
+        return b.OrderDistance.CompareTo(a.OrderDistance);
     }
 
     private static int Compare(Canvas a, Canvas b)
