@@ -61,6 +61,7 @@ public sealed class UIFollowTarget : FrameworkBehaviour
         var size = canvas.GetComponent<RectTransform>()?.Rect.Size ?? Vector2.Zero;
         var s = camera.WorldToScreenPoint(worldPos);
         float sw = Math.Max(1, Application.ScreenWidth), sh = Math.Max(1, Application.ScreenHeight);
-        return new Vector3(size.X * s.X / sw - size.X / 2f, size.Y * s.Y / sh - size.Y / 2f, 0f);
+        // Screen y grows downwards, canvas y upwards.
+        return new Vector3(size.X * s.X / sw - size.X / 2f, size.Y / 2f - size.Y * s.Y / sh, 0f);
     }
 }

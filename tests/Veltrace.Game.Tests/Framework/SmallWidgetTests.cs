@@ -44,6 +44,15 @@ public sealed class SmallWidgetTests : IDisposable
         target.Transform.Position = new Vector3(3, 0, 0);
         _ui.Frames(1);
         Assert.Equal(0f, marker.LocalPosition.X, 2);
+
+        // A target above and right of the view's centre puts the marker up and right on the canvas.
+        target.Transform.Position = new Vector3(1, 1, 0);
+        follow.SetFollowTarget(target.Transform);
+        var camera = cameraObject.GetComponent<Camera>()!;
+        var screen = camera.WorldToScreenPoint(target.Transform.Position);
+        Assert.True(screen.Y < Application.ScreenHeight / 2f, "screen y grows downwards");
+        Assert.True(marker.LocalPosition.Y > 0f, $"marker y {marker.LocalPosition.Y} should be above the centre");
+        Assert.Equal(marker.LocalPosition.X > 0f, screen.X > Application.ScreenWidth / 2f);
     }
 
     [Fact]
