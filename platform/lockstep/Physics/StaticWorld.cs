@@ -192,12 +192,9 @@ public sealed class StaticWorld
 
     // A grid over the ground plane beside the tree: contact queries around box corners are tiny boxes, and a
     // cell lookup finds their few triangles faster than a descent through a dozen tree levels.
-    private long _gridMinX, _gridMinZ;
-    private int _gridShift;
-    private int _gridWidth, _gridDepth;
-    private int[] _cellStarts = [0];
-    private int[] _cellItems = [];
-    private Aabb[] _cellBounds = []; // the items' bounds, stored cell by cell so a scan reads memory in order
+    private MeshGrid _grid = MeshGrid.Empty;
+    // A finer grid for short line casts, which otherwise scan every bound of the coarse grid's crowded cells.
+    private MeshGrid _castGrid = MeshGrid.Empty;
     private Aabb _meshBounds = Aabb.Empty;
 
     private void BuildGrid()
@@ -212,30 +209,12 @@ public sealed class StaticWorld
         double area = (double)width * depth / meshes.Length * 4;
         int shift = FP.FractionBits;
         while ((double)(1L << shift) * (1L << shift) < area && shift < 40) shift++;
-        while (((width >> shift) + 1) * ((depth >> shift) + 1) > (1 << 20)) shift++;
-        _gridShift = shift;
-        _gridMinX = all.MinX;
-        _gridMinZ = all.MinZ;
-        _gridWidth = (int)(width >> shift) + 1;
-        _gridDepth = (int)(depth >> shift) + 1;
-        var counts = new int[_gridWidth * _gridDepth + 1];
-        foreach (int i in meshes) ForCells(_primitiveBounds[i], cell => counts[cell + 1]++);
-        for (int c = 1; c < counts.Length; c++) counts[c] += counts[c - 1];
-        _cellStarts = (int[])counts.Clone();
-        _cellItems = new int[counts[^1]];
-        var fill = (int[])counts.Clone();
-        foreach (int i in meshes) ForCells(_primitiveBounds[i], cell => _cellItems[fill[cell]++] = i);
-        _cellBounds = _cellItems.Select(i => _primitiveBounds[i]).ToArray();
-    }
-
-    private void ForCells(in Aabb box, Action<int> visit)
-    {
-        int x0 = System.Math.Clamp((int)((box.MinX - _gridMinX) >> _gridShift), 0, _gridWidth - 1);
-        int x1 = System.Math.Clamp((int)((box.MaxX - _gridMinX) >> _gridShift), 0, _gridWidth - 1);
-        int z0 = System.Math.Clamp((int)((box.MinZ - _gridMinZ) >> _gridShift), 0, _gridDepth - 1);
-        int z1 = System.Math.Clamp((int)((box.MaxZ - _gridMinZ) >> _gridShift), 0, _gridDepth - 1);
-        for (int z = z0; z <= z1; z++)
-        for (int x = x0; x <= x1; x++) visit(z * _gridWidth + x);
+        while (MeshGrid.CellCount(all, shift) > (1 << 20)) shift++;
+        _grid = new MeshGrid(meshes, _primitiveBounds, all, shift);
+        // Long thin road triangles crowd the coarse cells; a sixteenth of the size, down to half a unit.
+        int castShift = shift;
+        while (castShift > shift - 4 && castShift > FP.FractionBits - 1 && MeshGrid.CellCount(all, castShift - 1) <= (1 << 18)) castShift--;
+        _castGrid = castShift == shift ? _grid : new MeshGrid(meshes, _primitiveBounds, all, castShift);
     }
 
     /// <summary>
@@ -244,20 +223,22 @@ public sealed class StaticWorld
     /// </summary>
     internal void QueryMeshes(in Aabb box, List<int> results)
     {
-        if (_cellItems.Length == 0 || !_meshBounds.Overlaps(box)) return;
-        long x0r = (box.MinX - _gridMinX) >> _gridShift, x1r = (box.MaxX - _gridMinX) >> _gridShift;
-        long z0r = (box.MinZ - _gridMinZ) >> _gridShift, z1r = (box.MaxZ - _gridMinZ) >> _gridShift;
-        if (x1r < 0 || z1r < 0 || x0r >= _gridWidth || z0r >= _gridDepth) return;
-        int x0 = (int)System.Math.Max(x0r, 0), x1 = (int)System.Math.Min(x1r, _gridWidth - 1);
-        int z0 = (int)System.Math.Max(z0r, 0), z1 = (int)System.Math.Min(z1r, _gridDepth - 1);
-        var starts = _cellStarts;
-        var items = _cellItems;
-        var bounds = _cellBounds;
+        var grid = _grid;
+        if (grid.CellItems.Length == 0 || !_meshBounds.Overlaps(box)) return;
+        long x0r = (box.MinX - grid.MinX) >> grid.Shift, x1r = (box.MaxX - grid.MinX) >> grid.Shift;
+        long z0r = (box.MinZ - grid.MinZ) >> grid.Shift, z1r = (box.MaxZ - grid.MinZ) >> grid.Shift;
+        if (x1r < 0 || z1r < 0 || x0r >= grid.Width || z0r >= grid.Depth) return;
+        int x0 = (int)System.Math.Max(x0r, 0), x1 = (int)System.Math.Min(x1r, grid.Width - 1);
+        int z0 = (int)System.Math.Max(z0r, 0), z1 = (int)System.Math.Min(z1r, grid.Depth - 1);
+        var starts = grid.CellStarts;
+        var items = grid.CellItems;
+        var bounds = grid.CellBounds;
+        int gridWidth = grid.Width;
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
             {
-                int cell = z * _gridWidth + x;
+                int cell = z * gridWidth + x;
                 for (int k = starts[cell], end = starts[cell + 1]; k < end; k++)
                 {
                     if (bounds[k].Overlaps(box)) results.Add(items[k]);
@@ -281,6 +262,7 @@ public sealed class StaticWorld
         FPVector3 bestNormal = default;
         int bestCollider = -1;
         if (!_rootBounds.Overlaps(segment)) return false;
+        if (ShortCast(start, d, segment, layerMask, ref bestT, ref bestNormal, ref bestCollider)) return Finish(start, d, bestT, bestNormal, bestCollider, ref hit);
         var quantized = QuantizedBox.From(segment);
         Span<int> stack = stackalloc int[64];
         int top = 0;
@@ -316,12 +298,92 @@ public sealed class StaticWorld
                 }
             }
         }
+        return Finish(start, d, bestT, bestNormal, bestCollider, ref hit);
+    }
+
+    private static bool Finish(FPVector3 start, FPVector3 d, FP bestT, FPVector3 bestNormal, int bestCollider, ref Hit3D hit)
+    {
         if (bestCollider < 0) return false;
         hit.Point = start + d * bestT;
         hit.Normal = bestNormal;
         hit.StaticColliderIndex = bestCollider;
         hit.CastFraction = bestT;
         hit.Distance = d.Magnitude * bestT;
+        return true;
+    }
+
+    private const int ShortCastCells = 4;
+    private const int ShortCastCandidates = 96;
+
+    /// <summary>
+    /// A short segment (a wheel's suspension, a wall probe) through the ground grid instead of the tree. The tree
+    /// visits leaves in ascending primitive order and prunes only by the shrinking segment, so testing the grid's
+    /// candidates in ascending order with the same pruning gives the same hit, bit for bit, with a fraction of the
+    /// box tests. Returns false, having decided nothing, when the segment covers too many cells for this to pay.
+    /// </summary>
+    private bool ShortCast(FPVector3 start, FPVector3 d, Aabb segment, int layerMask, ref FP bestT, ref FPVector3 bestNormal, ref int bestCollider)
+    {
+        var grid = _castGrid;
+        if (grid.CellItems.Length == 0) return false;
+        Span<int> candidates = stackalloc int[ShortCastCandidates];
+        int count = 0;
+        if (_meshBounds.Overlaps(segment))
+        {
+            long x0r = (segment.MinX - grid.MinX) >> grid.Shift, x1r = (segment.MaxX - grid.MinX) >> grid.Shift;
+            long z0r = (segment.MinZ - grid.MinZ) >> grid.Shift, z1r = (segment.MaxZ - grid.MinZ) >> grid.Shift;
+            int x0 = (int)System.Math.Clamp(x0r, 0, grid.Width - 1), x1 = (int)System.Math.Clamp(x1r, 0, grid.Width - 1);
+            int z0 = (int)System.Math.Clamp(z0r, 0, grid.Depth - 1), z1 = (int)System.Math.Clamp(z1r, 0, grid.Depth - 1);
+            if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > ShortCastCells) return false;
+            var starts = grid.CellStarts;
+            var items = grid.CellItems;
+            var bounds = grid.CellBounds;
+            for (int z = z0; z <= z1; z++)
+            {
+                for (int x = x0; x <= x1; x++)
+                {
+                    int cell = z * grid.Width + x;
+                    for (int k = starts[cell], end = starts[cell + 1]; k < end; k++)
+                    {
+                        if (!bounds[k].Overlaps(segment)) continue;
+                        if (count == candidates.Length) return false;
+                        candidates[count++] = items[k];
+                    }
+                }
+            }
+        }
+        foreach (int b in BoxPrimitives)
+        {
+            if (!_primitiveBounds[b].Overlaps(segment)) continue;
+            if (count == candidates.Length) return false;
+            candidates[count++] = b;
+        }
+        // Ascending order, as the tree would meet them; a triangle listed by several cells is tested once.
+        for (int i = 1; i < count; i++)
+        {
+            int v = candidates[i], j = i - 1;
+            while (j >= 0 && candidates[j] > v) { candidates[j + 1] = candidates[j]; j--; }
+            candidates[j + 1] = v;
+        }
+        int previous = -1;
+        for (int c = 0; c < count; c++)
+        {
+            int i = candidates[c];
+            if (i == previous) continue;
+            previous = i;
+            if (!_primitiveBounds[i].Overlaps(segment)) continue;
+            ref readonly var p = ref _primitives[i];
+            if (p.IsTrigger || (layerMask & (1 << (p.Layer & 31))) == 0) continue;
+            bool found = p.Kind == Shape3DType.Mesh
+                ? RayTriangle(p, start, d, out FP t, out FPVector3 n)
+                : RayBox(p.Center, p.Rotation, p.Extents, start, d, out t, out n);
+            if (found && t < bestT)
+            {
+                bestT = t;
+                bestNormal = n;
+                bestCollider = p.Collider;
+                segment = Aabb.FromPoints(start, start + d * t);
+            }
+        }
         return true;
     }
 

@@ -40,8 +40,11 @@ public class PhysicsTests
         Assert.True(body.Torque.Y < FP.Zero);
     }
 
-    [Fact]
-    public void LineCastsOverTheHierarchyFindTheNearestTriangleAsAScanWould()
+    [Theory]
+    // Long casts descend the tree; short ones (a wheel's suspension) go through the ground grid.
+    [InlineData(2.0, 0.5, 3.0, 4.0, 2.0)]
+    [InlineData(0.05, 0.6, 0.4, 0.6, 0.5)]
+    public void LineCastsOverTheHierarchyFindTheNearestTriangleAsAScanWould(double spread, double height, double heightSpan, double drop, double dropSpan)
     {
         // 71 × 71 cells, two triangles each: 10,082 triangles of a bumpy track surface.
         var world = new PhysicsWorld([PhysicsWorld.Ground(71, FP.One, (x, z) => FP.FromRaw(((x * 7919 + z * 104729) % 97) * 300))], gravity: false);
@@ -51,14 +54,16 @@ public class PhysicsTests
         int hits = 0;
         for (int i = 0; i < 300; i++)
         {
-            var start = new FPVector3(F(random.NextDouble() * 70 - 35), F(random.NextDouble() * 3 + 0.5), F(random.NextDouble() * 70 - 35));
-            var end = start + new FPVector3(F(random.NextDouble() * 4 - 2), F(-random.NextDouble() * 2 - 4), F(random.NextDouble() * 4 - 2));
+            var start = new FPVector3(F(random.NextDouble() * 70 - 35), F(random.NextDouble() * heightSpan + height), F(random.NextDouble() * 70 - 35));
+            var end = start + new FPVector3(F((random.NextDouble() * 2 - 1) * spread), F(-random.NextDouble() * dropSpan - drop), F((random.NextDouble() * 2 - 1) * spread));
             bool found = world.Frame.Physics3D.LineCast(start, end, -1, QueryOptions.HitStatics, out var hit);
-            bool expected = BruteForce(statics, start, end, out FP bestT);
+            bool expected = BruteForce(statics, start, end, out FP bestT, out FPVector3 bestNormal);
             Assert.Equal(expected, found);
             if (!found) continue;
             hits++;
             Assert.Equal(bestT, hit.CastFraction);
+            // Equal fractions on neighbouring triangles go to the first, as a scan in primitive order finds them.
+            Assert.Equal(bestNormal, hit.Normal);
             Assert.True(hit.IsStatic);
             Assert.InRange(hit.Normal.Magnitude.AsDouble, 0.99, 1.01);
             Assert.InRange((hit.Point - (start + (end - start) * bestT)).Magnitude.AsDouble, 0, 1e-3);
@@ -66,12 +71,13 @@ public class PhysicsTests
         Assert.True(hits > 200);
     }
 
-    private static bool BruteForce(StaticWorld statics, FPVector3 start, FPVector3 end, out FP best)
+    private static bool BruteForce(StaticWorld statics, FPVector3 start, FPVector3 end, out FP best, out FPVector3 normal)
     {
         best = FP.MaxValue;
+        normal = default;
         for (int i = 0; i < statics.PrimitiveCount; i++)
         {
-            if (StaticWorld.RayTriangle(statics.Primitive(i), start, end - start, out FP t, out _) && t < best) best = t;
+            if (StaticWorld.RayTriangle(statics.Primitive(i), start, end - start, out FP t, out var n) && t < best) { best = t; normal = n; }
         }
         return best != FP.MaxValue;
     }
