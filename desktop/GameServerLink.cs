@@ -17,35 +17,22 @@ public sealed class GameServerLink : IAsyncDisposable
         _embedded = embedded;
     }
 
-    /// <summary>The link of the running game; set once at start-up.</summary>
-    public static GameServerLink? Current { get; private set; }
-
     public Uri BaseUrl { get; }
 
     public bool IsEmbedded => _embedded is not null;
 
     public static async Task<GameServerLink> OpenAsync(Uri? server, string dataFolder, string contentFolder, CancellationToken cancel = default)
     {
-        GameServerLink link;
         if (server is not null)
         {
-            link = new GameServerLink(server, null);
+            return new GameServerLink(server, null);
         }
-        else
-        {
-            ServerHost host = await EmbeddedServer.StartAsync(dataFolder, contentFolder, cancel).ConfigureAwait(false);
-            link = new GameServerLink(new Uri(host.BaseUrl), host);
-        }
-        Current = link;
-        return link;
+        ServerHost host = await EmbeddedServer.StartAsync(dataFolder, contentFolder, cancel).ConfigureAwait(false);
+        return new GameServerLink(new Uri(host.BaseUrl), host);
     }
 
     public async ValueTask DisposeAsync()
     {
-        if (Current == this)
-        {
-            Current = null;
-        }
         if (_embedded is not null)
         {
             await _embedded.DisposeAsync().ConfigureAwait(false);

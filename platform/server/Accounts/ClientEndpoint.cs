@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
+using Veltrace.Protocol.Client;
 using Veltrace.Server.Api;
 using Veltrace.Server.Hosting;
 
@@ -82,7 +83,7 @@ public sealed class ClientEndpoint
         SessionCaller? caller = null;
         if (needsTicket)
         {
-            caller = await core.Sessions.ResolveAsync(http.Request.Headers[FunctionEndpoint.TicketHeader].ToString());
+            caller = await core.Sessions.ResolveAsync(http.Request.Headers[ProtocolHeaders.SessionTicket].ToString());
             if (caller is null)
             {
                 await Http.WriteErrorAsync(http, 401, "NotAuthenticated", 1074, Refusals.SignInAgain);

@@ -1,6 +1,7 @@
 using System.Text;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
+using Veltrace.Protocol.Client;
 using Veltrace.Server.Hosting;
 
 namespace Veltrace.Server.Api;
@@ -8,11 +9,9 @@ namespace Veltrace.Server.Api;
 /// <summary>POST /functions/{name}: ticket at the edge, then lock, one transaction, encoded answer.</summary>
 public static class FunctionEndpoint
 {
-    public const string TicketHeader = "X-Session-Ticket";
-
     public static async Task HandleAsync(HttpContext http, string name, ServerCore core)
     {
-        var who = await core.Sessions.ResolveAsync(http.Request.Headers[TicketHeader].ToString()).ConfigureAwait(false);
+        var who = await core.Sessions.ResolveAsync(http.Request.Headers[ProtocolHeaders.SessionTicket].ToString()).ConfigureAwait(false);
         if (who is null)
         {
             await Http.WriteErrorAsync(http, 401, "NotAuthenticated", 1074, Refusals.SignInAgain).ConfigureAwait(false);
