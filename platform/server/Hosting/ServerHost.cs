@@ -57,7 +57,8 @@ public sealed class ServerHost : IAsyncDisposable
         store ??= StoreFactory.Create(settings);
         store.Migrate();
         var core = new ServerCore(settings, store, clock, app.Logger);
-        var content = ContentLocator.Resolve(settings.ContentDir);
+        // A configured folder wins; else the same search the game uses ($VELTRACE_CONTENT, then beside or above the program).
+        var content = string.IsNullOrEmpty(settings.ContentDir) ? Veltrace.Config.ContentRoot.Find() : Path.GetFullPath(settings.ContentDir);
         core.Game = Game.GameRules.Load(core, content);
         var problems = Game.TableCheck.Problems(core.Game, out var warnings);
         foreach (var w in warnings) app.Logger.LogWarning("Design data: {Warning}", w);

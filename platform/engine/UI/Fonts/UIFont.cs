@@ -81,15 +81,8 @@ public sealed class UIFont
         return face.GetKerning(face.GetGlyphIndex(left), face.GetGlyphIndex(right)) * size / face.UnitsPerEm;
     }
 
-    private static string? FindFontFolder()
-    {
-        if (EnginePaths.TryGetContentFolder(out var content) && File.Exists(Path.Combine(content, "Fonts", "DejaVuSans.ttf")))
-            return Path.Combine(content, "Fonts");
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content", "Fonts");
-            if (File.Exists(Path.Combine(candidate, "DejaVuSans.ttf"))) return candidate;
-        }
-        return null;
-    }
+    private static string? FindFontFolder() =>
+        EnginePaths.TryGetContentFolder(out var content) && File.Exists(Path.Combine(content, "Fonts", "DejaVuSans.ttf"))
+            ? Path.Combine(content, "Fonts")
+            : null;
 }
