@@ -180,6 +180,7 @@ namespace Veltrace.Protocol;
 [JsonSerializable(typeof(EntityTokenResponse))]
 [JsonSerializable(typeof(GetChatTokenRequest))]
 [JsonSerializable(typeof(GetChatTokenResult))]
+[JsonSerializable(typeof(GetRealtimeEndpointResult))]
 [JsonSerializable(typeof(GetLeaderboardAroundPlayerRequest))]
 [JsonSerializable(typeof(GetLeaderboardRequest))]
 [JsonSerializable(typeof(GetLeaderboardResult))]

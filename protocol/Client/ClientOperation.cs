@@ -21,6 +21,7 @@ public static class ClientOperation
     public const string UpdateUserData = "UpdateUserData";
     public const string WritePlayerEvent = "WritePlayerEvent";
     public const string GetChatToken = "GetChatToken";
+    public const string GetRealtimeEndpoint = "GetRealtimeEndpoint";
 
     /// <summary>The operations that run without a session ticket: they are how a caller gets one.</summary>
     public static readonly IReadOnlyList<string> SignIn =
@@ -34,6 +35,6 @@ public static class ClientOperation
         LoginWithCustomID, LoginWithEmailAddress, LoginWithPlayFab, RegisterPlayFabUser, AddUsernamePassword,
         AddOrUpdateContactEmail, SendAccountRecoveryEmail, LoginWithGameServicesCode, LoginWithIdentityToken, Logout,
         GetTitleData, GetTitleNews, GetLeaderboard, GetLeaderboardAroundPlayer, GetUserData, UpdateUserData,
-        WritePlayerEvent, GetChatToken,
+        WritePlayerEvent, GetChatToken, GetRealtimeEndpoint,
     ];
 }

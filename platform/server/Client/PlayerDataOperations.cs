@@ -86,6 +86,12 @@ public static class PlayerDataOperations
             return ClientJson.Write(new WriteEventResponse { EventId = id.ToString(CultureInfo.InvariantCulture) });
         });
 
+        endpoint.Add(ClientOperation.GetRealtimeEndpoint, c => Task.FromResult(ClientJson.Write(new GetRealtimeEndpointResult
+        {
+            Port = c.Core.Realtime?.Port ?? 0,
+            ProtocolVersion = Online.Realtime.RealtimeProtocol.Version,
+        })));
+
         endpoint.Add(ClientOperation.GetChatToken, c =>
         {
             var q = ClientJson.Read<GetChatTokenRequest>(c);

@@ -46,7 +46,10 @@ public sealed class GameDesign
     public Dictionary<int, ConfigDailyLoginRimstormRecord> DailyLoginRimstorm { get; init; } = [];
     public Dictionary<int, ConfigReferralRecord> Referrals { get; init; } = [];
     public Dictionary<int, ConfigSocialRewardsRecord> SocialRewards { get; init; } = [];
-    public List<string> BadWords { get; init; } = [];
+    /// <summary>The banned-word table; its filter masks chat the same way the game does.</summary>
+    public ConfigBadWord BadWordFilter { get; init; } = new();
+
+    public IEnumerable<string> BadWords => BadWordFilter.Records.Select(r => r.word).Where(w => !string.IsNullOrEmpty(w));
     public ConfigDefaultDataRecord? Defaults { get; init; }
     public bool HasClaimPricing { get; init; }
 
@@ -123,7 +126,7 @@ public sealed class GameDesign
             DailyLoginRimstorm = First(Table<ConfigDailyLoginRimstorm>("ConfigDailyLoginRimstorm").Records, r => r.id),
             Referrals = First(Table<ConfigReferral>("ConfigReferral").Records, r => r.id),
             SocialRewards = First(Table<ConfigSocialRewards>("ConfigSocialRewards").Records, r => r.id),
-            BadWords = Table<ConfigBadWord>("ConfigBadWords").Records.Select(r => r.word).Where(w => !string.IsNullOrEmpty(w)).ToList(),
+            BadWordFilter = Table<ConfigBadWord>("ConfigBadWords"),
             Defaults = Table<ConfigDefaultData>("ConfigDefaultData").Records.FirstOrDefault(r => r.id == 0),
             HasClaimPricing = Table<ConfigClaimUniqueCar>("ConfigClaimUniqueCar").Records.Any(r => r.id == 1),
         };

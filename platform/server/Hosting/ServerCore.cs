@@ -46,5 +46,8 @@ public sealed class ServerCore
     /// <summary>Design data and rules; absent only in tests that exercise the envelope alone.</summary>
     public Game.GameRules? Game { get; set; }
 
+    /// <summary>The realtime rooms, relay and chat; absent when the server runs without them.</summary>
+    public Realtime.RealtimeService? Realtime { get; set; }
+
     public long NowMs => Clock.GetUtcNow().ToUnixTimeMilliseconds();
 }

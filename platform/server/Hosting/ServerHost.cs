@@ -82,6 +82,17 @@ public sealed class ServerHost : IAsyncDisposable
         app.MapGet("/storage/workshop/{file}", (HttpContext http, string file) => Game.WorkshopImages.ServeAsync(http, file, core));
 
         await app.StartAsync(cancel).ConfigureAwait(false);
+        if (settings.RealtimePort >= 0 && core.Game is { } game)
+        {
+            // The rooms listen where HTTP does: on loopback for a loopback server, else on every address.
+            var onLoopback = urls.All(u => Uri.TryCreate(u, UriKind.Absolute, out var uri) && uri.IsLoopback);
+            var realtime = Realtime.RealtimeService.Start(new Realtime.StoreRealtimeDirectory(game),
+                new Realtime.RealtimeOptions { Clock = clock, PlayerTtlMs = settings.RealtimePlayerTtlSeconds * 1000L }, app.Logger,
+                onLoopback ? IPAddress.Loopback : IPAddress.Any, settings.RealtimePort);
+            core.Realtime = realtime;
+            game.Rooms = realtime.Hub;
+            app.Lifetime.ApplicationStopped.Register(realtime.Dispose);
+        }
         var sweeper = new Timer(_ => _ = SweepQuietlyAsync(core), null, TimeSpan.Zero, TimeSpan.FromHours(1));
         app.Lifetime.ApplicationStopping.Register(() => sweeper.Dispose());
         if (settings.BackupHours > 0 && store is SqliteGameStore sqlite && settings.SqliteFile != ":memory:")

@@ -72,6 +72,12 @@ public sealed class ServerSettings
     public double BackupHours { get; set; } = 6;
     public int BackupsKept { get; set; } = 4;
 
+    /// <summary>UDP port of the realtime rooms, relay and chat: 0 picks a free one, -1 runs without them.</summary>
+    public int RealtimePort { get; set; }
+
+    /// <summary>A racer whose link dropped keeps its seat this long, in seconds.</summary>
+    public int RealtimePlayerTtlSeconds { get; set; } = 20;
+
     /// <summary>Skips the start-up table check (tests with partial tables only).</summary>
     public bool SkipTableCheck { get; set; }
 

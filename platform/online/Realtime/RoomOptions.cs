@@ -1,0 +1,35 @@
+namespace Veltrace.Online.Realtime;
+
+/// <summary>How a room is made when a join creates it.</summary>
+public sealed class RoomOptions
+{
+    public int MaxPlayers { get; set; } = WireLimits.MaxPlayers;
+    public bool IsVisible { get; set; } = true;
+    public bool IsOpen { get; set; } = true;
+    public Dictionary<string, object?> Properties { get; set; } = new(StringComparer.Ordinal);
+
+    /// <summary>Keys of <see cref="Properties"/> that the lobby's room list shows and its filters may test.</summary>
+    public string[] LobbyProperties { get; set; } = [];
+
+    public string[] ExpectedUsers { get; set; } = [];
+
+    public void Write(WireWriter w)
+    {
+        w.Byte((byte)Math.Clamp(MaxPlayers, 0, 255));
+        w.Bool(IsVisible);
+        w.Bool(IsOpen);
+        Realtime.Properties.Write(w, Properties);
+        w.Strings(LobbyProperties);
+        w.Strings(ExpectedUsers);
+    }
+
+    public static RoomOptions Read(ref WireReader r) => new()
+    {
+        MaxPlayers = r.Byte("the player limit"),
+        IsVisible = r.Bool("the visible flag"),
+        IsOpen = r.Bool("the open flag"),
+        Properties = Realtime.Properties.Read(ref r),
+        LobbyProperties = r.Strings("the lobby keys", WireLimits.MaxKeyLength),
+        ExpectedUsers = r.Strings("the expected users", 64),
+    };
+}

@@ -1,0 +1,16 @@
+namespace Veltrace.Server.Realtime;
+
+/// <summary>What the realtime service reads from the rest of the server. Called off the poll thread.</summary>
+public interface IRealtimeDirectory
+{
+    /// <summary>The ticket's player, or null when the ticket is not valid now.</summary>
+    Task<string?> ResolveTicketAsync(string ticket);
+
+    Task<RealtimePlayer?> LoadPlayerAsync(string playerId);
+
+    /// <summary>Checks a chat token issued by the HTTP side for this player, kind ("login"/"join") and channel.</summary>
+    bool CheckChatToken(string token, string playerId, string kind, string channel);
+
+    /// <summary>Masks banned words of a chat text.</summary>
+    string Clean(string text);
+}

@@ -1,0 +1,147 @@
+using Veltrace.Lockstep.Serialization;
+using Veltrace.Lockstep.Session;
+
+namespace Veltrace.Server.Realtime;
+
+/// <summary>
+/// The lockstep relay of one started room. A racer's messages are accepted only for its own slot and near the
+/// confirmed tick; a tick is confirmed once every present slot has sent it, and a slot that keeps the others
+/// waiting longer than the fill time is declared absent. Checksums reported for the same tick are compared, and a
+/// slot that disagrees with the majority is marked desynced.
+/// </summary>
+public sealed class LockstepRelay
+{
+    public const int AcceptAhead = 120;
+    public const int ChecksumHistory = 8;
+
+    private readonly int[] _received;
+    private readonly Dictionary<int, Dictionary<int, ulong>> _checksums = new();
+    private long _waitingSince = -1;
+
+    public LockstepRelay(IReadOnlyList<string> slotPlayers, long fillMs = 200)
+    {
+        SlotPlayers = [.. slotPlayers];
+        Present = Enumerable.Repeat(true, SlotPlayers.Length).ToArray();
+        Desynced = new bool[SlotPlayers.Length];
+        _received = new int[SlotPlayers.Length];
+        FillMs = fillMs;
+    }
+
+    public string[] SlotPlayers { get; }
+    public bool[] Present { get; }
+    public bool[] Desynced { get; }
+    public long FillMs { get; }
+
+    /// <summary>Every tick up to this one has an input from each present slot.</summary>
+    public int Confirmed { get; private set; }
+
+    public int SlotOf(string playerId) => Array.IndexOf(SlotPlayers, playerId);
+
+    /// <summary>
+    /// Checks one message of <paramref name="slot"/>. Returns whether it is to be forwarded to the other members;
+    /// <paramref name="error"/> says why a message was dropped.
+    /// </summary>
+    public bool Accept(int slot, byte[] message, long now, out string? error)
+    {
+        error = null;
+        if ((uint)slot >= (uint)SlotPlayers.Length || !Present[slot]) { error = "not a present racer"; return false; }
+        try
+        {
+            var stream = BitStream.ForReading(message);
+            var (kind, player) = SessionWire.ReadHeader(stream);
+            if (player != slot) { error = $"speaks for slot {player}"; return false; }
+            switch (kind)
+            {
+                case SessionWire.InputMessage:
+                    int first = 0;
+                    byte count = 0;
+                    stream.Serialize(ref first);
+                    stream.Serialize(ref count);
+                    if (count == 0 || count > SessionWire.MaxTicksPerMessage || first < 1) { error = "malformed input range"; return false; }
+                    long last = (long)first + count - 1;
+                    if (last > (long)Confirmed + AcceptAhead) { error = $"tick {last} is beyond the accept window"; return false; }
+                    if (last > _received[slot]) _received[slot] = (int)last;
+                    Advance(now);
+                    return true;
+                case SessionWire.ChecksumMessage:
+                    int tick = 0;
+                    ulong checksum = 0;
+                    stream.Serialize(ref tick);
+                    stream.Serialize(ref checksum);
+                    if (tick < 1 || tick > Confirmed + AcceptAhead) { error = $"checksum for tick {tick} outside the window"; return false; }
+                    RecordChecksum(slot, tick, checksum);
+                    return true;
+                default:
+                    error = $"message kind {kind} is the relay's own";
+                    return false;
+            }
+        }
+        catch (BitStreamException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Declares slots absent that kept the others waiting past the fill time; returns the relay's notices.</summary>
+    public List<byte[]> Poll(long now)
+    {
+        var notices = new List<byte[]>();
+        if (_waitingSince < 0 || now - _waitingSince < FillMs) return notices;
+        for (int s = 0; s < SlotPlayers.Length; s++)
+        {
+            if (!Present[s] || _received[s] > Confirmed) continue;
+            notices.Add(MarkAbsent(s));
+        }
+        Advance(now);
+        return notices;
+    }
+
+    /// <summary>A racer that left the room: from the next unconfirmed tick its inputs are empty.</summary>
+    public byte[]? Leave(string playerId)
+    {
+        int slot = SlotOf(playerId);
+        return slot >= 0 && Present[slot] ? MarkAbsent(slot) : null;
+    }
+
+    private byte[] MarkAbsent(int slot)
+    {
+        Present[slot] = false;
+        return SessionRunner.PlayerAbsentMessage(slot, Math.Max(1, _received[slot] + 1));
+    }
+
+    private void Advance(long now)
+    {
+        int min = int.MaxValue, max = Confirmed;
+        for (int s = 0; s < SlotPlayers.Length; s++)
+        {
+            if (!Present[s]) continue;
+            min = Math.Min(min, _received[s]);
+            max = Math.Max(max, _received[s]);
+        }
+        if (min == int.MaxValue) min = max;
+        if (min > Confirmed)
+        {
+            Confirmed = min;
+            _waitingSince = -1;
+        }
+        // Someone is ahead of the confirmed tick: the fill time runs from the moment that began.
+        if (max > Confirmed) { if (_waitingSince < 0) _waitingSince = now; }
+        else _waitingSince = -1;
+    }
+
+    private void RecordChecksum(int slot, int tick, ulong checksum)
+    {
+        if (!_checksums.TryGetValue(tick, out var reports)) _checksums[tick] = reports = new Dictionary<int, ulong>();
+        reports[slot] = checksum;
+        _checksums.Remove(tick - ChecksumHistory * 60);
+        int expected = 0;
+        for (int s = 0; s < SlotPlayers.Length; s++) if (Present[s] && !Desynced[s]) expected++;
+        if (reports.Count < Math.Max(2, expected)) return;
+        var majority = reports.Values.GroupBy(v => v).OrderByDescending(g => g.Count()).First();
+        if (majority.Count() * 2 <= reports.Count) return;
+        foreach (var (s, value) in reports)
+            if (value != majority.Key) Desynced[s] = true;
+        _checksums.Remove(tick);
+    }
+}

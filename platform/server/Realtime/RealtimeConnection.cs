@@ -1,0 +1,23 @@
+namespace Veltrace.Server.Realtime;
+
+/// <summary>One connected client, bound to the player its ticket named. Touched only on the hub's thread.</summary>
+public sealed class RealtimeConnection(int id, RealtimePlayer player, string appPartition)
+{
+    public int Id { get; } = id;
+    public RealtimePlayer Player { get; internal set; } = player;
+    public string PlayerId => Player.PlayerId;
+
+    /// <summary>Rooms of different application versions never meet: the version cut before its last '.'.</summary>
+    public string Partition { get; } = appPartition;
+
+    public RealtimeRoom? Room { get; internal set; }
+    public bool InLobby { get; internal set; }
+    public long LastRoomListAt { get; internal set; } = long.MinValue;
+    public bool ChatLoggedIn { get; internal set; }
+    public HashSet<string> ChatChannels { get; } = new(StringComparer.Ordinal);
+    public long LastChatAt { get; internal set; } = long.MinValue;
+
+    /// <summary>Start of the current one-second window of events and how many were sent in it.</summary>
+    public long EventWindowStart { get; internal set; }
+    public int EventsInWindow { get; internal set; }
+}

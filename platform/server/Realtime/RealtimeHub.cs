@@ -1,0 +1,444 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.Logging;
+using Veltrace.Online.Realtime;
+using Veltrace.Protocol.Items;
+using Veltrace.Server.Game;
+
+namespace Veltrace.Server.Realtime;
+
+/// <summary>
+/// Rooms, lobby, relay and chat of the realtime service. Every method runs on the service's one poll thread, so the
+/// rooms share no mutable state with other threads; only <see cref="IsRacer"/> and <see cref="Started"/> are read
+/// from the HTTP side, through a concurrent copy.
+/// </summary>
+public sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions options, Action<int, byte[]> send, ILogger log) : IRaceRooms
+{
+    private readonly Dictionary<int, RealtimeConnection> _connections = new();
+    private readonly Dictionary<string, RealtimeConnection> _byPlayer = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Partition, string Name), RealtimeRoom> _rooms = new();
+    private readonly ConcurrentDictionary<string, StartedRoom> _started = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HashSet<RealtimeConnection>> _channels = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<(string Partition, string Name), RealtimeRoom> Rooms => _rooms;
+
+    public IReadOnlyDictionary<string, StartedRoom> Started => _started;
+
+    public int ConnectionCount => _connections.Count;
+
+    /// <summary>Binds a new connection; returns the id of an older connection of the same player to close, or -1.</summary>
+    public int Connect(int id, RealtimePlayer player, string appVersion)
+    {
+        int dot = appVersion.LastIndexOf('.');
+        var partition = dot > 0 ? appVersion[..dot] : appVersion;
+        var connection = new RealtimeConnection(id, player, partition);
+        int replaced = -1;
+        if (_byPlayer.TryGetValue(player.PlayerId, out var old))
+        {
+            replaced = old.Id;
+            Drop(old, keepSeat: false);
+        }
+        _connections[id] = connection;
+        _byPlayer[player.PlayerId] = connection;
+        // A player coming back inside its room's time-to-live takes its seat again.
+        foreach (var room in _rooms.Values)
+        {
+            var seat = room.MemberOf(player.PlayerId);
+            if (seat is null || !seat.IsInactive || room.Partition != partition) continue;
+            seat.Connection = connection;
+            seat.IsInactive = false;
+            connection.Room = room;
+            Send(connection, new JoinedMessage(room.Snapshot(seat.ActorNumber)));
+            Broadcast(room, new PlayerEnteredMessage(seat.ToSnapshot()), except: connection);
+        }
+        return replaced;
+    }
+
+    public void Disconnect(int id)
+    {
+        if (_connections.TryGetValue(id, out var c)) Drop(c, keepSeat: true);
+    }
+
+    private void Drop(RealtimeConnection c, bool keepSeat)
+    {
+        _connections.Remove(c.Id);
+        if (_byPlayer.TryGetValue(c.PlayerId, out var current) && current == c) _byPlayer.Remove(c.PlayerId);
+        foreach (var channel in c.ChatChannels) if (_channels.TryGetValue(channel, out var set)) set.Remove(c);
+        c.ChatChannels.Clear();
+        if (c.Room is { } room)
+        {
+            var seat = room.MemberOf(c.PlayerId);
+            if (seat is not null && keepSeat && options.PlayerTtlMs > 0)
+            {
+                seat.IsInactive = true;
+                seat.InactiveSince = options.NowMs();
+                Broadcast(room, new PlayerLeftMessage(seat.ActorNumber, true));
+            }
+            else if (seat is not null) RemoveMember(room, seat);
+            c.Room = null;
+        }
+    }
+
+    /// <summary>Handles one message of a connection. Malformed messages are dropped with a log line.</summary>
+    public void Receive(int id, ReadOnlySpan<byte> data)
+    {
+        if (!_connections.TryGetValue(id, out var c)) return;
+        ClientMessage message;
+        try
+        {
+            message = ClientMessage.Decode(data);
+        }
+        catch (RealtimeWireException e)
+        {
+            log.LogWarning("Realtime: dropped a malformed message from {Player}: {Error}", c.PlayerId, e.Message);
+            return;
+        }
+        string? error = message switch
+        {
+            JoinRoomMessage m => JoinRoom(c, m),
+            JoinRandomMessage m => JoinRandom(c, m),
+            LeaveRoomMessage => LeaveRoom(c),
+            SetPropertiesMessage m => SetProperties(c, m),
+            RaiseEventMessage m => RaiseEvent(c, m),
+            JoinLobbyMessage => JoinLobby(c),
+            LeaveLobbyMessage => Do(() => c.InLobby = false),
+            SetExpectedUsersMessage m => SetExpectedUsers(c, m),
+            SessionDataMessage m => SessionData(c, m),
+            ChatLoginMessage m => ChatLogin(c, m),
+            ChatSubscribeMessage m => ChatSubscribe(c, m),
+            ChatUnsubscribeMessage m => ChatUnsubscribe(c, m),
+            ChatPublishMessage m => ChatPublish(c, m),
+            _ => "Unknown request.",
+        };
+        // Session data is answered only by what it causes; a reply per input would double the traffic.
+        if (message is SessionDataMessage && error is null) return;
+        Send(c, new ResponseMessage(message.RequestId, error is null, error ?? ""));
+    }
+
+    private static string? Do(Action action)
+    {
+        action();
+        return null;
+    }
+
+    private string? JoinRoom(RealtimeConnection c, JoinRoomMessage m)
+    {
+        if (c.Room is not null) return "Leave your room first.";
+        var key = (c.Partition, m.RoomName);
+        _rooms.TryGetValue(key, out var room);
+        switch (m.Mode)
+        {
+            case JoinMode.Join when room is null: return "No room of that name.";
+            case JoinMode.Create when room is not null: return "A room of that name exists.";
+        }
+        if (room is null)
+        {
+            if (RoomRules.CheckCreate(m.RoomName, m.Options, c.Player) is { } refused) return refused;
+            room = new RealtimeRoom(m.RoomName, c.Partition, m.Options, options.NowMs()) { CreatorId = c.PlayerId };
+            _rooms[key] = room;
+        }
+        return Enter(c, room, m.PlayerProperties);
+    }
+
+    private string? JoinRandom(RealtimeConnection c, JoinRandomMessage m)
+    {
+        if (c.Room is not null) return "Leave your room first.";
+        if (!LobbyFilter.TryParse(m.Filter, out var filter, out var filterError)) return "The lobby filter is not valid: " + filterError;
+        var candidates = _rooms.Values.Where(r => r.Partition == c.Partition && r.IsOpen && r.IsVisible && r.Members.Count < r.MaxPlayers
+            && !r.Banned.Contains(c.PlayerId) && (m.MaxPlayers == 0 || r.MaxPlayers == m.MaxPlayers)
+            && m.Expected.All(e => r.Properties.TryGetValue(e.Key, out var v) && Properties.Same(v, e.Value))
+            && filter.Matches(r.Properties) && !RoomRules.IsSet(r.Properties.GetValueOrDefault("MatchStarted")));
+        var room = candidates.OrderBy(r => r.CreatedAt).FirstOrDefault();
+        if (room is null)
+        {
+            if (!m.CreateIfNone) return "No room matches.";
+            var name = Guid.NewGuid().ToString("N");
+            if (RoomRules.CheckCreate(name, m.Options, c.Player) is { } refused) return refused;
+            room = new RealtimeRoom(name, c.Partition, m.Options, options.NowMs()) { CreatorId = c.PlayerId };
+            _rooms[(c.Partition, name)] = room;
+        }
+        return Enter(c, room, m.PlayerProperties);
+    }
+
+    private string? Enter(RealtimeConnection c, RealtimeRoom room, Dictionary<string, object?> playerProperties)
+    {
+        if (room.Banned.Contains(c.PlayerId)) return "You were removed from this room.";
+        if (!room.IsOpen) return "The room is closed.";
+        if (room.Members.Count >= room.MaxPlayers) return "The room is full.";
+        if (_rooms.Values.Any(r => r != room && r.MemberOf(c.PlayerId) is not null)) return "You are in another room.";
+        var member = room.Add(c);
+        if (RoomRules.CheckPlayerWrite(member, member, playerProperties, out var stored) is { } refused)
+        {
+            room.Members.Remove(member);
+            if (room.Members.Count == 0) _rooms.Remove((room.Partition, room.Name));
+            return refused;
+        }
+        foreach (var (k, v) in stored) if (v is not null) member.Properties[k] = v;
+        c.Room = room;
+        c.InLobby = false;
+        Send(c, new JoinedMessage(room.Snapshot(member.ActorNumber)));
+        Broadcast(room, new PlayerEnteredMessage(member.ToSnapshot()), except: c);
+        return null;
+    }
+
+    private string? LeaveRoom(RealtimeConnection c)
+    {
+        if (c.Room is not { } room) return "You are in no room.";
+        if (room.MemberOf(c.PlayerId) is { } seat) RemoveMember(room, seat);
+        c.Room = null;
+        return null;
+    }
+
+    private void RemoveMember(RealtimeRoom room, RoomMember seat)
+    {
+        int master = room.MasterActor;
+        room.Members.Remove(seat);
+        room.ExpectedUsers.Remove(seat.PlayerId);
+        if (seat.Connection.Room == room) seat.Connection.Room = null;
+        if (room.Relay is { } relay && relay.Leave(seat.PlayerId) is { } notice)
+        {
+            BroadcastSession(room, -1, notice);
+            MarkQuit(room, seat.PlayerId);
+        }
+        if (room.Members.Count == 0)
+        {
+            _rooms.Remove((room.Partition, room.Name));
+            return;
+        }
+        Broadcast(room, new PlayerLeftMessage(seat.ActorNumber, false));
+        if (room.MasterActor != master) Broadcast(room, new MasterChangedMessage(room.MasterActor));
+    }
+
+    private void MarkQuit(RealtimeRoom room, string playerId)
+    {
+        if (_started.TryGetValue(room.Name, out var started) && !started.Quitters.Contains(playerId))
+            started.Quitters = [.. started.Quitters, playerId];
+    }
+
+    /// <summary>Racers declared absent or desynced are settled as quits when they report.</summary>
+    private void MarkDropped(RealtimeRoom room, LockstepRelay relay)
+    {
+        for (int s = 0; s < relay.SlotPlayers.Length; s++)
+            if (!relay.Present[s] || relay.Desynced[s]) MarkQuit(room, relay.SlotPlayers[s]);
+    }
+
+    private string? SetProperties(RealtimeConnection c, SetPropertiesMessage m)
+    {
+        if (c.Room is not { } room || room.MemberOf(c.PlayerId) is not { } writer) return "You are in no room.";
+        long now = options.NowMs();
+        Dictionary<string, object?> target;
+        Dictionary<string, object?> apply;
+        if (m.TargetActor == 0)
+        {
+            if (RoomRules.CheckRoomWrite(room, writer, m.Changes, now) is { } refused) return refused;
+            target = room.Properties;
+            apply = m.Changes;
+        }
+        else
+        {
+            if (room.Member(m.TargetActor) is not { } owner) return "No such player in the room.";
+            if (RoomRules.CheckPlayerWrite(writer, owner, m.Changes, out apply) is { } refused) return refused;
+            target = owner.Properties;
+        }
+        if (m.Expected is not null)
+            foreach (var (k, v) in m.Expected)
+                if (!Properties.Same(target.GetValueOrDefault(k), v)) return $"{k} has changed.";
+        foreach (var (k, v) in apply)
+        {
+            if (v is null) target.Remove(k);
+            else target[k] = v;
+        }
+        if (m.TargetActor == 0)
+        {
+            if (apply.ContainsKey("FillTimeout")) room.LastFillTimeoutWrite = now;
+            if (RoomRules.IsSet(room.Properties.GetValueOrDefault("MatchReady")) && room.Relay is null) StartSession(room, now);
+        }
+        Broadcast(room, new PropertiesChangedMessage(m.TargetActor, writer.ActorNumber, apply));
+        return null;
+    }
+
+    private void StartSession(RealtimeRoom room, long now)
+    {
+        var racers = room.Members.Where(x => !x.IsSpectator).ToList();
+        room.Relay = new LockstepRelay([.. racers.Select(r => r.PlayerId)], options.RelayFillMs);
+        room.StartedAt = now;
+        var cars = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var r in racers)
+            if (r.Properties.GetValueOrDefault("Car") is string text && CarVisualData.TryParse(text, out var look)) cars[r.PlayerId] = look.CarUID;
+        _started[room.Name] = new StartedRoom(room.Name, Properties.Text(room.Properties, "C1") ?? "", now, cars, racers.Count);
+        foreach (var m in room.Members) Send(m.Connection, new SessionStartedMessage(room.Relay.SlotOf(m.PlayerId), racers.Count), m);
+    }
+
+    private string? RaiseEvent(RealtimeConnection c, RaiseEventMessage m)
+    {
+        if (c.Room is not { } room || room.MemberOf(c.PlayerId) is not { } sender) return "You are in no room.";
+        long now = options.NowMs();
+        if (now - c.EventWindowStart >= 1000) { c.EventWindowStart = now; c.EventsInWindow = 0; }
+        if (++c.EventsInWindow > options.EventsPerSecond) return "Too many events.";
+        if (m.Code == RealtimeProtocol.KickEvent)
+        {
+            if (sender.ActorNumber != room.MasterActor) return "Only the master removes players.";
+            if (m.Targets.Length != 1 || room.Member(m.Targets[0]) is not { } kicked || kicked == sender) return "Name one other player to remove.";
+            room.Banned.Add(kicked.PlayerId);
+            room.PendingKicks.Add((kicked.PlayerId, now + options.KickGraceMs));
+            Send(kicked.Connection, new EventMessage(m.Code, sender.ActorNumber, m.Data), kicked);
+            return null;
+        }
+        var message = new EventMessage(m.Code, sender.ActorNumber, m.Data);
+        foreach (var member in room.Members)
+        {
+            if (member == sender) continue;
+            if (m.Targets.Length > 0 && !m.Targets.Contains(member.ActorNumber)) continue;
+            Send(member.Connection, message, member);
+        }
+        return null;
+    }
+
+    private string? JoinLobby(RealtimeConnection c)
+    {
+        c.InLobby = true;
+        c.LastRoomListAt = long.MinValue;
+        return null;
+    }
+
+    private string? SetExpectedUsers(RealtimeConnection c, SetExpectedUsersMessage m)
+    {
+        if (c.Room is not { } room || room.MemberOf(c.PlayerId) is not { } member) return "You are in no room.";
+        if (m.Expected is not null && !m.Expected.SequenceEqual(room.ExpectedUsers)) return "The expected users have changed.";
+        if (member.ActorNumber != room.MasterActor)
+        {
+            // Anyone else may only take itself off the list.
+            var allowed = room.ExpectedUsers.Where(u => u != c.PlayerId);
+            if (!m.Users.SequenceEqual(allowed)) return "Only the master changes the expected users.";
+        }
+        if (m.Users.Length > room.MaxPlayers) return "More expected users than seats.";
+        room.ExpectedUsers.Clear();
+        room.ExpectedUsers.AddRange(m.Users.Distinct(StringComparer.Ordinal));
+        Broadcast(room, new ExpectedUsersChangedMessage([.. room.ExpectedUsers]));
+        return null;
+    }
+
+    private string? SessionData(RealtimeConnection c, SessionDataMessage m)
+    {
+        if (c.Room is not { Relay: { } relay } room) return "No match runs in your room.";
+        int slot = relay.SlotOf(c.PlayerId);
+        if (!relay.Accept(slot, m.Data, options.NowMs(), out var error))
+        {
+            log.LogWarning("Realtime: dropped a session message of {Player} in {Room}: {Error}", c.PlayerId, room.Name, error);
+            return error;
+        }
+        BroadcastSession(room, slot, m.Data, except: c);
+        MarkDropped(room, relay);
+        return null;
+    }
+
+    private string? ChatLogin(RealtimeConnection c, ChatLoginMessage m)
+    {
+        if (!directory.CheckChatToken(m.Token, c.PlayerId, "login", "")) return "The chat token is not valid.";
+        c.ChatLoggedIn = true;
+        return null;
+    }
+
+    private string? ChatSubscribe(RealtimeConnection c, ChatSubscribeMessage m)
+    {
+        if (!c.ChatLoggedIn) return "Log in to chat first.";
+        if (!directory.CheckChatToken(m.Token, c.PlayerId, "join", m.Channel)) return "The join token is not valid.";
+        if (m.Channel != RealtimeProtocol.GlobalChannel && c.Room?.Name != m.Channel) return "Only members of that room may join its channel.";
+        if (!_channels.TryGetValue(m.Channel, out var set)) _channels[m.Channel] = set = [];
+        set.Add(c);
+        c.ChatChannels.Add(m.Channel);
+        return null;
+    }
+
+    private string? ChatUnsubscribe(RealtimeConnection c, ChatUnsubscribeMessage m)
+    {
+        if (_channels.TryGetValue(m.Channel, out var set)) set.Remove(c);
+        c.ChatChannels.Remove(m.Channel);
+        return null;
+    }
+
+    private string? ChatPublish(RealtimeConnection c, ChatPublishMessage m)
+    {
+        if (!c.ChatChannels.Contains(m.Channel) || !_channels.TryGetValue(m.Channel, out var members)) return "Join the channel first.";
+        long now = options.NowMs();
+        if (c.LastChatAt != long.MinValue && now - c.LastChatAt < options.ChatIntervalMs) return "Wait a moment before the next message.";
+        if (!ChatText.TryRewrite(m.Json, c.Player, directory, out var json, out var error)) return error;
+        c.LastChatAt = now;
+        var message = new ChatMessageMessage(m.Channel, c.PlayerId, json);
+        foreach (var member in members)
+        {
+            // A player who blocks the sender does not get its messages.
+            if (member.Player.Blocked.Contains(c.PlayerId)) continue;
+            Send(member, message);
+        }
+        return null;
+    }
+
+    /// <summary>Time-driven work: seats whose time-to-live ran out, kicks carried out, relay fills, lobby lists.</summary>
+    public void Poll()
+    {
+        long now = options.NowMs();
+        foreach (var room in _rooms.Values.ToList())
+        {
+            foreach (var seat in room.Members.Where(m => m.IsInactive && now - m.InactiveSince >= options.PlayerTtlMs).ToList()) RemoveMember(room, seat);
+            foreach (var kick in room.PendingKicks.Where(k => now >= k.At).ToList())
+            {
+                room.PendingKicks.Remove(kick);
+                if (room.MemberOf(kick.PlayerId) is { } seat)
+                {
+                    Send(seat.Connection, new KickedMessage("Removed by the room's master."), seat);
+                    RemoveMember(room, seat);
+                }
+            }
+            if (room.Relay is { } relay)
+                foreach (var notice in relay.Poll(now))
+                {
+                    BroadcastSession(room, -1, notice);
+                    MarkDropped(room, relay);
+                }
+        }
+        foreach (var c in _connections.Values)
+        {
+            if (!c.InLobby || (c.LastRoomListAt != long.MinValue && now - c.LastRoomListAt < 1000)) continue;
+            c.LastRoomListAt = now;
+            var list = _rooms.Values.Where(r => r.Partition == c.Partition && r.IsVisible && r.IsOpen)
+                .Take(WireLimits.MaxRoomsListed)
+                .Select(r => new RoomListing(r.Name, r.Members.Count, r.MaxPlayers, r.IsOpen, r.LobbyProperties())).ToList();
+            Send(c, new RoomListMessage(list));
+        }
+    }
+
+    /// <summary>Whether a started room holds the player as a racer with that car in that mode.</summary>
+    public bool IsRacer(string roomUid, string playerId, string carUid, int raceMode)
+    {
+        if (!_started.TryGetValue(roomUid, out var room)) return false;
+        var word = raceMode switch { Races.League => "LeaguePlay", Races.Unrated => "UnratedPlay", _ => null };
+        return word is not null && room.ModeWord == word && room.RacerCars.TryGetValue(playerId, out var car) && car == carUid;
+    }
+
+    /// <summary>Forgets started rooms older than the given age (their results were reported long ago).</summary>
+    public void ForgetStartedBefore(long at)
+    {
+        foreach (var (name, room) in _started)
+            if (room.StartedAt < at && !_rooms.Keys.Any(k => k.Name == name)) _started.TryRemove(name, out _);
+    }
+
+    private void BroadcastSession(RealtimeRoom room, int slot, byte[] data, RealtimeConnection? except = null)
+    {
+        var message = new SessionRelayMessage(slot, data).Encode();
+        foreach (var m in room.Members)
+            if (m.Connection != except && !m.IsInactive) send(m.Connection.Id, message);
+    }
+
+    private void Broadcast(RealtimeRoom room, ServerMessage message, RealtimeConnection? except = null)
+    {
+        var bytes = message.Encode();
+        foreach (var m in room.Members)
+            if (m.Connection != except && !m.IsInactive) send(m.Connection.Id, bytes);
+    }
+
+    private void Send(RealtimeConnection c, ServerMessage message, RoomMember? seat = null)
+    {
+        if (seat is { IsInactive: true }) return;
+        if (_connections.ContainsKey(c.Id)) send(c.Id, message.Encode());
+    }
+}

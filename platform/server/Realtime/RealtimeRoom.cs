@@ -1,0 +1,59 @@
+using Veltrace.Online.Realtime;
+
+namespace Veltrace.Server.Realtime;
+
+/// <summary>A room: its members in join order, properties, expected users and, once started, its relay.</summary>
+public sealed class RealtimeRoom(string name, string partition, RoomOptions options, long createdAt)
+{
+    private int _nextActor = 1;
+
+    public string Name { get; } = name;
+    public string Partition { get; } = partition;
+    public int MaxPlayers { get; } = Math.Clamp(options.MaxPlayers == 0 ? WireLimits.MaxPlayers : options.MaxPlayers, 1, WireLimits.MaxPlayers);
+    public bool IsVisible { get; internal set; } = options.IsVisible;
+    public bool IsOpen { get; internal set; } = options.IsOpen;
+    public Dictionary<string, object?> Properties { get; } = new(options.Properties, StringComparer.Ordinal);
+    public HashSet<string> LobbyKeys { get; } = new(options.LobbyProperties, StringComparer.Ordinal);
+    public List<string> ExpectedUsers { get; } = [.. options.ExpectedUsers];
+    public List<RoomMember> Members { get; } = [];
+    public long CreatedAt { get; } = createdAt;
+    public string CreatorId { get; internal set; } = "";
+
+    /// <summary>Players removed by the master may not come back.</summary>
+    public HashSet<string> Banned { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Kicks the server carries out itself if the kicked client has not left by then.</summary>
+    public List<(string PlayerId, long At)> PendingKicks { get; } = [];
+
+    public long? LastFillTimeoutWrite { get; internal set; }
+    public LockstepRelay? Relay { get; internal set; }
+    public long StartedAt { get; internal set; }
+
+    /// <summary>The first remaining member (actor order); 0 when the room is empty.</summary>
+    public int MasterActor => Members.Count == 0 ? 0 : Members[0].ActorNumber;
+
+    public int ActiveCount => Members.Count(m => !m.IsInactive);
+
+    public RoomMember? Member(int actor) => Members.Find(m => m.ActorNumber == actor);
+
+    public RoomMember? MemberOf(string playerId) => Members.Find(m => m.PlayerId == playerId);
+
+    internal RoomMember Add(RealtimeConnection connection)
+    {
+        var member = new RoomMember(_nextActor++, connection);
+        Members.Add(member);
+        return member;
+    }
+
+    public Dictionary<string, object?> LobbyProperties()
+    {
+        var listed = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var key in LobbyKeys)
+            if (Properties.TryGetValue(key, out var v)) listed[key] = v;
+        return listed;
+    }
+
+    public RoomSnapshot Snapshot(int localActor) => new(Name, MaxPlayers, IsOpen, IsVisible, MasterActor, localActor,
+        new Dictionary<string, object?>(Properties, StringComparer.Ordinal), [.. ExpectedUsers],
+        [.. Members.Select(m => m.ToSnapshot())]);
+}

@@ -1,0 +1,136 @@
+using System.Collections.Concurrent;
+using System.Net;
+using LiteNetLib;
+using Microsoft.Extensions.Logging;
+using Veltrace.Online.Realtime;
+
+namespace Veltrace.Server.Realtime;
+
+/// <summary>
+/// The realtime service on its UDP port. One thread polls the socket and runs the hub; sign-in look-ups run on the
+/// thread pool and come back to that thread through a queue.
+/// </summary>
+public sealed class RealtimeService : IDisposable
+{
+    private readonly NetManager _net;
+    private readonly EventBasedNetListener _listener = new();
+    private readonly ConcurrentQueue<Action> _work = new();
+    private readonly Dictionary<int, NetPeer> _peers = new();
+    private readonly IRealtimeDirectory _directory;
+    private readonly ILogger _log;
+    private readonly Thread _thread;
+    private volatile bool _running = true;
+
+    private RealtimeService(IRealtimeDirectory directory, RealtimeOptions options, ILogger log)
+    {
+        _directory = directory;
+        _log = log;
+        Hub = new RealtimeHub(directory, options, SendTo, log);
+        _net = new NetManager(_listener) { UpdateTime = 1, DisconnectTimeout = 10_000, AutoRecycle = true, IPv6Enabled = false };
+        _listener.ConnectionRequestEvent += OnConnectionRequest;
+        _listener.PeerDisconnectedEvent += (peer, _) =>
+        {
+            _peers.Remove(peer.Id);
+            Hub.Disconnect(peer.Id);
+        };
+        _listener.NetworkReceiveEvent += (peer, reader, _, _) =>
+        {
+            Hub.Receive(peer.Id, reader.GetRemainingBytesSpan());
+            reader.Recycle();
+        };
+        _thread = new Thread(Loop) { IsBackground = true, Name = "realtime" };
+    }
+
+    public RealtimeHub Hub { get; }
+
+    public int Port => _net.LocalPort;
+
+    /// <summary>Starts listening on the address and port (0: a free one).</summary>
+    public static RealtimeService Start(IRealtimeDirectory directory, RealtimeOptions options, ILogger log, IPAddress address, int port)
+    {
+        var service = new RealtimeService(directory, options, log);
+        if (!service._net.Start(address, IPAddress.IPv6Any, port))
+            throw new IOException($"The realtime port {port} on {address} cannot be opened; it may be in use. Choose another with --realtime-port.");
+        service._thread.Start();
+        return service;
+    }
+
+    private void OnConnectionRequest(ConnectionRequest request)
+    {
+        ConnectRequest hello;
+        try
+        {
+            hello = ConnectRequest.Decode(request.Data.GetRemainingBytesSpan());
+        }
+        catch (RealtimeWireException e)
+        {
+            _log.LogWarning("Realtime: refused a malformed connect request from {Address}: {Error}", request.RemoteEndPoint, e.Message);
+            request.Reject();
+            return;
+        }
+        if (hello.ProtocolVersion != RealtimeProtocol.Version)
+        {
+            request.Reject(System.Text.Encoding.UTF8.GetBytes($"Protocol {hello.ProtocolVersion} is not spoken here; update the game."));
+            return;
+        }
+        _ = AuthenticateAsync(request, hello);
+    }
+
+    private async Task AuthenticateAsync(ConnectionRequest request, ConnectRequest hello)
+    {
+        RealtimePlayer? player = null;
+        try
+        {
+            var id = await _directory.ResolveTicketAsync(hello.Ticket).ConfigureAwait(false);
+            if (id is not null) player = await _directory.LoadPlayerAsync(id).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _log.LogError("Realtime: sign-in look-up failed: {Error}", e.Message);
+        }
+        _work.Enqueue(() =>
+        {
+            if (player is null)
+            {
+                request.Reject(System.Text.Encoding.UTF8.GetBytes("The session ticket is not valid; sign in again."));
+                return;
+            }
+            var peer = request.Accept();
+            if (peer is null) return;
+            _peers[peer.Id] = peer;
+            int replaced = Hub.Connect(peer.Id, player, hello.AppVersion);
+            if (replaced >= 0 && _peers.Remove(replaced, out var old)) old.Disconnect();
+        });
+    }
+
+    private void SendTo(int connection, byte[] data)
+    {
+        if (_peers.TryGetValue(connection, out var peer)) peer.Send(data, DeliveryMethod.ReliableOrdered);
+    }
+
+    private void Loop()
+    {
+        while (_running)
+        {
+            try
+            {
+                _net.PollEvents();
+                while (_work.TryDequeue(out var action)) action();
+                Hub.Poll();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // One bad message must not stop every room on the server.
+                _log.LogError("Realtime: {Error}", e.Message);
+            }
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        _running = false;
+        _thread.Join(TimeSpan.FromSeconds(2));
+        _net.Stop();
+    }
+}

@@ -1,0 +1,225 @@
+using Veltrace.Lockstep.Serialization;
+using Veltrace.Lockstep.Session;
+using Veltrace.Online.Realtime;
+using Veltrace.Server.Game;
+using Veltrace.Server.Tests.Support;
+
+namespace Veltrace.Server.Tests.Realtime;
+
+/// <summary>The realtime service over real UDP on loopback, with real tickets from the HTTP side.</summary>
+public sealed class RealtimeRoomTests : IAsyncLifetime
+{
+    private TestServer _server = null!;
+    private readonly List<RealtimeTestClient> _clients = [];
+
+    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
+
+    public async Task DisposeAsync()
+    {
+        foreach (var c in _clients) c.Dispose();
+        await _server.DisposeAsync();
+    }
+
+    private int Port => _server.Host.Core.Realtime!.Port;
+
+    private async Task<(RealtimeTestClient Client, string PlayerId)> ConnectedAsync()
+    {
+        var (id, ticket) = await _server.NewPlayerAsync();
+        var client = new RealtimeTestClient();
+        _clients.Add(client);
+        Assert.True(await client.ConnectAsync(Port, ticket));
+        return (client, id);
+    }
+
+    private static RoomOptions Options(int max = 4, params (string, object?)[] props) => new()
+    {
+        MaxPlayers = max,
+        Properties = props.ToDictionary(p => p.Item1, p => p.Item2),
+        LobbyProperties = [.. props.Select(p => p.Item1)],
+    };
+
+    private static Func<int, ClientMessage> Create(string name, RoomOptions options) =>
+        id => new JoinRoomMessage(id, JoinMode.Create, name, options, []);
+
+    private static Func<int, ClientMessage> Join(string name) => id => new JoinRoomMessage(id, JoinMode.Join, name, new RoomOptions(), []);
+
+    [Fact]
+    public async Task AcceptsOnlyAValidTicketAndBindsItsPlayer()
+    {
+        var (client, id) = await ConnectedAsync();
+        Assert.True((await client.AskAsync(Create("r1", Options()))).Ok);
+        var joined = await client.WaitForAsync<JoinedMessage>();
+        Assert.Equal(id, joined.Room.Players.Single().UserId);
+
+        using var forged = new RealtimeTestClient();
+        Assert.False(await forged.ConnectAsync(Port, "not-a-ticket"));
+
+        var (_, ticket) = await _server.NewPlayerAsync();
+        _server.Clock.Advance(TimeSpan.FromDays(8));
+        using var expired = new RealtimeTestClient();
+        Assert.False(await expired.ConnectAsync(Port, ticket));
+
+        using var oldGame = new RealtimeTestClient();
+        Assert.False(await oldGame.ConnectAsync(Port, ticket, protocol: RealtimeProtocol.Version + 1));
+    }
+
+    [Fact]
+    public async Task MembersSeeEachOtherAndOnlyTheMasterWritesTheRoom()
+    {
+        var (a, _) = await ConnectedAsync();
+        var (b, bId) = await ConnectedAsync();
+        Assert.True((await a.AskAsync(Create("room", Options(4, ("C1", "UnratedPlay"))))).Ok);
+        Assert.True((await b.AskAsync(Join("room"))).Ok);
+        var entered = await a.WaitForAsync<PlayerEnteredMessage>();
+        Assert.Equal(bId, entered.Player.UserId);
+
+        var refused = await b.AskAsync(id => new SetPropertiesMessage(id, 0, new() { ["Laps"] = 3L }, null));
+        Assert.False(refused.Ok);
+        Assert.True((await a.AskAsync(id => new SetPropertiesMessage(id, 0, new() { ["Laps"] = 3L }, null))).Ok);
+        // Echoed to every member, the writer included.
+        Assert.Equal(3L, (await b.WaitForAsync<PropertiesChangedMessage>()).Changes["Laps"]);
+        Assert.Equal(3L, (await a.WaitForAsync<PropertiesChangedMessage>()).Changes["Laps"]);
+
+        // A compare-and-swap on a stale value changes nothing.
+        Assert.False((await a.AskAsync(id => new SetPropertiesMessage(id, 0, new() { ["Laps"] = 5L }, new() { ["Laps"] = 2L }))).Ok);
+        Assert.False((await a.AskAsync(id => new SetPropertiesMessage(id, 0, new() { ["C1"] = "LeaguePlay" }, null))).Ok);
+
+        Assert.True((await a.AskAsync(id => new LeaveRoomMessage(id))).Ok);
+        Assert.Equal(2, (await b.WaitForAsync<MasterChangedMessage>()).MasterActor);
+    }
+
+    [Theory]
+    [InlineData("C0 BETWEEN 0 AND 100 AND C1 = 'UnratedPlay'", true)]
+    [InlineData("C0 BETWEEN 200 AND 300", false)]
+    [InlineData("1=1; DROP TABLE rooms", false)]
+    [InlineData("C0 = 'x' OR 1=1", false)]
+    public async Task RandomJoinUsesTheParsedFilterOnly(string filter, bool joins)
+    {
+        var (a, _) = await ConnectedAsync();
+        var (b, _) = await ConnectedAsync();
+        Assert.True((await a.AskAsync(Create("band", Options(4, ("C0", 0L), ("C1", "UnratedPlay"))))).Ok);
+        var answer = await b.AskAsync(id => new JoinRandomMessage(id, [], 0, filter, false, new RoomOptions(), []));
+        Assert.Equal(joins, answer.Ok);
+    }
+
+    [Fact]
+    public async Task LobbyListsOpenRoomsWithTheirListedPropertiesOnly()
+    {
+        var (a, _) = await ConnectedAsync();
+        var (b, _) = await ConnectedAsync();
+        var options = Options(4, ("C1", "UnratedPlay"));
+        options.Properties["Secret"] = "x";
+        Assert.True((await a.AskAsync(Create("listed", options))).Ok);
+        Assert.True((await b.AskAsync(id => new JoinLobbyMessage(id))).Ok);
+        var list = await b.WaitForAsync<RoomListMessage>(l => l.Rooms.Count > 0);
+        var room = Assert.Single(list.Rooms);
+        Assert.Equal("UnratedPlay", room.Properties["C1"]);
+        Assert.False(room.Properties.ContainsKey("Secret"));
+    }
+
+    [Fact]
+    public async Task KickedPlayerIsRemovedAfterTheGraceAndCannotComeBack()
+    {
+        var (a, _) = await ConnectedAsync();
+        var (b, _) = await ConnectedAsync();
+        Assert.True((await a.AskAsync(Create("kick", Options()))).Ok);
+        Assert.True((await b.AskAsync(Join("kick"))).Ok);
+        Assert.False((await b.AskAsync(id => new RaiseEventMessage(id, RealtimeProtocol.KickEvent, [1], []))).Ok);
+        Assert.True((await a.AskAsync(id => new RaiseEventMessage(id, RealtimeProtocol.KickEvent, [2], []))).Ok);
+        await b.WaitForAsync<EventMessage>(e => e.Code == RealtimeProtocol.KickEvent);
+        _server.Clock.Advance(TimeSpan.FromSeconds(6));
+        await b.WaitForAsync<KickedMessage>();
+        Assert.False((await b.AskAsync(Join("kick"))).Ok);
+    }
+
+    [Fact]
+    public async Task HostileBytesAreDroppedAndTheRoomGoesOn()
+    {
+        var (a, _) = await ConnectedAsync();
+        Assert.True((await a.AskAsync(Create("tough", Options()))).Ok);
+        var random = new Random(5);
+        for (int i = 0; i < 200; i++)
+        {
+            var junk = new byte[random.Next(1, 64)];
+            random.NextBytes(junk);
+            a.SendRaw(junk);
+        }
+        Assert.True((await a.AskAsync(id => new SetPropertiesMessage(id, 0, new() { ["Laps"] = 2L }, null))).Ok);
+    }
+
+    [Fact]
+    public async Task RelayFillsASilentSlotAndMarksADisagreeingChecksum()
+    {
+        var players = new List<(RealtimeTestClient Client, string Id)>();
+        for (int i = 0; i < 4; i++) players.Add(await ConnectedAsync());
+        Assert.True((await players[0].Client.AskAsync(Create("race", Options(4, ("C1", "UnratedPlay"))))).Ok);
+        for (int i = 1; i < 4; i++) Assert.True((await players[i].Client.AskAsync(Join("race"))).Ok);
+        Assert.True((await players[0].Client.AskAsync(id => new SetPropertiesMessage(id, 0, new() { ["MatchReady"] = true, ["MatchStarted"] = true }, null))).Ok);
+        var slots = new int[4];
+        for (int i = 0; i < 4; i++) slots[i] = (await players[i].Client.WaitForAsync<SessionStartedMessage>()).LocalSlot;
+        Assert.Equal([0, 1, 2, 3], slots.Order());
+
+        // Slots 0–2 send ticks 1–5; slot 3 stays silent.
+        for (int i = 0; i < 3; i++) players[i].Client.Send(id => new SessionDataMessage(id, Inputs(slots[i], 1, 5)));
+        // A message that speaks for another slot is refused.
+        Assert.False((await players[0].Client.AskAsync(id => new SessionDataMessage(id, Inputs(slots[1], 6, 1)))).Ok);
+        await players[3].Client.WaitForAsync<SessionRelayMessage>(m => m.SenderSlot == slots[2]);
+        _server.Clock.Advance(TimeSpan.FromMilliseconds(250));
+        var absent = await players[0].Client.WaitForAsync<SessionRelayMessage>(m => m.SenderSlot == SessionRunner.RelaySender);
+        var (kind, player) = SessionWire.ReadHeader(BitStream.ForReading(absent.Data));
+        Assert.Equal(SessionWire.AbsentMessage, kind);
+        Assert.Equal(slots[3], player);
+
+        for (int i = 0; i < 3; i++) players[i].Client.Send(id => new SessionDataMessage(id, Checksum(slots[i], 5, i == 2 ? 9UL : 7UL)));
+        var relay = _server.Host.Core.Realtime!.Hub.Rooms.Values.Single().Relay!;
+        var until = DateTime.UtcNow.AddSeconds(3);
+        while (!relay.Desynced[slots[2]] && DateTime.UtcNow < until) await Task.Delay(5);
+        Assert.True(relay.Desynced[slots[2]]);
+        Assert.False(relay.Desynced[slots[0]]);
+        Assert.Contains(players[2].Id, _server.Host.Core.Realtime.Hub.Started["race"].Quitters);
+    }
+
+    [Fact]
+    public async Task RaceFunctionsFindTheRacersOfAStartedRoom()
+    {
+        var (a, aId) = await ConnectedAsync();
+        Assert.True((await a.AskAsync(Create("league", Options(2, ("C1", "LeaguePlay"))))).Ok);
+        Assert.True((await a.AskAsync(id => new SetPropertiesMessage(id, 0, new() { ["MatchReady"] = true }, null))).Ok);
+        await a.WaitForAsync<SessionStartedMessage>();
+        var hub = _server.Host.Core.Realtime!.Hub;
+        Assert.False(hub.IsRacer("league", aId, "no-car", Races.League));
+        Assert.False(hub.IsRacer("nowhere", aId, "", Races.League));
+    }
+
+    private static byte[] Inputs(int slot, int first, int count)
+    {
+        var s = BitStream.ForGrowingWriting();
+        byte kind = SessionWire.InputMessage, p = (byte)slot, n = (byte)count;
+        s.Serialize(ref kind);
+        s.Serialize(ref p);
+        s.Serialize(ref first);
+        s.Serialize(ref n);
+        for (int i = 0; i < count; i++)
+        {
+            uint raw = 0;
+            byte flags = 0;
+            bool no = false;
+            s.Serialize(ref raw);
+            s.Serialize(ref flags);
+            s.Serialize(ref no);
+            s.Serialize(ref no);
+        }
+        return s.ToArray();
+    }
+
+    private static byte[] Checksum(int slot, int tick, ulong value)
+    {
+        var s = BitStream.ForWriting(32);
+        byte kind = SessionWire.ChecksumMessage, p = (byte)slot;
+        s.Serialize(ref kind);
+        s.Serialize(ref p);
+        s.Serialize(ref tick);
+        s.Serialize(ref value);
+        return s.ToArray();
+    }
+}
