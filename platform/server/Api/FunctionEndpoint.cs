@@ -52,6 +52,7 @@ public static class FunctionEndpoint
                 var now = core.Clock.GetUtcNow();
                 object Work(Storage.IStoreSession s)
                 {
+                    s.LockPlayers(keys);
                     var ctx = new FunctionContext(core, s, player, who.Value.TicketHash, name, now);
                     core.Game?.Housekeep(ctx);
                     return entry.Run(ctx, request);

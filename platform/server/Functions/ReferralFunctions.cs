@@ -41,6 +41,8 @@ public static class ReferralFunctions
             case "FirstClaim":
             {
                 if (row.InviterId.Length == 0 || level < closeAt || row.FirstClaimed) return refused;
+                // The inviter's rows change too; another server instance may be running one of the inviter's functions.
+                s.LockPlayers([row.InviterId]);
                 var grant = new RewardGrant(ctx, RewardSource.Referral).Add(rules.Settings.ReferralFirstReward, row.InviterId);
                 s.Execute("UPDATE referrals SET first_claimed=1 WHERE player_id=@p", ("p", me));
                 // The invitation counts for the inviter only now, so throw-away accounts do not.

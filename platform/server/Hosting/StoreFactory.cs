@@ -7,6 +7,7 @@ public static class StoreFactory
     public static IGameStore Create(ServerSettings settings) => settings.Store.ToLowerInvariant() switch
     {
         "sqlite" => new SqliteGameStore(settings.DatabasePath),
+        "postgres" => new PostgresGameStore(settings.PostgresConnection),
         _ => throw new NotSupportedException($"Store '{settings.Store}' is not available in this build; use Store=sqlite."),
     };
 }

@@ -9,6 +9,9 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Creates or upgrades the schema; called once at start.</summary>
     void Migrate();
 
+    /// <summary>A schema script in this engine's column types (the scripts are written in SQLite's).</summary>
+    string SchemaScript(string script) => script;
+
     /// <summary>Runs <paramref name="work"/> in one write transaction (all-or-nothing).</summary>
     Task<T> WriteAsync<T>(Func<IStoreSession, T> work, CancellationToken cancel = default);
 

@@ -14,4 +14,12 @@ public interface IStoreSession
 
     /// <summary>First mapped row or default.</summary>
     T? QueryFirst<T>(string sql, Func<IDataRecord, T> map, params (string Name, object? Value)[] args);
+
+    /// <summary>
+    /// Holds these players' rows until the transaction ends, so another server instance on the same database waits
+    /// instead of interleaving with this one. A store with a single writer has nothing to do.
+    /// </summary>
+    void LockPlayers(IEnumerable<string> playerIds)
+    {
+    }
 }

@@ -142,7 +142,7 @@ public static class Migrations
         }).GetAwaiter().GetResult();
         for (var v = (int)current + 1; v <= Scripts.Count; v++)
         {
-            var script = Scripts[v - 1];
+            var script = store.SchemaScript(Scripts[v - 1]);
             store.WriteAsync(s =>
             {
                 foreach (var statement in script.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))

@@ -7,7 +7,7 @@ namespace Veltrace.Server.Storage;
 /// SQLite store: WAL, busy_timeout 5 s. SQLite admits one writer at a time, so writes queue on an
 /// in-process gate instead of spinning in the busy handler; reads use pooled connections on WAL snapshots.
 /// </summary>
-public sealed class SqliteGameStore : IGameStore
+public sealed class SqliteGameStore : IGameStore, IFaultInjectableStore
 {
     private readonly string connectionString;
     private readonly bool inMemory;

@@ -19,10 +19,10 @@ public sealed class SecretLoggingTests
         var ticket = login!["SessionTicket"]!.GetValue<string>();
 
         // A fault inside a function is logged, with the player id only.
-        ((SqliteGameStore)server.Store).FaultInjector = sql => sql.StartsWith("INSERT INTO friends", StringComparison.Ordinal);
+        ((IFaultInjectableStore)server.Store).FaultInjector = sql => sql.StartsWith("INSERT INTO friends", StringComparison.Ordinal);
         var (other, _) = await server.NewPlayerAsync();
         var (status, _) = await server.PostAsync("/functions/FriendUpdateStatus", $$"""{"status":"Request","friendPlayfabID":"{{other}}"}""", ticket);
-        ((SqliteGameStore)server.Store).FaultInjector = null;
+        ((IFaultInjectableStore)server.Store).FaultInjector = null;
         Assert.Equal(HttpStatusCode.InternalServerError, status);
 
         await server.Http.GetAsync("/account/reset?token=reset-token-value-123");

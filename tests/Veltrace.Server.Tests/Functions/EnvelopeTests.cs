@@ -71,7 +71,7 @@ public sealed class EnvelopeTests
         await using var server = await TestServer.StartAsync();
         var (_, me) = await server.NewPlayerAsync();
         var (other, _) = await server.NewPlayerAsync();
-        var store = (SqliteGameStore)server.Store;
+        var store = (IFaultInjectableStore)server.Store;
         // The request writes two rows; the second write fails.
         var writes = 0;
         store.FaultInjector = sql => sql.StartsWith("INSERT INTO friends", StringComparison.Ordinal) && ++writes == 2;

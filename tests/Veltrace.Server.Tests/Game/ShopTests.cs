@@ -94,7 +94,7 @@ public sealed class ShopTests
     {
         await using var server = await TestServer.StartAsync();
         var (player, ticket) = await server.NewPlayerAsync();
-        var store = (Veltrace.Server.Storage.SqliteGameStore)server.Store;
+        var store = (Veltrace.Server.Storage.IFaultInjectableStore)server.Store;
         var audits = 0;
         // The gems are taken, then crediting the coins fails.
         store.FaultInjector = sql => sql.StartsWith("INSERT INTO currency_audit", StringComparison.Ordinal) && ++audits == 2;

@@ -41,6 +41,10 @@ public sealed class TestServer : IAsyncDisposable
             Sandbox = true,
             RateLimitPerSecond = 0,
         };
+#if POSTGRES_STORE
+        settings.Store = "postgres";
+        settings.PostgresConnection = PostgresCluster.NewSchema();
+#endif
         configure?.Invoke(settings);
         clock ??= new FakeClock();
         var host = await ServerHost.StartAsync(settings, ["http://127.0.0.1:0"], clock, logging: b =>
