@@ -72,4 +72,43 @@ public static class SessionWire
         entries.AddRange(decoded);
         return first;
     }
+
+    /// <summary>
+    /// Writes an input message of <paramref name="player"/> for the ticks from <paramref name="first"/> on (what
+    /// <see cref="ReadInputs"/> reads), with each command's index in the session's command list.
+    /// </summary>
+    public static byte[] WriteInputs(int player, int first, IReadOnlyList<WireInput> entries, Func<DeterministicCommand, int> commandIndex)
+    {
+        if (entries.Count is < 1 or > MaxTicksPerMessage) throw new ArgumentOutOfRangeException(nameof(entries), entries.Count, $"An input message carries 1 to {MaxTicksPerMessage} ticks.");
+        var stream = BitStream.ForGrowingWriting(64 + entries.Count * 8);
+        byte kind = InputMessage, sender = (byte)player, count = (byte)entries.Count;
+        stream.Serialize(ref kind);
+        stream.Serialize(ref sender);
+        stream.Serialize(ref first);
+        stream.Serialize(ref count);
+        foreach (var entry in entries)
+        {
+            uint raw = entry.Raw;
+            byte flags = (byte)(entry.Flags & (InputFlags.Repeatable | InputFlags.PlayerNotPresent));
+            stream.Serialize(ref raw);
+            stream.Serialize(ref flags);
+            bool hasCommand = entry.Command is not null;
+            stream.Serialize(ref hasCommand);
+            if (hasCommand)
+            {
+                byte index = (byte)commandIndex(entry.Command!);
+                stream.Serialize(ref index);
+                entry.Command!.Serialize(stream);
+            }
+            bool hasData = entry.PlayerData is not null;
+            stream.Serialize(ref hasData);
+            if (hasData)
+            {
+                ushort length = (ushort)entry.PlayerData!.Length;
+                stream.Serialize(ref length);
+                foreach (byte b in entry.PlayerData) stream.WriteBits(b, 8);
+            }
+        }
+        return stream.ToArray();
+    }
 }

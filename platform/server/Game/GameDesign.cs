@@ -34,6 +34,9 @@ public sealed class GameDesign
     public Dictionary<int, ConfigRedeemRimstormRecord> RedeemRimstorm { get; init; } = [];
     public List<ConfigLevelRecord> Levels { get; init; } = [];
     public List<ConfigLeagueRecord> Leagues { get; init; } = [];
+
+    /// <summary>Bot opponents by league; a room's match configuration may only race these.</summary>
+    public List<ConfigAIBotRecord> Bots { get; init; } = [];
     public Dictionary<int, List<ConfigTrophyRoadRecord>> TrophyRoads { get; init; } = [];
     public Dictionary<int, List<ConfigSeasonalRewardRecord>> SeasonalRewards { get; init; } = [];
     public Dictionary<int, ConfigEventGiftBoxSmashFormationRecord> GiftFormations { get; init; } = [];
@@ -114,6 +117,7 @@ public sealed class GameDesign
             RedeemRimstorm = First(Table<ConfigRedeemRimstorm>("ConfigRedeemRimstorm").Records, r => r.id),
             Levels = [.. Table<ConfigLevel>("ConfigLevel").Records],
             Leagues = [.. league.Records],
+            Bots = [.. Table<ConfigAIBot>("ConfigAIBot").Records],
             TrophyRoads = roads,
             SeasonalRewards = seasonal,
             GiftFormations = First(Table<ConfigEventGiftBoxSmashFormation>("ConfigEventGiftBoxSmashFormation").Records, r => r.id),

@@ -11,6 +11,9 @@ public interface IRealtimeDirectory
     /// <summary>Checks a chat token issued by the HTTP side for this player, kind ("login"/"join") and channel.</summary>
     bool CheckChatToken(string token, string playerId, string kind, string channel);
 
+    /// <summary>Null when a room's match configuration may start a match; else why not.</summary>
+    string? CheckMatch(byte[] config, int? difficultyLeague);
+
     /// <summary>Masks banned words of a chat text.</summary>
     string Clean(string text);
 }

@@ -1,3 +1,4 @@
+using Veltrace.Lockstep;
 using Veltrace.Lockstep.Serialization;
 using Veltrace.Lockstep.Session;
 
@@ -18,8 +19,14 @@ public sealed class LockstepRelay
     private readonly Dictionary<int, Dictionary<int, ulong>> _checksums = new();
     private long _waitingSince = -1;
 
-    public LockstepRelay(IReadOnlyList<string> slotPlayers, long fillMs = 200)
+    private static readonly DeterministicCommand[] Commands = [.. Simulation.CommandSetup.CreateCommands(null!, null!)];
+    private readonly List<WireInput> _entries = new(SessionWire.MaxTicksPerMessage);
+    private readonly Func<int, byte[], byte[]?>? _rewriteRecord;
+
+    /// <param name="rewriteRecord">Replaces a racer record a slot sends with the server's own (null: refused).</param>
+    public LockstepRelay(IReadOnlyList<string> slotPlayers, long fillMs = 200, Func<int, byte[], byte[]?>? rewriteRecord = null)
     {
+        _rewriteRecord = rewriteRecord;
         SlotPlayers = [.. slotPlayers];
         Present = Enumerable.Repeat(true, SlotPlayers.Length).ToArray();
         Desynced = new bool[SlotPlayers.Length];
@@ -41,9 +48,10 @@ public sealed class LockstepRelay
     /// Checks one message of <paramref name="slot"/>. Returns whether it is to be forwarded to the other members;
     /// <paramref name="error"/> says why a message was dropped.
     /// </summary>
-    public bool Accept(int slot, byte[] message, long now, out string? error)
+    public bool Accept(int slot, byte[] message, long now, out byte[] forward, out string? error)
     {
         error = null;
+        forward = message;
         if ((uint)slot >= (uint)SlotPlayers.Length || !Present[slot]) { error = "not a present racer"; return false; }
         try
         {
@@ -53,13 +61,21 @@ public sealed class LockstepRelay
             switch (kind)
             {
                 case SessionWire.InputMessage:
-                    int first = 0;
-                    byte count = 0;
-                    stream.Serialize(ref first);
-                    stream.Serialize(ref count);
-                    if (count == 0 || count > SessionWire.MaxTicksPerMessage || first < 1) { error = "malformed input range"; return false; }
-                    long last = (long)first + count - 1;
+                    int first = SessionWire.ReadInputs(stream, Commands, _entries);
+                    if (_entries.Count == 0) { error = "an input message without ticks"; return false; }
+                    long last = (long)first + _entries.Count - 1;
                     if (last > (long)Confirmed + AcceptAhead) { error = $"tick {last} is beyond the accept window"; return false; }
+                    if (_entries.Any(e => e.PlayerData is not null))
+                    {
+                        for (int i = 0; i < _entries.Count; i++)
+                        {
+                            if (_entries[i].PlayerData is not { } record) continue;
+                            var rewritten = _rewriteRecord?.Invoke(slot, record);
+                            if (rewritten is null) { error = "the racer record is refused"; return false; }
+                            _entries[i] = _entries[i] with { PlayerData = rewritten };
+                        }
+                        forward = SessionWire.WriteInputs(slot, first, _entries, c => Array.FindIndex(Commands, k => k.GetType() == c.GetType()));
+                    }
                     if (last > _received[slot]) _received[slot] = (int)last;
                     Advance(now);
                     return true;

@@ -229,7 +229,7 @@ public sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions op
         Dictionary<string, object?> apply;
         if (m.TargetActor == 0)
         {
-            if (RoomRules.CheckRoomWrite(room, writer, m.Changes, now) is { } refused) return refused;
+            if (RoomRules.CheckRoomWrite(room, writer, m.Changes, now, directory) is { } refused) return refused;
             target = room.Properties;
             apply = m.Changes;
         }
@@ -259,7 +259,8 @@ public sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions op
     private void StartSession(RealtimeRoom room, long now)
     {
         var racers = room.Members.Where(x => !x.IsSpectator).ToList();
-        room.Relay = new LockstepRelay([.. racers.Select(r => r.PlayerId)], options.RelayFillMs);
+        room.Relay = new LockstepRelay([.. racers.Select(r => r.PlayerId)], options.RelayFillMs,
+            (slot, record) => RacerRecords.Rewrite(record, racers[slot].Connection.Player, racers[slot].Properties.GetValueOrDefault("Car") as string));
         room.StartedAt = now;
         var cars = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var r in racers)
@@ -321,12 +322,12 @@ public sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions op
     {
         if (c.Room is not { Relay: { } relay } room) return "No match runs in your room.";
         int slot = relay.SlotOf(c.PlayerId);
-        if (!relay.Accept(slot, m.Data, options.NowMs(), out var error))
+        if (!relay.Accept(slot, m.Data, options.NowMs(), out var forward, out var error))
         {
             log.LogWarning("Realtime: dropped a session message of {Player} in {Room}: {Error}", c.PlayerId, room.Name, error);
             return error;
         }
-        BroadcastSession(room, slot, m.Data, except: c);
+        BroadcastSession(room, slot, forward, except: c);
         MarkDropped(room, relay);
         return null;
     }

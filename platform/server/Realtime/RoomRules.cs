@@ -31,7 +31,7 @@ public static class RoomRules
     }
 
     /// <summary>Null when the write is allowed; else the reason it is refused.</summary>
-    public static string? CheckRoomWrite(RealtimeRoom room, RoomMember writer, IReadOnlyDictionary<string, object?> changes, long now)
+    public static string? CheckRoomWrite(RealtimeRoom room, RoomMember writer, IReadOnlyDictionary<string, object?> changes, long now, IRealtimeDirectory directory)
     {
         bool master = writer.ActorNumber == room.MasterActor;
         foreach (var (key, value) in changes)
@@ -53,7 +53,12 @@ public static class RoomRules
                 if (next != 0 && (was is null || next != was - 1 || (room.LastFillTimeoutWrite is { } last && now - last < FillTimeoutStepMs)))
                     return "FillTimeout goes down by one a second, or to 0.";
             }
-            if (key is "MatchConfig" or "MatchData" && value is not (null or byte[])) return $"{key} must be bytes.";
+            if (key is "MatchConfig" or "MatchData")
+            {
+                if (value is not (null or byte[])) return $"{key} must be bytes.";
+                var difficulty = changes.TryGetValue("Difficulty", out var d) ? d : room.Properties.GetValueOrDefault("Difficulty");
+                if (value is byte[] config && directory.CheckMatch(config, difficulty is long l ? (int)l : null) is { } bad) return bad;
+            }
         }
         return null;
     }

@@ -22,13 +22,19 @@ public sealed class StoreRealtimeDirectory(GameRules rules) : IRealtimeDirectory
         if (p is null) return null;
         long now = rules.Core.NowMs;
         long trophies = rules.Trophies(s, playerId, now);
-        var league = DesignRules.League(rules.Design, trophies, -1);
         var cars = new Dictionary<string, CarVisualData>(StringComparer.Ordinal);
-        foreach (var car in Inventory.Cars(s, playerId)) cars[car.Uid] = Look(s, playerId, car);
+        var stats = new Dictionary<string, Config.Rules.CarStats>(StringComparer.Ordinal);
+        foreach (var car in Inventory.Cars(s, playerId))
+        {
+            cars[car.Uid] = Look(s, playerId, car);
+            if (Garage.Stats(rules.Design, s, playerId, car) is { } st) stats[car.Uid] = st;
+        }
+        int? position = Statistics.Position(s, playerId, Statistics.Trophy, rules.LeagueSeasonNumber(now));
+        var league = DesignRules.League(rules.Design, trophies, position is { } place ? place + 1 : -1);
         var blocked = s.Query("SELECT other_id FROM friends WHERE player_id=@p AND tag=@t", r => r.GetString(0), ("p", playerId), ("t", FriendCards.Block)).ToHashSet(StringComparer.Ordinal);
         return (RealtimePlayer?)new RealtimePlayer(playerId, p.DisplayName,
             uint.TryParse(p.AvatarUid, CultureInfo.InvariantCulture, out var a) ? a : 0, uint.TryParse(p.FrameUid, CultureInfo.InvariantCulture, out var f) ? f : 0,
-            p.Exp, trophies, league?.id ?? 0, cars, blocked);
+            p.Exp, trophies, league?.id ?? 0, cars, blocked) { Stats = stats, LeaguePosition = position is { } at ? at + 1 : -1 };
     });
 
     /// <summary>The nine fields of a car's look from the items it is built of.</summary>
@@ -75,6 +81,14 @@ public sealed class StoreRealtimeDirectory(GameRules rules) : IRealtimeDirectory
     {
         var s = base64Url.Replace('-', '+').Replace('_', '/');
         return s.PadRight(s.Length + (4 - s.Length % 4) % 4, '=');
+    }
+
+    private int? _trackCount;
+
+    public string? CheckMatch(byte[] config, int? difficultyLeague)
+    {
+        _trackCount ??= Directory.Exists(Path.Combine(rules.ContentDir, "Tracks")) ? Directory.GetFiles(Path.Combine(rules.ContentDir, "Tracks"), "*.map").Length : 0;
+        return MatchConfigRules.Check(config, _trackCount.Value, difficultyLeague, rules.Design.Bots);
     }
 
     public string Clean(string text) => rules.Design.BadWordFilter.GetClearString(text);

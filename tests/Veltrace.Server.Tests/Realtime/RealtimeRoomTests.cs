@@ -163,7 +163,8 @@ public sealed class RealtimeRoomTests : IAsyncLifetime
         for (int i = 0; i < 3; i++) players[i].Client.Send(id => new SessionDataMessage(id, Inputs(slots[i], 1, 5)));
         // A message that speaks for another slot is refused.
         Assert.False((await players[0].Client.AskAsync(id => new SessionDataMessage(id, Inputs(slots[1], 6, 1)))).Ok);
-        await players[3].Client.WaitForAsync<SessionRelayMessage>(m => m.SenderSlot == slots[2]);
+        // The fill time runs on the server's clock: move it only once all three inputs are in.
+        for (int i = 0; i < 3; i++) await players[3].Client.WaitForAsync<SessionRelayMessage>(m => m.SenderSlot == slots[i]);
         _server.Clock.Advance(TimeSpan.FromMilliseconds(250));
         var absent = await players[0].Client.WaitForAsync<SessionRelayMessage>(m => m.SenderSlot == SessionRunner.RelaySender);
         var (kind, player) = SessionWire.ReadHeader(BitStream.ForReading(absent.Data));
