@@ -19,6 +19,9 @@ public sealed class RealtimeService : IDisposable
     private readonly IRealtimeDirectory _directory;
     private readonly ILogger _log;
     private readonly Thread _thread;
+
+    // Network events arrive on LiteNetLib's own thread, timed work on ours: the hub runs under this one lock.
+    private readonly object _gate = new();
     private volatile bool _running = true;
 
     private RealtimeService(IRealtimeDirectory directory, RealtimeOptions options, ILogger log)
@@ -26,17 +29,22 @@ public sealed class RealtimeService : IDisposable
         _directory = directory;
         _log = log;
         Hub = new RealtimeHub(directory, options, SendTo, log);
-        _net = new NetManager(_listener) { UpdateTime = 1, DisconnectTimeout = 10_000, AutoRecycle = true, IPv6Enabled = false };
+        // Events are handled on the socket thread as they arrive, and answers flushed at once: a relayed input
+        // waits for no poll interval on the way through.
+        _net = new NetManager(_listener) { UpdateTime = 1, DisconnectTimeout = 10_000, AutoRecycle = true, IPv6Enabled = false, UnsyncedEvents = true };
         _listener.ConnectionRequestEvent += OnConnectionRequest;
         _listener.PeerDisconnectedEvent += (peer, _) =>
         {
-            _peers.Remove(peer.Id);
-            Hub.Disconnect(peer.Id);
+            lock (_gate)
+            {
+                _peers.Remove(peer.Id);
+                Hub.Disconnect(peer.Id);
+            }
         };
         _listener.NetworkReceiveEvent += (peer, reader, _, _) =>
         {
-            Hub.Receive(peer.Id, reader.GetRemainingBytesSpan());
-            reader.Recycle();
+            lock (_gate) Hub.Receive(peer.Id, reader.GetRemainingBytesSpan());
+            _net.TriggerUpdate();
         };
         _thread = new Thread(Loop) { IsBackground = true, Name = "realtime" };
     }
@@ -100,6 +108,7 @@ public sealed class RealtimeService : IDisposable
             _peers[peer.Id] = peer;
             int replaced = Hub.Connect(peer.Id, player, hello.AppVersion);
             if (replaced >= 0 && _peers.Remove(replaced, out var old)) old.Disconnect();
+            _net.TriggerUpdate();
         });
     }
 
@@ -114,16 +123,19 @@ public sealed class RealtimeService : IDisposable
         {
             try
             {
-                _net.PollEvents();
-                while (_work.TryDequeue(out var action)) action();
-                Hub.Poll();
+                lock (_gate)
+                {
+                    while (_work.TryDequeue(out var action)) action();
+                    Hub.Poll();
+                }
+                _net.TriggerUpdate();
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 // One bad message must not stop every room on the server.
                 _log.LogError("Realtime: {Error}", e.Message);
             }
-            Thread.Sleep(1);
+            Thread.Sleep(5);
         }
     }
 
