@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using Veltrace.Server.Storage;
 
 namespace Veltrace.Bench.Server;
 
@@ -10,34 +10,19 @@ public static class AuditCheck
 {
     public readonly record struct Result(int Balances, int Mismatches, int Negative, long AuditRows);
 
-    public static Result Run(string databasePath)
+    public static Result Run(IGameStore store) => store.ReadAsync(s =>
     {
-        var cs = new SqliteConnectionStringBuilder { DataSource = databasePath, Mode = SqliteOpenMode.ReadOnly }.ToString();
-        using var db = new SqliteConnection(cs);
-        db.Open();
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = """
-            SELECT c.balance, COALESCE((SELECT SUM(a.delta) FROM currency_audit a WHERE a.player_id = c.player_id AND a.code = c.code), 0)
+        var rows = s.Query("""
+            SELECT c.balance, CAST(COALESCE((SELECT SUM(a.delta) FROM currency_audit a WHERE a.player_id = c.player_id AND a.code = c.code), 0) AS BIGINT)
             FROM currencies c
-            """;
-        int balances = 0, mismatches = 0, negative = 0;
-        using (var r = cmd.ExecuteReader())
-            while (r.Read())
-            {
-                balances++;
-                var balance = r.GetInt64(0);
-                if (balance != r.GetInt64(1)) mismatches++;
-                if (balance < 0) negative++;
-            }
+            """, r => (Balance: r.GetInt64(0), Audited: r.GetInt64(1)));
         // Audit rows of a balance that does not exist must add up to nothing.
-        cmd.CommandText = """
+        var orphans = s.Scalar<long>("""
             SELECT COUNT(*) FROM (SELECT a.player_id, a.code, SUM(a.delta) AS s FROM currency_audit a
               WHERE NOT EXISTS (SELECT 1 FROM currencies c WHERE c.player_id = a.player_id AND c.code = a.code)
-              GROUP BY a.player_id, a.code) WHERE s <> 0
-            """;
-        mismatches += Convert.ToInt32(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-        cmd.CommandText = "SELECT COUNT(*) FROM currency_audit";
-        var rows = Convert.ToInt64(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-        return new Result(balances, mismatches, negative, rows);
-    }
+              GROUP BY a.player_id, a.code) orphan WHERE s <> 0
+            """);
+        return new Result(rows.Count, rows.Count(r => r.Balance != r.Audited) + (int)orphans, rows.Count(r => r.Balance < 0),
+            s.Scalar<long>("SELECT COUNT(*) FROM currency_audit"));
+    }).GetAwaiter().GetResult();
 }

@@ -14,7 +14,7 @@ namespace Veltrace.Bench.Server;
 
 /// <summary>
 /// 64 signed-in players call the server over real HTTP at once, each a realistic mix of named functions, against
-/// SQLite in WAL mode. One operation is one function call; the log adds p50/p99 latency per iteration and per
+/// SQLite in WAL mode and against PostgreSQL (a throwaway cluster, or VELTRACE_TEST_POSTGRES). One operation is one function call; the log adds p50/p99 latency per iteration and per
 /// function, and checks afterwards that every balance equals the sum of its audit rows.
 /// Two loads: saturated (every player calls again as soon as its answer is in: the most the server does) and paced
 /// (the players together offer <see cref="PacedCallsPerSecond"/>, each call timed from when it was due, so a slow
@@ -30,6 +30,9 @@ public class ServerLoadBenchmark
 
     [Params(false, true)]
     public bool Paced { get; set; }
+
+    [Params("sqlite", "postgres")]
+    public string Store { get; set; } = "sqlite";
 
     private string _dataDir = "";
     private ServerHost? _host;
@@ -69,7 +72,13 @@ public class ServerLoadBenchmark
             RateLimitPerSecond = 1_000_000,
             RateLimitBurst = 1_000_000,
             PasswordIterations = 1_000,
+            RealtimePort = -1,
         };
+        if (Store == "postgres")
+        {
+            settings.Store = "postgres";
+            settings.PostgresConnection = Veltrace.Server.Tests.Support.PostgresCluster.NewSchema();
+        }
         _host = await ServerHost.StartAsync(settings, ["http://127.0.0.1:0"]).ConfigureAwait(false);
         _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Players * 2, UseCookies = false });
 
@@ -146,7 +155,7 @@ public class ServerLoadBenchmark
         var report = new StringBuilder();
         var measured = _iterations.TakeLast(MeasuredIterations).ToList();
         var load = Paced ? $"paced at {PacedCallsPerSecond} calls/s" : "saturated";
-        report.AppendLine(CultureInfo.InvariantCulture, $"server load ({load}): {Players} players × {CallsPerPlayer} calls per iteration, {measured.Count} measured iterations");
+        report.AppendLine(CultureInfo.InvariantCulture, $"server load on {Store} ({load}): {Players} players × {CallsPerPlayer} calls per iteration, {measured.Count} measured iterations");
         foreach (var (cps, p50, p99) in measured)
             report.AppendLine(CultureInfo.InvariantCulture, $"  {cps,8:F0} calls/s   p50 {p50,6:F2} ms   p99 {p99,6:F2} ms");
         if (measured.Count > 0)
@@ -164,13 +173,13 @@ public class ServerLoadBenchmark
             report.AppendLine(CultureInfo.InvariantCulture, $"  {outcome}: {count}");
 
         _http?.Dispose();
-        _host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        var audit = AuditCheck.Run(Path.Combine(_dataDir, "veltrace.db"));
+        var audit = AuditCheck.Run(_host!.Core.Store);
+        _host.DisposeAsync().AsTask().GetAwaiter().GetResult();
         report.AppendLine(CultureInfo.InvariantCulture,
             $"audit: {audit.Balances} balances, {audit.AuditRows} audit rows, {audit.Mismatches} mismatches, {audit.Negative} negative");
         Console.Write(report.ToString());
         Directory.CreateDirectory("BenchmarkDotNet.Artifacts");
-        File.WriteAllText(Path.Combine("BenchmarkDotNet.Artifacts", Paced ? "server-load-paced.txt" : "server-load-saturated.txt"), report.ToString());
+        File.WriteAllText(Path.Combine("BenchmarkDotNet.Artifacts", $"server-load-{Store}-{(Paced ? "paced" : "saturated")}.txt"), report.ToString());
         try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         if (audit.Mismatches != 0 || audit.Negative != 0)
             throw new InvalidOperationException($"Lost updates: {audit.Mismatches} balances differ from their audit rows, {audit.Negative} are negative.");
