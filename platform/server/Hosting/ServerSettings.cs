@@ -60,6 +60,9 @@ public sealed class ServerSettings
     public int RaceLaps { get; set; } = 3;
     public double MinLapSeconds { get; set; } = 5;
 
+    /// <summary>Races against bots (no room behind them) a player may start in an hour.</summary>
+    public int OfflineRacesPerHour { get; set; } = 6;
+
     /// <summary>Referral thresholds (player levels) and the first-claim reward text.</summary>
     public int ReferralUnlockAt { get; set; } = 3;
     public int ReferralCloseAt { get; set; } = 5;
