@@ -84,6 +84,13 @@ public sealed class ServerHost : IAsyncDisposable
         await app.StartAsync(cancel).ConfigureAwait(false);
         var sweeper = new Timer(_ => _ = SweepQuietlyAsync(core), null, TimeSpan.Zero, TimeSpan.FromHours(1));
         app.Lifetime.ApplicationStopping.Register(() => sweeper.Dispose());
+        var failureInterval = TimeSpan.FromSeconds(Math.Max(1, settings.FailureLogSeconds));
+        var failureCounts = new Timer(_ => core.Failures.Flush(), null, failureInterval, failureInterval);
+        app.Lifetime.ApplicationStopping.Register(() =>
+        {
+            failureCounts.Dispose();
+            core.Failures.Flush(all: true);
+        });
         if (settings.BackupHours > 0 && store is SqliteGameStore sqlite && settings.SqliteFile != ":memory:")
         {
             var every = TimeSpan.FromHours(settings.BackupHours);
@@ -115,7 +122,7 @@ public sealed class ServerHost : IAsyncDisposable
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            core.Log.LogError(e, "Account sweep failed");
+            core.Failures.Failed(e, "Account sweep failed");
         }
     }
 
@@ -138,7 +145,7 @@ public sealed class ServerHost : IAsyncDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
-            core.Log.LogError(e, "Database backup failed");
+            core.Failures.Failed(e, "Database backup failed");
         }
     }
 

@@ -75,6 +75,9 @@ public sealed class ServerSettings
     public double BackupHours { get; set; } = 6;
     public int BackupsKept { get; set; } = 4;
 
+    /// <summary>Seconds over which a repeated failure is logged once, with a count.</summary>
+    public int FailureLogSeconds { get; set; } = 60;
+
     /// <summary>Skips the start-up table check (tests with partial tables only).</summary>
     public bool SkipTableCheck { get; set; }
 
