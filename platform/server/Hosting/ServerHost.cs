@@ -54,6 +54,7 @@ public sealed class ServerHost : IAsyncDisposable
         var app = builder.Build();
 
         Directory.CreateDirectory(settings.DataDir);
+        if (store is null && settings.Store.Equals("sqlite", StringComparison.OrdinalIgnoreCase)) DatabaseCheck.EnsureSound(settings);
         store ??= StoreFactory.Create(settings);
         store.Migrate();
         var core = new ServerCore(settings, store, clock, app.Logger);
@@ -129,10 +130,10 @@ public sealed class ServerHost : IAsyncDisposable
     /// <summary>Writes backups/veltrace-&lt;time&gt;.db and removes all but the newest few.</summary>
     public static async Task<string> BackupAsync(ServerCore core, SqliteGameStore store)
     {
-        var dir = Path.Combine(core.Settings.DataDir, "backups");
+        var dir = DatabaseBackups.Folder(core.Settings);
         var path = Path.Combine(dir, $"veltrace-{core.Clock.GetUtcNow():yyyyMMdd-HHmmss}.db");
         await store.BackupAsync(path).ConfigureAwait(false);
-        foreach (var old in Directory.GetFiles(dir, "veltrace-*.db").Order(StringComparer.Ordinal).SkipLast(Math.Max(1, core.Settings.BackupsKept)))
+        foreach (var old in Directory.GetFiles(dir, DatabaseBackups.Pattern).Order(StringComparer.Ordinal).SkipLast(Math.Max(1, core.Settings.BackupsKept)))
             File.Delete(old);
         return path;
     }
