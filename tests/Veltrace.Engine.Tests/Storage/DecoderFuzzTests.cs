@@ -101,7 +101,7 @@ public class DecoderFuzzTests
         byte[] real = File.ReadAllBytes(Path.Combine(EnginePaths.ContentFolder, "Fonts", "DejaVuSans.ttf"));
         ReadFont(real);
         // The table directory and the first tables hold what a damaged file breaks first; the glyph data is vast.
-        FuzzRun.Bytes("TrueTypeFont (DejaVu Sans)", FuzzRun.Iterations(150), m =>
+        FuzzRun.Bytes("TrueTypeFont (DejaVu Sans)", FuzzRun.Iterations(2000), m =>
         {
             byte[] data = (byte[])real.Clone();
             int changes = 1 + m.Random.Next(4);
