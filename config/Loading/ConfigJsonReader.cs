@@ -24,44 +24,56 @@ public static class ConfigJsonReader
         }
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("Table JSON must be an object whose member \"" + key + "\" holds the records.");
-            if (!root.TryGetProperty(key, out var list)) throw new FormatException("Table JSON has no member \"" + key + "\".");
-            if (list.ValueKind != JsonValueKind.Array) throw new FormatException("Member \"" + key + "\" of the table JSON is not a list.");
-
-            var layout = ConfigRecordLayout.Of(typeof(T));
-            var fieldCount = layout.ColumnCount;
-            var cells = new int[fieldCount * 2];
-            var buffer = new StringBuilder();
-            var result = new List<T>(list.GetArrayLength());
-            var number = 0;
-            foreach (var item in list.EnumerateArray())
+            try
             {
-                number++;
-                if (item.ValueKind != JsonValueKind.Object) throw new FormatException($"Record {number} of \"{key}\" is not an object.");
-                buffer.Clear();
-                Array.Fill(cells, -1);
-                foreach (var member in item.EnumerateObject())
-                {
-                    var column = layout.ColumnOf(member.Name);
-                    if (column < 0) continue;
-                    var text = member.Value.ValueKind switch
-                    {
-                        JsonValueKind.String => member.Value.GetString(),
-                        JsonValueKind.Number => member.Value.GetRawText(),
-                        JsonValueKind.True => "true",
-                        JsonValueKind.False => "false",
-                        _ => null,
-                    };
-                    if (text == null) continue;
-                    cells[column * 2] = buffer.Length;
-                    cells[column * 2 + 1] = text.Length;
-                    buffer.Append(text);
-                }
-                var line = new ConfigLine(buffer.ToString(), cells, rawText: true, context: null);
-                result.Add((T)layout.Reader(ref line));
+                return Read<T>(document.RootElement, key);
             }
-            return result;
+            catch (InvalidOperationException e)
+            {
+                // A name or text holding half a surrogate pair parses but cannot become a string.
+                throw new FormatException($"Table JSON holds a text that is not valid UTF-16: {e.Message}", e);
+            }
         }
+    }
+
+    private static List<T> Read<T>(JsonElement root, string key) where T : class, new()
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("Table JSON must be an object whose member \"" + key + "\" holds the records.");
+        if (!root.TryGetProperty(key, out var list)) throw new FormatException("Table JSON has no member \"" + key + "\".");
+        if (list.ValueKind != JsonValueKind.Array) throw new FormatException("Member \"" + key + "\" of the table JSON is not a list.");
+
+        var layout = ConfigRecordLayout.Of(typeof(T));
+        var fieldCount = layout.ColumnCount;
+        var cells = new int[fieldCount * 2];
+        var buffer = new StringBuilder();
+        var result = new List<T>(list.GetArrayLength());
+        var number = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            number++;
+            if (item.ValueKind != JsonValueKind.Object) throw new FormatException($"Record {number} of \"{key}\" is not an object.");
+            buffer.Clear();
+            Array.Fill(cells, -1);
+            foreach (var member in item.EnumerateObject())
+            {
+                var column = layout.ColumnOf(member.Name);
+                if (column < 0) continue;
+                var text = member.Value.ValueKind switch
+                {
+                    JsonValueKind.String => member.Value.GetString(),
+                    JsonValueKind.Number => member.Value.GetRawText(),
+                    JsonValueKind.True => "true",
+                    JsonValueKind.False => "false",
+                    _ => null,
+                };
+                if (text == null) continue;
+                cells[column * 2] = buffer.Length;
+                cells[column * 2 + 1] = text.Length;
+                buffer.Append(text);
+            }
+            var line = new ConfigLine(buffer.ToString(), cells, rawText: true, context: null);
+            result.Add((T)layout.Reader(ref line));
+        }
+        return result;
     }
 }

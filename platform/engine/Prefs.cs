@@ -6,7 +6,7 @@ namespace Veltrace.Engine;
 /// <summary>
 /// Small typed settings kept in a JSON file in the user data folder, loaded on first use and written
 /// atomically by <see cref="Save"/> (and on quit). A key holds one type: setting it as another type replaces
-/// it. A corrupt file is moved aside as ".bak" and the game starts from defaults. Never store secrets here
+/// it. A corrupt file (including one with a repeated key) is moved aside as ".bak" and the game starts from defaults. Never store secrets here
 /// in the clear.
 /// </summary>
 public static class Prefs
@@ -232,7 +232,8 @@ public static class Prefs
         try
         {
             using FileStream stream = File.OpenRead(path);
-            JsonNode? root = JsonNode.Parse(stream);
+            // A repeated key makes the file corrupt like any other damage (we never write one): moved aside, defaults.
+            JsonNode? root = JsonNode.Parse(stream, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false });
             if (root is not JsonObject obj)
             {
                 throw new JsonException("the top level is not an object");

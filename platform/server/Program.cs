@@ -1,10 +1,11 @@
 using Veltrace.Server.Hosting;
 
-// dotnet run --project platform/server -- --urls http://127.0.0.1:5080 --data DIR [--content DIR] [--settings FILE]
+// dotnet run --project platform/server -- --urls http://127.0.0.1:5080 --data DIR [--content DIR] [--settings FILE] [--restore-backup [FILE]]
 var urls = "http://127.0.0.1:5080";
 string dataDir = "server-data", content = "";
 string? settingsFile = null;
 int? realtimePort = null;
+string? restoreBackup = null;
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
@@ -22,8 +23,9 @@ for (var i = 0; i < args.Length; i++)
             }
             realtimePort = rp;
             break;
+        case "--restore-backup": restoreBackup = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : ""; break;
         case "--help":
-            Console.WriteLine("Veltrace server: --urls URL[;URL] --data DIR [--content DIR] [--settings FILE] [--realtime-port PORT]");
+            Console.WriteLine("Veltrace server: --urls URL[;URL] --data DIR [--content DIR] [--settings FILE] [--realtime-port PORT] [--restore-backup [FILE]]");
             return 0;
         default:
             Console.Error.WriteLine($"Unknown option '{args[i]}'. Use --help.");
@@ -34,6 +36,11 @@ var settings = SettingsLoader.Load(Path.GetFullPath(dataDir), settingsFile);
 if (content.Length > 0) settings.ContentDir = content;
 if (realtimePort is { } port) settings.RealtimePort = port;
 var defaultLinks = settings.PublicBaseUrl == new ServerSettings().PublicBaseUrl;
+if (DatabaseStartup.Prepare(settings, restoreBackup) is { } refusal)
+{
+    Console.Error.WriteLine(refusal);
+    return 3;
+}
 await using var host = await ServerHost.StartAsync(settings, urls.Split(';', StringSplitOptions.RemoveEmptyEntries));
 // Without a configured public address, account mail links point at where this server listens.
 if (defaultLinks) settings.PublicBaseUrl = host.BaseUrl;

@@ -88,7 +88,13 @@ public sealed class AudioClip
                 data = wav.Slice(body, available);
                 haveData = true;
             }
-            pos = body + size + (size & 1);
+            // In long arithmetic: a size near int.MaxValue would wrap the position round to the start.
+            long next = (long)body + size + (size & 1);
+            if (next > wav.Length)
+            {
+                break;
+            }
+            pos = (int)next;
         }
         if (channels == 0 || !haveData)
         {

@@ -101,6 +101,10 @@ public static class Png
             }
             if (type.SequenceEqual("IHDR"u8))
             {
+                if (length != 13)
+                {
+                    throw new InvalidDataException($"PNG header chunk holds {length} bytes; it must hold 13.");
+                }
                 width = BinaryPrimitives.ReadInt32BigEndian(data);
                 height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
                 bitDepth = data[8];
@@ -157,21 +161,7 @@ public static class Png
         int bitsPerPixel = channels * bitDepth;
         int stride = (width * bitsPerPixel + 7) / 8;
         int bpp = Math.Max(1, bitsPerPixel / 8);
-        byte[] raw = new byte[(stride + 1) * height];
-        idat.Position = 0;
-        using (var z = new ZLibStream(idat, CompressionMode.Decompress))
-        {
-            int read = 0;
-            while (read < raw.Length)
-            {
-                int n = z.Read(raw, read, raw.Length - read);
-                if (n == 0)
-                {
-                    throw new InvalidDataException("PNG image data ends early.");
-                }
-                read += n;
-            }
-        }
+        byte[] raw = Inflate(idat, (long)(stride + 1) * height);
         var prev = new byte[stride];
         var cur = new byte[stride];
         var rgba = new byte[width * height * 4];
@@ -184,6 +174,43 @@ public static class Png
             (prev, cur) = (cur, prev);
         }
         return rgba;
+    }
+
+    /// <summary>
+    /// The first <paramref name="size"/> bytes of the image data. The buffer grows with what the data really holds,
+    /// so a small file that claims a huge image fails before the memory is taken. Zlib errors are data errors.
+    /// </summary>
+    private static byte[] Inflate(MemoryStream idat, long size)
+    {
+        if (size > int.MaxValue - 64)
+        {
+            throw new InvalidDataException($"PNG image data of {size} bytes is too large.");
+        }
+        idat.Position = 0;
+        var raw = new byte[(int)Math.Min(size, 1 << 20)];
+        int read = 0;
+        try
+        {
+            using var z = new ZLibStream(idat, CompressionMode.Decompress);
+            while (read < size)
+            {
+                if (read == raw.Length)
+                {
+                    Array.Resize(ref raw, (int)Math.Min(size, (long)raw.Length * 2));
+                }
+                int n = z.Read(raw, read, raw.Length - read);
+                if (n == 0)
+                {
+                    throw new InvalidDataException("PNG image data ends early.");
+                }
+                read += n;
+            }
+        }
+        catch (IOException e)
+        {
+            throw new InvalidDataException($"PNG image data is not valid zlib data: {e.Message}", e);
+        }
+        return raw;
     }
 
     private static void Unfilter(int filter, byte[] cur, byte[] prev, int bpp, int row)

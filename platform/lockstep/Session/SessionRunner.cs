@@ -517,6 +517,9 @@ public sealed class SessionRunner : IDisposable
         }
     }
 
+    /// <summary>The furthest tick a peer's inputs may reach: a bounded distance ahead of this peer.</summary>
+    private int LastAcceptedTick => (int)System.Math.Min((long)_currentTick + FutureTickLimit, SessionWire.MaxTick);
+
     private void Handle(byte[] message, int sender)
     {
         var stream = BitStream.ForReading(message);
@@ -556,8 +559,9 @@ public sealed class SessionRunner : IDisposable
             Log($"Dropped a session message of unknown kind {kind} from player {sender}.");
             return;
         }
-        int first = SessionWire.ReadInputs(stream, _simulation.Commands, _wire);
-        if (first + _wire.Count > _currentTick + FutureTickLimit)
+        int first = SessionWire.ReadInputs(stream, _simulation.Commands, _wire, LastAcceptedTick);
+        // Checked again here, also in long arithmetic: every tick taken grows the per-player input list up to it.
+        if ((long)first + _wire.Count - 1 > LastAcceptedTick)
         {
             Log($"Dropped inputs of player {player} for ticks {first}..{first + _wire.Count - 1}.");
             return;

@@ -15,6 +15,9 @@ public static class SessionWire
     public const byte AbsentMessage = 3;
     public const int MaxTicksPerMessage = 64;
 
+    /// <summary>The latest tick an input message may carry, so first tick plus count never overflows.</summary>
+    public const int MaxTick = int.MaxValue - MaxTicksPerMessage;
+
     /// <summary>Reads a message's kind and participant.</summary>
     public static (byte Kind, int Player) ReadHeader(BitStream stream)
     {
@@ -26,10 +29,11 @@ public static class SessionWire
 
     /// <summary>
     /// Reads the rest of an input message into entries (cleared first) and returns its first tick. Commands are
-    /// decoded with the session's command list. Malformed data fails with <see cref="BitStreamException"/>; a
-    /// caller that catches it has taken nothing from the message.
+    /// decoded with the session's command list. Every tick the message carries must lie in 1..<paramref name="lastTick"/>
+    /// (a reader that knows its current tick passes how far ahead it accepts). Malformed data fails with
+    /// <see cref="BitStreamException"/>; a caller that catches it has taken nothing from the message.
     /// </summary>
-    public static int ReadInputs(BitStream stream, IReadOnlyList<DeterministicCommand> commands, List<WireInput> entries)
+    public static int ReadInputs(BitStream stream, IReadOnlyList<DeterministicCommand> commands, List<WireInput> entries, int lastTick = MaxTick)
     {
         entries.Clear();
         int first = 0;
@@ -38,6 +42,10 @@ public static class SessionWire
         stream.Serialize(ref count);
         if (first < 1) throw new BitStreamException($"Input message starts at tick {first}.");
         if (count > MaxTicksPerMessage) throw new BitStreamException($"Input message carries {count} ticks; at most {MaxTicksPerMessage} are allowed.");
+        // In long arithmetic: a first tick near int.MaxValue must not wrap round and pass.
+        long last = (long)first + count - 1;
+        if (last > System.Math.Min(lastTick, MaxTick))
+            throw new BitStreamException($"Input message for ticks {first}..{last} reaches past tick {System.Math.Min(lastTick, MaxTick)}.");
         var decoded = new List<WireInput>(count);
         for (int i = 0; i < count; i++)
         {

@@ -143,7 +143,7 @@ public sealed class ClientEndpoint
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
-            core.Log.LogError(e, "Operation {Operation} failed for {Player}", op, caller?.PlayerId ?? "anonymous");
+            core.Failures.Failed(e, "Operation {Operation} failed for {Player}", op, caller?.PlayerId ?? "anonymous");
             await Http.WriteErrorAsync(http, 500, "InternalServerError", 1110, "Unexpected fault.");
         }
     }

@@ -6,7 +6,10 @@ namespace Veltrace.Server.Accounts;
 /// <summary>Random identifiers and hashes of bearer secrets.</summary>
 public static class Secrets
 {
-    public static string NewPlayerId() => Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
+    /// <summary>Characters of a player id: 8 random bytes in hexadecimal.</summary>
+    public const int PlayerIdLength = 16;
+
+    public static string NewPlayerId() => Convert.ToHexString(RandomNumberGenerator.GetBytes(PlayerIdLength / 2));
 
     public static string NewUid() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 

@@ -31,7 +31,9 @@ public static class WalletOperations
         var address = c.Text("address").Trim().ToLowerInvariant();
         if (!IsAddress(address) || !long.TryParse(c.Text("time"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var time))
             throw ClientErrorException.Invalid("Invalid wallet sign-in.");
-        if (Math.Abs(now - time) > (long)TimeWindow.TotalMilliseconds) throw ClientErrorException.Invalid("The signature has expired.");
+        // Compared side by side: now - time overflows for a crafted time near long.MinValue or long.MaxValue.
+        var window = (long)TimeWindow.TotalMilliseconds;
+        if (time < now - window || time > now + window) throw ClientErrorException.Invalid("The signature has expired.");
         var recovered = WalletSignature.Recover(c.Text("signature"), time);
         if (recovered is null || !string.Equals(recovered, address, StringComparison.OrdinalIgnoreCase))
             throw ClientErrorException.Invalid("The signature does not match the address.");

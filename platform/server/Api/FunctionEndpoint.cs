@@ -1,6 +1,5 @@
 using System.Text;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
 using Veltrace.Protocol.Client;
 using Veltrace.Server.Hosting;
 
@@ -84,7 +83,7 @@ public static class FunctionEndpoint
         catch (Exception e)
         {
             // Never the body or headers: they may carry secrets.
-            core.Log.LogError(e, "Function {Function} failed for player {Player}", name, player);
+            core.Failures.Failed(e, "Function {Function} failed for player {Player}", name, player);
             await Http.WriteErrorAsync(http, 500, "InternalServerError", 1110, "Unexpected fault.").ConfigureAwait(false);
             return;
         }

@@ -2,6 +2,7 @@ using Veltrace.Protocol;
 using Veltrace.Protocol.Constants;
 using Veltrace.Protocol.Models;
 using Veltrace.Protocol.Records;
+using Veltrace.Server.Accounts;
 using Veltrace.Server.Api;
 using Veltrace.Server.Game;
 using Veltrace.Server.Storage;
@@ -12,6 +13,9 @@ namespace Veltrace.Server.Functions;
 public static class FriendFunctions
 {
     public const int SearchLimit = 20;
+
+    /// <summary>The longest text a search may hold: a whole user name or player id.</summary>
+    public const int MaxSearchLength = ProfileRuleFunctions.MaxName > Secrets.PlayerIdLength ? ProfileRuleFunctions.MaxName : Secrets.PlayerIdLength;
     public const int SuggestionLimit = 10;
 
     public static void Register(FunctionRegistry r, GameRules rules)
@@ -24,7 +28,10 @@ public static class FriendFunctions
 
         r.Add(PlayFabConstant.FunctionName.FriendSearch, ProtocolJson.TypeInfo<RequestSearchFriend>(), ProtocolJson.TypeInfo<ResponseFriendData>(), (ctx, q) =>
         {
-            var found = Search(rules, ctx, (q.idForFind ?? "").Trim());
+            var find = (q.idForFind ?? "").Trim();
+            // Longer than any name or player id finds nobody, and past SQLite's pattern limit it would fail the query.
+            if (find.Length > MaxSearchLength) throw new RefusalException(Refusals.InvalidRequest);
+            var found = Search(rules, ctx, find);
             var model = FriendModel(rules, ctx);
             model.FriendList = found;
             return new ResponseFriendData { FriendData = model };

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Globalization;
 using System.Text.Json;
 using Veltrace.Protocol;
@@ -20,7 +19,6 @@ public static class ProfileFunctions
     public const int MaxDescription = 40;
     public const int MaxClothes = 11;
 
-    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     public static void Register(FunctionRegistry r, GameRules rules)
     {
@@ -83,7 +81,7 @@ public static class ProfileFunctions
         return data;
     }
 
-    /// <summary>The PNG bytes, or null unless it is base64 of a PNG within the size limits.</summary>
+    /// <summary>The PNG bytes, or null unless it is base64 of a whole, readable PNG within the size limits.</summary>
     public static byte[]? DecodePng(string? base64)
     {
         if (string.IsNullOrEmpty(base64)) return null;
@@ -96,11 +94,8 @@ public static class ProfileFunctions
         {
             return null;
         }
-        if (bytes.Length > MaxImageBytes || bytes.Length < 24 || !bytes.AsSpan(0, 8).SequenceEqual(PngSignature)) return null;
-        // The first chunk must be IHDR: width and height follow its type.
-        if (!bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8)) return null;
-        var width = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16, 4));
-        var height = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20, 4));
-        return width is >= 1 and <= MaxImageSide && height is >= 1 and <= MaxImageSide ? bytes : null;
+        if (bytes.Length > MaxImageBytes) return null;
+        // Read all the way through: other players' games decode what is stored here.
+        return PngCheck.IsReadable(bytes, MaxImageSide) ? bytes : null;
     }
 }

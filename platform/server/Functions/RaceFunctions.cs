@@ -42,8 +42,14 @@ public static class RaceFunctions
                 default:
                     throw new RefusalException(Refusals.InvalidRequest);
             }
-            if (rules.Rooms is { } rooms && q.RoomUID != TutorialRace && !rooms.IsRacer(q.RoomUID, ctx.PlayerId, car.Uid, q.RaceMode))
-                throw new RefusalException(Refusals.InvalidRequest);
+            if (Races.IsOffline(q.RaceMode, q.RoomUID))
+            {
+                var since = ctx.Now - (long)TimeSpan.FromHours(1).TotalMilliseconds;
+                if (Races.OfflineStartedSince(s, ctx.PlayerId, since) >= rules.Settings.OfflineRacesPerHour) throw new RefusalException(Refusals.TryLater);
+            }
+            // Fails closed: a race against players needs a room the server knows; without the room service there is none.
+            else if (rules.Rooms is not { } rooms) throw new RefusalException(Refusals.NotAvailable);
+            else if (!rooms.IsRacer(q.RoomUID, ctx.PlayerId, car.Uid, q.RaceMode)) throw new RefusalException(Refusals.InvalidRequest);
             if (s.Scalar<long>("SELECT COUNT(*) FROM matches WHERE room_uid=@r AND player_id=@p", ("r", q.RoomUID), ("p", ctx.PlayerId)) > 0)
                 throw new RefusalException(Refusals.AlreadyClaimed);
             // One open match at a time: an older one is settled first.

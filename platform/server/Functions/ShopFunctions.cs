@@ -112,9 +112,10 @@ public static class ShopFunctions
         var price = 0;
         // A store receipt cannot be verified here: granted only on a sandbox server.
         if (store && !rules.Settings.Sandbox) throw new RefusalException(Refusals.StoreUnavailable);
-        // Every recorded transaction id is unique, whatever the purchase kind: a reused one is refused, not a store fault.
+        // A player's transaction ids are unique, whatever the purchase kind: a reused one is refused, not a store fault.
+        // Ids of other players never count, or one player could use up another's.
         if (!string.IsNullOrEmpty(q.TransactionId)
-            && ctx.Db.Scalar<long>("SELECT COUNT(*) FROM purchases WHERE transaction_id=@t", ("t", q.TransactionId)) > 0)
+            && ctx.Db.Scalar<long>("SELECT COUNT(*) FROM purchases WHERE player_id=@p AND transaction_id=@t", ("p", ctx.PlayerId), ("t", q.TransactionId)) > 0)
             throw new RefusalException(Refusals.AlreadyClaimed);
         if (!store)
         {

@@ -19,6 +19,16 @@ public static class Races
 
     private static readonly int[] TicketsByPlace = [6, 5, 4, 3, 2, 1, 0];
 
+    /// <summary>Races the device runs alone against bots; no room stands behind them, so no other player can confirm them.</summary>
+    private static readonly string[] OfflineRooms = [Functions.RaceFunctions.TutorialRace];
+
+    public static bool IsOffline(int mode, string roomUid) => mode == Unrated && OfflineRooms.Contains(roomUid, StringComparer.Ordinal);
+
+    /// <summary>Offline races the player has started since the given time.</summary>
+    public static long OfflineStartedSince(IStoreSession s, string player, long since) =>
+        OfflineRooms.Sum(room => s.Scalar<long>("SELECT COUNT(*) FROM matches WHERE player_id=@p AND room_uid=@r AND started_at>=@t",
+            ("p", player), ("r", room), ("t", since)));
+
     public static OpenMatch? Open(FunctionContext ctx) => ctx.Db.QueryFirst(
         "SELECT room_uid, mode, car_uid, started_at FROM matches WHERE player_id=@p AND ended_at=0 ORDER BY started_at DESC",
         r => new OpenMatch(r.GetString(0), (int)r.GetInt64(1), r.GetString(2), r.GetInt64(3)), ("p", ctx.PlayerId));
@@ -139,7 +149,8 @@ public static class Races
             var progress = Events.Get(s, me, pe, ctx.Today);
             var limit = pe.IntSetting("DailyRaceLimit", 5);
             var coins = pe.IntSetting("CoinPerRace", 0);
-            if (m.Mode is Unrated or League && q.IsMatchComplete && progress.RacesToday < limit)
+            // Event coins pay for races against players; a race against bots earns its statistics and quests only.
+            if (m.Mode is Unrated or League && !IsOffline(m.Mode, m.RoomUid) && q.IsMatchComplete && progress.RacesToday < limit)
             {
                 if (coins > 0) Wallet.Change(s, me, "RC", coins, ctx.Function, RewardSource.Event, m.RoomUid, ctx.Now);
                 progress = progress with { RacesToday = progress.RacesToday + 1 };

@@ -21,12 +21,16 @@ public sealed class ServerCore
         Passwords = new PasswordHasher(settings.PasswordIterations);
         Throttle = new LoginThrottle(clock);
         Mailer = new RecoveryMailer(settings, logger);
+        Failures = new FailureLog(logger, clock, TimeSpan.FromSeconds(Math.Max(1, settings.FailureLogSeconds)));
     }
 
     public ServerSettings Settings { get; }
     public IGameStore Store { get; }
     public TimeProvider Clock { get; }
     public ILogger Log { get; }
+
+    /// <summary>Unexpected failures: a repeated one is logged once with a count per interval.</summary>
+    public FailureLog Failures { get; }
     public SessionService Sessions { get; }
     public RateLimiter Limiter { get; }
 

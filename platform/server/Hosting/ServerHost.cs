@@ -54,6 +54,7 @@ public sealed class ServerHost : IAsyncDisposable
         var app = builder.Build();
 
         Directory.CreateDirectory(settings.DataDir);
+        if (store is null && settings.Store.Equals("sqlite", StringComparison.OrdinalIgnoreCase)) DatabaseCheck.EnsureSound(settings);
         store ??= StoreFactory.Create(settings);
         store.Migrate();
         var core = new ServerCore(settings, store, clock, app.Logger);
@@ -95,6 +96,13 @@ public sealed class ServerHost : IAsyncDisposable
         }
         var sweeper = new Timer(_ => _ = SweepQuietlyAsync(core), null, TimeSpan.Zero, TimeSpan.FromHours(1));
         app.Lifetime.ApplicationStopping.Register(() => sweeper.Dispose());
+        var failureInterval = TimeSpan.FromSeconds(Math.Max(1, settings.FailureLogSeconds));
+        var failureCounts = new Timer(_ => core.Failures.Flush(), null, failureInterval, failureInterval);
+        app.Lifetime.ApplicationStopping.Register(() =>
+        {
+            failureCounts.Dispose();
+            core.Failures.Flush(all: true);
+        });
         if (settings.BackupHours > 0 && store is SqliteGameStore sqlite && settings.SqliteFile != ":memory:")
         {
             var every = TimeSpan.FromHours(settings.BackupHours);
@@ -126,17 +134,17 @@ public sealed class ServerHost : IAsyncDisposable
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            core.Log.LogError(e, "Account sweep failed");
+            core.Failures.Failed(e, "Account sweep failed");
         }
     }
 
     /// <summary>Writes backups/veltrace-&lt;time&gt;.db and removes all but the newest few.</summary>
     public static async Task<string> BackupAsync(ServerCore core, SqliteGameStore store)
     {
-        var dir = Path.Combine(core.Settings.DataDir, "backups");
+        var dir = DatabaseBackups.Folder(core.Settings);
         var path = Path.Combine(dir, $"veltrace-{core.Clock.GetUtcNow():yyyyMMdd-HHmmss}.db");
         await store.BackupAsync(path).ConfigureAwait(false);
-        foreach (var old in Directory.GetFiles(dir, "veltrace-*.db").Order(StringComparer.Ordinal).SkipLast(Math.Max(1, core.Settings.BackupsKept)))
+        foreach (var old in Directory.GetFiles(dir, DatabaseBackups.Pattern).Order(StringComparer.Ordinal).SkipLast(Math.Max(1, core.Settings.BackupsKept)))
             File.Delete(old);
         return path;
     }
@@ -149,7 +157,7 @@ public sealed class ServerHost : IAsyncDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
-            core.Log.LogError(e, "Database backup failed");
+            core.Failures.Failed(e, "Database backup failed");
         }
     }
 

@@ -60,6 +60,9 @@ public sealed class ServerSettings
     public int RaceLaps { get; set; } = 3;
     public double MinLapSeconds { get; set; } = 5;
 
+    /// <summary>Races against bots (no room behind them) a player may start in an hour.</summary>
+    public int OfflineRacesPerHour { get; set; } = 6;
+
     /// <summary>Referral thresholds (player levels) and the first-claim reward text.</summary>
     public int ReferralUnlockAt { get; set; } = 3;
     public int ReferralCloseAt { get; set; } = 5;
@@ -72,11 +75,16 @@ public sealed class ServerSettings
     public double BackupHours { get; set; } = 6;
     public int BackupsKept { get; set; } = 4;
 
+<<<<<<< HEAD
     /// <summary>UDP port of the realtime rooms, relay and chat: 0 picks a free one, -1 runs without them.</summary>
     public int RealtimePort { get; set; }
 
     /// <summary>A racer whose link dropped keeps its seat this long, in seconds.</summary>
     public int RealtimePlayerTtlSeconds { get; set; } = 20;
+=======
+    /// <summary>Seconds over which a repeated failure is logged once, with a count.</summary>
+    public int FailureLogSeconds { get; set; } = 60;
+>>>>>>> faults
 
     /// <summary>Skips the start-up table check (tests with partial tables only).</summary>
     public bool SkipTableCheck { get; set; }

@@ -131,6 +131,11 @@ public static class Migrations
         """
         CREATE TABLE verify_tokens (token_sha256 TEXT PRIMARY KEY, player_id TEXT NOT NULL, expires_at BIGINT NOT NULL, used INTEGER NOT NULL DEFAULT 0);
         """,
+        // 7: transaction ids unique per player, not across all players
+        """
+        DROP INDEX purchases_transaction;
+        CREATE UNIQUE INDEX purchases_transaction ON purchases (player_id, transaction_id);
+        """,
     ];
 
     public static void Apply(IGameStore store)

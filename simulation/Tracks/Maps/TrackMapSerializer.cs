@@ -83,6 +83,11 @@ public static class TrackMapSerializer
         {
             throw new TrackMapFormatException($"{source}: {e.Message}");
         }
+        catch (FormatException e)
+        {
+            // A text's length prefix that is not a valid 7-bit encoded number.
+            throw new TrackMapFormatException($"{source}: a text has a damaged length ({e.Message})");
+        }
     }
 
     static TrackMap ReadCore(byte[] bytes, string source)

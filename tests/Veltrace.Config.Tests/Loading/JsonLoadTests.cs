@@ -52,6 +52,8 @@ public class JsonLoadTests
     [InlineData("{ \"Rows\": [] }")]
     [InlineData("{ \"Records\": { \"id\": 1 } }")]
     [InlineData("{ \"Records\": [ 7 ] }")]
+    [InlineData("{ \"Records\": [ { \"name\": \"half \\ud800 pair\" } ] }")]
+    [InlineData("{ \"Records\": [ { \"\\udc00\": 1 } ] }")]
     public void UnreadableJsonFailsAndKeepsTheRecords(string json)
     {
         var table = Loaded();

@@ -62,6 +62,8 @@ public class PrefsTests
     [InlineData("{\"ints\": {\"a\": \"text\"}}")]
     [InlineData("{\"ints\": 5}")]
     [InlineData("")]
+    [InlineData("{\"ints\": {\"sound\": 1, \"sound\": 0}}")]
+    [InlineData("{\"ints\": {}, \"ints\": {\"a\": 1}}")]
     public void CorruptFileIsMovedAsideWithOneWarning(string content)
     {
         using var host = HeadlessHost.Start();

@@ -101,6 +101,60 @@ public class SessionSafetyTests
         b.Shutdown();
     }
 
+    /// <summary>An input message of one empty tick for player 1, starting at the given tick.</summary>
+    private static byte[] OneTickInput(int first)
+    {
+        var stream = BitStream.ForWriting(32);
+        byte kind = SessionWire.InputMessage, player = 1, count = 1, flags = 0;
+        uint raw = 0;
+        bool no = false;
+        stream.Serialize(ref kind); stream.Serialize(ref player); stream.Serialize(ref first); stream.Serialize(ref count);
+        stream.Serialize(ref raw); stream.Serialize(ref flags); stream.Serialize(ref no); stream.Serialize(ref no);
+        return stream.ToArray();
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]          // first + count wraps to a negative tick
+    [InlineData(int.MaxValue - 64)]
+    [InlineData(200_000)]               // no wrap, merely far ahead of the session
+    public void InputsFarInTheFutureAreDroppedWithoutGrowingTheInputList(int first)
+    {
+        var message = OneTickInput(first);
+        Assert.Equal(13, message.Length);
+        var network = new LoopbackNetwork(0.02);
+        var log = new List<string>();
+        var endpoint = network.CreateEndpoint(0);
+        var a = Peer(endpoint, seed: 1, log);
+        var b = Peer(network, 1, seed: 1, log);
+        long before = GC.GetTotalMemory(false);
+        endpoint.Inject(message, 1);
+        for (int i = 0; i < 60; i++)
+        {
+            network.Advance(1.0 / 60);
+            a.Update(1.0 / 60);
+            b.Update(1.0 / 60);
+        }
+        Assert.Single(log);
+        Assert.Contains("Dropped", log[0]);
+        Assert.True(a.IsRunning && a.VerifiedTick > 30);
+        Assert.True(GC.GetTotalMemory(false) - before < 64 << 20);
+        a.Shutdown();
+        b.Shutdown();
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, SessionWire.MaxTick)]
+    [InlineData(SessionWire.MaxTick + 1, SessionWire.MaxTick)]
+    [InlineData(101, 100)]
+    public void DecodingRefusesTicksPastTheLastAccepted(int first, int lastTick)
+    {
+        var stream = BitStream.ForReading(OneTickInput(first));
+        SessionWire.ReadHeader(stream);
+        var entries = new List<WireInput>();
+        Assert.Throws<BitStreamException>(() => SessionWire.ReadInputs(stream, [], entries, lastTick));
+        Assert.Empty(entries);
+    }
+
     [Fact]
     public void APlayerDeclaredAbsentByTheRelayNoLongerHoldsTheOthersBack()
     {

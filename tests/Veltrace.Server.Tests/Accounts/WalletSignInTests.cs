@@ -63,6 +63,21 @@ public sealed class WalletSignInTests
         Assert.Equal(0, await server.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM players")));
     }
 
+    [Theory]
+    [InlineData(long.MinValue, false)]
+    [InlineData(long.MaxValue, false)]
+    [InlineData(long.MinValue, true)] // now minus this time is exactly long.MinValue
+    public async Task ACraftedTimeAtTheEdgesOfItsRangeIsRefusedNotAFault(long edge, bool fromNow)
+    {
+        await using var server = await TestServer.StartAsync();
+        var time = fromNow ? unchecked(server.Clock.NowMs + edge) : edge;
+        var key = EthECKey.GenerateKey();
+        var (status, node) = await server.PostAsync("/wallet/LoginWithWallet", Body(Sign(key, time), key.GetPublicAddress(), time));
+        Assert.NotEqual(HttpStatusCode.InternalServerError, status);
+        Assert.Equal(1000, node!["errorCode"]!.GetValue<int>());
+        Assert.Equal(0, await server.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM players")));
+    }
+
     [Fact]
     public async Task LinkingNeedsTheCallersOwnId()
     {

@@ -110,6 +110,33 @@ public sealed class FriendTests
         Assert.DoesNotContain(suggestions, n => n!["PlayfabID"]!.GetValue<string>() == a);
     }
 
+    [Theory]
+    [InlineData(17, "Invalid request.")]
+    [InlineData(60_000, "Invalid request.")]
+    [InlineData(16, null)]
+    public async Task SearchTextLongerThanANameOrIdIsRefused(int length, string? refusal)
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, ticket) = await server.NewPlayerAsync();
+        var body = $$"""{"idForFind":"{{new string('a', length)}}"}""";
+        if (refusal is null) Assert.Empty((await server.OkAsync("FriendSearch", ticket, body))["FriendData"]!["FriendList"]!.AsArray());
+        else Assert.Equal(refusal, await server.RefusedAsync("FriendSearch", ticket, body));
+    }
+
+    [Theory]
+    [InlineData("%%%")]
+    [InlineData("Spe%")]
+    [InlineData("___")]
+    [InlineData("Spe\\\\%")]
+    public async Task SearchWildcardsMatchOnlyThemselves(string find)
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, ta) = await server.NewPlayerAsync();
+        var (b, _) = await server.NewPlayerAsync();
+        await server.ExecAsync("UPDATE profiles SET username='Speedy_Racer' WHERE player_id=@p", ("p", b));
+        Assert.Empty((await server.OkAsync("FriendSearch", ta, $$"""{"idForFind":"{{find}}"}"""))["FriendData"]!["FriendList"]!.AsArray());
+    }
+
     [Fact]
     public async Task GasAskIsOncePerFriendPerDayAndSendingMailsATicket()
     {

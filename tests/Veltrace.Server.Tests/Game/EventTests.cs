@@ -116,6 +116,7 @@ public sealed class EventTests
     public async Task PartnerRaceCoinsStopAtTheDailyLimitAndTicketsNeedTicketsHeld()
     {
         await using var server = await WithEventsAsync();
+        server.KnowRooms("r0", "r1", "r2", "l1");
         var (player, ticket) = await server.NewPlayerAsync();
         var car = (await server.CarsAsync(player))[0].Uid;
         for (var i = 0; i < 3; i++)
@@ -132,6 +133,21 @@ public sealed class EventTests
         server.Clock.Advance(TimeSpan.FromSeconds(100));
         var noTickets = await server.OkAsync("GameplayMatchEnd", ticket, $$"""{"RaceMode":1,"RoomUID":"l1","UID":"{{car}}","IsMatchComplete":true,"Position":1,"TimeFinish":60}""");
         Assert.Equal(0, noTickets["Rerevev"]!["Ticket"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task TheRaceAgainstBotsPaysNoEventCoins()
+    {
+        await using var server = await WithEventsAsync();
+        var (player, ticket) = await server.NewPlayerAsync();
+        var car = (await server.CarsAsync(player))[0].Uid;
+        const string room = "TutorialStep.race_casual_start_15";
+        await server.OkAsync("GameplayMatchStart", ticket, $$"""{"RaceMode":0,"RoomUID":"{{room}}","UID":"{{car}}"}""");
+        server.Clock.Advance(TimeSpan.FromSeconds(100));
+        var end = await server.OkAsync("GameplayMatchEnd", ticket, $$"""{"RaceMode":0,"RoomUID":"{{room}}","UID":"{{car}}","IsMatchComplete":true,"Position":1,"TimeFinish":60}""");
+        Assert.Equal(0, end["Rimstorm"]!["DailyRaceClaimed"]!.GetValue<int>());
+        Assert.Equal(0, await server.BalanceAsync(player, "RC"));
+        Assert.Equal(1, (await server.ReadAsync(s => Profiles.Get(s, player))).Top1);
     }
 
     [Fact]

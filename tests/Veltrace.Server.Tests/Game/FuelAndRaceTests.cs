@@ -18,6 +18,7 @@ public sealed class FuelAndRaceTests
     public async Task LeagueTrophiesFollowTheLeagueTableForThePlace(int position, int trophies)
     {
         await using var server = await TestServer.StartAsync();
+        server.KnowRooms("room-1", "room-2", "shared");
         var (player, ticket) = await server.NewPlayerAsync();
         var car = (await server.CarsAsync(player))[0].Uid;
         var started = await server.OkAsync("GameplayMatchStart", ticket, Start("room-1", car));
@@ -36,6 +37,7 @@ public sealed class FuelAndRaceTests
     public async Task ReportsTheClockDisprovesAreSettledAsTheLastPlace()
     {
         await using var server = await TestServer.StartAsync();
+        server.KnowRooms("room-1", "room-2", "shared");
         var (player, ticket) = await server.NewPlayerAsync();
         var car = (await server.CarsAsync(player))[0].Uid;
         await server.OkAsync("GameplayMatchStart", ticket, Start("room-1", car));
@@ -54,6 +56,7 @@ public sealed class FuelAndRaceTests
     public async Task TwoRacersClaimingOnePlaceLeaveTheLaterAtTheWorstFreePlace()
     {
         await using var server = await TestServer.StartAsync();
+        server.KnowRooms("room-1", "room-2", "shared");
         var (a, ta) = await server.NewPlayerAsync();
         var (b, tb) = await server.NewPlayerAsync();
         var carA = (await server.CarsAsync(a))[0].Uid;
@@ -73,6 +76,7 @@ public sealed class FuelAndRaceTests
     public async Task MatchEndNeedsTheOpenMatchAndOnlyOnce()
     {
         await using var server = await TestServer.StartAsync();
+        server.KnowRooms("room-1", "room-2", "shared");
         var (player, ticket) = await server.NewPlayerAsync();
         var car = (await server.CarsAsync(player))[0].Uid;
         Assert.Equal("Not available now.", await server.RefusedAsync("GameplayMatchEnd", ticket, End("room-1", car, 1)));
@@ -100,6 +104,7 @@ public sealed class FuelAndRaceTests
     public async Task AnUnreportedLeagueMatchCountsAsAQuitAfterThirtyMinutes()
     {
         await using var server = await TestServer.StartAsync();
+        server.KnowRooms("room-1", "room-2", "shared");
         var (player, ticket) = await server.NewPlayerAsync();
         var car = (await server.CarsAsync(player))[0].Uid;
         await server.OkAsync("GameplayMatchStart", ticket, Start("room-1", car));
@@ -116,6 +121,7 @@ public sealed class FuelAndRaceTests
     public async Task TheLastUnitStartsTheRefillAndTheClockCompletesIt()
     {
         await using var server = await TestServer.StartAsync();
+        server.KnowRooms("room-1", "room-2", "shared");
         var (player, ticket) = await server.NewPlayerAsync();
         var car = (await server.CarsAsync(player))[0];
         var design = server.Design().Cars[100];
@@ -141,6 +147,7 @@ public sealed class FuelAndRaceTests
     public async Task ManualRefillRunsOnTheClockAndAGasTicketShortensIt()
     {
         await using var server = await TestServer.StartAsync();
+        server.KnowRooms("room-1", "room-2", "shared");
         var (player, ticket) = await server.NewPlayerAsync();
         var car = (await server.CarsAsync(player))[0];
         var design = server.Design().Cars[100];
@@ -180,5 +187,43 @@ public sealed class FuelAndRaceTests
         server.Clock.Advance(TimeSpan.FromSeconds(100));
         await server.OkAsync("GameplayMatchEnd", ticket, End("TutorialStep.race_casual_start_15", car, 1, mode: 0));
         Assert.NotEqual("", await server.RefusedAsync("GameplayMatchStart", ticket, Start("TutorialStep.race_casual_start_15", car, 0)));
+    }
+
+    [Theory]
+    [InlineData(1, "room-1")]
+    [InlineData(0, "room-1")]
+    [InlineData(1, "TutorialStep.race_casual_start_15")] // the tutorial race is unrated: as a league race it needs a room
+    public async Task WithoutRoomsNoLeagueOrUnratedRaceStarts(int mode, string room)
+    {
+        await using var server = await TestServer.StartAsync();
+        var (player, ticket) = await server.NewPlayerAsync();
+        var car = (await server.CarsAsync(player))[0];
+        Assert.Equal("Not available now.", await server.RefusedAsync("GameplayMatchStart", ticket, Start(room, car.Uid, mode)));
+        server.Clock.Advance(TimeSpan.FromSeconds(29));
+        Assert.Equal("Not available now.", await server.RefusedAsync("GameplayMatchEnd", ticket, End(room, car.Uid, 1, time: 20, mode: mode)));
+        Assert.Equal(0, await server.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM matches")));
+        Assert.Equal(car.Fuel, (await server.CarsAsync(player))[0].Fuel);
+        Assert.Equal(0, (await server.ReadAsync(s => Profiles.Get(s, player))).RaceCount);
+    }
+
+    [Fact]
+    public async Task ARoomTheRoomsDoNotKnowIsRefused()
+    {
+        await using var server = await TestServer.StartAsync();
+        server.KnowRooms("room-1");
+        var (player, ticket) = await server.NewPlayerAsync();
+        var car = (await server.CarsAsync(player))[0].Uid;
+        Assert.Equal("Invalid request.", await server.RefusedAsync("GameplayMatchStart", ticket, Start("invented", car)));
+        await server.OkAsync("GameplayMatchStart", ticket, Start("room-1", car));
+    }
+
+    [Fact]
+    public async Task OfflineRacesAreLimitedPerHourBySetting()
+    {
+        await using var server = await TestServer.StartAsync(s => s.OfflineRacesPerHour = 0);
+        var (player, ticket) = await server.NewPlayerAsync();
+        var car = (await server.CarsAsync(player))[0].Uid;
+        Assert.Equal("Try again later.", await server.RefusedAsync("GameplayMatchStart", ticket, Start("TutorialStep.race_casual_start_15", car, 0)));
+        Assert.False((await server.ReadAsync(s => Profiles.Get(s, player))).TutorialRaceUsed);
     }
 }

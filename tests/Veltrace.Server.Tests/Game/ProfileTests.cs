@@ -78,7 +78,7 @@ public sealed class ProfileTests
     {
         await using var server = await TestServer.StartAsync();
         var (player, ticket) = await server.NewPlayerAsync();
-        var png = Png(4, 4);
+        var png = TestPng.Rgba(4, 4);
         var node = await server.OkAsync("WorkshopSave", ticket, $$"""{"Slot":2,"Image":"{{Convert.ToBase64String(png)}}","Description":"Blue"}""");
         var slots = node["WorkshopData"]!["Data"]!.AsArray();
         Assert.Equal(5, slots.Count);
@@ -91,7 +91,7 @@ public sealed class ProfileTests
 
         Assert.Equal("Invalid request.", await server.RefusedAsync("WorkshopSave", ticket, """{"Slot":1,"Image":"bm90IGEgcG5n"}"""));
         Assert.Equal("Invalid request.", await server.RefusedAsync("WorkshopSave", ticket, $$"""{"Slot":5,"Image":"{{Convert.ToBase64String(png)}}"}"""));
-        Assert.Equal("Invalid request.", await server.RefusedAsync("WorkshopSave", ticket, $$"""{"Slot":1,"Image":"{{Convert.ToBase64String(Png(4096, 4))}}"}"""));
+        Assert.Equal("Invalid request.", await server.RefusedAsync("WorkshopSave", ticket, $$"""{"Slot":1,"Image":"{{Convert.ToBase64String(TestPng.Rgba(4096, 4))}}"}"""));
     }
 
     [Fact]
@@ -112,14 +112,40 @@ public sealed class ProfileTests
         }
     }
 
-    private static byte[] Png(uint width, uint height)
+    public static TheoryData<string, byte[]> DamagedImages()
     {
-        var bytes = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(16), width);
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(20), height);
-        bytes[24] = 8;
-        bytes[25] = 6;
-        return bytes;
+        var good = TestPng.Rgba(4, 4);
+        var header = TestPng.Header(4, 4, 8, 6);
+        var raw = new byte[4 * 17];
+        var badCrc = (byte[])good.Clone();
+        badCrc[30] ^= 1;
+        // The first 24 bytes of a PNG and nothing after them: what a header-only check let through.
+        byte[] headOnly = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 4, 0, 0, 0, 4, 8, 6, 0, 0, 0, 0, 0, 0, 0];
+        return new()
+        {
+            { "header only", headOnly },
+            { "short header chunk", TestPng.File(TestPng.Chunk("IHDR", header[..5]), TestPng.Chunk("IDAT", TestPng.Deflate(raw))) },
+            { "checksum mismatch", badCrc },
+            { "no end chunk", good[..^12] },
+            { "image data not zlib", TestPng.File(TestPng.Chunk("IHDR", header), TestPng.Chunk("IDAT", [0x78, 0x9C, 0xFF, 0xFF, 0xFF, 1, 2, 3])) },
+            { "image data short", TestPng.File(TestPng.Chunk("IHDR", header), TestPng.Chunk("IDAT", TestPng.Deflate(raw[..40]))) },
+            { "unknown row filter", TestPng.File(TestPng.Chunk("IHDR", header), TestPng.Chunk("IDAT", TestPng.Deflate([9, .. raw[1..]]))) },
+            { "interlaced", TestPng.Build(TestPng.Header(4, 4, 8, 6, interlace: 1), null, raw) },
+            { "palette index past the palette", TestPng.Palette(entries: 2, highestIndex: 3) },
+            { "filtered palette index past the palette", TestPng.Palette(entries: 2, highestIndex: 3, filter: 1) },
+            { "no palette", TestPng.Build(TestPng.Header(4, 2, 2, 3), null, new byte[4]) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedImages))]
+    public async Task WorkshopRefusesImagesTheGameCouldNotRead(string damage, byte[] image)
+    {
+        await using var server = await TestServer.StartAsync();
+        var (player, ticket) = await server.NewPlayerAsync();
+        Assert.Equal("Invalid request.", await server.RefusedAsync("WorkshopSave", ticket, $$"""{"Slot":1,"Image":"{{Convert.ToBase64String(image)}}"}"""));
+        Assert.Equal(0, await server.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM workshop_slots WHERE player_id=@p", ("p", player))));
+        // A palette image within its palette is taken.
+        await server.OkAsync("WorkshopSave", ticket, $$"""{"Slot":1,"Image":"{{Convert.ToBase64String(TestPng.Palette(entries: 4, highestIndex: 3))}}"}""");
     }
 }

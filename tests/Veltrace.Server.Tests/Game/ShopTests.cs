@@ -48,9 +48,11 @@ public sealed class ShopTests
         await server.SetBalanceAsync(other, "GE", 500);
         await server.OkAsync("PurchaseOffChain", ticket, Buy("coin", 201, "tx-7"));
         Assert.Equal("Already claimed.", await server.RefusedAsync("PurchaseOffChain", ticket, Buy("coin", 201, "tx-7")));
+        // Ids are the buyer's own: another player's use of the same id takes nothing from them.
+        await server.OkAsync("PurchaseOffChain", otherTicket, Buy("coin", 201, "tx-7"));
         Assert.Equal("Already claimed.", await server.RefusedAsync("PurchaseOffChain", otherTicket, Buy("coin", 202, "tx-7")));
         Assert.Equal(450, await server.BalanceAsync(player, "GE"));
-        Assert.Equal(500, await server.BalanceAsync(other, "GE"));
+        Assert.Equal(450, await server.BalanceAsync(other, "GE"));
         Assert.True(await server.AuditMatchesAsync());
     }
 

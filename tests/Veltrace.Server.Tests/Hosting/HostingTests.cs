@@ -151,4 +151,37 @@ public sealed class HostingTests
             Assert.Equal("wal", await again.ReadAsync(s => s.Scalar<string>("PRAGMA journal_mode")));
         }
     }
+
+    [Fact]
+    public async Task ADatabaseOfTheOldSchemaUpgradesAndKeepsItsPurchases()
+    {
+        var dir = TempDir();
+        var path = Path.Combine(dir, "veltrace.db");
+        // The schema as released before transaction ids became per player: the first six scripts.
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            old.Open();
+            void Run(string sql)
+            {
+                using var cmd = old.CreateCommand();
+                cmd.CommandText = sql;
+                cmd.ExecuteNonQuery();
+            }
+            Run("CREATE TABLE schema_version (version INTEGER NOT NULL)");
+            for (var v = 1; v <= 6; v++)
+            {
+                foreach (var statement in Veltrace.Server.Storage.Migrations.Scripts[v - 1].Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    Run(statement);
+                Run($"INSERT INTO schema_version (version) VALUES ({v})");
+            }
+            Run("INSERT INTO purchases (player_id, function, shop_id, purchase_type, currency, price, transaction_id, at) VALUES ('A', 'f', 101, 'gem', '', 0, 'tx-1', 1)");
+        }
+        await using var store = new Veltrace.Server.Storage.SqliteGameStore(path);
+        store.Migrate();
+        Assert.Equal(Veltrace.Server.Storage.Migrations.Scripts.Count, await store.ReadAsync(s => s.Scalar<long>("SELECT MAX(version) FROM schema_version")));
+        const string insert = "INSERT INTO purchases (player_id, function, shop_id, purchase_type, currency, price, transaction_id, at) VALUES (@p, 'f', 101, 'gem', '', 0, 'tx-1', 2)";
+        await store.WriteAsync(s => s.Execute(insert, ("p", "B")));
+        await Assert.ThrowsAsync<Microsoft.Data.Sqlite.SqliteException>(() => store.WriteAsync(s => s.Execute(insert, ("p", "A"))));
+        Assert.Equal(2, await store.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM purchases")));
+    }
 }

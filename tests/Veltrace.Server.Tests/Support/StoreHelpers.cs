@@ -33,5 +33,8 @@ public static class StoreHelpers
     public static Task<string> NewTicketAsync(this TestServer server, string player) =>
         server.Store.WriteAsync(s => Veltrace.Server.Accounts.SessionService.Issue(s, player, server.Clock.NowMs, out _));
 
+    /// <summary>Lets league and unrated races start in these rooms.</summary>
+    public static void KnowRooms(this TestServer server, params string[] rooms) => server.Host.Core.Game!.Rooms = new KnownRooms(rooms);
+
     public static GameDesign Design(this TestServer server) => server.Host.Core.Game!.Design;
 }

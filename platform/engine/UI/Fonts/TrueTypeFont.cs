@@ -114,16 +114,29 @@ public sealed class TrueTypeFont
     public bool GetOutline(int glyph, GlyphOutline outline)
     {
         outline.Clear();
-        try { return AppendGlyph(glyph, outline, 1, 0, 0, 1, 0, 0, 0); }
-        catch (IndexOutOfRangeException) { outline.Clear(); return false; }
+        int budget = MaxComponents;
+        // The span readers throw ArgumentOutOfRange and the byte reads IndexOutOfRange on a record cut short.
+        try { return AppendGlyph(glyph, outline, 1, 0, 0, 1, 0, 0, 0, ref budget); }
+        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentOutOfRangeException) { outline.Clear(); return false; }
     }
+
+    /// <summary>Glyph records one outline may visit: composites that name themselves many times would otherwise multiply.</summary>
+    private const int MaxComponents = 256;
 
     /// <summary>Bounding box of the glyph in font units (xMin, yMin, xMax, yMax); zero for empty glyphs.</summary>
     public (int XMin, int YMin, int XMax, int YMax) GetBounds(int glyph)
     {
-        int start = GlyphOffset(glyph, out int length);
-        if (length < 10) return (0, 0, 0, 0);
-        return (S16(start + 2), S16(start + 4), S16(start + 6), S16(start + 8));
+        try
+        {
+            int start = GlyphOffset(glyph, out int length);
+            if (length < 10) return (0, 0, 0, 0);
+            return (S16(start + 2), S16(start + 4), S16(start + 6), S16(start + 8));
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A corrupt location table: the glyph counts as empty, as in GetOutline.
+            return (0, 0, 0, 0);
+        }
     }
 
     private int GlyphOffset(int glyph, out int length)
@@ -138,9 +151,9 @@ public sealed class TrueTypeFont
         return _glyf + a;
     }
 
-    private bool AppendGlyph(int glyph, GlyphOutline o, float m00, float m01, float m10, float m11, float dx, float dy, int depth)
+    private bool AppendGlyph(int glyph, GlyphOutline o, float m00, float m01, float m10, float m11, float dx, float dy, int depth, ref int budget)
     {
-        if (depth > 8) return false;
+        if (depth > 8 || --budget < 0) return false;
         int p = GlyphOffset(glyph, out int length);
         if (length < 10) return false;
         int end = p + length;
@@ -170,7 +183,7 @@ public sealed class TrueTypeFont
             float n00 = a * m00 + b * m10, n01 = a * m01 + b * m11;
             float n10 = c * m00 + d * m10, n11 = c * m01 + d * m11;
             float ndx = ox * m00 + oy * m10 + dx, ndy = ox * m01 + oy * m11 + dy;
-            any |= AppendGlyph(child, o, n00, n01, n10, n11, ndx, ndy, depth + 1);
+            any |= AppendGlyph(child, o, n00, n01, n10, n11, ndx, ndy, depth + 1, ref budget);
         } while ((flags & MoreComponents) != 0);
         return any;
     }
@@ -299,12 +312,16 @@ public sealed class TrueTypeFont
     {
         int segX2 = U16(sub + 6);
         int ends = sub + 14, starts = ends + segX2 + 2, deltas = starts + segX2, ranges = deltas + segX2;
+        // Segments come in ascending order; overlapping ones in a corrupt file are cut, so no character is visited twice.
+        int next = 0;
         for (int s = 0; s < segX2 / 2; s++)
         {
             int end = U16(ends + 2 * s), start = U16(starts + 2 * s);
             int delta = S16(deltas + 2 * s), rangeOffset = U16(ranges + 2 * s);
             if (start == 0xFFFF) continue;
-            for (int c = start; c <= end; c++)
+            int first = Math.Max(start, next);
+            next = Math.Max(next, end + 1);
+            for (int c = first; c <= end; c++)
             {
                 int g;
                 if (rangeOffset == 0) g = (c + delta) & 0xFFFF;
@@ -322,15 +339,16 @@ public sealed class TrueTypeFont
 
     private void ReadCmap12(int sub)
     {
-        int groups = (int)U32(sub + 12);
+        long groups = Math.Min(U32(sub + 12), (_data.Length - sub - 16L) / 12);
         for (int i = 0; i < groups; i++)
         {
             int rec = sub + 16 + 12 * i;
             uint start = U32(rec), end = U32(rec + 4), glyph = U32(rec + 8);
-            if (end - start > 0x10000) continue; // refuse absurd ranges from a corrupt file
-            for (uint c = start; c <= end; c++)
+            // Refuse absurd ranges from a corrupt file, and characters past Unicode's last.
+            if (end < start || end - start > 0x10000 || end > 0x10FFFF) continue;
+            for (long c = start; c <= end; c++)
             {
-                uint g = glyph + (c - start);
+                long g = glyph + (c - start);
                 if (g != 0 && g < GlyphCount) _cmap[(int)c] = (int)g;
             }
         }
