@@ -75,16 +75,14 @@ public sealed class ServerSettings
     public double BackupHours { get; set; } = 6;
     public int BackupsKept { get; set; } = 4;
 
-<<<<<<< HEAD
     /// <summary>UDP port of the realtime rooms, relay and chat: 0 picks a free one, -1 runs without them.</summary>
     public int RealtimePort { get; set; }
 
     /// <summary>A racer whose link dropped keeps its seat this long, in seconds.</summary>
     public int RealtimePlayerTtlSeconds { get; set; } = 20;
-=======
+
     /// <summary>Seconds over which a repeated failure is logged once, with a count.</summary>
     public int FailureLogSeconds { get; set; } = 60;
->>>>>>> faults
 
     /// <summary>Skips the start-up table check (tests with partial tables only).</summary>
     public bool SkipTableCheck { get; set; }
