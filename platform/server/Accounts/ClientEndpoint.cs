@@ -121,6 +121,7 @@ public sealed class ClientEndpoint
         JsonObject body;
         try
         {
+            if (Http.CarriesNul(bytes)) throw new JsonException("A NUL character in the body.");
             body = ParseBody(bytes);
         }
         catch (JsonException)

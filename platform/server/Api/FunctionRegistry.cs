@@ -54,6 +54,7 @@ public sealed class FunctionRegistry
     public static T Decode<T>(byte[] body, JsonTypeInfo<T> info) where T : new()
     {
         if (IsEmpty(body)) return new T();
+        if (Http.CarriesNul(body)) throw new RefusalException(Refusals.InvalidRequest);
         try
         {
             // A bare JSON string (the pass refresh sends "") carries no members.

@@ -54,4 +54,10 @@ public static class Http
     }
 
     public static string Address(HttpContext http) => http.Connection.RemoteIpAddress?.ToString() ?? "local";
+
+    /// <summary>
+    /// Whether a JSON body carries a NUL character. No name, id or text of the game holds one, and PostgreSQL cannot
+    /// store it, so such a request is refused the same way on every store.
+    /// </summary>
+    public static bool CarriesNul(ReadOnlySpan<byte> body) => body.IndexOf("\\u0000"u8) >= 0 || body.IndexOf((byte)0) >= 0;
 }

@@ -1,12 +1,13 @@
-using Veltrace.Server.Storage;
-
 namespace Veltrace.Server.Game;
 
 /// <summary>
 /// What the race functions ask of the realtime rooms: whether a started room holds the caller as a racer with that
-/// car in that mode. Absent while the server runs without the realtime service.
+/// car in that mode, and what the room knows of its race. Absent while the server runs without the realtime service.
 /// </summary>
 public interface IRaceRooms
 {
     bool IsRacer(string roomUid, string playerId, string carUid, int raceMode);
+
+    /// <summary>The started room's race, or null when the rooms know nothing of it.</summary>
+    RaceRoomFacts? Facts(string roomUid) => null;
 }

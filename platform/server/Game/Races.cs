@@ -50,16 +50,28 @@ public static class Races
     public static (RequestGameplayMatchEnd Report, int Flags) Check(GameRules rules, FunctionContext ctx, OpenMatch m, RequestGameplayMatchEnd q)
     {
         var flags = 0;
-        var elapsed = (ctx.Now - m.StartedAt) / 1000.0;
+        // An online race is timed and placed by its room: the relay saw when it started and who raced.
+        var room = IsOffline(m.Mode, m.RoomUid) ? null : rules.Rooms?.Facts(m.RoomUid);
+        var last = room is { RacerCount: > 0 } ? room.RacerCount : QuitPosition;
+        var laps = room?.Laps ?? rules.Settings.RaceLaps;
+        var elapsed = (ctx.Now - (room?.StartedAt ?? m.StartedAt)) / 1000.0;
         var position = q.Position;
         var complete = q.IsMatchComplete;
-        if (!complete) position = QuitPosition;
+        if (!complete) position = last;
         var finish = complete ? q.TimeFinish : -1;
-        if (complete && (position < 1 || position > QuitPosition || elapsed < rules.Settings.MinRaceSeconds || finish <= 0 || finish > elapsed
-            || finish < rules.Settings.RaceLaps * rules.Settings.MinLapSeconds))
+        if (complete && room is not null && room.Dropped.Contains(ctx.PlayerId))
+        {
+            // It left the relay or disagreed with the others' checksums: whatever it reports, it did not finish.
+            flags |= FlagInconsistent;
+            position = last;
+            complete = false;
+            finish = -1;
+        }
+        if (complete && (position < 1 || position > last || elapsed < rules.Settings.MinRaceSeconds || finish <= 0 || finish > elapsed
+            || finish < laps * rules.Settings.MinLapSeconds))
         {
             flags |= FlagInconsistent;
-            position = QuitPosition;
+            position = last;
             complete = false;
             finish = -1;
         }
@@ -72,7 +84,7 @@ public static class Races
             {
                 flags |= FlagInconsistent;
                 var taken = earlier.Select(e => e.Position).ToHashSet();
-                position = Enumerable.Range(1, QuitPosition).Reverse().FirstOrDefault(p => !taken.Contains(p), QuitPosition);
+                position = Enumerable.Range(1, last).Reverse().FirstOrDefault(p => !taken.Contains(p), last);
             }
         }
         var raceTime = (float)Math.Max(0, elapsed);

@@ -88,7 +88,7 @@ public sealed class ServerHost : IAsyncDisposable
             // The rooms listen where HTTP does: on loopback for a loopback server, else on every address.
             var onLoopback = urls.All(u => Uri.TryCreate(u, UriKind.Absolute, out var uri) && uri.IsLoopback);
             var realtime = Realtime.RealtimeService.Start(new Realtime.StoreRealtimeDirectory(game),
-                new Realtime.RealtimeOptions { Clock = clock, PlayerTtlMs = settings.RealtimePlayerTtlSeconds * 1000L }, app.Logger,
+                new Realtime.RealtimeOptions { Clock = clock, PlayerTtlMs = settings.RealtimePlayerTtlSeconds * 1000L, DefaultLaps = settings.RaceLaps }, app.Logger,
                 onLoopback ? IPAddress.Loopback : IPAddress.Any, settings.RealtimePort);
             core.Realtime = realtime;
             game.Rooms = realtime.Hub;

@@ -18,6 +18,7 @@ public sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions op
     private readonly Dictionary<(string Partition, string Name), RealtimeRoom> _rooms = new();
     private readonly ConcurrentDictionary<string, StartedRoom> _started = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HashSet<RealtimeConnection>> _channels = new(StringComparer.Ordinal);
+    private long _lastForget;
 
     public IReadOnlyDictionary<(string Partition, string Name), RealtimeRoom> Rooms => _rooms;
 
@@ -265,7 +266,19 @@ public sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions op
         var cars = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var r in racers)
             if (r.Properties.GetValueOrDefault("Car") is string text && CarVisualData.TryParse(text, out var look)) cars[r.PlayerId] = look.CarUID;
-        _started[room.Name] = new StartedRoom(room.Name, Properties.Text(room.Properties, "C1") ?? "", now, cars, racers.Count);
+        int? laps = null;
+        if (room.Properties.GetValueOrDefault("MatchConfig") is byte[] config)
+        {
+            try
+            {
+                laps = Simulation.RuntimeConfig.FromByteArray(config).Laps;
+            }
+            catch (Lockstep.Serialization.BitStreamException)
+            {
+                // Checked when it was written; a configuration that does not decode names no laps.
+            }
+        }
+        _started[room.Name] = new StartedRoom(room.Name, Properties.Text(room.Properties, "C1") ?? "", now, cars, racers.Count, laps);
         foreach (var m in room.Members) Send(m.Connection, new SessionStartedMessage(room.Relay.SlotOf(m.PlayerId), racers.Count), m);
     }
 
@@ -378,6 +391,11 @@ public sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions op
     public void Poll()
     {
         long now = options.NowMs();
+        if (now - _lastForget >= 60_000)
+        {
+            _lastForget = now;
+            ForgetStartedBefore(now - (long)TimeSpan.FromHours(2).TotalMilliseconds);
+        }
         foreach (var room in _rooms.Values.ToList())
         {
             foreach (var seat in room.Members.Where(m => m.IsInactive && now - m.InactiveSince >= options.PlayerTtlMs).ToList()) RemoveMember(room, seat);
@@ -416,8 +434,11 @@ public sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions op
         return word is not null && room.ModeWord == word && room.RacerCars.TryGetValue(playerId, out var car) && car == carUid;
     }
 
-    /// <summary>Forgets started rooms older than the given age (their results were reported long ago).</summary>
-    public void ForgetStartedBefore(long at)
+    public RaceRoomFacts? Facts(string roomUid) =>
+        _started.TryGetValue(roomUid, out var room) ? new RaceRoomFacts(room.StartedAt, room.RacerCount, room.Laps ?? options.DefaultLaps, room.Quitters) : null;
+
+    /// <summary>Forgets started rooms that are gone and began before the given time (their results were reported long ago).</summary>
+    private void ForgetStartedBefore(long at)
     {
         foreach (var (name, room) in _started)
             if (room.StartedAt < at && !_rooms.Keys.Any(k => k.Name == name)) _started.TryRemove(name, out _);

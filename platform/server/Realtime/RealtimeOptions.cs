@@ -17,7 +17,8 @@ public sealed class RealtimeOptions
     /// <summary>One chat message per sender per this interval.</summary>
     public long ChatIntervalMs { get; init; } = 2_000;
 
-    public int ChatMaxCharacters { get; init; } = 50;
+    /// <summary>Laps of a race whose room carried no configuration.</summary>
+    public int DefaultLaps { get; init; } = 3;
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

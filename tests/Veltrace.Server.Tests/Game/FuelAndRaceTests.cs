@@ -195,7 +195,7 @@ public sealed class FuelAndRaceTests
     [InlineData(1, "TutorialStep.race_casual_start_15")] // the tutorial race is unrated: as a league race it needs a room
     public async Task WithoutRoomsNoLeagueOrUnratedRaceStarts(int mode, string room)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(s => s.RealtimePort = -1);
         var (player, ticket) = await server.NewPlayerAsync();
         var car = (await server.CarsAsync(player))[0];
         Assert.Equal("Not available now.", await server.RefusedAsync("GameplayMatchStart", ticket, Start(room, car.Uid, mode)));
