@@ -8,7 +8,7 @@ using Veltrace.Server.Storage;
 namespace Veltrace.Server.Functions;
 
 /// <summary>Functions that exist for the game's sake but have nothing to verify against here.</summary>
-public static class ClosedFunctions
+internal static class ClosedFunctions
 {
     public static void Register(FunctionRegistry r, GameRules rules)
     {

@@ -9,34 +9,40 @@ using Veltrace.Server.Storage;
 namespace Veltrace.Server.Functions;
 
 /// <summary>The daily-login calendars: seven days of the first week, then a weekly one restarting on Sundays.</summary>
-public static class DailyLoginFunctions
+internal static class DailyLoginFunctions
 {
     public const int Days = 7;
 
     public static void Register(FunctionRegistry r, GameRules rules)
     {
-        r.Add(PlayFabConstant.FunctionName.DailyLoginFirstWeek, ProtocolJson.TypeInfo<ResponseDailyLoginFirstWeek>(), ctx =>
-        {
-            var grant = new RewardGrant(ctx, RewardSource.DailyLogin);
-            ClaimFirstWeek(rules, ctx, grant);
-            return new ResponseDailyLoginFirstWeek { FirstWeek = PlayerModels.DailyLogin(ctx.Db, ctx.PlayerId).FirstWeek, RewardHandlerClass = grant.Bundle() };
-        });
+        r.Add(PlayFabConstant.FunctionName.DailyLoginFirstWeek, ProtocolJson.TypeInfo<ResponseDailyLoginFirstWeek>(), ctx => DailyLoginFirstWeek(rules, ctx));
 
-        r.Add(PlayFabConstant.FunctionName.DailyLoginWeekly, ProtocolJson.TypeInfo<ResponseDailyLoginWeekly>(), ctx =>
-        {
-            var grant = new RewardGrant(ctx, RewardSource.DailyLogin);
-            ClaimWeekly(rules, ctx, grant);
-            return new ResponseDailyLoginWeekly { Weekly = PlayerModels.DailyLogin(ctx.Db, ctx.PlayerId).Weekly, RewardHandlerClass = grant.Bundle() };
-        });
+        r.Add(PlayFabConstant.FunctionName.DailyLoginWeekly, ProtocolJson.TypeInfo<ResponseDailyLoginWeekly>(), ctx => DailyLoginWeekly(rules, ctx));
 
-        r.Add(PlayFabConstant.FunctionName.DailyLoginRewards, ProtocolJson.TypeInfo<ResponseDailyLogin>(), ctx =>
-        {
-            var grant = new RewardGrant(ctx, RewardSource.DailyLogin);
-            var state = PlayerModels.DailyLogin(ctx.Db, ctx.PlayerId);
-            if (state.FirstWeek!.Available) ClaimFirstWeek(rules, ctx, grant);
-            else ClaimWeekly(rules, ctx, grant);
-            return new ResponseDailyLogin { DailyLogin = PlayerModels.DailyLogin(ctx.Db, ctx.PlayerId), RewardHandlerClass = grant.Bundle() };
-        });
+        r.Add(PlayFabConstant.FunctionName.DailyLoginRewards, ProtocolJson.TypeInfo<ResponseDailyLogin>(), ctx => DailyLoginRewards(rules, ctx));
+    }
+
+    private static ResponseDailyLoginFirstWeek DailyLoginFirstWeek(GameRules rules, FunctionContext ctx)
+    {
+        var grant = new RewardGrant(ctx, RewardSource.DailyLogin);
+        ClaimFirstWeek(rules, ctx, grant);
+        return new ResponseDailyLoginFirstWeek { FirstWeek = PlayerModels.DailyLogin(ctx.Db, ctx.PlayerId).FirstWeek, RewardHandlerClass = grant.Bundle() };
+    }
+
+    private static ResponseDailyLoginWeekly DailyLoginWeekly(GameRules rules, FunctionContext ctx)
+    {
+        var grant = new RewardGrant(ctx, RewardSource.DailyLogin);
+        ClaimWeekly(rules, ctx, grant);
+        return new ResponseDailyLoginWeekly { Weekly = PlayerModels.DailyLogin(ctx.Db, ctx.PlayerId).Weekly, RewardHandlerClass = grant.Bundle() };
+    }
+
+    private static ResponseDailyLogin DailyLoginRewards(GameRules rules, FunctionContext ctx)
+    {
+        var grant = new RewardGrant(ctx, RewardSource.DailyLogin);
+        var state = PlayerModels.DailyLogin(ctx.Db, ctx.PlayerId);
+        if (state.FirstWeek!.Available) ClaimFirstWeek(rules, ctx, grant);
+        else ClaimWeekly(rules, ctx, grant);
+        return new ResponseDailyLogin { DailyLogin = PlayerModels.DailyLogin(ctx.Db, ctx.PlayerId), RewardHandlerClass = grant.Bundle() };
     }
 
     private static void ClaimFirstWeek(GameRules rules, FunctionContext ctx, RewardGrant grant)

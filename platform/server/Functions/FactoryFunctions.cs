@@ -11,88 +11,94 @@ using Veltrace.Server.Storage;
 namespace Veltrace.Server.Functions;
 
 /// <summary>Crafting, dismantling, refitting and upgrading.</summary>
-public static class FactoryFunctions
+internal static class FactoryFunctions
 {
     private static readonly int[] Slots = [10, 11, 12, 13];
 
     public static void Register(FunctionRegistry r, GameRules rules)
     {
-        r.Add(PlayFabConstant.FunctionName.FactoryCraftCar, ProtocolJson.TypeInfo<RequestFactoryCraftCar>(), ProtocolJson.TypeInfo<ResponseFactoryCraftCar>(), (ctx, q) =>
-        {
-            var d = rules.Design;
-            if (!d.Cars.TryGetValue(q.CarID, out var design)) throw new RefusalException(Refusals.ItemNotFound);
-            string?[] uids = [q.EngineUID, q.WheelUID, q.BodyUID, q.RearUID];
-            if (uids.Distinct(StringComparer.Ordinal).Count() != 4) throw new RefusalException(Refusals.InvalidRequest);
-            var parts = new List<OwnedItem>(4);
-            for (var i = 0; i < 4; i++)
-            {
-                var item = Inventory.Item(ctx.Db, ctx.PlayerId, ItemKind.Part, uids[i]) ?? throw new RefusalException(Refusals.ItemNotFound);
-                if (item.UsingOn.Length > 0) throw new RefusalException(Refusals.ItemInUse);
-                if (!d.Parts.TryGetValue(item.DesignId, out var pd) || pd.part != Slots[i]) throw new RefusalException(Refusals.InvalidRequest);
-                // Engines and wheels may be generic (car 0); bodies and rears belong to one car.
-                var fits = i < 2 ? pd.carID == 0 || pd.carID == q.CarID : pd.carID == q.CarID;
-                if (!fits) throw new RefusalException(Refusals.InvalidRequest);
-                parts.Add(item);
-            }
-            var car = Inventory.AddCar(ctx.Db, ctx.PlayerId, q.CarID, parts.Select(p => p.Uid).ToArray(), design.maxFuel, design.limited, "non-NFT");
-            rules.TouchQuests(ctx, QuestKind.CarsCrafted, 0, 1);
-            rules.TouchQuests(ctx, QuestKind.CarsCraftedOfDesign, q.CarID, 1);
-            rules.TouchQuests(ctx, QuestKind.CarsOwned, 0, Inventory.Cars(ctx.Db, ctx.PlayerId).Count);
-            Garage.UpdateStatistics(rules, ctx);
-            return new ResponseFactoryCraftCar
-            {
-                NFTCarData = Inventory.CarModel(ctx.Db, ctx.PlayerId),
-                NFTCar = Inventory.ToWire(car),
-                NFTParts = parts.Select(p => Inventory.ToPart(p with { UsingOn = car.Uid })).ToList(),
-            };
-        });
+        r.Add(PlayFabConstant.FunctionName.FactoryCraftCar, ProtocolJson.TypeInfo<RequestFactoryCraftCar>(), ProtocolJson.TypeInfo<ResponseFactoryCraftCar>(), (ctx, q) => FactoryCraftCar(rules, ctx, q));
 
-        r.Add(PlayFabConstant.FunctionName.FactoryDismantleCar, ProtocolJson.TypeInfo<RequestFactoryDismantleCar>(), ProtocolJson.TypeInfo<ResponseFactoryDismantleCar>(), (ctx, q) =>
-        {
-            var car = Inventory.Car(ctx.Db, ctx.PlayerId, q.CarUID) ?? throw new RefusalException(Refusals.ItemNotFound);
-            if (ctx.Db.Scalar<long>("SELECT COUNT(*) FROM matches WHERE player_id=@p AND car_uid=@c AND ended_at=0", ("p", ctx.PlayerId), ("c", car.Uid)) > 0
-                || ctx.Db.Scalar<long>("SELECT COUNT(*) FROM giftbox_runs WHERE player_id=@p AND car_uid=@c AND ended_at=0", ("p", ctx.PlayerId), ("c", car.Uid)) > 0)
-                throw new RefusalException(Refusals.ItemInUse);
-            Inventory.DeleteCar(ctx.Db, car.Uid);
-            var answer = new ResponseFactoryDismantleCar { CarUID = car.Uid, Parts = [] };
-            foreach (var uid in car.PartUids)
-            {
-                Inventory.SetUsingOn(ctx.Db, uid, "");
-                if (Inventory.Item(ctx.Db, ctx.PlayerId, ItemKind.Part, uid) is { } part) answer.Parts.Add(Inventory.ToPart(part));
-            }
-            if (Release(ctx, ItemKind.Paint, car.PaintUid) is { } paint) answer.Paint = Inventory.ToPaint(paint);
-            if (Release(ctx, ItemKind.Wrap, car.WrapUid) is { } wrap) answer.Wrap = Inventory.ToWrap(wrap);
-            if (Release(ctx, ItemKind.Nitro, car.NitroUid) is { } nitro) answer.Nitro = Inventory.ToNitro(nitro);
-            rules.TouchQuests(ctx, QuestKind.CarsDismantled, 0, 1);
-            rules.TouchQuests(ctx, QuestKind.CarsOwned, 0, Inventory.Cars(ctx.Db, ctx.PlayerId).Count);
-            Garage.UpdateStatistics(rules, ctx);
-            return answer;
-        });
+        r.Add(PlayFabConstant.FunctionName.FactoryDismantleCar, ProtocolJson.TypeInfo<RequestFactoryDismantleCar>(), ProtocolJson.TypeInfo<ResponseFactoryDismantleCar>(), (ctx, q) => FactoryDismantleCar(rules, ctx, q));
 
         r.Add(PlayFabConstant.FunctionName.FactoryReplacePart, ProtocolJson.TypeInfo<RequestFactoryReplacePart>(), ProtocolJson.TypeInfo<ResponseFactoryReplacePart>(),
             (ctx, q) => Replace(rules, ctx, q));
 
-        r.Add(PlayFabConstant.FunctionName.FactoryUpgradePart, ProtocolJson.TypeInfo<RequestUpgrade>(), ProtocolJson.TypeInfo<ResponseUpgradePart>(), (ctx, q) =>
+        r.Add(PlayFabConstant.FunctionName.FactoryUpgradePart, ProtocolJson.TypeInfo<RequestUpgrade>(), ProtocolJson.TypeInfo<ResponseUpgradePart>(), (ctx, q) => FactoryUpgradePart(rules, ctx, q));
+    }
+
+    private static ResponseFactoryCraftCar FactoryCraftCar(GameRules rules, FunctionContext ctx, RequestFactoryCraftCar q)
+    {
+        var d = rules.Design;
+        if (!d.Cars.TryGetValue(q.CarID, out var design)) throw new RefusalException(Refusals.ItemNotFound);
+        string?[] uids = [q.EngineUID, q.WheelUID, q.BodyUID, q.RearUID];
+        if (uids.Distinct(StringComparer.Ordinal).Count() != 4) throw new RefusalException(Refusals.InvalidRequest);
+        var parts = new List<OwnedItem>(4);
+        for (var i = 0; i < 4; i++)
         {
-            var d = rules.Design;
-            var part = Inventory.Item(ctx.Db, ctx.PlayerId, ItemKind.Part, q.PartUID) ?? throw new RefusalException(Refusals.ItemNotFound);
-            if (!d.Parts.TryGetValue(part.DesignId, out var pd) || pd.rarity is < 0 or > 3) throw new RefusalException(Refusals.InvalidRequest);
-            var quote = d.Upgrades.Quote(pd.rarity, part.Tag, part.Level) ?? throw new RefusalException(Refusals.NotAvailable);
-            var coins = Wallet.Change(ctx.Db, ctx.PlayerId, "CO", -quote.Coin, ctx.Function, "Upgrade", part.Uid, ctx.Now);
-            Inventory.SetLevel(ctx.Db, part.Uid, quote.ToLevel);
-            Profiles.Add(ctx.Db, ctx.PlayerId, "exp", quote.Exp);
-            rules.TouchQuests(ctx, QuestKind.PartUpgradesOfSlot, pd.part, 1);
-            rules.TouchQuests(ctx, QuestKind.PartUpgrades, 0, 1);
-            Garage.UpdateStatistics(rules, ctx);
-            return new ResponseUpgradePart
-            {
-                NFTCarPart = Inventory.ToPart(part with { Level = quote.ToLevel }),
-                QuestData = Quests.Model(rules, ctx),
-                Exp = Profiles.Get(ctx.Db, ctx.PlayerId).Exp,
-                Currency = "CO",
-                Value = (int)coins,
-            };
-        });
+            var item = Inventory.Item(ctx.Db, ctx.PlayerId, ItemKind.Part, uids[i]) ?? throw new RefusalException(Refusals.ItemNotFound);
+            if (item.UsingOn.Length > 0) throw new RefusalException(Refusals.ItemInUse);
+            if (!d.Parts.TryGetValue(item.DesignId, out var pd) || pd.part != Slots[i]) throw new RefusalException(Refusals.InvalidRequest);
+            // Engines and wheels may be generic (car 0); bodies and rears belong to one car.
+            var fits = i < 2 ? pd.carID == 0 || pd.carID == q.CarID : pd.carID == q.CarID;
+            if (!fits) throw new RefusalException(Refusals.InvalidRequest);
+            parts.Add(item);
+        }
+        var car = Inventory.AddCar(ctx.Db, ctx.PlayerId, q.CarID, parts.Select(p => p.Uid).ToArray(), design.maxFuel, design.limited, "non-NFT");
+        rules.TouchQuests(ctx, QuestKind.CarsCrafted, 0, 1);
+        rules.TouchQuests(ctx, QuestKind.CarsCraftedOfDesign, q.CarID, 1);
+        rules.TouchQuests(ctx, QuestKind.CarsOwned, 0, Inventory.Cars(ctx.Db, ctx.PlayerId).Count);
+        Garage.UpdateStatistics(rules, ctx);
+        return new ResponseFactoryCraftCar
+        {
+            NFTCarData = Inventory.CarModel(ctx.Db, ctx.PlayerId),
+            NFTCar = Inventory.ToWire(car),
+            NFTParts = parts.Select(p => Inventory.ToPart(p with { UsingOn = car.Uid })).ToList(),
+        };
+    }
+
+    private static ResponseFactoryDismantleCar FactoryDismantleCar(GameRules rules, FunctionContext ctx, RequestFactoryDismantleCar q)
+    {
+        var car = Inventory.Car(ctx.Db, ctx.PlayerId, q.CarUID) ?? throw new RefusalException(Refusals.ItemNotFound);
+        if (ctx.Db.Scalar<long>("SELECT COUNT(*) FROM matches WHERE player_id=@p AND car_uid=@c AND ended_at=0", ("p", ctx.PlayerId), ("c", car.Uid)) > 0
+            || ctx.Db.Scalar<long>("SELECT COUNT(*) FROM giftbox_runs WHERE player_id=@p AND car_uid=@c AND ended_at=0", ("p", ctx.PlayerId), ("c", car.Uid)) > 0)
+            throw new RefusalException(Refusals.ItemInUse);
+        Inventory.DeleteCar(ctx.Db, car.Uid);
+        var answer = new ResponseFactoryDismantleCar { CarUID = car.Uid, Parts = [] };
+        foreach (var uid in car.PartUids)
+        {
+            Inventory.SetUsingOn(ctx.Db, uid, "");
+            if (Inventory.Item(ctx.Db, ctx.PlayerId, ItemKind.Part, uid) is { } part) answer.Parts.Add(Inventory.ToPart(part));
+        }
+        if (Release(ctx, ItemKind.Paint, car.PaintUid) is { } paint) answer.Paint = Inventory.ToPaint(paint);
+        if (Release(ctx, ItemKind.Wrap, car.WrapUid) is { } wrap) answer.Wrap = Inventory.ToWrap(wrap);
+        if (Release(ctx, ItemKind.Nitro, car.NitroUid) is { } nitro) answer.Nitro = Inventory.ToNitro(nitro);
+        rules.TouchQuests(ctx, QuestKind.CarsDismantled, 0, 1);
+        rules.TouchQuests(ctx, QuestKind.CarsOwned, 0, Inventory.Cars(ctx.Db, ctx.PlayerId).Count);
+        Garage.UpdateStatistics(rules, ctx);
+        return answer;
+    }
+
+    private static ResponseUpgradePart FactoryUpgradePart(GameRules rules, FunctionContext ctx, RequestUpgrade q)
+    {
+        var d = rules.Design;
+        var part = Inventory.Item(ctx.Db, ctx.PlayerId, ItemKind.Part, q.PartUID) ?? throw new RefusalException(Refusals.ItemNotFound);
+        if (!d.Parts.TryGetValue(part.DesignId, out var pd) || pd.rarity is < 0 or > 3) throw new RefusalException(Refusals.InvalidRequest);
+        var quote = d.Upgrades.Quote(pd.rarity, part.Tag, part.Level) ?? throw new RefusalException(Refusals.NotAvailable);
+        var coins = Wallet.Change(ctx.Db, ctx.PlayerId, "CO", -quote.Coin, ctx.Function, "Upgrade", part.Uid, ctx.Now);
+        Inventory.SetLevel(ctx.Db, part.Uid, quote.ToLevel);
+        Profiles.Add(ctx.Db, ctx.PlayerId, "exp", quote.Exp);
+        rules.TouchQuests(ctx, QuestKind.PartUpgradesOfSlot, pd.part, 1);
+        rules.TouchQuests(ctx, QuestKind.PartUpgrades, 0, 1);
+        Garage.UpdateStatistics(rules, ctx);
+        return new ResponseUpgradePart
+        {
+            NFTCarPart = Inventory.ToPart(part with { Level = quote.ToLevel }),
+            QuestData = Quests.Model(rules, ctx),
+            Exp = Profiles.Get(ctx.Db, ctx.PlayerId).Exp,
+            Currency = "CO",
+            Value = (int)coins,
+        };
     }
 
     private static OwnedItem? Release(FunctionContext ctx, string kind, string uid)

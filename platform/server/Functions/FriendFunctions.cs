@@ -10,7 +10,7 @@ using Veltrace.Server.Storage;
 namespace Veltrace.Server.Functions;
 
 /// <summary>Friend list, search, relations and another player's garage.</summary>
-public static class FriendFunctions
+internal static class FriendFunctions
 {
     public const int SearchLimit = 20;
 
@@ -26,41 +26,45 @@ public static class FriendFunctions
             Referral = Referrals.Model(rules, ctx.Db, ctx.PlayerId),
         });
 
-        r.Add(PlayFabConstant.FunctionName.FriendSearch, ProtocolJson.TypeInfo<RequestSearchFriend>(), ProtocolJson.TypeInfo<ResponseFriendData>(), (ctx, q) =>
-        {
-            var find = (q.idForFind ?? "").Trim();
-            // Longer than any name or player id finds nobody, and past SQLite's pattern limit it would fail the query.
-            if (find.Length > MaxSearchLength) throw new RefusalException(Refusals.InvalidRequest);
-            var found = Search(rules, ctx, find);
-            var model = FriendModel(rules, ctx);
-            model.FriendList = found;
-            return new ResponseFriendData { FriendData = model };
-        });
+        r.Add(PlayFabConstant.FunctionName.FriendSearch, ProtocolJson.TypeInfo<RequestSearchFriend>(), ProtocolJson.TypeInfo<ResponseFriendData>(), (ctx, q) => FriendSearch(rules, ctx, q));
 
         r.Add(PlayFabConstant.FunctionName.FriendUpdateStatus, ProtocolJson.TypeInfo<RequestUpdateFriendStatus>(), ProtocolJson.TypeInfo<ResponseFriendUpdateSatus>(),
             (ctx, q) => UpdateStatus(rules, ctx, q), otherPlayers: q => [q.friendPlayfabID ?? ""]);
 
-        r.Add(PlayFabConstant.FunctionName.FriendGetPlayerData, ProtocolJson.TypeInfo<RequestUpdateFriendStatus>(), ProtocolJson.TypeInfo<ResponsePlayerCar>(), (ctx, q) =>
-        {
-            var other = q.friendPlayfabID ?? "";
-            if (Profiles.Find(ctx.Db, other) is null || FriendCards.Blocks(ctx.Db, other, ctx.PlayerId)) throw new RefusalException(Refusals.PlayerNotFound);
-            var page = Math.Max(1, q.page);
-            var total = Math.Max(1, (Inventory.CountItems(ctx.Db, other, ItemKind.Part) + RefreshFunctions.PageSize - 1) / RefreshFunctions.PageSize);
-            if (page > total) throw new RefusalException(Refusals.InvalidRequest);
-            return new ResponsePlayerCar
-            {
-                totalPage = total,
-                currentPage = page,
-                NFTCarData = Inventory.CarModel(ctx.Db, other),
-                NFTCarPartData = new() { Data = Inventory.ItemsPage(ctx.Db, other, ItemKind.Part, page, RefreshFunctions.PageSize).Select(Inventory.ToPart).ToList() },
-                NFTPaintData = new() { Data = Inventory.Items(ctx.Db, other, ItemKind.Paint).Select(Inventory.ToPaint).ToList() },
-                NFTWrapData = new() { Data = Inventory.Items(ctx.Db, other, ItemKind.Wrap).Select(Inventory.ToWrap).ToList() },
-                NFTCarNitroBoostData = new() { Data = Inventory.Items(ctx.Db, other, ItemKind.Nitro).Select(Inventory.ToNitro).ToList() },
-            };
-        });
+        r.Add(PlayFabConstant.FunctionName.FriendGetPlayerData, ProtocolJson.TypeInfo<RequestUpdateFriendStatus>(), ProtocolJson.TypeInfo<ResponsePlayerCar>(), (ctx, q) => FriendGetPlayerData(rules, ctx, q));
 
         r.Add(PlayFabConstant.FunctionName.AskForGas, ProtocolJson.TypeInfo<RequestFriendAskForGas>(), ServerJson.Default.EmptyAnswer,
             (ctx, q) => AskForGas(rules, ctx, q), otherPlayers: q => [q.FriendID ?? ""]);
+    }
+
+    private static ResponseFriendData FriendSearch(GameRules rules, FunctionContext ctx, RequestSearchFriend q)
+    {
+        var find = (q.idForFind ?? "").Trim();
+        // Longer than any name or player id finds nobody, and past SQLite's pattern limit it would fail the query.
+        if (find.Length > MaxSearchLength) throw new RefusalException(Refusals.InvalidRequest);
+        var found = Search(rules, ctx, find);
+        var model = FriendModel(rules, ctx);
+        model.FriendList = found;
+        return new ResponseFriendData { FriendData = model };
+    }
+
+    private static ResponsePlayerCar FriendGetPlayerData(GameRules rules, FunctionContext ctx, RequestUpdateFriendStatus q)
+    {
+        var other = q.friendPlayfabID ?? "";
+        if (Profiles.Find(ctx.Db, other) is null || FriendCards.Blocks(ctx.Db, other, ctx.PlayerId)) throw new RefusalException(Refusals.PlayerNotFound);
+        var page = Math.Max(1, q.page);
+        var total = Math.Max(1, (Inventory.CountItems(ctx.Db, other, ItemKind.Part) + RefreshFunctions.PageSize - 1) / RefreshFunctions.PageSize);
+        if (page > total) throw new RefusalException(Refusals.InvalidRequest);
+        return new ResponsePlayerCar
+        {
+            totalPage = total,
+            currentPage = page,
+            NFTCarData = Inventory.CarModel(ctx.Db, other),
+            NFTCarPartData = new() { Data = Inventory.ItemsPage(ctx.Db, other, ItemKind.Part, page, RefreshFunctions.PageSize).Select(Inventory.ToPart).ToList() },
+            NFTPaintData = new() { Data = Inventory.Items(ctx.Db, other, ItemKind.Paint).Select(Inventory.ToPaint).ToList() },
+            NFTWrapData = new() { Data = Inventory.Items(ctx.Db, other, ItemKind.Wrap).Select(Inventory.ToWrap).ToList() },
+            NFTCarNitroBoostData = new() { Data = Inventory.Items(ctx.Db, other, ItemKind.Nitro).Select(Inventory.ToNitro).ToList() },
+        };
     }
 
     public static FriendModel FriendModel(GameRules rules, FunctionContext ctx)

@@ -10,30 +10,32 @@ using Veltrace.Server.Storage;
 namespace Veltrace.Server.Functions;
 
 /// <summary>Sign-in data and the full refresh the game loads after sign-in.</summary>
-public static class InitFunctions
+internal static class InitFunctions
 {
     public static void Register(FunctionRegistry r, GameRules rules)
     {
-        r.AddDynamic(PlayFabConstant.FunctionName.InitLogin, ProtocolJson.TypeInfo<RequestInitLogin>(), (ctx, q) =>
-        {
-            var status = Status(rules, ctx, q);
-            if (status is not null) return status;
-            var email = ctx.Db.QueryFirst("SELECT contact_email, wallet_address FROM players WHERE player_id=@p", x => (x.GetString(0), x.GetString(1)), ("p", ctx.PlayerId));
-            ctx.Db.Execute("UPDATE players SET last_login_at=@n WHERE player_id=@p", ("n", ctx.Now), ("p", ctx.PlayerId));
-            return new ResponseInitLogin
-            {
-                AccountStatus = "",
-                ServerTimestamp = ctx.Now,
-                EmailAddress = email.Item1,
-                WalletAddress = email.Item2,
-                TitleData = rules.Titles.ForLogin(ctx.NowUtc.UtcDateTime),
-            };
-        }, allowedWhenRemoved: true);
+        r.AddDynamic(PlayFabConstant.FunctionName.InitLogin, ProtocolJson.TypeInfo<RequestInitLogin>(), (ctx, q) => InitLogin(rules, ctx, q), allowedWhenRemoved: true);
 
         r.Add(PlayFabConstant.FunctionName.InitRefresh, ProtocolJson.TypeInfo<ResponseInitRefresh>(), ctx => Refresh(rules, ctx));
 
         r.Add(PlayFabConstant.FunctionName.PlayerStatRefresh, ProtocolJson.TypeInfo<ResponseRefreshPlayerStat>(),
             ctx => new ResponseRefreshPlayerStat { Profile = PlayerModels.Profile(rules, ctx, withStatistics: true) });
+    }
+
+    private static object InitLogin(GameRules rules, FunctionContext ctx, RequestInitLogin q)
+    {
+        var status = Status(rules, ctx, q);
+        if (status is not null) return status;
+        var email = ctx.Db.QueryFirst("SELECT contact_email, wallet_address FROM players WHERE player_id=@p", x => (x.GetString(0), x.GetString(1)), ("p", ctx.PlayerId));
+        ctx.Db.Execute("UPDATE players SET last_login_at=@n WHERE player_id=@p", ("n", ctx.Now), ("p", ctx.PlayerId));
+        return new ResponseInitLogin
+        {
+            AccountStatus = "",
+            ServerTimestamp = ctx.Now,
+            EmailAddress = email.Item1,
+            WalletAddress = email.Item2,
+            TitleData = rules.Titles.ForLogin(ctx.NowUtc.UtcDateTime),
+        };
     }
 
     private static ResponseInitLoginFlow? Status(GameRules rules, FunctionContext ctx, RequestInitLogin q)

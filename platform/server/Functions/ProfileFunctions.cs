@@ -11,7 +11,7 @@ using Veltrace.Server.Storage;
 namespace Veltrace.Server.Functions;
 
 /// <summary>Play time, the driver's outfit and the workshop's saved liveries.</summary>
-public static class ProfileFunctions
+internal static class ProfileFunctions
 {
     public const int WorkshopSlots = 5;
     public const int MaxImageBytes = 4 * 1024 * 1024;
@@ -22,43 +22,49 @@ public static class ProfileFunctions
 
     public static void Register(FunctionRegistry r, GameRules rules)
     {
-        r.Add(PlayFabConstant.FunctionName.PlayerStatUpdate, ProtocolJson.TypeInfo<RequestUpdatePlayerStat>(), ServerJson.Default.EmptyAnswer, (ctx, q) =>
-        {
-            var p = Profiles.Get(ctx.Db, ctx.PlayerId);
-            // Only time that really passed counts: since the last report, or since this session began.
-            var since = p.LastStatReportAt > 0 ? p.LastStatReportAt
-                : ctx.Db.Scalar<long>("SELECT created_at FROM sessions WHERE ticket_sha256=@h", ("h", ctx.TicketHash));
-            var allowed = Math.Max(0, (ctx.Now - since) / 1000) + 5;
-            var add = Math.Clamp(q.playedTimecount, 0, allowed);
-            ctx.Db.Execute("UPDATE profiles SET time_played=time_played+@a, last_stat_report_at=@n WHERE player_id=@p", ("a", add), ("n", ctx.Now), ("p", ctx.PlayerId));
-            return new EmptyAnswer();
-        });
+        r.Add(PlayFabConstant.FunctionName.PlayerStatUpdate, ProtocolJson.TypeInfo<RequestUpdatePlayerStat>(), ServerJson.Default.EmptyAnswer, (ctx, q) => PlayerStatUpdate(rules, ctx, q));
 
-        r.Add(PlayFabConstant.FunctionName.CharacterUpdate, ProtocolJson.TypeInfo<RequestCharacterUpdate>(), ProtocolJson.TypeInfo<ResponseCharacterUpdate>(), (ctx, q) =>
-        {
-            var ids = q.ClothIDs ?? [];
-            if (ids.Count > MaxClothes) throw new RefusalException(Refusals.InvalidRequest);
-            var types = new HashSet<int>();
-            foreach (var id in ids)
-            {
-                if (!Inventory.OwnsDesign(ctx.Db, ctx.PlayerId, ItemKind.Garment, id)) throw new RefusalException(Refusals.ItemNotFound);
-                if (!types.Add(GarmentType(id))) throw new RefusalException(Refusals.InvalidRequest);
-            }
-            var json = JsonSerializer.Serialize(ids, ServerJson.Default.ListUInt32);
-            ctx.Db.Execute("INSERT INTO character (player_id, using_clothes) VALUES (@p, @c) ON CONFLICT (player_id) DO UPDATE SET using_clothes=@c",
-                ("p", ctx.PlayerId), ("c", json));
-            return new ResponseCharacterUpdate { ClothIDs = ids };
-        });
+        r.Add(PlayFabConstant.FunctionName.CharacterUpdate, ProtocolJson.TypeInfo<RequestCharacterUpdate>(), ProtocolJson.TypeInfo<ResponseCharacterUpdate>(), (ctx, q) => CharacterUpdate(rules, ctx, q));
 
-        r.Add(PlayFabConstant.FunctionName.WorkshopSave, ProtocolJson.TypeInfo<RequestWorkshopSave>(), ProtocolJson.TypeInfo<ResponseWSSaveLoad>(), (ctx, q) =>
+        r.Add(PlayFabConstant.FunctionName.WorkshopSave, ProtocolJson.TypeInfo<RequestWorkshopSave>(), ProtocolJson.TypeInfo<ResponseWSSaveLoad>(), (ctx, q) => WorkshopSave(rules, ctx, q), bodyLimit: MaxImageBytes);
+    }
+
+    private static EmptyAnswer PlayerStatUpdate(GameRules rules, FunctionContext ctx, RequestUpdatePlayerStat q)
+    {
+        var p = Profiles.Get(ctx.Db, ctx.PlayerId);
+        // Only time that really passed counts: since the last report, or since this session began.
+        var since = p.LastStatReportAt > 0 ? p.LastStatReportAt
+            : ctx.Db.Scalar<long>("SELECT created_at FROM sessions WHERE ticket_sha256=@h", ("h", ctx.TicketHash));
+        var allowed = Math.Max(0, (ctx.Now - since) / 1000) + 5;
+        var add = Math.Clamp(q.playedTimecount, 0, allowed);
+        ctx.Db.Execute("UPDATE profiles SET time_played=time_played+@a, last_stat_report_at=@n WHERE player_id=@p", ("a", add), ("n", ctx.Now), ("p", ctx.PlayerId));
+        return new EmptyAnswer();
+    }
+
+    private static ResponseCharacterUpdate CharacterUpdate(GameRules rules, FunctionContext ctx, RequestCharacterUpdate q)
+    {
+        var ids = q.ClothIDs ?? [];
+        if (ids.Count > MaxClothes) throw new RefusalException(Refusals.InvalidRequest);
+        var types = new HashSet<int>();
+        foreach (var id in ids)
         {
-            if (q.Slot is < 0 or >= WorkshopSlots || (q.Description?.Length ?? 0) > MaxDescription) throw new RefusalException(Refusals.InvalidRequest);
-            var image = DecodePng(q.Image) ?? throw new RefusalException(Refusals.InvalidRequest);
-            ctx.Db.Execute("INSERT INTO workshop_slots (player_id, slot, timestamp, description, image) VALUES (@p, @s, @t, @d, @i) " +
-                           "ON CONFLICT (player_id, slot) DO UPDATE SET timestamp=@t, description=@d, image=@i",
-                ("p", ctx.PlayerId), ("s", q.Slot), ("t", ctx.Now), ("d", q.Description ?? ""), ("i", image));
-            return new ResponseWSSaveLoad { WorkshopData = Workshop(ctx.Db, ctx.PlayerId) };
-        }, bodyLimit: MaxImageBytes);
+            if (!Inventory.OwnsDesign(ctx.Db, ctx.PlayerId, ItemKind.Garment, id)) throw new RefusalException(Refusals.ItemNotFound);
+            if (!types.Add(GarmentType(id))) throw new RefusalException(Refusals.InvalidRequest);
+        }
+        var json = JsonSerializer.Serialize(ids, ServerJson.Default.ListUInt32);
+        ctx.Db.Execute("INSERT INTO character (player_id, using_clothes) VALUES (@p, @c) ON CONFLICT (player_id) DO UPDATE SET using_clothes=@c",
+            ("p", ctx.PlayerId), ("c", json));
+        return new ResponseCharacterUpdate { ClothIDs = ids };
+    }
+
+    private static ResponseWSSaveLoad WorkshopSave(GameRules rules, FunctionContext ctx, RequestWorkshopSave q)
+    {
+        if (q.Slot is < 0 or >= WorkshopSlots || (q.Description?.Length ?? 0) > MaxDescription) throw new RefusalException(Refusals.InvalidRequest);
+        var image = DecodePng(q.Image) ?? throw new RefusalException(Refusals.InvalidRequest);
+        ctx.Db.Execute("INSERT INTO workshop_slots (player_id, slot, timestamp, description, image) VALUES (@p, @s, @t, @d, @i) " +
+                       "ON CONFLICT (player_id, slot) DO UPDATE SET timestamp=@t, description=@d, image=@i",
+            ("p", ctx.PlayerId), ("s", q.Slot), ("t", ctx.Now), ("d", q.Description ?? ""), ("i", image));
+        return new ResponseWSSaveLoad { WorkshopData = Workshop(ctx.Db, ctx.PlayerId) };
     }
 
     /// <summary>The outfit slot: decimal digits 4 and 5 of the id.</summary>

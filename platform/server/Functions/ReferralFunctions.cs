@@ -11,7 +11,7 @@ namespace Veltrace.Server.Functions;
 /// Invitations: binding an inviter by code, the invited player's first reward (which is when the invitation counts)
 /// and the inviter's tier rewards. A refused step answers status false with nothing granted.
 /// </summary>
-public static class ReferralFunctions
+internal static class ReferralFunctions
 {
     public static void Register(FunctionRegistry r, GameRules rules)
     {

@@ -9,7 +9,7 @@ using Veltrace.Server.Storage;
 namespace Veltrace.Server.Functions;
 
 /// <summary>The paged owned-item lists and the fuel refresh.</summary>
-public static class RefreshFunctions
+internal static class RefreshFunctions
 {
     public const int PageSize = 100;
 

@@ -11,7 +11,7 @@ using Veltrace.Server.Storage;
 namespace Veltrace.Server.Functions;
 
 /// <summary>The shop: packs and offers, the pass purchases, the daily deal and the partner-event shop.</summary>
-public static class ShopFunctions
+internal static class ShopFunctions
 {
     public const int DealRefreshesPerDay = 5;
 
@@ -28,78 +28,84 @@ public static class ShopFunctions
         r.Add(PlayFabConstant.FunctionName.PurchaseOffChain, ProtocolJson.TypeInfo<RequestPurchaseOffChain>(), ProtocolJson.TypeInfo<ResponsePurchaseOffChain>(),
             (ctx, q) => Purchase(rules, ctx, q));
 
-        r.Add(PlayFabConstant.FunctionName.DailyDealRefresh, ProtocolJson.TypeInfo<ResponseRefreshDailyShop>(), ctx =>
-        {
-            var current = DailyDeals.Current(rules, ctx);
-            if (current.Reset >= DealRefreshesPerDay) throw new RefusalException(Refusals.DailyLimit);
-            var price = 100 + 50 * current.Reset;
-            Wallet.Change(ctx.Db, ctx.PlayerId, "GE", -price, ctx.Function, RewardSource.DailyDeal, "refresh", ctx.Now);
-            return new ResponseRefreshDailyShop { DailyDealData = DailyDeals.Regenerate(rules, ctx, current.Reset + 1), MinusValue = price, MinusCurrency = "GE" };
-        });
+        r.Add(PlayFabConstant.FunctionName.DailyDealRefresh, ProtocolJson.TypeInfo<ResponseRefreshDailyShop>(), ctx => DailyDealRefresh(rules, ctx));
 
-        r.Add(PlayFabConstant.FunctionName.DailyDealPurchase, ProtocolJson.TypeInfo<RequestPurchaseOffChain>(), ProtocolJson.TypeInfo<ResponsePurchaseDailyShop>(), (ctx, q) =>
-        {
-            var deals = DailyDeals.Current(rules, ctx);
-            var slot = deals.Data.FirstOrDefault(x => q.Id > 0 && x.dealItem == (uint)q.Id) ?? throw new RefusalException(Refusals.ItemNotFound);
-            if (slot.isBuyed) throw new RefusalException(Refusals.AlreadyClaimed);
-            var deal = rules.Design.DailyDeals.FirstOrDefault(x => x.ItemID == slot.dealItem) ?? throw new RefusalException(Refusals.ItemNotFound);
-            var kind = DailyDeals.KindOf(deal) ?? throw new RefusalException(Refusals.InvalidRequest);
-            var code = slot.priceType switch { 1 => "GE", 2 => "CO", _ => throw new RefusalException(Refusals.InvalidRequest) };
-            Wallet.Change(ctx.Db, ctx.PlayerId, code, -slot.price, ctx.Function, RewardSource.DailyDeal, slot.dealItem.ToString(CultureInfo.InvariantCulture), ctx.Now);
-            var type = kind switch { ItemKind.Paint => RewardGrant.Paint, ItemKind.Wrap => RewardGrant.Wrap, _ => RewardGrant.Nitro };
-            new RewardGrant(ctx, RewardSource.DailyDeal).Add($"{type},{slot.dealItem},{Math.Max(1, slot.amountItem)}", "deal");
-            slot.isBuyed = true;
-            DailyDeals.Save(ctx, deals);
-            RecordPurchase(ctx, (int)slot.dealItem, "DailyDeal", code, slot.price, null);
-            rules.TouchQuests(ctx, QuestKind.ShopPurchases, 0, 1);
-            rules.TouchQuests(ctx, QuestKind.DailyDealsBought, 0, 1);
-            var owned = Inventory.Items(ctx.Db, ctx.PlayerId, kind);
-            return new ResponsePurchaseDailyShop
-            {
-                MinusValue = slot.price,
-                MinusCurrency = code,
-                NFTPaintData = kind == ItemKind.Paint ? new NFTPaintModel { Data = owned.Select(Inventory.ToPaint).ToList() } : null,
-                NFTWrapData = kind == ItemKind.Wrap ? new NFTWrapModel { Data = owned.Select(Inventory.ToWrap).ToList() } : null,
-                NFTNitroData = kind == ItemKind.Nitro ? new NFTNitroModel { Data = owned.Select(Inventory.ToNitro).ToList() } : null,
-                DailyDealData = deals,
-            };
-        });
+        r.Add(PlayFabConstant.FunctionName.DailyDealPurchase, ProtocolJson.TypeInfo<RequestPurchaseOffChain>(), ProtocolJson.TypeInfo<ResponsePurchaseDailyShop>(), (ctx, q) => DailyDealPurchase(rules, ctx, q));
 
-        r.Add(PlayFabConstant.FunctionName.PurchaseEventRimstorm, ProtocolJson.TypeInfo<RequestPurchaseEventRimstorm>(), ProtocolJson.TypeInfo<ResponsePurchaseEventRimstorm>(), (ctx, q) =>
+        r.Add(PlayFabConstant.FunctionName.PurchaseEventRimstorm, ProtocolJson.TypeInfo<RequestPurchaseEventRimstorm>(), ProtocolJson.TypeInfo<ResponsePurchaseEventRimstorm>(), (ctx, q) => PurchaseEventRimstorm(rules, ctx, q));
+    }
+
+    private static ResponseRefreshDailyShop DailyDealRefresh(GameRules rules, FunctionContext ctx)
+    {
+        var current = DailyDeals.Current(rules, ctx);
+        if (current.Reset >= DealRefreshesPerDay) throw new RefusalException(Refusals.DailyLimit);
+        var price = 100 + 50 * current.Reset;
+        Wallet.Change(ctx.Db, ctx.PlayerId, "GE", -price, ctx.Function, RewardSource.DailyDeal, "refresh", ctx.Now);
+        return new ResponseRefreshDailyShop { DailyDealData = DailyDeals.Regenerate(rules, ctx, current.Reset + 1), MinusValue = price, MinusCurrency = "GE" };
+    }
+
+    private static ResponsePurchaseDailyShop DailyDealPurchase(GameRules rules, FunctionContext ctx, RequestPurchaseOffChain q)
+    {
+        var deals = DailyDeals.Current(rules, ctx);
+        var slot = deals.Data.FirstOrDefault(x => q.Id > 0 && x.dealItem == (uint)q.Id) ?? throw new RefusalException(Refusals.ItemNotFound);
+        if (slot.isBuyed) throw new RefusalException(Refusals.AlreadyClaimed);
+        var deal = rules.Design.DailyDeals.FirstOrDefault(x => x.ItemID == slot.dealItem) ?? throw new RefusalException(Refusals.ItemNotFound);
+        var kind = DailyDeals.KindOf(deal) ?? throw new RefusalException(Refusals.InvalidRequest);
+        var code = slot.priceType switch { 1 => "GE", 2 => "CO", _ => throw new RefusalException(Refusals.InvalidRequest) };
+        Wallet.Change(ctx.Db, ctx.PlayerId, code, -slot.price, ctx.Function, RewardSource.DailyDeal, slot.dealItem.ToString(CultureInfo.InvariantCulture), ctx.Now);
+        var type = kind switch { ItemKind.Paint => RewardGrant.Paint, ItemKind.Wrap => RewardGrant.Wrap, _ => RewardGrant.Nitro };
+        new RewardGrant(ctx, RewardSource.DailyDeal).Add($"{type},{slot.dealItem},{Math.Max(1, slot.amountItem)}", "deal");
+        slot.isBuyed = true;
+        DailyDeals.Save(ctx, deals);
+        RecordPurchase(ctx, (int)slot.dealItem, "DailyDeal", code, slot.price, null);
+        rules.TouchQuests(ctx, QuestKind.ShopPurchases, 0, 1);
+        rules.TouchQuests(ctx, QuestKind.DailyDealsBought, 0, 1);
+        var owned = Inventory.Items(ctx.Db, ctx.PlayerId, kind);
+        return new ResponsePurchaseDailyShop
         {
-            var e = rules.LiveEvents.Open(Events.Partner, ctx.Now) ?? throw new RefusalException(Refusals.EventClosed);
-            var d = rules.Design;
-            string code, item;
-            int price;
-            if (d.ShopRimstorm.TryGetValue(q.Id, out var offer))
+            MinusValue = slot.price,
+            MinusCurrency = code,
+            NFTPaintData = kind == ItemKind.Paint ? new NFTPaintModel { Data = owned.Select(Inventory.ToPaint).ToList() } : null,
+            NFTWrapData = kind == ItemKind.Wrap ? new NFTWrapModel { Data = owned.Select(Inventory.ToWrap).ToList() } : null,
+            NFTNitroData = kind == ItemKind.Nitro ? new NFTNitroModel { Data = owned.Select(Inventory.ToNitro).ToList() } : null,
+            DailyDealData = deals,
+        };
+    }
+
+    private static ResponsePurchaseEventRimstorm PurchaseEventRimstorm(GameRules rules, FunctionContext ctx, RequestPurchaseEventRimstorm q)
+    {
+        var e = rules.LiveEvents.Open(Events.Partner, ctx.Now) ?? throw new RefusalException(Refusals.EventClosed);
+        var d = rules.Design;
+        string code, item;
+        int price;
+        if (d.ShopRimstorm.TryGetValue(q.Id, out var offer))
+        {
+            code = (offer.currency ?? "").ToLowerInvariant() switch
             {
-                code = (offer.currency ?? "").ToLowerInvariant() switch
-                {
-                    "gem" or "ge" => "GE",
-                    "coin" or "co" => "CO",
-                    "rc" => "RC",
-                    _ => throw new InvalidOperationException($"Event shop offer {offer.id} has an unknown currency."),
-                };
-                price = offer.amount;
-                item = offer.reward;
-            }
-            else if (d.RedeemRimstorm.TryGetValue(q.Id, out var redeem))
-            {
-                code = "RC";
-                price = redeem.price;
-                item = redeem.items;
-            }
-            else throw new RefusalException(Refusals.ItemNotFound);
-            Wallet.Change(ctx.Db, ctx.PlayerId, code, -price, ctx.Function, RewardSource.Event, q.Id.ToString(CultureInfo.InvariantCulture), ctx.Now);
-            var grant = new RewardGrant(ctx, RewardSource.Event).Add(item, q.Id.ToString(CultureInfo.InvariantCulture));
-            RecordPurchase(ctx, q.Id, "EventShop", code, price, null);
-            return new ResponsePurchaseEventRimstorm
-            {
-                id = q.Id, MinusValue = price, MinusCurrency = code,
-                Rimstorm = Events.PartnerState(e, Events.Get(ctx.Db, ctx.PlayerId, e, ctx.Today), ctx.Today, ctx.NextMidnight),
-                RewardHandlerClass = grant.Bundle(),
+                "gem" or "ge" => "GE",
+                "coin" or "co" => "CO",
+                "rc" => "RC",
+                _ => throw new InvalidOperationException($"Event shop offer {offer.id} has an unknown currency."),
             };
-        });
+            price = offer.amount;
+            item = offer.reward;
+        }
+        else if (d.RedeemRimstorm.TryGetValue(q.Id, out var redeem))
+        {
+            code = "RC";
+            price = redeem.price;
+            item = redeem.items;
+        }
+        else throw new RefusalException(Refusals.ItemNotFound);
+        Wallet.Change(ctx.Db, ctx.PlayerId, code, -price, ctx.Function, RewardSource.Event, q.Id.ToString(CultureInfo.InvariantCulture), ctx.Now);
+        var grant = new RewardGrant(ctx, RewardSource.Event).Add(item, q.Id.ToString(CultureInfo.InvariantCulture));
+        RecordPurchase(ctx, q.Id, "EventShop", code, price, null);
+        return new ResponsePurchaseEventRimstorm
+        {
+            id = q.Id, MinusValue = price, MinusCurrency = code,
+            Rimstorm = Events.PartnerState(e, Events.Get(ctx.Db, ctx.PlayerId, e, ctx.Today), ctx.Today, ctx.NextMidnight),
+            RewardHandlerClass = grant.Bundle(),
+        };
     }
 
     private static ResponsePurchaseOffChain Purchase(GameRules rules, FunctionContext ctx, RequestPurchaseOffChain q)

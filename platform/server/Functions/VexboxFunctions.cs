@@ -12,7 +12,7 @@ using Veltrace.Server.Storage;
 namespace Veltrace.Server.Functions;
 
 /// <summary>Opening loot boxes: owned, bought with gems, or the daily free one.</summary>
-public static class VexboxFunctions
+internal static class VexboxFunctions
 {
     private static readonly Dictionary<string, uint> TypeIds = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -21,45 +21,49 @@ public static class VexboxFunctions
 
     public static void Register(FunctionRegistry r, GameRules rules)
     {
-        r.Add(PlayFabConstant.FunctionName.VexboxOpenOffChain, ProtocolJson.TypeInfo<RequestVexboxOpen>(), ProtocolJson.TypeInfo<ResponseVexboxOpenOffChain>(), (ctx, q) =>
-        {
-            var box = rules.Design.Vexboxes.FirstOrDefault(b => b.id == q.chest) ?? throw new RefusalException(Refusals.ItemNotFound);
-            var owned = Inventory.Vexbox(ctx.Db, ctx.PlayerId, box.id);
-            int minus = 0;
-            var currency = "";
-            if (owned is { Count: > 0 })
-                Inventory.SetVexbox(ctx.Db, ctx.PlayerId, box.id, owned.Count - 1, owned.Timestamp);
-            else
-            {
-                if (!box.active || box.priceType != 1) throw new RefusalException(Refusals.NotAvailable);
-                Wallet.Change(ctx.Db, ctx.PlayerId, "GE", -box.price, ctx.Function, RewardSource.Vexbox, box.id.ToString(CultureInfo.InvariantCulture), ctx.Now);
-                minus = box.price;
-                currency = "GE";
-            }
-            var grant = Open(rules, ctx, box);
-            rules.TouchQuests(ctx, QuestKind.BoxesOpened, 0, 1);
-            rules.TouchQuests(ctx, QuestKind.PaidBoxesOpened, 0, 1);
-            return new ResponseVexboxOpenOffChain
-            {
-                chest = box.id, QuestData = Quests.Model(rules, ctx), MinusValue = minus, MinusCurrency = currency, RewardHandlerClass = grant.Bundle(),
-            };
-        });
+        r.Add(PlayFabConstant.FunctionName.VexboxOpenOffChain, ProtocolJson.TypeInfo<RequestVexboxOpen>(), ProtocolJson.TypeInfo<ResponseVexboxOpenOffChain>(), (ctx, q) => VexboxOpenOffChain(rules, ctx, q));
 
-        r.Add(PlayFabConstant.FunctionName.VexboxOpenFree, ProtocolJson.TypeInfo<RequestVexboxOpen>(), ProtocolJson.TypeInfo<ResponseVexboxOpenFree>(), (ctx, q) =>
+        r.Add(PlayFabConstant.FunctionName.VexboxOpenFree, ProtocolJson.TypeInfo<RequestVexboxOpen>(), ProtocolJson.TypeInfo<ResponseVexboxOpenFree>(), (ctx, q) => VexboxOpenFree(rules, ctx, q));
+    }
+
+    private static ResponseVexboxOpenOffChain VexboxOpenOffChain(GameRules rules, FunctionContext ctx, RequestVexboxOpen q)
+    {
+        var box = rules.Design.Vexboxes.FirstOrDefault(b => b.id == q.chest) ?? throw new RefusalException(Refusals.ItemNotFound);
+        var owned = Inventory.Vexbox(ctx.Db, ctx.PlayerId, box.id);
+        int minus = 0;
+        var currency = "";
+        if (owned is { Count: > 0 })
+            Inventory.SetVexbox(ctx.Db, ctx.PlayerId, box.id, owned.Count - 1, owned.Timestamp);
+        else
         {
-            var box = rules.Design.Vexboxes.FirstOrDefault(b => b.id == q.chest) ?? throw new RefusalException(Refusals.ItemNotFound);
-            if (box.priceType != -1) throw new RefusalException(Refusals.InvalidRequest);
-            var entry = Inventory.Vexbox(ctx.Db, ctx.PlayerId, box.id);
-            if (entry is { Timestamp: > 0 } && entry.Timestamp > ctx.Now) throw new RefusalException(Refusals.AlreadyClaimed);
-            Inventory.SetVexbox(ctx.Db, ctx.PlayerId, box.id, entry?.Count ?? 0, ctx.NextMidnight);
-            var grant = Open(rules, ctx, box);
-            rules.TouchQuests(ctx, QuestKind.BoxesOpened, 0, 1);
-            rules.TouchQuests(ctx, QuestKind.FreeBoxesOpened, 0, 1);
-            return new ResponseVexboxOpenFree
-            {
-                chest = box.id, QuestData = Quests.Model(rules, ctx), MinusValue = 0, MinusCurrency = "", RewardHandlerClass = grant.Bundle(),
-            };
-        });
+            if (!box.active || box.priceType != 1) throw new RefusalException(Refusals.NotAvailable);
+            Wallet.Change(ctx.Db, ctx.PlayerId, "GE", -box.price, ctx.Function, RewardSource.Vexbox, box.id.ToString(CultureInfo.InvariantCulture), ctx.Now);
+            minus = box.price;
+            currency = "GE";
+        }
+        var grant = Open(rules, ctx, box);
+        rules.TouchQuests(ctx, QuestKind.BoxesOpened, 0, 1);
+        rules.TouchQuests(ctx, QuestKind.PaidBoxesOpened, 0, 1);
+        return new ResponseVexboxOpenOffChain
+        {
+            chest = box.id, QuestData = Quests.Model(rules, ctx), MinusValue = minus, MinusCurrency = currency, RewardHandlerClass = grant.Bundle(),
+        };
+    }
+
+    private static ResponseVexboxOpenFree VexboxOpenFree(GameRules rules, FunctionContext ctx, RequestVexboxOpen q)
+    {
+        var box = rules.Design.Vexboxes.FirstOrDefault(b => b.id == q.chest) ?? throw new RefusalException(Refusals.ItemNotFound);
+        if (box.priceType != -1) throw new RefusalException(Refusals.InvalidRequest);
+        var entry = Inventory.Vexbox(ctx.Db, ctx.PlayerId, box.id);
+        if (entry is { Timestamp: > 0 } && entry.Timestamp > ctx.Now) throw new RefusalException(Refusals.AlreadyClaimed);
+        Inventory.SetVexbox(ctx.Db, ctx.PlayerId, box.id, entry?.Count ?? 0, ctx.NextMidnight);
+        var grant = Open(rules, ctx, box);
+        rules.TouchQuests(ctx, QuestKind.BoxesOpened, 0, 1);
+        rules.TouchQuests(ctx, QuestKind.FreeBoxesOpened, 0, 1);
+        return new ResponseVexboxOpenFree
+        {
+            chest = box.id, QuestData = Quests.Model(rules, ctx), MinusValue = 0, MinusCurrency = "", RewardHandlerClass = grant.Bundle(),
+        };
     }
 
     public static uint? TypeId(string? name) => name is not null && TypeIds.TryGetValue(name.Trim(), out var id) ? id : null;

@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace Veltrace.Server.Realtime;
 
 /// <summary>Rewrites a chat message before it is forwarded: the text cut and masked, the sender's card the server's own.</summary>
-public static class ChatText
+internal static class ChatText
 {
     public const int MaxCharacters = 50;
 

@@ -1,7 +1,7 @@
 namespace Veltrace.Server.Realtime;
 
 /// <summary>What the realtime service reads from the rest of the server. Called off the poll thread.</summary>
-public interface IRealtimeDirectory
+internal interface IRealtimeDirectory
 {
     /// <summary>The ticket's player, or null when the ticket is not valid now.</summary>
     Task<string?> ResolveTicketAsync(string ticket);

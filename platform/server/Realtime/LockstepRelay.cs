@@ -10,7 +10,7 @@ namespace Veltrace.Server.Realtime;
 /// waiting longer than the fill time is declared absent. Checksums reported for the same tick are compared, and a
 /// slot that disagrees with the majority is marked desynced.
 /// </summary>
-public sealed class LockstepRelay
+internal sealed class LockstepRelay
 {
     public const int AcceptAhead = 120;
     public const int ChecksumHistory = 8;

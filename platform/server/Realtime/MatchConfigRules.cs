@@ -10,7 +10,7 @@ namespace Veltrace.Server.Realtime;
 /// What a room's "MatchConfig" or "MatchData" must be before a match may start from it: a race configuration that
 /// decodes within its bounds, on a known track, with the standard phase times and the league's own bots.
 /// </summary>
-public static class MatchConfigRules
+internal static class MatchConfigRules
 {
     public static readonly FP WaitingTime = FP.FromInt(10), WarmUpTime = FP.FromInt(5), StartTime = FP.FromInt(3), FinishTime = FP.FromInt(15);
 

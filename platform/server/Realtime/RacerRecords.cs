@@ -12,7 +12,7 @@ namespace Veltrace.Server.Realtime;
 /// its card, and the car named by its "Car" property with the server's stats. An honest client sends exactly
 /// this, so only a forged record changes.
 /// </summary>
-public static class RacerRecords
+internal static class RacerRecords
 {
     public static byte[]? Rewrite(byte[] record, RealtimePlayer player, string? carProperty)
     {

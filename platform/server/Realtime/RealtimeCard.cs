@@ -1,4 +1,4 @@
 namespace Veltrace.Server.Realtime;
 
 /// <summary>The server's card of a player as rooms and chat show it.</summary>
-public sealed record RealtimeCard(string Name, uint AvatarID, uint FrameID, long Exp, string PlayfabID, long Trophy);
+internal sealed record RealtimeCard(string Name, uint AvatarID, uint FrameID, long Exp, string PlayfabID, long Trophy);

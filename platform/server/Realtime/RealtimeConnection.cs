@@ -1,7 +1,7 @@
 namespace Veltrace.Server.Realtime;
 
 /// <summary>One connected client, bound to the player its ticket named. Touched only on the hub's thread.</summary>
-public sealed class RealtimeConnection(int id, RealtimePlayer player, string appPartition)
+internal sealed class RealtimeConnection(int id, RealtimePlayer player, string appPartition)
 {
     public int Id { get; } = id;
     public RealtimePlayer Player { get; internal set; } = player;

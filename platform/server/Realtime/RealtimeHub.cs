@@ -11,7 +11,7 @@ namespace Veltrace.Server.Realtime;
 /// rooms share no mutable state with other threads; only <see cref="IsRacer"/> and <see cref="Started"/> are read
 /// from the HTTP side, through a concurrent copy.
 /// </summary>
-public sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions options, Action<int, byte[]> send, ILogger log) : IRaceRooms
+internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions options, Action<int, byte[]> send, ILogger log) : IRaceRooms
 {
     private readonly Dictionary<int, RealtimeConnection> _connections = new();
     private readonly Dictionary<string, RealtimeConnection> _byPlayer = new(StringComparer.Ordinal);

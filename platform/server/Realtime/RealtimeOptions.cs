@@ -1,7 +1,7 @@
 namespace Veltrace.Server.Realtime;
 
 /// <summary>The realtime service's knobs and clock.</summary>
-public sealed class RealtimeOptions
+internal sealed class RealtimeOptions
 {
     /// <summary>A dropped player keeps its seat this long.</summary>
     public long PlayerTtlMs { get; init; } = 20_000;

@@ -7,7 +7,7 @@ namespace Veltrace.Server.Realtime;
 /// What the realtime service knows of a signed-in player, read from the store when the player connects: the card
 /// the room shows, its league and the server's look and stats of each of its cars.
 /// </summary>
-public sealed record RealtimePlayer(string PlayerId, string NickName, uint AvatarId, uint FrameId, long Exp, long Trophies, int LeagueId,
+internal sealed record RealtimePlayer(string PlayerId, string NickName, uint AvatarId, uint FrameId, long Exp, long Trophies, int LeagueId,
     IReadOnlyDictionary<string, CarVisualData> Cars, IReadOnlySet<string> Blocked)
 {
     /// <summary>Each car's stats as the server computes them.</summary>

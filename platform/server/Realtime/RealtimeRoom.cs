@@ -3,7 +3,7 @@ using Veltrace.Online.Realtime;
 namespace Veltrace.Server.Realtime;
 
 /// <summary>A room: its members in join order, properties, expected users and, once started, its relay.</summary>
-public sealed class RealtimeRoom(string name, string partition, RoomOptions options, long createdAt)
+internal sealed class RealtimeRoom(string name, string partition, RoomOptions options, long createdAt)
 {
     private int _nextActor = 1;
 

@@ -49,12 +49,12 @@ public sealed class RealtimeService : IDisposable
         _thread = new Thread(Loop) { IsBackground = true, Name = "realtime" };
     }
 
-    public RealtimeHub Hub { get; }
+    internal RealtimeHub Hub { get; }
 
     public int Port => _net.LocalPort;
 
     /// <summary>Starts listening on the address and port (0: a free one).</summary>
-    public static RealtimeService Start(IRealtimeDirectory directory, RealtimeOptions options, ILogger log, IPAddress address, int port)
+    internal static RealtimeService Start(IRealtimeDirectory directory, RealtimeOptions options, ILogger log, IPAddress address, int port)
     {
         var service = new RealtimeService(directory, options, log);
         if (!service._net.Start(address, IPAddress.IPv6Any, port))

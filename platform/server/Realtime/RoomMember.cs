@@ -3,7 +3,7 @@ using Veltrace.Online.Realtime;
 namespace Veltrace.Server.Realtime;
 
 /// <summary>A seat in a room. A member whose link dropped stays (inactive) until the room's time-to-live runs out.</summary>
-public sealed class RoomMember(int actorNumber, RealtimeConnection connection)
+internal sealed class RoomMember(int actorNumber, RealtimeConnection connection)
 {
     public int ActorNumber { get; } = actorNumber;
     public RealtimeConnection Connection { get; internal set; } = connection;

@@ -4,7 +4,7 @@ using Veltrace.Protocol.Items;
 namespace Veltrace.Server.Realtime;
 
 /// <summary>Who may write which room and player property, and what a value must be. Every method leaves the room as it was.</summary>
-public static class RoomRules
+internal static class RoomRules
 {
     public const int TrophyCap = 2500;
     public const string IgnorePrefix = "PlayerIgnore_";

@@ -8,7 +8,7 @@ using Veltrace.Server.Game;
 namespace Veltrace.Server.Realtime;
 
 /// <summary>The realtime service's view of the store: tickets, player cards, cars as the server knows them, chat tokens.</summary>
-public sealed class StoreRealtimeDirectory(GameRules rules) : IRealtimeDirectory
+internal sealed class StoreRealtimeDirectory(GameRules rules) : IRealtimeDirectory
 {
     public async Task<string?> ResolveTicketAsync(string ticket)
     {
