@@ -22,14 +22,16 @@ public sealed class InputLog
     public int PlayerCount { get; }
     public int InputDelayTicks { get; }
 
+    private int _complete;
+
     /// <summary>The last tick for which every participant's input is known.</summary>
     public int CompleteTicks
     {
         get
         {
-            int tick = 0;
-            while (Enumerable.Range(0, PlayerCount).All(p => TryGet(p, tick + 1, out _))) tick++;
-            return tick;
+            // Ticks once complete stay complete (the first copy wins), so the count only moves on.
+            while (Enumerable.Range(0, PlayerCount).All(p => TryGet(p, _complete + 1, out _))) _complete++;
+            return _complete;
         }
     }
 
@@ -49,7 +51,8 @@ public sealed class InputLog
                 return true;
             }
             if (kind != SessionWire.InputMessage || player != sender || player >= PlayerCount) return kind == SessionWire.ChecksumMessage;
-            int first = SessionWire.ReadInputs(stream, commands, _scratch);
+            // Bounded like a peer: inputs far past what the session has reached would only take memory.
+            int first = SessionWire.ReadInputs(stream, commands, _scratch, (int)System.Math.Min((long)CompleteTicks + SessionWire.MaxTicksAhead, SessionWire.MaxTick));
             for (int i = 0; i < _scratch.Count; i++) _inputs.TryAdd((player, first + i), _scratch[i]);
             return true;
         }

@@ -18,7 +18,7 @@ public sealed class SessionRunner : IDisposable
     public const int RelaySender = -1;
     private const int MaxTicksPerMessage = SessionWire.MaxTicksPerMessage;
     private const int ChecksumHistory = 1200;
-    private const int FutureTickLimit = 100_000;
+    private const int FutureTickLimit = SessionWire.MaxTicksAhead;
 
     private static readonly List<SessionRunner> RunningSessions = new();
 

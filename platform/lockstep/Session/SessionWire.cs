@@ -15,6 +15,9 @@ public static class SessionWire
     public const byte AbsentMessage = 3;
     public const int MaxTicksPerMessage = 64;
 
+    /// <summary>How far past its own tick a reader takes a peer's inputs; each tick taken costs memory up to it.</summary>
+    public const int MaxTicksAhead = 100_000;
+
     /// <summary>The latest tick an input message may carry, so first tick plus count never overflows.</summary>
     public const int MaxTick = int.MaxValue - MaxTicksPerMessage;
 

@@ -19,7 +19,6 @@ internal static class ProfileFunctions
     public const int MaxDescription = 40;
     public const int MaxClothes = 11;
 
-
     public static void Register(FunctionRegistry r, GameRules rules)
     {
         r.Add(PlayFabConstant.FunctionName.PlayerStatUpdate, ProtocolJson.TypeInfo<RequestUpdatePlayerStat>(), ServerJson.Default.EmptyAnswer, (ctx, q) => PlayerStatUpdate(rules, ctx, q));

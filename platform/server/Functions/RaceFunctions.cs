@@ -77,6 +77,9 @@ internal static class RaceFunctions
     {
         var open = Races.Open(ctx);
         if (open is null || open.RoomUid != q.RoomUID || open.CarUid != q.UID || open.Mode != q.RaceMode) throw new RefusalException(Refusals.NotAvailable);
+        // A race against players whose room the rooms do not know (opened before rooms were checked, or forgotten)
+        // has nothing to confirm it: it is left to settle as a quit.
+        if (!Races.IsOffline(open.Mode, open.RoomUid) && rules.Rooms?.Facts(open.RoomUid) is null) throw new RefusalException(Refusals.NotAvailable);
         var (report, flags) = Races.Check(rules, ctx, open, q);
         return Races.Apply(rules, ctx, open, report, flags);
     }

@@ -9,5 +9,5 @@ public interface IRaceRooms
     bool IsRacer(string roomUid, string playerId, string carUid, int raceMode);
 
     /// <summary>The started room's race, or null when the rooms know nothing of it.</summary>
-    RaceRoomFacts? Facts(string roomUid) => null;
+    RaceRoomFacts? Facts(string roomUid);
 }

@@ -21,9 +21,10 @@ public static class DatabaseCheck
         if (problem is null) return;
         var restore = newest is null
             ? $"No backup was found in {DatabaseBackups.Folder(settings)}. Move the file aside to start with an empty database, or repair it with the sqlite3 tool (.recover)."
-            : $"The newest backup is {newest} ({File.GetLastWriteTimeUtc(newest):yyyy-MM-dd HH:mm} UTC). To restore it, start the server with --restore-backup "
-              + $"(the damaged file is kept beside it as {Path.GetFileName(path)}.damaged-<time>), or stop the server and copy the backup over {path}, deleting {path}-wal and {path}-shm.";
-        throw new DamagedDatabaseException($"The database {path} is damaged: {problem}. {restore}");
+            : $"The newest backup is {newest} ({File.GetLastWriteTimeUtc(newest):yyyy-MM-dd HH:mm} UTC). To restore it, run the server once with --restore-backup "
+              + $"(dotnet run --project platform/server -- --data \"{Path.GetFullPath(settings.DataDir)}\" --restore-backup; the damaged file is kept beside it as "
+              + $"{Path.GetFileName(path)}.damaged-<time>), or stop the server and copy the backup over {path}, deleting {path}-wal and {path}-shm.";
+        throw new DamagedDatabaseException($"The database {path} is damaged: {problem.TrimEnd('.')}. {restore}");
     }
 
     /// <summary>Null when the quick check passes, else what it found.</summary>

@@ -143,6 +143,18 @@ public class SessionSafetyTests
     }
 
     [Theory]
+    [InlineData(int.MaxValue, false)]
+    [InlineData(SessionWire.MaxTicksAhead + 1, false)]
+    [InlineData(SessionWire.MaxTicksAhead, true)]
+    public void TheRelaysLogTakesInputsOnlyABoundedDistanceAhead(int first, bool taken)
+    {
+        // No tick is complete yet, so inputs may reach as far as the distance ahead itself.
+        var relay = new InputLog(2, 0);
+        Assert.Equal(taken, relay.Add(OneTickInput(first), 1, []));
+        Assert.Equal(taken, relay.TryGet(1, SessionWire.MaxTicksAhead, out _));
+    }
+
+    [Theory]
     [InlineData(int.MaxValue, SessionWire.MaxTick)]
     [InlineData(SessionWire.MaxTick + 1, SessionWire.MaxTick)]
     [InlineData(101, 100)]

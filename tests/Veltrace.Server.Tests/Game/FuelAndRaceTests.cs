@@ -207,6 +207,23 @@ public sealed class FuelAndRaceTests
     }
 
     [Fact]
+    public async Task AMatchOpenedWithoutARoomCheckIsNotPaidButSettlesAsAQuit()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (player, ticket) = await server.NewPlayerAsync();
+        var car = (await server.CarsAsync(player))[0].Uid;
+        // As a database from before room checks may hold it.
+        await server.ExecAsync("INSERT INTO matches (room_uid, player_id, mode, car_uid, started_at) VALUES ('invented', @p, 1, @c, @n)",
+            ("p", player), ("c", car), ("n", server.Clock.NowMs));
+        server.Clock.Advance(TimeSpan.FromSeconds(100));
+        Assert.Equal("Not available now.", await server.RefusedAsync("GameplayMatchEnd", ticket, End("invented", car, 1)));
+        server.Clock.Advance(TimeSpan.FromMinutes(31));
+        await server.OkAsync("InitRefreshFuel", ticket);
+        Assert.Equal(6, await server.ReadAsync(s => s.Scalar<long>("SELECT position FROM matches WHERE room_uid='invented'")));
+        Assert.Equal(0, (await server.ReadAsync(s => Profiles.Get(s, player))).Top1);
+    }
+
+    [Fact]
     public async Task ARoomTheRoomsDoNotKnowIsRefused()
     {
         await using var server = await TestServer.StartAsync();

@@ -5,8 +5,32 @@ using Veltrace.Server.Tests.Support;
 namespace Veltrace.Server.Tests.Hosting;
 
 /// <summary>A damaged database file is refused at start with the way back, never opened as if it were sound.</summary>
-public sealed class DamagedDatabaseTests
+public sealed class DamagedDatabaseTests : IDisposable
 {
+    private readonly List<string> folders = [];
+
+    private string NewFolder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "veltrace-damage-tests", Guid.NewGuid().ToString("n"));
+        Directory.CreateDirectory(dir);
+        folders.Add(dir);
+        return dir;
+    }
+
+    public void Dispose()
+    {
+        foreach (var dir in folders)
+        {
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
     private static ServerSettings Settings(string dir) => new()
     {
         DataDir = dir, ContentDir = ContentFolder.Path, TitleDataDir = TitleDataFolder.TablesOnly, PasswordIterations = 1_000, Sandbox = true, RateLimitPerSecond = 0,
@@ -15,10 +39,9 @@ public sealed class DamagedDatabaseTests
     private static Task<ServerHost> Start(string dir) => ServerHost.StartAsync(Settings(dir), ["http://127.0.0.1:0"], new FakeClock(), logging: _ => { });
 
     /// <summary>A data folder whose database holds a few players and one backup of them; answers their ids.</summary>
-    private static async Task<(string Dir, List<string> Players)> FolderWithBackup()
+    private async Task<(string Dir, List<string> Players)> FolderWithBackup()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "veltrace-damage-tests", Guid.NewGuid().ToString("n"));
-        Directory.CreateDirectory(dir);
+        var dir = NewFolder();
         var players = new List<string>();
         await using var host = await Start(dir);
         using var http = new HttpClient { BaseAddress = new Uri(host.BaseUrl) };
@@ -85,8 +108,7 @@ public sealed class DamagedDatabaseTests
     [Fact]
     public async Task AnEmptyFileWithoutBackupsStartsAnEmptyServer()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "veltrace-damage-tests", Guid.NewGuid().ToString("n"));
-        Directory.CreateDirectory(dir);
+        var dir = NewFolder();
         File.WriteAllBytes(Settings(dir).DatabasePath, []);
         await using var host = await Start(dir);
         Assert.Equal(0, await host.Core.Store.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM players")));
@@ -95,8 +117,7 @@ public sealed class DamagedDatabaseTests
     [Fact]
     public void ARestoreWithoutBackupsSaysSoAndTouchesNothing()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "veltrace-damage-tests", Guid.NewGuid().ToString("n"));
-        Directory.CreateDirectory(dir);
+        var dir = NewFolder();
         File.WriteAllText(Settings(dir).DatabasePath, "not a database");
         var message = DatabaseStartup.Prepare(Settings(dir), restoreBackup: "");
         Assert.StartsWith("The backup could not be restored: No backup to restore", message, StringComparison.Ordinal);

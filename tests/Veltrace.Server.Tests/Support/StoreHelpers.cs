@@ -34,7 +34,7 @@ public static class StoreHelpers
         server.Store.WriteAsync(s => Veltrace.Server.Accounts.SessionService.Issue(s, player, server.Clock.NowMs, out _));
 
     /// <summary>Lets league and unrated races start in these rooms.</summary>
-    public static void KnowRooms(this TestServer server, params string[] rooms) => server.Host.Core.Game!.Rooms = new KnownRooms(rooms);
+    public static void KnowRooms(this TestServer server, params string[] rooms) => server.Host.Core.Game!.Rooms = new KnownRooms(server.Clock, rooms);
 
     public static GameDesign Design(this TestServer server) => server.Host.Core.Game!.Design;
 }
