@@ -1,32 +1,19 @@
 using Veltrace.Server.Hosting;
 
-// dotnet run --project platform/server -- --urls http://127.0.0.1:5080 --data DIR [--content DIR] [--settings FILE]
-var urls = "http://127.0.0.1:5080";
-string dataDir = "server-data", content = "";
-string? settingsFile = null;
-for (var i = 0; i < args.Length; i++)
+// dotnet run --project platform/server -- --urls http://127.0.0.1:5080 [--data DIR] [--content DIR] [--settings FILE]
+ServerCommandLine options;
+try
 {
-    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
-    switch (args[i])
-    {
-        case "--urls": urls = Next(); break;
-        case "--data": dataDir = Next(); break;
-        case "--content": content = Next(); break;
-        case "--settings": settingsFile = Next(); break;
-        case "--help":
-            Console.WriteLine("Veltrace server: --urls URL[;URL] --data DIR [--content DIR] [--settings FILE]");
-            return 0;
-        default:
-            Console.Error.WriteLine($"Unknown option '{args[i]}'. Use --help.");
-            return 2;
-    }
+    options = ServerCommandLine.Parse(args);
 }
-var settings = SettingsLoader.Load(Path.GetFullPath(dataDir), settingsFile);
-if (content.Length > 0) settings.ContentDir = content;
-var defaultLinks = settings.PublicBaseUrl == new ServerSettings().PublicBaseUrl;
-await using var host = await ServerHost.StartAsync(settings, urls.Split(';', StringSplitOptions.RemoveEmptyEntries));
-// Without a configured public address, account mail links point at where this server listens.
-if (defaultLinks) settings.PublicBaseUrl = host.BaseUrl;
-Console.WriteLine($"Veltrace server listening on {host.BaseUrl}, data in {settings.DataDir}");
-await host.WaitForShutdownAsync();
-return 0;
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(ServerCommandLine.Usage);
+    return 0;
+}
+return await ServerProgram.RunAsync(options);

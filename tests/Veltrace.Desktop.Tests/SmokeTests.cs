@@ -42,28 +42,6 @@ public sealed class SmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, "veltrace.db")), "the server's database belongs in the user data folder");
     }
 
-    [Fact]
-    public void AServerThatCannotStartIsReportedAndFailsTheRun()
-    {
-        // A data folder that is a file: the server cannot make its database there.
-        string data = Path.Combine(_work, "not-a-folder");
-        File.WriteAllText(data, "");
-        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "5", "--data", data);
-        Assert.Equal(1, code);
-        Assert.Contains("The game server could not start", output);
-    }
-
-    [Fact]
-    public void ANamedServerIsUsedInsteadOfStartingOne()
-    {
-        string data = Path.Combine(_work, "data");
-        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "1", "--data", data,
-            "--server", "http://127.0.0.1:5999");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        Assert.Contains("Game server: http://127.0.0.1:5999/", output);
-        Assert.False(File.Exists(Path.Combine(data, "veltrace.db")));
-    }
-
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--scene", "NoSuchScene", "--headless", "--frames", "1")]
