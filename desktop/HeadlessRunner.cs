@@ -9,6 +9,8 @@ public static class HeadlessRunner
     public static int Run(string dataFolder, int? frames, Action start)
     {
         using HeadlessHost host = HeadlessHost.Start(1280, 720, dataFolder);
+        // A player's run logs a failing callback and goes on, as the window does.
+        host.Strict = false;
         start();
         const float frameSeconds = 1f / 60f;
         var pacer = new FramePacer();
