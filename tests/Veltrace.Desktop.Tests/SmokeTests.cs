@@ -33,6 +33,31 @@ public sealed class SmokeTests : IDisposable
     }
 
     [Fact]
+    public void AMessageBoxBodyHidesThePopupBeneathIt()
+    {
+        // The demo opens a popup with a gem icon at its centre and a message box over it: the box's body, between
+        // its message and its buttons, must show its own colour only, with nothing of the icon shining through.
+        string shot = Path.Combine(_work, "popups.png");
+        var (code, output) = DesktopProcess.Run(needsDisplay: true,
+            "--frames", "60", "--screenshot", shot, "--scene", "FrameworkDemo", "--data", Path.Combine(_work, "data"));
+        Assert.True(code == 0, $"exit {code}: {output}");
+        byte[] pixels = Png.Decode(File.ReadAllBytes(shot), out int w, out _);
+        var body = (R: pixels[(390 * w + 600) * 4], G: pixels[(390 * w + 600) * 4 + 1], B: pixels[(390 * w + 600) * 4 + 2]);
+        // UIWidgets.PanelColor (0.12, 0.14, 0.2) in bytes.
+        Assert.InRange(body.R, 29, 33);
+        Assert.InRange(body.G, 34, 38);
+        Assert.InRange(body.B, 49, 53);
+        for (int y = 385; y < 425; y++)
+        {
+            for (int x = 560; x < 720; x++)
+            {
+                int i = (y * w + x) * 4;
+                Assert.True((pixels[i], pixels[i + 1], pixels[i + 2]) == body, $"pixel {x},{y} is {pixels[i]},{pixels[i + 1]},{pixels[i + 2]}, not the body colour {body}");
+            }
+        }
+    }
+
+    [Fact]
     public void HeadlessRunOfSixtyFramesStartsTheEmbeddedServerAndExitsCleanly()
     {
         string data = Path.Combine(_work, "data");
