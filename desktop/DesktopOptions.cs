@@ -27,7 +27,8 @@ public sealed record DesktopOptions
 
     public string? Scene { get; init; }
 
-    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+    /// <summary>The level given with --log-level; null when none was (the log then keeps its defaults).</summary>
+    public LogLevel? LogLevel { get; init; }
 
     public Uri? Server { get; init; }
 
@@ -101,11 +102,11 @@ public sealed record DesktopOptions
                 case "--log-level":
                 {
                     string v = Value();
-                    LogLevel level = v.ToLowerInvariant() switch
+                    Engine.LogLevel level = v.ToLowerInvariant() switch
                     {
-                        "info" => LogLevel.Info,
-                        "warning" => LogLevel.Warning,
-                        "error" => LogLevel.Error,
+                        "info" => Engine.LogLevel.Info,
+                        "warning" => Engine.LogLevel.Warning,
+                        "error" => Engine.LogLevel.Error,
                         _ => throw new ArgumentException($"Option --log-level takes info, warning or error; got '{v}'."),
                     };
                     o = o with { LogLevel = level };

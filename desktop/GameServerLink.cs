@@ -25,6 +25,11 @@ public sealed class GameServerLink : IAsyncDisposable
     {
         if (server is not null)
         {
+            // A server given by name is checked now, not at the first call a player makes.
+            if (await ServerProbe.CheckAsync(server, cancel: cancel).ConfigureAwait(false) is string problem)
+            {
+                throw new ServerUnavailableException(problem);
+            }
             return new GameServerLink(server, null);
         }
         ServerHost host = await EmbeddedServer.StartAsync(dataFolder, contentFolder, cancel).ConfigureAwait(false);

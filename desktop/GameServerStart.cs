@@ -53,7 +53,12 @@ public sealed class GameServerStart
         else
         {
             Exception? e = _opening.Exception?.GetBaseException();
-            Log.Error($"The game server could not start: {e?.Message ?? "cancelled"}");
+            string message = e is ServerUnavailableException ? e.Message : $"The game server could not start: {e?.Message ?? "cancelled"}";
+            Log.Error(message);
+            if (MainThread.IsMainThread && !Application.IsQuitting)
+            {
+                ServerFailureNotice.Show(message);
+            }
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Veltrace.Engine;
 using Veltrace.Engine.Headless;
 
@@ -10,26 +9,22 @@ public static class HeadlessRunner
     public static int Run(string dataFolder, int? frames, Action start)
     {
         using HeadlessHost host = HeadlessHost.Start(1280, 720, dataFolder);
+        // A player's run logs a failing callback and goes on, as the window does.
+        host.Strict = false;
         start();
-        const double frameSeconds = 1.0 / 60.0;
-        var clock = Stopwatch.StartNew();
-        double next = 0;
+        const float frameSeconds = 1f / 60f;
+        var pacer = new FramePacer();
         for (int frame = 0; frames is null || frame < frames; frame++)
         {
             if (Application.IsQuitting)
             {
                 break;
             }
-            host.Step((float)frameSeconds);
-            next += frameSeconds;
+            host.Step(frameSeconds);
             // With a frame limit nothing waits on a clock: run as fast as the machine allows.
             if (frames is null)
             {
-                double ahead = next - clock.Elapsed.TotalSeconds;
-                if (ahead > 0)
-                {
-                    Thread.Sleep(TimeSpan.FromSeconds(ahead));
-                }
+                pacer.Wait(60);
             }
         }
         return 0;

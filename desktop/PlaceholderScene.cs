@@ -11,6 +11,9 @@ public static class PlaceholderScene
 {
     public const string Name = "Placeholder";
 
+    /// <summary>Ground edge length: far beyond where the fog has covered it, seen from the camera.</summary>
+    public const float GroundSize = 400f;
+
     public static void Register() => SceneManager.Register(Name, Build);
 
     private static void Build(Scene scene)
@@ -24,8 +27,9 @@ public static class PlaceholderScene
         camera.ClearFlags = CameraClearFlags.Skybox;
         RenderSettings.Fog = true;
         RenderSettings.FogColor = RenderSettings.SkyHorizonColor;
-        RenderSettings.FogStartDistance = 20f;
-        RenderSettings.FogEndDistance = 45f;
+        // The ground reaches well past the fog's end, so it fades into the sky instead of ending at an edge.
+        RenderSettings.FogStartDistance = 18f;
+        RenderSettings.FogEndDistance = 70f;
         camera.FieldOfView = 50f;
 
         var sun = new GameObject("Sun");
@@ -36,7 +40,7 @@ public static class PlaceholderScene
 
         var ground = new GameObject("Ground");
         MeshRenderer groundRenderer = ground.AddComponent<MeshRenderer>();
-        groundRenderer.Mesh = Mesh.Plane(60f, 60f, 1, 1, 12f);
+        groundRenderer.Mesh = Mesh.Plane(GroundSize, GroundSize, 1, 1, GroundSize / 5f);
         groundRenderer.SharedMaterial = new Material("Ground") { Color = new Color(0.36f, 0.5f, 0.33f), MainTexture = Checker() };
 
         var car = new GameObject("Car");

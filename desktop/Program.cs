@@ -19,8 +19,9 @@ if (options.Help)
     return 0;
 }
 
-Log.MinimumLevel = options.LogLevel;
-EnginePaths.DataFolder = options.DataFolder ?? EnginePaths.DefaultDataFolder();
+Log.MinimumLevel = options.LogLevel ?? LogLevel.Info;
+// The level asked on the command line also holds once the UI root wakes, which otherwise keeps errors only.
+Veltrace.Game.Framework.UI.UIManager.LogLevelOverride = options.LogLevel;
 PlaceholderScene.Register();
 Veltrace.Engine.UI.Showcase.WidgetShowcase.Register();
 Veltrace.Game.Framework.Demo.FrameworkDemo.Register();
@@ -38,11 +39,19 @@ if (options.Headless && options.Screenshot is not null)
     return 2;
 }
 
+using QuitSignals signals = QuitSignals.Install();
+using IDisposable? folderLock = StartupChecks.Run(options.DataFolder);
+if (folderLock is null)
+{
+    return 1;
+}
+
 // The server starts beside the first frames, so the window does not wait for its tables and database.
 var server = new GameServerStart(GameServerLink.OpenAsync(options.Server, EnginePaths.DataFolder, EnginePaths.ContentFolder));
 
 void Start()
 {
+    signals.ApplyPending();
     SceneManager.LoadScene(scene);
     server.ReportWhenReady();
 }
@@ -51,4 +60,4 @@ int code = options.Headless
     ? HeadlessRunner.Run(EnginePaths.DataFolder, options.Frames, Start)
     : RaylibHost.Run(new WindowOptions { MaxFrames = options.Frames, ScreenshotPath = options.Screenshot }, Start);
 bool serverRan = await server.StopAsync();
-return code != 0 ? code : serverRan ? 0 : 1;
+return code != 0 ? code : !serverRan ? 1 : signals.ExitCode;

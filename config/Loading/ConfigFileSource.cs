@@ -19,15 +19,8 @@ public sealed class ConfigFileSource : IConfigFileSource
     /// <summary>The content folder found by <see cref="ContentRoot"/> and the user data folder of <see cref="DefaultDataFolder"/>.</summary>
     public static ConfigFileSource CreateDefault() => new(ContentRoot.Find(), DefaultDataFolder());
 
-    /// <summary>$VELTRACE_DATA, else $XDG_DATA_HOME/veltrace, else ~/.local/share/veltrace.</summary>
-    public static string DefaultDataFolder()
-    {
-        var data = Environment.GetEnvironmentVariable("VELTRACE_DATA");
-        if (!string.IsNullOrEmpty(data)) return data;
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "veltrace");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "veltrace");
-    }
+    /// <summary>$VELTRACE_DATA, else $XDG_DATA_HOME/veltrace, else ~/.local/share/veltrace: the rule the game and server share.</summary>
+    public static string DefaultDataFolder() => Veltrace.Paths.UserDataFolder.Default();
 
     public string? ReadDataFile(string relativePath)
     {

@@ -1,9 +1,8 @@
 namespace Veltrace.Engine;
 
 /// <summary>
-/// Where the game keeps its data. The user data folder is $VELTRACE_DATA, else $XDG_DATA_HOME/veltrace,
-/// else ~/.local/share/veltrace; the content folder is $VELTRACE_CONTENT, else the nearest "content" folder
-/// with a "Configs" folder inside, walking up from the program's folder. The desktop may set either.
+/// Where the game keeps its data: the user data folder and the content folder, found by the rules every
+/// program shares (<c>platform/paths</c>). The desktop may set either.
 /// </summary>
 public static class EnginePaths
 {
@@ -41,43 +40,25 @@ public static class EnginePaths
     /// <summary>Captured images go here, inside the data folder.</summary>
     public static string CaptureFolder => Path.Combine(DataFolder, "Captures");
 
-    public static string DefaultDataFolder()
-    {
-        string? env = Environment.GetEnvironmentVariable("VELTRACE_DATA");
-        if (!string.IsNullOrEmpty(env))
-        {
-            return Path.GetFullPath(env);
-        }
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg))
-        {
-            return Path.Combine(Path.GetFullPath(xdg), "veltrace");
-        }
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "veltrace");
-    }
+    public static string DefaultDataFolder() => Veltrace.Paths.UserDataFolder.Default();
 
-    public static string FindContentFolder()
-    {
-        string? env = Environment.GetEnvironmentVariable("VELTRACE_CONTENT");
-        if (!string.IsNullOrEmpty(env))
-        {
-            if (!Directory.Exists(env))
-            {
-                throw new DirectoryNotFoundException($"VELTRACE_CONTENT points to '{env}', which does not exist.");
-            }
-            return Path.GetFullPath(env);
-        }
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "Configs")))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException("No content folder found next to the program or above it; set VELTRACE_CONTENT.");
-    }
+    /// <summary>The content folder by the one search every program uses; throws naming the folders searched and VELTRACE_CONTENT.</summary>
+    public static string FindContentFolder() => Veltrace.Paths.ContentFolderSearch.Find();
+
+    /// <summary>
+    /// Creates the data folder owner-only when missing and checks that it can be written; throws
+    /// <see cref="IOException"/> naming the folder and the fix.
+    /// </summary>
+    public static void PrepareDataFolder() => _dataFolder = Veltrace.Paths.UserDataFolder.Prepare(DataFolder);
+
+    /// <summary>
+    /// Locks the data folder for this process until disposed; throws <see cref="IOException"/> when another
+    /// program holds it.
+    /// </summary>
+    public static IDisposable LockDataFolder() => Veltrace.Paths.DataFolderLock.Acquire(DataFolder);
+
+    /// <summary>Opens a new file only the user may read (preferences, keys, captures of private data).</summary>
+    public static FileStream CreatePrivateFile(string path) => Veltrace.Paths.UserDataFolder.CreatePrivate(path, FileMode.Create);
 
     internal static void Reset()
     {

@@ -25,8 +25,11 @@ public static class Log
     public static void Error(string message, object? context = null) => Write(LogLevel.Error, message, context, null);
 
     /// <summary>Logs an exception at the error level.</summary>
-    public static void Exception(Exception e, object? context = null) =>
+    public static void Exception(Exception e, object? context = null)
+    {
+        CallbackFaults.Record(e);
         Write(LogLevel.Error, e.GetType().Name + ": " + e.Message, context, e);
+    }
 
     public static bool IsEnabled(LogLevel level) => Enabled && level >= MinimumLevel && (Filter?.Invoke(level) ?? true);
 

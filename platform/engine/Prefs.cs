@@ -163,7 +163,8 @@ public static class Prefs
                 ["strings"] = ToObject(Strings, v => JsonValue.Create(v)),
             };
             string tmp = path + ".tmp";
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Preferences are the player's own: owner-only, like everything private in the data folder.
+            using (var stream = EnginePaths.CreatePrivateFile(tmp))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {

@@ -26,7 +26,7 @@ public class DesktopOptionsTests
     {
         DesktopOptions o = DesktopOptions.Parse(Array.Empty<string>());
         Assert.Equal(new DesktopOptions(), o);
-        Assert.Equal(LogLevel.Info, o.LogLevel);
+        Assert.Null(o.LogLevel);
         Assert.Null(o.Frames);
     }
 

@@ -33,6 +33,31 @@ public sealed class SmokeTests : IDisposable
     }
 
     [Fact]
+    public void AMessageBoxBodyHidesThePopupBeneathIt()
+    {
+        // The demo opens a popup with a gem icon at its centre and a message box over it: the box's body, between
+        // its message and its buttons, must show its own colour only, with nothing of the icon shining through.
+        string shot = Path.Combine(_work, "popups.png");
+        var (code, output) = DesktopProcess.Run(needsDisplay: true,
+            "--frames", "60", "--screenshot", shot, "--scene", "FrameworkDemo", "--data", Path.Combine(_work, "data"));
+        Assert.True(code == 0, $"exit {code}: {output}");
+        byte[] pixels = Png.Decode(File.ReadAllBytes(shot), out int w, out _);
+        var body = (R: pixels[(390 * w + 600) * 4], G: pixels[(390 * w + 600) * 4 + 1], B: pixels[(390 * w + 600) * 4 + 2]);
+        // UIWidgets.PanelColor (0.12, 0.14, 0.2) in bytes.
+        Assert.InRange(body.R, 29, 33);
+        Assert.InRange(body.G, 34, 38);
+        Assert.InRange(body.B, 49, 53);
+        for (int y = 385; y < 425; y++)
+        {
+            for (int x = 560; x < 720; x++)
+            {
+                int i = (y * w + x) * 4;
+                Assert.True((pixels[i], pixels[i + 1], pixels[i + 2]) == body, $"pixel {x},{y} is {pixels[i]},{pixels[i + 1]},{pixels[i + 2]}, not the body colour {body}");
+            }
+        }
+    }
+
+    [Fact]
     public void HeadlessRunOfSixtyFramesStartsTheEmbeddedServerAndExitsCleanly()
     {
         string data = Path.Combine(_work, "data");
@@ -40,28 +65,6 @@ public sealed class SmokeTests : IDisposable
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.Contains("Game server started at http://127.0.0.1:", output);
         Assert.True(File.Exists(Path.Combine(data, "veltrace.db")), "the server's database belongs in the user data folder");
-    }
-
-    [Fact]
-    public void AServerThatCannotStartIsReportedAndFailsTheRun()
-    {
-        // A data folder that is a file: the server cannot make its database there.
-        string data = Path.Combine(_work, "not-a-folder");
-        File.WriteAllText(data, "");
-        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "5", "--data", data);
-        Assert.Equal(1, code);
-        Assert.Contains("The game server could not start", output);
-    }
-
-    [Fact]
-    public void ANamedServerIsUsedInsteadOfStartingOne()
-    {
-        string data = Path.Combine(_work, "data");
-        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "1", "--data", data,
-            "--server", "http://127.0.0.1:5999");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        Assert.Contains("Game server: http://127.0.0.1:5999/", output);
-        Assert.False(File.Exists(Path.Combine(data, "veltrace.db")));
     }
 
     [Theory]

@@ -10,15 +10,7 @@ public static class TestContent
 
     static readonly Dictionary<string, TrackMap> Built = new();
 
-    public static string TracksFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "Tracks");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("content/Tracks not found above the test binaries");
-    }
+    public static string TracksFolder() => Path.Combine(Veltrace.Tests.TestEnvironment.ContentFolder, "Tracks");
 
     public static string TrackJson(string name) => File.ReadAllText(Path.Combine(TracksFolder(), name + ".track.json"));
 

@@ -6,18 +6,8 @@ namespace Veltrace.Tools.Race;
 /// <summary>Loads a track by name from content/Tracks: its built map when there is one, else the track file built now.</summary>
 public static class TrackFiles
 {
-    public static string Folder()
-    {
-        var env = Environment.GetEnvironmentVariable("VELTRACE_CONTENT");
-        if (!string.IsNullOrEmpty(env)) return Path.Combine(env, "Tracks");
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, "content", "Tracks");
-                if (Directory.Exists(candidate)) return candidate;
-            }
-        throw new DirectoryNotFoundException("No content/Tracks folder found above the program; set VELTRACE_CONTENT.");
-    }
+    /// <summary>content/Tracks of the content folder every program finds the same way.</summary>
+    public static string Folder() => Path.Combine(Veltrace.Paths.ContentFolderSearch.Find(), "Tracks");
 
     public static TrackMap Load(string name)
     {

@@ -16,7 +16,7 @@ public static class ReaderGenerator
     public static string Generate()
     {
         // Only the tables the registry creates: every compiled reader costs a type load at start-up.
-        var tableTypes = typeof(QKConfigManager).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+        var tableTypes = typeof(DesignTables).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
             .Select(f => f.FieldType)
             .Concat([typeof(Veltrace.Config.Tables.ConfigTrophyRoad), typeof(Veltrace.Config.Tables.ConfigSeasonalReward)])
             .Where(t => !t.IsAbstract && t.BaseType != null && t != typeof(Veltrace.Config.Tables.ConfigAchievement));

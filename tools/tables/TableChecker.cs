@@ -86,25 +86,15 @@ public sealed partial class TableChecker
             }
             try
             {
-                var json = File.ReadAllText(file);
-                switch (key)
-                {
-                    case "ConfigBattlePass": QKConfigManager.configBattlePass.LoadFromJson(json); Remember(QKConfigManager.configBattlePass.Records, file); break;
-                    case "ConfigLeague": QKConfigManager.configLeague.LoadFromJson(json); Remember(QKConfigManager.configLeague.Records, file); break;
-                    case "ConfigQuestBattlePass": QKConfigManager.configQuestBattlePass.LoadFromJson(json); Remember(QKConfigManager.configQuestBattlePass.Records, file); break;
-                    case "ConfigEventAnnouncement": QKConfigManager.configEventAnnouncement.LoadFromJson(json); Remember(QKConfigManager.configEventAnnouncement.Records, file); break;
-                }
+                var table = QKConfigManager.Current.TitleDataTable(key);
+                table.LoadFromJson(File.ReadAllText(file));
+                foreach (var record in table.RecordObjects) _jsonFileOf[record] = file;
             }
             catch (FormatException e)
             {
                 Problems.Add(new TableProblem(file, 0, 0, e.Message));
             }
         }
-    }
-
-    private void Remember<T>(IReadOnlyList<T> records, string file) where T : class
-    {
-        foreach (var record in records) _jsonFileOf[record] = file;
     }
 
     private void ReadLocalization()

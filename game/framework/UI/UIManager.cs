@@ -8,7 +8,8 @@ namespace Veltrace.Game.Framework.UI;
 
 /// <summary>
 /// The root of the overlay UI: the one place screens reach popups, alerts and the loading covers through.
-/// Once it wakes, the log passes only errors unless the executable was started with "--log-level".
+/// Once it wakes, the log passes only errors unless the program set <see cref="LogLevelOverride"/> (the
+/// executable does from "--log-level").
 /// </summary>
 public sealed class UIManager : ManualSingletonMono<UIManager>
 {
@@ -28,8 +29,8 @@ public sealed class UIManager : ManualSingletonMono<UIManager>
         public Coroutine? Routine;
     }
 
-    /// <summary>The level the log keeps after the UI root wakes; null keeps errors only. Set from "--log-level".</summary>
-    public static LogLevel? LogLevelOverride { get; set; } = ReadLogLevelOption(Environment.GetCommandLineArgs());
+    /// <summary>The level the log keeps after the UI root wakes; null keeps errors only. The executable sets it from "--log-level".</summary>
+    public static LogLevel? LogLevelOverride { get; set; }
 
     public bool IsShowingLoading => LoadingObject is not null && Live.Is(LoadingObject) && LoadingObject.GameObject.ActiveSelf;
 
@@ -122,27 +123,5 @@ public sealed class UIManager : ManualSingletonMono<UIManager>
     {
         _ = message;
         _ = com;
-    }
-
-    internal static LogLevel? ReadLogLevelOption(string[] args)
-    {
-        for (int i = 0; i < args.Length; i++)
-        {
-            string? value = null;
-            if (args[i] == "--log-level" && i + 1 < args.Length)
-                value = args[i + 1];
-            else if (args[i].StartsWith("--log-level=", StringComparison.Ordinal))
-                value = args[i]["--log-level=".Length..];
-            if (value is null)
-                continue;
-            return value.ToLowerInvariant() switch
-            {
-                "info" or "information" => LogLevel.Info,
-                "warning" or "warn" => LogLevel.Warning,
-                "error" => LogLevel.Error,
-                _ => null,
-            };
-        }
-        return null;
     }
 }

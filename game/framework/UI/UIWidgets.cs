@@ -9,7 +9,7 @@ namespace Veltrace.Game.Framework.UI;
 /// <summary>Small builders for the framework's code-built screens: panels, labels and buttons with the game's look.</summary>
 public static class UIWidgets
 {
-    public static readonly Color PanelColor = new(0.12f, 0.14f, 0.2f, 0.97f);
+    public static readonly Color PanelColor = new(0.12f, 0.14f, 0.2f, 1f);
     public static readonly Color HeaderColor = new(0.2f, 0.45f, 0.95f, 1f);
     public static readonly Color AcceptColor = new(0.16f, 0.7f, 0.42f, 1f);
     public static readonly Color DenyColor = new(0.85f, 0.3f, 0.3f, 1f);

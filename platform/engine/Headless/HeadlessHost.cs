@@ -30,7 +30,18 @@ public sealed class HeadlessHost : IDisposable
         InputSystem.Backend = Input;
         RenderPipeline.Backend = Backend;
         _previousContext = MainThread.Install();
+        CallbackFaults.Collecting = true;
     }
+
+    /// <summary>
+    /// True (the default): an exception the engine catches inside a callback fails the next <see cref="Step"/>
+    /// (and <see cref="Dispose"/>) with a <see cref="CallbackFaultException"/>. A player's run turns it off, so
+    /// a fault is logged and the game goes on.
+    /// </summary>
+    public bool Strict { get; set; } = true;
+
+    /// <summary>The exceptions caught inside callbacks since the last call; for a test that means to throw.</summary>
+    public IReadOnlyList<Exception> TakeFaults() => CallbackFaults.Take();
 
     public HeadlessRenderBackend Backend { get; }
 
@@ -59,7 +70,22 @@ public sealed class HeadlessHost : IDisposable
     public void Step(float deltaSeconds = 1f / 60f)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        ThrowFaults();
         EngineLoop.RunFrame(deltaSeconds, Backend);
+        ThrowFaults();
+    }
+
+    private void ThrowFaults()
+    {
+        if (!Strict)
+        {
+            return;
+        }
+        List<Exception> faults = CallbackFaults.Take();
+        if (faults.Count > 0)
+        {
+            throw new CallbackFaultException(faults);
+        }
     }
 
     public void RunFrames(int frames, float deltaSeconds = 1f / 60f)
@@ -95,6 +121,8 @@ public sealed class HeadlessHost : IDisposable
         {
             Application.Quit();
         }
+        List<Exception> faults = Strict ? CallbackFaults.Take() : [];
+        CallbackFaults.Collecting = false;
         MainThread.Uninstall(_previousContext);
         EngineState.Reset(headless: true, 1280, 720, manualClock: false);
         if (_temporaryDataFolder is not null)
@@ -113,5 +141,9 @@ public sealed class HeadlessHost : IDisposable
             }
         }
         _current = null;
+        if (faults.Count > 0)
+        {
+            throw new CallbackFaultException(faults);
+        }
     }
 }

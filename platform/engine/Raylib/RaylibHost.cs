@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Veltrace.Engine.Audio;
 using Veltrace.Engine.Input;
 using Veltrace.Engine.Rendering;
@@ -15,6 +14,11 @@ public static class RaylibHost
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(start);
+        if (DisplayCheck.Problem() is string problem)
+        {
+            Log.Error(problem);
+            return 1;
+        }
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RlFlags flags = RlFlags.VSyncHint | RlFlags.Msaa4xHint;
         if (options.Resizable)
@@ -26,7 +30,7 @@ public static class RaylibHost
         if (!RL.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display or no OpenGL 3.3); run with --headless or under Xvfb.");
-            return 2;
+            return 1;
         }
         // Escape is the game's "Cancel", not a way out.
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
@@ -47,9 +51,11 @@ public static class RaylibHost
             Screen.Backend = new RaylibWindow();
             start();
 
-            var clock = Stopwatch.StartNew();
+            // The loop paces itself: under Xvfb or with vsync off nothing else would, and it would run flat out.
+            RL.SetTargetFPS(0);
+            var pacer = new FramePacer();
+            int displayRate = DisplayRate();
             double last = 0;
-            int appliedRate = -1;
             for (int frame = 0; options.MaxFrames is null || frame < options.MaxFrames; frame++)
             {
                 if (RL.WindowShouldClose())
@@ -60,21 +66,16 @@ public static class RaylibHost
                 {
                     break;
                 }
-                int rate = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : DisplayRate();
-                if (rate != appliedRate)
-                {
-                    RL.SetTargetFPS(rate);
-                    appliedRate = rate;
-                }
                 bool lastFrame = options.MaxFrames is int max && frame == max - 1;
                 if (lastFrame && options.ScreenshotPath is not null)
                 {
                     ScreenCapture.CaptureScreenshot(Path.GetFullPath(options.ScreenshotPath));
                 }
                 Application.IsFocused = RL.IsWindowFocused();
-                double now = clock.Elapsed.TotalSeconds;
+                double now = pacer.Elapsed;
                 EngineLoop.RunFrame((float)(now - last), renderer);
                 last = now;
+                pacer.Wait(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : displayRate);
             }
             if (options.ScreenshotPath is not null && !File.Exists(options.ScreenshotPath))
             {

@@ -79,7 +79,17 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             // Drawn in the 2D mode of the moment: render textures are stored upside down, so the colours swap there.
             Color top = target is null ? RenderSettings.SkyTopColor : RenderSettings.SkyHorizonColor;
             Color bottom = target is null ? RenderSettings.SkyHorizonColor : RenderSettings.SkyTopColor;
-            RL.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, ToRl(top), ToRl(bottom));
+            float? horizon = target is null ? view.HorizonY() : null;
+            if (horizon is float h && h > 1f && h < r.Height)
+            {
+                // The gradient reaches the horizon colour at the horizon line; below it the sky is that colour, as the fog is.
+                RL.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)MathF.Ceiling(h), ToRl(top), ToRl(bottom));
+                RL.DrawRectangle((int)r.X, (int)(r.Y + h), (int)r.Width, (int)MathF.Ceiling(r.Height - h), ToRl(bottom));
+            }
+            else
+            {
+                RL.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, ToRl(top), ToRl(bottom));
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 projection = view.Projection;

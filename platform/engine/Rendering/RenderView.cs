@@ -40,4 +40,26 @@ public sealed class RenderView
     public List<DrawItem> Transparent { get; } = new();
 
     public List<ParticleSystem> Particles { get; } = new();
+
+    /// <summary>
+    /// The height in window pixels, from the top of <see cref="PixelRect"/>, at which the ground plane meets the
+    /// sky far away; null when the camera looks too steeply up or down to see it. The sky fades to its horizon
+    /// colour there, so fogged ground runs into it without an edge.
+    /// </summary>
+    public float? HorizonY()
+    {
+        Vector3 forward = Camera.Transform.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        if (flat.LengthSquared() < 1e-6f)
+        {
+            return null;
+        }
+        Vector4 clip = Vector4.Transform(new Vector4(Vector3.Normalize(flat), 0f), View * Projection);
+        if (clip.W <= 1e-6f)
+        {
+            return null;
+        }
+        float ndcY = clip.Y / clip.W;
+        return (1f - (ndcY + 1f) * 0.5f) * PixelRect.Height;
+    }
 }

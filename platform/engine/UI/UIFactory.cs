@@ -9,7 +9,7 @@ namespace Veltrace.Engine.UI;
 /// </summary>
 public static class UIFactory
 {
-    public static readonly Color PanelColor = new(0.13f, 0.16f, 0.22f, 0.96f);
+    public static readonly Color PanelColor = new(0.13f, 0.16f, 0.22f, 1);
     public static readonly Color AccentColor = new(0.16f, 0.55f, 0.98f, 1);
     public static readonly Color FieldColor = new(0.95f, 0.96f, 0.98f, 1);
     public static readonly Color TextDark = new(0.1f, 0.12f, 0.16f, 1);

@@ -44,12 +44,21 @@ internal static class Narrow
     /// <summary>One corner of a box against a triangle; keeps the corner's deepest contact over the mesh.</summary>
     public static void CornerAgainstTriangle(FPVector3 extents, FPVector3 center, FPVector3 corner, int k, in StaticPrimitive p, int bodyA, FP friction, Span<int> best, ContactBuffer contacts)
     {
-        FP distance = FPVector3.Dot(p.Normal, corner) - p.PlaneD;
-        if (distance > Margin) return;
-        FP maxDepth = FPMath.Min(FPMath.Min(extents.X, extents.Y), extents.Z) * 2;
-        if (distance < -maxDepth) return;
         // Only boxes whose centre lies in front of the triangle's plane are pushed out along its normal.
         if (FPVector3.Dot(p.Normal, center) <= p.PlaneD) return;
+        Corner(corner, k, FPMath.Min(FPMath.Min(extents.X, extents.Y), extents.Z) * 2, p, bodyA, friction, best, contacts);
+    }
+
+    /// <summary>
+    /// The test both corner paths share: a corner within the margin above the plane, or at most maxDepth below it,
+    /// whose foot on the plane lies inside the triangle, gets a contact; a corner that has one from another triangle
+    /// of the mesh keeps the deeper of the two.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static void Corner(FPVector3 corner, int k, FP maxDepth, in StaticPrimitive p, int bodyA, FP friction, Span<int> best, ContactBuffer contacts)
+    {
+        FP distance = FPVector3.Dot(p.Normal, corner) - p.PlaneD;
+        if (distance > Margin || distance < -maxDepth) return;
         FPVector3 onPlane = corner - p.Normal * distance;
         if (FPVector3.Dot(p.E0, onPlane) < p.D0 || FPVector3.Dot(p.E1, onPlane) < p.D1 || FPVector3.Dot(p.E2, onPlane) < p.D2) return;
         FP depth = -distance;
@@ -93,25 +102,7 @@ internal static class Narrow
         if (centerDistance.RawValue <= 0) return;
         for (int k = 0; k < 8; k++)
         {
-            if ((near & (1 << k)) == 0) continue;
-            FPVector3 corner = corners[k];
-            FP distance = FPVector3.Dot(p.Normal, corner) - p.PlaneD;
-            if (distance > Margin || distance < -maxDepth) continue;
-            FPVector3 onPlane = corner - p.Normal * distance;
-            if (FPVector3.Dot(p.E0, onPlane) < p.D0 || FPVector3.Dot(p.E1, onPlane) < p.D1 || FPVector3.Dot(p.E2, onPlane) < p.D2) continue;
-            FP depth = -distance;
-            if (best[k] >= 0)
-            {
-                ref var existing = ref contacts.Items[best[k]];
-                if (existing.Depth >= depth) continue;
-                existing.StaticIndex = p.Collider;
-                existing.Normal = p.Normal;
-                existing.Depth = depth;
-                existing.Friction = friction;
-                continue;
-            }
-            best[k] = contacts.Count;
-            contacts.Add(new Contact { BodyA = bodyA, BodyB = -1, StaticIndex = p.Collider, Point = corner, Normal = p.Normal, Depth = depth, Friction = friction });
+            if ((near & (1 << k)) != 0) Corner(corners[k], k, maxDepth, p, bodyA, friction, best, contacts);
         }
     }
 

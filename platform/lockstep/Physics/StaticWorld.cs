@@ -263,39 +263,14 @@ public sealed class StaticWorld
         int bestCollider = -1;
         if (!_rootBounds.Overlaps(segment)) return false;
         if (ShortCast(start, d, segment, layerMask, ref bestT, ref bestNormal, ref bestCollider)) return Finish(start, d, bestT, bestNormal, bestCollider, ref hit);
-        var quantized = QuantizedBox.From(segment);
-        Span<int> stack = stackalloc int[64];
-        int top = 0;
-        stack[top++] = _rootRef;
-        var pairs = _pairs;
-        while (top > 0)
+        var walk = new BvhWalk(_pairs, _rootRef, QuantizedBox.From(segment), stackalloc int[64]);
+        while (walk.NextLeaf(out int first, out int last))
         {
-            int reference = stack[--top];
-            if (reference >= 0)
-            {
-                ref readonly var pair = ref pairs[reference];
-                if (pair.RightBounds.Overlaps(quantized)) stack[top++] = pair.Right;
-                if (pair.LeftBounds.Overlaps(quantized)) stack[top++] = pair.Left;
-                continue;
-            }
-            int code = ~reference;
-            for (int i = code >> 3, last = i + (code & 7); i < last; i++)
+            for (int i = first; i < last; i++)
             {
                 // Exact bounds first; they also reject leaves the shrunken segment no longer reaches.
-                if (!_primitiveBounds[i].Overlaps(segment)) continue;
-                ref readonly var p = ref _primitives[i];
-                if (p.IsTrigger || (layerMask & (1 << (p.Layer & 31))) == 0) continue;
-                bool found = p.Kind == Shape3DType.Mesh
-                    ? RayTriangle(p, start, d, out FP t, out FPVector3 n)
-                    : RayBox(p.Center, p.Rotation, p.Extents, start, d, out t, out n);
-                if (found && t < bestT)
-                {
-                    bestT = t;
-                    bestNormal = n;
-                    bestCollider = p.Collider;
-                    segment = Aabb.FromPoints(start, start + d * t);
-                    quantized = QuantizedBox.From(segment);
-                }
+                if (TestPrimitive(i, start, d, layerMask, ref segment, ref bestT, ref bestNormal, ref bestCollider))
+                    walk.Box = QuantizedBox.From(segment);
             }
         }
         return Finish(start, d, bestT, bestNormal, bestCollider, ref hit);
@@ -370,20 +345,29 @@ public sealed class StaticWorld
             int i = candidates[c];
             if (i == previous) continue;
             previous = i;
-            if (!_primitiveBounds[i].Overlaps(segment)) continue;
-            ref readonly var p = ref _primitives[i];
-            if (p.IsTrigger || (layerMask & (1 << (p.Layer & 31))) == 0) continue;
-            bool found = p.Kind == Shape3DType.Mesh
-                ? RayTriangle(p, start, d, out FP t, out FPVector3 n)
-                : RayBox(p.Center, p.Rotation, p.Extents, start, d, out t, out n);
-            if (found && t < bestT)
-            {
-                bestT = t;
-                bestNormal = n;
-                bestCollider = p.Collider;
-                segment = Aabb.FromPoints(start, start + d * t);
-            }
+            TestPrimitive(i, start, d, layerMask, ref segment, ref bestT, ref bestNormal, ref bestCollider);
         }
+        return true;
+    }
+
+    /// <summary>
+    /// One primitive against the segment: when it is hit nearer than the best so far, that hit becomes the best and
+    /// the segment shrinks to end there. Triggers and primitives outside the layer mask are skipped.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private bool TestPrimitive(int i, FPVector3 start, FPVector3 d, int layerMask, ref Aabb segment, ref FP bestT, ref FPVector3 bestNormal, ref int bestCollider)
+    {
+        if (!_primitiveBounds[i].Overlaps(segment)) return false;
+        ref readonly var p = ref _primitives[i];
+        if (p.IsTrigger || (layerMask & (1 << (p.Layer & 31))) == 0) return false;
+        bool found = p.Kind == Shape3DType.Mesh
+            ? RayTriangle(p, start, d, out FP t, out FPVector3 n)
+            : RayBox(p.Center, p.Rotation, p.Extents, start, d, out t, out n);
+        if (!found || t >= bestT) return false;
+        bestT = t;
+        bestNormal = n;
+        bestCollider = p.Collider;
+        segment = Aabb.FromPoints(start, start + d * t);
         return true;
     }
 
@@ -443,23 +427,10 @@ public sealed class StaticWorld
     internal void Query(in Aabb box, List<int> results)
     {
         if (_primitives.Length == 0 || !_rootBounds.Overlaps(box)) return;
-        var quantized = QuantizedBox.From(box);
-        Span<int> stack = stackalloc int[64];
-        int top = 0;
-        stack[top++] = _rootRef;
-        var pairs = _pairs;
-        while (top > 0)
+        var walk = new BvhWalk(_pairs, _rootRef, QuantizedBox.From(box), stackalloc int[64]);
+        while (walk.NextLeaf(out int first, out int end))
         {
-            int reference = stack[--top];
-            if (reference >= 0)
-            {
-                ref readonly var pair = ref pairs[reference];
-                if (pair.RightBounds.Overlaps(quantized)) stack[top++] = pair.Right;
-                if (pair.LeftBounds.Overlaps(quantized)) stack[top++] = pair.Left;
-                continue;
-            }
-            int code = ~reference;
-            for (int i = code >> 3, last = i + (code & 7); i < last; i++)
+            for (int i = first; i < end; i++)
             {
                 if (_primitiveBounds[i].Overlaps(box)) results.Add(i);
             }

@@ -57,82 +57,58 @@ public sealed class GameDesign
     public bool HasClaimPricing { get; init; }
 
     /// <summary>
-    /// Loads the design tables (content Configs/, a same-named file under the data folder's Configs/ taking precedence)
-    /// into tables of its own, then the title-data forms of the league, pass and quest tables. The game's shared
-    /// registry is never touched, so an embedded server cannot disturb the game's tables.
+    /// Loads a set of design tables of its own through the game's one load sequence (content Configs/, a same-named
+    /// file under the data folder's Configs/ taking precedence), then the title-data forms of the league, pass and
+    /// quest tables. The game's shared registry is never touched, so an embedded server cannot disturb the game's tables.
     /// </summary>
     public static GameDesign Load(string contentDir, string? dataDir, string titleDataDir)
     {
-        var source = new Veltrace.Config.Loading.ConfigFileSource(contentDir, dataDir);
-        T Table<T>(string name) where T : IQKConfigDataTable, new()
-        {
-            var table = new T();
-            table.LoadFromAssetPath(source, "Configs/" + name, true);
-            return table;
-        }
-        string? Title(string key)
-        {
-            var file = Path.Combine(titleDataDir, key + ".json");
-            return File.Exists(file) ? File.ReadAllText(file) : null;
-        }
-        static IEnumerable<UpgradeStep> Steps(IConfigUpgradePartTable t) => t.Steps.Select(s => new UpgradeStep(s.id, s.level, s.coin, s.star, s.type, s.k, s.exp));
-
-        var league = Table<ConfigLeague>("ConfigLeague");
-        if (Title("ConfigLeague") is { } leagueJson) league.LoadFromJson(leagueJson);
-        var pass = new ConfigBattlePass();
-        pass.LoadFromJson(Title("ConfigBattlePass"));
-        var quests = new ConfigQuestBattlePass();
-        quests.LoadFromJson(Title("ConfigQuestBattlePass"));
-        var roads = new Dictionary<int, List<ConfigTrophyRoadRecord>>();
-        var seasonal = new Dictionary<int, List<ConfigSeasonalRewardRecord>>();
-        for (var n = 1; n <= 10; n++)
-        {
-            var suffix = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            roads[n] = [.. Table<ConfigTrophyRoad>("ConfigTrophyRoad_" + suffix).Records];
-            seasonal[n] = [.. Table<ConfigSeasonalReward>("ConfigSeasonalReward_" + suffix).Records];
-        }
-        var consumables = Table<ConfigConsumable>("ConfigConsumable");
+        var t = new DesignTables();
+        t.LoadAll(new ConfigFileSource(contentDir, dataDir));
+        t.LoadTitleDataFolder(titleDataDir);
+        static IEnumerable<UpgradeStep> Steps(IConfigUpgradePartTable? table) =>
+            table?.Steps.Select(s => new UpgradeStep(s.id, s.level, s.coin, s.star, s.type, s.k, s.exp)) ?? [];
         return new GameDesign
         {
-            Cars = First(Table<ConfigCarStat>("ConfigCarStat").Records, r => r.id),
-            Parts = First(Table<ConfigCarPart>("ConfigCarPart").Records, r => r.id),
-            Paints = First(Table<ConfigCarPaint>("ConfigCarPaint").Records, r => r.id),
-            Wraps = First(Table<ConfigCarWrap>("ConfigCarWrap").Records, r => r.id),
-            Nitros = First(Table<ConfigNitroBoost>("ConfigNitroBoost").Records, r => r.id),
-            Garments = First(Table<ConfigCharacter>("ConfigCharacter").Records, r => r.id),
-            Avatars = Table<ConfigAvatar>("ConfigAvatar").Records.Select(r => r.id).ToHashSet(),
-            Frames = Table<ConfigFrame>("configFrame").Records.Select(r => r.id).ToHashSet(),
-            Upgrades = new PartUpgradeRules(Steps(Table<ConfigUpgradePartCommon>("ConfigUpgradePartCommon")), Steps(Table<ConfigUpgradePartRare>("ConfigUpgradePartRare")),
-                Steps(Table<ConfigUpgradePartEpic>("ConfigUpgradePartEpic")), Steps(Table<ConfigUpgradePartLegend>("ConfigUpgradePartLegend"))),
-            Vexboxes = [.. Table<ConfigVexbox>("ConfigVexbox").Records],
-            VexboxRates = [.. Table<ConfigVexboxRate>("ConfigVexboxRate").Records],
-            Consumables = First(consumables.Records, r => r.id),
-            ConsumableList = [.. consumables.Records],
-            Pools = First(Table<ConfigRandomPool>("ConfigRandomPool").Records, r => r.id),
-            Shop = [.. Table<ConfigShop>("ConfigShop").Records],
-            OfferConditions = [.. Table<ConfigSpecialOfferCondition>("ConfigSpecialOfferCondition").Records],
-            DailyDeals = [.. Table<ConfigShopDailyDeal>("ConfigShopDailyDeal").Records],
-            ShopRatios = [.. Table<ConfigShopRatio>("ConfigShopRatio").Records],
-            ShopRimstorm = First(Table<ConfigShopRimstorm>("ConfigShopRimstorm").Records, r => r.id),
-            RedeemRimstorm = First(Table<ConfigRedeemRimstorm>("ConfigRedeemRimstorm").Records, r => r.id),
-            Levels = [.. Table<ConfigLevel>("ConfigLevel").Records],
-            Leagues = [.. league.Records],
-            Bots = [.. Table<ConfigAIBot>("ConfigAIBot").Records],
-            TrophyRoads = roads,
-            SeasonalRewards = seasonal,
-            GiftFormations = First(Table<ConfigEventGiftBoxSmashFormation>("ConfigEventGiftBoxSmashFormation").Records, r => r.id),
-            GiftPrices = [.. Table<ConfigEventGiftBoxSmashPrice>("ConfigEventGiftBoxSmashPrice").Records],
-            GiftRewards = [.. Table<ConfigEventGiftBoxSmashReward>("ConfigEventGiftBoxSmashReward").Records],
-            SpatialRewards = [.. Table<ConfigSpatialReward>("ConfigSpatialReward").Records],
-            BattlePass = [.. pass.Records],
-            Quests = [.. quests.Records],
-            DailyLogins = First(Table<ConfigDailyLoginRewards>("ConfigDailyLoginRewards").Records, r => r.id),
-            DailyLoginRimstorm = First(Table<ConfigDailyLoginRimstorm>("ConfigDailyLoginRimstorm").Records, r => r.id),
-            Referrals = First(Table<ConfigReferral>("ConfigReferral").Records, r => r.id),
-            SocialRewards = First(Table<ConfigSocialRewards>("ConfigSocialRewards").Records, r => r.id),
-            BadWordFilter = Table<ConfigBadWord>("ConfigBadWords"),
-            Defaults = Table<ConfigDefaultData>("ConfigDefaultData").Records.FirstOrDefault(r => r.id == 0),
-            HasClaimPricing = Table<ConfigClaimUniqueCar>("ConfigClaimUniqueCar").Records.Any(r => r.id == 1),
+            Cars = First(t.configCarStat.Records, r => r.id),
+            Parts = First(t.configCarPart.Records, r => r.id),
+            Paints = First(t.configCarPaint.Records, r => r.id),
+            Wraps = First(t.configCarWrap.Records, r => r.id),
+            Nitros = First(t.configNitroBoost.Records, r => r.id),
+            Garments = First(t.configCharacter.Records, r => r.id),
+            Avatars = t.configAvatar.Records.Select(r => r.id).ToHashSet(),
+            Frames = t.configFrame.Records.Select(r => r.id).ToHashSet(),
+            Upgrades = new PartUpgradeRules(Steps(t.GetUpgradePartTable(Rarity.Common)), Steps(t.GetUpgradePartTable(Rarity.Rare)),
+                Steps(t.GetUpgradePartTable(Rarity.Epic)), Steps(t.GetUpgradePartTable(Rarity.Legendary))),
+            Vexboxes = [.. t.configVexbox.Records],
+            VexboxRates = [.. t.configVexboxRate.Records],
+            Consumables = First(t.configConsumable.Records, r => r.id),
+            ConsumableList = [.. t.configConsumable.Records],
+            Pools = First(t.ConfigRandomPool.Records, r => r.id),
+            Shop = [.. t.configShop.Records],
+            OfferConditions = [.. t.configSpecialOfferCondition.Records],
+            DailyDeals = [.. t.configShopDailyDeal.Records],
+            ShopRatios = [.. t.configShopRatio.Records],
+            ShopRimstorm = First(t.configShopRimstorm.Records, r => r.id),
+            RedeemRimstorm = First(t.configRedeemRimstorm.Records, r => r.id),
+            Levels = [.. t.configLevel.Records],
+            Leagues = [.. t.configLeague.Records],
+            Bots = [.. t.configAIBot.Records],
+            TrophyRoads = t.configTrophyRoads.Dicts.ToDictionary(e => e.Key, e => e.Value.Records.ToList()),
+            SeasonalRewards = t.configSeasonalRewards.Dicts.ToDictionary(e => e.Key, e => e.Value.Records.ToList()),
+            GiftFormations = First(t.configEventGiftBoxSmashFormation.Records, r => r.id),
+            GiftPrices = [.. t.configEventGiftBoxSmashPrice.Records],
+            GiftRewards = [.. t.configEventGiftBoxSmashReward.Records],
+            SpatialRewards = [.. t.configSpatialRewards.Records],
+            BattlePass = [.. t.configBattlePass.Records],
+            Quests = [.. t.configQuestBattlePass.Records],
+            DailyLogins = First(t.configDailyLoginRewards.Records, r => r.id),
+            DailyLoginRimstorm = First(t.configDailyLoginRimstorm.Records, r => r.id),
+            Referrals = First(t.configReferral.Records, r => r.id),
+            SocialRewards = First(t.configSocialRewards.Records, r => r.id),
+            BadWordFilter = t.configBadWords,
+            Defaults = t.configDefaultData.Records.FirstOrDefault(r => r.id == 0),
+            HasClaimPricing = t.configClaimUniqueCar.Records.Any(r => r.id == 1),
         };
     }
 

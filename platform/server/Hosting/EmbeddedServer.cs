@@ -11,7 +11,7 @@ public static class EmbeddedServer
         settings.DataDir = dataDir;
         settings.ContentDir = contentDir;
         settings.Sandbox = true;
-        var host = await ServerHost.StartAsync(settings, ["http://127.0.0.1:0"], cancel: cancel).ConfigureAwait(false);
+        var host = await ServerHost.StartAsync(settings, ["http://127.0.0.1:0"], cancel: cancel, handleSignals: false).ConfigureAwait(false);
         // Links in account mail point at the port this run got.
         settings.PublicBaseUrl = host.BaseUrl;
         return host;

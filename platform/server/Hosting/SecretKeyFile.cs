@@ -11,13 +11,16 @@ public static class SecretKeyFile
         if (File.Exists(path))
         {
             var existing = File.ReadAllBytes(path);
-            if (existing.Length >= 32) return existing;
+            if (existing.Length >= 32)
+            {
+                Veltrace.Paths.UserDataFolder.MakePrivate(path);
+                return existing;
+            }
         }
         Directory.CreateDirectory(dataDir);
         var key = RandomNumberGenerator.GetBytes(32);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var f = new FileStream(path, options)) f.Write(key);
+        using (var f = Veltrace.Paths.UserDataFolder.CreatePrivate(path, FileMode.Create)) f.Write(key);
+        Veltrace.Paths.UserDataFolder.MakePrivate(path);
         return key;
     }
 }

@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Veltrace.Server.Accounts;
 using Veltrace.Server.Api;
@@ -33,8 +34,9 @@ public sealed class ServerHost : IAsyncDisposable
     /// <param name="urls">Listen addresses; port 0 picks a free port.</param>
     /// <param name="clock">Injected clock (tests use a fake one).</param>
     /// <param name="store">Store to use instead of the one the settings name.</param>
+    /// <param name="handleSignals">False inside another program: Ctrl+C and SIGTERM are then that program's to handle.</param>
     public static async Task<ServerHost> StartAsync(ServerSettings settings, IReadOnlyList<string> urls, TimeProvider? clock = null,
-        IGameStore? store = null, Action<ILoggingBuilder>? logging = null, CancellationToken cancel = default)
+        IGameStore? store = null, Action<ILoggingBuilder>? logging = null, CancellationToken cancel = default, bool handleSignals = true)
     {
         foreach (var url in urls) CheckTransport(url, settings);
         clock ??= TimeProvider.System;
@@ -51,9 +53,14 @@ public sealed class ServerHost : IAsyncDisposable
             k.AddServerHeader = false;
             k.Limits.MaxRequestBodySize = 8 * 1024 * 1024;
         });
+        // Stopping waits this long for requests in flight, so a quitting game is gone within its two seconds.
+        builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(1));
+        // Inside the game the game owns Ctrl+C and SIGTERM: it stops this server as part of quitting.
+        if (!handleSignals) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         var app = builder.Build();
 
-        Directory.CreateDirectory(settings.DataDir);
+        // Owner-only and writable, or a message that names the folder and the fix.
+        settings.DataDir = Veltrace.Paths.UserDataFolder.Prepare(settings.DataDir);
         if (store is null && settings.Store.Equals("sqlite", StringComparison.OrdinalIgnoreCase)) DatabaseCheck.EnsureSound(settings);
         store ??= StoreFactory.Create(settings);
         store.Migrate();
@@ -80,6 +87,8 @@ public sealed class ServerHost : IAsyncDisposable
         app.MapPost("/account/reset", (HttpContext http) => AccountPages.PostAsync(http, core));
         app.MapGet("/account/verify", AccountPages.VerifyFormAsync);
         app.MapPost("/account/verify", (HttpContext http) => AccountPages.VerifyAsync(http, core));
+        app.MapGet(Veltrace.Protocol.Client.ServerIdentity.StatusPath, (HttpContext http) =>
+            Http.WriteJsonAsync(http, 200, new System.Text.Json.Nodes.JsonObject { ["service"] = Veltrace.Protocol.Client.ServerIdentity.Service }));
         app.MapGet("/storage/workshop/{file}", (HttpContext http, string file) => Game.WorkshopImages.ServeAsync(http, file, core));
 
         await app.StartAsync(cancel).ConfigureAwait(false);

@@ -3,8 +3,8 @@ namespace Veltrace.Server.Hosting;
 /// <summary>Every knob of the server, each with a working default. Read from the settings file, then environment variables.</summary>
 public sealed class ServerSettings
 {
-    /// <summary>Folder for the database, the mail outbox and other server files.</summary>
-    public string DataDir { get; set; } = "server-data";
+    /// <summary>Folder for the database, the mail outbox and other server files; by default the game's user data folder.</summary>
+    public string DataDir { get; set; } = Veltrace.Paths.UserDataFolder.Default();
 
     /// <summary>Folder holding Configs/ and TitleData/; empty = look for content/ upwards from the working folder.</summary>
     public string ContentDir { get; set; } = "";

@@ -23,7 +23,7 @@ public sealed class SqliteGameStore : IGameStore, IFaultInjectableStore
     public SqliteGameStore(string path)
     {
         inMemory = path == ":memory:";
-        if (!inMemory) Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (!inMemory) CreatePrivate(path);
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -39,6 +39,18 @@ public sealed class SqliteGameStore : IGameStore, IFaultInjectableStore
             // WAL with synchronous=NORMAL stays consistent after a crash; only the last commits may be lost on power loss.
             Pragma(writer, "PRAGMA synchronous=NORMAL;");
         }
+    }
+
+    /// <summary>
+    /// The database holds every player's account: the file is the owner's alone before SQLite first opens it, and
+    /// its journal files take the same mode from it.
+    /// </summary>
+    private static void CreatePrivate(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (File.Exists(full)) Veltrace.Paths.UserDataFolder.MakePrivate(full);
+        else using (Veltrace.Paths.UserDataFolder.CreatePrivate(full, FileMode.CreateNew)) { }
     }
 
     private SqliteConnection Open()
@@ -128,7 +140,7 @@ public sealed class SqliteGameStore : IGameStore, IFaultInjectableStore
     public async Task BackupAsync(string path, CancellationToken cancel = default)
     {
         if (inMemory) throw new InvalidOperationException("An in-memory store has nothing to back up; use a file store.");
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        CreatePrivate(path);
         await writeGate.WaitAsync(cancel).ConfigureAwait(false);
         try
         {

@@ -12,10 +12,11 @@ public class RegistryLoadTests
     {
         RealTables.Load(titleData: false);
 
-        var members = typeof(QKConfigManager).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => !f.IsLiteral && !f.IsInitOnly && f.FieldType != typeof(bool)).ToList();
+        var members = typeof(DesignTables).GetFields(BindingFlags.Public | BindingFlags.Instance).ToList();
         Assert.True(members.Count >= 81);
-        Assert.All(members.Where(m => m.Name is not ("configAchievement" or "configRate")), m => Assert.NotNull(m.GetValue(null)));
+        Assert.All(members.Where(m => m.Name is not ("configAchievement" or "configRate")), m => Assert.NotNull(m.GetValue(QKConfigManager.Current)));
+        // The registry's members are the loaded set's.
+        Assert.All(members, m => Assert.Same(m.GetValue(QKConfigManager.Current), typeof(QKConfigManager).GetProperty(m.Name)!.GetValue(null)));
         Assert.Null(QKConfigManager.configAchievement);
         Assert.Null(QKConfigManager.configRate);
         Assert.True(QKConfigManager.IsLoadedConfigLocal);

@@ -179,6 +179,7 @@ public class LifecycleTests
     public void ThrowingHookIsLoggedAndOthersStillRun()
     {
         using var host = HeadlessHost.Start();
+        host.Strict = false;
         var sink = new ListSink();
         Log.AddSink(sink);
         try
@@ -190,11 +191,26 @@ public class LifecycleTests
             host.Step();
             Assert.Contains("Update", log);
             Assert.Contains(sink.Lines, l => l.Contains("boom"));
+            Assert.Equal("boom", Assert.Single(host.TakeFaults()).Message);
         }
         finally
         {
             Log.RemoveSink(sink);
         }
+    }
+
+    [Fact]
+    public void AStrictHostFailsTheFrameAfterACallbackThrew()
+    {
+        using var host = HeadlessHost.Start();
+        var log = new List<string>();
+        new GameObject("Bad").AddComponent<Thrower>();
+        new GameObject("Good").AddComponent<Recorder>().Log = log;
+
+        var fault = Assert.Throws<CallbackFaultException>(() => host.Step());
+
+        Assert.Equal("boom", Assert.Single(fault.InnerExceptions).Message);
+        Assert.Contains("Update", log);
     }
 
     private sealed class Thrower : Behaviour

@@ -51,6 +51,7 @@ public class PlayerLoopTests
     public void ACopyDoesNotChangeTheRunningLoopAndAThrowingStageIsContained()
     {
         using var host = HeadlessHost.Start();
+        host.Strict = false;
         PlayerLoopSystem copy = PlayerLoop.GetCurrentPlayerLoop();
         copy.SubSystemList![0].SubSystemList = Array.Empty<PlayerLoopSystem>();
         Assert.NotEmpty(PlayerLoop.GetCurrentPlayerLoop().SubSystemList![0].SubSystemList!);
@@ -61,6 +62,7 @@ public class PlayerLoopTests
             () => throw new InvalidOperationException("bad stage"), () => { }));
         host.Step();
         Assert.Contains("Update", log);
+        Assert.Equal("bad stage", Assert.Single(host.TakeFaults()).Message);
         Assert.Throws<ArgumentException>(() => PlayerLoop.SetPlayerLoop(new PlayerLoopSystem()));
     }
 }

@@ -89,13 +89,5 @@ public class FontTests
         Assert.NotNull(what);
     }
 
-    internal static string FontFolder()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var p = Path.Combine(d.FullName, "content", "Fonts");
-            if (Directory.Exists(p)) return p;
-        }
-        throw new DirectoryNotFoundException("content/Fonts");
-    }
+    internal static string FontFolder() => Path.Combine(Veltrace.Tests.TestEnvironment.ContentFolder, "Fonts");
 }

@@ -80,6 +80,9 @@ public class WidgetTests
         Assert.Equal("Low", dropdown.CaptionText!.Value);
         UITest.Click(host, UITest.Centre(dropdown.RectTransform));
         Assert.True(dropdown.IsExpanded);
+        // The open list hides the widgets beneath it.
+        var list = canvas.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Dropdown List");
+        Assert.Equal(1f, list.Color.A);
         host.Step();
         UITest.Click(host, UITest.Centre(dropdown.ItemButtons[2].RectTransform));
         Assert.Equal(2, picked);

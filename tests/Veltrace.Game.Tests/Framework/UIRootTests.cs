@@ -253,10 +253,6 @@ public sealed class UIRootTests : IDisposable
     [Fact]
     public void UIRootFiltersTheLogToErrorsUnlessALevelWasAsked()
     {
-        Assert.Equal(LogLevel.Info, UIManager.ReadLogLevelOption(new[] { "--log-level", "info" }));
-        Assert.Equal(LogLevel.Warning, UIManager.ReadLogLevelOption(new[] { "--frames", "3", "--log-level=warning" }));
-        Assert.Null(UIManager.ReadLogLevelOption(new[] { "--headless" }));
-
         UIManager.LogLevelOverride = null;
         var second = new GameObject("SecondRoot").AddComponent<UIManager>();
         Assert.True(second.IsDestroyed || second.IsPendingDestroy);

@@ -1,5 +1,6 @@
 using Veltrace.Lockstep.Session;
 using Veltrace.Lockstep.Tests.Fixtures;
+using Veltrace.Tests;
 
 namespace Veltrace.Lockstep.Tests.Session;
 
@@ -15,62 +16,21 @@ public class LoopbackDeterminismTests
     [InlineData(0.040, 0.000, 0.00, 3)]
     public void OnlinePeersEndWithTheVerifiedChecksumsOfALocalRun(double latency, double jitter, double loss, int seed)
     {
-        var expected = RunLocal();
+        var expected = LoopbackPeers.RunLocal(TestGame.CreateSetup(), TestGame.CreateConfig(), Players, Ticks, Answer);
 
-        var network = new LoopbackNetwork(latency, jitter, loss, seed);
-        var runners = new List<SessionRunner>();
-        var checksums = new List<Dictionary<int, ulong>>();
-        var log = new List<string>();
-        for (int p = 0; p < Players; p++)
-        {
-            var runner = SessionRunner.Start(TestGame.CreateSetup(), new StartParams
-            {
-                RuntimeConfig = TestGame.CreateConfig(),
-                Mode = SessionMode.Online,
-                PlayerCount = Players,
-                Transport = network.CreateEndpoint(p),
-                InputDelayTicks = Delay,
-                Log = log.Add,
-            });
-            var sums = new Dictionary<int, ulong>();
-            runner.VerifiedFrameSimulated += (frame, checksum) => sums[frame.Number] = checksum;
-            runner.PollInput += cb => Answer(runner, cb);
-            runners.Add(runner);
-            checksums.Add(sums);
-        }
+        var peers = LoopbackPeers.Start(new LoopbackNetwork(latency, jitter, loss, seed), Players, TestGame.CreateSetup, () => TestGame.CreateConfig(), Delay, Answer);
+        peers.RunUntilVerified(Ticks, Ticks * 4);
 
-        for (int step = 0; step < Ticks * 4 && runners.Any(r => r.VerifiedTick < Ticks); step++)
-        {
-            network.Advance(1.0 / 60);
-            foreach (var runner in runners) runner.Update(1.0 / 60);
-        }
-
-        Assert.Empty(log);
-        Assert.True(network.Lost > 0 || loss == 0);
-        foreach (var (runner, sums) in runners.Zip(checksums))
+        Assert.Empty(peers.Log);
+        Assert.True(peers.Network.Lost > 0 || loss == 0);
+        foreach (var (runner, sums) in peers.Runners.Zip(peers.Checksums))
         {
             Assert.Equal(SessionState.Running, runner.State);
             Assert.Equal(Players, runner.FrameVerified.ComponentCount<TestRacer>());
             for (int t = 1; t <= Ticks; t++) Assert.True(expected[t] == sums[t], $"Checksum of tick {t} differs on player {runner.LocalPlayers[0]}.");
-            runner.Shutdown();
         }
-        if (latency > 0.1) Assert.Contains(runners, r => r.RollbackCount > 0);
-    }
-
-    private static Dictionary<int, ulong> RunLocal()
-    {
-        var runner = SessionRunner.Start(TestGame.CreateSetup(), new StartParams
-        {
-            RuntimeConfig = TestGame.CreateConfig(),
-            PlayerCount = Players,
-            LocalPlayerCount = Players,
-        });
-        var sums = new Dictionary<int, ulong>();
-        runner.VerifiedFrameSimulated += (frame, checksum) => sums[frame.Number] = checksum;
-        runner.PollInput += cb => Answer(runner, cb);
-        runner.AdvanceTicks(Ticks);
-        runner.Shutdown();
-        return sums;
+        peers.Shutdown();
+        if (latency > 0.1) Assert.Contains(peers.Runners, r => r.RollbackCount > 0);
     }
 
     // The same script drives both runs; the first ticks of an online session carry no input.

@@ -1,5 +1,6 @@
 using Veltrace.Lockstep.Session;
 using Veltrace.Lockstep.Tests.Fixtures;
+using Veltrace.Tests;
 
 namespace Veltrace.Lockstep.Tests.Session;
 
@@ -14,43 +15,24 @@ public class ReplayTests
         var log = new InputLog(players, delay);
         var commands = new DeterministicCommand[] { new BoostCommand() };
         network.Relayed += (sender, message) => log.Add(message, sender, commands);
-        var peers = new List<(SessionRunner Runner, Dictionary<int, ulong> Sums)>();
-        for (int p = 0; p < players; p++)
+        var peers = LoopbackPeers.Start(network, players, TestGame.CreateSetup, () => TestGame.CreateConfig(), delay, (runner, cb) =>
         {
-            var runner = SessionRunner.Start(TestGame.CreateSetup(), new StartParams
-            {
-                RuntimeConfig = TestGame.CreateConfig(),
-                Mode = SessionMode.Online,
-                PlayerCount = players,
-                Transport = network.CreateEndpoint(p),
-                InputDelayTicks = delay,
-            });
-            var sums = new Dictionary<int, ulong>();
-            runner.VerifiedFrameSimulated += (frame, checksum) => sums[frame.Number] = checksum;
-            runner.PollInput += cb =>
-            {
-                if (cb.Tick == delay + 1 + cb.PlayerIndex * 10) runner.SendPlayerData(cb.PlayerIndex, new TestPlayer { Nickname = "r", Car = cb.PlayerIndex });
-                if (cb.Tick % 40 == 0) runner.SendCommand(cb.PlayerIndex, new BoostCommand());
-                cb.SetInput(TestGame.ScriptedInput(cb.PlayerIndex, cb.Tick), true);
-            };
-            peers.Add((runner, sums));
-        }
-        for (int step = 0; step < ticks * 3 && peers.Any(p => p.Runner.VerifiedTick < ticks); step++)
-        {
-            network.Advance(1.0 / 60);
-            foreach (var (runner, _) in peers) runner.Update(1.0 / 60);
-        }
+            if (cb.Tick == delay + 1 + cb.PlayerIndex * 10) runner.SendPlayerData(cb.PlayerIndex, new TestPlayer { Nickname = "r", Car = cb.PlayerIndex });
+            if (cb.Tick % 40 == 0) runner.SendCommand(cb.PlayerIndex, new BoostCommand());
+            cb.SetInput(TestGame.ScriptedInput(cb.PlayerIndex, cb.Tick), true);
+        });
+        peers.RunUntilVerified(ticks, ticks * 3);
 
         Assert.True(log.CompleteTicks >= ticks);
         var replayed = new Dictionary<int, ulong>();
         var last = SessionReplay.Run(setup, TestGame.CreateConfig(), log, ticks, (frame, checksum) => replayed[frame.Number] = checksum);
         Assert.Equal(ticks, last.Number);
         Assert.Equal(players, last.ComponentCount<TestRacer>());
-        foreach (var (runner, sums) in peers)
+        foreach (var (runner, sums) in peers.Runners.Zip(peers.Checksums))
         {
             for (int t = 1; t <= ticks; t++) Assert.True(sums[t] == replayed[t], $"tick {t} differs for player {runner.LocalPlayers[0]}");
-            runner.Shutdown();
         }
+        peers.Shutdown();
         // A message from someone other than the participant it speaks for is not taken.
         Assert.False(log.Add([SessionWire.InputMessage, 1, 1, 0, 0, 0, 0], 2, commands));
     }

@@ -1,17 +1,7 @@
 namespace Veltrace.Server.Tests.Support;
 
-/// <summary>The repository's content/ folder, found upwards from the test binaries.</summary>
+/// <summary>The repository's content/ folder, found by the rule every program uses.</summary>
 public static class ContentFolder
 {
-    public static string Path { get; } = Find();
-
-    private static string Find()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = System.IO.Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(System.IO.Path.Combine(candidate, "Configs"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("content/Configs not found above " + AppContext.BaseDirectory);
-    }
+    public static string Path { get; } = Veltrace.Config.ContentRoot.Find();
 }

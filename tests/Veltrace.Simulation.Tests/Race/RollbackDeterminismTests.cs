@@ -1,5 +1,6 @@
 using Veltrace.Lockstep.Session;
 using Veltrace.Simulation.Content;
+using Veltrace.Tests;
 
 namespace Veltrace.Simulation.Tests.Race;
 
@@ -43,51 +44,20 @@ public class RollbackDeterminismTests
         cb.SetInput(input.Pack(), true);
     }
 
-    static Dictionary<int, ulong> RunLocal()
-    {
-        var runner = SessionRunner.Start(Setup(), new StartParams { RuntimeConfig = Config(), PlayerCount = Humans, LocalPlayerCount = Humans });
-        var sums = new Dictionary<int, ulong>();
-        runner.VerifiedFrameSimulated += (frame, checksum) => sums[frame.Number] = checksum;
-        runner.PollInput += cb => Answer(runner, cb);
-        runner.AdvanceTicks(Ticks);
-        runner.Shutdown();
-        return sums;
-    }
-
     [Fact]
     public void OnlinePeersEndEveryTickWithTheChecksumOfTheLocalRace()
     {
-        var expected = RunLocal();
-        var network = new LoopbackNetwork(0.120, 0.040, 0.03, 9);
-        var log = new List<string>();
-        var runners = new List<SessionRunner>();
-        var sums = new List<Dictionary<int, ulong>>();
-        for (int p = 0; p < Humans; p++)
-        {
-            var runner = SessionRunner.Start(Setup(), new StartParams
-            {
-                RuntimeConfig = Config(), Mode = SessionMode.Online, PlayerCount = Humans,
-                Transport = network.CreateEndpoint(p), InputDelayTicks = Delay, Log = log.Add,
-            });
-            var mine = new Dictionary<int, ulong>();
-            runner.VerifiedFrameSimulated += (frame, checksum) => mine[frame.Number] = checksum;
-            runner.PollInput += cb => Answer(runner, cb);
-            runners.Add(runner);
-            sums.Add(mine);
-        }
-        for (int step = 0; step < Ticks * 4 && runners.Any(r => r.VerifiedTick < Ticks); step++)
-        {
-            network.Advance(1.0 / 60);
-            foreach (var runner in runners) runner.Update(1.0 / 60);
-        }
-        Assert.Empty(log);
-        Assert.Contains(runners, r => r.RollbackCount > 0);
-        foreach (var (runner, mine) in runners.Zip(sums))
+        var expected = LoopbackPeers.RunLocal(Setup(), Config(), Humans, Ticks, Answer);
+        var peers = LoopbackPeers.Start(new LoopbackNetwork(0.120, 0.040, 0.03, 9), Humans, Setup, Config, Delay, Answer);
+        peers.RunUntilVerified(Ticks, Ticks * 4);
+        Assert.Empty(peers.Log);
+        Assert.Contains(peers.Runners, r => r.RollbackCount > 0);
+        foreach (var (runner, mine) in peers.Runners.Zip(peers.Checksums))
         {
             Assert.Equal(EGameplayState.InProgress, runner.FrameVerified.GetSingleton<Gameplay>().State);
             for (int t = 1; t <= Ticks; t++)
                 Assert.True(expected[t] == mine[t], $"tick {t} differs on player {runner.LocalPlayers[0]}");
-            runner.Shutdown();
         }
+        peers.Shutdown();
     }
 }

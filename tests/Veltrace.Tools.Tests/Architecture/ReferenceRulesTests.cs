@@ -30,12 +30,8 @@ public class ReferenceRulesTests
         ["Veltrace.Game"] = [],
     };
 
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Veltrace.sln"))) return dir.FullName;
-        throw new InvalidOperationException("Run the tests from inside the source tree.");
-    }
+    // The tree the tests were built from, wherever their binaries went.
+    private static string RepoRoot() => Path.GetDirectoryName(Veltrace.Tests.TestEnvironment.ContentFolder)!;
 
     public static TheoryData<string> Layers() => new(AllowedProjects.Keys);
 

@@ -120,65 +120,52 @@ public static class UIAnimator
     public static Vector3 GetAnimationMoveFrom(RectTransform target, UIAnimation animation, Vector3 startValue)
     {
         var part = animation.Move;
-        return animation.AnimationType switch
-        {
-            AnimationType.Show => part.UseCustomFromAndTo ? part.From : GetToPositionByDirection(target, animation, startValue),
-            AnimationType.Hide => part.UseCustomFromAndTo ? part.From : startValue,
-            _ => Vector3.Zero,
-        };
+        var hidden = part.UseCustomFromAndTo ? part.From : GetToPositionByDirection(target, animation, startValue);
+        return From(animation.AnimationType, part.UseCustomFromAndTo, part.From, startValue, hidden, Vector3.Zero);
     }
 
     public static Vector3 GetAnimationMoveTo(RectTransform target, UIAnimation animation, Vector3 startValue)
     {
         var part = animation.Move;
-        return animation.AnimationType switch
-        {
-            AnimationType.Show => part.UseCustomFromAndTo ? part.To : startValue,
-            AnimationType.Hide => part.UseCustomFromAndTo ? part.To : GetToPositionByDirection(target, animation, startValue),
-            _ => Vector3.Zero,
-        };
+        var hidden = part.UseCustomFromAndTo ? part.To : GetToPositionByDirection(target, animation, startValue);
+        return To(animation.AnimationType, part.UseCustomFromAndTo, part.To, startValue, hidden, Vector3.Zero);
     }
 
-    public static Vector3 GetAnimationRotateFrom(UIAnimation animation, Vector3 startValue) => animation.AnimationType switch
+    public static Vector3 GetAnimationRotateFrom(UIAnimation animation, Vector3 startValue) =>
+        From(animation.AnimationType, animation.Rotate.UseCustomFromAndTo, animation.Rotate.From, startValue, animation.Rotate.From, Vector3.Zero);
+
+    public static Vector3 GetAnimationRotateTo(UIAnimation animation, Vector3 startValue) =>
+        To(animation.AnimationType, animation.Rotate.UseCustomFromAndTo, animation.Rotate.To, startValue, animation.Rotate.To, Vector3.Zero);
+
+    public static Vector3 GetAnimationScaleFrom(UIAnimation animation, Vector3 startValue) =>
+        From(animation.AnimationType, animation.Scale.UseCustomFromAndTo, animation.Scale.From, startValue, animation.Scale.From, Vector3.One);
+
+    public static Vector3 GetAnimationScaleTo(UIAnimation animation, Vector3 startValue) =>
+        To(animation.AnimationType, animation.Scale.UseCustomFromAndTo, animation.Scale.To, startValue, animation.Scale.To, Vector3.One);
+
+    public static float GetAnimationFadeFrom(UIAnimation animation, float startValue) =>
+        From(animation.AnimationType, animation.Fade.UseCustomFromAndTo, animation.Fade.From, startValue, animation.Fade.From, 1f);
+
+    public static float GetAnimationFadeTo(UIAnimation animation, float startValue) =>
+        To(animation.AnimationType, animation.Fade.UseCustomFromAndTo, animation.Fade.To, startValue, animation.Fade.To, 1f);
+
+    /// <summary>
+    /// Where a part starts: a show from its hidden value, a hide from where the element stands (or the part's own
+    /// start when it has custom values); any other animation type from <paramref name="otherwise"/>.
+    /// </summary>
+    private static T From<T>(AnimationType type, bool custom, T from, T standing, T hidden, T otherwise) => type switch
     {
-        AnimationType.Show => animation.Rotate.From,
-        AnimationType.Hide => animation.Rotate.UseCustomFromAndTo ? animation.Rotate.From : startValue,
-        _ => Vector3.Zero,
+        AnimationType.Show => hidden,
+        AnimationType.Hide => custom ? from : standing,
+        _ => otherwise,
     };
 
-    public static Vector3 GetAnimationRotateTo(UIAnimation animation, Vector3 startValue) => animation.AnimationType switch
+    /// <summary>Where a part ends: the mirror of <see cref="From{T}"/>, a show where the element stands, a hide at its hidden value.</summary>
+    private static T To<T>(AnimationType type, bool custom, T to, T standing, T hidden, T otherwise) => type switch
     {
-        AnimationType.Show => animation.Rotate.UseCustomFromAndTo ? animation.Rotate.To : startValue,
-        AnimationType.Hide => animation.Rotate.To,
-        _ => Vector3.Zero,
-    };
-
-    public static Vector3 GetAnimationScaleFrom(UIAnimation animation, Vector3 startValue) => animation.AnimationType switch
-    {
-        AnimationType.Show => animation.Scale.From,
-        AnimationType.Hide => animation.Scale.UseCustomFromAndTo ? animation.Scale.From : startValue,
-        _ => Vector3.One,
-    };
-
-    public static Vector3 GetAnimationScaleTo(UIAnimation animation, Vector3 startValue) => animation.AnimationType switch
-    {
-        AnimationType.Show => animation.Scale.UseCustomFromAndTo ? animation.Scale.To : startValue,
-        AnimationType.Hide => animation.Scale.To,
-        _ => Vector3.One,
-    };
-
-    public static float GetAnimationFadeFrom(UIAnimation animation, float startValue) => animation.AnimationType switch
-    {
-        AnimationType.Show => animation.Fade.From,
-        AnimationType.Hide => animation.Fade.UseCustomFromAndTo ? animation.Fade.From : startValue,
-        _ => 1f,
-    };
-
-    public static float GetAnimationFadeTo(UIAnimation animation, float startValue) => animation.AnimationType switch
-    {
-        AnimationType.Show => animation.Fade.UseCustomFromAndTo ? animation.Fade.To : startValue,
-        AnimationType.Hide => animation.Fade.To,
-        _ => 1f,
+        AnimationType.Show => custom ? to : standing,
+        AnimationType.Hide => hidden,
+        _ => otherwise,
     };
 
     /// <summary>The position just outside the root canvas on the part's side; zero for an element without its own canvas.</summary>

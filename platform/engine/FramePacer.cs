@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Veltrace.Engine;
+
+/// <summary>
+/// Holds a loop to a frame rate whether or not the display paces it: sleeps through most of the time left in the
+/// frame, then spins the last stretch, since a sleep alone wakes up to a millisecond or two late.
+/// </summary>
+public sealed class FramePacer
+{
+    // Sleep on Linux wakes well within a millisecond of its time; the rest of the wait spins.
+    private static readonly long SpinTicks = Stopwatch.Frequency / 1000;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private long _deadline;
+
+    /// <summary>Seconds since the pacer was made.</summary>
+    public double Elapsed => _clock.Elapsed.TotalSeconds;
+
+    /// <summary>Waits until one frame at <paramref name="framesPerSecond"/> has passed since the last wait; 0 or less returns at once.</summary>
+    public void Wait(int framesPerSecond)
+    {
+        long now = _clock.ElapsedTicks;
+        if (framesPerSecond <= 0)
+        {
+            _deadline = now;
+            return;
+        }
+        long period = Stopwatch.Frequency / framesPerSecond;
+        _deadline += period;
+        // A frame that ran long is not made up with a burst of short ones: the schedule restarts from now.
+        if (_deadline < now - period)
+        {
+            _deadline = now;
+            return;
+        }
+        long remaining = _deadline - now;
+        if (remaining > SpinTicks)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds((double)(remaining - SpinTicks) / Stopwatch.Frequency));
+        }
+        while (_clock.ElapsedTicks < _deadline)
+        {
+            Thread.SpinWait(32);
+        }
+    }
+}
