@@ -1,0 +1,335 @@
+using System.Net;
+using LiteNetLib;
+using LiteNetLib.Utils;
+
+namespace Veltrace.Online.Realtime.Client;
+
+/// <summary>
+/// One connection to the realtime service: rooms, lobby, events, the lockstep relay and chat. Nothing happens on
+/// another thread that the caller sees: <see cref="Service"/> (called every frame) delivers every message and
+/// raises every event on the caller's thread, and every request answers through its own callback once.
+/// </summary>
+public sealed class RealtimeClient : IDisposable
+{
+    private readonly EventBasedNetListener _listener = new();
+    private readonly NetManager _net;
+    private readonly Dictionary<int, (RealtimeOp Op, Action<bool, string>? Answer)> _pending = new();
+    private NetPeer? _peer;
+    private int _nextRequest;
+
+    public RealtimeClient(RealtimeClientOptions? options = null)
+    {
+        Options = options ?? new RealtimeClientOptions();
+        _net = new NetManager(_listener)
+        {
+            UpdateTime = 1,
+            IPv6Enabled = false,
+            DisconnectTimeout = Options.DisconnectTimeoutMs,
+            SimulateLatency = Options.SimulatedLatencyMs > 0,
+            SimulationMinLatency = Options.SimulatedLatencyMs,
+            SimulationMaxLatency = Options.SimulatedLatencyMs,
+            SimulatePacketLoss = Options.SimulatedLossPercent > 0,
+            SimulationPacketLossChance = Options.SimulatedLossPercent,
+        };
+        _listener.PeerConnectedEvent += _ => SetState(ClientState.ConnectedToMaster);
+        _listener.PeerDisconnectedEvent += (_, info) => OnLinkLost(info);
+        _listener.NetworkReceiveEvent += (_, reader, _, _) =>
+        {
+            ServerMessage message;
+            try
+            {
+                message = ServerMessage.Decode(reader.GetRemainingBytesSpan());
+            }
+            catch (RealtimeWireException e)
+            {
+                // The server is trusted less than fully: a bad message is dropped, the connection stays.
+                Options.Log?.Invoke("Dropped a malformed message from the realtime service: " + e.Message);
+                return;
+            }
+            Handle(message);
+        };
+    }
+
+    public RealtimeClientOptions Options { get; }
+    public ClientState State { get; private set; } = ClientState.PeerCreated;
+    public DisconnectCause Cause { get; private set; }
+
+    /// <summary>Why the service refused the connection, when it said so.</summary>
+    public string RefusalReason { get; private set; } = "";
+
+    public bool IsConnected => State is ClientState.ConnectedToMaster or ClientState.Joining or ClientState.Joined or ClientState.Leaving;
+    public RealtimeRoom? CurrentRoom { get; private set; }
+    public RealtimePlayer? LocalPlayer => CurrentRoom?.LocalPlayer;
+    public bool InLobby { get; private set; }
+    public IReadOnlyList<RoomListing> RoomList { get; private set; } = [];
+
+    /// <summary>This client's racer slot in the room's started match, or -1.</summary>
+    public int SessionSlot { get; private set; } = -1;
+    public int SessionSlotCount { get; private set; }
+
+    /// <summary>Round trip to the service in milliseconds, as the transport measures it.</summary>
+    public int RoundTripMs => _peer?.Ping * 2 ?? 0;
+
+    public event Action<ClientState, ClientState>? StateChanged;
+    public event Action<DisconnectCause>? Disconnected;
+    public event Action? JoinedRoom;
+    public event Action<string>? JoinRoomFailed;
+    public event Action? LeftRoom;
+    public event Action<RealtimePlayer>? PlayerEntered;
+    public event Action<RealtimePlayer>? PlayerLeft;
+    public event Action<RealtimePlayer>? MasterClientSwitched;
+    public event Action<Dictionary<string, object?>>? RoomPropertiesUpdated;
+    public event Action<RealtimePlayer, Dictionary<string, object?>>? PlayerPropertiesUpdated;
+    public event Action<byte, int, byte[]>? EventReceived;
+    public event Action<IReadOnlyList<RoomListing>>? RoomListUpdated;
+    public event Action<int, int>? SessionStarted;
+    public event Action<int, byte[]>? SessionData;
+    public event Action<string[]>? ExpectedUsersUpdated;
+    public event Action<string>? Kicked;
+    public event Action<string, string, string>? ChatMessage;
+
+    /// <summary>Starts connecting with the session ticket; the state moves on inside <see cref="Service"/>.</summary>
+    public bool Connect(string host, int port, string appVersion, string ticket)
+    {
+        if (IsConnected || State == ClientState.ConnectingToMaster) return false;
+        if (!_net.IsRunning && !_net.Start()) return false;
+        if (!IPAddress.TryParse(host, out var address))
+        {
+            var found = Dns.GetHostAddresses(host).FirstOrDefault(a => a.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork);
+            if (found is null) return false;
+            address = found;
+        }
+        var w = new NetDataWriter();
+        w.Put(new ConnectRequest(RealtimeProtocol.Version, appVersion, ticket).Encode());
+        RefusalReason = "";
+        Cause = DisconnectCause.None;
+        _peer = _net.Connect(new IPEndPoint(address, port), w);
+        SetState(ClientState.ConnectingToMaster);
+        return true;
+    }
+
+    public void Disconnect()
+    {
+        if (_peer is null || State is ClientState.Disconnected or ClientState.PeerCreated) return;
+        Cause = DisconnectCause.DisconnectByClientLogic;
+        SetState(ClientState.Disconnecting);
+        _peer.Disconnect();
+        _net.TriggerUpdate();
+    }
+
+    /// <summary>Delivers what arrived and raises its events, on this thread. Call it every frame.</summary>
+    public void Service() => _net.PollEvents();
+
+    public int OpJoinRoom(string name, Dictionary<string, object?>? playerProperties = null, Action<bool, string>? answer = null) =>
+        Join(id => new JoinRoomMessage(id, JoinMode.Join, name, new RoomOptions(), playerProperties ?? []), answer);
+
+    public int OpCreateRoom(string name, RoomOptions options, Dictionary<string, object?>? playerProperties = null, Action<bool, string>? answer = null) =>
+        Join(id => new JoinRoomMessage(id, JoinMode.Create, name, options, playerProperties ?? []), answer);
+
+    public int OpJoinOrCreateRoom(string name, RoomOptions options, Dictionary<string, object?>? playerProperties = null, Action<bool, string>? answer = null) =>
+        Join(id => new JoinRoomMessage(id, JoinMode.JoinOrCreate, name, options, playerProperties ?? []), answer);
+
+    /// <summary>Joins a random room whose properties equal <paramref name="expected"/> and that passes the filter; creates one when asked.</summary>
+    public int OpJoinRandomRoom(Dictionary<string, object?>? expected, int maxPlayers, string? filter, bool createIfNone, RoomOptions? options = null,
+        Dictionary<string, object?>? playerProperties = null, Action<bool, string>? answer = null) =>
+        Join(id => new JoinRandomMessage(id, expected ?? [], maxPlayers, filter ?? "", createIfNone, options ?? new RoomOptions(), playerProperties ?? []), answer);
+
+    public int OpLeaveRoom(Action<bool, string>? answer = null)
+    {
+        if (CurrentRoom is null) return 0;
+        SetState(ClientState.Leaving);
+        return Request(id => new LeaveRoomMessage(id), (ok, error) =>
+        {
+            if (ok) LeaveLocally();
+            else SetState(ClientState.Joined);
+            answer?.Invoke(ok, error);
+        });
+    }
+
+    /// <summary>Writes room properties, applied only while every expected value still holds.</summary>
+    public int OpSetRoomProperties(Dictionary<string, object?> changes, Dictionary<string, object?>? expected = null, Action<bool, string>? answer = null) =>
+        Request(id => new SetPropertiesMessage(id, 0, changes, expected), answer);
+
+    public int OpSetPlayerProperties(Dictionary<string, object?> changes, Dictionary<string, object?>? expected = null, Action<bool, string>? answer = null) =>
+        CurrentRoom is null ? 0 : Request(id => new SetPropertiesMessage(id, CurrentRoom.LocalActorNumber, changes, expected), answer);
+
+    /// <summary>An event to the named actors, or to every other member when none are named.</summary>
+    public int OpRaiseEvent(byte code, byte[] data, int[]? targets = null, Action<bool, string>? answer = null) =>
+        Request(id => new RaiseEventMessage(id, code, targets ?? [], data), answer);
+
+    public int OpJoinLobby(Action<bool, string>? answer = null) => Request(id => new JoinLobbyMessage(id), (ok, e) =>
+    {
+        InLobby = ok || InLobby;
+        answer?.Invoke(ok, e);
+    });
+
+    public int OpLeaveLobby(Action<bool, string>? answer = null) => Request(id => new LeaveLobbyMessage(id), (ok, e) =>
+    {
+        if (ok) InLobby = false;
+        answer?.Invoke(ok, e);
+    });
+
+    /// <summary>Replaces the room's expected users; with <paramref name="expected"/>, only while the list is still that.</summary>
+    public int OpSetExpectedUsers(string[] users, string[]? expected, Action<bool, string>? answer = null) =>
+        Request(id => new SetExpectedUsersMessage(id, users, expected), answer);
+
+    /// <summary>A lockstep message for the room's relay (no answer unless it is refused).</summary>
+    public void SendSessionData(byte[] data) => Request(id => new SessionDataMessage(id, data), null, flush: true);
+
+    public int ChatLogin(string token, Action<bool, string>? answer = null) => Request(id => new ChatLoginMessage(id, token), answer);
+
+    public int ChatSubscribe(string channel, string token, Action<bool, string>? answer = null) => Request(id => new ChatSubscribeMessage(id, channel, token), answer);
+
+    public int ChatUnsubscribe(string channel, Action<bool, string>? answer = null) => Request(id => new ChatUnsubscribeMessage(id, channel), answer);
+
+    public int ChatPublish(string channel, string json, Action<bool, string>? answer = null) => Request(id => new ChatPublishMessage(id, channel, json), answer);
+
+    private int Join(Func<int, ClientMessage> build, Action<bool, string>? answer)
+    {
+        if (CurrentRoom is not null || State != ClientState.ConnectedToMaster)
+        {
+            answer?.Invoke(false, "Not ready to join a room.");
+            return 0;
+        }
+        SetState(ClientState.Joining);
+        return Request(build, (ok, error) =>
+        {
+            if (!ok)
+            {
+                SetState(ClientState.ConnectedToMaster);
+                JoinRoomFailed?.Invoke(error);
+            }
+            answer?.Invoke(ok, error);
+        });
+    }
+
+    private int Request(Func<int, ClientMessage> build, Action<bool, string>? answer, bool flush = true)
+    {
+        if (_peer is null || !IsConnected)
+        {
+            answer?.Invoke(false, "Not connected.");
+            return 0;
+        }
+        int id = ++_nextRequest;
+        var message = build(id);
+        if (message is not SessionDataMessage || answer is not null) _pending[id] = (message.Op, answer);
+        _peer.Send(message.Encode(), DeliveryMethod.ReliableOrdered);
+        if (flush) _net.TriggerUpdate();
+        return id;
+    }
+
+    private void Handle(ServerMessage message)
+    {
+        switch (message)
+        {
+            case ResponseMessage r:
+                if (_pending.Remove(r.RequestId, out var pending)) pending.Answer?.Invoke(r.Ok, r.Error);
+                else if (!r.Ok) Options.Log?.Invoke($"The realtime service refused request {r.RequestId}: {r.Error}");
+                break;
+            case JoinedMessage j:
+                CurrentRoom = new RealtimeRoom(j.Room);
+                InLobby = false;
+                SessionSlot = -1;
+                SetState(ClientState.Joined);
+                JoinedRoom?.Invoke();
+                break;
+            case PlayerEnteredMessage p when CurrentRoom is { } room:
+                PlayerEntered?.Invoke(room.Add(p.Player));
+                break;
+            case PlayerLeftMessage p when CurrentRoom is { } room && room.GetPlayer(p.ActorNumber) is { } left:
+                if (p.IsInactive) left.IsInactive = true;
+                else room.Players.Remove(p.ActorNumber);
+                PlayerLeft?.Invoke(left);
+                break;
+            case MasterChangedMessage m when CurrentRoom is { } room:
+                room.MasterClientId = m.MasterActor;
+                if (room.GetPlayer(m.MasterActor) is { } master) MasterClientSwitched?.Invoke(master);
+                break;
+            case PropertiesChangedMessage c when CurrentRoom is { } room:
+                if (c.TargetActor == 0)
+                {
+                    RealtimeRoom.Apply(room.CustomProperties, c.Changes);
+                    RoomPropertiesUpdated?.Invoke(c.Changes);
+                }
+                else if (room.GetPlayer(c.TargetActor) is { } owner)
+                {
+                    RealtimeRoom.Apply(owner.CustomProperties, c.Changes);
+                    PlayerPropertiesUpdated?.Invoke(owner, c.Changes);
+                }
+                break;
+            case EventMessage e:
+                EventReceived?.Invoke(e.Code, e.SenderActor, e.Data);
+                break;
+            case RoomListMessage l:
+                RoomList = l.Rooms;
+                RoomListUpdated?.Invoke(l.Rooms);
+                break;
+            case SessionStartedMessage s:
+                SessionSlot = s.LocalSlot;
+                SessionSlotCount = s.SlotCount;
+                SessionStarted?.Invoke(s.LocalSlot, s.SlotCount);
+                break;
+            case SessionRelayMessage s:
+                SessionData?.Invoke(s.SenderSlot, s.Data);
+                break;
+            case ExpectedUsersChangedMessage x when CurrentRoom is { } room:
+                room.ExpectedUsers = x.Users;
+                ExpectedUsersUpdated?.Invoke(x.Users);
+                break;
+            case KickedMessage k:
+                LeaveLocally();
+                Kicked?.Invoke(k.Reason);
+                break;
+            case ChatMessageMessage c:
+                ChatMessage?.Invoke(c.Channel, c.SenderId, c.Json);
+                break;
+        }
+    }
+
+    private void LeaveLocally()
+    {
+        if (CurrentRoom is null) return;
+        CurrentRoom = null;
+        SessionSlot = -1;
+        if (IsConnected) SetState(ClientState.ConnectedToMaster);
+        LeftRoom?.Invoke();
+    }
+
+    private void OnLinkLost(DisconnectInfo info)
+    {
+        if (Cause != DisconnectCause.DisconnectByClientLogic)
+        {
+            Cause = info.Reason switch
+            {
+                DisconnectReason.ConnectionRejected => DisconnectCause.AuthenticationRefused,
+                DisconnectReason.Timeout => DisconnectCause.ServerTimeout,
+                DisconnectReason.ConnectionFailed => DisconnectCause.ExceptionOnConnect,
+                _ => DisconnectCause.ConnectionLost,
+            };
+        }
+        if (info.AdditionalData.AvailableBytes > 0) RefusalReason = System.Text.Encoding.UTF8.GetString(info.AdditionalData.GetRemainingBytesSpan());
+        var unanswered = _pending.Values.ToList();
+        _pending.Clear();
+        CurrentRoom = null;
+        InLobby = false;
+        SessionSlot = -1;
+        _peer = null;
+        SetState(ClientState.Disconnected);
+        foreach (var pending in unanswered) pending.Answer?.Invoke(false, "The connection to the realtime service was lost.");
+        Disconnected?.Invoke(Cause);
+    }
+
+    private void SetState(ClientState state)
+    {
+        if (state == State) return;
+        var previous = State;
+        State = state;
+        StateChanged?.Invoke(previous, state);
+    }
+
+    public void Dispose()
+    {
+        Disconnect();
+        _net.Stop();
+    }
+}
