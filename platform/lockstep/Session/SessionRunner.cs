@@ -22,6 +22,10 @@ public sealed class SessionRunner : IDisposable
 
     private static readonly List<SessionRunner> RunningSessions = new();
 
+    // Reused by every send, so sending inputs allocates only the message itself.
+    private readonly List<WireInput> _outgoing = new(MaxTicksPerMessage);
+    private Func<DeterministicCommand, int>? _commandIndex;
+
     private readonly StartParams _params;
     private readonly SimulationContext _simulation;
     private readonly Frame _verified;
@@ -427,38 +431,13 @@ public sealed class SessionRunner : IDisposable
     {
         int first = System.Math.Max(1, lastTick - _params.InputRedundancy + 1);
         int count = System.Math.Min(lastTick - first + 1, MaxTicksPerMessage);
-        var stream = BitStream.ForGrowingWriting(64 + count * 8);
-        byte kind = InputMessage, sender = (byte)player;
-        stream.Serialize(ref kind);
-        stream.Serialize(ref sender);
-        stream.Serialize(ref first);
-        byte n = (byte)count;
-        stream.Serialize(ref n);
+        _outgoing.Clear();
         for (int t = first; t < first + count; t++)
         {
             ref var entry = ref Entry(player, t);
-            uint raw = entry.Raw;
-            byte flags = (byte)(entry.Flags & (InputFlags.Repeatable | InputFlags.PlayerNotPresent));
-            stream.Serialize(ref raw);
-            stream.Serialize(ref flags);
-            bool hasCommand = entry.Command is not null;
-            stream.Serialize(ref hasCommand);
-            if (hasCommand)
-            {
-                byte index = (byte)_simulation.CommandTypeIndex(entry.Command!);
-                stream.Serialize(ref index);
-                entry.Command!.Serialize(stream);
-            }
-            bool hasData = entry.PlayerData is not null;
-            stream.Serialize(ref hasData);
-            if (hasData)
-            {
-                ushort length = (ushort)entry.PlayerData!.Length;
-                stream.Serialize(ref length);
-                foreach (byte b in entry.PlayerData) stream.WriteBits(b, 8);
-            }
+            _outgoing.Add(new WireInput(entry.Raw, entry.Flags, entry.Command, entry.PlayerData));
         }
-        _params.Transport!.Send(stream.ToArray());
+        _params.Transport!.Send(SessionWire.WriteInputs(player, first, _outgoing, _commandIndex ??= c => _simulation.CommandTypeIndex(c)));
     }
 
     private void MarkAbsent(int player, int fromTick)
