@@ -24,6 +24,7 @@ EnginePaths.DataFolder = options.DataFolder ?? EnginePaths.DefaultDataFolder();
 PlaceholderScene.Register();
 Veltrace.Engine.UI.Showcase.WidgetShowcase.Register();
 Veltrace.Game.Framework.Demo.FrameworkDemo.Register();
+Veltrace.Game.Race.UI.Demo.RaceUIDemo.Register();
 
 string scene = options.Scene ?? PlaceholderScene.Name;
 if (!SceneManager.IsRegistered(scene))
