@@ -35,7 +35,17 @@ public sealed class RaceUIHarness : IDisposable
         Log = new LogCapture();
         Time.TimeScale = 1;
         Context.Tutorial = tutorial;
-        UI = GameplayUIBuilder.Build();
+        try
+        {
+            UI = GameplayUIBuilder.Build();
+        }
+        catch
+        {
+            // A half-built harness must not leave the engine running for the next test.
+            Log.Dispose();
+            Host.Dispose();
+            throw;
+        }
     }
 
     public static TrackMap LoadTrack(string name)
