@@ -43,6 +43,9 @@ public sealed class UISettingsView : UICloseView
 
     private IRaceOptions? Options => Context?.Options;
 
+    /// <summary>The region chosen, -1 when the stored token names none of the list.</summary>
+    public int RegionIndex { get; private set; } = -1;
+
     protected override void OnInitialize()
     {
         base.OnInitialize();
@@ -108,7 +111,13 @@ public sealed class UISettingsView : UICloseView
             GraphicsQuality?.SetValueWithoutNotify(options.GetValue(RaceOptionKeys.GraphicsQuality).IntValue);
             ResolutionDropdown?.SetValueWithoutNotify(options.GetValue(RaceOptionKeys.Resolution).IntValue);
             string token = options.GetValue(RaceOptionKeys.Region).StringValue ?? "";
-            RegionDropdown?.SetValueWithoutNotify(PossibleRegions.FindIndex(r => r.Token == token));
+            RegionIndex = PossibleRegions.FindIndex(r => r.Token == token);
+            if (RegionDropdown != null)
+            {
+                RegionDropdown.SetValueWithoutNotify(Math.Max(0, RegionIndex));
+                // The engine's drop-down always holds an entry: with no matching region it shows none.
+                if (RegionIndex < 0) RegionDropdown.CaptionText.SetTextSafe("");
+            }
         }
         finally
         {
@@ -147,6 +156,7 @@ public sealed class UISettingsView : UICloseView
     public void OnRegionChanged(int index)
     {
         if (_loading || Options == null || index < 0 || index >= PossibleRegions.Count) return;
+        RegionIndex = index;
         Options.SetString(RaceOptionKeys.Region, PossibleRegions[index].Token);
     }
 
