@@ -24,6 +24,15 @@ EnginePaths.DataFolder = options.DataFolder ?? EnginePaths.DefaultDataFolder();
 PlaceholderScene.Register();
 Veltrace.Engine.UI.Showcase.WidgetShowcase.Register();
 Veltrace.Game.Framework.Demo.FrameworkDemo.Register();
+Veltrace.Game.Race.Scenes.RaceScene.Register();
+Veltrace.Game.Race.Offline.LocalRaceRunner.NextRace = new Veltrace.Game.Race.Offline.OfflineRaceRequest
+{
+    Track = options.Tutorial ? Veltrace.Game.Race.Settings.DefaultGlobalSettings.TutorialTrack : options.Track ?? "Neon_01",
+    Bots = options.Tutorial ? Veltrace.Game.Race.Offline.LocalRaceRunner.TutorialBotCount : options.Bots,
+    Laps = options.Tutorial ? 1 : options.Laps,
+    Tutorial = options.Tutorial,
+    Autopilot = options.Autopilot,
+};
 Veltrace.Game.Race.UI.Demo.RaceUIDemo.Register();
 
 string scene = options.Scene ?? PlaceholderScene.Name;
@@ -44,7 +53,9 @@ var server = new GameServerStart(GameServerLink.OpenAsync(options.Server, Engine
 
 void Start()
 {
+    Veltrace.Game.Race.Boot.Global.Boot();
     SceneManager.LoadScene(scene);
+    Veltrace.Game.Race.Boot.Global.InitializeAfterSceneLoad();
     server.ReportWhenReady();
 }
 
