@@ -44,6 +44,7 @@ public sealed class Gameplay : Game
         base.OnInitialize();
         SessionRunner.GameStarted += OnGameStarted;
         SessionRunner.GameDestroyed += OnGameDestroyed;
+        RaceStatistics.MatchEnded += OnMatchEnded;
         if (Global.GameInfo is { StartParams: not null } && LocalRaceRunner is not null) LocalRaceRunner.Enabled = false;
         if (Context.UI is { } ui && !ui.IsInitialized) ui.Initialize(CreateUIContext());
     }
@@ -103,6 +104,22 @@ public sealed class Gameplay : Game
     {
     }
 
+    /// <summary>Seconds the finish banners stay before the results open.</summary>
+    public float ResultsDelay { get; set; } = 3f;
+
+    /// <summary>The race has ended: after the finish banners have had their moment, the results open.</summary>
+    private void OnMatchEnded(RaceStatistics statistics, GameContext context)
+    {
+        if (!ReferenceEquals(context, Context) || Context.UI is null) return;
+        StartCoroutine(OpenResults());
+    }
+
+    private System.Collections.IEnumerator OpenResults()
+    {
+        yield return new WaitForSeconds(ResultsDelay);
+        Context.UI?.Open<UI.Results.UIRaceResultsView>();
+    }
+
     protected override void OnTick()
     {
         Context.Input?.Tick();
@@ -126,6 +143,7 @@ public sealed class Gameplay : Game
     {
         SessionRunner.GameStarted -= OnGameStarted;
         SessionRunner.GameDestroyed -= OnGameDestroyed;
+        RaceStatistics.MatchEnded -= OnMatchEnded;
         _subscribedEvents?.Events.Unsubscribe<EventRaceStarted>(OnRaceStarted);
         _subscribedEvents = null;
         Context.UI?.Deinitialize();
@@ -152,6 +170,7 @@ public sealed class Gameplay : Game
         RaceMode = 0,
         TrackDisplayName = LocalRaceRunner?.TrackDisplayName ?? "",
         TrackSceneName = LocalRaceRunner?.TrackName ?? "",
+        Options = Boot.Global.RuntimeSettings is { } settings ? new Options.RaceOptionsAdapter(settings.Options) : null,
         LoadMainMenu = LoadMainMenu,
         Tutorial = LocalRaceRunner?.Tutorial,
     };

@@ -21,8 +21,8 @@ public static class RaceScene
 {
     public const string Name = "Race";
 
-    /// <summary>Builds the race interface under a parent and returns its service; none shows no interface.</summary>
-    public static Func<Transform, GameUI?>? CreateUI { get; set; }
+    /// <summary>Builds the race interface under a parent and returns its service; null shows no interface.</summary>
+    public static Func<Transform, GameUI?>? CreateUI { get; set; } = parent => UI.Scene.GameplayUIBuilder.Build(parent);
 
     public static void Register()
     {
