@@ -120,6 +120,25 @@ public sealed class GameplayInput : GameInput
         }
     }
 
+    /// <summary>Real seconds a tutorial step stays on screen under the autopilot before it counts as done.</summary>
+    public float AutopilotStepSeconds { get; set; } = 1f;
+
+    private int _autopilotStep = -1;
+    private float _autopilotStepReadyAt;
+
+    /// <summary>On autopilot nobody presses anything: a ready step is taken as done once it has been shown a moment.</summary>
+    private bool AutopilotStepDone(IRaceTutorialTracker tutorial)
+    {
+        int step = tutorial.CurrentStep;
+        if (!tutorial.IsStepReady(step)) return false;
+        if (step != _autopilotStep)
+        {
+            _autopilotStep = step;
+            _autopilotStepReadyAt = Time.UnscaledTime;
+        }
+        return Time.UnscaledTime - _autopilotStepReadyAt >= AutopilotStepSeconds;
+    }
+
     public void CheckTutorialStep(IRaceTutorialTracker tutorial)
     {
         sbyte s = GetSteering();
@@ -133,8 +152,7 @@ public sealed class GameplayInput : GameInput
             ETutorialStep.nitro_8 => Controls.Nitro,
             _ => false,
         };
-        // On autopilot nobody presses the controls: a ready control step counts as done.
-        if (Autopilot && (ETutorialStep)tutorial.CurrentStep is >= ETutorialStep.steering_left_3 and <= ETutorialStep.nitro_8 && tutorial.IsStepReady(tutorial.CurrentStep)) done = true;
+        if (Autopilot) done |= AutopilotStepDone(tutorial);
         if (done) tutorial.CompleteStep(tutorial.CurrentStep);
     }
 }

@@ -45,14 +45,15 @@ public sealed class RaceViewTemplates
         tilt._pitchMultiplier = 3f;
         root.AddComponent<EntityComponentSteering>();
         CarEffects fx = root.AddComponent<CarEffects>();
+        fx._engineSmokeAccelerationMultiplier = 2f;
 
         var smoke = Particles(root, "Smoke", new Vector3(0.25f, 0.28f, -1.15f), new Vector3(180f, 0f, 0f));
-        smoke.EmissionRate = 6f;
-        smoke.StartLifetime = 0.7f;
+        smoke.EmissionRate = 5f;
+        smoke.StartLifetime = 0.5f;
         smoke.StartSpeed = 1.2f;
-        smoke.StartSize = 0.12f;
-        smoke.EndSizeMultiplier = 4f;
-        smoke.StartColor = new Color(0.55f, 0.55f, 0.6f, 0.45f);
+        smoke.StartSize = 0.08f;
+        smoke.EndSizeMultiplier = 2.5f;
+        smoke.StartColor = new Color(0.55f, 0.55f, 0.6f, 0.3f);
         smoke.EndColor = new Color(0.6f, 0.6f, 0.65f, 0f);
         smoke.Gravity = new Vector3(0f, 0.6f, 0f);
         fx._engineSmoke = smoke;
