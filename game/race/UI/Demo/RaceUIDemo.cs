@@ -50,7 +50,13 @@ public static class RaceUIDemo
         driver.Context.TrackDisplayName = track == "Neon_Tut" ? "Neon Tutorial" : "Neon City 1";
         driver.Context.TrackSceneName = track;
         driver.Context.Ping = () => 42;
-        if (tutorial) driver.Context.Tutorial = new RaceTutorialTracker();
+        if (tutorial)
+        {
+            driver.Context.Tutorial = new RaceTutorialTracker();
+            // Nobody taps or steers in the demo: the steps that wait for the player move on by themselves.
+            foreach (var item in ui.TutorialVO!.ListTutItem)
+                if (item.TimeAutoDone < 0) item.TimeAutoDone = 3;
+        }
         return driver;
     }
 }

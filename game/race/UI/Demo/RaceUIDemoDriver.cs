@@ -19,6 +19,7 @@ public sealed class RaceUIDemoDriver : Behaviour
 {
     private readonly List<(EntityRef Entity, RectTransform Dot)> _dots = new();
     private int _finishedTicks;
+    private float _tickDebt;
     private bool _resultsOpened;
 
     public HeadlessRace? Race { get; set; }
@@ -50,7 +51,11 @@ public sealed class RaceUIDemoDriver : Behaviour
         base.Update();
         if (Race == null || UI == null) return;
         var runner = Race.Runner;
-        if (runner.IsRunning) runner.AdvanceTicks(TicksPerFrame);
+        // The tutorial slows or freezes the race through the time scale.
+        _tickDebt += TicksPerFrame * Time.TimeScale;
+        int ticks = (int)_tickDebt;
+        _tickDebt -= ticks;
+        if (runner.IsRunning && ticks > 0) runner.AdvanceTicks(ticks);
         var frame = runner.FrameVerified;
         if (!Context.LocalPlayer.IsValid)
             foreach (var racer in frame.Iterate<Player>())

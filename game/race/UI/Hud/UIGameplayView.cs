@@ -20,7 +20,8 @@ using Player = Veltrace.Simulation.Player;
 public sealed class UIGameplayView : UIView
 {
     public const float FinishBannerTime = 2.5f;
-    private static readonly IntStrings SpeedTexts = new(1000, s => s.ToString("f0") + "<size=40>km/h</size>");
+    // Made up front: the speed changes every frame and each new number would otherwise be a new text.
+    private static readonly IntStrings SpeedTexts = new IntStrings(1000, s => s.ToString("f0") + "<size=40>km/h</size>").Warm();
     private static readonly IntStrings PingTexts = new(1000, p => p + "ms");
     private readonly Action<EventRaceStarted> _onRaceStarted;
     private readonly Action<EventPlayerFinished> _onPlayerFinished;

@@ -100,7 +100,7 @@ public static class GameplayUIBuilder
         view.Hub2 = BuildHub(hudRect, "hub_2", "AUTO");
 
         // Warnings and banners in the middle.
-        var wrong = Panel("objWrongWay", hudRect, Center, new Vector2(0, 220), new Vector2(760, 130), new Color(0.75f, 0.05f, 0.08f, 0.92f));
+        var wrong = Panel("objWrongWay", hudRect, Center, new Vector2(0, 150), new Vector2(760, 130), new Color(0.75f, 0.05f, 0.08f, 0.92f));
         FillLabel("Label", wrong.Transform, "WRONG WAY", 84, TextAnchor.MiddleCenter, Color.White, bold: true);
         view.WrongWay = wrong.GameObject;
         view.ObjPerfectDrift = Banner(hudRect, "objPerfectDrift", "PERFECT DRIFT", RaceUIStyle.Gold);
@@ -118,7 +118,7 @@ public static class GameplayUIBuilder
 
     private static RectTransform Banner(Transform parent, string name, string text, Color color)
     {
-        var banner = Panel(name, parent, Center, new Vector2(0, 90), new Vector2(820, 120), new Color(color.R * 0.3f, color.G * 0.3f, color.B * 0.3f, 0.85f));
+        var banner = Panel(name, parent, Center, new Vector2(0, 275), new Vector2(820, 120), new Color(color.R * 0.3f, color.G * 0.3f, color.B * 0.3f, 0.85f));
         FillLabel("Label", banner.Transform, text, 76, TextAnchor.MiddleCenter, color, bold: true);
         return banner.RectTransform;
     }
@@ -236,7 +236,7 @@ public static class GameplayUIBuilder
 
     private static UIStartBoost BuildStartBoost(RectTransform view)
     {
-        var holder = Rect("UIStartBoost", view, Bottom, new Vector2(0, 200), new Vector2(520, 200));
+        var holder = Rect("UIStartBoost", view, Bottom, new Vector2(0, 40), new Vector2(640, 140));
         var boost = holder.GameObject.AddComponent<UIStartBoost>();
         boost.BtnStartBoost = Button("btnStartBoost", holder, "START BOOST  [Space]", Center, Vector2.Zero, new Vector2(640, 130), RaceUIStyle.Turbo, 44);
         var anim = boost.BtnStartBoost.GameObject.AddComponent<Animator>();
@@ -244,7 +244,7 @@ public static class GameplayUIBuilder
         anim.AddState(new AnimationClip("StartBoostReal", 0.6f, s => t.LocalScale = new Vector3(1 + 0.06f * MathF.Sin(s / 0.6f * MathF.PI * 2))) { Loop = true });
         anim.AddState(new AnimationClip("StartBoostRealSuccess", 0.4f, s => t.LocalScale = new Vector3(1 + 0.2f * (1 - s / 0.4f))));
         boost.Anim = anim;
-        var msg = Panel("objMsg", view, Center, new Vector2(0, -40), new Vector2(640, 150), RaceUIStyle.PanelSolid, "UI_Button");
+        var msg = Panel("objMsg", view, Center, new Vector2(0, -165), new Vector2(640, 130), RaceUIStyle.PanelSolid, "UI_Button");
         boost.ImgBG = msg;
         boost.TxtMsg = FillLabel("txtMsg", msg.Transform, "", 96, TextAnchor.MiddleCenter, Color.White, bold: true);
         boost.ObjMsg = msg.RectTransform;
@@ -288,8 +288,8 @@ public static class GameplayUIBuilder
     {
         var view = View<UICountdownView>("UICountdownView", root);
         var v = view.RectTransform!;
-        view.TextLabel = Label("txtEndGame", v, "", RaceUIStyle.HugeText, Center, new Vector2(0, 60), new Vector2(800, 300), TextAnchor.MiddleCenter, RaceUIStyle.Danger, bold: true);
-        var start = Label("StartCount", v, "", 300, Center, new Vector2(0, 60), new Vector2(900, 360), TextAnchor.MiddleCenter, Color.White, bold: true);
+        view.TextLabel = Label("txtEndGame", v, "", RaceUIStyle.HugeText, Center, new Vector2(0, 20), new Vector2(800, 300), TextAnchor.MiddleCenter, RaceUIStyle.Danger, bold: true);
+        var start = Label("StartCount", v, "", 280, Center, new Vector2(0, 20), new Vector2(900, 340), TextAnchor.MiddleCenter, Color.White, bold: true);
         var anim = start.GameObject.AddComponent<Animator>();
         void Count(string state, string text, Color color, float length) =>
             anim.AddState(new AnimationClip(state, length, s =>
@@ -313,7 +313,7 @@ public static class GameplayUIBuilder
         var v = view.RectTransform!;
         Announcement Make(Announcement.EType type, string message, float duration)
         {
-            var holder = Panel("Announcement" + type, v, Top, new Vector2(0, -260), new Vector2(900, 110), RaceUIStyle.Panel, "UI_Button");
+            var holder = Panel("Announcement" + type, v, Center, new Vector2(0, -165), new Vector2(900, 110), RaceUIStyle.Panel, "UI_Button");
             var label = FillLabel("Text", holder.Transform, "", 60, TextAnchor.MiddleCenter, Color.White, bold: true);
             return new Announcement { Type = type, Message = message, Text = label, FadeGroup = Group(holder), Duration = duration };
         }
@@ -538,9 +538,9 @@ public static class GameplayUIBuilder
     {
         var rt = Full("RaceTutorialVO", root);
         var vo = rt.GameObject.AddComponent<RaceTutorialVO>();
-        var box = Panel("objMessage", rt, Bottom, new Vector2(0, 330), new Vector2(1300, 200), new Color(0.05f, 0.08f, 0.16f, 0.94f), "UI_Button");
-        Panel("Accent", box.Transform, Left, new Vector2(0, 0), new Vector2(16, 200), RaceUIStyle.Gold, "UI_White");
-        vo.TxtMessage = Label("txtMessage", box.Transform, "", 48, Center, new Vector2(10, 0), new Vector2(1200, 180), TextAnchor.MiddleCenter, Color.White, bold: true);
+        var box = Panel("objMessage", rt, Bottom, new Vector2(0, 190), new Vector2(1000, 140), new Color(0.05f, 0.08f, 0.16f, 0.94f), "UI_Button");
+        Panel("Accent", box.Transform, Left, new Vector2(0, 0), new Vector2(14, 140), RaceUIStyle.Gold, "UI_White");
+        vo.TxtMessage = Label("txtMessage", box.Transform, "", 42, Center, new Vector2(8, 0), new Vector2(940, 130), TextAnchor.MiddleCenter, Color.White, bold: true);
         vo.TxtMessage.HorizontalOverflow = HorizontalWrapMode.Wrap;
         var cover = UIFactory.CreateImage("objMessageCover", box.Transform, new Color(0, 0, 0, 0), "UI_White", ImageType.Simple);
         cover.RectTransform.Stretch();
@@ -548,7 +548,7 @@ public static class GameplayUIBuilder
         vo.ObjMessage = box.GameObject;
         var tap = UIFactory.CreateImage("objTapComplete", rt, new Color(0, 0, 0, 0.01f), "UI_White", ImageType.Simple);
         tap.RectTransform.Stretch();
-        Label("TapHint", tap.Transform, "TAP TO CONTINUE", 40, Bottom, new Vector2(0, 250), new Vector2(800, 60), TextAnchor.MiddleCenter, RaceUIStyle.Gold, bold: true);
+        Label("TapHint", tap.Transform, "TAP TO CONTINUE", 36, Bottom, new Vector2(0, 340), new Vector2(800, 50), TextAnchor.MiddleCenter, RaceUIStyle.Gold, bold: true);
         tap.GameObject.AddComponent<Button>().OnClick.AddListener(vo.OnClickComplete);
         vo.ObjTapComplete = tap.GameObject;
         // Steps as the tutorial track's checkpoints carry them: freeze to read the first ones, slow motion for the

@@ -137,7 +137,7 @@ public sealed class HudTests
         h.Race!.Runner.FrameVerified.Get<Player>(h.Context.LocalPlayer).Statistics.RaceTime = FP.MinusOne;
         hud.OnRaceFinished(new EventRaceFinished());
         Assert.True(hud.TxtFinishStatus!.GameObject.ActiveSelf);
-        Assert.Equal("UI_NOT_COMPLETE", hud.TxtFinishStatus.Value);
+        Assert.Equal(RaceUIText.Get("UI_NOT_COMPLETE"), hud.TxtFinishStatus.Value);
         Assert.Equal(new Color(1, 0, 0, 1), hud.TxtFinishStatus.Color);
         Assert.False(hud.ObjTimeFinish!.ActiveSelf);
     }
@@ -172,6 +172,6 @@ public sealed class HudTests
         // The scripted driver presses in the perfect window.
         Assert.True(h.FramesUntil(() => !boost.BtnStartBoost.GameObject.ActiveSelf, 120));
         Assert.Equal(EStartBoostType.Perfect, h.Verified!.Get<Player>(h.Context.LocalPlayer).StartBoostType);
-        Assert.Equal("UI_PERFECT", boost.TxtMsg!.Value);
+        Assert.Equal(RaceUIText.Get("UI_PERFECT"), boost.TxtMsg!.Value);
     }
 }

@@ -68,6 +68,6 @@ public sealed class RaceStateViewsTests
         var localRow = Assert.Single(shown, r => r.ObjHighLight!.ActiveSelf);
         Assert.Equal(h.Context.LocalPlayer, localRow.Data!.Entity);
         foreach (var (row, racer) in shown.Zip(expected))
-            Assert.Equal(racer.RaceTime.RawValue < 0 ? "UI_NOT_COMPLETE" : RaceUIText.FormatRaceTime(racer.RaceTime.AsFloat), row.TxtTime!.Value);
+            Assert.Equal(racer.RaceTime.RawValue < 0 ? RaceUIText.Get("UI_NOT_COMPLETE") : RaceUIText.FormatRaceTime(racer.RaceTime.AsFloat), row.TxtTime!.Value);
     }
 }

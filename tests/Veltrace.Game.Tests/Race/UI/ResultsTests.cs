@@ -126,7 +126,7 @@ public sealed class ResultsTests
 
         var human = Row(h, new EntityRef(5, 1), EPlayerType.Player, ownRecordId: "forged-admin");
         Assert.True(human.BtnAddFriend!.GameObject.ActiveSelf);
-        Assert.Equal("UI_NOT_COMPLETE", human.TxtTime!.Value);
+        Assert.Equal(Veltrace.Game.Race.UI.RaceUIText.Get("UI_NOT_COMPLETE"), human.TxtTime!.Value);
         human.AddFriend();
         Assert.Equal(["auth-5"], sent);
         Assert.False(human.BtnAddFriend.GameObject.ActiveSelf);
