@@ -28,7 +28,7 @@ public class RaceFrameBench
         _host = HeadlessHost.Start();
         RaceScene.Register();
         Global.Boot();
-        LocalRaceRunner.NextRace = new OfflineRaceRequest { Track = "Neon_01", Bots = 5, Laps = 5, Seed = 21, Autopilot = true };
+        LocalRaceRunner.NextRace = new OfflineRaceRequest { Track = "Neon_01", Bots = 5, Laps = 200, Seed = 21, Autopilot = true };
         SceneManager.LoadScene(RaceScene.Name);
         _host.RunUntil(() => SessionRunner.Default is { } r && r.FramePredicted.HasSingleton<Veltrace.Simulation.Gameplay>()
             && r.FramePredicted.GetSingleton<Veltrace.Simulation.Gameplay>().State == EGameplayState.InProgress, 60 * 20);
@@ -44,7 +44,12 @@ public class RaceFrameBench
     }
 
     [Benchmark]
-    public void Frame() => _host!.Step(1f / 60f);
+    public void Frame()
+    {
+        _host!.Step(1f / 60f);
+        // A finished race would measure idle frames; it never finishes within the run at this many laps.
+        if (SessionRunner.Default is not { IsRunning: true }) throw new InvalidOperationException("The race ended during the benchmark.");
+    }
 
     internal static string FindContent()
     {

@@ -9,13 +9,15 @@ using SimInput = Veltrace.Simulation.Input;
 namespace Veltrace.Bench.Race;
 
 /// <summary>
-/// A 16-car online race of two participants and 14 bots over a loopback network with 8 ticks of latency. The
-/// remote participant changes its steering every tick, so every update of the local peer rolls back and
-/// resimulates the 8 ticks since the last confirmed input, then steps its new tick. The steady variant sends the
-/// same input every tick (no rollback): the difference is the cost of the resimulation.
+/// A 16-car online race of two participants and 14 bots over a loopback network with 8 ticks of latency: each
+/// update of the local peer takes the remote input that arrived 8 ticks late, rolls the predicted frame back to
+/// the verified one and resimulates the 8 ticks up to now (then steps its new tick). The remote peer's own update
+/// runs outside the measurement. With LateInputDiffers the remote steering changes every tick, so every late input
+/// differs from its prediction.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
+[SimpleJob(warmupCount: 20, iterationCount: 200, invocationCount: 1)]
 public class RollbackResimBench
 {
     private const double Tick = 1.0 / 60.0;
@@ -47,6 +49,7 @@ public class RollbackResimBench
             runner.SendPlayerData(p, new RuntimePlayer { UserID = "p" + p, Nickname = "P" + p, PlayerType = EPlayerType.Player, CarPrototype = RaceContent.CarRef(p), CarID = RaceContent.Cars.First(c => c.Rarity == p).CarID });
         }
         for (int i = 0; i < 60 * 12; i++) Step();
+        Console.WriteLine($"// resimulated span: {PredictionSpan} ticks, predicted {_local.PredictedTick}, verified {_local.VerifiedTick}");
     }
 
     private RuntimeConfig Config()
@@ -94,9 +97,20 @@ public class RollbackResimBench
         _local.Update(Tick);
     }
 
-    /// <summary>One tick of both peers; with differing late inputs the local one resimulates 8 ticks first.</summary>
+    [IterationSetup]
+    public void RemoteTick()
+    {
+        _tick++;
+        _network.Advance(Tick);
+        _remote.Update(Tick);
+    }
+
+    /// <summary>The local peer's update: the rollback, the 8 resimulated ticks and its new tick.</summary>
     [Benchmark]
-    public void Update() => Step();
+    public void LocalUpdateAfterLateInput() => _local.Update(Tick);
+
+    /// <summary>Ticks between the verified and the predicted frame at the last update: the resimulated span.</summary>
+    public int PredictionSpan => _local.PredictedTick - _local.VerifiedTick;
 
     [GlobalCleanup]
     public void Cleanup() => SessionRunner.ShutdownAll();

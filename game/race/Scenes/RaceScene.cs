@@ -30,6 +30,62 @@ public static class RaceScene
         SceneManager.Register(Name, Build);
     }
 
+    /// <summary>Four bursts of confetti in front of the camera, one after another, when the local car finishes.</summary>
+    private static Cameras.FinishFX BuildFinishEffect(Transform camera)
+    {
+        var go = new GameObject("FinishFX");
+        go.Transform.SetParent(camera, false);
+        Cameras.FinishFX fx = go.AddComponent<Cameras.FinishFX>();
+        fx.timePadding = 0.35f;
+        Color[] colours = { new(1f, 0.24f, 0.72f), new(0.1f, 0.9f, 1f), new(1f, 0.85f, 0.2f), new(0.5f, 1f, 0.4f) };
+        for (int g = 0; g < 4; g++)
+        {
+            foreach (float x in new[] { -3f, 3f })
+            {
+                var burst = new GameObject("Confetti");
+                burst.Transform.SetParent(go.Transform, false);
+                burst.Transform.LocalPosition = new Vector3(x * (1f + g * 0.3f), -1.5f, 9f);
+                burst.Transform.LocalEulerAngles = new Vector3(-70f, 0f, x < 0 ? -15f : 15f);
+                Engine.Rendering.ParticleSystem p = burst.AddComponent<Engine.Rendering.ParticleSystem>();
+                p.PlayOnAwake = false;
+                p.Loop = false;
+                p.Duration = 0.3f;
+                p.EmissionRate = 120f;
+                p.StartLifetime = 1.4f;
+                p.StartSpeed = 9f;
+                p.StartSize = 0.14f;
+                p.ConeAngle = 30f;
+                p.Additive = true;
+                p.Gravity = new Vector3(0f, -7f, 0f);
+                p.StartColor = colours[g];
+                p.EndColor = colours[g].WithAlpha(0f);
+                fx.Groups[g].Add(p);
+            }
+        }
+        return fx;
+    }
+
+    /// <summary>Streaks rushing past the camera while the car boosts.</summary>
+    private static Engine.Rendering.ParticleSystem BuildSpeedLines(Transform camera)
+    {
+        var go = new GameObject("SpeedLines");
+        go.Transform.SetParent(camera, false);
+        go.Transform.LocalPosition = new Vector3(0f, 0f, 14f);
+        go.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        Engine.Rendering.ParticleSystem p = go.AddComponent<Engine.Rendering.ParticleSystem>();
+        p.PlayOnAwake = false;
+        p.EmissionRate = 70f;
+        p.StartLifetime = 0.35f;
+        p.StartSpeed = 40f;
+        p.StartSize = 0.05f;
+        p.ShapeRadius = 4f;
+        p.ConeAngle = 4f;
+        p.Additive = true;
+        p.StartColor = new Color(1f, 1f, 1f, 0.7f);
+        p.EndColor = new Color(1f, 1f, 1f, 0f);
+        return p;
+    }
+
     /// <summary>The scene's race context, once built (tests and tools read it).</summary>
     public static Gameplay? Current { get; private set; }
 
@@ -97,6 +153,8 @@ public static class RaceScene
         musicSource.OutputAudioMixerGroup = RaceAudioMixer.Music;
         audio.Music = musicObject.AddComponent<AudioEffect>();
         RaceCamera raceCamera = root.AddComponent<RaceCamera>();
+        raceCamera.FinishEffect = BuildFinishEffect(cameraObject.Transform);
+        raceCamera.SpeedLines = BuildSpeedLines(cameraObject.Transform);
         raceCamera.PlayerCamera = chase;
         raceCamera.SceneCamera = overview;
         raceCamera.Brain = brain;
