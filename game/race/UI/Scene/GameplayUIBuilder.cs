@@ -140,7 +140,7 @@ public static class GameplayUIBuilder
         var holder = Rect("UINitro", speedPanel, Bottom, new Vector2(0, 26), new Vector2(380, 56));
         var nitro = holder.GameObject.AddComponent<UINitro>();
         var back = Panel("NitroBack", holder, Center, Vector2.Zero, new Vector2(380, 56), new Color(1, 1, 1, 0.12f), "UI_Pill");
-        var fill = UIFactory.CreateImage("NitroFill", back.Transform, RaceUIStyle.Nitro, "UI_Pill", ImageType.Filled);
+        var fill = UIFactory.CreateImage("NitroFill", back.Transform, RaceUIStyle.Nitro, "UI_White", ImageType.Filled);
         fill.RectTransform.Stretch();
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
