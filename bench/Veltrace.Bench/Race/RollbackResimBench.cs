@@ -9,7 +9,8 @@ using SimInput = Veltrace.Simulation.Input;
 namespace Veltrace.Bench.Race;
 
 /// <summary>
-/// A 16-car online race of two participants and 14 bots over a loopback network with 8 ticks of latency: each
+/// A 16-car online race of two participants and 14 bots over a loopback network with 10 ticks of latency (8 past
+/// the input delay of 2): each
 /// update of the local peer takes the remote input that arrived 8 ticks late, rolls the predicted frame back to
 /// the verified one and resimulates the 8 ticks up to now (then steps its new tick). The remote peer's own update
 /// runs outside the measurement. With LateInputDiffers the remote steering changes every tick, so every late input
@@ -33,7 +34,7 @@ public class RollbackResimBench
     public void Setup()
     {
         TrackMap map = TrackMapSerializer.Read(File.ReadAllBytes(Path.Combine(RaceFrameBench.FindContent(), "Tracks", "Neon_01.map")), "Neon_01.map");
-        _network = new LoopbackNetwork(latencySeconds: 8 * Tick);
+        _network = new LoopbackNetwork(latencySeconds: 10 * Tick);
         var config = Config();
         _local = Start(map, config, 0);
         _remote = Start(map, config, 1);

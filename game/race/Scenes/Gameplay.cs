@@ -118,6 +118,8 @@ public sealed class Gameplay : Game
     {
         yield return new WaitForSeconds(ResultsDelay);
         Context.UI?.Open<UI.Results.UIRaceResultsView>();
+        RaceStatistics? s = Context.Entities?.Statistics;
+        Log.Info($"Race results shown: place {s?.Position}, time {s?.TimeFinish:0.000} s");
     }
 
     protected override void OnTick()
