@@ -88,8 +88,12 @@ public sealed class UICountdownView : UIView
         if (seconds == _lastTime) return;
         _lastTime = seconds;
         ShownTimes.Add(seconds);
-        var label = TextLabel;
-        if (label == null) return;
+        if (TextLabel != null) PlayNumber(TextLabel, seconds);
+    }
+
+    // Its own method: the tweens' closures must not be made on every end-game frame that shows no new number.
+    private static void PlayNumber(Text label, int seconds)
+    {
         label.Value = Numbers.Get(seconds);
         Tweens.Kill(label);
         label.Color = WithAlpha(label.Color, 1);

@@ -115,8 +115,12 @@ public sealed class UIStartBoost : UIBehaviour
         {
             return;
         }
-        var msg = ObjMsg;
-        if (msg == null) return;
+        if (ObjMsg != null) PlayVerdict(ObjMsg);
+    }
+
+    // Its own method: the sequence's closure must not be made on every frame's result check.
+    private void PlayVerdict(RectTransform msg)
+    {
         _seq?.Kill();
         msg.GameObject.SetActive(true);
         msg.LocalScale = new Vector3(0, 1, 1);
