@@ -1,4 +1,5 @@
 using Veltrace.Game.Race.Offline;
+using Veltrace.Game.Race.Scenes;
 using Veltrace.Lockstep.Session;
 using Veltrace.Simulation;
 
@@ -46,6 +47,19 @@ public sealed class LocalRaceRunnerTests
             Assert.True(race.Runner.IsRunning);
             Assert.NotNull(race.Gameplay.Entities!.LocalPlayer);
         }
+    }
+
+    [Fact]
+    public void TheGarageEntryLoadsTheRaceSceneWithTheTrackAndBotsAsked()
+    {
+        using var race = RaceHarness.Start();
+        LocalRaceRunner.StartOfflineRace("Desert_01", 2, laps: 1);
+        Assert.True(race.Host.RunUntil(() => RaceScene.Current?.Context.Game is not null, 30));
+        Assert.Equal("Desert_01", race.Gameplay.LocalRaceRunner!.TrackName);
+        race.Host.RunFrames(3);
+        Assert.Equal(3, race.Runner.FramePredicted.ComponentCount<Player>());
+        Assert.Equal(1, race.Gameplay.LocalRaceRunner.Config.Laps);
+        Assert.False(race.Gameplay.LocalRaceRunner.Tutorial is not null);
     }
 
     [Fact]
