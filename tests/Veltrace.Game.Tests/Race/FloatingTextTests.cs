@@ -27,8 +27,10 @@ public sealed class FloatingTextTests
         Assert.Equal(1.5f, TextMeshAnim.FadeOutStart(10), 4);
     }
 
-    [Fact]
-    public void TheCanvasTextPopsInRisesAndFadesOnTime()
+    [Theory]
+    [InlineData(false, 40f)]
+    [InlineData(true, 100f)]
+    public void TheCanvasTextPopsInRisesAndFadesOnTime(bool red, float rise)
     {
         using var host = HeadlessHost.Start();
         var canvas = new GameObject("Canvas", typeof(RectTransform));
@@ -36,7 +38,7 @@ public sealed class FloatingTextTests
         var go = new GameObject("Hit", typeof(RectTransform));
         go.Transform.SetParent(canvas.Transform, false);
         Text text = go.AddComponent<Text>();
-        text.Color = Color.White;
+        text.Color = red ? Color.Red : Color.White;
         TextMeshAnim anim = go.AddComponent<TextMeshAnim>();
         host.Step();
         Assert.True(anim.runUpdate);
@@ -44,10 +46,11 @@ public sealed class FloatingTextTests
         Assert.InRange(text.Color.A, 0.9f, 1f);
         host.RunFrames(31);
         Assert.False(anim.runUpdate);
-        Assert.InRange(text.Color.A, 0f, 0.05f);
+        // The red warning fades over a full second, the others over half a second.
+        Assert.InRange(text.Color.A, red ? 0.15f : 0f, red ? 0.35f : 0.05f);
         host.RunFrames(31);
-        Assert.Equal(40f, go.Transform.LocalPosition.Y, 1);
-        Assert.False(anim.LargeVariant);
+        Assert.Equal(rise, go.Transform.LocalPosition.Y, 1);
+        Assert.Equal(red, anim.LargeVariant);
     }
 
     [Fact]
