@@ -42,6 +42,12 @@ if (!SceneManager.IsRegistered(scene))
     return 2;
 }
 
+if (options.Track is not null && !Veltrace.Game.Race.Offline.RaceTrackLibrary.TrackNames().Contains(options.Track, StringComparer.OrdinalIgnoreCase))
+{
+    Console.Error.WriteLine($"No track named '{options.Track}'; known tracks: {string.Join(", ", Veltrace.Game.Race.Offline.RaceTrackLibrary.TrackNames())}.");
+    return 2;
+}
+
 if (options.Headless && options.Screenshot is not null)
 {
     Console.Error.WriteLine("--screenshot needs the window: a headless run draws no pixels. Run without --headless (under xvfb-run when there is no display).");

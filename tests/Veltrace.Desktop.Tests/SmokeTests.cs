@@ -91,6 +91,7 @@ public sealed class SmokeTests : IDisposable
     [InlineData("--bogus")]
     [InlineData("--scene", "NoSuchScene", "--headless", "--frames", "1")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--scene", "Race", "--track", "NoSuchTrack", "--headless", "--frames", "1")]
     public void BadCommandLinesExitWithAnExplanation(params string[] args)
     {
         var (code, output) = DesktopProcess.Run(needsDisplay: false, args);
