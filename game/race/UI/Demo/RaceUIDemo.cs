@@ -17,12 +17,15 @@ public static class RaceUIDemo
     public const string SceneName = "RaceUIDemo";
     public const string FastSceneName = "RaceUIDemoFast";
     public const string TutorialSceneName = "RaceUIDemoTutorial";
+    public const string SettingsSceneName = "RaceUIDemoSettings";
 
     public static void Register()
     {
         SceneManager.Register(SceneName, _ => Build("Neon_01", 16, 1, tutorial: false));
         SceneManager.Register(FastSceneName, _ => Build("Neon_01", 16, 20, tutorial: false));
         SceneManager.Register(TutorialSceneName, _ => Build("Neon_Tut", 6, 1, tutorial: true));
+        // The in-race menu with its settings over it, as after Menu, Settings.
+        SceneManager.Register(SettingsSceneName, _ => Build("Neon_01", 8, 1, tutorial: false).OpenSettingsAtStart = true);
     }
 
     public static RaceUIDemoDriver Build(string track, int racers, int ticksPerFrame, bool tutorial)
@@ -50,6 +53,7 @@ public static class RaceUIDemo
         driver.Context.TrackDisplayName = track == "Neon_Tut" ? "Neon Tutorial" : "Neon City 1";
         driver.Context.TrackSceneName = track;
         driver.Context.Ping = () => 42;
+        driver.Context.Options = new DemoRaceOptions();
         if (tutorial)
         {
             driver.Context.Tutorial = new RaceTutorialTracker();

@@ -30,6 +30,8 @@ public sealed class RaceUIDemoDriver : Behaviour
 
     public int TicksPerFrame { get; set; } = 1;
 
+    public bool OpenSettingsAtStart { get; set; }
+
     /// <summary>The map the race is drawn on (a top view of the driving line with a dot per car).</summary>
     public RectTransform? Map { get; set; }
 
@@ -63,6 +65,12 @@ public sealed class RaceUIDemoDriver : Behaviour
                     Context.LocalPlayer = racer.Entity;
         UI.Tick();
         MoveDots(frame);
+        if (OpenSettingsAtStart && UI.IsOpen<Dialogs.UIGameplayMenuView>())
+        {
+            OpenSettingsAtStart = false;
+            UI.Get<Dialogs.UIGameplayMenuView>()!.ShowMenu(true);
+            UI.Open<Dialogs.UISettingsView>();
+        }
         if (frame.HasSingleton<Gameplay>() && frame.GetSingleton<Gameplay>().State == EGameplayState.Finished)
         {
             _finishedTicks += TicksPerFrame;
