@@ -111,10 +111,13 @@ public static class PlayerLoopUtility
     private static void Run(bool before)
     {
         bool beforeScript = true;
-        foreach (PlayerLoopSystem phase in _phases.ToArray())
+        // Indexed walks: a stage may edit the loop while it runs, and nothing here allocates per frame.
+        for (int p = 0; p < _phases.Count; p++)
         {
-            foreach (PlayerLoopSystem s in phase.SubSystems.ToArray())
+            List<PlayerLoopSystem> stages = _phases[p].SubSystems;
+            for (int i = 0; i < stages.Count; i++)
             {
+                PlayerLoopSystem s = stages[i];
                 if (s.Type == typeof(PlayerLoopStages.ScriptRunBehaviourUpdate))
                 {
                     beforeScript = false;

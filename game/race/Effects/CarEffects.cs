@@ -132,12 +132,10 @@ public sealed class CarEffects : EntityComponent
             if (volume > 0f && !_tireSqualAudio.IsPlaying) _tireSqualAudio.Play();
             else if (volume <= 0f && _tireSqualAudio.IsPlaying) _tireSqualAudio.Stop();
         }
-        int w = 0;
-        foreach (TrailRenderer? trail in Trails())
-        {
-            if (trail is not null) trail.Emitting = marks && vehicle.Wheels[w].Grounded;
-            w++;
-        }
+        SetMark(_frontLeftMark, marks && vehicle.Wheels[0].Grounded);
+        SetMark(_frontRightMark, marks && vehicle.Wheels[1].Grounded);
+        SetMark(_rearLeftMark, marks && vehicle.Wheels[2].Grounded);
+        SetMark(_rearRightMark, marks && vehicle.Wheels[3].Grounded);
 
         foreach (ParticleSystem spark in _listDriftMark) PlayEffect(spark, steering.IsDrifting);
 
@@ -161,6 +159,11 @@ public sealed class CarEffects : EntityComponent
             FP rpm = divisor == FP.Zero ? FP.Zero : 7000 * body.Velocity.Magnitude / vehicle.ApproximateMaxSpeed / template.NitroForceMultiplier;
             _RPM.SetRpm(rpm.AsFloat);
         }
+    }
+
+    private static void SetMark(TrailRenderer? trail, bool on)
+    {
+        if (trail is not null) trail.Emitting = on;
     }
 
     private IEnumerable<TrailRenderer?> Trails()
