@@ -29,10 +29,6 @@ public sealed class WheelRotation : EntityComponent
     /// <summary>The front hubs' yaw for a steering input: reversed while drifting.</summary>
     public static float TargetYaw(float wheelAngle, float maxWheelAngle, bool drifting) => wheelAngle * maxWheelAngle * (drifting ? -1f : 1f);
 
-    /// <summary>A grounded hub's height from the suspension, kept between -1 and the maximum.</summary>
-    public static float HubHeight(float radius, float axleOffsetY, float suspensionOffset, float compression, float suspensionLength, float maxY) =>
-        Math.Clamp(radius + axleOffsetY - suspensionOffset + compression - suspensionLength, -1f, maxY);
-
     protected override void Update()
     {
         if (!IsValid || _wheels.Length < 4 || PredictedFrame is not { } frame) return;

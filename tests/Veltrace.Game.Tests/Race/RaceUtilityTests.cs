@@ -92,6 +92,28 @@ public sealed class RaceUtilityTests
     [InlineData(1.5f, 1f)]
     public void SquealLevelFollowsTheSlide(float amount, float level) => Assert.Equal(level, CarEffects.SquealLevel(amount, 1f, 1.5f), 4);
 
+    [Theory]
+    [InlineData(0.5f, false, 15f)]
+    [InlineData(0.5f, true, -15f)]
+    [InlineData(-1f, false, -30f)]
+    public void FrontWheelsTurnWithTheSteeringAndCounterSteerInADrift(float wheelAngle, bool drifting, float yaw) =>
+        Assert.Equal(yaw, WheelRotation.TargetYaw(wheelAngle, 30f, drifting), 4);
+
+    [Theory]
+    [InlineData(true, true, -10f)]
+    [InlineData(false, true, 10f)]
+    [InlineData(false, false, 0f)]
+    public void TheBodyPitchesBackUnderPowerAndForwardUnderBraking(bool accelerate, bool decelerate, float pitch) =>
+        Assert.Equal(pitch, CarTilt.Pitch(accelerate, decelerate, 10f));
+
+    [Theory]
+    [InlineData(true, 0.3f, 2f, 6f)]
+    [InlineData(true, 0.3f, 9f, 15f)]
+    [InlineData(true, 0f, 9f, 0f)]
+    [InlineData(false, 0.3f, 2f, 0f)]
+    public void TheBodyRollsInCornersOnlyOnTheGround(bool grounded, float wheelAngle, float grip, float roll) =>
+        Assert.Equal(roll, CarTilt.Roll(grounded, wheelAngle, grip, 3f, 15f), 4);
+
     [Fact]
     public void TrackNamesAreTheLastCharacterOfTheDisplayName()
     {
