@@ -116,6 +116,15 @@ public static class GameplayUIBuilder
         return view;
     }
 
+    /// <summary>The race blurred behind a view, darkened so the panel over it reads well.</summary>
+    private static void BlurredBackdrop(RectTransform v, float darken)
+    {
+        var blur = UIFactory.CreateImage("BlurImage", v, new Color(1, 1, 1, 0), "UI_White", ImageType.Simple);
+        blur.RectTransform.Stretch();
+        blur.GameObject.AddComponent<BlurImage>();
+        Backdrop(v, darken);
+    }
+
     private static RectTransform Banner(Transform parent, string name, string text, Color color)
     {
         var banner = Panel(name, parent, Center, new Vector2(0, 275), new Vector2(820, 120), new Color(color.R * 0.3f, color.G * 0.3f, color.B * 0.3f, 0.85f));
@@ -363,7 +372,7 @@ public static class GameplayUIBuilder
     {
         var view = View<UIRaceResultsView>("UIRaceResultsView", root);
         var v = view.RectTransform!;
-        Backdrop(v, 0.55f);
+        BlurredBackdrop(v, 0.45f);
         var panel = Panel("Panel", v, Center, Vector2.Zero, new Vector2(1500, 960), RaceUIStyle.PanelSolid);
         var p = panel.RectTransform;
         view.TxtTitle = Label("txtTitle", p, "", 64, Top, new Vector2(0, -24), new Vector2(1400, 80), TextAnchor.MiddleCenter, Color.White, bold: true);
@@ -464,7 +473,7 @@ public static class GameplayUIBuilder
     {
         var view = View<UISettingsView>("UISettingsView", root, backHandling: true);
         var v = view.RectTransform!;
-        Backdrop(v, 0.6f);
+        BlurredBackdrop(v, 0.5f);
         var panel = Panel("Panel", v, Center, Vector2.Zero, new Vector2(1200, 900), RaceUIStyle.PanelSolid);
         var p = panel.RectTransform;
         Label("Title", p, "SETTINGS", 64, Top, new Vector2(0, -30), new Vector2(1000, 80), TextAnchor.MiddleCenter, Color.White, bold: true);

@@ -182,4 +182,15 @@ public sealed class DialogsMenuAndSettingsTests
         dialog.Close();
         Assert.False(back.Press(h.UI));
     }
+
+    [Fact]
+    public void AViewWithABlurStaysTransparentUntilTheBlurIsReadyThenShows()
+    {
+        var (h, _, view, _) = Settings();
+        using var _h = h;
+        Assert.Equal(0, view.CanvasGroup!.Alpha);
+        for (int i = 0; i < 15 && view.CanvasGroup.Alpha < 1; i++) h.Frame();
+        Assert.Equal(1, view.CanvasGroup.Alpha);
+        Assert.NotNull(view.GetComponentInChildren<BlurImage>()!.Image.Sprite);
+    }
 }
