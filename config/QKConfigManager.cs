@@ -28,6 +28,11 @@ public sealed class QKConfigManager
 
     public static bool IsLoadedConfigLocal => Current.IsLoaded;
 
+    /// <summary>The same flag under the name readers that may run before the start-up load test.</summary>
+#pragma warning disable IDE1006 // the design's own name
+    public static bool isLoadedConfigLocal => Current.IsLoaded;
+#pragma warning restore IDE1006
+
     /// <summary>Every table the last load created, in load order, with its member name and resource path (null when created empty).</summary>
     public static List<ConfigTableEntry> Tables => Current.Tables;
 

@@ -14,6 +14,11 @@ public sealed record DesktopOptions
           --scene NAME          start in this registered scene instead of the default one
           --log-level LEVEL     info, warning or error (default info)
           --server URL          play against this server instead of the embedded one
+          --autopilot           the simulation's bot driver plays the local car (demos, scripted runs, CI)
+          --track NAME          the track of an offline race started with --scene Race (default Neon_01)
+          --bots N              bots in that race, 0 to 15 (default 5)
+          --laps N              laps of that race, 1 to 255 (default 2)
+          --tutorial            start the casual tutorial race (tutorial track, five bots) with --scene Race
           --help                show this text
         """;
 
@@ -33,6 +38,16 @@ public sealed record DesktopOptions
     public Uri? Server { get; init; }
 
     public bool Help { get; init; }
+
+    public bool Autopilot { get; init; }
+
+    public string? Track { get; init; }
+
+    public int Bots { get; init; } = 5;
+
+    public int Laps { get; init; } = 2;
+
+    public bool Tutorial { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> naming the bad option and why.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -122,11 +137,44 @@ public sealed record DesktopOptions
                     o = o with { Server = uri };
                     break;
                 }
+                case "--autopilot":
+                    NoValue();
+                    o = o with { Autopilot = true };
+                    break;
+                case "--tutorial":
+                    NoValue();
+                    o = o with { Tutorial = true };
+                    break;
+                case "--track":
+                {
+                    string v = NonEmpty(name, Value());
+                    if (v.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || v.Contains("..", StringComparison.Ordinal))
+                    {
+                        throw new ArgumentException($"Option --track takes a track name such as Neon_01; got '{v}'.");
+                    }
+                    o = o with { Track = v };
+                    break;
+                }
+                case "--bots":
+                    o = o with { Bots = Whole(name, Value(), 0, 15) };
+                    break;
+                case "--laps":
+                    o = o with { Laps = Whole(name, Value(), 1, 255) };
+                    break;
                 default:
                     throw new ArgumentException($"Unknown option '{arg}'.");
             }
         }
         return o;
+    }
+
+    private static int Whole(string name, string value, int min, int max)
+    {
+        if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < min || n > max)
+        {
+            throw new ArgumentException($"Option {name} needs a whole number from {min} to {max}; got '{value}'.");
+        }
+        return n;
     }
 
     private static string NonEmpty(string name, string value) =>

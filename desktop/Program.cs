@@ -25,11 +25,27 @@ Veltrace.Game.Framework.UI.UIManager.LogLevelOverride = options.LogLevel;
 PlaceholderScene.Register();
 Veltrace.Engine.UI.Showcase.WidgetShowcase.Register();
 Veltrace.Game.Framework.Demo.FrameworkDemo.Register();
+Veltrace.Game.Race.Scenes.RaceScene.Register();
+Veltrace.Game.Race.Offline.LocalRaceRunner.NextRace = new Veltrace.Game.Race.Offline.OfflineRaceRequest
+{
+    Track = options.Tutorial ? Veltrace.Game.Race.Settings.DefaultGlobalSettings.TutorialTrack : options.Track ?? "Neon_01",
+    Bots = options.Tutorial ? Veltrace.Game.Race.Offline.LocalRaceRunner.TutorialBotCount : options.Bots,
+    Laps = options.Tutorial ? 1 : options.Laps,
+    Tutorial = options.Tutorial,
+    Autopilot = options.Autopilot,
+};
+Veltrace.Game.Race.UI.Demo.RaceUIDemo.Register();
 
 string scene = options.Scene ?? PlaceholderScene.Name;
 if (!SceneManager.IsRegistered(scene))
 {
     Console.Error.WriteLine($"No scene named '{scene}'; known scenes: {string.Join(", ", SceneManager.RegisteredNames())}.");
+    return 2;
+}
+
+if (options.Track is not null && !Veltrace.Game.Race.Offline.RaceTrackLibrary.TrackNames().Contains(options.Track, StringComparer.OrdinalIgnoreCase))
+{
+    Console.Error.WriteLine($"No track named '{options.Track}'; known tracks: {string.Join(", ", Veltrace.Game.Race.Offline.RaceTrackLibrary.TrackNames())}.");
     return 2;
 }
 
@@ -52,7 +68,9 @@ var server = new GameServerStart(GameServerLink.OpenAsync(options.Server, Engine
 void Start()
 {
     signals.ApplyPending();
+    Veltrace.Game.Race.Boot.Global.Boot();
     SceneManager.LoadScene(scene);
+    Veltrace.Game.Race.Boot.Global.InitializeAfterSceneLoad();
     server.ReportWhenReady();
 }
 

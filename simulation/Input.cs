@@ -13,6 +13,8 @@ public struct Input : IEquatable<Input>
     public bool Nitro { readonly get => Flags.IsBitSet(4); set => Flags = Flags.SetBit(4, value); }
     public bool Drift { readonly get => Flags.IsBitSet(5); set => Flags = Flags.SetBit(5, value); }
     public bool Turbo { readonly get => Flags.IsBitSet(6); set => Flags = Flags.SetBit(6, value); }
+    /// <summary>The participant hands the car to its bot driver for the rest of the race (demo and test runs).</summary>
+    public bool Autopilot { readonly get => Flags.IsBitSet(7); set => Flags = Flags.SetBit(7, value); }
 
     /// <summary>The input as the engine's input callback passes it: flags in the low byte, steering in the next.</summary>
     public readonly uint Pack() => (uint)(Flags | ((byte)Steering << 8));

@@ -111,7 +111,14 @@ public struct Player
         }
         else if (PlayerRef.IsValid)
         {
-            InputDesires.CopyFromInput(frame.GetPlayerInput(PlayerRef.Index));
+            var input = frame.GetPlayerInput(PlayerRef.Index);
+            if (input is { Autopilot: true })
+            {
+                // From the next tick on the car's bot drives; its desires are empty for this one.
+                ai.SetActive(frame, entity, true, false);
+                return;
+            }
+            InputDesires.CopyFromInput(input);
             if (frame.GetPlayerCommand(PlayerRef.Index) is IInputCommand command)
                 command.Process(frame, entity, ref InputDesires);
         }

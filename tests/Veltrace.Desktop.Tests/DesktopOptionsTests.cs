@@ -42,9 +42,21 @@ public class DesktopOptionsTests
     [InlineData("--screenshot needs a value", "--screenshot", "--headless")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--data needs a non-empty value", "--data=")]
+    [InlineData("--bots needs a whole number from 0 to 15", "--bots", "16")]
+    [InlineData("--laps needs a whole number from 1 to 255", "--laps", "0")]
+    [InlineData("--track takes a track name", "--track", "../etc")]
+    [InlineData("--autopilot takes no value", "--autopilot=1")]
     public void RefusesBadOptionsSayingWhy(string expected, params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
         Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void ReadsTheRaceOptions()
+    {
+        DesktopOptions o = DesktopOptions.Parse(new[] { "--autopilot", "--track", "Desert_01", "--bots=7", "--laps", "3", "--tutorial" });
+        Assert.Equal((true, "Desert_01", 7, 3, true), (o.Autopilot, o.Track, o.Bots, o.Laps, o.Tutorial));
+        Assert.Equal((false, 5, 2), (new DesktopOptions().Autopilot, new DesktopOptions().Bots, new DesktopOptions().Laps));
     }
 }

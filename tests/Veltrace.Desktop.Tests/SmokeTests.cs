@@ -58,6 +58,29 @@ public sealed class SmokeTests : IDisposable
     }
 
     [Fact]
+    public void AWindowedRaceOnAutopilotIsCapturedMidRace()
+    {
+        string shot = Path.Combine(_work, "race.png");
+        var (code, output) = DesktopProcess.Run(needsDisplay: true,
+            "--frames", "400", "--screenshot", shot, "--scene", "Race", "--track", "Desert_01", "--autopilot", "--data", Path.Combine(_work, "data"));
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Contains("Starting local race session LOCALDEBUG on Desert_01", output);
+        byte[] pixels = Png.Decode(File.ReadAllBytes(shot), out int w, out int h);
+        Assert.Equal((1280, 720), (w, h));
+        Assert.True(pixels.Distinct().Count() > 16, "the race frame should be full of colour");
+    }
+
+    [Fact]
+    public void AHeadlessTutorialRaceOnAutopilotRunsToItsResults()
+    {
+        var (code, output) = DesktopProcess.Run(needsDisplay: false,
+            "--headless", "--frames", "6000", "--scene", "Race", "--tutorial", "--autopilot", "--data", Path.Combine(_work, "data"));
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Contains("on Neon_Tut with 1 player(s) and 5 bot(s)", output);
+        Assert.Contains("Race results shown", output);
+    }
+
+    [Fact]
     public void HeadlessRunOfSixtyFramesStartsTheEmbeddedServerAndExitsCleanly()
     {
         string data = Path.Combine(_work, "data");
@@ -71,6 +94,7 @@ public sealed class SmokeTests : IDisposable
     [InlineData("--bogus")]
     [InlineData("--scene", "NoSuchScene", "--headless", "--frames", "1")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--scene", "Race", "--track", "NoSuchTrack", "--headless", "--frames", "1")]
     public void BadCommandLinesExitWithAnExplanation(params string[] args)
     {
         var (code, output) = DesktopProcess.Run(needsDisplay: false, args);

@@ -1,12 +1,14 @@
 namespace Veltrace.Engine.Input;
 
 /// <summary>
-/// The named actions, updated every frame after the devices are polled. Comes with desktop defaults
-/// ("Cancel" is Escape); rebind with <see cref="Get"/> or replace with <see cref="Add"/>.
+/// The named actions, updated every frame after the devices are polled. Comes with the generic desktop defaults
+/// ("Cancel" is Escape, "Submit", "Horizontal", "Vertical"); a game adds its own through <see cref="RegisterDefaults"/>,
+/// rebinds with <see cref="Get"/> or replaces with <see cref="Add"/>.
 /// </summary>
 public static class InputActions
 {
     private static readonly Dictionary<string, InputAction> Actions = new(StringComparer.Ordinal);
+    private static readonly List<Action> Registrations = new();
     private static InputAction[] _ordered = Array.Empty<InputAction>();
 
     static InputActions()
@@ -33,6 +35,20 @@ public static class InputActions
         Actions[action.Name] = action;
         _ordered = Actions.Values.ToArray();
         return action;
+    }
+
+    /// <summary>
+    /// Adds a game's default actions now and again whenever the defaults are restored (a new host), so they are
+    /// always there beside the generic ones. Registering the same callback twice runs it once.
+    /// </summary>
+    public static void RegisterDefaults(Action register)
+    {
+        ArgumentNullException.ThrowIfNull(register);
+        if (!Registrations.Contains(register))
+        {
+            Registrations.Add(register);
+        }
+        register();
     }
 
     public static bool IsPressed(string name) => Get(name).IsPressed;
@@ -63,11 +79,9 @@ public static class InputActions
         Add(new InputAction("Submit").BindKey(Key.Enter).BindKey(Key.KeypadEnter).BindButton(GamepadButton.South));
         Add(new InputAction("Horizontal").BindAxis(Key.A, Key.D).BindAxis(Key.Left, Key.Right).BindAxis(GamepadAxis.LeftX));
         Add(new InputAction("Vertical").BindAxis(Key.S, Key.W).BindAxis(Key.Down, Key.Up).BindAxis(GamepadAxis.LeftY, invert: true));
-        Add(new InputAction("Brake").BindKey(Key.S).BindKey(Key.Down).BindButton(GamepadButton.West));
-        Add(new InputAction("Drift").BindKey(Key.Space).BindButton(GamepadButton.RightShoulder));
-        Add(new InputAction("Nitro").BindKey(Key.N).BindKey(Key.LeftShift).BindButton(GamepadButton.North));
-        Add(new InputAction("Turbo").BindKey(Key.T).BindButton(GamepadButton.LeftShoulder));
-        Add(new InputAction("Horn").BindKey(Key.H).BindButton(GamepadButton.LeftStick));
-        Add(new InputAction("Reset").BindKey(Key.R).BindButton(GamepadButton.Select));
+        foreach (Action register in Registrations)
+        {
+            register();
+        }
     }
 }

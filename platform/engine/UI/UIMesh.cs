@@ -129,14 +129,20 @@ public sealed class UIMesh
     {
         Close();
         if (offsets.Length == 0 || _vertices.Count == 0) return;
-        var oldBatches = _batches.ToArray();
-        var oldVerts = _vertices.ToArray();
-        var oldIdx = _indices.ToArray();
-        if (oldVerts.Length * (offsets.Length + 1) > ushort.MaxValue) return; // too big to copy: draw without
+        int batchCount = _batches.Count, vertexCount = _vertices.Count, indexCount = _indices.Count;
+        if (vertexCount * (offsets.Length + 1) > ushort.MaxValue) return; // too big to copy: draw without
+        // Labels with a shadow that change every frame copy here every frame: borrow the scratch, do not allocate it.
+        var oldBatches = System.Buffers.ArrayPool<Batch>.Shared.Rent(batchCount);
+        var oldVerts = System.Buffers.ArrayPool<UIVertex>.Shared.Rent(vertexCount);
+        var oldIdx = System.Buffers.ArrayPool<ushort>.Shared.Rent(indexCount);
+        _batches.CopyTo(oldBatches);
+        _vertices.CopyTo(oldVerts);
+        _indices.CopyTo(oldIdx);
         _winding = 2;
         _vertices.Clear(); _indices.Clear(); _batches.Clear();
-        foreach (var b in oldBatches)
+        for (int bi = 0; bi < batchCount; bi++)
         {
+            var b = oldBatches[bi];
             for (int copy = 0; copy <= offsets.Length; copy++)
             {
                 bool original = copy == offsets.Length;
@@ -155,6 +161,9 @@ public sealed class UIMesh
                 _batches.Add(new Batch(b.Texture, iStart, b.IndexCount, vStart, b.VertexCount));
             }
         }
+        System.Buffers.ArrayPool<Batch>.Shared.Return(oldBatches, clearArray: true);
+        System.Buffers.ArrayPool<UIVertex>.Shared.Return(oldVerts);
+        System.Buffers.ArrayPool<ushort>.Shared.Return(oldIdx);
         foreach (var o in offsets) { Min = Vector2.Min(Min, Min + o); Max = Vector2.Max(Max, Max + o); }
         _batchStart = _indices.Count;
         _batchVertexStart = _vertices.Count;

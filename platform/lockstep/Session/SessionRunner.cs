@@ -148,6 +148,12 @@ public sealed class SessionRunner : IDisposable
     /// <summary>Number of times a confirmed input differed from its prediction (diagnostics).</summary>
     public int RollbackCount { get; private set; }
 
+    /// <summary>
+    /// How far real time has moved past the newest predicted tick, in ticks (0 to 1): views draw that share of the
+    /// way from the previous tick's state to the newest one, so motion is smooth at any frame rate.
+    /// </summary>
+    public float InterpolationAlpha => (float)System.Math.Clamp(_accumulator / TickSeconds, 0, 1);
+
     /// <summary>Advances by real time: as many ticks as fit, then delivers the collected events.</summary>
     public void Update(double deltaSeconds)
     {

@@ -80,6 +80,7 @@ public class InputTests
     public void DisabledAndUnknownActions()
     {
         using var host = HeadlessHost.Start();
+        InputActions.Add(new InputAction("Drift").BindKey(Key.Space));
         host.Input.Press(Key.Space);
         host.Step();
         InputAction drift = InputActions.Get("Drift");

@@ -16,6 +16,9 @@ public static class RichText
 
     private readonly record struct Open(TagKind Kind, uint Color, float Size, int Link);
 
+    // Labels that change every frame (race clock, speed) parse every frame: the tag stack is kept, not remade.
+    [ThreadStatic] private static List<Open>? _stack;
+
     private static readonly Dictionary<string, uint> NamedColors = new(StringComparer.OrdinalIgnoreCase)
     {
         ["aqua"] = 0x00FFFFFF, ["black"] = 0x000000FF, ["blue"] = 0x0000FFFF, ["brown"] = 0xA52A2AFF,
@@ -57,7 +60,8 @@ public static class RichText
     {
         result.Clear();
         if (string.IsNullOrEmpty(text)) return;
-        var stack = new List<Open>(4);
+        var stack = _stack ??= new List<Open>(4);
+        stack.Clear();
         int i = 0;
         while (i < text.Length)
         {

@@ -1,0 +1,19 @@
+using Veltrace.Lockstep;
+using Veltrace.Lockstep.Session;
+using Veltrace.Simulation;
+
+namespace Veltrace.Game.Race.Scenes;
+
+/// <summary>The hand-over from a match start to the race scene: session parameters, race configuration, local racer.</summary>
+public sealed class GameInfo
+{
+    /// <summary>Filled by an online match start; an offline race leaves it empty.</summary>
+    public StartParams? StartParams;
+
+    /// <summary>The session's systems and assets for <see cref="StartParams"/>.</summary>
+    public SessionSetup? Setup;
+
+    public RuntimeConfig? RuntimeConfig;
+
+    public RuntimePlayer? RuntimePlayer;
+}

@@ -1,0 +1,28 @@
+namespace Veltrace.Game.Race.Settings;
+
+/// <summary>The tracks, the bot setups and the limits of custom races.</summary>
+public sealed class MatchSettings
+{
+    public int _minPlayers = 2;
+    public int _maxPlayers = 8;
+    public int _minLaps = 1;
+    public int _maxLaps = 10;
+    public List<RaceSetup> _races = new();
+    public string _defaultAISetup = "";
+    public List<AISetup> _aiSetups = new();
+
+    public int MinPlayers => _minPlayers;
+    public int MaxPlayers => _maxPlayers;
+    public int MinLaps => _minLaps;
+    public int MaxLaps => _maxLaps;
+    public IReadOnlyList<RaceSetup> Races => _races;
+    public string DefaultAISetup => _defaultAISetup;
+    public IReadOnlyList<AISetup> AISetups => _aiSetups;
+
+    public RaceSetup? GetRace(string id) => _races.Find(r => string.Equals(r.ID, id, StringComparison.OrdinalIgnoreCase) || string.Equals(r.Map, id, StringComparison.OrdinalIgnoreCase));
+
+    public void UnloadAssets()
+    {
+        foreach (RaceSetup r in _races) r.UnloadAssets();
+    }
+}

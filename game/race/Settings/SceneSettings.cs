@@ -1,0 +1,8 @@
+namespace Veltrace.Game.Race.Settings;
+
+public sealed class SceneSettings
+{
+    public string MainMenuScene = "";
+    public string LoadingScene = "";
+    public string GameplayUIScene = "";
+}

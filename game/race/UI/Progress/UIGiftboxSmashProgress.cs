@@ -1,0 +1,103 @@
+using System.Numerics;
+using Veltrace.Engine;
+using Veltrace.Engine.Tweening;
+using Veltrace.Engine.UI;
+using Veltrace.Lockstep;
+using Veltrace.Lockstep.Math;
+
+namespace Veltrace.Game.Race.UI.Progress;
+
+/// <summary>The gift-box smash race's score: points, a points-added flash per smashed box, stars per reward tier.</summary>
+public sealed class UIGiftboxSmashProgress : UIBehaviour
+{
+    private int _raceMode = -1;
+    private int _curPoint;
+    private Vector2 _pointAddBasePos;
+    private Sequence? _seq;
+    private IReadOnlyList<int> _records = [];
+    private RaceUIContext? _context;
+
+    public CanvasGroup? PanelGroup { get; set; }
+
+    public Text? TxtPoint { get; set; }
+
+    public List<Image> Stars { get; } = new();
+
+    public string StarEmpty { get; set; } = "UI_Circle";
+
+    public string StarFill { get; set; } = "UI_Badge";
+
+    public Text? TxtPointAdd { get; set; }
+
+    public Color CBox2 { get; set; } = new(1f, 1f, 1f, 1f);
+
+    public Color CBox6 { get; set; } = new(0.3f, 0.8f, 1f, 1f);
+
+    public Color CBox45 { get; set; } = new(1f, 0.8f, 0.2f, 1f);
+
+    public int CurrentPoint => _curPoint;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (PanelGroup != null) PanelGroup.Alpha = 0;
+        if (TxtPointAdd != null)
+        {
+            _pointAddBasePos = TxtPointAdd.RectTransform.AnchoredPosition;
+            TxtPointAdd.Value = "";
+            TxtPointAdd.Color = WithAlpha(TxtPointAdd.Color, 0);
+        }
+    }
+
+    public void Init(RaceUIContext? context)
+    {
+        _context = context;
+        _raceMode = context?.RaceMode ?? -1;
+        if (_raceMode == UIAllPlayerRaceProgress.GiftboxSmashMode && PanelGroup != null) PanelGroup.Alpha = 1;
+        _records = context?.GiftboxRewardPoints ?? [];
+    }
+
+    public void Progress(Frame? frame)
+    {
+        if (_raceMode != UIAllPlayerRaceProgress.GiftboxSmashMode || frame == null) return;
+        int score = _context?.GiftboxRaceScore?.Invoke() ?? 0;
+        if (score == _curPoint) return;
+        PointAddEffect(score - _curPoint);
+        _curPoint = score;
+        TxtPoint.SetTextSafe(score.ToString());
+        for (int i = 0; i < Stars.Count; i++)
+        {
+            bool reached = i + 1 < _records.Count && score >= _records[i + 1];
+            Stars[i].SetSprite(reached ? StarFill : StarEmpty);
+        }
+    }
+
+    public void PointAddEffect(int points)
+    {
+        var label = TxtPointAdd;
+        if (label == null) return;
+        label.Value = points.ToString();
+        var color = points switch { 2 => CBox2, 6 => CBox6, 45 => CBox45, _ => new Color(0, 1, 0, 1) };
+        _seq?.Kill();
+        var rt = label.RectTransform;
+        label.Color = WithAlpha(color, 0);
+        rt.AnchoredPosition = _pointAddBasePos - new Vector2(0, 30);
+        _seq = Tweens.Sequence()
+            .Append(Tweens.To(a => label.Color = WithAlpha(color, a), 0, 1, 0.2f))
+            .Join(Tweens.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, _pointAddBasePos, 0.2f))
+            .AppendInterval(2f)
+            .AppendCallback(() => { rt.AnchoredPosition = _pointAddBasePos; label.Color = WithAlpha(color, 1); })
+            .Append(Tweens.To(a => label.Color = WithAlpha(color, a), 1, 0, 0.2f))
+            .Join(Tweens.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, _pointAddBasePos + new Vector2(0, 30), 0.2f));
+    }
+
+    public Color PointAddColor => TxtPointAdd?.Color ?? default;
+
+    private static Color WithAlpha(Color c, float a) => new(c.R, c.G, c.B, a);
+
+    protected override void OnDestroy()
+    {
+        _seq?.Kill();
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,14 @@
+using Veltrace.Engine;
+using Veltrace.Engine.Rendering;
+
+namespace Veltrace.Game.Race.Views;
+
+/// <summary>The few materials the race scene's generated meshes share; colours live in the vertices.</summary>
+public static class SharedMaterials
+{
+    public static readonly Material VertexColour = new("Race vertex colour") { Color = Color.White };
+
+    public static readonly Material Glow = new("Race glow") { Color = Color.White, Unlit = true };
+
+    public static readonly Material SkidMark = new("Skid mark") { Color = new Color(0.05f, 0.05f, 0.05f, 0.55f), Unlit = true };
+}
