@@ -20,6 +20,7 @@ public sealed class RaceUIDemoDriver : Behaviour
     private readonly List<(EntityRef Entity, RectTransform Dot)> _dots = new();
     private int _finishedTicks;
     private float _tickDebt;
+    private float _previousMaximumDeltaTime = Time.MaximumDeltaTime;
     private bool _resultsOpened;
 
     public HeadlessRace? Race { get; set; }
@@ -40,6 +41,7 @@ public sealed class RaceUIDemoDriver : Behaviour
         base.Start();
         if (Race == null || UI == null) return;
         // Engine time keeps pace with the simulation however slowly the window draws, so frame N is always the same moment.
+        _previousMaximumDeltaTime = Time.MaximumDeltaTime;
         Time.MaximumDeltaTime = TicksPerFrame / 60f;
         Context.Game = Race.Runner;
         UI.Initialize(Context);
@@ -145,6 +147,7 @@ public sealed class RaceUIDemoDriver : Behaviour
 
     protected override void OnDestroy()
     {
+        Time.MaximumDeltaTime = _previousMaximumDeltaTime;
         UI?.Deinitialize();
         Race?.Dispose();
         base.OnDestroy();

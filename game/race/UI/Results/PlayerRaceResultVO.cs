@@ -63,7 +63,12 @@ public sealed class PlayerRaceResultVO : Veltrace.Engine.UI.UIBehaviour
         if (ImgAvatar != null) ImgAvatar.SetSprite("icon_avatar_" + (data?.AvatarID ?? 0), SpriteAtlas.Get("Common"));
         TxtName.SetTextSafe(data?.Nickname ?? "");
         string? car = data == null ? null : context?.CarDisplayName?.Invoke(data.CarID);
-        TxtCar.SetTextSafe(string.IsNullOrEmpty(car) ? "" : RaceUIText.Get("UI_" + car.ToUpperInvariant(), LocalizationCategory.Cars));
+        if (car != null)
+            TxtCar.SetTextSafe(car.Length == 0 ? "" : RaceUIText.Get("UI_" + car.ToUpperInvariant(), LocalizationCategory.Cars));
+        else
+            // Without the race client's car settings the design table names the car.
+            TxtCar.SetTextSafe(data != null && Veltrace.Config.QKConfigManager.IsLoadedConfigLocal
+                ? Veltrace.Config.QKConfigManager.configCarStat?.GetBeanByID(data.CarID)?.carName ?? "" : "");
         TxtTime.SetTextSafe(player.Statistics.RaceTime == -FP.One
             ? RaceUIText.Get("UI_NOT_COMPLETE")
             : RaceUIText.FormatRaceTime(player.Statistics.RaceTime.AsFloat));

@@ -65,7 +65,9 @@ public sealed class UIRaceResultsView : UIView
     {
         _isShowResult = false;
         if (Context?.RaceMode != 1) foreach (var o in LeagueObjects) o.SetActive(false);
-        TxtMapName.SetTextSafe(RaceUIText.Get(Context?.TrackDisplayName ?? ""));
+        var display = Context?.TrackDisplayName ?? "";
+        // A race without a track entry of its own is named by its scene.
+        TxtMapName.SetTextSafe(RaceUIText.Get(display.Length > 0 ? display : Context?.TrackSceneName ?? ""));
     }
 
     protected override void OnTick()

@@ -74,6 +74,9 @@ public sealed class RaceUIHarness : IDisposable
     /// <summary>One rendered frame: a tick of the race, then the interface, then the engine's own frame.</summary>
     public void Frame()
     {
+        // Another suite's race scene left alive can pick up this race (sessions announce themselves) and slow or
+        // freeze the game for its own tutorial; these frames run at the normal pace.
+        Time.TimeScale = 1;
         if (Race != null && Race.Runner.IsRunning) Race.Runner.AdvanceTicks(1);
         FindLocal();
         UI.Tick();
