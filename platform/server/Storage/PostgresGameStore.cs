@@ -18,7 +18,11 @@ public sealed partial class PostgresGameStore : IGameStore, IFaultInjectableStor
     {
         if (string.IsNullOrWhiteSpace(connectionString))
             throw new ArgumentException("The PostgreSQL store needs a connection string (setting PostgresConnection or VELTRACE_SERVER_PostgresConnection).", nameof(connectionString));
-        dataSource = NpgsqlDataSource.Create(connectionString);
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        // The same few hundred statements run over and over: let the driver prepare them once per connection.
+        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 256;
+        if (builder.AutoPrepareMinUsages == 5) builder.AutoPrepareMinUsages = 2;
+        dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
     }
 
     public void Migrate()
