@@ -1,0 +1,34 @@
+using Veltrace.Engine;
+using Veltrace.Game.Backend.Gateway;
+using Veltrace.Game.Services.Analytics;
+using Veltrace.Game.Services.Attribution;
+using Veltrace.Game.Services.Hosted;
+using Veltrace.Game.Services.Notifications;
+
+namespace Veltrace.Game.Services;
+
+/// <summary>
+/// The service components that live for the whole run, on one object kept across scene loads: hosted services,
+/// play-time timers, notifications, attribution, the purchase flow and the wallet connection. The first scene
+/// creates it once.
+/// </summary>
+public static class GameServices
+{
+    public const string ObjectName = "GameServices";
+
+    /// <summary>Creates the object unless it exists; answers it.</summary>
+    public static GameObject Create()
+    {
+        if (FirebaseManager.IsInstanceValid()) return FirebaseManager.Instance!.GameObject;
+        var root = new GameObject(ObjectName);
+        EngineObject.DontDestroyOnLoad(root);
+        root.AddComponent<FirebaseManager>();
+        root.AddComponent<AnalyticsTimer>();
+        root.AddComponent<PlayerStatManager>();
+        root.AddComponent<NotificationsManager>();
+        root.AddComponent<AppsFlyerManager>();
+        root.AddComponent<PurchaseManager>();
+        root.AddComponent<WalletConnectManager>();
+        return root;
+    }
+}
