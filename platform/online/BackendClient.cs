@@ -97,7 +97,7 @@ public sealed class BackendClient : IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (sessionTicket is null) return NotSignedIn(name);
-        var sent = await SendAsync(name, FunctionsPrefix + name, body, withTicket: true, cancel).ConfigureAwait(false);
+        var sent = await SendAsync(name, FunctionsPrefix + name, body, sessionTicket, cancel).ConfigureAwait(false);
         if (!sent.Ok) return sent.Error;
         return ReadFunctionAnswer(name, sent.Value);
     }
@@ -130,7 +130,7 @@ public sealed class BackendClient : IDisposable
         bool anonymous = IsAnonymous(operation);
         if (!anonymous && sessionTicket is null) return NotSignedIn(operation);
         var body = ProtocolJson.SerializeToUtf8Bytes(request);
-        var sent = await SendAsync(operation, ClientPrefix + operation, body, withTicket: !anonymous, cancel).ConfigureAwait(false);
+        var sent = await SendAsync(operation, ClientPrefix + operation, body, anonymous ? null : sessionTicket, cancel).ConfigureAwait(false);
         if (!sent.Ok) return sent.Error;
         return Read<TResponse>(operation, sent.Value);
     }
@@ -139,14 +139,16 @@ public sealed class BackendClient : IDisposable
         where TResponse : class =>
         Deliver(ClientAsync<TRequest, TResponse>(operation, request), callback);
 
-    /// <summary>Signs out at the server (the ticket stops working there) and forgets it here. Never fails the caller.</summary>
+    /// <summary>
+    /// Forgets the ticket at once (no later call carries it) and asks the server to end it too. Never fails the caller.
+    /// </summary>
     public async Task LogoutAsync(CancellationToken cancel = default)
     {
-        if (sessionTicket is null) return;
-        var sent = await SendAsync(ClientOperation.Logout, ClientPrefix + ClientOperation.Logout, "{}"u8.ToArray(), withTicket: true, cancel)
-            .ConfigureAwait(false);
-        if (!sent.Ok) log?.Invoke("Logout: " + sent.Error);
+        var ticket = sessionTicket;
+        if (ticket is null) return;
         SessionTicket = null;
+        var sent = await SendAsync(ClientOperation.Logout, ClientPrefix + ClientOperation.Logout, "{}"u8.ToArray(), ticket, cancel).ConfigureAwait(false);
+        if (!sent.Ok) log?.Invoke("Logout: " + sent.Error);
     }
 
     // ---- plain JSON posts (the wallet sign-in server) ----
@@ -161,7 +163,8 @@ public sealed class BackendClient : IDisposable
             return new BackendError { Kind = BackendErrorKind.NotReady, Operation = url, ErrorMessage = $"'{url}' is not an absolute address." };
         if (!IsAllowedAddress(address, out var reason))
             return new BackendError { Kind = BackendErrorKind.NotReady, Operation = address.AbsolutePath, ErrorMessage = reason };
-        var sent = await SendAsync(address.AbsolutePath, address.AbsoluteUri, Encoding.UTF8.GetBytes(json), withTicket, cancel, keepErrorBody: true)
+        var sent = await SendAsync(address.AbsolutePath, address.AbsoluteUri, Encoding.UTF8.GetBytes(json), withTicket ? sessionTicket : null, cancel,
+            keepErrorBody: true)
             .ConfigureAwait(false);
         if (!sent.Ok) return sent.Error;
         return BackendResult<string>.Success(Encoding.UTF8.GetString(sent.Value));
@@ -210,15 +213,14 @@ public sealed class BackendClient : IDisposable
         return false;
     }
 
-    private async Task<BackendResult<byte[]>> SendAsync(string operation, string path, byte[]? body, bool withTicket, CancellationToken cancel,
+    private async Task<BackendResult<byte[]>> SendAsync(string operation, string path, byte[]? body, string? ticket, CancellationToken cancel,
         bool keepErrorBody = false)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, path);
         var content = new ByteArrayContent(body ?? EmptyBody);
         content.Headers.ContentType = JsonType;
         request.Content = content;
-        var ticket = sessionTicket;
-        if (withTicket && ticket is not null) request.Headers.TryAddWithoutValidation(ProtocolHeaders.SessionTicket, ticket);
+        if (ticket is not null) request.Headers.TryAddWithoutValidation(ProtocolHeaders.SessionTicket, ticket);
         try
         {
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false);

@@ -18,6 +18,7 @@ public sealed class GatewayHarness : IAsyncDisposable
     {
         Server = server;
         Host = HeadlessHost.Start(1920, 1080);
+        Directory.CreateDirectory(Host.DataFolder);
         Prefs.FilePath = Path.Combine(Host.DataFolder, Prefs.FileName);
         SecureStore.FilePath = Path.Combine(Host.DataFolder, SecureStore.FileName);
         Veltrace.Game.Services.Analytics.AnalyticsSink.Folder = Host.DataFolder;
