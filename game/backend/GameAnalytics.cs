@@ -26,4 +26,8 @@ public sealed class GameAnalytics : IPlayerAnalytics
     public void EventMatchEnd(int carId, string mode, string roomId, string map) => AnalyticsManager.EventMatchEnd(carId, mode, roomId, map);
     public void EventMatchResult(int carId, string roomId, string rank, int position) => AnalyticsManager.EventMatchResult(carId, roomId, rank, position);
     public void EventMatchQuit(string roomId, string context) => AnalyticsManager.EventMatchQuit(roomId, context);
+    public void EventMatchStatistic(string roomId, string map, int carId, int countPerfectRun, int countPerfectDrift, int countBoostPad, int countJump,
+        int countDestroy, int countNitroBoost, double distanceDrift, double timeDrift, double timeFinish, double timeNitroBoost) =>
+        AnalyticsManager.EventMatchStatistic(roomId, map, carId, countPerfectRun, countPerfectDrift, countBoostPad, countJump, countDestroy, countNitroBoost,
+            distanceDrift, timeDrift, timeFinish, timeNitroBoost);
 }

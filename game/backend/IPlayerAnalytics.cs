@@ -22,4 +22,6 @@ public interface IPlayerAnalytics
     void EventMatchEnd(int carId, string mode, string roomId, string map);
     void EventMatchResult(int carId, string roomId, string rank, int position);
     void EventMatchQuit(string roomId, string context);
+    void EventMatchStatistic(string roomId, string map, int carId, int countPerfectRun, int countPerfectDrift, int countBoostPad, int countJump,
+        int countDestroy, int countNitroBoost, double distanceDrift, double timeDrift, double timeFinish, double timeNitroBoost);
 }
