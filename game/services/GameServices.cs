@@ -1,4 +1,6 @@
+using System.Globalization;
 using Veltrace.Engine;
+using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Services.Analytics;
 using Veltrace.Game.Services.Attribution;
@@ -29,6 +31,24 @@ public static class GameServices
         root.AddComponent<AppsFlyerManager>();
         root.AddComponent<PurchaseManager>();
         root.AddComponent<WalletConnectManager>();
+        ReadPlayerState();
         return root;
+    }
+
+    /// <summary>What the services read of the player state: the league score and the reminder inputs.</summary>
+    public static void ReadPlayerState()
+    {
+        AnalyticsManager.TrophyProvider = () =>
+            PlayerDataManager.Instance.Property.GetPlayerLeaderboardEntry()?.StatValue.ToString(CultureInfo.InvariantCulture);
+        NotificationsManager.InputsProvider = () =>
+        {
+            var player = PlayerDataManager.Instance;
+            return new NotificationInputs
+            {
+                CarFuelRefillTimes = player.Inventory.GetAllNFTCar().Select(c => c.FuelRefillTime).ToList(),
+                VexboxTimestamps = player.Inventory.GetAllVexbox().Select(v => v.Timestamp).ToList(),
+                DailyDealTimestamp = player.Property.DailyDealData.Timestamp,
+            };
+        };
     }
 }
