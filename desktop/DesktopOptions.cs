@@ -14,6 +14,7 @@ public sealed record DesktopOptions
           --scene NAME          start in this registered scene instead of the default one
           --log-level LEVEL     info, warning or error (default info)
           --server URL          play against this server instead of the embedded one
+          --input-script FILE   play the input commands of FILE through the real input path (exit 3 when one fails)
           --help                show this text
         """;
 
@@ -30,6 +31,8 @@ public sealed record DesktopOptions
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
     public Uri? Server { get; init; }
+
+    public string? InputScript { get; init; }
 
     public bool Help { get; init; }
 
@@ -94,6 +97,9 @@ public sealed record DesktopOptions
                     break;
                 case "--data":
                     o = o with { DataFolder = NonEmpty(name, Value()) };
+                    break;
+                case "--input-script":
+                    o = o with { InputScript = NonEmpty(name, Value()) };
                     break;
                 case "--scene":
                     o = o with { Scene = NonEmpty(name, Value()) };

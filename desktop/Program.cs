@@ -22,10 +22,11 @@ if (options.Help)
 Log.MinimumLevel = options.LogLevel;
 EnginePaths.DataFolder = options.DataFolder ?? EnginePaths.DefaultDataFolder();
 PlaceholderScene.Register();
+GameStart.RegisterScenes();
 Veltrace.Engine.UI.Showcase.WidgetShowcase.Register();
 Veltrace.Game.Framework.Demo.FrameworkDemo.Register();
 
-string scene = options.Scene ?? PlaceholderScene.Name;
+string scene = options.Scene ?? GameStart.DefaultScene;
 if (!SceneManager.IsRegistered(scene))
 {
     Console.Error.WriteLine($"No scene named '{scene}'; known scenes: {string.Join(", ", SceneManager.RegisteredNames())}.");
@@ -38,17 +39,32 @@ if (options.Headless && options.Screenshot is not null)
     return 2;
 }
 
+Veltrace.Desktop.Scripting.InputScriptRunner? script;
+try
+{
+    script = GameStart.LoadScript(options.InputScript, options.Headless);
+}
+catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine("--input-script: " + e.Message);
+    return 2;
+}
+
 // The server starts beside the first frames, so the window does not wait for its tables and database.
-var server = new GameServerStart(GameServerLink.OpenAsync(options.Server, EnginePaths.DataFolder, EnginePaths.ContentFolder));
+var opening = GameServerLink.OpenAsync(options.Server, EnginePaths.DataFolder, EnginePaths.ContentFolder);
+var server = new GameServerStart(opening);
 
 void Start()
 {
-    SceneManager.LoadScene(scene);
+    GameStart.LoadFirstScene(scene, script);
     server.ReportWhenReady();
+    BackendConnection.ConnectWhenReady(opening);
 }
 
 int code = options.Headless
     ? HeadlessRunner.Run(EnginePaths.DataFolder, options.Frames, Start)
     : RaylibHost.Run(new WindowOptions { MaxFrames = options.Frames, ScreenshotPath = options.Screenshot }, Start);
 bool serverRan = await server.StopAsync();
+if (script is { ExitCode: not 0 })
+    return script.ExitCode;
 return code != 0 ? code : serverRan ? 0 : 1;
