@@ -22,4 +22,7 @@ public static class DesignTables
             QKConfigManager.LoadTitleDataFolder(Path.Combine(Content, "TitleData"));
         }
     }
+
+    /// <summary>Puts the authored title-data tables back after a test replaced one of them.</summary>
+    public static void RestoreTitleTables() => QKConfigManager.LoadTitleDataFolder(Path.Combine(Content, "TitleData"));
 }
