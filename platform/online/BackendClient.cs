@@ -26,6 +26,7 @@ public sealed class BackendClient : IDisposable
     private readonly Action<Action>? dispatch;
     private readonly Action<string>? log;
     private volatile string? sessionTicket;
+    private volatile bool disposed;
 
     public BackendClient(Uri baseAddress, BackendClientOptions? options = null)
     {
@@ -177,7 +178,12 @@ public sealed class BackendClient : IDisposable
         _ = DeliverAsync(call, callback);
     }
 
-    public void Dispose() => http.Dispose();
+    /// <summary>Closes the client; calls in flight end as <see cref="BackendErrorKind.Cancelled"/>.</summary>
+    public void Dispose()
+    {
+        disposed = true;
+        http.Dispose();
+    }
 
     private async Task DeliverAsync<T>(Task<BackendResult<T>> call, Action<BackendResult<T>> callback)
     {
@@ -228,6 +234,10 @@ public sealed class BackendClient : IDisposable
             if (response.IsSuccessStatusCode) return BackendResult<byte[]>.Success(bytes);
             return HttpFailure(operation, response, bytes, keepErrorBody);
         }
+        catch (Exception e) when (disposed && e is OperationCanceledException or ObjectDisposedException or HttpRequestException)
+        {
+            return new BackendError { Kind = BackendErrorKind.Cancelled, HttpStatus = "Closed", Operation = operation, ErrorMessage = "The client was closed." };
+        }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
             return new BackendError { Kind = BackendErrorKind.Cancelled, HttpStatus = "Cancelled", Operation = operation, ErrorMessage = "The call was cancelled." };
@@ -240,7 +250,7 @@ public sealed class BackendClient : IDisposable
         {
             return Malformed(operation, "The answer is too large.");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or ObjectDisposedException)
         {
             return new BackendError
             {
