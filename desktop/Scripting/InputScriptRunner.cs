@@ -24,6 +24,7 @@ public sealed class InputScriptRunner : IFrameHook
     private int _phase;
     private Vector2 _target;
     private Key _heldKey;
+    private Vector2? _seen;
 
     public InputScriptRunner(InputScript script, bool headless, TextWriter? output = null)
     {
@@ -167,9 +168,15 @@ public sealed class InputScriptRunner : IFrameHook
                     at = c.FirstIsName ? UIProbe.FindByName(c.Text(0)) : UIProbe.FindByLabel(c.Text(0));
                 if (at is null)
                 {
-                    string what = c.FirstIsName ? "@" + c.Text(0) : $"\"{c.Text(0)}\"";
+                    string what = c.FirstIsName ? "@" + c.Text(0) + " (" + UIProbe.Blocker(c.Text(0)) + ")" : $"\"{c.Text(0)}\"";
                     return TimedOut(c, c.Seconds(1, InputScript.DefaultClickSeconds), $"no visible, interactable button or toggle {what} to click");
                 }
+                // A popup that is still growing moves its buttons: click only once the target stands still.
+                bool settled = _seen is { } before && Vector2.Distance(before, at.Value) < 0.5f;
+                _seen = at.Value;
+                if (!settled)
+                    return false;
+                _seen = null;
                 _target = at.Value;
                 _input.MovePointer(_target);
                 _phase = 1;

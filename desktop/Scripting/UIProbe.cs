@@ -39,6 +39,18 @@ public static partial class UIProbe
 
     public static Vector2? FindByName(string name) => Reachable(All<Selectable>().Where(s => s.GameObject.Name == name));
 
+    /// <summary>What covers the named object's centre, for a failure message.</summary>
+    public static string Blocker(string name)
+    {
+        foreach (var s in All<Selectable>().Where(s => s.GameObject.Name == name))
+        {
+            var rect = ((RectTransform)s.Transform).WorldRect;
+            var hit = UIRaycaster.Raycast(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+            return hit is null ? "nothing under its centre" : "covered by " + hit.GameObject.Name + (hit.Transform.Parent is { } p ? " in " + p.GameObject.Name : "");
+        }
+        return "no such object";
+    }
+
     private static Vector2? Reachable(IEnumerable<Selectable> candidates)
     {
         foreach (var s in candidates)

@@ -105,5 +105,10 @@ public sealed class LoginPopup : UIPopup
 
     public void OnClickForgot() => UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.ForgotPasswordPopup);
 
-    public void OnClickCreateAccount() => UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.SignupPopup, true);
+    /// <summary>The sign-up form takes this popup's place; its "have an account" brings this one back.</summary>
+    public void OnClickCreateAccount()
+    {
+        UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.SignupPopup, true);
+        Hide();
+    }
 }
