@@ -41,6 +41,13 @@ public sealed class FirebaseManager : ManualSingletonMono<FirebaseManager>
         Initialize();
     }
 
+    /// <summary>The services end with their component (the application quitting, a test's end).</summary>
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        IsAvalable = false;
+    }
+
     private void Initialize()
     {
         if (IsAvalable)
