@@ -1,4 +1,5 @@
 using Veltrace.Engine;
+using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Gateway;
 
 namespace Veltrace.Desktop;
@@ -11,6 +12,10 @@ public static class BackendConnection
         opening.ContinueWith(t =>
         {
             if (t.IsCompletedSuccessfully)
-                MainThread.Post(() => PlayFabManager.Instance.Connect(t.Result.BaseUrl.ToString()));
+                MainThread.Post(() =>
+                {
+                    PlayFabManager.Instance.Connect(t.Result.BaseUrl.ToString());
+                    PlayerDataManager.Instance.Connect();
+                });
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 }

@@ -4,6 +4,8 @@ using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
 using Veltrace.Game.App.Scenes;
 using Veltrace.Game.App.SignIn;
+using Veltrace.Game.Backend;
+using Veltrace.Game.Services;
 using Veltrace.Game.Framework.Audio;
 using Veltrace.Game.Framework.Localization;
 using Veltrace.Game.Framework.UI;
@@ -42,6 +44,8 @@ public static class AppRoot
         var ui = EngineObject.Instantiate(FrameworkPrefabs.UIRoot);
         ui.AddComponent<GlobalData>();
         BuildCover(root.Transform);
+        GameServices.Create();
+        PlayerDataManager.Instance.TutorialInit = step => TutorialManager.Instance?.Init(step);
     }
 
     private static void BuildCover(Transform parent)

@@ -1,38 +1,45 @@
+using Veltrace.Game.Backend.Gateway;
+using Veltrace.Game.Services.Analytics;
+using Veltrace.Game.Services.Hosted;
+
 namespace Veltrace.Game.App.SignIn;
 
-/// <summary>
-/// The sign-in flow's reports to analytics and its questions to the remote configuration, routed to the
-/// telemetry service the desktop wires in; each does nothing while none is wired.
-/// </summary>
+/// <summary>The sign-in flow's reports to analytics and the play-time counter, in the flow's own words.</summary>
 public static class AppAnalytics
 {
-    public static Action<string, string> EventHook { get; set; } = (_, _) => { };
-
+    /// <summary>
+    /// Whether the account panel may open. The remote configuration arrives only with a session, so before a
+    /// sign-in it must not hold the panel back: the panel waits only while the hosted services are still starting.
+    /// </summary>
     public static Func<bool> RemoteConfigAvailable { get; set; } = () => true;
 
-    public static Action UserPropertiesHook { get; set; } = () => { };
+    public static void LoginStart(string method) => AnalyticsManager.EventLoginStart(method);
 
-    public static Action StartCountTimePlayedHook { get; set; } = () => { };
+    public static void LoginBackend(string method) => AnalyticsManager.EventLoginPlayfab(method);
 
-    public static Action StopCountTimePlayedHook { get; set; } = () => { };
+    public static void LoginComplete(string method) => AnalyticsManager.EventLoginComplete(method);
 
-    public static void LoginStart(string method) => EventHook("login_start", method);
+    public static void LoginFail(string method, string code) => AnalyticsManager.EventLoginFail(method, code);
 
-    public static void LoginBackend(string method) => EventHook("login_playfab", method);
+    public static void RegisterComplete(string method, string account) => AnalyticsManager.EventRegisterComplete(method, account);
 
-    public static void LoginComplete(string method) => EventHook("login_complete", method);
+    public static void ConnectWallet(string address, string playerId) => AnalyticsManager.EventConnectWallet(address, playerId);
 
-    public static void LoginFail(string method, string code) => EventHook("login_fail", method + ":" + code);
+    public static void TermsAccepted() => AnalyticsManager.EventTosAccept();
 
-    public static void RegisterComplete(string method, string account) => EventHook("register_complete", method + ":" + account);
+    public static void SetUserProperties() => AnalyticsManager.SetUserProperties();
 
-    public static void TermsAccepted() => EventHook("tos_accepted", string.Empty);
+    public static void StartCountTimePlayed()
+    {
+        if (PlayerStatManager.IsInstanceValid())
+            PlayerStatManager.Instance!.StarCountTimePlayed();
+    }
 
-    public static void SetUserProperties() => UserPropertiesHook();
+    public static void StopCountTimePlayed()
+    {
+        if (PlayerStatManager.IsInstanceValid())
+            PlayerStatManager.Instance!.StopCountTimePlayed();
+    }
 
-    public static void StartCountTimePlayed() => StartCountTimePlayedHook();
-
-    public static void StopCountTimePlayed() => StopCountTimePlayedHook();
-
-    public static bool IsRemoteConfigAvailable() => RemoteConfigAvailable();
+    public static bool IsRemoteConfigAvailable() => RemoteConfigAvailable() || (FirebaseManager.IsAvalable && FirebaseManager.Instance!.IsRemoteConfigAvailable);
 }

@@ -3,7 +3,6 @@ using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
 using Veltrace.Game.App.Scenes;
-using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Framework.UI;
 
 namespace Veltrace.Game.App.SignIn;
@@ -24,8 +23,6 @@ public static class SignInScene
         var presenter = stage.Views.GameObject.AddComponent<StandInCarPresenter>();
         presenter.ChangeCar(PlayerCars.StarterCarId, stage.Turntable.Transform);
 
-        var wallet = new GameObject("WalletConnectManager");
-        wallet.AddComponent<WalletConnectManager>();
         new GameObject("GoogleManager").AddComponent<GoogleManager>();
         new GameObject("AppleManager").AddComponent<AppleManager>();
 

@@ -1,4 +1,6 @@
 using Veltrace.Engine;
+using Veltrace.Game.Backend;
+using Veltrace.Game.Services.Analytics;
 using Veltrace.Game.Framework.Utils;
 using Veltrace.Protocol.Records;
 
@@ -26,10 +28,23 @@ public sealed class TutorialManager : ManualSingletonMono<TutorialManager>
     public event Action<int>? OnCompleteStep;
 
     /// <summary>Reports a step name to analytics; the second argument is true when the tutorial ended with it.</summary>
-    public static Action<string, bool> AnalyticsHook { get; set; } = (_, _) => { };
+    public static Action<string, bool> AnalyticsHook { get; set; } = (name, last) =>
+    {
+        AnalyticsManager.EventTutorialStep(name);
+        if (last)
+            AnalyticsManager.EventTutorialComplete();
+    };
 
     /// <summary>Records a mini step in the player's profile once the server confirmed it.</summary>
-    public static Action<int> MiniStepRecordedHook { get; set; } = _ => { };
+    public static Action<int> MiniStepRecordedHook { get; set; } = step =>
+    {
+        var profile = PlayerDataManager.Instance.Property.GetPlayerData();
+        if (profile is null)
+            return;
+        profile.MiniTutorialStep ??= new List<int>();
+        if (!profile.MiniTutorialStep.Contains(step))
+            profile.MiniTutorialStep.Add(step);
+    };
 
     /// <summary>The newest step the server confirmed as saved; 0 before any.</summary>
     public int SavedStep { get; private set; }

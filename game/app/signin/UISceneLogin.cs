@@ -429,6 +429,7 @@ public sealed class UISceneLogin : Behaviour
             EnableButtons();
             return;
         }
+        AppAnalytics.ConnectWallet(Prefs.GetString(PlayerPrefsConstant.walletAddr), PlayFabManager.Instance.PlayFabID);
         GetUserData();
     }
 
