@@ -115,7 +115,7 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>
             return;
         }
         if (Log.IsEnabled(LogLevel.Info))
-            Log.Info("ExecuteFunctions::" + name + "::RequestParam::" + SecretRedactor.Redact(System.Text.Encoding.UTF8.GetString(body)));
+            Log.Info("ExecuteFunctions::" + name + "::RequestParam::" + LogText(name, System.Text.Encoding.UTF8.GetString(body)));
         var client = _client;
         if (client is null || !client.HasSession)
         {
@@ -125,6 +125,56 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>
             return;
         }
         client.ExecuteFunction(name, body, result => OnFunctionResult(name, result, callback, shown));
+    }
+
+    /// <summary>Functions whose parameter (and answer) carry a redeemable code: their texts never reach the log.</summary>
+    private static readonly HashSet<string> CodeFunctions = new(StringComparer.Ordinal)
+    {
+        PlayFabConstant.FunctionName.EventGiftcode, PlayFabConstant.FunctionName.EventSpatialCode,
+    };
+
+    private static string LogText(string name, string json)
+    {
+        var redacted = SecretRedactor.Redact(json);
+        if (!CodeFunctions.Contains(name)) return redacted;
+        try
+        {
+            using var doc = JsonDocument.Parse(redacted);
+            using var stream = new MemoryStream();
+            using (var writer = new Utf8JsonWriter(stream)) MaskStrings(doc.RootElement, writer);
+            return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+        }
+        catch (JsonException)
+        {
+            return redacted;
+        }
+    }
+
+    private static void MaskStrings(JsonElement e, Utf8JsonWriter w)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                w.WriteStartObject();
+                foreach (var p in e.EnumerateObject())
+                {
+                    w.WritePropertyName(p.Name);
+                    MaskStrings(p.Value, w);
+                }
+                w.WriteEndObject();
+                break;
+            case JsonValueKind.Array:
+                w.WriteStartArray();
+                foreach (var x in e.EnumerateArray()) MaskStrings(x, w);
+                w.WriteEndArray();
+                break;
+            case JsonValueKind.String:
+                w.WriteStringValue(SecretRedactor.Mask);
+                break;
+            default:
+                e.WriteTo(w);
+                break;
+        }
     }
 
     private void OnFunctionResult(string name, BackendResult<FunctionAnswer> result, Action<bool, object?>? callback, bool shown)
@@ -146,7 +196,7 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>
         }
         if (Log.IsEnabled(LogLevel.Info))
             Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ExecuteFunction success :: {0} :: {1} :: {2}",
-                name, SecretRedactor.Redact(answer.Json), false));
+                name, LogText(name, answer.Json), false));
         var dispatcher = Dispatcher;
         if (dispatcher is null)
         {

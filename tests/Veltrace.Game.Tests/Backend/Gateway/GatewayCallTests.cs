@@ -126,9 +126,13 @@ public sealed class GatewayCallTests : IAsyncLifetime
         h.Call(InitRefresh, null);
         Assert.Contains("ExecuteFunctions::InitRefresh::RequestParam::null", h.Log.Infos);
         // A parameter with secret-named members is logged masked, whatever the function.
-        h.Call(EventGiftcode, new LoginWithEmailAddressRequest { Email = "a@b.c", Password = "Hunter2Secret" });
+        h.Call(PlayerProfileUpdate, new LoginWithEmailAddressRequest { Email = "a@b.c", Password = "Hunter2Secret" });
         Assert.DoesNotContain(h.Log.Lines, l => l.Message.Contains("Hunter2Secret", StringComparison.Ordinal));
-        Assert.Contains(h.Log.Infos, l => l.StartsWith("ExecuteFunctions::EventGiftcode::RequestParam::", StringComparison.Ordinal) && l.Contains("***"));
+        Assert.Contains("ExecuteFunctions::PlayerProfileUpdate::RequestParam::{\"Email\":\"a@b.c\",\"Password\":\"***\"}", h.Log.Infos);
+        // A redeemable code is left out too.
+        h.Call(EventGiftcode, new RequestEventGiftcode { Id = "SPRING-2026-GIFT" });
+        Assert.DoesNotContain(h.Log.Lines, l => l.Message.Contains("SPRING-2026-GIFT", StringComparison.Ordinal));
+        Assert.Contains("ExecuteFunctions::EventGiftcode::RequestParam::{\"Id\":\"***\"}", h.Log.Infos);
     }
 
     [Fact]
