@@ -91,6 +91,8 @@ public sealed partial class PlayerDataManager
                 Pair(before?.PaintID ?? 0, paint), Pair(before?.WrapID ?? 0, wrap), Pair(before?.NitroID ?? 0, nitro));
         }
         Inventory.UpdateNFTCarParts(r.NFTCarParts);
+        // The refitted car itself: the other cars' list does not carry it, and it keeps its place in the garage.
+        Inventory.ModifyCar(r.NFTCar);
         Inventory.UpdateNFTCars(r.NFTCars);
         Inventory.UpdateNFTCarPaints(r.Paints);
         Inventory.UpdateNFTCarWraps(r.Wraps);
@@ -144,6 +146,13 @@ public sealed partial class PlayerDataManager
         if (!Read<ResponseVexboxOpenFree>(json, "Parse ResponseVexboxOpenFree Error !!!", callback, out var r)) return;
         if (r.QuestData != null) Quest.InitQuestData(r.QuestData);
         ExecuteRewardData(r.RewardHandlerClass, false, CurrencyFrom.Vexbox);
+        // A bundle without the box list leaves the free box looking due; the server makes the next one due at the
+        // next UTC midnight, so the stack says so until the next refresh brings the server's own value.
+        if (r.RewardHandlerClass?.VexboxData == null && Inventory.GetAllVexbox().FirstOrDefault(v => v.ID == r.chest) is { } box && box.ID == Items.OwnedItemExtensions.FreeVexbox)
+        {
+            const long day = 86_400_000;
+            box.Timestamp = (ServerNowMs / day + 1) * day;
+        }
         callback?.Invoke(true, r);
     }
 
