@@ -30,4 +30,9 @@ public sealed class GameAnalytics : IPlayerAnalytics
         int countDestroy, int countNitroBoost, double distanceDrift, double timeDrift, double timeFinish, double timeNitroBoost) =>
         AnalyticsManager.EventMatchStatistic(roomId, map, carId, countPerfectRun, countPerfectDrift, countBoostPad, countJump, countDestroy, countNitroBoost,
             distanceDrift, timeDrift, timeFinish, timeNitroBoost);
+    public void EventTutorialMatchStatistic(string roomId, string map, int carId, int countPerfectRun, int countPerfectDrift, int countBoostPad, int countJump,
+        int countDestroy, int countNitroBoost, double distanceDrift, double timeDrift, double timeFinish, double timeNitroBoost, int countWallHit, int countCarHit,
+        int countDeathZone) =>
+        AnalyticsManager.EventTutorialMatchStatistic(roomId, map, carId, countPerfectRun, countPerfectDrift, countBoostPad, countJump, countDestroy, countNitroBoost,
+            distanceDrift, timeDrift, timeFinish, timeNitroBoost, countWallHit, countCarHit, countDeathZone);
 }

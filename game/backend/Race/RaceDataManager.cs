@@ -49,6 +49,9 @@ public sealed class RaceDataManager : Singleton<RaceDataManager>
     /// <summary>True while the tutorial's race step runs (its statistics are reported apart).</summary>
     public Func<bool>? IsTutorialRace { get; set; }
 
+    /// <summary>The player left the tutorial's race: the tutorial tracker moves past its race step.</summary>
+    public Action? TutorialRaceQuit { get; set; }
+
     /// <summary>The race interface opens its results: the server's answer (none after a failure) and the record sent.</summary>
     public event Action<ResponseGameplayMatchEnd?, RequestGameplayMatchEnd?>? OnShowResults;
 
@@ -146,6 +149,7 @@ public sealed class RaceDataManager : Singleton<RaceDataManager>
                 var mode = RaceMode;
                 Root.Backend?.ExecuteFunctions(PlayFabConstant.FunctionName.GameplayMatchEnd, record, (_, _) =>
                 {
+                    if (IsTutorialRace?.Invoke() == true) TutorialRaceQuit?.Invoke();
                     Root.Analytics?.EventMatchQuit(record.RoomUID ?? "", "quit");
                     OnLeaveRace?.Invoke(mode);
                 }, true);
@@ -173,6 +177,10 @@ public sealed class RaceDataManager : Singleton<RaceDataManager>
             analytics.EventMatchResult(carId, record.RoomUID ?? "", league?.name ?? "", record.Position);
             analytics.EventMatchStatistic(record.RoomUID ?? "", SceneName, carId, record.CountPerfectRun, record.CountPerfectDrift, record.CountBoostPad,
                 record.CountJump, record.CountDestroy, record.CountNitroBoost, record.DistanceDrift, record.TimeDrift, record.TimeFinish, record.TimeNitroBoost);
+            if (IsTutorialRace?.Invoke() == true)
+                analytics.EventTutorialMatchStatistic(record.RoomUID ?? "", SceneName, carId, record.CountPerfectRun, record.CountPerfectDrift, record.CountBoostPad,
+                    record.CountJump, record.CountDestroy, record.CountNitroBoost, record.DistanceDrift, record.TimeDrift, record.TimeFinish, record.TimeNitroBoost,
+                    record.CountWallHit, record.CountCarHit, record.CountDeathZone);
         }
         UpdateQuestLocal(record);
     }

@@ -122,6 +122,23 @@ public sealed class RaceRecordTests : IDisposable
     }
 
     [Fact]
+    public void TheTutorialRaceReportsItsOwnStatisticsAndItsQuitMovesTheTutorialOn()
+    {
+        var quits = 0;
+        race.IsTutorialRace = () => true;
+        race.TutorialRaceQuit = () => quits++;
+        race.CountWallHit = 3;
+        race.MatchEnd();
+        f.Backend.Calls[^1].Callback!(true, new ResponseGameplayMatchEnd());
+        Assert.Contains("tutorial_match_statistic:room:0:3", f.Analytics.Events);
+        race.QuitMatch();
+        f.Backend.Calls[^1].Callback!(false, null);
+        Assert.Equal(1, quits);
+        race.IsTutorialRace = null;
+        race.TutorialRaceQuit = null;
+    }
+
+    [Fact]
     public void TheRaceIdFallsBackToTheDefaultTrack()
     {
         race.IsOffline = true;

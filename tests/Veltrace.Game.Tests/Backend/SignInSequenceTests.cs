@@ -123,11 +123,19 @@ public sealed class SignInSequenceTests : IAsyncLifetime
         if (refresh.EventData?.Rimstorm is { } partner) Assert.Equal(partner.DailyRaceLimit, RaceEventDataManager.Instance.Rimstorm.DailyRaceLimit);
         if (refresh.EventData?.Rerevev is { } tickets) Assert.Equal(tickets.Ticket, RaceEventDataManager.Instance.Rerevev.Ticket);
 
-        // The offer state was read back from the player's data and written again.
+        // The offer state was read back from the player's data and written again; absent data is never written over it.
         h.Until(() => ShopManager.Instance.SpecialOffer.shopPackageData != null, "special offers");
+        h.Until(() => StoredOffers().Contains("\"Data\""), "offers written back");
+        Root.Backend!.SetSpecialOfferDataToServer(null);
+        h.Settle(100);
+        Assert.Contains("\"Data\"", StoredOffers());
+        Assert.StartsWith("signed in as " + Root.Property.GetPlayerData()!.Username + " (cars " + inv.GetAllNFTCar().Count, SignInSummary.Describe(Root));
         Assert.Empty(ui.Messages);
         Assert.DoesNotContain(analytics.Events, e => e.StartsWith("earn:") || e.StartsWith("spend:"));
     }
+
+    private string StoredOffers() => System.Text.Json.Nodes.JsonNode.Parse(wire.Post("client/GetUserData",
+        "{\"PlayFabId\":\"" + h.Gateway.PlayFabID + "\",\"Keys\":[\"SpecialOffer\"]}", Ticket))?["Data"]?["SpecialOffer"]?["Value"]?.GetValue<string>() ?? "";
 
     [Fact]
     public void AFreshPlayersStoresHoldWhatTheServerHolds()

@@ -31,4 +31,7 @@ public sealed class RecordingAnalytics : IPlayerAnalytics
     public void EventMatchQuit(string roomId, string context) => Add("match_quit", roomId, context);
     public void EventMatchStatistic(string roomId, string map, int carId, int countPerfectRun, int countPerfectDrift, int countBoostPad, int countJump,
         int countDestroy, int countNitroBoost, double distanceDrift, double timeDrift, double timeFinish, double timeNitroBoost) => Add("match_statistic", roomId, carId);
+    public void EventTutorialMatchStatistic(string roomId, string map, int carId, int countPerfectRun, int countPerfectDrift, int countBoostPad, int countJump,
+        int countDestroy, int countNitroBoost, double distanceDrift, double timeDrift, double timeFinish, double timeNitroBoost, int countWallHit, int countCarHit,
+        int countDeathZone) => Add("tutorial_match_statistic", roomId, carId, countWallHit);
 }
