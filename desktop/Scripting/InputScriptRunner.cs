@@ -186,8 +186,12 @@ public sealed class InputScriptRunner : IFrameHook
                 _input.PressPointer();
                 _phase = 2;
                 return false;
-            default:
+            case 2:
                 _input.ReleasePointer();
+                _phase = 3;
+                return false;
+            default:
+                // The release reached the toolkit in this frame's poll: the click has been handled.
                 return true;
         }
     }

@@ -3,6 +3,7 @@ using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
 using Veltrace.Game.App.Scenes;
+using Veltrace.Game.App.Settings;
 using Veltrace.Game.App.SignIn;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Services;
@@ -27,6 +28,7 @@ public static class AppRoot
     public static void Ensure()
     {
         SignInPopups.Register();
+        SettingsPopups.Register();
         if (QKSceneManager.IsInstanceValid())
             return;
         var root = new GameObject(RootName);
@@ -40,6 +42,7 @@ public static class AppRoot
         tutorial.Transform.SetParent(root.Transform, false);
         tutorial.AddComponent<TutorialManager>();
         tutorial.AddComponent<TimerManager>();
+        tutorial.AddComponent<SettingManager>();
 
         var ui = EngineObject.Instantiate(FrameworkPrefabs.UIRoot);
         ui.AddComponent<GlobalData>();

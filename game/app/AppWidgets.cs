@@ -41,7 +41,7 @@ public static class AppWidgets
     {
         var button = UIWidgets.Button(name, parent, string.Empty, color, onClick, size);
         button.Colors = ButtonColors;
-        var label = button.GetComponentInChildren<Text>()!;
+        var label = button.GetComponentInChildren<Text>(true)!;
         label.FontSize = fontSize;
         label.FontStyle = FontStyle.Bold;
         LocalizedLabel.Bind(label, key, LocalizationCategory.NONE);
@@ -81,7 +81,7 @@ public static class AppWidgets
     {
         var toggle = UIFactory.CreateToggle(name, parent, string.Empty);
         UIWidgets.Place(toggle.RectTransform, anchor, new Vector2(width, 52), position);
-        var label = toggle.GetComponentInChildren<Text>()!;
+        var label = toggle.GetComponentInChildren<Text>(true)!;
         label.FontSize = 28;
         label.Color = UIWidgets.TextColor;
         LocalizedLabel.Bind(label, key, LocalizationCategory.NONE);

@@ -19,6 +19,6 @@ public sealed class GarageCarLabel : Behaviour
         if (id == _shown)
             return;
         _shown = id;
-        Label.Value = I2LocalizationManager.GetString("CAR_NAME_" + id, LocalizationCategory.Cars);
+        Label.Value = id == 0 ? string.Empty : I2LocalizationManager.GetString("CAR_NAME_" + id, LocalizationCategory.Cars);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Veltrace.Engine;
+using Veltrace.Game.App.Settings;
 using Veltrace.Game.App.SignIn;
 using Veltrace.Game.Framework.UI;
 
@@ -39,6 +40,9 @@ public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
         yield return null;
         AppServices.CancelAllNotifications();
         InitViews();
+        // The garage home view applies the device settings when it starts; until that view exists the scene does.
+        if (SettingManager.IsInstanceValid())
+            SettingManager.Instance!.OnInit();
         ShowSelectedCar();
         FirstView = ChooseFirstView(QKSceneManager.IsInstanceValid() ? QKSceneManager.Instance!.Param : null, TutorialManager.Instance);
         ShowView(FirstView, null);

@@ -83,9 +83,9 @@ public static class SignInPopups
         AppWidgets.Link("btnTerms", panel, "POPUP_TERMS_BUTTON", p.OnClickTerms, Top, new Vector2(370, 60), new Vector2(200, -660));
         Action(panel, "btnCancel", "BTN_CANCEL", UIWidgets.NeutralColor, p.OnClickCancel, -180, 80);
         var signup = Action(panel, "btnSignup", "POPUP_SIGNUP_BUTTON", AppWidgets.Accent, p.OnClickSignup, 180, 80);
-        p.txtButton = signup.GetComponentInChildren<Text>();
+        p.txtButton = signup.GetComponentInChildren<Text>(true);
         // The caption follows the popup's mode, not a fixed key.
-        var binding = signup.GetComponentInChildren<Veltrace.Game.Framework.Localization.LocalizedLabel>();
+        var binding = signup.GetComponentInChildren<Veltrace.Game.Framework.Localization.LocalizedLabel>(true);
         if (binding is not null)
             EngineObject.Destroy(binding);
         var titleBinding = parts.Title.GetComponent<Veltrace.Game.Framework.Localization.LocalizedLabel>();
