@@ -2,8 +2,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
-using Veltrace.Protocol;
-using Veltrace.Protocol.Client;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Veltrace.Online;
 
@@ -25,14 +24,22 @@ public sealed class BackendClient : IDisposable
     private readonly HttpClient http;
     private readonly Action<Action>? dispatch;
     private readonly Action<string>? log;
+    private readonly JsonSerializerOptions json;
+    private readonly string sessionHeader;
+    private readonly HashSet<string> signInOperations;
+    private readonly string logoutOperation;
     private volatile string? sessionTicket;
     private volatile bool disposed;
 
-    public BackendClient(Uri baseAddress, BackendClientOptions? options = null)
+    public BackendClient(Uri baseAddress, BackendClientOptions options)
     {
         ArgumentNullException.ThrowIfNull(baseAddress);
+        ArgumentNullException.ThrowIfNull(options);
         if (!IsAllowedAddress(baseAddress, out var reason)) throw new ArgumentException(reason, nameof(baseAddress));
-        options ??= new BackendClientOptions();
+        json = options.Json;
+        sessionHeader = options.SessionHeader;
+        signInOperations = new HashSet<string>(options.SignInOperations, StringComparer.Ordinal);
+        logoutOperation = options.LogoutOperation;
         // A trailing slash makes relative paths land under the base instead of replacing its last segment.
         BaseAddress = baseAddress.AbsoluteUri.EndsWith('/') ? baseAddress : new Uri(baseAddress.AbsoluteUri + "/");
         var handler = options.Handler ?? new SocketsHttpHandler
@@ -105,7 +112,7 @@ public sealed class BackendClient : IDisposable
 
     /// <summary>Calls /functions/{name} with <paramref name="parameter"/> serialised by the protocol's JSON contract.</summary>
     public Task<BackendResult<FunctionAnswer>> ExecuteFunctionAsync<T>(string name, T parameter, CancellationToken cancel = default) =>
-        ExecuteFunctionAsync(name, ProtocolJson.SerializeToUtf8Bytes(parameter), cancel);
+        ExecuteFunctionAsync(name, JsonSerializer.SerializeToUtf8Bytes(parameter, TypeInfo<T>()), cancel);
 
     public void ExecuteFunction(string name, byte[]? body, Action<BackendResult<FunctionAnswer>> callback) =>
         Deliver(ExecuteFunctionAsync(name, body), callback);
@@ -128,9 +135,9 @@ public sealed class BackendClient : IDisposable
         where TResponse : class
     {
         ArgumentException.ThrowIfNullOrEmpty(operation);
-        bool anonymous = IsAnonymous(operation);
+        bool anonymous = signInOperations.Contains(operation);
         if (!anonymous && sessionTicket is null) return NotSignedIn(operation);
-        var body = ProtocolJson.SerializeToUtf8Bytes(request);
+        var body = JsonSerializer.SerializeToUtf8Bytes(request, TypeInfo<TRequest>());
         var sent = await SendAsync(operation, ClientPrefix + operation, body, anonymous ? null : sessionTicket, cancel).ConfigureAwait(false);
         if (!sent.Ok) return sent.Error;
         return Read<TResponse>(operation, sent.Value);
@@ -148,7 +155,7 @@ public sealed class BackendClient : IDisposable
         var ticket = sessionTicket;
         if (ticket is null) return;
         SessionTicket = null;
-        var sent = await SendAsync(ClientOperation.Logout, ClientPrefix + ClientOperation.Logout, "{}"u8.ToArray(), ticket, cancel).ConfigureAwait(false);
+        var sent = await SendAsync(logoutOperation, ClientPrefix + logoutOperation, "{}"u8.ToArray(), ticket, cancel).ConfigureAwait(false);
         if (!sent.Ok) log?.Invoke("Logout: " + sent.Error);
     }
 
@@ -212,12 +219,9 @@ public sealed class BackendClient : IDisposable
         }
     }
 
-    private static bool IsAnonymous(string operation)
-    {
-        foreach (var op in ClientOperation.SignIn)
-            if (op == operation) return true;
-        return false;
-    }
+    private JsonTypeInfo<T> TypeInfo<T>() =>
+        json.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+        ?? throw new NotSupportedException($"{typeof(T).FullName} is not in the client's JSON contract; add it to the records' context.");
 
     private async Task<BackendResult<byte[]>> SendAsync(string operation, string path, byte[]? body, string? ticket, CancellationToken cancel,
         bool keepErrorBody = false)
@@ -226,7 +230,7 @@ public sealed class BackendClient : IDisposable
         var content = new ByteArrayContent(body ?? EmptyBody);
         content.Headers.ContentType = JsonType;
         request.Content = content;
-        if (ticket is not null) request.Headers.TryAddWithoutValidation(ProtocolHeaders.SessionTicket, ticket);
+        if (ticket is not null) request.Headers.TryAddWithoutValidation(sessionHeader, ticket);
         try
         {
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false);
@@ -266,36 +270,26 @@ public sealed class BackendClient : IDisposable
     {
         int code = (int)response.StatusCode;
         string status = response.ReasonPhrase ?? response.StatusCode.ToString();
-        ApiErrorResponse? record = null;
-        if (body.Length > 0)
-        {
-            try
-            {
-                record = ProtocolJson.Deserialize<ApiErrorResponse>(body);
-            }
-            catch (JsonException)
-            {
-            }
-        }
+        var record = ErrorRecord.TryRead(body);
         return new BackendError
         {
             Kind = BackendErrorKind.Http,
             HttpCode = code,
             HttpStatus = status,
-            ErrorCode = record?.errorCode ?? 0,
+            ErrorCode = record?.ErrorCode ?? 0,
             Error = record?.Error ?? "",
-            ErrorMessage = string.IsNullOrEmpty(record?.errorMessage) ? $"The server answered {code} {status}." : record.errorMessage,
-            ErrorDetails = record?.errorDetails,
+            ErrorMessage = string.IsNullOrEmpty(record?.Message) ? $"The server answered {code} {status}." : record.Message,
+            ErrorDetails = record?.Details,
             AnswerJson = keepBody && record is not null ? Encoding.UTF8.GetString(body) : null,
             Operation = operation,
         };
     }
 
-    private static BackendResult<T> Read<T>(string operation, byte[] utf8) where T : class
+    private BackendResult<T> Read<T>(string operation, byte[] utf8) where T : class
     {
         try
         {
-            if (ProtocolJson.Deserialize<T>(utf8) is { } value) return BackendResult<T>.Success(value);
+            if (JsonSerializer.Deserialize(utf8, TypeInfo<T>()) is { } value) return BackendResult<T>.Success(value);
         }
         catch (JsonException e)
         {

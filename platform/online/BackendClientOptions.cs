@@ -1,8 +1,26 @@
+using System.Text.Json;
+
 namespace Veltrace.Online;
 
-/// <summary>How a <see cref="BackendClient"/> sends and where it delivers its callbacks.</summary>
+/// <summary>
+/// How a <see cref="BackendClient"/> sends and where it delivers its callbacks. The wire contract (JSON options bound to
+/// the records' source-generated context, the ticket header, which operations sign in) is the caller's: this layer
+/// references no record library.
+/// </summary>
 public sealed class BackendClientOptions
 {
+    /// <summary>Options bound to the wire records' source-generated context; every request and answer goes through them.</summary>
+    public required JsonSerializerOptions Json { get; init; }
+
+    /// <summary>The HTTP header that carries the session ticket.</summary>
+    public required string SessionHeader { get; init; }
+
+    /// <summary>The /client operations that run without a session (how a caller gets one).</summary>
+    public IReadOnlyCollection<string> SignInOperations { get; init; } = [];
+
+    /// <summary>The /client operation that ends a session at the server.</summary>
+    public string LogoutOperation { get; init; } = "Logout";
+
     /// <summary>Longest wait for a whole answer; a call that takes longer fails with <see cref="BackendErrorKind.Timeout"/>.</summary>
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(20);
 

@@ -18,7 +18,7 @@ public sealed class BackendClientTests : IAsyncLifetime
     public async Task DisposeAsync() => await server.DisposeAsync();
 
     private BackendClient NewClient(Action<Action>? dispatch = null) =>
-        new(new Uri(server.BaseUrl), new BackendClientOptions { Dispatch = dispatch, Timeout = TimeSpan.FromSeconds(10) });
+        new(new Uri(server.BaseUrl), Wire.Options(TimeSpan.FromSeconds(10), dispatch));
 
     private static async Task<LoginResult> SignInAsGuest(BackendClient client)
     {

@@ -8,7 +8,7 @@ namespace Veltrace.Online.Tests;
 public sealed class TransportFailureTests
 {
     private static BackendClient Client(string url, double timeoutSeconds = 5) =>
-        new(new Uri(url), new BackendClientOptions { Timeout = TimeSpan.FromSeconds(timeoutSeconds) }) { SessionTicket = "t" };
+        new(new Uri(url), Wire.Options(TimeSpan.FromSeconds(timeoutSeconds))) { SessionTicket = "t" };
 
     [Theory]
     [InlineData(CannedHttpServer.Mode.Status500, BackendErrorKind.Http)]
@@ -79,13 +79,13 @@ public sealed class TransportFailureTests
     {
         Assert.Equal(allowed, BackendClient.IsAllowedAddress(new Uri(url), out var reason));
         Assert.Equal(allowed, reason.Length == 0);
-        if (!allowed) Assert.Throws<ArgumentException>(() => new BackendClient(new Uri(url)));
+        if (!allowed) Assert.Throws<ArgumentException>(() => new BackendClient(new Uri(url), Wire.Options(TimeSpan.FromSeconds(1))));
     }
 
     [Fact]
     public async Task WalletPostRefusesPlainHttpToAnotherHost()
     {
-        using var client = new BackendClient(new Uri("http://127.0.0.1:1"));
+        using var client = new BackendClient(new Uri("http://127.0.0.1:1"), Wire.Options(TimeSpan.FromSeconds(1)));
         var result = await client.PostJsonAsync("http://wallet.example.com/LoginWithToken", "{}");
         Assert.Equal(BackendErrorKind.NotReady, result.Error!.Kind);
     }

@@ -46,7 +46,7 @@ public class ClientCallCostBenchmark
             Currency = PlayFabConstant.VirtualCurrency.Coin,
             Value = 12_250,
         });
-        _client = new BackendClient(new Uri("http://127.0.0.1:1"), new BackendClientOptions { Handler = new InMemoryAnswerHandler(answer) })
+        _client = new BackendClient(new Uri("http://127.0.0.1:1"), PlayFabManager.ClientOptions(TimeSpan.FromSeconds(20), new InMemoryAnswerHandler(answer)))
         {
             SessionTicket = "bench-ticket",
         };

@@ -64,19 +64,26 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>
     {
         if (!Uri.TryCreate(baseUrl, UriKind.Absolute, out var uri))
             throw new ArgumentException($"'{baseUrl}' is not a server address; give one like http://127.0.0.1:5080.", nameof(baseUrl));
-        var client = new BackendClient(uri, new BackendClientOptions
-        {
-            Timeout = timeout ?? TimeSpan.FromSeconds(20),
-            Dispatch = MainThread.Post,
-            Handler = handler,
-            Log = m => Log.Warning(m),
-        });
+        var client = new BackendClient(uri, ClientOptions(timeout ?? TimeSpan.FromSeconds(20), handler, MainThread.Post));
         var old = _client;
         _client = client;
         old?.Dispose();
         PlayFabID = string.Empty;
         loginSucces = false;
     }
+
+    /// <summary>The client settings of this game's wire contract: the protocol's records, ticket header and sign-in operations.</summary>
+    public static BackendClientOptions ClientOptions(TimeSpan timeout, HttpMessageHandler? handler = null, Action<Action>? dispatch = null) => new()
+    {
+        Json = ProtocolJson.Options,
+        SessionHeader = ProtocolHeaders.SessionTicket,
+        SignInOperations = [.. ClientOperation.SignIn],
+        LogoutOperation = ClientOperation.Logout,
+        Timeout = timeout,
+        Dispatch = dispatch,
+        Handler = handler,
+        Log = m => Log.Warning(m),
+    };
 
     /// <summary>Stops talking to the backend (quit, or a test's end); calls in flight end as failures.</summary>
     public void Disconnect()

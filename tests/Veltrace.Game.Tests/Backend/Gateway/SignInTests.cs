@@ -133,7 +133,7 @@ public sealed class SignInTests : IAsyncLifetime
 
         // The old ticket no longer works at the server.
         h.Settle(300);
-        using var raw = new BackendClient(new Uri(h.BaseUrl)) { SessionTicket = ticket };
+        using var raw = new BackendClient(new Uri(h.BaseUrl), PlayFabManager.ClientOptions(TimeSpan.FromSeconds(10))) { SessionTicket = ticket };
         var call = Task.Run(() => raw.ExecuteFunctionAsync(PlayFabConstant.FunctionName.InitRefresh, null));
         h.Until(() => call.IsCompleted, "raw call");
         var result = await call;
