@@ -1,4 +1,7 @@
+using Veltrace.Engine;
 using Veltrace.Game.Backend.Gateway;
+using Veltrace.Game.Framework.Localization;
+using Veltrace.Protocol.Constants;
 using Veltrace.Protocol;
 using Veltrace.Protocol.Models;
 using Veltrace.Protocol.Wallet;
@@ -130,5 +133,43 @@ public sealed class LeaderboardAndWalletTests : IAsyncLifetime
         h.Gateway.SendRequest(offline, _ => errors.Add("unexpected answer"), errors.Add);
         h.Until(() => errors.Count == 2, "failed transfer");
         Assert.Equal("Could not reach the server.", errors[1]);
+    }
+
+    [Fact]
+    public void ConnectButtonOnlyShowsTheNoticeAndSignOutForgetsTheWallet()
+    {
+        var wallet = new GameObject("Wallet").AddComponent<WalletConnectManager>();
+        int enabled = 0;
+        wallet.AssignButtonCallback(() => enabled++, null);
+        wallet.AssignCallback((_, _, _) => throw new InvalidOperationException("no wallet here"), null);
+        wallet.OnClickConnect();
+        h.Settle(100);
+        var soon = I2LocalizationManager.GetString(WalletConnectManager.SoonKey, LocalizationCategory.NONE);
+        Assert.Equal(soon, h.Box!.TextTitle!.Value);
+        Assert.Equal(soon, h.Box.TextMessage!.Value);
+        Assert.False(wallet.isConnected);
+
+        // A connected event while connected starts nothing more.
+        wallet.ConnectedEventCallback();
+        wallet.ConnectedEventCallback();
+        Assert.Equal(1, enabled);
+
+        Prefs.SetString(PlayerPrefsConstant.LastLoginMethod, "metamask");
+        Prefs.SetString(PlayerPrefsConstant.walletAddr, "0xabc");
+        SecureStore.SetString(PlayerPrefsConstant.VLXAuthToken, "wallet-token");
+        SecureStore.SetString(PlayerPrefsConstant.Password, "Pass1word");
+        wallet.DisconnectFromWallet();
+        Assert.Equal("none", Prefs.GetString(PlayerPrefsConstant.LastLoginMethod));
+        Assert.Equal("", Prefs.GetString(PlayerPrefsConstant.walletAddr));
+        Assert.False(SecureStore.HasKey(PlayerPrefsConstant.VLXAuthToken));
+        Assert.False(SecureStore.HasKey(PlayerPrefsConstant.Password));
+    }
+
+    [Fact]
+    public void PlayerEventIsWrittenAtTheServer()
+    {
+        h.SignInAsGuest();
+        h.Gateway.WritePlayerEvent("tutorial_seen", new Dictionary<string, object?> { ["step"] = 3, ["name"] = "drift", ["ok"] = true, ["none"] = null });
+        h.Until(() => h.Log.Infos.Contains("Write event success: tutorial_seen"), "player event");
     }
 }
