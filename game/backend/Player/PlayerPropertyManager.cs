@@ -174,7 +174,7 @@ public sealed class PlayerPropertyManager
     }
 
     /// <summary>Sorts a fetched league page, numbers it from 1 and stores it; answers the player's own entry or none.</summary>
-    public PlayerLeaderboardEntry? UpdateListLeaderboard(List<PlayerLeaderboardEntry>? entries)
+    internal PlayerLeaderboardEntry? UpdateListLeaderboard(List<PlayerLeaderboardEntry>? entries)
     {
         var sorted = Sort(entries);
         Profile.lstLeaderboard = sorted;
@@ -184,7 +184,7 @@ public sealed class PlayerPropertyManager
     }
 
     /// <inheritdoc cref="UpdateListLeaderboard"/>
-    public PlayerLeaderboardEntry? UpdateListPreviousLeaderboard(List<PlayerLeaderboardEntry>? entries)
+    internal PlayerLeaderboardEntry? UpdateListPreviousLeaderboard(List<PlayerLeaderboardEntry>? entries)
     {
         var sorted = Sort(entries);
         Profile.lstLeaderboardPrevious = sorted;
@@ -194,7 +194,7 @@ public sealed class PlayerPropertyManager
     }
 
     /// <summary>Stores the own entry; a changed trophy count shows the progression popup with the previous entry.</summary>
-    public void UpdatePlayerLeaderboardEntry(PlayerLeaderboardEntry? entry)
+    internal void UpdatePlayerLeaderboardEntry(PlayerLeaderboardEntry? entry)
     {
         if (entry == null) return;
         var previous = Profile.leaderboardEntry;
@@ -202,7 +202,7 @@ public sealed class PlayerPropertyManager
         Profile.leaderboardEntry = entry;
     }
 
-    public void UpdatePlayerPreviousLeaderboardEntry(PlayerLeaderboardEntry? entry)
+    internal void UpdatePlayerPreviousLeaderboardEntry(PlayerLeaderboardEntry? entry)
     {
         if (entry != null) Profile.leaderboardEntryPrevious = entry;
     }

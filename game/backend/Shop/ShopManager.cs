@@ -17,10 +17,10 @@ public sealed class ShopManager : Singleton<ShopManager>
     public void UpdateShopNotice() => OnShopNoticeChanged?.Invoke();
 
     /// <summary>The offer manager takes the season windows read from title data (the backend client calls this).</summary>
-    public void SetSpecialOfferDataFromPlayfab(Veltrace.Protocol.Models.SpecialOfferSeasonData? data) => SpecialOffer.SetSpecialOfferDataFromPlayfab(data);
+    internal void SetSpecialOfferDataFromPlayfab(Veltrace.Protocol.Models.SpecialOfferSeasonData? data) => SpecialOffer.SetSpecialOfferDataFromPlayfab(data);
 
     /// <summary>The offer manager takes the player's stored offer state, or none (the backend client calls this).</summary>
-    public void InitShopPackageData(Veltrace.Protocol.Models.ShopPackageData? data) => SpecialOffer.InitShopPackageData(data);
+    internal void InitShopPackageData(Veltrace.Protocol.Models.ShopPackageData? data) => SpecialOffer.InitShopPackageData(data);
 
     internal void Reset()
     {

@@ -24,10 +24,10 @@ public sealed class StoreWritersTests
     [Fact]
     public void TheStoresPublicSurfaceHasNoWriters()
     {
-        string[] stores = ["PlayerPropertyManager", "InventoryDataManager", "BattlePassDataManager", "QuestDataManager", "FriendDataManager", "LeagueSeasonDataManager"];
-        string[] writers = ["Init", "Add", "Sub", "Clear", "Modify", "Remove", "Upsert"];
-        // Screens may clear the new-item badges: a display flag the server never sends back.
-        string[] screenOwned = ["RemoveNewPartData"];
+        string[] stores = ["PlayerPropertyManager", "InventoryDataManager", "BattlePassDataManager", "QuestDataManager", "FriendDataManager", "LeagueSeasonDataManager", "ShopManager"];
+        string[] writers = ["Init", "Add", "Sub", "Clear", "Modify", "Remove", "Upsert", "Update", "Set"];
+        // Screens may clear the new-item badges and pick the selected car: device state the server never sends.
+        string[] screenOwned = ["RemoveNewPartData", "SetSeletedNFTCar", "UpdateShopNotice"];
         foreach (var type in Game.GetTypes().Where(t => stores.Contains(t.Name)))
             foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
                 Assert.False(writers.Any(w => m.Name.StartsWith(w, StringComparison.Ordinal)) && !screenOwned.Contains(m.Name), type.Name + "." + m.Name + " is public");
