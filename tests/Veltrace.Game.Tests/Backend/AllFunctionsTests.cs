@@ -110,6 +110,20 @@ public sealed class AllFunctionsTests : IClassFixture<GatewayServerFixture>, IDi
     [MemberData(nameof(Names))]
     public void EveryFunctionsAnswerIsAppliedToTheStores(string name)
     {
+        // The live events are authored with dates; once one has closed its functions are refused instead.
+        var events = RaceEventDataManager.Instance;
+        var closed = name switch
+        {
+            Fn.GameplayGiftboxSmashStart or Fn.GameplayGiftboxSmashEnd => !events.GiftboxSmash.IsOpen,
+            Fn.DailyLoginRimstorm or Fn.PurchaseEventRimstorm => !events.Rimstorm.IsOpen,
+            Fn.EventSpatialCode => !events.Rerevev.IsOpen,
+            _ => false,
+        };
+        if (closed)
+        {
+            Refused(name, name == Fn.EventSpatialCode ? new RequestEventGiftcode { Id = "NEONRUSH" } : null);
+            return;
+        }
         switch (name)
         {
             case Fn.InitLogin:
