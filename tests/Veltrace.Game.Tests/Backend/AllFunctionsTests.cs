@@ -91,7 +91,9 @@ public sealed class AllFunctionsTests : IClassFixture<GatewayServerFixture>, IDi
     private void Refused(string name, object? parameters)
     {
         Assert.Equal((false, null), Call(name, parameters));
-        Assert.True(h.Box is { } box && box.GameObject.ActiveSelf, name + ": the refusal box");
+        var title = Veltrace.Game.Framework.Localization.I2LocalizationManager.GetString("UI_LOGIN_ERROR", Veltrace.Game.Framework.Localization.LocalizationCategory.NONE);
+        // A box still closing from an earlier case is shown again once it has closed.
+        h.Until(() => h.Box is { } box && box.GameObject.ActiveSelf && box.TextTitle?.Value == title, name + ": the refusal box");
         h.Manager.PopupManager!.HideAllDialog();
         h.Settle(50);
     }

@@ -217,8 +217,8 @@ public sealed class DispatcherTests : IDisposable
         // bundle JSON, expected inventory facts, expected currency events, expected analytics
         { """{"ViewString":"1,2,5"}""", [], [], [] },
         { """{"Currency":{"GE":0,"CO":150}}""", [], ["CO 1150 Mail"], ["earn:CO:150:Mail"] },
-        { """{"NFTCarParts":[{"UID":"p","ID":1010001}],"NFTCarPaints":[{"UID":"c","ID":1510002}],"NFTCarWraps":[{"UID":"w","ID":1600003}],"NFTCarNitros":[{"UID":"n","ID":1700001}],"NFTAvatars":[{"ID":3000003}]}""",
-            ["part p new", "paint c new", "wrap w new", "nitro n new", "avatar 3000003 unlocked"], [], [] },
+        { """{"NFTCarParts":[{"UID":"p","ID":1010001}],"NFTCarPaints":[{"UID":"c","ID":1510002}],"NFTCarWraps":[{"UID":"w","ID":1600003}],"NFTCarNitros":[{"UID":"n","ID":1700001}],"NFTAvatars":[{"ID":3000003}],"NFTFrames":[{"ID":3100002}]}""",
+            ["part p new", "paint c new", "wrap w new", "nitro n new", "avatar 3000003 unlocked", "frame 3100002 unlocked"], [], [] },
         { """{"ConsumableData":{"Data":[{"ID":2100001,"Count":0},{"ID":999,"Count":4}]}}""", ["consumables 2100000:1 2100001:0"], [], [] },
         { """{"ConsumableData":{"Data":[{"ID":2100000,"Count":3}]}}""", ["consumables 2100000:3 2100001:0"], [], [] },
         { """{"VexboxData":{"Data":[{"ID":2000001,"Count":2}]}}""", ["vexbox 2000001:2"], [], [] },
@@ -230,6 +230,7 @@ public sealed class DispatcherTests : IDisposable
     {
         var inv = f.Root.Inventory;
         inv.InitNFTAvatarData(null);
+        inv.InitNFTFrameData(null);
         inv.InitConsumableData(new ConsumableModel { Data = [new ConsumableInventory { ID = 2100000, Count = 1 }] });
         var events = new List<string>();
         f.Root.Property.OnCoinChanged += (b, _, from) => events.Add($"CO {b} {from}");
@@ -244,7 +245,8 @@ public sealed class DispatcherTests : IDisposable
                 "paint" => inv.GetPaintByUID(words[1])?.IsNew == true,
                 "wrap" => inv.GetWrapByUID(words[1])?.IsNew == true,
                 "nitro" => inv.GetNitroBoostByUID(words[1])?.IsNew == true,
-                "avatar" => inv.GetAllAvatar().First(a => a.ID.ToString() == words[1]).IsUnlock,
+                "avatar" => inv.GetAllAvatar().First(a => a.ID.ToString() == words[1]) is { IsUnlock: true } a && a.UID == words[1],
+                "frame" => inv.GetAllFrame().First(a => a.ID.ToString() == words[1]) is { IsUnlock: true } fr && fr.UID == words[1],
                 "consumables" => string.Join(" ", inv.GetConsumableInventories().Select(c => $"{c.ID}:{c.Count}")) == string.Join(" ", words.Skip(1)),
                 "vexbox" => string.Join(" ", inv.GetAllVexbox().Select(v => $"{v.ID}:{v.Count}")) == words[1],
                 _ => false,
