@@ -10,7 +10,6 @@ using Veltrace.Game.Services;
 using Veltrace.Game.Framework.Audio;
 using Veltrace.Game.Framework.Localization;
 using Veltrace.Game.Framework.UI;
-using Veltrace.Game.Framework.Utils;
 
 namespace Veltrace.Game.App;
 
@@ -32,7 +31,7 @@ public static class AppRoot
         if (QKSceneManager.IsInstanceValid())
             return;
         var root = new GameObject(RootName);
-        root.AddComponent<GlobalData>();
+        EngineObject.DontDestroyOnLoad(root);
         new GameObject("Localization").Transform.SetParent(root.Transform, false);
         root.Transform.GetChild(0).GameObject.AddComponent<I2LocalizationManager>();
         var audio = new GameObject("AudioManager");
@@ -44,8 +43,8 @@ public static class AppRoot
         tutorial.AddComponent<TimerManager>();
         tutorial.AddComponent<SettingManager>();
 
-        var ui = EngineObject.Instantiate(FrameworkPrefabs.UIRoot);
-        ui.AddComponent<GlobalData>();
+        if (!UIManager.IsInstanceValid())
+            EngineObject.DontDestroyOnLoad(EngineObject.Instantiate(FrameworkPrefabs.UIRoot));
         BuildCover(root.Transform);
         GameServices.Create();
         PlayerDataManager.Instance.TutorialInit = step => TutorialManager.Instance?.Init(step);

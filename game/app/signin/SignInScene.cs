@@ -78,6 +78,8 @@ public static class SignInScene
         login.btnWalletConnect = Row("btnWalletConnect", "LOGIN_BTN_WALLET", new Color(0.45f, 0.32f, 0.85f, 1f), login.OnClickSign, -528);
         login.btnMetamask = Row("btnMetamask", "LOGIN_BTN_METAMASK", new Color(0.9f, 0.45f, 0.12f, 1f), login.OnBtnMetamask, -644);
         login.btnApple = Row("btnApple", "LOGIN_BTN_APPLE", new Color(0.2f, 0.2f, 0.22f, 1f), login.OnBtnApple, -644);
+        // Nothing can be pressed until the automatic sign-in has decided.
+        login.DisableButtons();
         login.btnMetamask.GameObject.SetActive(false);
         login.btnApple.GameObject.SetActive(false);
         var terms = AppWidgets.Label("txtTermsNote", panel.Transform, "LOGIN_TERMS_NOTE", 24, AppWidgets.Dim);

@@ -68,6 +68,7 @@ public sealed class UISceneLogin : Behaviour
         QKConfigLoader.EnsureLoaded();
     }
 
+
     protected override void OnDestroy()
     {
         if (Current == this)
