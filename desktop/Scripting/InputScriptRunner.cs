@@ -25,6 +25,7 @@ public sealed class InputScriptRunner : IFrameHook
     private Vector2 _target;
     private Key _heldKey;
     private Vector2? _seen;
+    private DateTime? _lastClick;
 
     public InputScriptRunner(InputScript script, bool headless, TextWriter? output = null)
     {
@@ -83,7 +84,7 @@ public sealed class InputScriptRunner : IFrameHook
                 return _elapsed >= c.Seconds(0, 0f);
             case "wait-for":
                 if (UIProbe.HasText(c.Text(0)))
-                    return true;
+                    return Timed(c);
                 return TimedOut(c, c.Seconds(1, InputScript.DefaultWaitForSeconds), $"no visible text contains \"{c.Text(0)}\"");
             case "expect":
                 if (UIProbe.HasText(c.Text(0)))
@@ -96,7 +97,7 @@ public sealed class InputScriptRunner : IFrameHook
             {
                 var names = c.Text(0).Split('|', StringSplitOptions.RemoveEmptyEntries);
                 if (names.Any(SceneReady))
-                    return true;
+                    return Timed(c);
                 return TimedOut(c, c.Seconds(1, InputScript.DefaultSceneSeconds), $"scene {c.Text(0)} is not loaded with its cover gone");
             }
             case "key":
@@ -141,6 +142,15 @@ public sealed class InputScriptRunner : IFrameHook
                 Fail(c, "unknown command");
                 return false;
         }
+    }
+
+    /// <summary>Reports when a wait ended, from the start of the process and from the previous click: the start-up figures.</summary>
+    private bool Timed(ScriptCommand c)
+    {
+        double sinceStart = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+        string sinceClick = _lastClick is { } at ? $", {(DateTime.Now - at).TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture)} s after the last click" : string.Empty;
+        _out.WriteLine($"script line {c.Line}: {c.Name} {c.Text(0)} done {sinceStart.ToString("0.00", CultureInfo.InvariantCulture)} s after start{sinceClick}");
+        return true;
     }
 
     private static bool SceneReady(string name)
@@ -188,6 +198,7 @@ public sealed class InputScriptRunner : IFrameHook
                 return false;
             case 2:
                 _input.ReleasePointer();
+                _lastClick = DateTime.Now;
                 _phase = 3;
                 return false;
             default:
