@@ -15,6 +15,16 @@ public sealed class SmokeTests : IDisposable
     [InlineData("Placeholder")]
     [InlineData("WidgetShowcase")]
     [InlineData("FrameworkDemo")]
+    [InlineData("Scene_Login")]
+    [InlineData("Scene_Main")]
+    [InlineData("Scene_Lobby")]
+    [InlineData("Scene_Factory")]
+    [InlineData("Scene_Disassembly")]
+    [InlineData("Scene_Showroom")]
+    [InlineData("Scene_Workshop")]
+    [InlineData("Scene_FriendVisit")]
+    [InlineData("Scene_FriendCarInfo")]
+    [InlineData("Scene_AR_Mode")]
     public void WindowRunCapturesAFullSizedNonBlankFrame(string scene)
     {
         string shot = Path.Combine(_work, scene + ".png");

@@ -5,6 +5,7 @@ using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Protocol.Constants;
+using Veltrace.Protocol.Records;
 
 namespace Veltrace.Game.App.SignIn;
 
@@ -53,6 +54,7 @@ public sealed class ConfirmDeleteAccountPopup : UIPopup
             Veltrace.Engine.Prefs.SetString(PlayerPrefsConstant.LastLoginMethod, LoginMethod.None);
             long stamp = payload switch
             {
+                ResponseRemoveAccount r => (long)r.Timestamp,
                 long l => l,
                 JsonElement { ValueKind: JsonValueKind.Object } e when e.TryGetProperty("Timestamp", out var t) && t.TryGetInt64(out var v) => v,
                 _ => 0,
