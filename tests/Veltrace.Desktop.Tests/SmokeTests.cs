@@ -46,7 +46,7 @@ public sealed class SmokeTests : IDisposable
     public void HeadlessRunOfSixtyFramesStartsTheEmbeddedServerAndExitsCleanly()
     {
         string data = Path.Combine(_work, "data");
-        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "60", "--data", data);
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "60", "--data", data, "--log-level", "info");
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.Contains("Game server started at http://127.0.0.1:", output);
         Assert.True(File.Exists(Path.Combine(data, "veltrace.db")), "the server's database belongs in the user data folder");
@@ -67,8 +67,9 @@ public sealed class SmokeTests : IDisposable
     public void ANamedServerIsUsedInsteadOfStartingOne()
     {
         string data = Path.Combine(_work, "data");
+        // The game's UI keeps only errors in the log unless a level is asked for.
         var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "1", "--data", data,
-            "--server", "http://127.0.0.1:5999");
+            "--server", "http://127.0.0.1:5999", "--log-level", "info");
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.Contains("Game server: http://127.0.0.1:5999/", output);
         Assert.False(File.Exists(Path.Combine(data, "veltrace.db")));

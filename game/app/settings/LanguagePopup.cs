@@ -66,7 +66,7 @@ public sealed class LanguagePopup : UIPopup
         AppOptions.Language = token;
         AppOptions.Save();
         if (UIManager.Instance?.PopupManager?.GetPopup(UIPopupName.GarageSetting) is UIGarageSetting setting)
-            setting.UpdateLanguageCallBack = () => { };
+            setting.CallBackUpdateLanguage();
         ConfirmPopup?.SetActive(false);
         var scenes = QKSceneManager.Instance;
         if (scenes is not null && scenes.CurrentScene == SceneName.Lobby && LobbySceneManager.IsInstanceValid())

@@ -72,6 +72,22 @@ public sealed class UIGarageSetting : UIPopup
             highlight.Alpha = 1f;
     }
 
+    /// <summary>The general tab refreshes its language and region texts the next time the popup is set up.</summary>
+    public void CallBackUpdateLanguage()
+    {
+        if (General is { } general)
+            UpdateLanguageCallBack = general.UpdateLanguage;
+    }
+
+    public void CallBackUpdateRegion()
+    {
+        if (General is { } general)
+            UpdateRegionCallBack = general.UpdateRegion;
+    }
+
+    private GarageSettingBodyGeneral? General =>
+        bodies.TryGetValue(SettingTabEnum.General, out var body) ? body.GetComponent<GarageSettingBodyGeneral>() : null;
+
     public void OnCloseButtonClicked() => Hide();
 
     public void OnClickQuitMatch() =>

@@ -220,6 +220,49 @@ public sealed class SignInFlowTests
     }
 
     [Fact]
+    public async Task LogOutForgetsThePlayerAndTheMethodAndReturnsToTheSignInScene()
+    {
+        await using var app = await AppHarness.StartAsync();
+        AcceptTerms();
+        app.StartGame();
+        app.Until(() => app.ButtonsUsable, "usable buttons");
+        app.Login!.OnBtnGuest();
+        app.Until(() => app.InScene(SceneName.Main), "the garage");
+        Assert.NotEqual("", PlayFabManager.Instance.PlayFabID);
+        var logOut = new Veltrace.Engine.GameObject("LogOut").AddComponent<Veltrace.Game.App.Settings.GarageSettingBodyAccount>();
+        logOut.OnClickLogOut();
+        app.Until(() => app.InScene(SceneName.Login) && app.ButtonsUsable, "the sign-in scene", 20);
+        Assert.Equal("", PlayFabManager.Instance.PlayFabID);
+        Assert.Equal(LoginMethod.None, Prefs.GetString(PlayerPrefsConstant.LastLoginMethod));
+        Assert.False(PlayFabManager.Instance.IsSignedIn);
+    }
+
+    [Fact]
+    public async Task ChangingTheLanguageOnTheSignInSceneReloadsItInThatLanguage()
+    {
+        await using var app = await AppHarness.StartAsync();
+        AcceptTerms();
+        app.StartGame();
+        app.Until(() => app.ButtonsUsable, "usable buttons");
+        app.Login!.OnBtnLanguage();
+        app.Until(() => app.VisiblePopup(UIPopupName.LanguagePopup) is not null, "the language popup");
+        var popup = (Veltrace.Game.App.Settings.LanguagePopup)app.VisiblePopup(UIPopupName.LanguagePopup)!;
+        try
+        {
+            popup.OnClickLanguage("Vietnamese");
+            popup.OnClickApply();
+            popup.OnClickConfirm();
+            app.Until(() => app.InScene(SceneName.Login) && app.ButtonsUsable && app.Login is not null, "the reloaded sign-in scene");
+            var guest = app.Login!.btnGuest!.GetComponentInChildren<Veltrace.Engine.UI.Text>(true)!;
+            Assert.Equal("Chơi với tư cách khách", guest.Value);
+        }
+        finally
+        {
+            Veltrace.Game.Framework.Localization.LocalizationStore.CurrentLanguage = "English";
+        }
+    }
+
+    [Fact]
     public async Task LoadToGarageChangesSceneOnce()
     {
         await using var app = await AppHarness.StartAsync();
