@@ -1,6 +1,7 @@
 using System.Collections;
 using Veltrace.Engine;
 using Veltrace.Game.Framework.UI;
+using Veltrace.Protocol.Items;
 
 namespace Veltrace.Game.App.Scenes;
 
@@ -41,6 +42,13 @@ public sealed class FactorySceneManager : StageSceneManager<FactorySceneManager>
     }
 
     public override void OnClickBack() => SceneBackSteps.PopThenAsk(this, OnClickBackCallBack, _viewManager, v => ShowView(v, null), ref isChangeScene);
+
+    /// <summary>Presents a car the craft function answered with.</summary>
+    public void OpenClaimView(NFTCarInventory car)
+    {
+        ArgumentNullException.ThrowIfNull(car);
+        OpenClaimView(car.CarID);
+    }
 
     /// <summary>Shows a crafted car inside the container and opens the claim view.</summary>
     public void OpenClaimView(int carId)

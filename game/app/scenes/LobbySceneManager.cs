@@ -3,6 +3,7 @@ using Veltrace.Engine;
 using Veltrace.Game.App.SignIn;
 using Veltrace.Game.Framework.Localization;
 using Veltrace.Game.Framework.UI;
+using Veltrace.Protocol.Items;
 
 namespace Veltrace.Game.App.Scenes;
 
@@ -181,11 +182,12 @@ public sealed class LobbySceneManager : StageSceneManager<LobbySceneManager>
         ReleaseBusy();
     }
 
-    public void ShowMatchCar(int slot, int? carId, string? carUid)
+    /// <summary>Remembers which car a room slot shows; the same car on the same slot is not shown again.</summary>
+    public void ShowMatchCar(int slot, CarVisualData? car)
     {
-        if (carUid is null || (uint)slot >= listCarUID.Length || listCarUID[slot] == carUid)
+        if (car is null || (uint)slot >= listCarUID.Length || listCarUID[slot] == car.CarUID)
             return;
-        listCarUID[slot] = carUid;
+        listCarUID[slot] = car.CarUID;
     }
 
     public void HideCarsFromSlot(int first)
