@@ -1,4 +1,6 @@
 using Veltrace.Engine;
+using Veltrace.Game.App.Scenes;
+using Veltrace.Game.Backend.Race;
 using Veltrace.Game.Framework.UI;
 
 namespace Veltrace.Game.Screens.Hub;
@@ -18,6 +20,9 @@ public static class HubPrefabs
         View(UIViewName.GiftboxSmashView, EventPrefabs.BuildGiftbox);
         View(UIViewName.RimstormView, EventPrefabs.BuildRimstorm);
         View(UIViewName.SpatialEventView, EventPrefabs.BuildSpatial);
+        View(UIViewName.LobbyZandorView, LobbyPrefab.Build);
+        // The lobby scene picks its view by the race mode the mode select wrote.
+        LobbySceneManager.RaceModeSource = () => (int)RaceDataManager.Instance.RaceMode;
         Resources.RegisterPrefab(UIPopupManager.PopupPrefabFolder + UIPopupName.DailyLoginPopup, new DelegatePrefab(DailyLoginPrefab.Build));
     }
 
