@@ -48,7 +48,7 @@ public sealed class GiftboxSmashEventView : UIView
         var price = Price();
         HubUI.Set(txtPrice, price == 0 ? HubText.Get("UI_FREE_RUN", "Free run!") : HubText.Get("UI_RUN_PRICE", "Run price: {0} gems", price));
         var car = PlayerDataManager.Instance.Inventory.GetSelectedNFTCar();
-        HubUI.Set(txtCar, car is null ? HubText.Get("UI_NO_CAR", "You have no car yet.") : QKConfigManager.configCar?.GetCarByID(car.CarID)?.carName ?? "");
+        HubUI.Set(txtCar, car is null ? HubText.Get("UI_NO_CAR", "You have no car yet.") : MainView.CarName(QKConfigManager.configCar?.GetCarByID(car.CarID)?.carName));
         Tick();
     }
 

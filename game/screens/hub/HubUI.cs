@@ -122,15 +122,27 @@ public static class HubUI
     public static (T View, UIViewController Controller, RectTransform Root) Screen<T>(string name, Transform? parent, UIViewName viewName, string title, Action onBack)
         where T : UIView, new()
     {
-        var (view, controller) = UIScreenShells.View<T>(name, parent, viewName, new Color(0.05f, 0.07f, 0.12f, 0.96f));
+        var (view, controller) = UIScreenShells.View<T>(name, parent, viewName, new Color(0.05f, 0.07f, 0.12f, 1f));
         var root = view.RectTransform;
+        // Full-screen pages hide the garage behind them: a solid ground under the view's own gradient.
+        if (view.GetComponent<Image>() is { } ground)
+        {
+            ground.SetSprite("UI_White");
+            ground.Type = ImageType.Simple;
+            ground.Color = new Color(0.06f, 0.08f, 0.13f, 1f);
+        }
+        var glow = Box("Glow", root, new Color(0.16f, 0.22f, 0.36f, 0.55f), Top, new Vector2(1920, 700), new Vector2(0, -470), "UI_GradientV");
+        glow.RectTransform.AnchorMin = new Vector2(0, 1);
+        glow.RectTransform.AnchorMax = new Vector2(1, 1);
+        glow.RectTransform.SizeDelta = new Vector2(0, 700);
+        glow.RaycastTarget = false;
         var bar = Box("TitleBar", root, new Color(0.03f, 0.04f, 0.08f, 0.92f), Top, new Vector2(1920, 120), new Vector2(0, -60), "UI_White");
         bar.RectTransform.AnchorMin = new Vector2(0, 1);
         bar.RectTransform.AnchorMax = new Vector2(1, 1);
         bar.RectTransform.SizeDelta = new Vector2(0, 120);
         var stripe = Box("Stripe", bar.Transform, Accent, BottomLeft, new Vector2(1920, 6), new Vector2(960, 3), "UI_White");
         stripe.RaycastTarget = false;
-        Caption("txtTittle", bar.Transform, title, 50, Text, Center, new Vector2(1000, 90), Vector2.Zero, bold: true);
+        Caption("txtTittle", bar.Transform, title, 50, Text, Left, new Vector2(700, 90), new Vector2(650, 0), TextAnchor.MiddleLeft, bold: true);
         Btn("btnBack", bar.Transform, "<  " + HubText.Get("BTN_BACK", "Back"), UIWidgets.NeutralColor, onBack, Left, new Vector2(230, 80), new Vector2(150, 0));
         return (view, controller, root);
     }

@@ -46,15 +46,15 @@ public static class LeaderboardPrefab
 
         // League.
         var league = Panel(view, LeaderboardTab.League, root, "panelLeagueView");
-        var card = HubUI.Box("leagueVO", league, HubUI.Card, HubUI.Center, new Vector2(1100, 640), new Vector2(0, -30));
+        var card = HubUI.Box("leagueVO", league, HubUI.Card, HubUI.Center, new Vector2(1100, 700), new Vector2(0, -40));
         view.imgRank = HubUI.Icon("imgRank", card.Transform, HubAtlas.LeagueIcon, "icon_league_unranked", HubUI.Top, new Vector2(200, 200), new Vector2(0, -150), HubUI.Gold);
         view.txtRankName = HubUI.Caption("txtRankName", card.Transform, "", 56, HubUI.Gold, HubUI.Top, new Vector2(900, 70), new Vector2(0, -300), bold: true);
         view.sliderTrophy = HubUI.Bar("sliderTrophy", card.Transform, HubUI.Gold, HubUI.Center, new Vector2(700, 34), new Vector2(0, -40));
         view.txtTrophyRequire = HubUI.Caption("txtTrophyRequire", card.Transform, "", 26, HubUI.Text, HubUI.Center, new Vector2(700, 34), new Vector2(0, -40), bold: true);
         view.txtRank = HubUI.Caption("txtRank", card.Transform, "", 32, HubUI.Text, HubUI.Center, new Vector2(900, 46), new Vector2(0, -100));
-        view.txtSeason = HubUI.Caption("txtSsCount", card.Transform, "", 30, HubUI.Accent, HubUI.Center, new Vector2(900, 40), new Vector2(0, -160), bold: true);
-        view.txtSeasonTime = HubUI.Caption("txtSsTime", card.Transform, "", 26, HubUI.Dim, HubUI.Center, new Vector2(900, 40), new Vector2(0, -200));
-        HubUI.Btn("btnRace", card.Transform, HubText.Get("UI_RACE", "RACE"), HubUI.Accent, view.OnClickLeagueRace, HubUI.Bottom, new Vector2(320, 90), new Vector2(0, 60), 40);
+        view.txtSeason = HubUI.Caption("txtSsCount", card.Transform, "", 30, HubUI.Accent, HubUI.Center, new Vector2(900, 40), new Vector2(0, -150), bold: true);
+        view.txtSeasonTime = HubUI.Caption("txtSsTime", card.Transform, "", 26, HubUI.Dim, HubUI.Center, new Vector2(900, 40), new Vector2(0, -190));
+        HubUI.Btn("btnRace", card.Transform, HubText.Get("UI_RACE", "RACE"), HubUI.Accent, view.OnClickLeagueRace, HubUI.Bottom, new Vector2(320, 90), new Vector2(0, 55), 44);
 
         // Trophy road.
         var road = Panel(view, LeaderboardTab.TrophyRpad, root, "panelTrophyRoad");
@@ -69,8 +69,9 @@ public static class LeaderboardPrefab
         // Boards (league, garage value and power rating share the panel).
         var board = Panel(view, LeaderboardTab.LeaderBoard, root, "panelLeaderBoard");
         view.txtBoardTitle = HubUI.Caption("txtBoardTitle", board, "", 34, HubUI.Accent, HubUI.Top, new Vector2(700, 50), new Vector2(-500, -280), TextAnchor.MiddleLeft, bold: true);
-        view.txtSsCount = HubUI.Caption("txtSsCountBoard", board, "", 28, HubUI.Text, HubUI.Top, new Vector2(300, 44), new Vector2(250, -280));
-        view.txtSsTime = HubUI.Caption("txtSsTimeBoard", board, "", 26, HubUI.Dim, HubUI.Top, new Vector2(420, 44), new Vector2(620, -280));
+        view.txtSsCount = HubUI.Caption("txtSsCountBoard", board, "", 28, HubUI.Text, HubUI.Top, new Vector2(220, 44), new Vector2(80, -280));
+        view.txtSsTime = HubUI.Caption("txtSsTimeBoard", board, "", 26, HubUI.Dim, HubUI.Top, new Vector2(420, 44), new Vector2(400, -280));
+        view.txtEmpty = HubUI.Caption("txtEmpty", board, HubText.Get("UI_BOARD_EMPTY", "No racers on this board yet. Win a race to be the first!"), 32, HubUI.Dim, HubUI.Center, new Vector2(1300, 60), new Vector2(0, -40));
         HubUI.Btn("btnPreviousLeaderBoard", board, HubText.Get("UI_PREVIOUS_SEASON", "Last Season"), HubUI.CardLight, view.OnClickTabPreviousLeaderBoard, HubUI.TopRight, new Vector2(240, 60), new Vector2(-170, -280), 24);
         view.boardContent = Scroll(board, "loopListView", new Vector2(1520, 560), new Vector2(0, -40), horizontal: false);
         view.selfEntry = BoardRow.Build(board, "selfEntry", HubUI.Bottom, new Vector2(0, 70), 1500);

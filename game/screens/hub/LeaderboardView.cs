@@ -30,6 +30,7 @@ public sealed class LeaderboardView : UIView
     public Text? txtSsCount;
     public Text? txtSsTime;
     public Text? txtBoardTitle;
+    public Text? txtEmpty;
     public RectTransform? boardContent;
     public BoardRow? selfEntry;
     // League tab.
@@ -319,6 +320,7 @@ public sealed class LeaderboardView : UIView
             _rows[i].SetItemData(i < _entryDatas.Count ? _entryDatas[i] : null, boardKind);
         boardContent.SizeDelta = new Vector2(boardContent.SizeDelta.X, Math.Max(1, _entryDatas.Count) * BoardRow.Height + 20);
         boardContent.AnchoredPosition = Vector2.Zero;
+        HubUI.Show(txtEmpty?.GameObject, _entryDatas.Count == 0);
     }
 
     /// <summary>The board rows shown, for tests.</summary>

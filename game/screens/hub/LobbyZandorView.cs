@@ -90,7 +90,7 @@ public sealed class LobbyZandorView : UIView
             return;
         }
         UpdateFuel();
-        HubUI.Set(txtCarName, QKConfigManager.configCar?.GetCarByID(car.CarID)?.carName ?? "");
+        HubUI.Set(txtCarName, MainView.CarName(QKConfigManager.configCar?.GetCarByID(car.CarID)?.carName));
         HubUI.Set(txtCarPower, HubText.Get("UI_POWER_PARAM", "Power {0}", Math.Round(car.PowerRating).ToString(CultureInfo.InvariantCulture)));
         Race.CarUID = car.UID;
     }

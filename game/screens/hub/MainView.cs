@@ -295,11 +295,15 @@ public sealed class MainView : UIView
         {
             HubUI.Show(carSummary, true);
             var record = QKConfigManager.configCar?.GetCarByID(car.CarID);
-            HubUI.Set(txtCarName, record?.carName ?? HubText.Get("UI_CAR", "Car"));
+            HubUI.Set(txtCarName, CarName(record?.carName));
             HubUI.Set(txtCarPower, HubText.Get("UI_POWER_PARAM", "Power {0}", Math.Round(car.PowerRating).ToString(CultureInfo.InvariantCulture)));
         }
         HubUI.Show(notiInventory, AnyNewItem(inventory));
     }
+
+    /// <summary>A car's display name from its design record's name key.</summary>
+    public static string CarName(string? key) =>
+        string.IsNullOrEmpty(key) ? HubText.Get("UI_CAR", "Car") : HubText.Get(key, LocalizationCategory.Cars, key);
 
     public static bool AnyNewItem(InventoryDataManager inventory) =>
         inventory.GetAllCarParts().Any(p => p.IsNew) || inventory.GetAllPaint().Any(p => p.IsNew) || inventory.GetAllWrap().Any(p => p.IsNew)

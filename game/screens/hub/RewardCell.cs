@@ -23,9 +23,9 @@ public sealed class RewardCell
         var icon = HubUI.Icon("RewardIcon", button.Transform, HubAtlas.Common, "", HubUI.Center, new Vector2(96, 96), new Vector2(0, 22), HubUI.Gold);
         var label = HubUI.Caption("txtRewardName", button.Transform, "", 22, HubUI.Text, HubUI.Bottom, new Vector2(180, 30), new Vector2(0, 40), bold: true);
         var quantity = HubUI.Caption("txtRewardQuantity", button.Transform, "", 24, HubUI.Gold, HubUI.Bottom, new Vector2(180, 30), new Vector2(0, 14), bold: true);
-        var lockMark = HubUI.Box("LockObj", button.Transform, new Color(0.05f, 0.05f, 0.08f, 0.7f), HubUI.Center, new Vector2(190, 190), Vector2.Zero);
+        var lockMark = HubUI.Box("LockObj", button.Transform, new Color(0.05f, 0.05f, 0.08f, 0.45f), HubUI.Center, new Vector2(190, 190), Vector2.Zero);
         lockMark.RaycastTarget = false;
-        HubUI.Caption("txtLock", lockMark.Transform, HubText.Get("UI_LOCKED", "LOCKED"), 26, HubUI.Dim, HubUI.Center, new Vector2(180, 40), Vector2.Zero, bold: true);
+        HubUI.Caption("txtLock", lockMark.Transform, HubText.Get("UI_LOCKED", "LOCKED"), 20, HubUI.Gold, HubUI.Top, new Vector2(180, 30), new Vector2(0, -18), bold: true);
         var claimed = HubUI.Box("ClaimedObj", button.Transform, new Color(0.1f, 0.5f, 0.25f, 0.78f), HubUI.Center, new Vector2(190, 190), Vector2.Zero);
         claimed.RaycastTarget = false;
         HubUI.Caption("txtClaimed", claimed.Transform, "✓", 80, HubUI.Text, HubUI.Center, new Vector2(180, 120), Vector2.Zero, bold: true);

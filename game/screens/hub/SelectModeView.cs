@@ -37,7 +37,7 @@ public sealed class SelectModeView : UIView
         HubUI.Show(objLeagueTime, leagueAvailable);
         var end = PlayerDataManager.Instance.LeagueSeason.GetLeagueSeason()?.Data?.EndDay;
         HubUI.Set(txtLeagueTime, leagueAvailable && end is { } e
-            ? HubText.Get("UI_SEASON_END_IN", "Season ends in {0}", HubRules.SeasonCountdown(e.ToUniversalTime() - PlayerDataManager.Instance.GetServerDateTime()))
+            ? HubText.Get("UI_END_IN_PARAM", "Ends in {0}", HubRules.SeasonCountdown(e.ToUniversalTime() - PlayerDataManager.Instance.GetServerDateTime()))
             : "");
     }
 
