@@ -28,6 +28,7 @@ public static class AppRoot
     {
         SignInPopups.Register();
         SettingsPopups.Register();
+        Veltrace.Game.Screens.Hub.HubPrefabs.Register();
         if (QKSceneManager.IsInstanceValid())
             return;
         var root = new GameObject(RootName);

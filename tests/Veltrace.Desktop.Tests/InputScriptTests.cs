@@ -43,8 +43,8 @@ public sealed class InputScriptTests : IDisposable
             click @btnGuest
             wait-scene Scene_Main 60
             wait 0.5
-            expect "Garage"
-            expect "Rookie Hatch"
+            expect "Battle Pass"
+            expect "World Map"
             screenshot {work}/garage.png
             quit
             """;
@@ -60,7 +60,7 @@ public sealed class InputScriptTests : IDisposable
             wait-for "Play as guest"
             click @btnGuest
             wait-scene Scene_Main 60
-            expect "Rookie Hatch"
+            expect "Battle Pass"
             quit
             """;
         (code, output) = Play("guest-again", second);
@@ -96,7 +96,7 @@ public sealed class InputScriptTests : IDisposable
             click "Remember me"
             click @btnLogin
             wait-scene Scene_Main 60
-            expect "Garage"
+            expect "Battle Pass"
             quit
             """;
         var (code, output) = Play("signup", signUp);
@@ -105,7 +105,7 @@ public sealed class InputScriptTests : IDisposable
 
         const string again = """
             wait-scene Scene_Main 60
-            expect "Rookie Hatch"
+            expect "World Map"
             quit
             """;
         (code, output) = Play("auto", again);

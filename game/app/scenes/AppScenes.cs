@@ -18,7 +18,7 @@ public static class AppScenes
     {
         SceneManager.Register(SceneName.Login, _ => SignInScene.Build());
         SceneManager.Register(SceneName.Main, _ => BuildMain());
-        SceneManager.Register(SceneName.Lobby, _ => BuildStage<LobbySceneManager>("LobbySceneManager", "LOBBY_TITLE"));
+        SceneManager.Register(SceneName.Lobby, _ => BuildLobby());
         SceneManager.Register(SceneName.Factory, _ => BuildFactory());
         SceneManager.Register(SceneName.Disassembly, _ => BuildStage<DisassemblySceneManager>("DisassemblySceneManager", "DISMANTLE_TITLE"));
         SceneManager.Register(SceneName.Showroom, _ => BuildStage<ShowroomSceneManager>("ShowroomSceneManager", "SHOWROOM_TITLE"));
@@ -44,20 +44,31 @@ public static class AppScenes
         return go;
     }
 
-    private static T BuildStage<T>(string name, string titleKey) where T : StageSceneManager<T>, new()
+    private static T BuildStage<T>(string name, string titleKey, bool withHud = true) where T : StageSceneManager<T>, new()
     {
         AppRoot.Ensure();
         var stage = StageBuilder.Build();
         var go = ManagerObject<T>(name, stage);
         var manager = go.GetComponent<T>()!;
+        if (!withHud)
+            return manager;
         var hud = Hud(titleKey);
         var back = AppWidgets.Button("btnBack", hud, "BTN_BACK", UIWidgets.NeutralColor, manager.OnClickBack, new Vector2(220, 80));
         AppWidgets.Place(back, new Vector2(0f, 1f), new Vector2(220, 80), new Vector2(150, -70));
         return manager;
     }
 
+    /// <summary>The lobby's views carry their own title bar and back button when the hub's views are built.</summary>
+    private static void BuildLobby() => BuildStage<LobbySceneManager>("LobbySceneManager", "LOBBY_TITLE", withHud: !Veltrace.Game.Screens.Hub.HubPrefabs.HasMainView);
+
     private static void BuildMain()
     {
+        // The garage home view brings its own top bar, settings button and car summary.
+        if (Veltrace.Game.Screens.Hub.HubPrefabs.HasMainView)
+        {
+            BuildStage<GarageSceneManager>("GarageSceneManager", "GARAGE_TITLE", withHud: false);
+            return;
+        }
         var manager = BuildStage<GarageSceneManager>("GarageSceneManager", "GARAGE_TITLE");
         var hud = (RectTransform)GameObject.Find("Hud")!.Transform;
         var back = hud.Find("btnBack");

@@ -118,6 +118,8 @@ public sealed class SceneFamilyTests : IDisposable
         var (garage, views) = Stage<GarageSceneManager>((UIViewName.MainGarage, false, false), (UIViewName.ShopView, false, false), (UIViewName.MailView, false, false));
         _host.RunFrames(2, Dt);
         var history = garage.ViewManager!.LastShownView;
+        // The start-up opened its first view; this test starts from an empty history.
+        history.Clear();
         garage.ShowView(UIViewName.ShopView, null);
         garage.ShowView(UIViewName.MailView, null);
         views[UIViewName.MailView].AllowBack = false;
