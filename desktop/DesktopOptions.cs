@@ -19,6 +19,7 @@ public sealed record DesktopOptions
           --bots N              bots in that race, 0 to 15 (default 5)
           --laps N              laps of that race, 1 to 255 (default 2)
           --tutorial            start the casual tutorial race (tutorial track, five bots) with --scene Race
+          --input-script FILE   play the input commands of FILE through the real input path (exit 3 when one fails)
           --help                show this text
         """;
 
@@ -36,6 +37,8 @@ public sealed record DesktopOptions
     public LogLevel? LogLevel { get; init; }
 
     public Uri? Server { get; init; }
+
+    public string? InputScript { get; init; }
 
     public bool Help { get; init; }
 
@@ -110,6 +113,9 @@ public sealed record DesktopOptions
                     break;
                 case "--data":
                     o = o with { DataFolder = NonEmpty(name, Value()) };
+                    break;
+                case "--input-script":
+                    o = o with { InputScript = NonEmpty(name, Value()) };
                     break;
                 case "--scene":
                     o = o with { Scene = NonEmpty(name, Value()) };

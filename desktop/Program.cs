@@ -23,6 +23,7 @@ Log.MinimumLevel = options.LogLevel ?? LogLevel.Info;
 // The level asked on the command line also holds once the UI root wakes, which otherwise keeps errors only.
 Veltrace.Game.Framework.UI.UIManager.LogLevelOverride = options.LogLevel;
 PlaceholderScene.Register();
+GameStart.RegisterScenes();
 Veltrace.Engine.UI.Showcase.WidgetShowcase.Register();
 Veltrace.Game.Framework.Demo.FrameworkDemo.Register();
 Veltrace.Game.Race.Scenes.RaceScene.Register();
@@ -36,7 +37,7 @@ Veltrace.Game.Race.Offline.LocalRaceRunner.NextRace = new Veltrace.Game.Race.Off
 };
 Veltrace.Game.Race.UI.Demo.RaceUIDemo.Register();
 
-string scene = options.Scene ?? PlaceholderScene.Name;
+string scene = options.Scene ?? GameStart.DefaultScene;
 if (!SceneManager.IsRegistered(scene))
 {
     Console.Error.WriteLine($"No scene named '{scene}'; known scenes: {string.Join(", ", SceneManager.RegisteredNames())}.");
@@ -55,6 +56,17 @@ if (options.Headless && options.Screenshot is not null)
     return 2;
 }
 
+Veltrace.Desktop.Scripting.InputScriptRunner? script;
+try
+{
+    script = GameStart.LoadScript(options.InputScript, options.Headless);
+}
+catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine("--input-script: " + e.Message);
+    return 2;
+}
+
 using QuitSignals signals = QuitSignals.Install();
 using IDisposable? folderLock = StartupChecks.Run(options.DataFolder);
 if (folderLock is null)
@@ -63,19 +75,23 @@ if (folderLock is null)
 }
 
 // The server starts beside the first frames, so the window does not wait for its tables and database.
-var server = new GameServerStart(GameServerLink.OpenAsync(options.Server, EnginePaths.DataFolder, EnginePaths.ContentFolder));
+var opening = GameServerLink.OpenAsync(options.Server, EnginePaths.DataFolder, EnginePaths.ContentFolder);
+var server = new GameServerStart(opening);
 
 void Start()
 {
     signals.ApplyPending();
     Veltrace.Game.Race.Boot.Global.Boot();
-    SceneManager.LoadScene(scene);
+    GameStart.LoadFirstScene(scene, script);
     Veltrace.Game.Race.Boot.Global.InitializeAfterSceneLoad();
     server.ReportWhenReady();
+    BackendConnection.ConnectWhenReady(opening);
 }
 
 int code = options.Headless
     ? HeadlessRunner.Run(EnginePaths.DataFolder, options.Frames, Start)
     : RaylibHost.Run(new WindowOptions { MaxFrames = options.Frames, ScreenshotPath = options.Screenshot }, Start);
 bool serverRan = await server.StopAsync();
+if (script is { ExitCode: not 0 })
+    return script.ExitCode;
 return code != 0 ? code : !serverRan ? 1 : signals.ExitCode;

@@ -15,6 +15,16 @@ public sealed class SmokeTests : IDisposable
     [InlineData("Placeholder")]
     [InlineData("WidgetShowcase")]
     [InlineData("FrameworkDemo")]
+    [InlineData("Scene_Login")]
+    [InlineData("Scene_Main")]
+    [InlineData("Scene_Lobby")]
+    [InlineData("Scene_Factory")]
+    [InlineData("Scene_Disassembly")]
+    [InlineData("Scene_Showroom")]
+    [InlineData("Scene_Workshop")]
+    [InlineData("Scene_FriendVisit")]
+    [InlineData("Scene_FriendCarInfo")]
+    [InlineData("Scene_AR_Mode")]
     public void WindowRunCapturesAFullSizedNonBlankFrame(string scene)
     {
         string shot = Path.Combine(_work, scene + ".png");
@@ -84,7 +94,7 @@ public sealed class SmokeTests : IDisposable
     public void HeadlessRunOfSixtyFramesStartsTheEmbeddedServerAndExitsCleanly()
     {
         string data = Path.Combine(_work, "data");
-        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "60", "--data", data);
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "60", "--data", data, "--log-level", "info");
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.Contains("Game server started at http://127.0.0.1:", output);
         Assert.True(File.Exists(Path.Combine(data, "veltrace.db")), "the server's database belongs in the user data folder");

@@ -64,6 +64,12 @@ public static class InputSystem
         }
     }
 
+    /// <summary>
+    /// Puts another input source in place of the device for the rest of the run (a scripted run feeds the
+    /// simulator); the toolkit's pointer and keyboard events follow it exactly as they follow the device.
+    /// </summary>
+    public static void ReplaceBackend(IInputBackend backend) => _backend = backend ?? throw new ArgumentNullException(nameof(backend));
+
     internal static IInputBackend? Backend
     {
         get => _backend;

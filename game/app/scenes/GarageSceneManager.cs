@@ -1,0 +1,76 @@
+using System.Collections;
+using Veltrace.Engine;
+using Veltrace.Game.App.Settings;
+using Veltrace.Game.App.SignIn;
+using Veltrace.Game.Framework.UI;
+
+namespace Veltrace.Game.App.Scenes;
+
+/// <summary>
+/// The main scene's manager: its views and back history, the stage with the selected car on the turntable,
+/// and the start-up that opens the first view and ends the scene change.
+/// </summary>
+public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
+{
+    protected override bool HandlesBackKey => true;
+
+    /// <summary>The view the start-up opened; tests and the scene's own labels read it.</summary>
+    public UIViewName FirstView { get; private set; } = UIViewName.None;
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        if (IsRefusedDuplicate)
+            return;
+        if (_camOrbit is not null)
+            _camOrbit.autoRotate = false;
+    }
+
+    /// <summary>The first view for a scene parameter: a boxed view name, else the world map; at tutorial step 10 the garage home.</summary>
+    public static UIViewName ChooseFirstView(object? parameter, TutorialManager? tutorial)
+    {
+        var view = parameter is UIViewName name ? name : UIViewName.WorldMap;
+        if (tutorial is not null && tutorial.CurrentStep == 10)
+            view = UIViewName.MainGarage;
+        return view;
+    }
+
+    protected override IEnumerator StartUp()
+    {
+        yield return null;
+        AppServices.CancelAllNotifications();
+        InitViews();
+        // The garage home view applies the device settings when it starts; until that view exists the scene does.
+        if (SettingManager.IsInstanceValid())
+            SettingManager.Instance!.OnInit();
+        ShowSelectedCar();
+        FirstView = ChooseFirstView(QKSceneManager.IsInstanceValid() ? QKSceneManager.Instance!.Param : null, TutorialManager.Instance);
+        ShowView(FirstView, null);
+        ReportLoaded();
+        if (_camOrbit is not null)
+            _camOrbit.autoRotate = true;
+        yield return null;
+        AppServices.ConnectRealtime();
+    }
+
+    public UIViewController? ShowView(UIViewName view, object? parameter) => ShowViewGarageStyle(view, parameter, fadeBackground: true);
+
+    /// <summary>Asks the top view first; when it agrees, shows the one below it, or the garage home when none is left.</summary>
+    public override void OnClickBack()
+    {
+        var history = _viewManager?.LastShownView;
+        if (history is null || history.Count == 0)
+            return;
+        if (!ViewAgreesToBack(history.Peek()))
+            return;
+        history.Pop();
+        var previous = PopPreviousView();
+        ShowView(previous == UIViewName.None ? UIViewName.MainGarage : previous, null);
+    }
+
+    internal bool ViewAgreesToBack(UIViewName name)
+    {
+        var controller = _viewManager?.GetViewControllerByName(name);
+        return controller is null || controller.View.OnBackClick();
+    }
+}

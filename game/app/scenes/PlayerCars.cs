@@ -1,0 +1,15 @@
+using Veltrace.Game.Backend;
+
+namespace Veltrace.Game.App.Scenes;
+
+/// <summary>The player's selected car as the stage scenes read it.</summary>
+public static class PlayerCars
+{
+    /// <summary>The design id of the starter car, shown while the player owns no car.</summary>
+    public const int StarterCarId = 100;
+
+    /// <summary>The UID of the selected owned car; null when the player owns none.</summary>
+    public static string? SelectedCarUid() => PlayerDataManager.Instance.Inventory.GetSelectedNFTCar()?.UID;
+
+    public static int SelectedCarId() => PlayerDataManager.Instance.Inventory.GetSelectedNFTCar()?.CarID ?? StarterCarId;
+}

@@ -1,0 +1,50 @@
+using System.Collections;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Protocol.Items;
+
+namespace Veltrace.Game.App.Scenes;
+
+/// <summary>The showroom scene's manager: builds the catalogue once, then opens the showroom selection.</summary>
+public sealed class ShowroomSceneManager : StageSceneManager<ShowroomSceneManager>
+{
+    public Action? OnClickBackCallBack;
+    public bool isChangeScene;
+
+    private ShowroomCatalogue _catalogue = new();
+
+    /// <summary>What the player owns; read once when the showroom is created.</summary>
+    public static Func<ShowroomCatalogue.Owned> OwnedSource { get; set; } = () => ShowroomCatalogue.Owned.Nothing;
+
+    protected override bool TweensFieldOfView => true;
+
+    public List<NFTCarInventory> CarData => _catalogue.CarData;
+    public List<NFTCarPartInventory> PartData => _catalogue.PartData;
+    public List<NFTPaintInventory> PaintData => _catalogue.PaintData;
+    public List<NFTWrapInventory> WrapData => _catalogue.WrapData;
+    public List<NFTNitroBoostInventory> NitroBoostData => _catalogue.NitroBoostData;
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        if (IsRefusedDuplicate)
+            return;
+        _catalogue = ShowroomCatalogue.Build(OwnedSource());
+    }
+
+    protected override IEnumerator StartUp()
+    {
+        yield return null;
+        ReportLoaded();
+        InitViews();
+        ShowSelectedCar();
+        ShowView(UIViewName.ShowroomSelectView, null);
+    }
+
+    public UIViewController? ShowView(UIViewName view, object? parameter) => ShowViewFactoryStyle(view, parameter);
+
+    public void ShowView(CustomGarageViewController settings) => ApplyFactoryStyle(settings);
+
+    public NFTCarInventory? GetNFTCarByUniqueID(string uid) => _catalogue.GetNFTCarByUniqueID(uid);
+
+    public override void OnClickBack() => SceneBackSteps.PopThenAsk(this, OnClickBackCallBack, _viewManager, v => ShowView(v, null), ref isChangeScene);
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Veltrace.Engine;
+using Veltrace.Engine.Collisions;
+using Veltrace.Engine.Rendering;
+
+namespace Veltrace.Game.App.Scenes;
+
+/// <summary>
+/// Puts a car model on a stage anchor. Until the assembled part models exist it shows a stand-in of a real car's
+/// size (4.3 m long, 1.9 m wide), painted by the car's design id, with a collider tagged "Player" for taps.
+/// </summary>
+public sealed class StandInCarPresenter : Behaviour
+{
+    public const string CarObjectName = "Car";
+
+    private GameObject? _car;
+
+    /// <summary>The shown car model; null when none is shown.</summary>
+    public GameObject? CurrentCar => _car is not null && !_car.IsDestroyed ? _car : null;
+
+    public int CurrentCarId { get; private set; }
+
+    /// <summary>Shows the car of this design id on the anchor, replacing any car shown before.</summary>
+    public void ChangeCar(int carId, Transform anchor)
+    {
+        ArgumentNullException.ThrowIfNull(anchor);
+        HideCar();
+        CurrentCarId = carId;
+        _car = BuildStandIn(carId);
+        _car.Transform.SetParent(anchor, false);
+    }
+
+    public void HideCar()
+    {
+        if (_car is not null && !_car.IsDestroyed)
+            Destroy(_car);
+        _car = null;
+    }
+
+    private static GameObject BuildStandIn(int carId)
+    {
+        var car = new GameObject(CarObjectName) { Tag = "Player" };
+        var renderer = car.AddComponent<MeshRenderer>();
+        renderer.Mesh = CarMesh(Paint(carId));
+        renderer.SharedMaterial = new Material("Stand-in car");
+        var box = car.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.75f, 0f);
+        box.Size = new Vector3(1.9f, 1.5f, 4.3f);
+        return car;
+    }
+
+    /// <summary>A bright body colour per design id, so different cars are told apart at a glance.</summary>
+    private static Color32 Paint(int carId)
+    {
+        Color32[] paints =
+        {
+            new(222, 52, 44), new(40, 120, 230), new(250, 186, 30), new(36, 180, 110), new(170, 70, 220), new(240, 110, 30),
+        };
+        return paints[(int)((uint)carId % (uint)paints.Length)];
+    }
+
+    private static Mesh CarMesh(Color32 paint)
+    {
+        var glass = new Color32(40, 52, 72);
+        var tyre = new Color32(26, 26, 28);
+        var rim = new Color32(190, 195, 205);
+        Mesh box = Mesh.Box(1f);
+        Mesh wheel = Mesh.Cylinder(0.36f, 0.28f, 20);
+        Mesh hub = Mesh.Cylinder(0.2f, 0.3f, 12);
+        var parts = new List<MeshPart>
+        {
+            new(box, Matrix4x4.CreateScale(1.9f, 0.55f, 4.3f) * Matrix4x4.CreateTranslation(0f, 0.62f, 0f), paint),
+            new(box, Matrix4x4.CreateScale(1.55f, 0.48f, 2.1f) * Matrix4x4.CreateTranslation(0f, 1.12f, -0.25f), glass),
+            new(box, Matrix4x4.CreateScale(1.7f, 0.08f, 0.35f) * Matrix4x4.CreateTranslation(0f, 1.05f, -2.0f), paint),
+        };
+        foreach (float x in new[] { -0.88f, 0.88f })
+        {
+            foreach (float z in new[] { -1.35f, 1.35f })
+            {
+                var at = Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(x, 0.36f, z);
+                parts.Add(new(wheel, at, tyre));
+                parts.Add(new(hub, at, rim));
+            }
+        }
+        return Mesh.Combine(parts, "Stand-in car");
+    }
+}

@@ -1,0 +1,8 @@
+namespace Veltrace.Game.App.Scenes;
+
+/// <summary>What the zoom of the stage camera changes.</summary>
+public enum ZoomMode
+{
+    CameraFieldOfView = 0,
+    ZAxisDistance = 1,
+}

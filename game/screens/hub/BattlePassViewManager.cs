@@ -1,0 +1,421 @@
+using System.Globalization;
+using System.Text.Json;
+using Veltrace.Config;
+using Veltrace.Config.Tables;
+using Veltrace.Engine;
+using Veltrace.Engine.UI;
+using Veltrace.Game.Backend;
+using Veltrace.Game.Backend.Gateway;
+using Veltrace.Game.Backend.Player;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Services.Analytics;
+using Veltrace.Protocol;
+using Veltrace.Protocol.Models;
+using Veltrace.Protocol.Records;
+
+namespace Veltrace.Game.Screens.Hub;
+
+/// <summary>
+/// The battle pass: a track of levels with a free and premium reward each, claimed one by one or all at once, and
+/// the quest panel with its groups. The backend decides what a claim grants.
+/// </summary>
+public sealed class BattlePassViewManager : UIView
+{
+    public const string ClaimFunction = "BattlePassClaim";
+    public const string QuestClaimFunction = "BattlePassClaimQuest";
+
+    public Text? txtBattlePassname;
+    public Text? txtSessionCountDown;
+    public Text? txtLevel;
+    public Text? txtExp;
+    public Image? PassLevelSlider;
+    public GameObject? BattlePassNotiObj;
+    public GameObject? QuestNotiObj;
+    public GameObject? BattlePassObj;
+    public GameObject? QuestPassObj;
+    public RectTransform? Content;
+    public RectTransform? QuestContent;
+    public Text? txtBigRewardClaimAt;
+    public Text? txtBigReward;
+    public GameObject? RewardInfoObj;
+    public Text? txtRewardName;
+    public Text? textRewardCantClaim;
+    public Text? txtQuestRefresh;
+    public List<GameObject> listFreePassObj = [];
+    public List<GameObject> listPremiumPassObj = [];
+    public readonly Dictionary<string, (Button Tab, GameObject Dot)> questTabs = [];
+    public List<ConfigBattlePassRecord> listReward = [];
+    public int currentBigRewardIndex = -1;
+    public bool isQuestView;
+    public string currentGroup = "Seasonal";
+    public DateTime EndDay;
+
+    private readonly List<BattlePassRow> _rows = [];
+    private readonly List<QuestRow> _questRows = [];
+    private float _nextCountdown;
+
+    /// <summary>Claims sent, for tests: the record ids of each request.</summary>
+    public List<List<int>> SentClaims { get; } = [];
+
+    private static PlayerDataManager Data => PlayerDataManager.Instance;
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        listReward = (QKConfigManager.configBattlePass?.Records ?? []).Where(r => r.FreeReward.Length > 0 || r.PremiumReward.Length > 0).ToList();
+        EndDay = Data.BattlePass.getSessonInfo().EndDay;
+    }
+
+    protected override void OnShown()
+    {
+        base.OnShown();
+        ResetAllBattlePassInfo();
+    }
+
+    public void ShowBattlePassView()
+    {
+        HubNav.ShowView(UIViewName.BattlePassView);
+        ResetAllBattlePassInfo();
+    }
+
+    public void ResetAllBattlePassInfo()
+    {
+        var info = Data.BattlePass.getSessonInfo();
+        EndDay = info.EndDay;
+        if (listReward.Count == 0)
+            listReward = (QKConfigManager.configBattlePass?.Records ?? []).Where(r => r.FreeReward.Length > 0 || r.PremiumReward.Length > 0).ToList();
+        HubUI.Set(txtBattlePassname, HubText.Get("UI_SEASON_PARAM", "Season {0}", info.CurrentSeason) + " - " + HubText.Get("PASS_SEASON_NAME", "Neon Rush"));
+        ResetQuestNoti();
+        showNextBigReward(GetNextBigReward());
+        ResetPassLevel();
+        ResetPassNoti();
+        HubUI.Show(RewardInfoObj, false);
+        UpdateCountdown();
+        if (isQuestView)
+            OnClickQuest();
+        else
+            OnClickPass();
+    }
+
+    public void ResetPassNoti() => HubUI.Show(BattlePassNotiObj, Data.BattlePass.getBattlePassCanClaim().Count > 0);
+
+    public void ResetPassLevel()
+    {
+        var model = Data.BattlePass.getBattlePassModel();
+        var (progress, need) = HubRules.PassProgress(QKConfigManager.configBattlePass?.Records ?? [], model.Level, model.Exp);
+        HubUI.Set(txtLevel, string.Format(CultureInfo.InvariantCulture, "{0}: {1}", HubText.Get("UI_LEVEL", "Level"), model.Level));
+        var (text, percent) = HubRules.PassBar(progress, need, " " + HubText.Get("UI_FULL", "Full") + " ");
+        HubUI.Set(txtExp, text);
+        HubUI.SetBar(PassLevelSlider, percent);
+    }
+
+    public void CheckPremium()
+    {
+        var premium = Data.BattlePass.getBattlePassModel().PremiumPass;
+        foreach (var go in listFreePassObj)
+            HubUI.Show(go, !premium);
+        foreach (var go in listPremiumPassObj)
+            HubUI.Show(go, premium);
+    }
+
+    /// <summary>The next milestone above the first reached level: the reward the player is heading for.</summary>
+    public int GetNextBigReward()
+    {
+        var level = Data.BattlePass.getBattlePassModel().Level;
+        for (var i = 0; i < listReward.Count; i++)
+        {
+            if (listReward[i].MileStone && listReward[i].Level > level)
+                return i;
+        }
+        var pick = -1;
+        for (var i = 0; i < listReward.Count; i++)
+        {
+            if (listReward[i].MileStone && (pick < 0 || listReward[i].Level > listReward[pick].Level))
+                pick = i;
+        }
+        return pick < 0 ? (listReward.Count > 0 ? 0 : -1) : pick;
+    }
+
+    public void showNextBigReward(int index)
+    {
+        if (index == currentBigRewardIndex || index < 0 || index >= listReward.Count)
+            return;
+        var record = listReward[index];
+        HubUI.Set(txtBigRewardClaimAt, HubText.Get("PASS_CLAIM_AT_PARAM", "Claim at level {0}", record.Level.ToString(CultureInfo.InvariantCulture)));
+        var first = record.PremiumReward.Split(';')[0];
+        HubUI.Set(txtBigReward, Rewardata.Parse(first.Length > 0 ? first : record.FreeReward).rewardName);
+        currentBigRewardIndex = index;
+    }
+
+    public void OnClickPass()
+    {
+        HubUI.Show(BattlePassObj, true);
+        HubUI.Show(QuestPassObj, false);
+        RebuildTrack();
+        CheckPremium();
+        isQuestView = false;
+    }
+
+    private void RebuildTrack()
+    {
+        if (Content is null)
+            return;
+        var model = Data.BattlePass.getBattlePassModel();
+        while (_rows.Count < listReward.Count)
+            _rows.Add(BattlePassRow.Build(Content, _rows.Count, CallBackClickInfo));
+        for (var i = 0; i < _rows.Count; i++)
+        {
+            if (i >= listReward.Count)
+            {
+                _rows[i].GameObject.SetActive(false);
+                continue;
+            }
+            _rows[i].GameObject.SetActive(true);
+            _rows[i].SetItemData(FilterRewardData(listReward[i], model), model.PremiumPass);
+        }
+        Content.SizeDelta = new System.Numerics.Vector2(listReward.Count * BattlePassRow.Width + 40, Content.SizeDelta.Y);
+    }
+
+    public static BattlePassItem FilterRewardData(ConfigBattlePassRecord record, BattlePassModel model) => new()
+    {
+        id = record.Id,
+        Level = record.Level,
+        freeRewardStr = record.FreeReward,
+        premiumRewardStr = record.PremiumReward,
+        FreeClaimed = model.FreeClaimedList.Contains((uint)record.Id),
+        PremiumClaimed = model.PremiumClaimedList.Contains((uint)record.Id),
+        CanClaim = model.Level >= record.Level,
+    };
+
+    /// <summary>A touched cell: a reached, unclaimed and unlocked reward is claimed; any other shows its information.</summary>
+    public void CallBackClickInfo(BattlePassItem row, Rewardata reward)
+    {
+        if (row.CanClaim && !reward.isClaim && !reward.isLock)
+        {
+            CallBackClaimClick(reward);
+            return;
+        }
+        ShowInfo(reward);
+    }
+
+    public void ShowInfo(Rewardata reward)
+    {
+        HubUI.Set(txtRewardName, reward.rewardName);
+        var level = Data.BattlePass.getBattlePassModel().Level;
+        var parent = listReward.FirstOrDefault(r => r.Id == reward.ParentRewardID);
+        if (reward.isLock)
+        {
+            HubUI.Set(textRewardCantClaim, HubText.Get("PASS_ACTIVE_REQUIRE", Veltrace.Game.Framework.Localization.LocalizationCategory.Pass, "Activate the premium pass to claim"));
+            HubUI.Show(textRewardCantClaim?.GameObject, true);
+        }
+        else if (parent is not null && level < parent.Level)
+        {
+            HubUI.Set(textRewardCantClaim, HubText.Get("UI_NOT_ENOUGH_LEVEL", "Level not reached yet"));
+            HubUI.Show(textRewardCantClaim?.GameObject, true);
+        }
+        else
+            HubUI.Show(textRewardCantClaim?.GameObject, false);
+        HubUI.Show(RewardInfoObj, true);
+    }
+
+    public void CallBackClaimClick(Rewardata reward)
+    {
+        Send([reward.ParentRewardID], claimAll: false);
+        ShowInfo(reward);
+    }
+
+    public void BattlePassClaimAll()
+    {
+        var claimable = Data.BattlePass.getBattlePassCanClaim();
+        if (claimable.Count == 0)
+        {
+            HubNav.Alert(HubText.Get("PASS_NO_REWARD", Veltrace.Game.Framework.Localization.LocalizationCategory.Pass, "No reward to claim"), AlertType.Error);
+            return;
+        }
+        Send(claimable.Select(r => r.Id).ToList(), claimAll: true);
+    }
+
+    private void Send(List<int> ids, bool claimAll)
+    {
+        SentClaims.Add(ids);
+        PlayFabManager.Instance.ExecuteFunctions(ClaimFunction, new RequestClazandorttlePass { listClaimID = ids }, (ok, answer) => CallBackClaimDone(ok, answer, claimAll), true);
+    }
+
+    /// <summary>After the dispatcher stored the claim: redraw, report each claimed level, and the claim-all event only for claim-all.</summary>
+    public void CallBackClaimDone(bool ok, object? answer, bool claimAll)
+    {
+        if (!ok)
+            return;
+        ResetPassNoti();
+        ResetQuestNoti();
+        if (isQuestView)
+            OnClickQuest();
+        else
+            OnClickPass();
+        var premium = Data.BattlePass.getBattlePassModel().PremiumPass ? "PremiumPass" : "FreePass";
+        foreach (var item in ReadClaimed(answer))
+            AnalyticsManager.EventPassClaimReward(premium, item.id);
+        if (claimAll && Data.BattlePass.isClaimAllReward())
+            AnalyticsManager.EventPassClaimRewardAll();
+    }
+
+    private static List<BattlePassClaimRewardItem> ReadClaimed(object? answer)
+    {
+        if (answer is not string json)
+            return [];
+        try
+        {
+            return JsonSerializer.Deserialize(json, ProtocolJson.TypeInfo<ResponseBattlePassClaim>())?.listClaimed ?? [];
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
+    }
+
+    public void OnCLickPurchaseLevel()
+    {
+        var records = QKConfigManager.configBattlePass?.Records ?? [];
+        var level = Data.BattlePass.getBattlePassModel().Level;
+        if (records.Count > 0 && level < records[^1].Level)
+            HubNav.ShowPopup(UIPopupName.PurchaseLevelPopup);
+        else
+            HubNav.Message(HubText.Get("PASS_PURCHASE_LEVEL", "Buy levels"), HubText.Get("PASS_MAX_LEVEL_REACHED", "You have reached the highest level."));
+    }
+
+    public void OnCLickActivePass() => HubNav.ShowPopup(UIPopupName.PurchasePassPopup);
+
+    // Quests.
+    public void ResetQuestNoti()
+    {
+        var claimable = Data.Quest.GetAllQuestsCanClaim();
+        var any = false;
+        foreach (var (group, tab) in questTabs)
+        {
+            var on = group != "Daily" && claimable.Any(q => q.Config?.name == group);
+            HubUI.Show(tab.Dot, on);
+            any |= on;
+        }
+        HubUI.Show(QuestNotiObj, any);
+    }
+
+    public void OnClickQuest()
+    {
+        HubUI.Show(BattlePassObj, false);
+        HubUI.Show(QuestPassObj, true);
+        ResetQuestNoti();
+        ShowGroup(currentGroup);
+        isQuestView = true;
+    }
+
+    /// <summary>The quests of one group, in table order: claimable first, then open, then claimed.</summary>
+    public static List<QuestData> GroupQuests(QuestDataManager quests, BattlePassModel model, string group)
+    {
+        var list = quests.GetQuestsByName(group);
+        return list.OrderBy(q => QuestState(q, model) switch { QuestRowState.Claim => 0, QuestRowState.Go => 1, QuestRowState.Locked => 2, _ => 3 }).ToList();
+    }
+
+    public static QuestRowState QuestState(QuestData quest, BattlePassModel model)
+    {
+        if (model.QuestClaimedList.Contains((uint)quest.id))
+            return QuestRowState.Claimed;
+        if (quest.Config?.premium == true && !model.PremiumPass)
+            return QuestRowState.Locked;
+        return quest.value >= (quest.Target ?? int.MaxValue) ? QuestRowState.Claim : QuestRowState.Go;
+    }
+
+    public void ShowGroup(string group)
+    {
+        currentGroup = group;
+        foreach (var (name, tab) in questTabs)
+            if (tab.Tab.GetComponent<Image>() is { } image)
+                image.Color = name == group ? HubUI.Accent : HubUI.CardLight;
+        if (QuestContent is null)
+            return;
+        var model = Data.BattlePass.getBattlePassModel();
+        var quests = GroupQuests(Data.Quest, model, group);
+        while (_questRows.Count < quests.Count)
+            _questRows.Add(QuestRow.Build(QuestContent, _questRows.Count, QuestClaim, QuestGotoCallback));
+        for (var i = 0; i < _questRows.Count; i++)
+        {
+            var on = i < quests.Count;
+            _questRows[i].GameObject.SetActive(on);
+            if (on)
+                _questRows[i].SetItemData(quests[i], QuestState(quests[i], model));
+        }
+        QuestContent.SizeDelta = new System.Numerics.Vector2(QuestContent.SizeDelta.X, Math.Max(1, quests.Count) * QuestRow.Height + 20);
+    }
+
+    public void QuestClaim(QuestData quest)
+    {
+        PlayFabManager.Instance.ExecuteFunctions(QuestClaimFunction, new RequestQuestPassClaim { listClaimId = [quest.id] }, (ok, _) =>
+        {
+            if (!ok)
+                return;
+            AnalyticsManager.EventQuestClaim(quest.id.ToString(CultureInfo.InvariantCulture), quest.questType.ToString(CultureInfo.InvariantCulture), currentGroup);
+            ResetPassLevel();
+            ResetPassNoti();
+            OnClickQuest();
+        }, true);
+    }
+
+    public void QuestClaimAll()
+    {
+        var model = Data.BattlePass.getBattlePassModel();
+        var ids = Data.Quest.GetAllQuestsCanClaim().Where(q => !model.QuestClaimedList.Contains((uint)q.id)).Select(q => q.id).ToList();
+        if (ids.Count == 0)
+        {
+            HubNav.Alert(HubText.Get("PASS_NO_REWARD", "No reward to claim"), AlertType.Error);
+            return;
+        }
+        PlayFabManager.Instance.ExecuteFunctions(QuestClaimFunction, new RequestQuestPassClaim { listClaimId = ids }, (ok, _) =>
+        {
+            if (!ok)
+                return;
+            AnalyticsManager.EventQuestClaimAll(currentGroup);
+            ResetPassLevel();
+            ResetPassNoti();
+            OnClickQuest();
+        }, true);
+    }
+
+    /// <summary>The go button: the screen where a quest of that kind is done.</summary>
+    public void QuestGotoCallback(QuestData quest)
+    {
+        var target = QuestGoTarget(quest.questType);
+        if (target == UIViewName.ShopView)
+            HubNav.ShowView(UIViewName.ShopView, "ShowVexbox");
+        else
+            HubNav.ShowView(target);
+    }
+
+    /// <summary>Quest kinds by their hundreds: races to the mode select, cars and parts to their lists, boxes to the shop.</summary>
+    public static UIViewName QuestGoTarget(int questType) => questType switch
+    {
+        >= 100 and <= 102 => UIViewName.ShopView,
+        >= 200 and < 300 => UIViewName.NFTCarList,
+        >= 300 and < 400 => UIViewName.NFTCarPartList,
+        _ => UIViewName.SelectModeView,
+    };
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Time.UnscaledTime < _nextCountdown)
+            return;
+        _nextCountdown = Time.UnscaledTime + 1f;
+        UpdateCountdown();
+    }
+
+    private void UpdateCountdown()
+    {
+        HubUI.Set(txtSessionCountDown, HubText.Get("SHOP_END_IN", "Ends in {0}", HubRules.SeasonCountdown(EndDay.ToUniversalTime() - DateTime.UtcNow)));
+        var tomorrow = DateTime.UtcNow.Date.AddDays(1);
+        HubUI.Set(txtQuestRefresh, HubText.Get("UI_REFRESH_IN", "Daily quests refresh in {0}", HubRules.RefreshCountdown(tomorrow - DateTime.UtcNow)));
+    }
+
+    protected override void OnHiding()
+    {
+        base.OnHiding();
+    }
+}

@@ -1,0 +1,181 @@
+using System.Collections;
+using System.Globalization;
+using Veltrace.Config;
+using Veltrace.Engine;
+using Veltrace.Engine.UI;
+using Veltrace.Game.App.Scenes;
+using Veltrace.Game.App.SignIn;
+using Veltrace.Game.Backend;
+using Veltrace.Game.Backend.Events;
+using Veltrace.Game.Backend.Gateway;
+using Veltrace.Game.Backend.Items;
+using Veltrace.Game.Backend.Race;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Protocol.Items;
+
+namespace Veltrace.Game.Screens.Hub;
+
+/// <summary>The league and unrated lobby: the car with its fuel, the rank, the event holders and Play.</summary>
+public sealed class LobbyZandorView : UIView
+{
+    public const float TutorialWaitSeconds = 5f;
+
+    public Text? txtTitle;
+    public Text? txtCarName;
+    public Text? txtCarPower;
+    public Text? txtFuel;
+    public Image? sliderFuel;
+    public GameObject? objFuel;
+    public GameObject? objRank;
+    public Text? txtRankName;
+    public Text? txtTrophy;
+    public GameObject? objRimstorm;
+    public Text? txtRimstorm;
+    public GameObject? objTicket;
+    public Text? txtTicket;
+    public NFTCarInventory? car;
+
+    /// <summary>What the last Play did, for tests.</summary>
+    public LobbyPlay LastPlay { get; private set; }
+
+    private static RaceDataManager Race => RaceDataManager.Instance;
+
+    protected override void OnShowing()
+    {
+        base.OnShowing();
+        PlayerDataManager.Instance.Property.CheckUpdatePlayerLeaderboardEntry(_ => UpdateRank());
+        HubUI.Show(objRank, false);
+        HubUI.Show(objFuel, false);
+        HubUI.Show(objRimstorm, false);
+        HubUI.Show(objTicket, false);
+        var rimstorm = RaceEventDataManager.Instance.Rimstorm;
+        if (rimstorm.IsOpen)
+        {
+            HubUI.Show(objRimstorm, true);
+            HubUI.Set(txtRimstorm, string.Create(CultureInfo.InvariantCulture, $"{Math.Max(0, rimstorm.DailyRaceLimit - rimstorm.DailyRaceClaimed)}/{rimstorm.DailyRaceLimit}"));
+        }
+        var mode = Race.RaceMode;
+        if (RaceEventDataManager.Instance.Rerevev.IsOpen && mode == RaceMode.League)
+        {
+            HubUI.Show(objTicket, true);
+            HubUI.Set(txtTicket, RaceEventDataManager.Instance.Rerevev.Ticket.ToString(CultureInfo.InvariantCulture));
+        }
+        if (mode == RaceMode.League)
+        {
+            HubUI.Set(txtTitle, HubText.Get("UI_LEAGUE", "League"));
+            HubUI.Show(objRank, true);
+            UpdateRank();
+            HubUI.Show(objFuel, true);
+        }
+        else if (mode == RaceMode.Unrated)
+            HubUI.Set(txtTitle, HubText.Get("UI_UNRATED", "Casual"));
+        OnChangeCar(PlayerDataManager.Instance.Inventory.GetSelectedNFTCar());
+    }
+
+    private void UpdateRank()
+    {
+        var entry = PlayerDataManager.Instance.Property.GetPlayerLeaderboardEntry();
+        var league = QKConfigManager.configLeague?.GetBeanByTrophy(entry?.StatValue ?? 0, entry?.Position ?? -1);
+        HubUI.Set(txtRankName, league?.GetRankName(true) ?? HubText.Get("UI_UNRANKED", "Unranked"));
+        HubUI.Set(txtTrophy, HubText.Get("UI_TROPHIES_PARAM", "{0} trophies", (entry?.StatValue ?? 0).ToString("N0", CultureInfo.InvariantCulture)));
+    }
+
+    public void OnChangeCar(NFTCarInventory? next)
+    {
+        car = next;
+        if (car is null)
+        {
+            HubUI.Set(txtCarName, HubText.Get("UI_NO_CAR", "You have no car yet."));
+            HubUI.Set(txtCarPower, "");
+            return;
+        }
+        UpdateFuel();
+        HubUI.Set(txtCarName, MainView.CarName(QKConfigManager.configCar?.GetCarByID(car.CarID)?.carName));
+        HubUI.Set(txtCarPower, HubText.Get("UI_POWER_PARAM", "Power {0}", Math.Round(car.PowerRating).ToString(CultureInfo.InvariantCulture)));
+        Race.CarUID = car.UID;
+    }
+
+    public void UpdateFuel()
+    {
+        if (car is null)
+            return;
+        var max = car.CarConfig?.maxFuel ?? 0;
+        var fuel = car.GetCurrentFuel();
+        HubUI.Set(txtFuel, HubText.Get("UI_FUEL_PARAM", "Fuel {0}/{1}", fuel, max));
+        HubUI.SetBar(sliderFuel, HubRules.Ratio(fuel, max));
+    }
+
+    public void OnClickPlay()
+    {
+        var tutorial = TutorialManager.Instance;
+        LastPlay = LobbyRules.OnPlay(Race.RaceMode, car is not null, tutorial?.currentStep ?? 0, car?.FuelRefillTime ?? 0, car?.GetCurrentFuel() ?? 0);
+        switch (LastPlay)
+        {
+            case LobbyPlay.TutorialRace:
+                StartCoroutine(TutorialRace());
+                break;
+            case LobbyPlay.Matchmaking:
+                StartMatchmaking();
+                break;
+            case LobbyPlay.OfferRefill:
+                HubNav.ShowPopup(UIPopupName.FastRefillPopup, car!.UID);
+                break;
+            case LobbyPlay.RefreshFuel:
+                var uid = car!.UID;
+                PlayFabManager.Instance.ExecuteFunctions("InitRefreshFuel", null, (_, _) =>
+                {
+                    OnChangeCar(PlayerDataManager.Instance.Inventory.GetNFTCarByUniqueID(uid));
+                    LastPlay = LobbyRules.AfterRefresh(car?.GetCurrentFuel() ?? 0);
+                    if (LastPlay == LobbyPlay.Matchmaking)
+                        StartMatchmaking();
+                    else
+                        HubNav.ShowPopup(UIPopupName.FastRefillPopup, uid);
+                }, true);
+                break;
+        }
+    }
+
+    public void StartMatchmaking()
+    {
+        var entry = PlayerDataManager.Instance.Property.GetPlayerLeaderboardEntry();
+        var mode = Race.RaceMode;
+        if (mode is RaceMode.League or RaceMode.Unrated)
+            HubMatchmaking.Play(mode, entry?.StatValue ?? 0, entry?.Position ?? -1);
+    }
+
+    /// <summary>The scripted first race: a short wait for "players", then the server's start and the offline race.</summary>
+    private IEnumerator TutorialRace()
+    {
+        HubNav.Alert(HubText.Get("UI_WAITING_FOR_PLAYERS", "Waiting for players..."));
+        Race.IsOffline = true;
+        Race.CreateOfflineMatchData();
+        yield return new WaitForSeconds(TutorialWaitSeconds);
+        PlayFabManager.Instance.ExecuteFunctions("GameplayMatchStart", Race.GetRequestMatchStart(), (ok, _) =>
+        {
+            if (ok)
+                HubRaceLauncher.TryStartOffline(RaceDataManager.DefaultRaceID, HubRaceLauncher.DefaultBots, HubRaceLauncher.DefaultLaps);
+        }, false);
+    }
+
+    /// <summary>A race against bots from the lobby, whatever the mode.</summary>
+    public void OnClickOffline()
+    {
+        Race.IsOffline = true;
+        HubRaceLauncher.TryStartOffline();
+    }
+
+    public void OnClickChangeCar() => HubNav.ShowView(UIViewName.NFTCarList);
+    public void OnClickLeague() => HubNav.ShowView(UIViewName.LeaderboardView, 1);
+
+    public void OnClickBack()
+    {
+        if (LobbySceneManager.IsInstanceValid())
+            LobbySceneManager.Instance!.BackToMain();
+    }
+
+    public override bool OnBackClick()
+    {
+        OnClickBack();
+        return false;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Veltrace.Engine;
+using Veltrace.Engine.UI;
+using Veltrace.Engine.UI.Fonts;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Framework.Utils;
+
+namespace Veltrace.Game.Screens.Hub;
+
+/// <summary>Builds the garage home screen: profile top left, currencies top right, season blocks left, events right, the garage bar below.</summary>
+public static class MainViewPrefab
+{
+    public static GameObject Build(Transform? parent)
+    {
+        var (view, _) = UIScreenShells.View<MainView>("MainView", parent, UIViewName.MainGarage, new Color(0, 0, 0, 0));
+        var root = view.RectTransform;
+        if (view.GetComponent<Image>() is { } bg)
+            bg.RaycastTarget = false;
+
+        // Profile.
+        var profile = HubUI.Btn("btnProfile", root, "", HubUI.Card, view.OnclickProfile, HubUI.TopLeft, new Vector2(600, 150), new Vector2(330, -95));
+        var avatarRing = HubUI.Box("imgFrameBack", profile.Transform, HubUI.Accent, HubUI.Left, new Vector2(126, 126), new Vector2(78, 0), "UI_Circle");
+        view._playerAvatar = HubUI.Icon("_playerAvatar", avatarRing.Transform, HubAtlas.Avatar, "", HubUI.Center, new Vector2(112, 112), Vector2.Zero, new Color(0.25f, 0.3f, 0.42f, 1f));
+        view._playerFrame = HubUI.Icon("_playerFrame", avatarRing.Transform, HubAtlas.Frame, "", HubUI.Center, new Vector2(126, 126), Vector2.Zero, new Color(0, 0, 0, 0));
+        view._playerName = HubUI.Caption("_playerName", profile.Transform, "", 36, HubUI.Text, HubUI.Left, new Vector2(400, 50), new Vector2(370, 30), TextAnchor.MiddleLeft, bold: true);
+        var levelBadge = HubUI.Box("objLevel", profile.Transform, HubUI.Sky, HubUI.Left, new Vector2(64, 64), new Vector2(200, -34), "UI_Circle");
+        view._txtLevel = HubUI.Caption("_txtLevel", levelBadge.Transform, "1", 30, HubUI.Text, HubUI.Center, new Vector2(64, 64), Vector2.Zero, bold: true);
+        view._sliderExp = HubUI.Bar("_sliderExp", profile.Transform, HubUI.Sky, HubUI.Left, new Vector2(330, 22), new Vector2(410, -34));
+
+        // Currencies and settings.
+        CurrencyBar.Build(root);
+        HubUI.Btn("btnSetting", root, HubText.Get("BTN_SETTINGS", "Settings"), UIWidgets.NeutralColor, view.OnClickSetting, HubUI.TopRight, new Vector2(180, 70), new Vector2(-110, -60), 26);
+
+        // Season column.
+        var rank = HubUI.Btn("btnLeague", root, "", HubUI.Card, () => view.OnClickLeaderBoard(1), HubUI.Left, new Vector2(420, 150), new Vector2(240, 230));
+        view.imgRank = HubUI.Icon("imgRank", rank.Transform, HubAtlas.LeagueIcon, "icon_league_unranked", HubUI.Left, new Vector2(110, 110), new Vector2(70, 0), HubUI.Gold);
+        HubUI.Caption("txtLeagueTitle", rank.Transform, HubText.Get("UI_LEAGUE", "League"), 26, HubUI.Dim, HubUI.Left, new Vector2(260, 40), new Vector2(270, 30), TextAnchor.MiddleLeft);
+        view.txtRankName = HubUI.Caption("txtRankName", rank.Transform, "", 36, HubUI.Gold, HubUI.Left, new Vector2(260, 50), new Vector2(270, -18), TextAnchor.MiddleLeft, bold: true);
+        var leagueDot = HubUI.Dot("notiLeaderBoard", rank.Transform);
+        view.notiLeaderBoard = rank.GameObject.AddComponent<NoticeBadgeUI>();
+        view.notiLeaderBoard.objNoti = leagueDot;
+
+        var pass = HubUI.Btn("btnBattlePass", root, "", HubUI.Card, view.OnClickBattlePass, HubUI.Left, new Vector2(420, 190), new Vector2(240, 50));
+        view.btnBattlePass = pass.GameObject;
+        HubUI.Caption("txtPassTitle", pass.Transform, HubText.Get("UI_BATTLE_PASS", "Battle Pass"), 34, HubUI.Accent, HubUI.Top, new Vector2(380, 46), new Vector2(0, -32), TextAnchor.MiddleLeft, bold: true);
+        view.txtBattlePassSeason = HubUI.Caption("txtBattlePassSeason", pass.Transform, "", 26, HubUI.Dim, HubUI.Top, new Vector2(380, 36), new Vector2(0, -74), TextAnchor.MiddleLeft);
+        view.txtBattlePassLevel = HubUI.Caption("txtBattlePassLevel", pass.Transform, "", 28, HubUI.Text, HubUI.Top, new Vector2(380, 36), new Vector2(0, -112), TextAnchor.MiddleLeft, bold: true);
+        view.sliderBattlePassEP = HubUI.Bar("sliderBattlePassEP", pass.Transform, HubUI.Accent, HubUI.Bottom, new Vector2(380, 26), new Vector2(0, 30));
+        view.txtBattlePassEP = HubUI.Caption("txtBattlePassEP", pass.Transform, "", 22, HubUI.Text, HubUI.Bottom, new Vector2(380, 26), new Vector2(0, 30), bold: true);
+        view.BattlePassNotiObj = HubUI.Dot("BattlePassNotiObj", pass.Transform);
+
+        var quests = HubUI.Btn("btnQuests", root, HubText.Get("UI_QUESTS", "Quests"), HubUI.CardLight, view.OnClickQuests, HubUI.Left, new Vector2(200, 90), new Vector2(130, -110), 30);
+        _ = quests;
+        HubUI.Btn("btnLeaderBoard", root, HubText.Get("UI_LEADERBOARD", "Ranking"), HubUI.CardLight, () => view.OnClickLeaderBoard(4), HubUI.Left, new Vector2(200, 90), new Vector2(350, -110), 30);
+
+        // Events and social column.
+        var rimstorm = HubUI.Btn("btnRimstormEvent", root, "", new Color(0.45f, 0.2f, 0.75f, 1f), view.OnClickRimstormEvent, HubUI.Right, new Vector2(300, 110), new Vector2(-170, 260));
+        HubUI.Caption("txtRimstorm", rimstorm.Transform, HubText.Get("UI_RIMSTORM", "Rimstorm"), 30, HubUI.Text, HubUI.Top, new Vector2(280, 44), new Vector2(0, -30), bold: true);
+        view.txtEventTime = HubUI.Caption("txtEventTime", rimstorm.Transform, "", 24, HubUI.Gold, HubUI.Bottom, new Vector2(280, 36), new Vector2(0, 26));
+        view.notiRimstorm = HubUI.Dot("notiRimstorm", rimstorm.Transform);
+        view.RimstormEvent = rimstorm.GameObject;
+        var spatial = HubUI.Btn("btnSpatialEvent", root, "", new Color(0.1f, 0.5f, 0.6f, 1f), view.OnClickSpatialEvent, HubUI.Right, new Vector2(300, 110), new Vector2(-170, 135));
+        HubUI.Caption("txtSpatial", spatial.Transform, HubText.Get("UI_TICKET_EVENT", "Ticket Event"), 30, HubUI.Text, HubUI.Top, new Vector2(280, 44), new Vector2(0, -30), bold: true);
+        view.txtSpatialTime = HubUI.Caption("txtSpatialTime", spatial.Transform, "", 24, HubUI.Gold, HubUI.Bottom, new Vector2(280, 36), new Vector2(0, 26));
+        view.SpatialEvent = spatial.GameObject;
+
+        var daily = HubUI.Btn("btnDailyLogin", root, HubText.Get("UI_DAILY_LOGIN", "Daily Login"), HubUI.CardLight, view.OnClickDailyLogin, HubUI.Right, new Vector2(300, 80), new Vector2(-170, 20), 28);
+        view.notiDailyLogin = HubUI.Dot("notiDailyLogin", daily.Transform);
+        var mail = HubUI.Btn("btnMail", root, HubText.Get("UI_MAIL", "Mail"), HubUI.CardLight, view.OnClickMail, HubUI.Right, new Vector2(145, 80), new Vector2(-247, -80), 28);
+        view.notiMail = HubUI.Dot("notiMail", mail.Transform);
+        var friend = HubUI.Btn("btnFriend", root, HubText.Get("UI_FRIENDS", "Friends"), HubUI.CardLight, view.OnclickFriend, HubUI.Right, new Vector2(145, 80), new Vector2(-92, -80), 28);
+        view.notiFriend = HubUI.Dot("notiFriend", friend.Transform);
+        var shop = HubUI.Btn("btnShop", root, HubText.Get("UI_SHOP", "Shop"), HubUI.Gold, view.OnClickShop, HubUI.Right, new Vector2(300, 80), new Vector2(-170, -180), 30);
+        view.shopNotification = HubUI.Dot("shopNotification", shop.Transform);
+        if (shop.GetComponentInChildren<Text>() is { } shopLabel)
+            shopLabel.Color = new Color(0.12f, 0.1f, 0.05f, 1f);
+
+        // Selected car.
+        var summary = HubUI.Box("carSummary", root, HubUI.Card, HubUI.Bottom, new Vector2(560, 110), new Vector2(0, 220), "UI_Pill");
+        view.txtCarName = HubUI.Caption("txtCarName", summary.Transform, "", 38, HubUI.Text, HubUI.Center, new Vector2(520, 50), new Vector2(0, 20), bold: true);
+        view.txtCarPower = HubUI.Caption("txtCarPower", summary.Transform, "", 26, HubUI.Gold, HubUI.Center, new Vector2(520, 36), new Vector2(0, -28));
+        view.carSummary = summary.GameObject;
+        summary.GameObject.SetActive(false);
+
+        // Garage bar.
+        var bar = HubUI.Box("BottomBar", root, new Color(0.03f, 0.04f, 0.08f, 0.85f), HubUI.Bottom, new Vector2(1920, 130), new Vector2(0, 65), "UI_White");
+        bar.RectTransform.AnchorMin = new Vector2(0, 0);
+        bar.RectTransform.AnchorMax = new Vector2(1, 0);
+        bar.RectTransform.SizeDelta = new Vector2(0, 130);
+        var size = new Vector2(200, 96);
+        var cars = HubUI.Btn("btnCars", bar.Transform, HubText.Get("UI_CARS", "Cars"), HubUI.CardLight, view.OnClickCars, HubUI.Left, size, new Vector2(130, 0), 30);
+        view.notiCarUpgrade = HubUI.Dot("notiCarUpgrade", cars.Transform);
+        var inventory = HubUI.Btn("btnInventory", bar.Transform, HubText.Get("UI_INVENTORY", "Inventory"), HubUI.CardLight, view.OnClickInventory, HubUI.Left, size, new Vector2(345, 0), 30);
+        view.notiInventory = HubUI.Dot("notiInventory", inventory.Transform);
+        var edit = HubUI.Btn("btnEditCar", bar.Transform, HubText.Get("UI_EDIT_CAR", "Upgrade"), HubUI.CardLight, view.OnClickTapEditCar, HubUI.Left, size, new Vector2(560, 0), 30);
+        view._objMiniTutUpgradetcar = edit.GameObject;
+        HubUI.Btn("btnView", bar.Transform, HubText.Get("UI_VIEW_CAR", "Photo"), HubUI.CardLight, view.OnClickView, HubUI.Left, size, new Vector2(775, 0), 30);
+        var craft = HubUI.Btn("btnCraftUniqueCar", bar.Transform, HubText.Get("UI_CRAFT_EVENT", "Craft"), HubUI.CardLight, view.OnClickCraftUniqueCar, HubUI.Left, size, new Vector2(990, 0), 30);
+        view.notiCraftEvent = HubUI.Dot("notiCraftEvent", craft.Transform);
+        var map = HubUI.Btn("btnWorldMap", bar.Transform, HubText.Get("UI_WORLD_MAP", "World Map"), HubUI.Sky, view.OnClickWorlMap, HubUI.Left, new Vector2(240, 96), new Vector2(1225, 0), 30);
+        view._btnWorldMap = map.GameObject;
+        var race = HubUI.Btn("btnRace", root, HubText.Get("UI_RACE", "RACE"), HubUI.Accent, view.OnClickRace, HubUI.BottomRight, new Vector2(380, 150), new Vector2(-210, 110), 56);
+        view.btnRace = race.GameObject;
+        return view.GameObject;
+    }
+}

@@ -1,0 +1,96 @@
+using Veltrace.Engine;
+using Veltrace.Game.App.Scenes;
+using Veltrace.Game.Backend;
+using Veltrace.Game.Backend.Gateway;
+using Veltrace.Game.Backend.Items;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Services.Analytics;
+using Veltrace.Protocol.Models;
+using Veltrace.Protocol.Records;
+
+namespace Veltrace.Game.Screens.Hub;
+
+/// <summary>The map of the garage's places: factory, dismantling, showroom, the garage, the workshop and a random garage visit.</summary>
+public sealed class WorldMapView : UIView
+{
+    public bool isChangeScene;
+    public GameObject? objFactoryNoti;
+    public FriendItemData? chosen;
+
+    /// <summary>Picks the player to visit; tests pin it.</summary>
+    public static Func<int, int> PickIndex { get; set; } = count => Random.Shared.Next(count);
+
+    protected override void OnShowing()
+    {
+        base.OnShowing();
+        HubUI.Show(objFactoryNoti, PlayerDataManager.Instance.Inventory.GetBlueprintData().Any(b => b.IsCanCraft()));
+    }
+
+    public void OnClickFactory() => LoadToScene(SceneName.Factory);
+    public void OnClickDisassembly() => LoadToScene(SceneName.Disassembly);
+    public void OnClickShowRoom() => LoadToScene(SceneName.Showroom);
+    public void OnClickGarage() => HubNav.Back();
+
+    public void OnClickWorkshop() =>
+        HubNav.Message(HubText.Get("UI_LOGIN_ERROR", "Notice"), HubText.Get("UI_IN_MAINTAINING", "The workshop is under maintenance."));
+
+    public void LoadToScene(string scene)
+    {
+        if (isChangeScene)
+            return;
+        isChangeScene = true;
+        HubNav.ChangeScene(scene);
+    }
+
+    public void OnClickRandomVisit()
+    {
+        var found = PlayerDataManager.Instance.Friend.getSearchFriendModel()?.FriendList;
+        if (found is { Count: > 1 })
+        {
+            RandomVisit(true, null);
+            return;
+        }
+        PlayFabManager.Instance.ExecuteFunctions("FriendSearch", new RequestSearchFriend { idForFind = "" }, RandomVisit, true);
+    }
+
+    public void RandomVisit(bool ok, object? answer)
+    {
+        var list = PlayerDataManager.Instance.Friend.getSearchFriendModel()?.FriendList;
+        if (list is null || list.Count == 0)
+        {
+            HubNav.Alert(HubText.Get("UI_NO_GARAGE_TO_VISIT", "No garage to visit right now."));
+            return;
+        }
+        chosen = list[Math.Clamp(PickIndex(list.Count), 0, list.Count - 1)];
+        var target = chosen;
+        PlayFabManager.Instance.ExecuteFunctions("FriendGetPlayerData", new RequestUpdateFriendStatus { friendPlayfabID = target.PlayfabID }, (done, data) => callBackGetPlayerCarData(done, data, target), true);
+    }
+
+    private void callBackGetPlayerCarData(bool ok, object? answer, FriendItemData player)
+    {
+        if (!ok)
+            return;
+        ResponsePlayerCar? cars = null;
+        if (answer is string json)
+        {
+            try
+            {
+                cars = System.Text.Json.JsonSerializer.Deserialize(json, Protocol.ProtocolJson.TypeInfo<ResponsePlayerCar>());
+            }
+            catch (System.Text.Json.JsonException)
+            {
+                cars = null;
+            }
+        }
+        if (cars?.NFTCarData is not null && cars.NFTCarPartData is not null)
+        {
+            var parameter = new Dictionary<string, object?> { ["FriendInfo"] = player, ["CarInfo"] = cars, ["ViewName"] = UIViewName.WorldMap };
+            if (!isChangeScene)
+            {
+                isChangeScene = true;
+                HubNav.ChangeScene(SceneName.Scene_FriendVisit, parameter);
+            }
+        }
+        AnalyticsManager.EventRandomVisit(player.PlayfabID);
+    }
+}
