@@ -26,7 +26,7 @@ public sealed class ProcessEdgeTests : IDisposable
     {
         Directory.CreateDirectory(Data);
         File.WriteAllText(Path.Combine(Data, "prefs.json"), """{"ints":{"kept":7},"floats":{},"strings":{}}""");
-        using (var game = RunningGame.Start(["--headless", "--data", Data]))
+        using (var game = RunningGame.Start(["--headless", "--log-level", "info", "--data", Data]))
         {
             Assert.True(game.WaitForOutput("Game server started at", StartTimeout), game.Output);
             var clock = Stopwatch.StartNew();
@@ -45,17 +45,17 @@ public sealed class ProcessEdgeTests : IDisposable
         var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "prefs.json")))!;
         Assert.Equal(7, prefs["ints"]!["kept"]!.GetValue<int>());
         // Nothing of the first run holds the folder any more.
-        var (again, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "1", "--data", Data);
+        var (again, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--log-level", "info", "--frames", "1", "--data", Data);
         Assert.True(again == 0, output);
     }
 
     [Fact]
     public void ASecondGameOnTheSameDataFolderIsRefused()
     {
-        using var first = RunningGame.Start(["--headless", "--data", Data]);
+        using var first = RunningGame.Start(["--headless", "--log-level", "info", "--data", Data]);
         Assert.True(first.WaitForOutput("Game server started at", StartTimeout), first.Output);
 
-        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "1", "--data", Data);
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--log-level", "info", "--frames", "1", "--data", Data);
 
         Assert.Equal(1, code);
         Assert.Contains("Another Veltrace is already running on the data folder " + Data, output);
@@ -67,7 +67,7 @@ public sealed class ProcessEdgeTests : IDisposable
     [Fact]
     public void TheDataFolderAndItsPrivateFilesAreTheOwnersAlone()
     {
-        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "30", "--data", Data);
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--log-level", "info", "--frames", "30", "--data", Data);
         Assert.True(code == 0, output);
 
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Data));
@@ -96,7 +96,7 @@ public sealed class ProcessEdgeTests : IDisposable
         CopyFolder(AppContext.BaseDirectory, copy);
         string elsewhere = Path.Combine(_work, "elsewhere");
         Directory.CreateDirectory(elsewhere);
-        using var game = RunningGame.Start(["--headless", "--frames", "1", "--data", Data], new Dictionary<string, string?> { ["VELTRACE_CONTENT"] = null },
+        using var game = RunningGame.Start(["--headless", "--log-level", "info", "--frames", "1", "--data", Data], new Dictionary<string, string?> { ["VELTRACE_CONTENT"] = null },
             Path.Combine(copy, "Veltrace.dll"), elsewhere);
         int? code = game.WaitForExit(StartTimeout);
 
@@ -112,7 +112,7 @@ public sealed class ProcessEdgeTests : IDisposable
     {
         string data = Path.Combine(_work, "not-a-folder");
         File.WriteAllText(data, "");
-        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "5", "--data", data);
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--log-level", "info", "--frames", "5", "--data", data);
 
         Assert.Equal(1, code);
         Assert.Contains($"The data folder {data} cannot be written", output);
@@ -125,7 +125,7 @@ public sealed class ProcessEdgeTests : IDisposable
         string serverData = Path.Combine(_work, "server");
         await using ServerHost server = await EmbeddedServer.StartAsync(serverData, Veltrace.Config.ContentRoot.Find());
 
-        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "1", "--data", Data, "--server", server.BaseUrl);
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--log-level", "info", "--frames", "1", "--data", Data, "--server", server.BaseUrl);
 
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.Contains($"Game server: {server.BaseUrl}/", output);
@@ -135,7 +135,7 @@ public sealed class ProcessEdgeTests : IDisposable
     [Fact]
     public void AnUnreachableNamedServerEndsTheHeadlessRun()
     {
-        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--data", Data, "--server", "http://127.0.0.1:" + FreePort());
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--log-level", "info", "--data", Data, "--server", "http://127.0.0.1:" + FreePort());
 
         Assert.Equal(1, code);
         Assert.Contains("cannot be reached", output);
@@ -172,7 +172,7 @@ public sealed class ProcessEdgeTests : IDisposable
             }
         });
 
-        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--data", Data, "--server", $"http://127.0.0.1:{port}");
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--log-level", "info", "--data", Data, "--server", $"http://127.0.0.1:{port}");
 
         Assert.Equal(1, code);
         Assert.Contains("is not a Veltrace server", output);

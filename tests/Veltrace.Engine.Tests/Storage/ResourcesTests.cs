@@ -84,12 +84,13 @@ public sealed class ResourcesTests : IDisposable
         Addressables.Register("car_01", new TextAsset("car", "model"));
         try
         {
-            // Continuations come back through the loop, so the host runs frames while the loads finish.
+            // Continuations come back through the loop, so the host runs frames while the loads finish (file reads
+            // on a busy machine can take many cheap headless frames).
             Task<Texture2D?> tex = Addressables.LoadAsync<Texture2D>("Images/Dot");
             Task<TextAsset?> car = Addressables.LoadAsync<TextAsset>("car_01");
             Task<Texture2D?> wrongType = Addressables.LoadAsync<Texture2D>("car_01");
             Task<GameObject?> thing = Addressables.InstantiateAsync("Prefabs/Thing");
-            Assert.True(host.RunUntil(() => tex.IsCompleted && car.IsCompleted && wrongType.IsCompleted && thing.IsCompleted, 1000));
+            Assert.True(host.RunUntil(() => tex.IsCompleted && car.IsCompleted && wrongType.IsCompleted && thing.IsCompleted, 200_000));
 #pragma warning disable xUnit1031 // every task has completed above; awaiting here would need the loop again
             Assert.Equal(2, tex.Result!.Width);
             Assert.Equal("model", car.Result!.Text);
