@@ -1,6 +1,4 @@
 using System.Text;
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
 using Veltrace.Protocol.Client;
 using Veltrace.Server.Hosting;
 

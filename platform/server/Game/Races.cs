@@ -1,7 +1,6 @@
 using Veltrace.Protocol.Records;
 using Veltrace.Server.Api;
 using Veltrace.Server.Economy;
-using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Game;
 
