@@ -143,6 +143,22 @@ public sealed class ProcessEdgeTests : IDisposable
     }
 
     [Fact]
+    public void InTheWindowAnUnreachableServerIsToldInTheFrameworksMessageBox()
+    {
+        string shot = Path.Combine(_work, "no-server.png");
+        var (code, output) = DesktopProcess.Run(needsDisplay: true, "--frames", "90", "--screenshot", shot, "--data", Data,
+            "--server", "http://127.0.0.1:" + FreePort());
+
+        Assert.True(code == 1, $"exit {code}: {output}");
+        Assert.Contains("cannot be reached", output);
+        // The message box's title bar (UIWidgets.HeaderColor) stands in the middle of the frame.
+        byte[] pixels = Veltrace.Engine.Imaging.Png.Decode(File.ReadAllBytes(shot), out int w, out _);
+        int i = (215 * w + 400) * 4;
+        Assert.True(Math.Abs(pixels[i] - 51) <= 3 && Math.Abs(pixels[i + 1] - 115) <= 3 && Math.Abs(pixels[i + 2] - 242) <= 3,
+            $"no message box title bar at 400,215: {pixels[i]},{pixels[i + 1]},{pixels[i + 2]}");
+    }
+
+    [Fact]
     public async Task AServerThatIsNotVeltraceIsToldApart()
     {
         int port = FreePort();
