@@ -20,7 +20,11 @@ public static class RaylibHost
             return 1;
         }
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RlFlags flags = RlFlags.VSyncHint | RlFlags.Msaa4xHint;
+        RlFlags flags = RlFlags.VSyncHint;
+        if (!GlRenderer.IsSoftware())
+        {
+            flags |= RlFlags.Msaa4xHint;
+        }
         if (options.Resizable)
         {
             flags |= RlFlags.ResizableWindow;
@@ -31,6 +35,11 @@ public static class RaylibHost
         {
             Log.Error("The window could not be opened (no display or no OpenGL 3.3); run with --headless or under Xvfb.");
             return 1;
+        }
+        // The renderer probe's hidden flag can outlive its window.
+        if (RL.IsWindowHidden())
+        {
+            RL.ClearWindowState(RlFlags.HiddenWindow);
         }
         // Escape is the game's "Cancel", not a way out.
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
