@@ -40,7 +40,7 @@ if (options.Headless && options.Screenshot is not null)
 }
 
 using QuitSignals signals = QuitSignals.Install();
-using IDisposable? folderLock = StartupChecks.Run(options.DataFolder);
+using IDisposable? folderLock = StartupChecks.Run(options.DataFolder, embeddedServer: options.Server is null);
 if (folderLock is null)
 {
     return 1;

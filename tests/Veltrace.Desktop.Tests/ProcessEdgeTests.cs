@@ -58,10 +58,27 @@ public sealed class ProcessEdgeTests : IDisposable
         var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "1", "--data", Data);
 
         Assert.Equal(1, code);
-        Assert.Contains("Another Veltrace is already running on the data folder " + Data, output);
+        Assert.Contains("Another Veltrace game is already running on the data folder " + Data, output);
         Assert.DoesNotContain("Game server started", output);
         first.Signal(15);
         Assert.Equal(143, first.WaitForExit(StartTimeout));
+    }
+
+    [Fact]
+    public void AServerOnTheFolderLetsAGameJoinItButNotStartAnotherServer()
+    {
+        using var server = RunningGame.Start(["--urls", "http://127.0.0.1:0", "--data", Data], executable: Path.Combine(AppContext.BaseDirectory, "Veltrace.Server.dll"));
+        Assert.True(server.WaitForOutput("listening on ", StartTimeout), server.Output);
+        string url = server.Output.Split("listening on ")[1].Split(',')[0].Trim();
+
+        var (joined, joinedOutput) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "1", "--data", Data, "--server", url);
+        var (own, ownOutput) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "1", "--data", Data);
+
+        Assert.True(joined == 0, $"exit {joined}: {joinedOutput}");
+        Assert.Equal(1, own);
+        Assert.Contains("A Veltrace server is already running on the data folder " + Data, ownOutput);
+        server.Signal(15);
+        Assert.Equal(0, server.WaitForExit(StartTimeout));
     }
 
     [Fact]
