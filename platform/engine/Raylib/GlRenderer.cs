@@ -38,6 +38,42 @@ internal static partial class GlRenderer
         }
     }
 
+    /// <summary>
+    /// Keeps a connection to the X server open until disposed. An X server resets when its last client leaves, and
+    /// one that is resetting refuses the real window that follows the probe's (Xvfb does this every time).
+    /// </summary>
+    public static IDisposable HoldDisplay()
+    {
+        try
+        {
+            return new DisplayHold(XOpenDisplay(IntPtr.Zero));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return new DisplayHold(IntPtr.Zero);
+        }
+    }
+
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial IntPtr GlGetString(uint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    private sealed class DisplayHold(IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+
+        public void Dispose()
+        {
+            if (_display != IntPtr.Zero)
+            {
+                XCloseDisplay(_display);
+                _display = IntPtr.Zero;
+            }
+        }
+    }
 }

@@ -21,16 +21,19 @@ public static class RaylibHost
         }
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RlFlags flags = RlFlags.VSyncHint;
-        if (!GlRenderer.IsSoftware())
+        using (GlRenderer.HoldDisplay())
         {
-            flags |= RlFlags.Msaa4xHint;
+            if (!GlRenderer.IsSoftware())
+            {
+                flags |= RlFlags.Msaa4xHint;
+            }
+            if (options.Resizable)
+            {
+                flags |= RlFlags.ResizableWindow;
+            }
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(options.Width, options.Height, options.Title);
         }
-        if (options.Resizable)
-        {
-            flags |= RlFlags.ResizableWindow;
-        }
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display or no OpenGL 3.3); run with --headless or under Xvfb.");
