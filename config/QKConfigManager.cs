@@ -26,12 +26,17 @@ public sealed class QKConfigManager
 
     public static QKConfigManager Instance { get; } = new();
 
-    public static bool IsLoadedConfigLocal => Current.IsLoaded;
+    public static bool isLoadedConfigLocal
+    {
+        get => Current.IsLoaded;
+        set => Current.IsLoaded = value;
+    }
 
-    /// <summary>The same flag under the name readers that may run before the start-up load test.</summary>
-#pragma warning disable IDE1006 // the design's own name
-    public static bool isLoadedConfigLocal => Current.IsLoaded;
-#pragma warning restore IDE1006
+    public static bool IsLoadedConfigLocal
+    {
+        get => Current.IsLoaded;
+        set => Current.IsLoaded = value;
+    }
 
     /// <summary>Every table the last load created, in load order, with its member name and resource path (null when created empty).</summary>
     public static List<ConfigTableEntry> Tables => Current.Tables;

@@ -1,4 +1,3 @@
-using Veltrace.Engine;
 using Veltrace.Server.Hosting;
 
 namespace Veltrace.Desktop;

@@ -13,7 +13,7 @@ public static class HeadlessRunner
         host.Strict = false;
         start();
         const float frameSeconds = 1f / 60f;
-        var pacer = new FramePacer();
+        var pacer = new FramePacer(spin: false);
         for (int frame = 0; frames is null || frame < frames; frame++)
         {
             if (Application.IsQuitting)

@@ -68,7 +68,7 @@ catch (Exception e) when (e is IOException or FormatException or UnauthorizedAcc
 }
 
 using QuitSignals signals = QuitSignals.Install();
-using IDisposable? folderLock = StartupChecks.Run(options.DataFolder);
+using IDisposable? folderLock = StartupChecks.Run(options.DataFolder, embeddedServer: options.Server is null);
 if (folderLock is null)
 {
     return 1;

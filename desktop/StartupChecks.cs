@@ -9,14 +9,15 @@ namespace Veltrace.Desktop;
 public static class StartupChecks
 {
     /// <summary>Sets the engine's folders and locks the data folder; null with the message written when the run cannot go on.</summary>
-    public static IDisposable? Run(string? dataFolder)
+    /// <param name="embeddedServer">True when this game runs its own server on the folder's database.</param>
+    public static IDisposable? Run(string? dataFolder, bool embeddedServer)
     {
         try
         {
             EnginePaths.ContentFolder = EnginePaths.FindContentFolder();
             EnginePaths.DataFolder = dataFolder ?? EnginePaths.DefaultDataFolder();
             EnginePaths.PrepareDataFolder();
-            return EnginePaths.LockDataFolder();
+            return EnginePaths.LockDataFolder(embeddedServer);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

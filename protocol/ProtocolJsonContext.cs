@@ -1,9 +1,9 @@
 using System.Text.Json.Serialization;
-using Veltrace.Protocol.Json;
+using Veltrace.Protocol.Client;
 using Veltrace.Protocol.Items;
+using Veltrace.Protocol.Json;
 using Veltrace.Protocol.Models;
 using Veltrace.Protocol.Records;
-using Veltrace.Protocol.Client;
 using Veltrace.Protocol.Wallet;
 
 namespace Veltrace.Protocol;

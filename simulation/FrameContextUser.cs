@@ -1,6 +1,6 @@
+using Veltrace.Lockstep.Navigation;
 using Veltrace.Simulation.Bots;
 using Veltrace.Simulation.Tracks;
-using Veltrace.Lockstep.Navigation;
 
 namespace Veltrace.Simulation;
 

@@ -2,7 +2,6 @@ using System.Runtime.InteropServices;
 using Veltrace.Lockstep.Physics;
 using Veltrace.Simulation.Bots;
 using Veltrace.Simulation.Events;
-using Veltrace.Simulation.Prototypes;
 using Veltrace.Simulation.Tracks;
 
 namespace Veltrace.Simulation;

@@ -1,5 +1,3 @@
-using Veltrace.Lockstep.Session;
-
 namespace Veltrace.Simulation;
 
 /// <summary>What a session of the race simulation is started with: layout, systems, commands, records, frame context.</summary>

@@ -1,5 +1,3 @@
-using Veltrace.Config.Loading;
-
 namespace Veltrace.Config.Tables;
 
 /// <summary>The part models a car is assembled from.</summary>

@@ -1,5 +1,3 @@
-using Veltrace.Config.Loading;
-
 namespace Veltrace.Config.Tables;
 
 /// <summary>Event announcements; filled from title data at sign-in when it has them.</summary>

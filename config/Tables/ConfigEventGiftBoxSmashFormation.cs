@@ -1,5 +1,3 @@
-using Veltrace.Config.Loading;
-
 namespace Veltrace.Config.Tables;
 
 /// <summary>Box layouts of the gift-box-smash track.</summary>

@@ -1,5 +1,3 @@
-using Veltrace.Config.Loading;
-
 namespace Veltrace.Config.Tables;
 
 /// <summary>One record of <see cref="ConfigNitroBoost"/>; its fields are the columns of the table text, in this order.</summary>

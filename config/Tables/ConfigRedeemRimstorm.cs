@@ -1,5 +1,3 @@
-using Veltrace.Config.Loading;
-
 namespace Veltrace.Config.Tables;
 
 /// <summary>The partner event's redeem offers.</summary>

@@ -1,5 +1,3 @@
-using Veltrace.Config.Loading;
-
 namespace Veltrace.Config.Tables;
 
 /// <summary>The pool of items the daily deal offers.</summary>

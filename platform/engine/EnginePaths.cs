@@ -52,10 +52,36 @@ public static class EnginePaths
     public static void PrepareDataFolder() => _dataFolder = Veltrace.Paths.UserDataFolder.Prepare(DataFolder);
 
     /// <summary>
-    /// Locks the data folder for this process until disposed; throws <see cref="IOException"/> when another
-    /// program holds it.
+    /// Locks the data folder for this game until disposed, and for the server it runs inside when
+    /// <paramref name="withServer"/>; throws <see cref="IOException"/> when another game (or server) holds it.
     /// </summary>
-    public static IDisposable LockDataFolder() => Veltrace.Paths.DataFolderLock.Acquire(DataFolder);
+    public static IDisposable LockDataFolder(bool withServer)
+    {
+        var game = Veltrace.Paths.DataFolderLock.Acquire(DataFolder, Veltrace.Paths.DataFolderLock.GameLock);
+        if (!withServer)
+        {
+            return game;
+        }
+        try
+        {
+            var server = Veltrace.Paths.DataFolderLock.Acquire(DataFolder, Veltrace.Paths.DataFolderLock.ServerLock);
+            return new LockSet(game, server);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    private sealed class LockSet(IDisposable first, IDisposable second) : IDisposable
+    {
+        public void Dispose()
+        {
+            second.Dispose();
+            first.Dispose();
+        }
+    }
 
     /// <summary>Opens a new file only the user may read (preferences, keys, captures of private data).</summary>
     public static FileStream CreatePrivateFile(string path) => Veltrace.Paths.UserDataFolder.CreatePrivate(path, FileMode.Create);

@@ -12,7 +12,11 @@ public sealed class FramePacer
     private static readonly long SpinTicks = Stopwatch.Frequency / 1000;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly bool _spin;
     private long _deadline;
+
+    /// <param name="spin">False sleeps through the whole wait: a loop nobody watches needs no exact frame times.</param>
+    public FramePacer(bool spin = true) => _spin = spin;
 
     /// <summary>Seconds since the pacer was made.</summary>
     public double Elapsed => _clock.Elapsed.TotalSeconds;
@@ -35,6 +39,14 @@ public sealed class FramePacer
             return;
         }
         long remaining = _deadline - now;
+        if (!_spin)
+        {
+            if (remaining > 0)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds((double)remaining / Stopwatch.Frequency));
+            }
+            return;
+        }
         if (remaining > SpinTicks)
         {
             Thread.Sleep(TimeSpan.FromSeconds((double)(remaining - SpinTicks) / Stopwatch.Frequency));

@@ -1,6 +1,3 @@
-using Veltrace.Lockstep.Navigation;
-using Veltrace.Lockstep.Physics;
-
 namespace Veltrace.Lockstep;
 
 /// <summary>Culling for 2D entities: the race world has none, so there is nothing to mark.</summary>

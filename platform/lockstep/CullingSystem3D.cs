@@ -1,6 +1,3 @@
-using Veltrace.Lockstep.Navigation;
-using Veltrace.Lockstep.Physics;
-
 namespace Veltrace.Lockstep;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Veltrace.Lockstep.Navigation;
-using Veltrace.Lockstep.Physics;
-
 namespace Veltrace.Lockstep;
 
 /// <summary>Upkeep of entities made from templates; templates are applied at creation, so there is none per tick.</summary>

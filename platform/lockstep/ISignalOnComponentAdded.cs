@@ -1,5 +1,3 @@
-using Veltrace.Lockstep.Physics;
-
 namespace Veltrace.Lockstep;
 
 /// <summary>Raised right after a component of type T is added to an entity.</summary>

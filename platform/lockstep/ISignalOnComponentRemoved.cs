@@ -1,5 +1,3 @@
-using Veltrace.Lockstep.Physics;
-
 namespace Veltrace.Lockstep;
 
 /// <summary>Raised right before a component of type T leaves an entity (also when the entity is destroyed).</summary>

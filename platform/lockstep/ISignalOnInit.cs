@@ -1,5 +1,3 @@
-using Veltrace.Lockstep.Physics;
-
 namespace Veltrace.Lockstep;
 
 /// <summary>Raised once when the simulation starts, after the map's entities are created and before the first tick.</summary>

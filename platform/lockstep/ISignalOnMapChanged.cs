@@ -1,5 +1,3 @@
-using Veltrace.Lockstep.Physics;
-
 namespace Veltrace.Lockstep;
 
 /// <summary>Raised when the frame's map is set or replaced.</summary>

@@ -1,5 +1,3 @@
-using Veltrace.Lockstep.Physics;
-
 namespace Veltrace.Lockstep;
 
 /// <summary>Raised when a participant's record arrives with that participant's input of a tick, before the tick's systems.</summary>

@@ -1,4 +1,3 @@
-using Veltrace.Lockstep.Math;
 using Veltrace.Lockstep.Navigation;
 using Veltrace.Lockstep.Physics;
 

@@ -1,6 +1,4 @@
 using Veltrace.Lockstep.Math;
-using Veltrace.Lockstep.Navigation;
-using Veltrace.Lockstep.Physics;
 
 namespace Veltrace.Lockstep;
 

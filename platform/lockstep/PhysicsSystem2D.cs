@@ -1,6 +1,3 @@
-using Veltrace.Lockstep.Navigation;
-using Veltrace.Lockstep.Physics;
-
 namespace Veltrace.Lockstep;
 
 /// <summary>The 2D physics step. The race world is 3D only, so there is nothing to step.</summary>

@@ -1,6 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-using Veltrace.Lockstep.Math;
 
 namespace Veltrace.Lockstep;
 

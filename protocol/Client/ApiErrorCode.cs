@@ -1,6 +1,6 @@
 namespace Veltrace.Protocol.Client;
 
-/// <summary>Numeric codes of <see cref="ApiErrorResponse.ErrorCode"/>; the member name is the <c>error</c> text.</summary>
+/// <summary>Numeric codes of <see cref="Wallet.ResponseHttpError.errorCode"/>; the member name is the <c>error</c> text.</summary>
 public enum ApiErrorCode
 {
     InvalidRequest = 1000,

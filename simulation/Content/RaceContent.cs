@@ -1,9 +1,9 @@
+using Veltrace.Lockstep.Bots;
+using Veltrace.Lockstep.Navigation;
 using Veltrace.Lockstep.Physics;
 using Veltrace.Simulation.Bots;
 using Veltrace.Simulation.Bots.Actions;
 using Veltrace.Simulation.Bots.Decisions;
-using Veltrace.Lockstep.Bots;
-using Veltrace.Lockstep.Navigation;
 using Veltrace.Simulation.Prototypes;
 using Veltrace.Simulation.Tracks;
 using Veltrace.Simulation.Tracks.Maps;

@@ -1,5 +1,4 @@
 using Veltrace.Lockstep.Physics;
-using Veltrace.Simulation.Prototypes;
 
 namespace Veltrace.Simulation.Systems;
 

@@ -1,7 +1,7 @@
 using Veltrace.Lockstep.Navigation;
 using Veltrace.Lockstep.Physics;
-using Veltrace.Simulation.Prototypes;
 using Veltrace.Simulation.Content;
+using Veltrace.Simulation.Prototypes;
 using Veltrace.Simulation.Tracks.Maps;
 
 namespace Veltrace.Simulation.Tracks;

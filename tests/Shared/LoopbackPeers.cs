@@ -1,4 +1,3 @@
-using Veltrace.Lockstep;
 using Veltrace.Lockstep.Session;
 
 namespace Veltrace.Tests;
@@ -24,7 +23,7 @@ internal sealed class LoopbackPeers
     public List<string> Log { get; } = [];
 
     /// <param name="answer">Fills one participant's input of one tick on the runner asking.</param>
-    public static LoopbackPeers Start(LoopbackNetwork network, int players, Func<SessionSetup> setup, Func<RuntimeConfigBase> config,
+    public static LoopbackPeers Start(LoopbackNetwork network, int players, Func<Veltrace.Lockstep.SessionSetup> setup, Func<Veltrace.Lockstep.RuntimeConfigBase> config,
         int inputDelay, Action<SessionRunner, InputPollCallback> answer)
     {
         var peers = new LoopbackPeers(network);
@@ -64,7 +63,7 @@ internal sealed class LoopbackPeers
     }
 
     /// <summary>The checksums of the same session run locally, every player on this machine, for the given ticks.</summary>
-    public static Dictionary<int, ulong> RunLocal(SessionSetup setup, RuntimeConfigBase config, int players, int ticks,
+    public static Dictionary<int, ulong> RunLocal(Veltrace.Lockstep.SessionSetup setup, Veltrace.Lockstep.RuntimeConfigBase config, int players, int ticks,
         Action<SessionRunner, InputPollCallback> answer)
     {
         var runner = SessionRunner.Start(setup, new StartParams { RuntimeConfig = config, PlayerCount = players, LocalPlayerCount = players });

@@ -17,7 +17,10 @@ internal static class DesktopProcess
             string xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException(
                 "No DISPLAY and no xvfb-run: install Xvfb (apt-get install xvfb xauth) to run the window test.");
             start.FileName = xvfb;
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ExecutablePath })
+            // xvfb-run -a takes the first free display number, and two started at once can take the same one:
+            // window runs here go one at a time, from a random number, away from other runs on the machine.
+            string first = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (string a in new[] { "-a", "-n", first, "-s", "-screen 0 1280x720x24", "dotnet", ExecutablePath })
             {
                 start.ArgumentList.Add(a);
             }
@@ -31,6 +34,20 @@ internal static class DesktopProcess
         {
             start.ArgumentList.Add(a);
         }
+        if (needsDisplay && !hasDisplay)
+        {
+            lock (WindowGate)
+            {
+                return Wait(start);
+            }
+        }
+        return Wait(start);
+    }
+
+    private static readonly object WindowGate = new();
+
+    private static (int ExitCode, string Output) Wait(ProcessStartInfo start)
+    {
         using Process p = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();

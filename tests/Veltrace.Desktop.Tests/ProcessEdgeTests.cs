@@ -58,10 +58,27 @@ public sealed class ProcessEdgeTests : IDisposable
         var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--log-level", "info", "--frames", "1", "--data", Data);
 
         Assert.Equal(1, code);
-        Assert.Contains("Another Veltrace is already running on the data folder " + Data, output);
+        Assert.Contains("Another Veltrace game is already running on the data folder " + Data, output);
         Assert.DoesNotContain("Game server started", output);
         first.Signal(15);
         Assert.Equal(143, first.WaitForExit(StartTimeout));
+    }
+
+    [Fact]
+    public void AServerOnTheFolderLetsAGameJoinItButNotStartAnotherServer()
+    {
+        using var server = RunningGame.Start(["--urls", "http://127.0.0.1:0", "--data", Data], executable: Path.Combine(AppContext.BaseDirectory, "Veltrace.Server.dll"));
+        Assert.True(server.WaitForOutput("listening on ", StartTimeout), server.Output);
+        string url = server.Output.Split("listening on ")[1].Split(',')[0].Trim();
+
+        var (joined, joinedOutput) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "1", "--data", Data, "--server", url);
+        var (own, ownOutput) = DesktopProcess.Run(needsDisplay: false, "--headless", "--frames", "1", "--data", Data);
+
+        Assert.True(joined == 0, $"exit {joined}: {joinedOutput}");
+        Assert.Equal(1, own);
+        Assert.Contains("A Veltrace server is already running on the data folder " + Data, ownOutput);
+        server.Signal(15);
+        Assert.Equal(0, server.WaitForExit(StartTimeout));
     }
 
     [Fact]
@@ -140,6 +157,22 @@ public sealed class ProcessEdgeTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("cannot be reached", output);
         Assert.Contains("leave out --server", output);
+    }
+
+    [Fact]
+    public void InTheWindowAnUnreachableServerIsToldInTheFrameworksMessageBox()
+    {
+        string shot = Path.Combine(_work, "no-server.png");
+        var (code, output) = DesktopProcess.Run(needsDisplay: true, "--frames", "90", "--screenshot", shot, "--data", Data,
+            "--server", "http://127.0.0.1:" + FreePort());
+
+        Assert.True(code == 1, $"exit {code}: {output}");
+        Assert.Contains("cannot be reached", output);
+        // The message box's title bar (UIWidgets.HeaderColor) stands in the middle of the frame.
+        byte[] pixels = Veltrace.Engine.Imaging.Png.Decode(File.ReadAllBytes(shot), out int w, out _);
+        int i = (215 * w + 400) * 4;
+        Assert.True(Math.Abs(pixels[i] - 51) <= 3 && Math.Abs(pixels[i + 1] - 115) <= 3 && Math.Abs(pixels[i + 2] - 242) <= 3,
+            $"no message box title bar at 400,215: {pixels[i]},{pixels[i + 1]},{pixels[i + 2]}");
     }
 
     [Fact]

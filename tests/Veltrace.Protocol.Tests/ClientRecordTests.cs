@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Veltrace.Protocol;
 using Veltrace.Protocol.Client;
 using Veltrace.Protocol.Models;
 using Veltrace.Protocol.Records;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Veltrace.Protocol;
 using Veltrace.Protocol.Items;
 using Veltrace.Protocol.Records;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Veltrace.Protocol;
 
 namespace Veltrace.Protocol.Tests;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text.Json;
-using Veltrace.Protocol;
 
 namespace Veltrace.Protocol.Tests;
 

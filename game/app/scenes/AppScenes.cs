@@ -3,7 +3,6 @@ using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
 using Veltrace.Game.App.SignIn;
-using Veltrace.Game.Framework.Localization;
 using Veltrace.Game.Framework.UI;
 
 namespace Veltrace.Game.App.Scenes;

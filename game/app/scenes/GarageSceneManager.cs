@@ -1,5 +1,4 @@
 using System.Collections;
-using Veltrace.Engine;
 using Veltrace.Game.App.Settings;
 using Veltrace.Game.App.SignIn;
 using Veltrace.Game.Framework.UI;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Veltrace.Engine;
 using Veltrace.Game.App.SignIn;
-using Veltrace.Game.Framework.Localization;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Protocol.Items;
 

@@ -3,7 +3,6 @@ using Veltrace.Engine;
 using Veltrace.Engine.Tweening;
 using Veltrace.Engine.UI;
 using Veltrace.Game.Framework;
-using Veltrace.Game.Framework.Localization;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Framework.Utils;
 

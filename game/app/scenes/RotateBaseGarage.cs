@@ -1,7 +1,6 @@
 using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.Collisions;
-using Veltrace.Engine.Input;
 using Veltrace.Engine.Rendering;
 using Veltrace.Engine.Tweening;
 using Veltrace.Game.Framework.UI;

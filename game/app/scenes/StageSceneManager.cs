@@ -5,8 +5,6 @@ using Veltrace.Engine.Input;
 using Veltrace.Engine.Rendering;
 using Veltrace.Engine.Tweening;
 using Veltrace.Engine.UI;
-using Veltrace.Game.Framework;
-using Veltrace.Game.Framework.Localization;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Framework.Utils;
 

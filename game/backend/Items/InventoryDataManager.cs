@@ -1,6 +1,5 @@
 using Veltrace.Config;
 using Veltrace.Engine;
-using Veltrace.Game.Framework.Utils;
 using Veltrace.Protocol.Constants;
 using Veltrace.Protocol.Items;
 

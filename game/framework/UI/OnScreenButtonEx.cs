@@ -1,6 +1,4 @@
-using System.Numerics;
 using Veltrace.Engine;
-using Veltrace.Engine.Tweening;
 using Veltrace.Engine.UI;
 
 namespace Veltrace.Game.Framework.UI;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.Tweening;
 using Veltrace.Engine.UI;
-using Veltrace.Engine.UI.Fonts;
 
 namespace Veltrace.Game.Framework.UI;
 

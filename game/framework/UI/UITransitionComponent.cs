@@ -163,7 +163,8 @@ public abstract class UITransitionComponent : UIBaseComponent
         }
         catch (Exception e)
         {
-            Log.Error("OnShown of " + GameObject.Name + " failed: " + e);
+            // Logged as a caught callback fault, so a strict test run fails on it.
+            Log.Exception(e, "OnShown of " + GameObject.Name);
         }
     }
 

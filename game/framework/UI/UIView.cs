@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Game.Framework.UI.Animation;

@@ -6,7 +6,6 @@ using Veltrace.Game.Race.Audio;
 using Veltrace.Game.Race.Scenes;
 using Veltrace.Game.Race.Utils;
 using Veltrace.Game.Race.Views;
-using Veltrace.Lockstep;
 using Veltrace.Lockstep.Math;
 using Veltrace.Lockstep.Physics;
 using Veltrace.Simulation;

@@ -1,7 +1,6 @@
 using Veltrace.Engine;
 using Veltrace.Game.Race.UI;
 using Veltrace.Game.Race.Views;
-using Veltrace.Lockstep;
 using Veltrace.Lockstep.Session;
 using Veltrace.Simulation;
 using SimInput = Veltrace.Simulation.Input;

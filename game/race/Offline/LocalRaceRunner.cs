@@ -5,7 +5,6 @@ using Veltrace.Engine;
 using Veltrace.Game.Race.Boot;
 using Veltrace.Game.Race.Scenes;
 using Veltrace.Game.Race.UI;
-using Veltrace.Game.Race.Utils;
 using Veltrace.Lockstep;
 using Veltrace.Lockstep.Math;
 using Veltrace.Lockstep.Session;

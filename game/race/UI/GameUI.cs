@@ -1,5 +1,4 @@
 using Veltrace.Engine;
-using Veltrace.Engine.Rendering;
 
 namespace Veltrace.Game.Race.UI;
 

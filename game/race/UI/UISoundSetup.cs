@@ -1,4 +1,3 @@
-using Veltrace.Engine;
 using Veltrace.Engine.Audio;
 
 namespace Veltrace.Game.Race.UI;

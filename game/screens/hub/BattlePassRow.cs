@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
-using Veltrace.Game.Framework.UI;
 
 namespace Veltrace.Game.Screens.Hub;
 

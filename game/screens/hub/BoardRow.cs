@@ -7,7 +7,6 @@ using Veltrace.Engine.UI.Fonts;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Framework.Localization;
-using Veltrace.Game.Framework.UI;
 using Veltrace.Protocol.Models;
 
 namespace Veltrace.Game.Screens.Hub;

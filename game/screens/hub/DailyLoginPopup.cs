@@ -1,8 +1,5 @@
-using System.Numerics;
 using Veltrace.Config;
-using Veltrace.Config.Tables;
 using Veltrace.Engine;
-using Veltrace.Engine.Tweening;
 using Veltrace.Engine.UI;
 using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Backend;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
-using Veltrace.Game.Framework.UI;
 
 namespace Veltrace.Game.Screens.Hub;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
 using Veltrace.Config;
 using Veltrace.Engine;
@@ -15,9 +14,7 @@ using Veltrace.Game.Backend.Items;
 using Veltrace.Game.Backend.Shop;
 using Veltrace.Game.Framework.Localization;
 using Veltrace.Game.Framework.UI;
-using Veltrace.Game.Framework.Utils;
 using Veltrace.Game.Services.Analytics;
-using Veltrace.Protocol.Models;
 using Veltrace.Protocol.Client;
 using Veltrace.Config.Tables;
 

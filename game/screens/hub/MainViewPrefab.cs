@@ -3,7 +3,6 @@ using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
 using Veltrace.Game.Framework.UI;
-using Veltrace.Game.Framework.Utils;
 
 namespace Veltrace.Game.Screens.Hub;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Veltrace.Config;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
-using Veltrace.Game.Framework.UI;
 
 namespace Veltrace.Game.Screens.Hub;
 

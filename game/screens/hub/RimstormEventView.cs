@@ -1,6 +1,5 @@
 using System.Globalization;
 using Veltrace.Config;
-using Veltrace.Config.Tables;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Game.Backend;

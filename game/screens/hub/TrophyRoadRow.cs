@@ -4,7 +4,6 @@ using Veltrace.Config;
 using Veltrace.Config.Tables;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
-using Veltrace.Game.Framework.UI;
 
 namespace Veltrace.Game.Screens.Hub;
 

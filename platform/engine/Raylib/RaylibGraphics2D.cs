@@ -1,9 +1,9 @@
 using System.Numerics;
 using Veltrace.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
-using Rlgl = Raylib_cs.Rlgl;
 using RlColor = Raylib_cs.Color;
 using RlDrawMode = Raylib_cs.DrawMode;
+using Rlgl = Raylib_cs.Rlgl;
 using RlPixelFormat = Raylib_cs.PixelFormat;
 
 namespace Veltrace.Engine.Raylib;

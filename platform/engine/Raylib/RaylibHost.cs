@@ -20,17 +20,29 @@ public static class RaylibHost
             return 1;
         }
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RlFlags flags = RlFlags.VSyncHint | RlFlags.Msaa4xHint;
-        if (options.Resizable)
+        RlFlags flags = RlFlags.VSyncHint;
+        using (GlRenderer.HoldDisplay())
         {
-            flags |= RlFlags.ResizableWindow;
+            if (!GlRenderer.IsSoftware())
+            {
+                flags |= RlFlags.Msaa4xHint;
+            }
+            if (options.Resizable)
+            {
+                flags |= RlFlags.ResizableWindow;
+            }
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(options.Width, options.Height, options.Title);
         }
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display or no OpenGL 3.3); run with --headless or under Xvfb.");
             return 1;
+        }
+        // The renderer probe's hidden flag can outlive its window.
+        if (RL.IsWindowHidden())
+        {
+            RL.ClearWindowState(RlFlags.HiddenWindow);
         }
         // Escape is the game's "Cancel", not a way out.
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);

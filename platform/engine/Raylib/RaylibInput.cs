@@ -1,8 +1,8 @@
 using System.Numerics;
 using Veltrace.Engine.Input;
 using RL = Raylib_cs.Raylib;
-using RlButton = Raylib_cs.GamepadButton;
 using RlAxis = Raylib_cs.GamepadAxis;
+using RlButton = Raylib_cs.GamepadButton;
 using RlKey = Raylib_cs.KeyboardKey;
 using RlMouse = Raylib_cs.MouseButton;
 

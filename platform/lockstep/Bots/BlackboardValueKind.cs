@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Veltrace.Lockstep.Bots;
 
 public enum BlackboardValueKind : byte

@@ -48,7 +48,9 @@ public readonly struct FP : IEquatable<FP>, IComparable<FP>
     /// Conversion of an authored decimal (content, tools, tests). Rounds to the nearest raw value; the result
     /// depends only on the double's bits. Never call it on values computed inside the simulation.
     /// </summary>
+#pragma warning disable RS0030 // the one way in from authored numbers: a double's bits give one raw value everywhere
     public static FP FromDouble(double value) => new((long)System.Math.Round(value * OneRaw, MidpointRounding.AwayFromZero));
+#pragma warning restore RS0030
 
     /// <summary>Parses "12.5" or "-0.25" exactly, without floating point.</summary>
     public static FP Parse(string text)
@@ -90,9 +92,10 @@ public readonly struct FP : IEquatable<FP>, IComparable<FP>
         return true;
     }
 
-    // Conversions for views only: never feed these back into simulation state.
+#pragma warning disable RS0030 // the way out to views: never fed back into simulation state
     public float AsFloat => RawValue / (float)OneRaw;
     public double AsDouble => RawValue / (double)OneRaw;
+#pragma warning restore RS0030
     public int AsInt => (int)(RawValue >> FractionBits);
     public long AsLong => RawValue >> FractionBits;
 

@@ -206,9 +206,10 @@ public sealed class StaticWorld
         _meshBounds = all;
         long width = all.MaxX - all.MinX + 1, depth = all.MaxZ - all.MinZ + 1;
         // Cells of a power-of-two size giving a few triangles each, and at most about a million cells.
-        double area = (double)width * depth / meshes.Length * 4;
+        // Exact in integers: a cell's area (2^2shift) below four meshes' share of the bounds grows the cell.
+        Int128 area = (Int128)width * depth * 4;
         int shift = FP.FractionBits;
-        while ((double)(1L << shift) * (1L << shift) < area && shift < 40) shift++;
+        while (((Int128)1 << (2 * shift)) * meshes.Length < area && shift < 40) shift++;
         while (MeshGrid.CellCount(all, shift) > (1 << 20)) shift++;
         _grid = new MeshGrid(meshes, _primitiveBounds, all, shift);
         // Long thin road triangles crowd the coarse cells; a sixteenth of the size, down to half a unit.

@@ -1,5 +1,4 @@
 using System.Net;
-using Microsoft.AspNetCore.Http;
 using Veltrace.Server.Hosting;
 using Veltrace.Server.Storage;
 

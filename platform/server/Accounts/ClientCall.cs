@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Microsoft.AspNetCore.Http;
 using Veltrace.Server.Hosting;
 
 namespace Veltrace.Server.Accounts;

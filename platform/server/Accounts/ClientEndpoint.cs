@@ -1,7 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
 using Veltrace.Protocol.Client;
 using Veltrace.Server.Api;
 using Veltrace.Server.Hosting;

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Mail;
-using Microsoft.Extensions.Logging;
 using Veltrace.Server.Hosting;
 
 namespace Veltrace.Server.Accounts;

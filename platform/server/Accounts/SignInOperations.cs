@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using System.Web;
-using Veltrace.Server.Hosting;
 using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Accounts;

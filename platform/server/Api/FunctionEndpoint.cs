@@ -1,5 +1,4 @@
 using System.Text;
-using Microsoft.AspNetCore.Http;
 using Veltrace.Protocol.Client;
 using Veltrace.Server.Hosting;
 

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Veltrace.Protocol.Client;
 using Veltrace.Protocol.Models;
 using Veltrace.Server.Accounts;

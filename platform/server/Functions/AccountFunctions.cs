@@ -4,7 +4,6 @@ using Veltrace.Protocol.Records;
 using Veltrace.Server.Accounts;
 using Veltrace.Server.Api;
 using Veltrace.Server.Game;
-using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Functions;
 

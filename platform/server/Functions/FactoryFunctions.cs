@@ -1,12 +1,9 @@
-using Veltrace.Config.Rules;
 using Veltrace.Protocol;
 using Veltrace.Protocol.Constants;
-using Veltrace.Protocol.Items;
 using Veltrace.Protocol.Records;
 using Veltrace.Server.Api;
 using Veltrace.Server.Economy;
 using Veltrace.Server.Game;
-using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Functions;
 

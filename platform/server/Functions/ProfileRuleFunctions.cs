@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Text.Json;
 using Veltrace.Protocol;
 using Veltrace.Protocol.Constants;
 using Veltrace.Protocol.Records;
 using Veltrace.Server.Api;
 using Veltrace.Server.Game;
-using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Functions;
 

@@ -3,7 +3,6 @@ using Veltrace.Protocol.Constants;
 using Veltrace.Protocol.Records;
 using Veltrace.Server.Api;
 using Veltrace.Server.Game;
-using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Functions;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Veltrace.Config;
 using Veltrace.Config.Tables;
 using Veltrace.Protocol;
 using Veltrace.Protocol.Constants;
@@ -7,7 +6,6 @@ using Veltrace.Protocol.Records;
 using Veltrace.Server.Api;
 using Veltrace.Server.Economy;
 using Veltrace.Server.Game;
-using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Functions;
 

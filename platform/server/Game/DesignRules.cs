@@ -1,7 +1,5 @@
-using Veltrace.Config;
-using Veltrace.Config.Tables;
 using Veltrace.Config.Rules;
-using Veltrace.Server.Storage;
+using Veltrace.Config.Tables;
 
 namespace Veltrace.Server.Game;
 

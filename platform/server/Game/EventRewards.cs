@@ -1,6 +1,5 @@
 using System.Globalization;
 using Veltrace.Server.Api;
-using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Game;
 

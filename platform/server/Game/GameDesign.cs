@@ -1,8 +1,7 @@
 using Veltrace.Config;
 using Veltrace.Config.Loading;
-using Veltrace.Config.Tables;
 using Veltrace.Config.Rules;
-using Veltrace.Server.Storage;
+using Veltrace.Config.Tables;
 
 namespace Veltrace.Server.Game;
 

@@ -1,5 +1,3 @@
-using Veltrace.Server.Storage;
-
 namespace Veltrace.Server.Game;
 
 /// <summary>Kinds of owned items in the items table, and the design-id slot each comes from.</summary>

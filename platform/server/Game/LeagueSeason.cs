@@ -1,5 +1,3 @@
-using Veltrace.Server.Storage;
-
 namespace Veltrace.Server.Game;
 
 /// <summary>One league season: trophies of the "Trophy" statistic are kept per season number.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Game;
 

@@ -1,4 +1,3 @@
-using Veltrace.Config;
 using Veltrace.Config.Tables;
 using Veltrace.Server.Api;
 using Veltrace.Server.Storage;

@@ -1,5 +1,3 @@
-using Veltrace.Server.Storage;
-
 namespace Veltrace.Server.Game;
 
 /// <summary>One row of the cars table; the four part UIDs in the order engine, wheel, body, rear.</summary>

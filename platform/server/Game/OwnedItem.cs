@@ -1,5 +1,3 @@
-using Veltrace.Server.Storage;
-
 namespace Veltrace.Server.Game;
 
 /// <summary>One row of the items table.</summary>

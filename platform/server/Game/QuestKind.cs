@@ -1,5 +1,3 @@
-using Veltrace.Server.Storage;
-
 namespace Veltrace.Server.Game;
 
 /// <summary>The quest kinds the server counts (the `type` of a pass quest).</summary>

@@ -1,9 +1,7 @@
 using System.Globalization;
-using Veltrace.Config;
 using Veltrace.Config.Tables;
 using Veltrace.Protocol.Models;
 using Veltrace.Server.Api;
-using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Game;
 

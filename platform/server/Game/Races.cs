@@ -1,7 +1,7 @@
+using Veltrace.Server.Storage;
 using Veltrace.Protocol.Records;
 using Veltrace.Server.Api;
 using Veltrace.Server.Economy;
-using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Game;
 

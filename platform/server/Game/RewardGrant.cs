@@ -3,7 +3,6 @@ using Veltrace.Protocol.Items;
 using Veltrace.Protocol.Records;
 using Veltrace.Server.Api;
 using Veltrace.Server.Economy;
-using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Game;
 

@@ -1,5 +1,3 @@
-using Veltrace.Server.Storage;
-
 namespace Veltrace.Server.Game;
 
 /// <summary>Where a grant came from, written to the audit rows and item rows.</summary>

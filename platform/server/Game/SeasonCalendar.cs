@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Game;
 

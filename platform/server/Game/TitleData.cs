@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Veltrace.Protocol;
 using Veltrace.Protocol.Models;
-using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Game;
 

@@ -1,6 +1,4 @@
-using Microsoft.AspNetCore.Http;
 using Veltrace.Server.Hosting;
-using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Game;
 

@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Hosting;
-
 namespace Veltrace.Server.Hosting;
 
 /// <summary>A host lifetime that listens to no signal: the program around the embedded server decides when it stops.</summary>

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Veltrace.Server.Accounts;
 using Veltrace.Server.Api;
 using Veltrace.Server.Concurrency;

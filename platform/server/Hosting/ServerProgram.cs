@@ -16,7 +16,7 @@ public static class ServerProgram
         try
         {
             var dataFolder = Veltrace.Paths.UserDataFolder.Prepare(options.DataFolder);
-            folderLock = Veltrace.Paths.DataFolderLock.Acquire(dataFolder);
+            folderLock = Veltrace.Paths.DataFolderLock.Acquire(dataFolder, Veltrace.Paths.DataFolderLock.ServerLock);
             settings = SettingsLoader.Load(dataFolder, options.SettingsFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or InvalidOperationException)

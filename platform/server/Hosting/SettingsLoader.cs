@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Configuration;
-
 namespace Veltrace.Server.Hosting;
 
 /// <summary>Settings: defaults, then the settings file (server.json in the data folder or --settings), then VELTRACE_SERVER_* variables.</summary>

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Microsoft.Extensions.Logging;
 using Veltrace.Online.Realtime;
 using Veltrace.Protocol.Items;
 using Veltrace.Server.Game;

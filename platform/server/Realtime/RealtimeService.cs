@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
 using LiteNetLib;
-using Microsoft.Extensions.Logging;
 using Veltrace.Online.Realtime;
 
 namespace Veltrace.Server.Realtime;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Veltrace.Protocol.Items;
-using Veltrace.Server.Accounts;
 using Veltrace.Server.Game;
 
 namespace Veltrace.Server.Realtime;

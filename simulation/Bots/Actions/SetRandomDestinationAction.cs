@@ -1,5 +1,4 @@
 using Veltrace.Lockstep.Bots;
-using Veltrace.Simulation.Tracks;
 
 namespace Veltrace.Simulation.Bots.Actions;
 

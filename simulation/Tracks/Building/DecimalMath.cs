@@ -8,7 +8,9 @@ internal static class DecimalMath
     public static decimal Sqrt(decimal v)
     {
         if (v <= 0m) return 0m;
+#pragma warning disable RS0030 // only the first guess: the Newton steps below make the result the same everywhere
         decimal x = (decimal)Math.Sqrt((double)v);
+#pragma warning restore RS0030
         // Newton steps from the double guess make the result independent of the platform's double square root.
         x = (decimal)(long)(x * 1000000m) / 1000000m;
         if (x <= 0m) x = 1m;

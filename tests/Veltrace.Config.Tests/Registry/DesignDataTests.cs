@@ -1,4 +1,3 @@
-using Veltrace.Config.Tables;
 using Veltrace.Tools.Tables;
 
 namespace Veltrace.Config.Tests.Registry;

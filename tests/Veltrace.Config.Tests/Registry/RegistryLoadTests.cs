@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Reflection;
 using Veltrace.Config.Loading;
-using Veltrace.Config.Tables;
 
 namespace Veltrace.Config.Tests.Registry;
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Veltrace.Engine.Audio;
 using Veltrace.Engine.Headless;
 using Veltrace.Engine.Imaging;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Veltrace.Engine.Headless;
 using Veltrace.Engine.UI;
 using Camera = Veltrace.Engine.Rendering.Camera;
 

@@ -1,6 +1,5 @@
 using Veltrace.Engine;
 using Veltrace.Engine.Headless;
-using Veltrace.Engine.UI;
 using Veltrace.Game.App;
 using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Framework.UI;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.Headless;
 using Veltrace.Game.App.Settings;
-using Veltrace.Game.Tests.Framework;
 
 namespace Veltrace.Game.Tests.App;
 

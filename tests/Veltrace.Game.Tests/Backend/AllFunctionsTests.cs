@@ -1,5 +1,3 @@
-using System.Text.Json;
-using Veltrace.Config;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Items;
 using Veltrace.Game.Backend.Events;

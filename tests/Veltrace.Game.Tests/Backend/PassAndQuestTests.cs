@@ -1,5 +1,4 @@
 using Veltrace.Config;
-using Veltrace.Game.Backend.Player;
 using Veltrace.Game.Tests.Backend.Support;
 using Veltrace.Protocol.Models;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.Rendering;
-using Veltrace.Engine.UI;
 using Veltrace.Game.Framework;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Framework.Utils;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Veltrace.Engine;
 using Veltrace.Game.Framework;
-using Veltrace.Game.Framework.Utils;
 using U = Veltrace.Game.Framework.Utils.Utils;
 
 namespace Veltrace.Game.Tests.Framework;

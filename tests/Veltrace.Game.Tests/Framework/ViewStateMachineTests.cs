@@ -152,10 +152,12 @@ public sealed class ViewStateMachineTests : IDisposable
         Assert.Contains(_ui.Log.Errors, e => e.Contains("did not enable any SHOW animations", StringComparison.Ordinal));
 
         b.ThrowOnShown = true;
+        _ui.Host.Strict = false;
         manager.ShowView(UIViewName.ShopView);
         _ui.Seconds(1);
         Assert.Equal(VisibilityState.Shown, b.VisibilityState);
         Assert.Contains(_ui.Log.Errors, e => e.Contains("broken screen", StringComparison.Ordinal));
+        Assert.Equal("broken screen", Assert.Single(_ui.Host.TakeFaults()).Message);
     }
 
     [Fact]

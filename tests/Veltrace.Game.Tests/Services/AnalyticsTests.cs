@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Veltrace.Engine;
 using Veltrace.Game.Services.Analytics;
 using Veltrace.Game.Services.Hosted;

@@ -1,6 +1,5 @@
 using Veltrace.Lockstep.Math;
 using Veltrace.Lockstep.Physics;
-using Veltrace.Lockstep.Session;
 
 namespace Veltrace.Lockstep.Tests.Fixtures;
 

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-using Veltrace.Lockstep.Math;
 using Veltrace.Lockstep.Tests.Fixtures;
 
 namespace Veltrace.Lockstep.Tests.Frames;

@@ -1,5 +1,4 @@
 using Veltrace.Lockstep.Math;
-using Veltrace.Lockstep.Tests.Fixtures;
 
 namespace Veltrace.Lockstep.Tests.Frames;
 

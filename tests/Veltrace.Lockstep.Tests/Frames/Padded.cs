@@ -1,7 +1,3 @@
-using System.Runtime.InteropServices;
-using Veltrace.Lockstep.Math;
-using Veltrace.Lockstep.Tests.Fixtures;
-
 namespace Veltrace.Lockstep.Tests.Frames;
 
 /// <summary>Padding after the byte: refused, because its bytes would reach the checksum.</summary>

@@ -1,6 +1,4 @@
 using System.Runtime.InteropServices;
-using Veltrace.Lockstep.Math;
-using Veltrace.Lockstep.Tests.Fixtures;
 
 namespace Veltrace.Lockstep.Tests.Frames;
 

@@ -1,6 +1,4 @@
-using Veltrace.Lockstep.Math;
 using Veltrace.Lockstep.Physics;
-using Veltrace.Lockstep.Tests.Fixtures;
 
 namespace Veltrace.Lockstep.Tests.Physics;
 

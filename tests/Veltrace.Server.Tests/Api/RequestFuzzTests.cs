@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text.Json;
 using Veltrace.Server.Api;
 using Veltrace.Server.Tests.Support;
 using Veltrace.Testing.Fuzzing;

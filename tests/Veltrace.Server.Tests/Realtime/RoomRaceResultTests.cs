@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Veltrace.Online.Realtime;
 using Veltrace.Server.Realtime;
 using Veltrace.Server.Tests.Support;

@@ -1,6 +1,5 @@
 using Veltrace.Lockstep.Physics;
 using Veltrace.Simulation.Content;
-using Veltrace.Simulation.Events;
 using Veltrace.Simulation.Prototypes;
 
 namespace Veltrace.Simulation.Tests.Race;

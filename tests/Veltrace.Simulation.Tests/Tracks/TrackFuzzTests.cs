@@ -1,4 +1,3 @@
-using Veltrace.Simulation.Tracks;
 using Veltrace.Simulation.Tracks.Authoring;
 using Veltrace.Simulation.Tracks.Maps;
 using Veltrace.Testing.Fuzzing;

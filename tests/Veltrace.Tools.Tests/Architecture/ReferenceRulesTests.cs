@@ -71,4 +71,32 @@ public class ReferenceRulesTests
         }
         Assert.Empty(offenders);
     }
+
+    [Fact]
+    public void TheSimulationCoreHoldsNoFloatingPoint()
+    {
+        // The analyzer bans floating-point calls; a float or double value is no call, so the words are looked for
+        // here. The two ways in and out (authored numbers, views) sit in marked regions.
+        var root = RepoRoot();
+        var session = Path.Combine(root, "platform", "lockstep", "Session") + Path.DirectorySeparatorChar;
+        var offenders = new List<string>();
+        foreach (var top in new[] { Path.Combine(root, "platform", "lockstep"), Path.Combine(root, "simulation") })
+        {
+            foreach (var file in Directory.EnumerateFiles(top, "*.cs", SearchOption.AllDirectories))
+            {
+                if (file.StartsWith(session) || file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
+                var exempt = false;
+                var number = 0;
+                foreach (var line in File.ReadLines(file))
+                {
+                    number++;
+                    if (line.Contains("#pragma warning disable RS0030")) exempt = true;
+                    else if (line.Contains("#pragma warning restore RS0030")) exempt = false;
+                    else if (!exempt && Regex.IsMatch(Regex.Replace(line, @"//.*$", ""), @"\b(float|double)\b"))
+                        offenders.Add($"{Path.GetRelativePath(root, file)}:{number}");
+                }
+            }
+        }
+        Assert.Empty(offenders);
+    }
 }

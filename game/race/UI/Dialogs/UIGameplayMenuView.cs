@@ -1,5 +1,4 @@
 using System.Numerics;
-using Veltrace.Engine;
 using Veltrace.Engine.Tweening;
 
 namespace Veltrace.Game.Race.UI.Dialogs;

@@ -1,4 +1,3 @@
-using Veltrace.Lockstep;
 using Veltrace.Lockstep.Math;
 
 namespace Veltrace.Game.Race.UI.Progress;

@@ -3,7 +3,6 @@ using Veltrace.Engine;
 using Veltrace.Engine.Tweening;
 using Veltrace.Engine.UI;
 using Veltrace.Lockstep;
-using Veltrace.Lockstep.Math;
 
 namespace Veltrace.Game.Race.UI.Progress;
 

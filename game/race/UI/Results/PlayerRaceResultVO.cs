@@ -6,7 +6,6 @@ using Veltrace.Simulation;
 
 namespace Veltrace.Game.Race.UI.Results;
 
-using Player = Veltrace.Simulation.Player;
 
 /// <summary>A results row: avatar, name, car, time, league, trophy change and a friend-request button.</summary>
 public sealed class PlayerRaceResultVO : Veltrace.Engine.UI.UIBehaviour

@@ -4,7 +4,6 @@ using Veltrace.Protocol.Records;
 
 namespace Veltrace.Game.Race.UI.Results;
 
-using Player = Veltrace.Simulation.Player;
 
 /// <summary>
 /// The results of an unrated, league or custom-room race: every racer by rank, the ticket-event reward of a league

@@ -1,9 +1,7 @@
-using Veltrace.Engine;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Framework.Localization;
 using Veltrace.Online.Tests.Support;
 using Veltrace.Protocol.Client;
-using Veltrace.Protocol.Constants;
 using Veltrace.Protocol.Records;
 using static Veltrace.Protocol.Constants.PlayFabConstant.FunctionName;
 

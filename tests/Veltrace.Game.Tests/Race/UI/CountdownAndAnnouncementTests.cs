@@ -1,5 +1,3 @@
-using Veltrace.Engine;
-using Veltrace.Engine.UI;
 using Veltrace.Game.Race.UI.Countdown;
 using Veltrace.Lockstep;
 using Veltrace.Lockstep.Math;

@@ -1,7 +1,6 @@
 using Veltrace.Engine;
 using Veltrace.Game.Race.UI;
 using Veltrace.Game.Race.UI.Hud;
-using Veltrace.Lockstep;
 using Veltrace.Lockstep.Math;
 using Veltrace.Simulation;
 using Veltrace.Simulation.Events;

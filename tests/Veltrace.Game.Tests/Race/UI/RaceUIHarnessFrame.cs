@@ -1,4 +1,3 @@
-using Veltrace.Game.Tests.Race.UI;
 using Veltrace.Lockstep;
 using Veltrace.Simulation.Headless;
 

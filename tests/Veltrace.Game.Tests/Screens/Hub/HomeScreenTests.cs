@@ -1,5 +1,3 @@
-using Veltrace.Game.Framework.UI;
-using Veltrace.Game.Screens.Hub;
 
 namespace Veltrace.Game.Tests.Screens.Hub;
 
