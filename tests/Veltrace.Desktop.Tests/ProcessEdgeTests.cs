@@ -163,7 +163,7 @@ public sealed class ProcessEdgeTests : IDisposable
     public void InTheWindowAnUnreachableServerIsToldInTheFrameworksMessageBox()
     {
         string shot = Path.Combine(_work, "no-server.png");
-        var (code, output) = DesktopProcess.Run(needsDisplay: true, "--frames", "90", "--screenshot", shot, "--data", Data,
+        var (code, output) = DesktopProcess.Run(needsDisplay: true, "--frames", "90", "--screenshot", shot, "--data", Data, "--scene", "Placeholder",
             "--server", "http://127.0.0.1:" + FreePort());
 
         Assert.True(code == 1, $"exit {code}: {output}");

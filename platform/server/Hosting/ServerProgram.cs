@@ -58,7 +58,8 @@ public static class ServerProgram
             {
                 // Without a configured public address, account mail links point at where this server listens.
                 if (defaultLinks) settings.PublicBaseUrl = host.BaseUrl;
-                Console.WriteLine($"Veltrace server listening on {host.BaseUrl} (realtime UDP port {host.Core.Realtime?.Port ?? 0}), data in {settings.DataDir}");
+                Console.WriteLine($"Veltrace server listening on {host.BaseUrl}, data in {settings.DataDir}");
+                if (host.Core.Realtime is { } realtime) Console.WriteLine($"Realtime rooms on UDP port {realtime.Port}");
                 await host.WaitForShutdownAsync().ConfigureAwait(false);
             }
         }

@@ -126,7 +126,8 @@ public class SessionSafetyTests
         var endpoint = network.CreateEndpoint(0);
         var a = Peer(endpoint, seed: 1, log);
         var b = Peer(network, 1, seed: 1, log);
-        long before = GC.GetTotalMemory(false);
+        // This thread's own allocations: other tests running beside this one do not count.
+        long before = GC.GetAllocatedBytesForCurrentThread();
         endpoint.Inject(message, 1);
         for (int i = 0; i < 60; i++)
         {
@@ -137,7 +138,7 @@ public class SessionSafetyTests
         Assert.Single(log);
         Assert.Contains("Dropped", log[0]);
         Assert.True(a.IsRunning && a.VerifiedTick > 30);
-        Assert.True(GC.GetTotalMemory(false) - before < 64 << 20);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64 << 20);
         a.Shutdown();
         b.Shutdown();
     }
