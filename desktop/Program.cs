@@ -24,6 +24,8 @@ EnginePaths.DataFolder = options.DataFolder ?? EnginePaths.DefaultDataFolder();
 PlaceholderScene.Register();
 Veltrace.Engine.UI.Showcase.WidgetShowcase.Register();
 Veltrace.Game.Framework.Demo.FrameworkDemo.Register();
+Veltrace.Game.App.Content.CarContent.RegisterArt();
+Veltrace.Game.App.Scenes.CarGallery.Register();
 
 string scene = options.Scene ?? PlaceholderScene.Name;
 if (!SceneManager.IsRegistered(scene))
