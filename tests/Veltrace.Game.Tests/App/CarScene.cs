@@ -5,6 +5,7 @@ using Veltrace.Engine.Headless;
 using Veltrace.Game.App.Assets;
 using Veltrace.Game.App.Cars;
 using Veltrace.Game.App.Content;
+using Veltrace.Game.Framework.Utils;
 using Veltrace.Game.Tests.Framework;
 
 namespace Veltrace.Game.Tests.App;
@@ -47,6 +48,12 @@ public sealed class CarScene : IDisposable
         task.GetAwaiter().GetResult();
     }
 
+    public T Get<T>(Task<T> task)
+    {
+        Run(task);
+        return task.GetAwaiter().GetResult();
+    }
+
     public static CarLoadout Loadout(int carId, uint? body = null, uint? nitro = null, string wrapUid = "")
     {
         var parts = QKConfigManager.configCarPart.GetDataByCarID(carId)!;
@@ -68,6 +75,9 @@ public sealed class CarScene : IDisposable
     public void Dispose()
     {
         CarCraftManager.OwnedWraps = () => [];
+        // The pool and the resource manager are singletons: take them down with this engine.
+        EngineObject.DestroyImmediate(Pool.GameObject);
+        if (ResourceManager.IsInstanceValid()) EngineObject.DestroyImmediate(ResourceManager.Instance!.GameObject);
         Log.Dispose();
         Host.Dispose();
     }
