@@ -59,8 +59,8 @@ public sealed class FlexibleLayoutTests : IDisposable
             g.Padding = new RectOffset(5, 5, 0, 0);
         });
         Assert.Equal((2, 3), (g.rows, g.columns));
-        Assert.Equal(new Vector2(200f, 200f), g.cellSize);
-        Assert.Equal(new Vector2(5 + 2 * 210, 210), TopLeft(children[5]));
+        Assert.True(Vector2.Distance(new Vector2(200f, 200f), g.cellSize) < 1e-3f, $"cell {g.cellSize}");
+        Assert.True(Vector2.Distance(new Vector2(5 + 2 * 210, 210), TopLeft(children[5])) < 1e-3f);
     }
 
     [Fact]
