@@ -57,7 +57,7 @@ public static class ImageDownloadSettings
         return false;
     }
 
-    internal static void Reset()
+    public static void Reset()
     {
         GameServer = null;
         MaxBytes = DefaultMaxBytes;
