@@ -45,6 +45,7 @@ public sealed class CarScene : IDisposable
     public void Run(Task task, int maxFrames = 600)
     {
         Host.RunUntil(() => task.IsCompleted, maxFrames);
+        if (!task.IsCompleted) throw new TimeoutException($"The task did not finish within {maxFrames} frames.");
         task.GetAwaiter().GetResult();
     }
 

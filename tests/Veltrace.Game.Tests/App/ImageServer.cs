@@ -76,5 +76,10 @@ public sealed class ImageServer : IDisposable
         }
     }
 
-    public void Dispose() => _listener.Close();
+    /// <summary>Stops listening; a response still being written is abandoned rather than waited for.</summary>
+    public void Dispose()
+    {
+        _listener.Stop();
+        Task.Run(_listener.Close).Wait(TimeSpan.FromSeconds(2));
+    }
 }

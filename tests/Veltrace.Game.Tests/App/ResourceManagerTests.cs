@@ -166,7 +166,10 @@ public sealed class ResourceManagerTests : IDisposable
         for (int i = 1; i <= 2; i++)
         {
             _scene.Run(_scene.Presenter.TaskChangeCar(CarScene.Loadout(100, wrapUid: "w2")));
-            Assert.True(Wait(() => _server.Hits("/storage/workshop/gone.png") == i && _scene.Presenter._textureValue is null));
+            // Wait for the download to end (its failure is logged), not only for its request to arrive.
+            Assert.True(Wait(() => _scene.Log.Infos.Count(l => l.Contains("gone.png", StringComparison.Ordinal)) == i));
+            Assert.Equal(i, _server.Hits("/storage/workshop/gone.png"));
+            Assert.Null(_scene.Presenter._textureValue);
             Assert.False(_scene.Presenter._dictTextureHandle.Contains(url));
         }
     }
