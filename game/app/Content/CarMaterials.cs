@@ -23,8 +23,8 @@ internal static class CarMaterials
 
     private static Material NewGlass()
     {
-        var m = new Material("Glass") { Color = new Color(0.1f, 0.13f, 0.19f) };
-        m.SetColor(Material.EmissionProperty, new Color(0.04f, 0.06f, 0.09f));
+        var m = new Material("Glass") { Color = new Color(0.3f, 0.4f, 0.52f) };
+        m.SetColor(Material.EmissionProperty, new Color(0.05f, 0.08f, 0.12f));
         return m;
     }
 

@@ -5,6 +5,7 @@ using Veltrace.Engine;
 using Veltrace.Engine.Rendering;
 using Veltrace.Game.App.Cars;
 using Veltrace.Game.App.Content;
+using Veltrace.Game.Framework.Localization;
 
 namespace Veltrace.Game.App.Scenes;
 
@@ -23,6 +24,7 @@ public static class CarGallery
         _ = scene;
         if (QKConfigManager.configCarStat is null) QKConfigManager.LoadAll(ConfigFileSources.Current);
         CarContent.EnsureInScene();
+        new GameObject("Localization").AddComponent<I2LocalizationManager>();
 
         RenderSettings.AmbientLight = new Color(0.46f, 0.48f, 0.55f);
         RenderSettings.Fog = true;
@@ -31,10 +33,10 @@ public static class CarGallery
         RenderSettings.FogEndDistance = 70f;
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0f, 13.5f, -17.5f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 1.2f));
+        cameraObject.Transform.Position = new Vector3(0f, 21f, -25f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 0.6f));
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 42f;
+        camera.FieldOfView = 30f;
         camera.BackgroundColor = new Color(0.1f, 0.11f, 0.15f);
 
         var sun = new GameObject("Sun");
