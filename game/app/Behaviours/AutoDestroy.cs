@@ -19,18 +19,16 @@ public sealed class AutoDestroy : Behaviour
     public TypeDestroy typeDestroy;
     public float time;
 
-    private WaitForSeconds? _wait;
 
     /// <summary>Hands an object back to a named effect pool after a delay; the effect pools wire it.</summary>
     public static Action<string, GameObject, float>? Despawn { get; set; }
-
-    protected override void Awake() => _wait = new WaitForSeconds(time);
 
     protected override void OnEnable() => StartCoroutine(Run());
 
     private IEnumerator Run()
     {
-        yield return _wait ??= new WaitForSeconds(time);
+        // A fresh wait every time: the object may be shown again while an earlier wait would already be over.
+        yield return new WaitForSeconds(time);
         switch (typeDestroy)
         {
             case TypeDestroy.MUZZLE:
