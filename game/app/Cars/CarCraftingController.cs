@@ -68,6 +68,8 @@ public sealed class CarCraftingController : Behaviour
     public ConfigCarStatRecord? CarRecord { get; private set; }
 
     private readonly int[] _slotVersion = new int[5];
+    private float _boostEndsAt;
+    private bool _boosting;
     private bool _shadowLooked;
 
     private static AddressablePool? Pool => AddressablePool.IsInstanceValid() ? AddressablePool.Instance : null;
@@ -408,8 +410,19 @@ public sealed class CarCraftingController : Behaviour
     {
         foreach (var ps in listSpeedBoostParticle)
             if (EngineObject.IsAlive(ps)) ps.Play();
-        CancelInvoke(nameof(CancelBoost));
-        Invoke(nameof(CancelBoost), CancelBoost, seconds);
+        // One pending stop, moved on by every call; kept here rather than as a scheduled call, since cars
+        // restart their boost often.
+        _boostEndsAt = Time.TimeSinceStart + seconds;
+        _boosting = true;
+    }
+
+    protected override void Update()
+    {
+        if (_boosting && Time.TimeSinceStart >= _boostEndsAt)
+        {
+            _boosting = false;
+            CancelBoost();
+        }
     }
 
     public void CancelBoost()
