@@ -235,7 +235,7 @@ public class WidgetTests
     public void RegisteredArtSourcesDrawTheNamesTheToolkitDoesNot()
     {
         SpriteArt.AddSource(name => name is "Test_Dot" or "UI_Panel"
-            ? new SpriteArt.Recipe(8, 8, default, p => p.Fill(Drawing.Painter.Circle(4, 4, 4), new Vector4(1, 0, 0, 1)))
+            ? new SpriteArt.Recipe(8, 8, default, p => p.Fill(Veltrace.Engine.UI.Drawing.Painter.Circle(4, 4, 4), new Vector4(1, 0, 0, 1)))
             : null);
         var atlas = SpriteAtlas.Get("Sources");
         Assert.True(atlas.HasSprite("Test_Dot"));
