@@ -39,6 +39,20 @@ public sealed class CarCraftManager : Behaviour
 
     public int CarID => _carID;
 
+    /// <summary>
+    /// A presenter on the anchor, with the car content made ready in the scene (the asset pool and the resource
+    /// manager, created when missing). Then <c>await presenter.TaskChangeCar(carVisualData)</c> for another
+    /// racer's look or <c>TaskChangeCar(loadout)</c> for an owned car; the model sits under the anchor.
+    /// </summary>
+    public static CarCraftManager Create(Transform anchor)
+    {
+        ArgumentNullException.ThrowIfNull(anchor);
+        Content.CarContent.EnsureInScene();
+        var presenter = anchor.GameObject.GetComponent<CarCraftManager>() ?? anchor.GameObject.AddComponent<CarCraftManager>();
+        presenter.carPos = anchor;
+        return presenter;
+    }
+
     public Transform? DefaultcarPos => defaultCarPos ??= GameObject.Find("CarPos")?.Transform;
 
     private static AddressablePool Pool => AddressablePool.IsInstanceValid() ? AddressablePool.Instance!

@@ -343,10 +343,16 @@ internal static class CarBodyMeshes
             trim.Box(new(0, 0.68f, 0.16f), new(0.2f, 0.06f, 0.04f), CarPalette.Trim);
             foreach (float side in new[] { -1f, 1f })
                 shell.Box(new(side * 0.55f, 0.36f, -0.55f), new(0.34f, 0.3f, 1.3f), CarPalette.White);
-            // Suspension arms to the wheels.
+        }
+        if (exposedWheels)
+        {
+            // Suspension arms out to the exposed wheels.
             foreach (float az in new[] { d.FrontAxle, d.RearAxle })
                 foreach (float side in new[] { -1f, 1f })
+                {
                     trim.Box(new(side * d.Track * 0.5f, d.WheelRadius, az), new(d.Track, 0.03f, 0.05f), CarPalette.Carbon);
+                    if (!open) trim.Box(new(side * d.Track * 0.6f, d.WheelRadius + 0.12f, az), new(d.Track * 0.8f, 0.03f, 0.05f), CarPalette.Carbon, 0f);
+                }
         }
     }
 }

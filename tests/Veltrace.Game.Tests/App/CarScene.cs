@@ -27,9 +27,7 @@ public sealed class CarScene : IDisposable
         Host = HeadlessHost.Start();
         Log = new LogCapture();
         Pool = CarContent.EnsureInScene();
-        var anchor = new GameObject("CarPos");
-        Presenter = anchor.AddComponent<CarCraftManager>();
-        Presenter.carPos = anchor.Transform;
+        Presenter = CarCraftManager.Create(new GameObject("CarPos").Transform);
         Host.Step();
     }
 

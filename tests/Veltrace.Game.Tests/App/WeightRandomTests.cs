@@ -28,8 +28,6 @@ public sealed class WeightRandomTests
         w.Add(4, 6);
         var counts = new Dictionary<int, int>();
         const int n = 100_000;
-        for (int i = 0; i < n; i++) counts[w.GetRandom()] = counts.GetValueOrDefault(w.ran < 1 ? 1 : 0) + 0;
-        counts.Clear();
         for (int i = 0; i < n; i++)
         {
             int id = w.GetRandom();
