@@ -131,6 +131,45 @@ public sealed class CarAssemblyTests : IDisposable
         Assert.All(flames, ps => Assert.False(ps.IsEmitting));
     }
 
+    [Theory]
+    [InlineData("Wrap_1600002", false)]
+    [InlineData("Wrap_Missing", true)]
+    public void TheLoadingCoverIsShownWhileFittingAndHiddenWhetherItWorkedOrNot(string wrap, bool fails)
+    {
+        var root = EngineObject.Instantiate(Veltrace.Game.Framework.UI.FrameworkPrefabs.UIRoot);
+        try
+        {
+            _scene.Host.Step();
+            var ui = Veltrace.Game.Framework.UI.UIManager.Instance!;
+            Assert.Same(root.GetComponent<Veltrace.Game.Framework.UI.UIManager>(), ui);
+            var cover = ui.LoadingDataObject!.GameObject;
+            _scene.Run(_scene.Presenter.TaskChangeCar(100, null));
+            bool shownWhileFitting = false;
+            var car = CarScene.Loadout(105);
+            car.WrapConfig = new Veltrace.Config.Tables.ConfigCarWrapRecord { id = 1, assetName = wrap };
+            car.PaintConfig = new Veltrace.Config.Tables.ConfigCarPaintRecord { assetName = "Paint_105_03" };
+            // The pool is asked for the paint while the cover is up.
+            _scene.Pool._dictMaterialHandle.Remove("Paint_105_03");
+            Veltrace.Engine.Addressables.Register("Paint_105_03", _ =>
+            {
+                shownWhileFitting = cover.ActiveSelf;
+                return Task.FromResult<object?>(new Material("Paint_105_03"));
+            });
+            var task = _scene.Presenter.TaskChangeCar(car);
+            _scene.Host.RunUntil(() => task.IsCompleted);
+            Assert.True(shownWhileFitting);
+            Assert.Equal(fails, task.IsFaulted);
+            Assert.False(cover.ActiveSelf);
+            // A failure keeps what was fitted before it: parts and paint are on; the nitro, fitted after the wrap, is not.
+            Assert.NotNull(_scene.Controller.curBody);
+            Assert.Equal(fails, _scene.Controller.listNitroObj.Count == 0);
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(root);
+        }
+    }
+
     [Fact]
     public void ResetReturnsEverySlotToBaseAndClearsOnlyTheNitroId()
     {
