@@ -36,6 +36,8 @@ Veltrace.Game.Race.Offline.LocalRaceRunner.NextRace = new Veltrace.Game.Race.Off
     Autopilot = options.Autopilot,
 };
 Veltrace.Game.Race.UI.Demo.RaceUIDemo.Register();
+Veltrace.Game.App.Content.CarContent.RegisterArt();
+Veltrace.Game.App.Scenes.CarGallery.Register();
 
 string scene = options.Scene ?? GameStart.DefaultScene;
 if (!SceneManager.IsRegistered(scene))

@@ -25,6 +25,7 @@ public sealed class SmokeTests : IDisposable
     [InlineData("Scene_FriendVisit")]
     [InlineData("Scene_FriendCarInfo")]
     [InlineData("Scene_AR_Mode")]
+    [InlineData("CarGallery")]
     public void WindowRunCapturesAFullSizedNonBlankFrame(string scene)
     {
         string shot = Path.Combine(_work, scene + ".png");
@@ -40,6 +41,18 @@ public sealed class SmokeTests : IDisposable
             varied = BitConverter.ToInt32(pixels, i) != first;
         }
         Assert.True(varied, "the captured frame is a single colour");
+        if (scene == "CarGallery")
+        {
+            Assert.Contains("Car gallery: 13 of 13 cars assembled", output);
+            Assert.True(DistinctColours(pixels) > 400, "the gallery looks flat: cars, paints and wraps should give many colours");
+        }
+    }
+
+    private static int DistinctColours(byte[] px)
+    {
+        var set = new HashSet<int>();
+        for (int i = 0; i < px.Length; i += 4 * 3) set.Add(px[i] << 16 | px[i + 1] << 8 | px[i + 2]);
+        return set.Count;
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 namespace Veltrace.Engine.Raylib;
 
-/// <summary>The mesh shader: texture × colour × vertex colour, lit by ambient plus one lambert light.</summary>
+/// <summary>
+/// The mesh shader: texture × colour × vertex colour with a decal laid over it by the decal's alpha, lit by
+/// ambient plus one lambert light.
+/// </summary>
 internal static class LitShader
 {
     public const string Vertex = """
@@ -33,6 +36,7 @@ internal static class LitShader
         in vec3 fragNormal;
         in vec3 fragWorld;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -46,6 +50,8 @@ internal static class LitShader
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 decal = texture(texture1, fragTexCoord);
+            base.rgb = mix(base.rgb, decal.rgb * fragColor.rgb, decal.a);
             float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
             vec3 lit = base.rgb * (ambient + lightColor * diffuse) + emission;
             vec3 shaded = mix(lit, base.rgb, unlit);

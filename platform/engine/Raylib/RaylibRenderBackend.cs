@@ -22,6 +22,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly RlShader _shader;
     private readonly RlMaterial _material;
     private readonly RlTexture _white;
+    private readonly RlTexture _clear;
     private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit, _locCamera, _locFogColor, _locFogRange;
 
     public RaylibRenderBackend()
@@ -45,6 +46,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib_cs.Image img = RL.GenImageColor(1, 1, new RlColor(255, 255, 255, 255));
         _white = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
+        // Bound as the decal of every material without one, so the shader never samples an unbound unit.
+        Raylib_cs.Image none = RL.GenImageColor(1, 1, new RlColor(0, 0, 0, 0));
+        _clear = RL.LoadTextureFromImage(none);
+        RL.UnloadImage(none);
     }
 
     public RaylibGraphics2D Graphics { get; }
@@ -254,6 +259,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         _targets.Clear();
         RL.UnloadTexture(_white);
+        RL.UnloadTexture(_clear);
         RL.UnloadShader(_shader);
         Graphics.Dispose();
     }
@@ -268,6 +274,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         RlTexture texture = m.MainTexture is { } t ? GetTexture(t) : _white;
         _material.Maps[0].Texture = texture;
         _material.Maps[0].Color = ToRl(m.Color);
+        _material.Maps[1].Texture = m.GetTexture(Material.DecalTextureProperty) is { } decal ? GetTexture(decal) : _clear;
         Color e = m.GetColor(Material.EmissionProperty);
         RL.SetShaderValue(_shader, _locEmission, new Vector3(e.R, e.G, e.B), Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_shader, _locUnlit, m.Unlit ? 1f : 0f, Raylib_cs.ShaderUniformDataType.Float);

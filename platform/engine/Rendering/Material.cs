@@ -4,7 +4,8 @@ namespace Veltrace.Engine.Rendering;
 
 /// <summary>
 /// How a mesh is drawn, through named properties: "_Color" (tint), "_MainTex" (texture), "_EmissionColor"
-/// (added light), "_Unlit" (1 ignores lighting). Other names are kept for game code that reads them back.
+/// (added light), "_Unlit" (1 ignores lighting), "_DecalMap" (a texture laid over the tinted colour by its alpha,
+/// on the same texture coordinates). Other names are kept for game code that reads them back.
 /// </summary>
 public sealed class Material
 {
@@ -12,6 +13,7 @@ public sealed class Material
     public const string MainTextureProperty = "_MainTex";
     public const string EmissionProperty = "_EmissionColor";
     public const string UnlitProperty = "_Unlit";
+    public const string DecalTextureProperty = "_DecalMap";
 
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);

@@ -5,7 +5,7 @@ namespace Veltrace.Engine.UI;
 
 /// <summary>
 /// A named set of sprites generated on the CPU the first time each is asked for, packed into shared pages.
-/// Names follow the game's art ("IC_" + id, "BG_Norarity_3", …, see <see cref="SpriteArt"/>); a name no
+/// Names are drawn by <see cref="SpriteArt"/> (the toolkit's art and the sources registered there); a name no
 /// generator knows yields a visible placeholder showing the name, and one log line per name.
 /// </summary>
 public sealed class SpriteAtlas

@@ -234,37 +234,20 @@ public class WidgetTests
         finally { Log.RemoveSink(sink); }
     }
 
-    [Theory]
-    [InlineData("IC_1100001")]
-    [InlineData("IC_116")]
-    [InlineData("IC_Gem")]
-    [InlineData("BG_Norarity_3")]
-    [InlineData("BG_Legendary_2")]
-    [InlineData("icon_league_gold")]
-    [InlineData("UI_Panel")]
-    public void GameSpriteNamesAreDrawnFromTheirNames(string name)
-    {
-        var atlas = SpriteAtlas.Get("Names");
-        Assert.True(atlas.HasSprite(name));
-        var s = atlas.GetSprite(name);
-        Assert.False(s.IsPlaceholder);
-        int opaque = 0;
-        for (int y = 0; y < (int)s.Height; y++)
-        for (int x = 0; x < (int)s.Width; x++)
-            if (s.Texture.Pixels[(((int)s.Y + y) * s.Texture.Width + (int)s.X + x) * 4 + 3] > 128) opaque++;
-        Assert.True(opaque > s.Width * s.Height * 0.1f, "the sprite is drawn, not empty");
-    }
-
     [Fact]
-    public void SameIdGivesTheSameArtAndDifferentIdsDiffer()
+    public void RegisteredArtSourcesDrawTheNamesTheToolkitDoesNot()
     {
-        var a = SpriteAtlas.Get("A").GetSprite("IC_1000003");
-        var b = SpriteAtlas.Get("B").GetSprite("IC_1000003");
-        var c = SpriteAtlas.Get("B").GetSprite("IC_1000004");
-        byte[] Pixels(Sprite s) => Enumerable.Range(0, (int)s.Height).SelectMany(y =>
-            s.Texture.Pixels.Skip((((int)s.Y + y) * s.Texture.Width + (int)s.X) * 4).Take((int)s.Width * 4)).ToArray();
-        Assert.Equal(Pixels(a), Pixels(b));
-        Assert.NotEqual(Pixels(a), Pixels(c));
+        SpriteArt.AddSource(name => name is "Test_Dot" or "UI_Panel"
+            ? new SpriteArt.Recipe(8, 8, default, p => p.Fill(Veltrace.Engine.UI.Drawing.Painter.Circle(4, 4, 4), new Vector4(1, 0, 0, 1)))
+            : null);
+        var atlas = SpriteAtlas.Get("Sources");
+        Assert.True(atlas.HasSprite("Test_Dot"));
+        var dot = atlas.GetSprite("Test_Dot");
+        Assert.False(dot.IsPlaceholder);
+        Assert.Equal((8f, 8f), (dot.Width, dot.Height));
+        // The toolkit's own names stay the toolkit's: a source cannot redraw them.
+        Assert.Equal(48f, atlas.GetSprite("UI_Panel").Width);
+        Assert.False(atlas.HasSprite("Test_Unknown"));
     }
 
     [Theory]
