@@ -14,11 +14,11 @@ public sealed class InputScriptTests : IDisposable
 
     private string Data => Path.Combine(_work, "data");
 
-    private (int Code, string Output) Play(string name, string script)
+    private (int Code, string Output) Play(string name, string script, params string[] more)
     {
         string path = Path.Combine(_work, name + ".vts");
         File.WriteAllText(path, script.Replace("{work}", _work, StringComparison.Ordinal));
-        return DesktopProcess.Run(needsDisplay: true, "--data", Data, "--input-script", path, "--log-level", "info");
+        return DesktopProcess.Run(needsDisplay: true, ["--data", Data, "--input-script", path, "--log-level", "info", .. more]);
     }
 
     private static void AssertVaried(string shot)
@@ -32,8 +32,9 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Fact]
-    public void GuestReachesTheGarageAndGetsTheSameAccountBackOnTheNextStart()
+    public void ANewGuestRacesTheTutorialThenReachesTheGarageAndGetsTheSameAccountBackOnTheNextStart()
     {
+        // A new player is sent to the tutorial race first; the autopilot drives it to the results.
         const string first = """
             wait-scene Scene_Login 30
             wait-for "Play as guest"
@@ -41,6 +42,12 @@ public sealed class InputScriptTests : IDisposable
             click "Accept"
             screenshot {work}/login.png
             click @btnGuest
+            wait-scene Scene_Neon_Tut 60
+            wait 12
+            screenshot {work}/tutorial.png
+            wait-for "RACER" 240
+            screenshot {work}/results.png
+            click @btnNext
             wait-scene Scene_Main 60
             wait 0.5
             expect "Battle Pass"
@@ -48,10 +55,13 @@ public sealed class InputScriptTests : IDisposable
             screenshot {work}/garage.png
             quit
             """;
-        var (code, output) = Play("guest", first);
+        var (code, output) = Play("guest", first, "--autopilot");
         Assert.True(code == 0, $"exit {code}: {output}");
         AssertVaried(Path.Combine(_work, "login.png"));
+        AssertVaried(Path.Combine(_work, "tutorial.png"));
+        AssertVaried(Path.Combine(_work, "results.png"));
         AssertVaried(Path.Combine(_work, "garage.png"));
+        Assert.Contains("\"Step\":9", output, StringComparison.Ordinal);
         string firstId = PlayerId(output);
 
         // A returning guest sees the buttons again; the guest button brings the same account back.
@@ -95,17 +105,16 @@ public sealed class InputScriptTests : IDisposable
             type "Racing123"
             click "Remember me"
             click @btnLogin
-            wait-scene Scene_Main 60
-            expect "Battle Pass"
+            wait-scene Scene_Neon_Tut 60
             quit
             """;
         var (code, output) = Play("signup", signUp);
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.DoesNotContain("Racing123", File.ReadAllText(Path.Combine(Data, "prefs.json")), StringComparison.Ordinal);
 
+        // Signed in by itself: the tutorial race of the new account comes up without a click.
         const string again = """
-            wait-scene Scene_Main 60
-            expect "World Map"
+            wait-scene Scene_Neon_Tut 60
             quit
             """;
         (code, output) = Play("auto", again);

@@ -1,4 +1,5 @@
 using Veltrace.Game.Backend;
+using Veltrace.Game.Backend.Items;
 
 namespace Veltrace.Game.App.Scenes;
 
@@ -12,4 +13,7 @@ public static class PlayerCars
     public static string? SelectedCarUid() => PlayerDataManager.Instance.Inventory.GetSelectedNFTCar()?.UID;
 
     public static int SelectedCarId() => PlayerDataManager.Instance.Inventory.GetSelectedNFTCar()?.CarID ?? StarterCarId;
+
+    /// <summary>The selected car's look (design, parts, paint, wrap, nitro); null when the player owns none.</summary>
+    public static Veltrace.Protocol.Items.CarVisualData? SelectedCarLook() => PlayerDataManager.Instance.Inventory.GetSelectedNFTCar()?.GetCarVisualData();
 }

@@ -6,8 +6,9 @@ using Veltrace.Engine.Rendering;
 namespace Veltrace.Game.App.Scenes;
 
 /// <summary>
-/// Puts a car model on a stage anchor. Until the assembled part models exist it shows a stand-in of a real car's
-/// size (4.3 m long, 1.9 m wide), painted by the car's design id, with a collider tagged "Player" for taps.
+/// Puts the player's car on a stage anchor: the model assembled from its parts (with its paint, wrap and nitro) by
+/// <see cref="Cars.CarCraftManager"/>, under an object with a collider tagged "Player" for taps. A car the design
+/// tables do not know is shown as a plain model of a real car's size (4.3 m long, 1.9 m wide).
 /// </summary>
 public sealed class StandInCarPresenter : Behaviour
 {
@@ -20,14 +21,39 @@ public sealed class StandInCarPresenter : Behaviour
 
     public int CurrentCarId { get; private set; }
 
-    /// <summary>Shows the car of this design id on the anchor, replacing any car shown before.</summary>
+    /// <summary>Shows the car of this design id on the anchor, replacing any car shown before; the selected car's own parts when it is that car.</summary>
     public void ChangeCar(int carId, Transform anchor)
     {
         ArgumentNullException.ThrowIfNull(anchor);
         HideCar();
         CurrentCarId = carId;
-        _car = BuildStandIn(carId);
+        if (Veltrace.Config.QKConfigManager.configCarStat?.GetBeanByID(carId) is null)
+        {
+            _car = BuildStandIn(carId);
+            _car.Transform.SetParent(anchor, false);
+            return;
+        }
+        _car = new GameObject(CarObjectName) { Tag = "Player" };
         _car.Transform.SetParent(anchor, false);
+        var box = _car.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.75f, 0f);
+        box.Size = new Vector3(1.9f, 1.5f, 4.3f);
+        var presenter = Cars.CarCraftManager.Create(_car.Transform);
+        var look = PlayerCars.SelectedCarLook();
+        _ = look is not null && look.CarID == carId ? Show(presenter.TaskChangeCar(look), carId) : Show(presenter.TaskChangeCar(carId, _car.Transform), carId);
+    }
+
+    private static async Task Show(Task assembling, int carId)
+    {
+        try
+        {
+            await assembling;
+        }
+        catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or IOException)
+        {
+            // The stage stays without a car rather than failing the scene.
+            Log.Error($"The car {carId} could not be assembled: {e.Message}");
+        }
     }
 
     public void HideCar()

@@ -11,7 +11,7 @@ namespace Veltrace.Game.App.SignIn;
 /// Screens start and complete steps; selected steps are saved on the server, and a step counts as saved only
 /// once the server confirmed it: a failed save is sent again with the next completed step.
 /// </summary>
-public sealed class TutorialManager : ManualSingletonMono<TutorialManager>
+public sealed class TutorialManager : ManualSingletonMono<TutorialManager>, Veltrace.Game.Race.UI.IRaceTutorialTracker
 {
     public const string UpdateFunction = "GameplayUpdateTutorial";
     public const int totalStep = 17;

@@ -24,10 +24,24 @@ public static class RaceScene
     /// <summary>Builds the race interface under a parent and returns its service; null shows no interface.</summary>
     public static Func<Transform, GameUI?>? CreateUI { get; set; } = parent => UI.Scene.GameplayUIBuilder.Build(parent);
 
+    /// <summary>The tutorial's step tracker for a tutorial race; the game's own tutorial when it is running, else one of its own.</summary>
+    public static Func<IRaceTutorialTracker>? TutorialTracker { get; set; }
+
     public static void Register()
     {
         RaceInputBindings.Register();
         SceneManager.Register(Name, Build);
+    }
+
+    /// <summary>Registers the race scene under another name, starting the race that <paramref name="request"/> gives when it loads.</summary>
+    public static void RegisterAs(string name, Func<OfflineRaceRequest> request)
+    {
+        RaceInputBindings.Register();
+        SceneManager.Register(name, scene =>
+        {
+            LocalRaceRunner.NextRace = request();
+            Build(scene);
+        });
     }
 
     /// <summary>Four bursts of confetti in front of the camera, one after another, when the local car finishes.</summary>
@@ -167,7 +181,7 @@ public static class RaceScene
         runner.Map = map;
         if (request.Tutorial)
         {
-            var tutorial = new RaceTutorialTracker();
+            IRaceTutorialTracker tutorial = TutorialTracker?.Invoke() ?? new RaceTutorialTracker();
             runner.Tutorial = tutorial;
             input.Tutorial = tutorial;
         }

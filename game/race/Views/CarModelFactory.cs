@@ -26,6 +26,12 @@ public static class CarModelFactory
         new(0, 188, 212), new(236, 64, 122), new(240, 240, 240), new(60, 60, 66),
     };
 
+    /// <summary>
+    /// Assembles a racer's car from its part models under a parent and hands it over when ready; the simple model
+    /// stands in until then (and for good when this is not set).
+    /// </summary>
+    public static Action<Simulation.RuntimePlayer, Transform, Action<CarModel>>? Assemble { get; set; }
+
     /// <summary>A paint colour for a car model when the racer names no paint.</summary>
     public static Color32 DefaultPaint(int carId) => Palette[Math.Abs(carId) % Palette.Length];
 

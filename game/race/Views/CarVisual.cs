@@ -49,6 +49,18 @@ public sealed class CarVisual : EntityComponent
         int paint = _runtimePlayer.PaintID != 0 ? _runtimePlayer.PaintID : (int)_PaintID;
         Model = CarModelFactory.CreateModel(carId, CarModelFactory.PaintColour(paint, carId), _bodyParent ?? Transform);
         GetComponent<WheelRotation>()?.SetWheels(Model.Wheels);
+        // The part-assembled model takes the simple one's place once it is ready.
+        CarModelFactory.Assemble?.Invoke(_runtimePlayer, _bodyParent ?? Transform, assembled =>
+        {
+            if (IsDestroyed || !IsValid)
+            {
+                Destroy(assembled.Root);
+                return;
+            }
+            if (Model is { } simple) Destroy(simple.Root);
+            Model = assembled;
+            GetComponent<WheelRotation>()?.SetWheels(assembled.Wheels);
+        });
     }
 
     /// <summary>A human's record from the frame; a bot's from the race configuration's bot list.</summary>

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Veltrace.Engine;
+using Veltrace.Game.App.Cars;
+using Veltrace.Game.App.SignIn;
+using Veltrace.Game.Backend;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Race.Offline;
+using Veltrace.Game.Race.Scenes;
+using Veltrace.Game.Race.UI;
+using Veltrace.Game.Screens.Hub;
+using Veltrace.Lockstep.Session;
+
+namespace Veltrace.Game.App.Scenes;
+
+/// <summary>
+/// Joins the race client to the game's scenes: the race scenes of the scene list load through the scene manager's
+/// cover and report themselves loaded once their session runs; the tutorial race follows the game's tutorial;
+/// leaving a race goes back to the garage; the hub's offline races start through here.
+/// </summary>
+public static class RaceSceneBridge
+{
+    public static void Register()
+    {
+        RaceScene.RegisterAs(SceneName.Scene_Neon_Tut, () => new OfflineRaceRequest
+        {
+            Track = Race.Settings.DefaultGlobalSettings.TutorialTrack, Bots = LocalRaceRunner.TutorialBotCount, Laps = 1, Tutorial = true,
+            Autopilot = LocalRaceRunner.NextRace.Autopilot,
+        });
+        // The offline race against bots the hub asked for (StartOffline put it in NextRace).
+        RaceScene.RegisterAs(SceneName.Scene_Neon_01, () => LocalRaceRunner.NextRace);
+        RaceScene.TutorialTracker = () => TutorialManager.IsInstanceValid() ? TutorialManager.Instance! : new RaceTutorialTracker();
+        Gameplay.LeaveRace = LeaveToGarage;
+        HubRaceLauncher.StartOffline = StartOffline;
+        CarCraftManager.OwnedWraps = () => PlayerDataManager.Instance.Inventory.GetAllWrap();
+        Race.Views.CarModelFactory.Assemble = AssembleRaceCar;
+        SessionRunner.GameStarted -= ReportLoaded;
+        SessionRunner.GameStarted += ReportLoaded;
+    }
+
+    /// <summary>Starts an offline race on a track of the design's race ids ("Race.Neon.01") or the track files' names ("Neon_01").</summary>
+    public static void StartOffline(string track, int bots, int laps)
+    {
+        LocalRaceRunner.NextRace = new OfflineRaceRequest
+        {
+            Track = TrackName(track), Bots = Math.Clamp(bots, 0, 15), Laps = Math.Clamp(laps, 1, 10), Autopilot = LocalRaceRunner.NextRace.Autopilot,
+        };
+        if (QKSceneManager.IsInstanceValid()) QKSceneManager.Instance!.ChangeScene(SceneName.Scene_Neon_01);
+        else SceneManager.LoadScene(SceneName.Scene_Neon_01);
+    }
+
+    /// <summary>"Race.Neon.01" → "Neon_01"; a name the track files know stays as it is.</summary>
+    public static string TrackName(string raceId)
+    {
+        var known = RaceTrackLibrary.TrackNames();
+        if (known.Contains(raceId, StringComparer.OrdinalIgnoreCase)) return raceId;
+        var name = raceId.StartsWith("Race.", StringComparison.Ordinal) ? raceId[5..].Replace('.', '_') : raceId;
+        return known.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase)) ?? "Neon_01";
+    }
+
+    /// <summary>The simulation's car is about 2.3 m long; the part models are built at a real car's size.</summary>
+    public const float RaceCarLength = 2.3f;
+
+    // Builds the racer's car from its parts, scaled to the simulation's car, and hands it over once assembled.
+    private static void AssembleRaceCar(Simulation.RuntimePlayer racer, Transform parent, Action<Race.Views.CarModel> ready)
+    {
+        if (Veltrace.Config.QKConfigManager.configCarStat?.GetBeanByID(racer.CarID) is null) return;
+        var root = new GameObject("CarModel_" + racer.CarID);
+        root.Transform.SetParent(parent, false);
+        root.Transform.LocalScale = Vector3.One * (RaceCarLength / Content.CarDesigns.Get(racer.CarID).Length);
+        root.SetActive(false);
+        var presenter = CarCraftManager.Create(root.Transform);
+        var look = new Protocol.Items.CarVisualData
+        {
+            CarID = racer.CarID, BodyID = (uint)racer.BodyID, RearID = (uint)racer.RearID, WheelID = (uint)racer.WheelID,
+            PaintID = (uint)racer.PaintID, WrapID = (uint)racer.WrapID, NitroID = (uint)racer.NitroID, WrapURL = racer.WrapURL ?? "",
+        };
+        _ = Finish();
+
+        async Task Finish()
+        {
+            try
+            {
+                await presenter.TaskChangeCar(look);
+            }
+            catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or IOException)
+            {
+                Log.Warning($"The race car {racer.CarID} could not be assembled ({e.Message}); the simple model stays.");
+                if (!root.IsDestroyed) EngineObject.Destroy(root);
+                return;
+            }
+            if (root.IsDestroyed || presenter.carController is not { } controller || presenter.curCar is null) return;
+            // Shown from here on (an inactive model's renderers are not found).
+            root.SetActive(true);
+            var renderer = presenter.curCar.GetComponentInChildren<Engine.Rendering.MeshRenderer>();
+            var wheels = controller.wheelsParent.Select(w => w ?? root.Transform).ToArray();
+            if (renderer is null)
+            {
+                EngineObject.Destroy(root);
+                return;
+            }
+            ready(new Race.Views.CarModel(root, renderer, wheels));
+        }
+    }
+
+    private static void LeaveToGarage()
+    {
+        if (QKSceneManager.IsInstanceValid()) QKSceneManager.Instance!.ChangeScene(SceneName.Main, UIViewName.MainGarage);
+        else SceneManager.LoadScene(SceneName.Main);
+    }
+
+    // A race scene is ready once its session runs: the cover may go.
+    private static void ReportLoaded(SessionRunner _)
+    {
+        if (!QKSceneManager.IsInstanceValid()) return;
+        var scenes = QKSceneManager.Instance!;
+        if (scenes.CurrentState != LoadState.None && scenes.NextScene is SceneName.Scene_Neon_Tut or SceneName.Scene_Neon_01) scenes.OnFinishedLoadData();
+    }
+}
