@@ -26,6 +26,10 @@ public sealed class PhysicsSystem3D : SystemBase
     private int _fixedCount;
     private readonly ContactBuffer _contacts = new();
     private readonly List<int> _query = new();
+    private int[] _marks = [];
+    private int _stamp;
+    private int[] _candidates = new int[64];
+    private int[] _candidateMasks = new int[64];
     private ulong[] _keys = new ulong[64];
     private int[] _keyContacts = new int[64];
     private readonly List<ulong> _contactKeys = new();
@@ -187,23 +191,10 @@ public sealed class PhysicsSystem3D : SystemBase
                 long sweep = System.Math.Max(System.Math.Max(FPMath.Abs(motion.X).RawValue, FPMath.Abs(motion.Y).RawValue), FPMath.Abs(motion.Z).RawValue) + Margin.RawValue;
                 if (a.Shape == Shape3DType.Box)
                 {
-                    // Boxes meet meshes through their corners: a small query around each corner finds the few
-                    // triangles under it, far fewer than the box's whole bounds would.
-                    bestCorner.Fill(-1);
+                    // Boxes meet meshes through their corners. The triangles near any corner are gathered once from
+                    // the corners' swept box; each corner then tests those whose bounds reach its own small box.
                     var corners = new ReadOnlySpan<FPVector3>(_corners, i * 8, 8);
-                    for (int k = 0; k < 8; k++)
-                    {
-                        var around = Aabb.FromCenter(corners[k], default);
-                        around.Expand(sweep + CornerReach.RawValue);
-                        _query.Clear();
-                        world.QueryMeshes(around, _query);
-                        foreach (int p in _query)
-                        {
-                            ref readonly var primitive = ref world.Primitive(p);
-                            if (primitive.IsTrigger || !config.LayersCollide(a.Layer, primitive.Layer)) continue;
-                            Narrow.CornerAgainstTriangle(a.Extents, a.Center, corners[k], k, primitive, i, Friction(a.Friction, world.GetCollider(primitive.Collider).Friction), bestCorner, _contacts);
-                        }
-                    }
+                    MeshContacts(world, config, ref a, i, corners, sweep + CornerReach.RawValue, bestCorner);
                     foreach (int p in world.BoxPrimitives)
                     {
                         ref readonly var primitive = ref world.Primitive(p);
@@ -238,6 +229,68 @@ public sealed class PhysicsSystem3D : SystemBase
                 if (!b.Solid || (!a.Dynamic && !b.Dynamic) || !a.Bounds.Overlaps(b.Bounds) || !config.LayersCollide(a.Layer, b.Layer)) continue;
                 ref var colliderB = ref colliders.At(colliders.SlotOf(b.Entity.Index));
                 Narrow.Shapes(colliderA, a.Center, a.Rotation, colliderB, b.Center, b.Rotation, i, j, b.Entity, Friction(a.Friction, b.Friction), _contacts);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The contacts of a box's corners with the map's triangles. A corner keeps its deepest contact; corners are
+    /// taken in order and, for each, the triangles in the order the grid listed them.
+    /// </summary>
+    private void MeshContacts(StaticWorld world, SimulationConfig config, ref StepBody a, int bodyIndex, ReadOnlySpan<FPVector3> corners, long reach, Span<int> bestCorner)
+    {
+        var around = Aabb.Empty;
+        for (int k = 0; k < 8; k++) around.Encapsulate(corners[k]);
+        around.Expand(reach);
+        if (_marks.Length < world.PrimitiveCount)
+        {
+            _marks = new int[world.PrimitiveCount];
+            _stamp = 0;
+        }
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_marks);
+            _stamp = 1;
+        }
+        int found = world.GatherMeshes(around, _marks, _stamp, ref _candidates, 0);
+        if (found == 0) return;
+        if (_candidateMasks.Length < found) _candidateMasks = new int[_candidates.Length];
+        FP maxDepth = FPMath.Min(FPMath.Min(a.Extents.X, a.Extents.Y), a.Extents.Z) * 2;
+        int kept = 0;
+        int anyCorner = 0;
+        for (int c = 0; c < found; c++)
+        {
+            int p = _candidates[c];
+            ref readonly var primitive = ref world.Primitive(p);
+            if (primitive.IsTrigger || !config.LayersCollide(a.Layer, primitive.Layer)) continue;
+            // Only boxes whose centre lies in front of the triangle's plane are pushed out along its normal.
+            if (FPVector3.Dot(primitive.Normal, a.Center) <= primitive.PlaneD) continue;
+            // A corner meets the triangle when its box (the corner grown by the reach) overlaps the triangle's bounds.
+            ref readonly var b = ref world.PrimitiveBounds(p);
+            long minX = b.MinX - reach, maxX = b.MaxX + reach, minY = b.MinY - reach, maxY = b.MaxY + reach, minZ = b.MinZ - reach, maxZ = b.MaxZ + reach;
+            int mask = 0;
+            for (int k = 0; k < 8; k++)
+            {
+                var q = corners[k];
+                if ((q.X.RawValue >= minX) & (q.X.RawValue <= maxX) & (q.Z.RawValue >= minZ) & (q.Z.RawValue <= maxZ) & (q.Y.RawValue >= minY) & (q.Y.RawValue <= maxY)) mask |= 1 << k;
+            }
+            if (mask == 0) continue;
+            anyCorner |= mask;
+            _candidates[kept] = p;
+            _candidateMasks[kept] = mask;
+            kept++;
+        }
+        if (anyCorner == 0) return;
+        bestCorner.Fill(-1);
+        for (int k = 0; k < 8; k++)
+        {
+            if ((anyCorner & (1 << k)) == 0) continue;
+            int bit = 1 << k;
+            for (int c = 0; c < kept; c++)
+            {
+                if ((_candidateMasks[c] & bit) == 0) continue;
+                ref readonly var primitive = ref world.Primitive(_candidates[c]);
+                Narrow.Corner(corners[k], k, maxDepth, primitive, bodyIndex, Friction(a.Friction, world.GetCollider(primitive.Collider).Friction), bestCorner, _contacts);
             }
         }
     }

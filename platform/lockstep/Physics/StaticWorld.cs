@@ -190,12 +190,20 @@ public sealed class StaticWorld
         Build(left + 1, start + half, count - half, bounds);
     }
 
-    // A grid over the ground plane beside the tree: contact queries around box corners are tiny boxes, and a
-    // cell lookup finds their few triangles faster than a descent through a dozen tree levels.
+    // A grid over the ground plane beside the tree: contact queries around a car are small boxes, and a few
+    // cell lookups find their triangles faster than a descent through a dozen tree levels.
     private MeshGrid _grid = MeshGrid.Empty;
     // A finer grid for short line casts, which otherwise scan every bound of the coarse grid's crowded cells.
     private MeshGrid _castGrid = MeshGrid.Empty;
     private Aabb _meshBounds = Aabb.Empty;
+
+    // The side of the box a contact query covers, in whole units: a car's bounds with this step's sweep.
+    private const int ContactQuerySize = 5;
+    // What visiting one cell costs beside testing one listed bound, in bound tests.
+    private const int CellVisitCost = 2;
+
+    /// <summary>The cell size of the contact grid as a power of two of raw units.</summary>
+    internal int ContactGridShift => _grid.Shift;
 
     private void BuildGrid()
     {
@@ -204,30 +212,71 @@ public sealed class StaticWorld
         var all = Aabb.Empty;
         foreach (int i in meshes) all.Encapsulate(_primitiveBounds[i]);
         _meshBounds = all;
+        _grid = new MeshGrid(meshes, _primitiveBounds, all, ContactShift(meshes, all));
+        // The cast grid keeps its sizing from the box's area: short casts were tuned on it, and they find the
+        // same hit through any grid, so only their speed depends on it.
         long width = all.MaxX - all.MinX + 1, depth = all.MaxZ - all.MinZ + 1;
-        // Cells of a power-of-two size giving a few triangles each, and at most about a million cells.
         double area = (double)width * depth / meshes.Length * 4;
         int shift = FP.FractionBits;
         while ((double)(1L << shift) * (1L << shift) < area && shift < 40) shift++;
         while (MeshGrid.CellCount(all, shift) > (1 << 20)) shift++;
-        _grid = new MeshGrid(meshes, _primitiveBounds, all, shift);
         // Long thin road triangles crowd the coarse cells; a sixteenth of the size, down to half a unit.
         int castShift = shift;
         while (castShift > shift - 4 && castShift > FP.FractionBits - 1 && MeshGrid.CellCount(all, castShift - 1) <= (1 << 18)) castShift--;
-        _castGrid = castShift == shift ? _grid : new MeshGrid(meshes, _primitiveBounds, all, castShift);
+        _castGrid = castShift == _grid.Shift ? _grid : new MeshGrid(meshes, _primitiveBounds, all, castShift);
     }
 
     /// <summary>
-    /// Appends the mesh triangles whose bounds overlap a small box, found through the ground grid. A triangle
-    /// spanning several cells can appear more than once when the box does too.
+    /// The contact grid's cell size, chosen from the triangles themselves rather than from the box around them: a
+    /// track is a long ribbon whose box is mostly empty. Each size from a quarter of the triangles' typical extent
+    /// up to eight times it is scored by what one contact query costs there (cells visited, and the bounds listed
+    /// in occupied cells, which counts triangles once per cell they touch), and the cheapest wins.
     /// </summary>
-    internal void QueryMeshes(in Aabb box, List<int> results)
+    private int ContactShift(int[] meshes, in Aabb all)
+    {
+        var extents = new long[meshes.Length];
+        for (int k = 0; k < meshes.Length; k++)
+        {
+            ref readonly var b = ref _primitiveBounds[meshes[k]];
+            extents[k] = System.Math.Max(b.MaxX - b.MinX, b.MaxZ - b.MinZ) + 1;
+        }
+        Array.Sort(extents);
+        long typical = extents[extents.Length / 2];
+        int middle = 0;
+        while (middle < 40 && (1L << middle) < typical) middle++;
+        int best = -1;
+        double bestCost = double.MaxValue;
+        long query = (long)ContactQuerySize << FP.FractionBits;
+        for (int shift = System.Math.Max(FP.FractionBits - 3, middle - 2); shift <= middle + 3; shift++)
+        {
+            if (MeshGrid.CellCount(all, shift) > (1 << 20)) continue;
+            MeshGrid.Occupancy(meshes, _primitiveBounds, all, shift, out long listed, out long occupied);
+            double perCell = occupied == 0 ? 0 : (double)listed / occupied;
+            double side = (double)query / (1L << shift) + 1;
+            double cost = side * side * (CellVisitCost + perCell);
+            if (cost < bestCost) { bestCost = cost; best = shift; }
+        }
+        if (best < 0)
+        {
+            best = middle;
+            while (MeshGrid.CellCount(all, best) > (1 << 20)) best++;
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Appends, each once, the mesh triangles whose bounds overlap the box, in the order the grid lists them.
+    /// <paramref name="marks"/> holds one entry per primitive (<see cref="PrimitiveCount"/>); a triangle is taken
+    /// when its entry differs from <paramref name="stamp"/> and then set to it, so a caller passes a new stamp per
+    /// query instead of clearing the marks. The count of triangles appended is returned.
+    /// </summary>
+    internal int GatherMeshes(in Aabb box, int[] marks, int stamp, ref int[] results, int count)
     {
         var grid = _grid;
-        if (grid.CellItems.Length == 0 || !_meshBounds.Overlaps(box)) return;
+        if (grid.CellItems.Length == 0 || !_meshBounds.Overlaps(box)) return count;
         long x0r = (box.MinX - grid.MinX) >> grid.Shift, x1r = (box.MaxX - grid.MinX) >> grid.Shift;
         long z0r = (box.MinZ - grid.MinZ) >> grid.Shift, z1r = (box.MaxZ - grid.MinZ) >> grid.Shift;
-        if (x1r < 0 || z1r < 0 || x0r >= grid.Width || z0r >= grid.Depth) return;
+        if (x1r < 0 || z1r < 0 || x0r >= grid.Width || z0r >= grid.Depth) return count;
         int x0 = (int)System.Math.Max(x0r, 0), x1 = (int)System.Math.Min(x1r, grid.Width - 1);
         int z0 = (int)System.Math.Max(z0r, 0), z1 = (int)System.Math.Min(z1r, grid.Depth - 1);
         var starts = grid.CellStarts;
@@ -241,10 +290,15 @@ public sealed class StaticWorld
                 int cell = z * gridWidth + x;
                 for (int k = starts[cell], end = starts[cell + 1]; k < end; k++)
                 {
-                    if (bounds[k].Overlaps(box)) results.Add(items[k]);
+                    int item = items[k];
+                    if (marks[item] == stamp || !bounds[k].Overlaps(box)) continue;
+                    marks[item] = stamp;
+                    if (count == results.Length) Array.Resize(ref results, results.Length * 2);
+                    results[count++] = item;
                 }
             }
         }
+        return count;
     }
 
     /// <summary>
