@@ -63,16 +63,16 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
     public void LoadFromAssetPath(IConfigFileSource source, string path, bool useAppDataPath)
     {
         if (_layout.ColumnCount == 0) return;
-        string? text = null;
+        TextReader? text = null;
         var sourceName = path;
         if (useAppDataPath)
         {
-            text = source.ReadDataFile(path + ".txt");
+            text = source.OpenDataFile(path + ".txt");
             if (text != null) sourceName = source.DescribeDataFile(path + ".txt");
         }
         if (text == null)
         {
-            text = source.ReadResource(path);
+            text = source.OpenResource(path);
             if (text != null) sourceName = source.DescribeResource(path);
         }
         var observer = ConfigFileSources.Observer;
@@ -84,7 +84,7 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
             return;
         }
         observer?.OnTableText(path, sourceName);
-        ReadText(text, path, sourceName, observer, textAssetRules: false);
+        using (var lines = new ConfigLineReader(text)) ReadText(lines, path, sourceName, observer, textAssetRules: false);
         RebuildIndex();
         isLoaded = true;
     }
@@ -95,7 +95,7 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
     /// </summary>
     public void LoadFromTextAsset(string name, string text)
     {
-        ReadText(text, name, name, ConfigFileSources.Observer, textAssetRules: true);
+        using (var lines = new ConfigLineReader(text)) ReadText(lines, name, name, ConfigFileSources.Observer, textAssetRules: true);
         RebuildIndex();
         isLoaded = true;
     }
@@ -153,24 +153,21 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
     /// <summary>One cell converted to a field type, or null when it does not convert.</summary>
     public static object? ConvertData(string value, Type type) => ConfigCellParser.ConvertData(value, type);
 
-    private void ReadText(string text, string path, string source, IConfigLoadObserver? observer, bool textAssetRules)
+    private void ReadText(ConfigLineReader lines, string path, string source, IConfigLoadObserver? observer, bool textAssetRules)
     {
         var fieldCount = _layout.ColumnCount;
         var reader = _layout.Reader;
         var context = new ConfigLineContext(observer, path, source, _layout);
         // An array, not stackalloc: a method with stackalloc is compiled fully optimised at once, which costs a cold start.
         Span<int> cells = new int[fieldCount * 2];
-        var all = text.AsSpan();
-        var position = 0;
-        NextLine(all, ref position); // the header
+        if (!lines.TryReadLine(out _)) return; // the header
         var lineNumber = 0;
-        while (position < all.Length)
+        while (lines.TryReadLine(out var line))
         {
-            var line = NextLine(all, ref position);
             lineNumber++;
             if (line.IsEmpty && !textAssetRules)
             {
-                WarnAboutLinesAfterEnd(all, position, lineNumber, path, source, observer);
+                WarnAboutLinesAfterEnd(lines, lineNumber, path, source, observer);
                 break;
             }
             var cellCount = Split(line, cells);
@@ -195,12 +192,11 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
         }
     }
 
-    private static void WarnAboutLinesAfterEnd(ReadOnlySpan<char> all, int position, int emptyLine, string path, string source, IConfigLoadObserver? observer)
+    private static void WarnAboutLinesAfterEnd(ConfigLineReader lines, int emptyLine, string path, string source, IConfigLoadObserver? observer)
     {
         var lineNumber = emptyLine;
-        while (position < all.Length)
+        while (lines.TryReadLine(out var line))
         {
-            var line = NextLine(all, ref position);
             lineNumber++;
             if (line.IsEmpty) continue;
             ConfigLog.Warning("Load config " + path + " line " + lineNumber + ": lines after the empty line " + emptyLine + " are not loaded");
@@ -228,20 +224,6 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
             if (tab < 0) return count;
             start += tab + 1;
         }
-    }
-
-    private static ReadOnlySpan<char> NextLine(ReadOnlySpan<char> all, ref int position)
-    {
-        var rest = all[position..];
-        var end = rest.IndexOfAny('\r', '\n');
-        if (end < 0)
-        {
-            position = all.Length;
-            return rest;
-        }
-        var line = rest[..end];
-        position += end + (rest[end] == '\r' && end + 1 < rest.Length && rest[end + 1] == '\n' ? 2 : 1);
-        return line;
     }
 
     /// <summary>An index of one field: each value to the records holding it, in records order at build time.</summary>

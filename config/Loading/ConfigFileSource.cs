@@ -39,6 +39,41 @@ public sealed class ConfigFileSource : IConfigFileSource
         return null;
     }
 
+    public TextReader? OpenDataFile(string relativePath)
+    {
+        if (DataFolder == null) return null;
+        var full = Resolve(DataFolder, relativePath);
+        return full == null ? null : Open(full);
+    }
+
+    public TextReader? OpenResource(string resourcePath)
+    {
+        foreach (var ext in ResourceExtensions)
+        {
+            var full = Resolve(ContentFolder, resourcePath + ext);
+            if (full == null) continue;
+            var reader = Open(full);
+            if (reader != null) return reader;
+        }
+        return null;
+    }
+
+    // Read as File.ReadAllText would (UTF-8 unless a byte order mark says otherwise), but streamed; the reader
+    // buffers, so the file stream does not.
+    private static StreamReader? Open(string full)
+    {
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0, FileOptions.SequentialScan);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        return new StreamReader(stream, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true, bufferSize: 16 * 1024);
+    }
+
     public string DescribeDataFile(string relativePath) =>
         DataFolder == null ? relativePath : Resolve(DataFolder, relativePath) ?? relativePath;
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Veltrace.Config.Loading;
 
 namespace Veltrace.Config.Tests.Loading;
@@ -39,6 +40,22 @@ public sealed class FileSourceTests : IDisposable
         Assert.Equal("packaged", Assert.Single(table.Records).name);
     }
 
+    [Fact]
+    public void ALargeTableStreamsFromItsFileWithEveryRecordAndAByteOrderMark()
+    {
+        var rows = Enumerable.Range(1, 5000).Select(i => i + "|name " + i).ToArray();
+        var file = Path.Combine(_root, "content/Configs/ConfigCarPaint.tsv");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, TestTables.Tsv(["id|name", .. rows]), new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var table = new PairTable();
+
+        table.LoadFromAssetPath(new ConfigFileSource(Path.Combine(_root, "content"), null), "Configs/ConfigCarPaint", false);
+
+        Assert.Equal(5000, table.Records.Count);
+        Assert.Equal("name 1", table.Records[0].name);
+        Assert.Equal(5000, table.Records[^1].id);
+    }
+
     [Theory]
     [InlineData("../secret")]
     [InlineData("Configs/../../secret")]
@@ -51,5 +68,7 @@ public sealed class FileSourceTests : IDisposable
 
         Assert.Null(source.ReadResource(path));
         Assert.Null(source.ReadDataFile(path + ".txt"));
+        Assert.Null(source.OpenResource(path));
+        Assert.Null(source.OpenDataFile(path + ".txt"));
     }
 }
