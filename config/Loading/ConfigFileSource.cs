@@ -58,20 +58,17 @@ public sealed class ConfigFileSource : IConfigFileSource
         return null;
     }
 
-    // Read as File.ReadAllText would (UTF-8 unless a byte order mark says otherwise), but streamed; the reader
-    // buffers, so the file stream does not.
-    private static StreamReader? Open(string full)
+    private static ConfigFileReader? Open(string full)
     {
-        FileStream stream;
         try
         {
-            stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0, FileOptions.SequentialScan);
+            // The reader buffers, so the file stream does not.
+            return new ConfigFileReader(new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0, FileOptions.SequentialScan));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return null;
         }
-        return new StreamReader(stream, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true, bufferSize: 16 * 1024);
     }
 
     public string DescribeDataFile(string relativePath) =>

@@ -10,6 +10,8 @@ namespace Veltrace.Config.Loading;
 public sealed class ConfigLineReader : IDisposable
 {
     private const int ChunkSize = 16 * 1024;
+    // Room left for each read, so a decoder always has space for a whole character.
+    private const int MinimumRead = 64;
 
     private readonly string? _text;
     private readonly TextReader? _reader;
@@ -87,9 +89,9 @@ public sealed class ConfigLineReader : IDisposable
             _start = 0;
             _end = kept;
         }
-        if (_end == buffer.Length)
+        if (buffer.Length - _end < MinimumRead)
         {
-            // A line longer than the buffer: grow it.
+            // A line (nearly) as long as the buffer: grow it.
             var larger = ArrayPool<char>.Shared.Rent(buffer.Length * 2);
             Array.Copy(buffer, larger, _end);
             ArrayPool<char>.Shared.Return(buffer);
