@@ -46,7 +46,6 @@ internal static class Narrow
     /// plane, or at most maxDepth below it, whose foot on the plane lies inside the triangle, gets a contact; a corner
     /// that has one from another triangle of the mesh keeps the deeper of the two.
     /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static void Corner(FPVector3 corner, int k, FP maxDepth, in StaticPrimitive p, int bodyA, FP friction, Span<int> best, ContactBuffer contacts)
     {
         FP distance = FPVector3.Dot(p.Normal, corner) - p.PlaneD;

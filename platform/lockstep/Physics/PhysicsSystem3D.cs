@@ -30,9 +30,11 @@ public sealed class PhysicsSystem3D : SystemBase
     private FPVector3[] _linear = new FPVector3[32];
     private FPVector3[] _angular = new FPVector3[32];
     private int[] _marks = [];
+    private int[] _slots = [];
     private int _stamp;
     private int[] _candidates = new int[64];
     private int[] _candidateMasks = new int[64];
+    private FP[] _candidateFriction = new FP[64];
     private ulong[] _keys = new ulong[64];
     private int[] _keyContacts = new int[64];
     private readonly List<ulong> _contactKeys = new();
@@ -196,8 +198,7 @@ public sealed class PhysicsSystem3D : SystemBase
                 {
                     // Boxes meet meshes through their corners. The triangles near any corner are gathered once from
                     // the corners' swept box; each corner then tests those whose bounds reach its own small box.
-                    var corners = new ReadOnlySpan<FPVector3>(_corners, i * 8, 8);
-                    MeshContacts(world, config, ref a, i, corners, sweep + CornerReach.RawValue, bestCorner);
+                    MeshContacts(world, config, ref a, i, i * 8, sweep + CornerReach.RawValue, bestCorner);
                     foreach (int p in world.BoxPrimitives)
                     {
                         ref readonly var primitive = ref world.Primitive(p);
@@ -237,17 +238,16 @@ public sealed class PhysicsSystem3D : SystemBase
     }
 
     /// <summary>
-    /// The contacts of a box's corners with the map's triangles. A corner keeps its deepest contact; corners are
-    /// taken in order and, for each, the triangles in the order the grid listed them.
+    /// The contacts of a box's corners with the map's triangles, from one list of the triangles near any corner.
+    /// A corner keeps its deepest contact; corners are taken in order and, for each, the triangles in the order
+    /// they were gathered.
     /// </summary>
-    private void MeshContacts(StaticWorld world, SimulationConfig config, ref StepBody a, int bodyIndex, ReadOnlySpan<FPVector3> corners, long reach, Span<int> bestCorner)
+    private void MeshContacts(StaticWorld world, SimulationConfig config, ref StepBody a, int bodyIndex, int firstCorner, long reach, Span<int> bestCorner)
     {
-        var around = Aabb.Empty;
-        for (int k = 0; k < 8; k++) around.Encapsulate(corners[k]);
-        around.Expand(reach);
         if (_marks.Length < world.PrimitiveCount)
         {
             _marks = new int[world.PrimitiveCount];
+            _slots = new int[world.PrimitiveCount];
             _stamp = 0;
         }
         if (++_stamp == int.MaxValue)
@@ -255,12 +255,10 @@ public sealed class PhysicsSystem3D : SystemBase
             Array.Clear(_marks);
             _stamp = 1;
         }
-        int found = world.GatherMeshes(around, _marks, _stamp, ref _candidates, 0);
+        int found = world.GatherCornerMeshes(_corners, firstCorner, reach, _marks, _slots, _stamp, ref _candidates, ref _candidateMasks, 0);
         if (found == 0) return;
-        if (_candidateMasks.Length < found) _candidateMasks = new int[_candidates.Length];
-        FP maxDepth = FPMath.Min(FPMath.Min(a.Extents.X, a.Extents.Y), a.Extents.Z) * 2;
-        int kept = 0;
-        int anyCorner = 0;
+        if (_candidateFriction.Length < _candidates.Length) _candidateFriction = new FP[_candidates.Length];
+        int kept = 0, anyCorner = 0;
         for (int c = 0; c < found; c++)
         {
             int p = _candidates[c];
@@ -268,32 +266,25 @@ public sealed class PhysicsSystem3D : SystemBase
             if (primitive.IsTrigger || !config.LayersCollide(a.Layer, primitive.Layer)) continue;
             // Only boxes whose centre lies in front of the triangle's plane are pushed out along its normal.
             if (FPVector3.Dot(primitive.Normal, a.Center) <= primitive.PlaneD) continue;
-            // A corner meets the triangle when its box (the corner grown by the reach) overlaps the triangle's bounds.
-            ref readonly var b = ref world.PrimitiveBounds(p);
-            long minX = b.MinX - reach, maxX = b.MaxX + reach, minY = b.MinY - reach, maxY = b.MaxY + reach, minZ = b.MinZ - reach, maxZ = b.MaxZ + reach;
-            int mask = 0;
-            for (int k = 0; k < 8; k++)
-            {
-                var q = corners[k];
-                if ((q.X.RawValue >= minX) & (q.X.RawValue <= maxX) & (q.Z.RawValue >= minZ) & (q.Z.RawValue <= maxZ) & (q.Y.RawValue >= minY) & (q.Y.RawValue <= maxY)) mask |= 1 << k;
-            }
-            if (mask == 0) continue;
+            int mask = _candidateMasks[c];
             anyCorner |= mask;
             _candidates[kept] = p;
             _candidateMasks[kept] = mask;
+            _candidateFriction[kept] = Friction(a.Friction, world.GetCollider(primitive.Collider).Friction);
             kept++;
         }
         if (anyCorner == 0) return;
+        var corners = _corners;
+        FP maxDepth = FPMath.Min(FPMath.Min(a.Extents.X, a.Extents.Y), a.Extents.Z) * 2;
         bestCorner.Fill(-1);
         for (int k = 0; k < 8; k++)
         {
-            if ((anyCorner & (1 << k)) == 0) continue;
             int bit = 1 << k;
+            if ((anyCorner & bit) == 0) continue;
             for (int c = 0; c < kept; c++)
             {
-                if ((_candidateMasks[c] & bit) == 0) continue;
-                ref readonly var primitive = ref world.Primitive(_candidates[c]);
-                Narrow.Corner(corners[k], k, maxDepth, primitive, bodyIndex, Friction(a.Friction, world.GetCollider(primitive.Collider).Friction), bestCorner, _contacts);
+                if ((_candidateMasks[c] & bit) != 0)
+                    Narrow.Corner(corners[firstCorner + k], k, maxDepth, world.Primitive(_candidates[c]), bodyIndex, _candidateFriction[c], bestCorner, _contacts);
             }
         }
     }

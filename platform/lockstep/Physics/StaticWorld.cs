@@ -264,41 +264,120 @@ public sealed class StaticWorld
         return best;
     }
 
+    // A body whose corners all lie in one cell walks that cell once rather than once per corner.
+    private const int CommonBoxCells = 1;
+
     /// <summary>
-    /// Appends, each once, the mesh triangles whose bounds overlap the box, in the order the grid lists them.
-    /// <paramref name="marks"/> holds one entry per primitive (<see cref="PrimitiveCount"/>); a triangle is taken
-    /// when its entry differs from <paramref name="stamp"/> and then set to it, so a caller passes a new stamp per
-    /// query instead of clearing the marks. The count of triangles appended is returned.
+    /// Appends, each once, the mesh triangles near a box's corners: those whose bounds overlap the box of at least
+    /// one corner (the corner grown by <paramref name="reach"/>), with those corners as the bits of their mask. When
+    /// the corners' common box covers only a few grid cells (triangles large beside the body) those cells are walked
+    /// once; otherwise each corner in order walks the cells under its own small box, which reads far fewer bounds
+    /// when the triangles are small. A triangle is appended where it is first met. <paramref name="marks"/> and
+    /// <paramref name="slots"/> hold one entry per primitive (<see cref="PrimitiveCount"/>): a triangle whose mark
+    /// equals <paramref name="stamp"/> is already in the list at its slot, so a caller passes a new stamp per body
+    /// instead of clearing the marks. Returns the new count.
     /// </summary>
-    internal int GatherMeshes(in Aabb box, int[] marks, int stamp, ref int[] results, int count)
+    internal int GatherCornerMeshes(FPVector3[] corners, int first, long reach, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
     {
         var grid = _grid;
-        if (grid.CellItems.Length == 0 || !_meshBounds.Overlaps(box)) return count;
-        long x0r = (box.MinX - grid.MinX) >> grid.Shift, x1r = (box.MaxX - grid.MinX) >> grid.Shift;
-        long z0r = (box.MinZ - grid.MinZ) >> grid.Shift, z1r = (box.MaxZ - grid.MinZ) >> grid.Shift;
-        if (x1r < 0 || z1r < 0 || x0r >= grid.Width || z0r >= grid.Depth) return count;
-        int x0 = (int)System.Math.Max(x0r, 0), x1 = (int)System.Math.Min(x1r, grid.Width - 1);
-        int z0 = (int)System.Math.Max(z0r, 0), z1 = (int)System.Math.Min(z1r, grid.Depth - 1);
+        if (grid.CellItems.Length == 0) return count;
         var starts = grid.CellStarts;
         var items = grid.CellItems;
         var bounds = grid.CellBounds;
-        int gridWidth = grid.Width;
-        for (int z = z0; z <= z1; z++)
+        var common = Aabb.Empty;
+        for (int k = 0; k < 8; k++) common.Encapsulate(corners[first + k]);
+        common.Expand(reach);
+        if (!_meshBounds.Overlaps(common)) return count;
         {
+            int x0 = (int)System.Math.Clamp((common.MinX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
+            int x1 = (int)System.Math.Clamp((common.MaxX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
+            int z0 = (int)System.Math.Clamp((common.MinZ - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
+            int z1 = (int)System.Math.Clamp((common.MaxZ - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
+            if ((x1 - x0 + 1) * (z1 - z0 + 1) <= CommonBoxCells)
+            {
+                for (int z = z0; z <= z1; z++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    int cell = z * grid.Width + x;
+                    for (int i = starts[cell], end = starts[cell + 1]; i < end; i++)
+                    {
+                        if (!bounds[i].Overlaps(common)) continue;
+                        int mask = CornersNear(bounds[i], corners, first, reach);
+                        if (mask == 0) continue;
+                        int item = items[i];
+                        if (marks[item] == stamp)
+                        {
+                            masks[slots[item]] |= mask;
+                            continue;
+                        }
+                        count = Append(item, mask, marks, slots, stamp, ref results, ref masks, count);
+                    }
+                }
+                return count;
+            }
+        }
+        for (int k = 0; k < 8; k++)
+        {
+            var around = Aabb.FromCenter(corners[first + k], default);
+            around.Expand(reach);
+            int x0 = (int)System.Math.Clamp((around.MinX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
+            int x1 = (int)System.Math.Clamp((around.MaxX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
+            int z0 = (int)System.Math.Clamp((around.MinZ - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
+            int z1 = (int)System.Math.Clamp((around.MaxZ - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
+            int bit = 1 << k;
+            for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {
-                int cell = z * gridWidth + x;
-                for (int k = starts[cell], end = starts[cell + 1]; k < end; k++)
+                int cell = z * grid.Width + x;
+                for (int i = starts[cell], end = starts[cell + 1]; i < end; i++)
                 {
-                    int item = items[k];
-                    if (marks[item] == stamp || !bounds[k].Overlaps(box)) continue;
-                    marks[item] = stamp;
-                    if (count == results.Length) Array.Resize(ref results, results.Length * 2);
-                    results[count++] = item;
+                    if (!bounds[i].Overlaps(around)) continue;
+                    int item = items[i];
+                    if (marks[item] == stamp)
+                    {
+                        masks[slots[item]] |= bit;
+                        continue;
+                    }
+                    count = Append(item, bit, marks, slots, stamp, ref results, ref masks, count);
                 }
             }
         }
         return count;
+    }
+
+    private static int Append(int item, int mask, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
+    {
+        if (count == results.Length)
+        {
+            Array.Resize(ref results, count * 2);
+            Array.Resize(ref masks, count * 2);
+        }
+        marks[item] = stamp;
+        slots[item] = count;
+        results[count] = item;
+        masks[count] = mask;
+        return count + 1;
+    }
+
+    /// <summary>
+    /// The corners, one bit each, whose box (the corner grown by the reach) overlaps the bounds. Without branches:
+    /// which corners are near differs from one triangle to the next.
+    /// </summary>
+    private static int CornersNear(in Aabb b, FPVector3[] corners, int first, long reach)
+    {
+        long minX = b.MinX - reach, minY = b.MinY - reach, minZ = b.MinZ - reach;
+        ulong spanX = (ulong)(b.MaxX - b.MinX + 2 * reach), spanY = (ulong)(b.MaxY - b.MinY + 2 * reach), spanZ = (ulong)(b.MaxZ - b.MinZ + 2 * reach);
+        int mask = 0;
+        for (int k = 0; k < 8; k++)
+        {
+            ref readonly var q = ref corners[first + k];
+            // One unsigned compare per axis: below the minimum wraps round to a large number.
+            int inX = (ulong)(q.X.RawValue - minX) <= spanX ? 1 : 0;
+            int inY = (ulong)(q.Y.RawValue - minY) <= spanY ? 1 : 0;
+            int inZ = (ulong)(q.Z.RawValue - minZ) <= spanZ ? 1 : 0;
+            mask |= (inX & inY & inZ) << k;
+        }
+        return mask;
     }
 
     /// <summary>
