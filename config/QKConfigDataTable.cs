@@ -179,7 +179,8 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
             }
             context.LineNumber = lineNumber;
             context.Failures = 0;
-            var configLine = new ConfigLine(line, cells, rawText: false, context);
+            // A line without a backslash has no escapes to turn into line breaks, so its text cells are taken as they are.
+            var configLine = new ConfigLine(line, cells, rawText: !line.Contains('\\'), context);
             // The layout's reader makes records of this table's record class only.
             var record = Unsafe.As<T>(reader(ref configLine));
             if (textAssetRules && context.Failures > 0)
@@ -205,25 +206,29 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
         }
     }
 
-    // Cells beyond the field count are counted but not kept.
+    // Cells beyond the field count are counted but not kept. Cells are short, so a plain scan beats a search call per cell.
     private static int Split(ReadOnlySpan<char> line, Span<int> cells)
     {
         var fieldCount = cells.Length / 2;
         var count = 0;
         var start = 0;
-        while (true)
+        for (var i = 0; i < line.Length; i++)
         {
-            var tab = line[start..].IndexOf('\t');
-            var length = tab < 0 ? line.Length - start : tab;
+            if (line[i] != '\t') continue;
             if (count < fieldCount)
             {
                 cells[count * 2] = start;
-                cells[count * 2 + 1] = length;
+                cells[count * 2 + 1] = i - start;
             }
             count++;
-            if (tab < 0) return count;
-            start += tab + 1;
+            start = i + 1;
         }
+        if (count < fieldCount)
+        {
+            cells[count * 2] = start;
+            cells[count * 2 + 1] = line.Length - start;
+        }
+        return count + 1;
     }
 
     /// <summary>An index of one field: each value to the records holding it, in records order at build time.</summary>

@@ -42,19 +42,19 @@ public static class ConfigCellParser
 
     public static bool TryInt16(ReadOnlySpan<char> cell, out short value)
     {
-        if (TryPlainInteger(cell, 4, out long plain)) { value = (short)plain; return true; }
+        if (TryPlainInteger(cell, 5, out long plain) && plain >= short.MinValue && plain <= short.MaxValue) { value = (short)plain; return true; }
         return short.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
     }
 
     public static bool TryInt32(ReadOnlySpan<char> cell, out int value)
     {
-        if (TryPlainInteger(cell, 9, out long plain)) { value = (int)plain; return true; }
+        if (TryPlainInteger(cell, 10, out long plain) && plain >= int.MinValue && plain <= int.MaxValue) { value = (int)plain; return true; }
         return int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
     }
 
     public static bool TryUInt32(ReadOnlySpan<char> cell, out uint value)
     {
-        if (TryPlainInteger(cell, 9, out long plain) && plain >= 0) { value = (uint)plain; return true; }
+        if (TryPlainInteger(cell, 10, out long plain) && plain >= 0 && plain <= uint.MaxValue) { value = (uint)plain; return true; }
         return uint.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
     }
 
@@ -155,9 +155,14 @@ public static class ConfigCellParser
         }
         var trimmed = cell.Trim();
         var names = table.Names;
+        if (trimmed.IsEmpty) { value = default; return false; }
+        int first = trimmed[0] | 0x20;
         for (var i = 0; i < names.Length; i++)
         {
-            if (trimmed.Equals(names[i], StringComparison.OrdinalIgnoreCase))
+            // Length and first letter (ASCII case folded) rule out nearly every other member cheaply.
+            var name = names[i];
+            if (name.Length != trimmed.Length || (name[0] | 0x20) != first) continue;
+            if (trimmed.Equals(name, StringComparison.OrdinalIgnoreCase))
             {
                 value = table.Values[i];
                 return true;
