@@ -170,7 +170,7 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
                 WarnAboutLinesAfterEnd(lines, lineNumber, path, source, observer);
                 break;
             }
-            var cellCount = Split(line, cells);
+            var cellCount = Split(line, cells, out var hasBackslash);
             if (cellCount < fieldCount)
             {
                 ConfigLog.Error((textAssetRules ? "Load textasset " : "Load config ") + path + " line " + lineNumber + " error " + cellCount + "," + fieldCount);
@@ -180,7 +180,7 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
             context.LineNumber = lineNumber;
             context.Failures = 0;
             // A line without a backslash has no escapes to turn into line breaks, so its text cells are taken as they are.
-            var configLine = new ConfigLine(line, cells, rawText: !line.Contains('\\'), context);
+            var configLine = new ConfigLine(line, cells, rawText: !hasBackslash, context);
             // The layout's reader makes records of this table's record class only.
             var record = Unsafe.As<T>(reader(ref configLine));
             if (textAssetRules && context.Failures > 0)
@@ -207,14 +207,17 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
     }
 
     // Cells beyond the field count are counted but not kept. Cells are short, so a plain scan beats a search call per cell.
-    private static int Split(ReadOnlySpan<char> line, Span<int> cells)
+    private static int Split(ReadOnlySpan<char> line, Span<int> cells, out bool hasBackslash)
     {
         var fieldCount = cells.Length / 2;
         var count = 0;
         var start = 0;
+        hasBackslash = false;
         for (var i = 0; i < line.Length; i++)
         {
-            if (line[i] != '\t') continue;
+            var c = line[i];
+            if (c == '\\') hasBackslash = true;
+            if (c != '\t') continue;
             if (count < fieldCount)
             {
                 cells[count * 2] = start;
