@@ -63,16 +63,16 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
     public void LoadFromAssetPath(IConfigFileSource source, string path, bool useAppDataPath)
     {
         if (_layout.ColumnCount == 0) return;
-        string? text = null;
+        TextReader? text = null;
         var sourceName = path;
         if (useAppDataPath)
         {
-            text = source.ReadDataFile(path + ".txt");
+            text = source.OpenDataFile(path + ".txt");
             if (text != null) sourceName = source.DescribeDataFile(path + ".txt");
         }
         if (text == null)
         {
-            text = source.ReadResource(path);
+            text = source.OpenResource(path);
             if (text != null) sourceName = source.DescribeResource(path);
         }
         var observer = ConfigFileSources.Observer;
@@ -84,7 +84,7 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
             return;
         }
         observer?.OnTableText(path, sourceName);
-        ReadText(text, path, sourceName, observer, textAssetRules: false);
+        using (var lines = new ConfigLineReader(text)) ReadText(lines, path, sourceName, observer, textAssetRules: false);
         RebuildIndex();
         isLoaded = true;
     }
@@ -95,7 +95,7 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
     /// </summary>
     public void LoadFromTextAsset(string name, string text)
     {
-        ReadText(text, name, name, ConfigFileSources.Observer, textAssetRules: true);
+        using (var lines = new ConfigLineReader(text)) ReadText(lines, name, name, ConfigFileSources.Observer, textAssetRules: true);
         RebuildIndex();
         isLoaded = true;
     }
@@ -153,27 +153,24 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
     /// <summary>One cell converted to a field type, or null when it does not convert.</summary>
     public static object? ConvertData(string value, Type type) => ConfigCellParser.ConvertData(value, type);
 
-    private void ReadText(string text, string path, string source, IConfigLoadObserver? observer, bool textAssetRules)
+    private void ReadText(ConfigLineReader lines, string path, string source, IConfigLoadObserver? observer, bool textAssetRules)
     {
         var fieldCount = _layout.ColumnCount;
         var reader = _layout.Reader;
         var context = new ConfigLineContext(observer, path, source, _layout);
         // An array, not stackalloc: a method with stackalloc is compiled fully optimised at once, which costs a cold start.
         Span<int> cells = new int[fieldCount * 2];
-        var all = text.AsSpan();
-        var position = 0;
-        NextLine(all, ref position); // the header
+        if (!lines.TryReadLine(out _)) return; // the header
         var lineNumber = 0;
-        while (position < all.Length)
+        while (lines.TryReadLine(out var line))
         {
-            var line = NextLine(all, ref position);
             lineNumber++;
             if (line.IsEmpty && !textAssetRules)
             {
-                WarnAboutLinesAfterEnd(all, position, lineNumber, path, source, observer);
+                WarnAboutLinesAfterEnd(lines, lineNumber, path, source, observer);
                 break;
             }
-            var cellCount = Split(line, cells);
+            var cellCount = Split(line, cells, out var hasBackslash);
             if (cellCount < fieldCount)
             {
                 ConfigLog.Error((textAssetRules ? "Load textasset " : "Load config ") + path + " line " + lineNumber + " error " + cellCount + "," + fieldCount);
@@ -182,7 +179,8 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
             }
             context.LineNumber = lineNumber;
             context.Failures = 0;
-            var configLine = new ConfigLine(line, cells, rawText: false, context);
+            // A line without a backslash has no escapes to turn into line breaks, so its text cells are taken as they are.
+            var configLine = new ConfigLine(line, cells, rawText: !hasBackslash, context);
             // The layout's reader makes records of this table's record class only.
             var record = Unsafe.As<T>(reader(ref configLine));
             if (textAssetRules && context.Failures > 0)
@@ -195,12 +193,11 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
         }
     }
 
-    private static void WarnAboutLinesAfterEnd(ReadOnlySpan<char> all, int position, int emptyLine, string path, string source, IConfigLoadObserver? observer)
+    private static void WarnAboutLinesAfterEnd(ConfigLineReader lines, int emptyLine, string path, string source, IConfigLoadObserver? observer)
     {
         var lineNumber = emptyLine;
-        while (position < all.Length)
+        while (lines.TryReadLine(out var line))
         {
-            var line = NextLine(all, ref position);
             lineNumber++;
             if (line.IsEmpty) continue;
             ConfigLog.Warning("Load config " + path + " line " + lineNumber + ": lines after the empty line " + emptyLine + " are not loaded");
@@ -209,39 +206,32 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
         }
     }
 
-    // Cells beyond the field count are counted but not kept.
-    private static int Split(ReadOnlySpan<char> line, Span<int> cells)
+    // Cells beyond the field count are counted but not kept. Cells are short, so a plain scan beats a search call per cell.
+    private static int Split(ReadOnlySpan<char> line, Span<int> cells, out bool hasBackslash)
     {
         var fieldCount = cells.Length / 2;
         var count = 0;
         var start = 0;
-        while (true)
+        hasBackslash = false;
+        for (var i = 0; i < line.Length; i++)
         {
-            var tab = line[start..].IndexOf('\t');
-            var length = tab < 0 ? line.Length - start : tab;
+            var c = line[i];
+            if (c == '\\') hasBackslash = true;
+            if (c != '\t') continue;
             if (count < fieldCount)
             {
                 cells[count * 2] = start;
-                cells[count * 2 + 1] = length;
+                cells[count * 2 + 1] = i - start;
             }
             count++;
-            if (tab < 0) return count;
-            start += tab + 1;
+            start = i + 1;
         }
-    }
-
-    private static ReadOnlySpan<char> NextLine(ReadOnlySpan<char> all, ref int position)
-    {
-        var rest = all[position..];
-        var end = rest.IndexOfAny('\r', '\n');
-        if (end < 0)
+        if (count < fieldCount)
         {
-            position = all.Length;
-            return rest;
+            cells[count * 2] = start;
+            cells[count * 2 + 1] = line.Length - start;
         }
-        var line = rest[..end];
-        position += end + (rest[end] == '\r' && end + 1 < rest.Length && rest[end + 1] == '\n' ? 2 : 1);
-        return line;
+        return count + 1;
     }
 
     /// <summary>An index of one field: each value to the records holding it, in records order at build time.</summary>

@@ -1,9 +1,31 @@
 using BenchmarkDotNet.Running;
+using Veltrace.Bench.Lockstep;
+using Veltrace.Bench.Simulation;
 
 namespace Veltrace.Bench;
 
 public static class BenchProgram
 {
-    // Every benchmark class in this assembly is picked up; pass --filter to run a subset.
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
+    // Every benchmark class in this assembly is picked up; pass --filter to run a subset. "steps TRACK SPEED N" and
+    // "ticks TRACK N" run the physics step or the race tick N times without the harness, for instruction counts
+    // under a profiler (compare a run of N with one of 0); "cold WHAT" times the first table load of this process.
+    public static void Main(string[] args)
+    {
+        if (args.Length == 4 && args[0] == "steps")
+        {
+            Console.WriteLine(PhysicsStepBenchmarks.RunSteps(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture)));
+            return;
+        }
+        if (args.Length == 3 && args[0] == "ticks")
+        {
+            Console.WriteLine(RaceTickBench.RunTicks(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture)));
+            return;
+        }
+        if (args.Length == 2 && args[0] == "cold")
+        {
+            Console.WriteLine(Config.ColdLoad.Milliseconds(args[1]).ToString("F2", System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
+    }
 }

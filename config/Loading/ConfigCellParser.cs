@@ -36,24 +36,110 @@ public static class ConfigCellParser
         return false;
     }
 
-    public static bool TryInt16(ReadOnlySpan<char> cell, out short value) =>
-        short.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    // Cells are nearly always plain numbers: those are read here directly, to the same value the framework's
+    // parser gives, and anything else (spaces, signs before spaces, group separators, exponents, overflow) goes
+    // to that parser.
 
-    public static bool TryInt32(ReadOnlySpan<char> cell, out int value) =>
-        int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    public static bool TryInt16(ReadOnlySpan<char> cell, out short value)
+    {
+        if (TryPlainInteger(cell, 5, out long plain) && plain >= short.MinValue && plain <= short.MaxValue) { value = (short)plain; return true; }
+        return short.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
 
-    public static bool TryUInt32(ReadOnlySpan<char> cell, out uint value) =>
-        uint.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    public static bool TryInt32(ReadOnlySpan<char> cell, out int value)
+    {
+        if (TryPlainInteger(cell, 10, out long plain) && plain >= int.MinValue && plain <= int.MaxValue) { value = (int)plain; return true; }
+        return int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
 
-    public static bool TryInt64(ReadOnlySpan<char> cell, out long value) =>
-        long.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    public static bool TryUInt32(ReadOnlySpan<char> cell, out uint value)
+    {
+        if (TryPlainInteger(cell, 10, out long plain) && plain >= 0 && plain <= uint.MaxValue) { value = (uint)plain; return true; }
+        return uint.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
+
+    public static bool TryInt64(ReadOnlySpan<char> cell, out long value)
+    {
+        if (TryPlainInteger(cell, 18, out value)) return true;
+        return long.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
 
     /// <summary>"." decimal point, "," group separator (ignored); NaN and infinities are refused.</summary>
-    public static bool TrySingle(ReadOnlySpan<char> cell, out float value) =>
-        float.TryParse(cell, FloatStyle, ConfigCulture.Instance, out value) && float.IsFinite(value);
+    public static bool TrySingle(ReadOnlySpan<char> cell, out float value)
+    {
+        // Both a mantissa below 2^24 and a power of ten up to 10^10 are exact floats, so one float division
+        // rounds correctly, as the parser does.
+        if (TryPlainDecimal(cell, out long mantissa, out int scale) && mantissa < (1L << 24) && scale <= 10)
+        {
+            value = scale == 0 ? mantissa : mantissa / SinglePowers[scale];
+            if (cell[0] == '-') value = -value;
+            return true;
+        }
+        return float.TryParse(cell, FloatStyle, ConfigCulture.Instance, out value) && float.IsFinite(value);
+    }
 
-    public static bool TryDouble(ReadOnlySpan<char> cell, out double value) =>
-        double.TryParse(cell, FloatStyle, ConfigCulture.Instance, out value) && double.IsFinite(value);
+    public static bool TryDouble(ReadOnlySpan<char> cell, out double value)
+    {
+        // The same for doubles: a mantissa below 2^53 and powers of ten up to 10^22 are exact.
+        if (TryPlainDecimal(cell, out long mantissa, out int scale) && mantissa < (1L << 53) && scale <= 22)
+        {
+            value = scale == 0 ? mantissa : mantissa / DoublePowers[scale];
+            if (cell[0] == '-') value = -value;
+            return true;
+        }
+        return double.TryParse(cell, FloatStyle, ConfigCulture.Instance, out value) && double.IsFinite(value);
+    }
+
+    private static readonly float[] SinglePowers = [1f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f, 1e7f, 1e8f, 1e9f, 1e10f];
+
+    private static readonly double[] DoublePowers =
+        [1, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18, 1e19, 1e20, 1e21, 1e22];
+
+    /// <summary>An optional '-' and 1 to <paramref name="maxDigits"/> ASCII digits, nothing else.</summary>
+    private static bool TryPlainInteger(ReadOnlySpan<char> cell, int maxDigits, out long value)
+    {
+        value = 0;
+        int at = cell.Length > 0 && cell[0] == '-' ? 1 : 0;
+        int digits = cell.Length - at;
+        if (digits <= 0 || digits > maxDigits) return false;
+        long result = 0;
+        for (int i = at; i < cell.Length; i++)
+        {
+            uint d = (uint)(cell[i] - '0');
+            if (d > 9) return false;
+            result = result * 10 + d;
+        }
+        value = at == 1 ? -result : result;
+        return true;
+    }
+
+    /// <summary>
+    /// An optional '-', digits, and optionally '.' and more digits (at least one digit in all, at most 18): the
+    /// digits as one whole number and how many of them follow the point.
+    /// </summary>
+    private static bool TryPlainDecimal(ReadOnlySpan<char> cell, out long mantissa, out int scale)
+    {
+        mantissa = 0;
+        scale = 0;
+        int at = cell.Length > 0 && cell[0] == '-' ? 1 : 0;
+        int digits = 0;
+        int point = -1;
+        for (int i = at; i < cell.Length; i++)
+        {
+            char c = cell[i];
+            uint d = (uint)(c - '0');
+            if (d <= 9)
+            {
+                if (++digits > 18) return false;
+                mantissa = mantissa * 10 + d;
+            }
+            else if (c == '.' && point < 0) point = i;
+            else return false;
+        }
+        if (digits == 0) return false;
+        scale = point < 0 ? 0 : cell.Length - point - 1;
+        return true;
+    }
 
     public static bool TryDateTime(ReadOnlySpan<char> cell, out DateTime value) =>
         DateTime.TryParseExact(cell, DateTimePattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
@@ -69,9 +155,14 @@ public static class ConfigCellParser
         }
         var trimmed = cell.Trim();
         var names = table.Names;
+        if (trimmed.IsEmpty) { value = default; return false; }
+        int first = trimmed[0] | 0x20;
         for (var i = 0; i < names.Length; i++)
         {
-            if (trimmed.Equals(names[i], StringComparison.OrdinalIgnoreCase))
+            // Length and first letter (ASCII case folded) rule out nearly every other member cheaply.
+            var name = names[i];
+            if (name.Length != trimmed.Length || (name[0] | 0x20) != first) continue;
+            if (trimmed.Equals(name, StringComparison.OrdinalIgnoreCase))
             {
                 value = table.Values[i];
                 return true;

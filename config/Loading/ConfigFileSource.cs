@@ -39,6 +39,38 @@ public sealed class ConfigFileSource : IConfigFileSource
         return null;
     }
 
+    public TextReader? OpenDataFile(string relativePath)
+    {
+        if (DataFolder == null) return null;
+        var full = Resolve(DataFolder, relativePath);
+        return full == null ? null : Open(full);
+    }
+
+    public TextReader? OpenResource(string resourcePath)
+    {
+        foreach (var ext in ResourceExtensions)
+        {
+            var full = Resolve(ContentFolder, resourcePath + ext);
+            if (full == null) continue;
+            var reader = Open(full);
+            if (reader != null) return reader;
+        }
+        return null;
+    }
+
+    private static ConfigFileReader? Open(string full)
+    {
+        try
+        {
+            // The reader buffers, so the file stream does not.
+            return new ConfigFileReader(new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0, FileOptions.SequentialScan));
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+    }
+
     public string DescribeDataFile(string relativePath) =>
         DataFolder == null ? relativePath : Resolve(DataFolder, relativePath) ?? relativePath;
 

@@ -12,7 +12,7 @@ public ref struct ConfigLine
     private readonly ConfigLineContext? _context;
 
     /// <param name="cells">Pairs of start and length, one pair per field.</param>
-    /// <param name="rawText">True for JSON values, whose text needs no escape handling.</param>
+    /// <param name="rawText">True when the text needs no escape handling: JSON values, and table lines without a backslash.</param>
     public ConfigLine(ReadOnlySpan<char> text, ReadOnlySpan<int> cells, bool rawText, ConfigLineContext? context)
     {
         _text = text;

@@ -12,6 +12,12 @@ public interface IConfigFileSource
     /// <summary>Text of the packaged resource at <paramref name="resourcePath"/> (no extension), or null when there is none.</summary>
     string? ReadResource(string resourcePath);
 
+    /// <summary>The data-folder file at <paramref name="relativePath"/> opened for reading, or null when there is none.</summary>
+    TextReader? OpenDataFile(string relativePath) => ReadDataFile(relativePath) is { } text ? new StringReader(text) : null;
+
+    /// <summary>The packaged resource at <paramref name="resourcePath"/> opened for reading, or null when there is none.</summary>
+    TextReader? OpenResource(string resourcePath) => ReadResource(resourcePath) is { } text ? new StringReader(text) : null;
+
     /// <summary>A name for the data-folder file in messages.</summary>
     string DescribeDataFile(string relativePath) => "data:" + relativePath;
 

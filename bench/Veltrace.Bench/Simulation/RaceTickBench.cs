@@ -8,7 +8,7 @@ using Veltrace.Tools.Tracks;
 
 namespace Veltrace.Bench.Simulation;
 
-/// <summary>One tick of a 16-bot race on Neon_01, from a frame taken ten seconds into the race.</summary>
+/// <summary>One tick of a 16-bot race on a real track, from a frame taken ten seconds into the race.</summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class RaceTickBench
@@ -21,10 +21,13 @@ public class RaceTickBench
     internal static TrackMap LoadMap(string name)
         => TrackBuilder.Build(File.ReadAllText(Path.Combine(TrackFolder.Find(), name + TrackFolder.TrackExtension)), name);
 
+    [Params("Neon_01", "Desert_01")]
+    public string Track { get; set; } = "Neon_01";
+
     [GlobalSetup]
     public void Setup()
     {
-        _race = new HeadlessRace(LoadMap("Neon_01"), new HeadlessRaceOptions { Track = "Neon_01", Racers = 16, Laps = 2 });
+        _race = new HeadlessRace(LoadMap(Track), new HeadlessRaceOptions { Track = Track, Racers = 16, Laps = 2 });
         var runner = _race.Runner;
         while (!runner.FrameVerified.HasSingleton<Gameplay>() || runner.FrameVerified.GetSingleton<Gameplay>().State != EGameplayState.InProgress)
             runner.AdvanceTicks(1);
@@ -39,6 +42,18 @@ public class RaceTickBench
     [Benchmark]
     [InvocationCount(TicksPerIteration)]
     public void Tick() => _race.Runner.AdvanceTicks(1);
+
+    /// <summary>Ticks without the harness, for instruction counts under a profiler; returns the last tick's number.</summary>
+    public static int RunTicks(string track, int ticks)
+    {
+        var bench = new RaceTickBench { Track = track };
+        bench.Setup();
+        bench.Rewind();
+        for (int i = 0; i < ticks; i++) bench.Tick();
+        int number = bench._race.Runner.FrameVerified.Number;
+        bench.Cleanup();
+        return number;
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _race.Dispose();

@@ -13,10 +13,4 @@ internal struct Contact
     public FPVector3 Normal;
     public FP Depth;
     public FP Friction;
-    // Solver data.
-    public FPVector3 RA, RB;
-    public FPVector3 Tangent1, Tangent2;
-    public FP NormalMass, TangentMass1, TangentMass2;
-    public FP Bias;
-    public FP NormalImpulse, TangentImpulse1, TangentImpulse2;
 }

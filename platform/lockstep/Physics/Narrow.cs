@@ -41,21 +41,12 @@ internal static class Narrow
         BoxAgainstTriangle(a.Extents, centerA, corners, p, StaticWorld.BoundsOf(p), bodyA, friction, best, contacts);
     }
 
-    /// <summary>One corner of a box against a triangle; keeps the corner's deepest contact over the mesh.</summary>
-    public static void CornerAgainstTriangle(FPVector3 extents, FPVector3 center, FPVector3 corner, int k, in StaticPrimitive p, int bodyA, FP friction, Span<int> best, ContactBuffer contacts)
-    {
-        // Only boxes whose centre lies in front of the triangle's plane are pushed out along its normal.
-        if (FPVector3.Dot(p.Normal, center) <= p.PlaneD) return;
-        Corner(corner, k, FPMath.Min(FPMath.Min(extents.X, extents.Y), extents.Z) * 2, p, bodyA, friction, best, contacts);
-    }
-
     /// <summary>
-    /// The test both corner paths share: a corner within the margin above the plane, or at most maxDepth below it,
-    /// whose foot on the plane lies inside the triangle, gets a contact; a corner that has one from another triangle
-    /// of the mesh keeps the deeper of the two.
+    /// One corner of a box against a triangle, the test both box paths share: a corner within the margin above the
+    /// plane, or at most maxDepth below it, whose foot on the plane lies inside the triangle, gets a contact; a corner
+    /// that has one from another triangle of the mesh keeps the deeper of the two.
     /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private static void Corner(FPVector3 corner, int k, FP maxDepth, in StaticPrimitive p, int bodyA, FP friction, Span<int> best, ContactBuffer contacts)
+    internal static void Corner(FPVector3 corner, int k, FP maxDepth, in StaticPrimitive p, int bodyA, FP friction, Span<int> best, ContactBuffer contacts)
     {
         FP distance = FPVector3.Dot(p.Normal, corner) - p.PlaneD;
         if (distance > Margin || distance < -maxDepth) return;

@@ -26,6 +26,15 @@ public sealed class PhysicsSystem3D : SystemBase
     private int _fixedCount;
     private readonly ContactBuffer _contacts = new();
     private readonly List<int> _query = new();
+    private SolverContact[] _solver = new SolverContact[64];
+    private FPVector3[] _linear = new FPVector3[32];
+    private FPVector3[] _angular = new FPVector3[32];
+    private int[] _marks = [];
+    private int[] _slots = [];
+    private int _stamp;
+    private int[] _candidates = new int[64];
+    private int[] _candidateMasks = new int[64];
+    private FP[] _candidateFriction = new FP[64];
     private ulong[] _keys = new ulong[64];
     private int[] _keyContacts = new int[64];
     private readonly List<ulong> _contactKeys = new();
@@ -187,23 +196,9 @@ public sealed class PhysicsSystem3D : SystemBase
                 long sweep = System.Math.Max(System.Math.Max(FPMath.Abs(motion.X).RawValue, FPMath.Abs(motion.Y).RawValue), FPMath.Abs(motion.Z).RawValue) + Margin.RawValue;
                 if (a.Shape == Shape3DType.Box)
                 {
-                    // Boxes meet meshes through their corners: a small query around each corner finds the few
-                    // triangles under it, far fewer than the box's whole bounds would.
-                    bestCorner.Fill(-1);
-                    var corners = new ReadOnlySpan<FPVector3>(_corners, i * 8, 8);
-                    for (int k = 0; k < 8; k++)
-                    {
-                        var around = Aabb.FromCenter(corners[k], default);
-                        around.Expand(sweep + CornerReach.RawValue);
-                        _query.Clear();
-                        world.QueryMeshes(around, _query);
-                        foreach (int p in _query)
-                        {
-                            ref readonly var primitive = ref world.Primitive(p);
-                            if (primitive.IsTrigger || !config.LayersCollide(a.Layer, primitive.Layer)) continue;
-                            Narrow.CornerAgainstTriangle(a.Extents, a.Center, corners[k], k, primitive, i, Friction(a.Friction, world.GetCollider(primitive.Collider).Friction), bestCorner, _contacts);
-                        }
-                    }
+                    // Boxes meet meshes through their corners. The triangles near any corner are gathered once from
+                    // the corners' swept box; each corner then tests those whose bounds reach its own small box.
+                    MeshContacts(world, config, ref a, i, i * 8, sweep + CornerReach.RawValue, bestCorner);
                     foreach (int p in world.BoxPrimitives)
                     {
                         ref readonly var primitive = ref world.Primitive(p);
@@ -242,38 +237,122 @@ public sealed class PhysicsSystem3D : SystemBase
         }
     }
 
+    /// <summary>
+    /// The contacts of a box's corners with the map's triangles, from one list of the triangles near any corner.
+    /// A corner keeps its deepest contact; corners are taken in order and, for each, the triangles in the order
+    /// they were gathered.
+    /// </summary>
+    private void MeshContacts(StaticWorld world, SimulationConfig config, ref StepBody a, int bodyIndex, int firstCorner, long reach, Span<int> bestCorner)
+    {
+        if (_marks.Length < world.PrimitiveCount)
+        {
+            _marks = new int[world.PrimitiveCount];
+            _slots = new int[world.PrimitiveCount];
+            _stamp = 0;
+        }
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_marks);
+            _stamp = 1;
+        }
+        int found = world.GatherCornerMeshes(_corners, firstCorner, reach, _marks, _slots, _stamp, ref _candidates, ref _candidateMasks, 0);
+        if (found == 0) return;
+        if (_candidateFriction.Length < _candidates.Length) _candidateFriction = new FP[_candidates.Length];
+        int kept = 0, anyCorner = 0;
+        for (int c = 0; c < found; c++)
+        {
+            int p = _candidates[c];
+            ref readonly var primitive = ref world.Primitive(p);
+            if (primitive.IsTrigger || !config.LayersCollide(a.Layer, primitive.Layer)) continue;
+            // Only boxes whose centre lies in front of the triangle's plane are pushed out along its normal.
+            if (FPVector3.Dot(primitive.Normal, a.Center) <= primitive.PlaneD) continue;
+            int mask = _candidateMasks[c];
+            anyCorner |= mask;
+            _candidates[kept] = p;
+            _candidateMasks[kept] = mask;
+            _candidateFriction[kept] = Friction(a.Friction, world.GetCollider(primitive.Collider).Friction);
+            kept++;
+        }
+        if (anyCorner == 0) return;
+        var corners = _corners;
+        FP maxDepth = FPMath.Min(FPMath.Min(a.Extents.X, a.Extents.Y), a.Extents.Z) * 2;
+        bestCorner.Fill(-1);
+        for (int k = 0; k < 8; k++)
+        {
+            int bit = 1 << k;
+            if ((anyCorner & bit) == 0) continue;
+            for (int c = 0; c < kept; c++)
+            {
+                if ((_candidateMasks[c] & bit) != 0)
+                    Narrow.Corner(corners[firstCorner + k], k, maxDepth, world.Primitive(_candidates[c]), bodyIndex, _candidateFriction[c], bestCorner, _contacts);
+            }
+        }
+    }
+
     private static FP Friction(FP a, FP b) => FP.FromRaw((a.RawValue + b.RawValue) >> 1);
 
     private void Prepare(FP dt)
     {
-        for (int c = 0; c < _contacts.Count; c++)
+        int count = _contacts.Count;
+        if (_solver.Length < count) _solver = new SolverContact[_contacts.Items.Length];
+        if (_linear.Length < _bodyCount)
         {
-            ref var contact = ref _contacts.Items[c];
-            ref var a = ref _bodies[contact.BodyA];
-            contact.RA = contact.Point - a.CenterOfMass;
+            _linear = new FPVector3[_bodies.Length];
+            _angular = new FPVector3[_bodies.Length];
+        }
+        for (int i = 0; i < _bodyCount; i++)
+        {
+            _linear[i] = _bodies[i].Velocity;
+            _angular[i] = _bodies[i].AngularVelocity;
+        }
+        for (int c = 0; c < count; c++)
+        {
+            ref readonly var contact = ref _contacts.Items[c];
+            ref var s = ref _solver[c];
+            ref readonly var a = ref _bodies[contact.BodyA];
             FPVector3 n = contact.Normal;
             TangentBasis(n, out FPVector3 t1, out FPVector3 t2);
-            contact.Tangent1 = t1;
-            contact.Tangent2 = t2;
-            FP kn = a.InverseMass + AngularTerm(a.InverseInertia, contact.RA, n);
-            FP k1 = a.InverseMass + AngularTerm(a.InverseInertia, contact.RA, t1);
-            FP k2 = a.InverseMass + AngularTerm(a.InverseInertia, contact.RA, t2);
+            s.BodyA = contact.BodyA;
+            s.BodyB = contact.BodyB;
+            s.Normal = n;
+            s.Tangent1 = t1;
+            s.Tangent2 = t2;
+            s.Friction = contact.Friction;
+            s.RA = contact.Point - a.CenterOfMass;
+            // Bodies that are not dynamic have no inverse mass or inertia here, so impulses leave them as they are.
+            s.InverseMassA = a.InverseMass;
+            s.AngularNormalA = a.InverseInertia.Transform(FPVector3.Cross(s.RA, n));
+            s.AngularTangent1A = a.InverseInertia.Transform(FPVector3.Cross(s.RA, t1));
+            s.AngularTangent2A = a.InverseInertia.Transform(FPVector3.Cross(s.RA, t2));
+            FP kn = a.InverseMass + FPVector3.Dot(n, FPVector3.Cross(s.AngularNormalA, s.RA));
+            FP k1 = a.InverseMass + FPVector3.Dot(t1, FPVector3.Cross(s.AngularTangent1A, s.RA));
+            FP k2 = a.InverseMass + FPVector3.Dot(t2, FPVector3.Cross(s.AngularTangent2A, s.RA));
             if (contact.BodyB >= 0)
             {
-                ref var b = ref _bodies[contact.BodyB];
-                contact.RB = contact.Point - b.CenterOfMass;
-                kn += b.InverseMass + AngularTerm(b.InverseInertia, contact.RB, n);
-                k1 += b.InverseMass + AngularTerm(b.InverseInertia, contact.RB, t1);
-                k2 += b.InverseMass + AngularTerm(b.InverseInertia, contact.RB, t2);
+                ref readonly var b = ref _bodies[contact.BodyB];
+                s.RB = contact.Point - b.CenterOfMass;
+                s.InverseMassB = b.InverseMass;
+                s.AngularNormalB = b.InverseInertia.Transform(FPVector3.Cross(s.RB, n));
+                s.AngularTangent1B = b.InverseInertia.Transform(FPVector3.Cross(s.RB, t1));
+                s.AngularTangent2B = b.InverseInertia.Transform(FPVector3.Cross(s.RB, t2));
+                kn += b.InverseMass + FPVector3.Dot(n, FPVector3.Cross(s.AngularNormalB, s.RB));
+                k1 += b.InverseMass + FPVector3.Dot(t1, FPVector3.Cross(s.AngularTangent1B, s.RB));
+                k2 += b.InverseMass + FPVector3.Dot(t2, FPVector3.Cross(s.AngularTangent2B, s.RB));
             }
-            contact.NormalMass = kn.RawValue > 0 ? FP.One / kn : FP.Zero;
-            contact.TangentMass1 = k1.RawValue > 0 ? FP.One / k1 : FP.Zero;
-            contact.TangentMass2 = k2.RawValue > 0 ? FP.One / k2 : FP.Zero;
-            contact.Bias = contact.Depth > Slop ? Baumgarte * (contact.Depth - Slop) / dt
+            else
+            {
+                s.RB = default;
+                s.InverseMassB = FP.Zero;
+                s.AngularNormalB = s.AngularTangent1B = s.AngularTangent2B = default;
+            }
+            s.NormalMass = kn.RawValue > 0 ? FP.One / kn : FP.Zero;
+            s.TangentMass1 = k1.RawValue > 0 ? FP.One / k1 : FP.Zero;
+            s.TangentMass2 = k2.RawValue > 0 ? FP.One / k2 : FP.Zero;
+            s.Bias = contact.Depth > Slop ? Baumgarte * (contact.Depth - Slop) / dt
                 : contact.Depth.RawValue < 0 ? contact.Depth / dt : FP.Zero;
-            contact.NormalImpulse = FP.Zero;
-            contact.TangentImpulse1 = FP.Zero;
-            contact.TangentImpulse2 = FP.Zero;
+            s.NormalImpulse = FP.Zero;
+            s.TangentImpulse1 = FP.Zero;
+            s.TangentImpulse2 = FP.Zero;
         }
     }
 
@@ -293,48 +372,48 @@ public sealed class PhysicsSystem3D : SystemBase
         t2 = new FPVector3(b, -n.Z, FP.One - n.Z * n.Z * a);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static FP AngularTerm(in FPMatrix3x3 inverseInertia, FPVector3 r, FPVector3 axis) =>
-        FPVector3.Dot(axis, FPVector3.Cross(inverseInertia.Transform(FPVector3.Cross(r, axis)), r));
-
     private void Solve(int iterations)
     {
-        var bodies = _bodies;
+        var contacts = _solver;
+        int count = _contacts.Count;
+        var linear = _linear;
+        var angular = _angular;
         for (int iteration = 0; iteration < iterations; iteration++)
         {
-            for (int c = 0; c < _contacts.Count; c++)
+            for (int c = 0; c < count; c++)
             {
-                ref var contact = ref _contacts.Items[c];
-                ref var a = ref bodies[contact.BodyA];
-                bool hasB = contact.BodyB >= 0;
-                ref var b = ref hasB ? ref bodies[contact.BodyB] : ref Unsafe.NullRef<StepBody>();
-
-                FPVector3 relative = a.Velocity + FPVector3.Cross(a.AngularVelocity, contact.RA);
-                if (hasB) relative -= b.Velocity + FPVector3.Cross(b.AngularVelocity, contact.RB);
-                FP vn = FPVector3.Dot(relative, contact.Normal);
-                FP total = FPMath.Max(contact.NormalImpulse + (contact.Bias - vn) * contact.NormalMass, FP.Zero);
-                FP applied = total - contact.NormalImpulse;
-                contact.NormalImpulse = total;
+                ref var s = ref contacts[c];
+                int ia = s.BodyA, ib = s.BodyB;
+                FPVector3 va = linear[ia], wa = angular[ia];
+                FPVector3 relative = va + FPVector3.Cross(wa, s.RA);
+                if (ib >= 0) relative -= linear[ib] + FPVector3.Cross(angular[ib], s.RB);
+                FP vn = FPVector3.Dot(relative, s.Normal);
+                FP total = FPMath.Max(s.NormalImpulse + (s.Bias - vn) * s.NormalMass, FP.Zero);
+                FP applied = total - s.NormalImpulse;
+                s.NormalImpulse = total;
 
                 // Friction along the two tangents, each bounded by the normal impulse.
-                FP limit = contact.Friction * total;
-                FP t1 = FPMath.Clamp(contact.TangentImpulse1 - FPVector3.Dot(relative, contact.Tangent1) * contact.TangentMass1, -limit, limit);
-                FP t2 = FPMath.Clamp(contact.TangentImpulse2 - FPVector3.Dot(relative, contact.Tangent2) * contact.TangentMass2, -limit, limit);
-                FPVector3 impulse = contact.Normal * applied + contact.Tangent1 * (t1 - contact.TangentImpulse1) + contact.Tangent2 * (t2 - contact.TangentImpulse2);
-                contact.TangentImpulse1 = t1;
-                contact.TangentImpulse2 = t2;
-                if (impulse.IsZero) continue;
-                if (a.Dynamic)
+                FP limit = s.Friction * total;
+                FP t1 = FPMath.Clamp(s.TangentImpulse1 - FPVector3.Dot(relative, s.Tangent1) * s.TangentMass1, -limit, limit);
+                FP t2 = FPMath.Clamp(s.TangentImpulse2 - FPVector3.Dot(relative, s.Tangent2) * s.TangentMass2, -limit, limit);
+                FP d1 = t1 - s.TangentImpulse1, d2 = t2 - s.TangentImpulse2;
+                s.TangentImpulse1 = t1;
+                s.TangentImpulse2 = t2;
+                if ((applied.RawValue | d1.RawValue | d2.RawValue) == 0) continue;
+                FPVector3 impulse = s.Normal * applied + s.Tangent1 * d1 + s.Tangent2 * d2;
+                linear[ia] = va + impulse * s.InverseMassA;
+                angular[ia] = wa + s.AngularNormalA * applied + s.AngularTangent1A * d1 + s.AngularTangent2A * d2;
+                if (ib >= 0)
                 {
-                    a.Velocity += impulse * a.InverseMass;
-                    a.AngularVelocity += a.InverseInertia.Transform(FPVector3.Cross(contact.RA, impulse));
-                }
-                if (hasB && b.Dynamic)
-                {
-                    b.Velocity -= impulse * b.InverseMass;
-                    b.AngularVelocity -= b.InverseInertia.Transform(FPVector3.Cross(contact.RB, impulse));
+                    linear[ib] -= impulse * s.InverseMassB;
+                    angular[ib] -= s.AngularNormalB * applied + s.AngularTangent1B * d1 + s.AngularTangent2B * d2;
                 }
             }
+        }
+        for (int i = 0; i < _bodyCount; i++)
+        {
+            _bodies[i].Velocity = linear[i];
+            _bodies[i].AngularVelocity = angular[i];
         }
     }
 

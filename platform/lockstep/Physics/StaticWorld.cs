@@ -190,12 +190,20 @@ public sealed class StaticWorld
         Build(left + 1, start + half, count - half, bounds);
     }
 
-    // A grid over the ground plane beside the tree: contact queries around box corners are tiny boxes, and a
-    // cell lookup finds their few triangles faster than a descent through a dozen tree levels.
+    // A grid over the ground plane beside the tree: contact queries around a car are small boxes, and a few
+    // cell lookups find their triangles faster than a descent through a dozen tree levels.
     private MeshGrid _grid = MeshGrid.Empty;
     // A finer grid for short line casts, which otherwise scan every bound of the coarse grid's crowded cells.
     private MeshGrid _castGrid = MeshGrid.Empty;
     private Aabb _meshBounds = Aabb.Empty;
+
+    // The side of the box a contact query covers, in whole units: a car's bounds with this step's sweep.
+    private const int ContactQuerySize = 5;
+    // What visiting one cell costs beside testing one listed bound, in bound tests.
+    private const int CellVisitCost = 2;
+
+    /// <summary>The cell size of the contact grid as a power of two of raw units.</summary>
+    internal int ContactGridShift => _grid.Shift;
 
     private void BuildGrid()
     {
@@ -204,6 +212,9 @@ public sealed class StaticWorld
         var all = Aabb.Empty;
         foreach (int i in meshes) all.Encapsulate(_primitiveBounds[i]);
         _meshBounds = all;
+        _grid = new MeshGrid(meshes, _primitiveBounds, all, ContactShift(meshes, all));
+        // The cast grid keeps its sizing from the box's area: short casts were tuned on it, and they find the
+        // same hit through any grid, so only their speed depends on it.
         long width = all.MaxX - all.MinX + 1, depth = all.MaxZ - all.MinZ + 1;
         // Cells of a power-of-two size giving a few triangles each, and at most about a million cells.
         // Exact in integers: a cell's area (2^2shift) below four meshes' share of the bounds grows the cell.
@@ -211,41 +222,172 @@ public sealed class StaticWorld
         int shift = FP.FractionBits;
         while (((Int128)1 << (2 * shift)) * meshes.Length < area && shift < 40) shift++;
         while (MeshGrid.CellCount(all, shift) > (1 << 20)) shift++;
-        _grid = new MeshGrid(meshes, _primitiveBounds, all, shift);
         // Long thin road triangles crowd the coarse cells; a sixteenth of the size, down to half a unit.
         int castShift = shift;
         while (castShift > shift - 4 && castShift > FP.FractionBits - 1 && MeshGrid.CellCount(all, castShift - 1) <= (1 << 18)) castShift--;
-        _castGrid = castShift == shift ? _grid : new MeshGrid(meshes, _primitiveBounds, all, castShift);
+        _castGrid = castShift == _grid.Shift ? _grid : new MeshGrid(meshes, _primitiveBounds, all, castShift);
     }
 
     /// <summary>
-    /// Appends the mesh triangles whose bounds overlap a small box, found through the ground grid. A triangle
-    /// spanning several cells can appear more than once when the box does too.
+    /// The contact grid's cell size, chosen from the triangles themselves rather than from the box around them: a
+    /// track is a long ribbon whose box is mostly empty. Each size from a quarter of the triangles' typical extent
+    /// up to eight times it is scored by what one contact query costs there (cells visited, and the bounds listed
+    /// in occupied cells, which counts triangles once per cell they touch), and the cheapest wins.
     /// </summary>
-    internal void QueryMeshes(in Aabb box, List<int> results)
+    private int ContactShift(int[] meshes, in Aabb all)
+    {
+        var extents = new long[meshes.Length];
+        for (int k = 0; k < meshes.Length; k++)
+        {
+            ref readonly var b = ref _primitiveBounds[meshes[k]];
+            extents[k] = System.Math.Max(b.MaxX - b.MinX, b.MaxZ - b.MinZ) + 1;
+        }
+        Array.Sort(extents);
+        long typical = extents[extents.Length / 2];
+        int middle = 0;
+        while (middle < 40 && (1L << middle) < typical) middle++;
+        int best = -1;
+        // The cost of a shift is side² × (visit cost + triangles per occupied cell), side = query / cell + 1; kept
+        // as an exact fraction so every machine picks the same size.
+        System.Numerics.BigInteger bestNum = 0, bestDen = 0;
+        long query = (long)ContactQuerySize << FP.FractionBits;
+        for (int shift = System.Math.Max(FP.FractionBits - 3, middle - 2); shift <= middle + 3; shift++)
+        {
+            if (MeshGrid.CellCount(all, shift) > (1 << 20)) continue;
+            MeshGrid.Occupancy(meshes, _primitiveBounds, all, shift, out long listed, out long occupied);
+            long cell = 1L << shift;
+            var sideNum = (System.Numerics.BigInteger)query + cell;
+            var num = sideNum * sideNum * (occupied == 0 ? CellVisitCost : (System.Numerics.BigInteger)CellVisitCost * occupied + listed);
+            var den = (System.Numerics.BigInteger)cell * cell * (occupied == 0 ? 1 : occupied);
+            if (best < 0 || num * bestDen < bestNum * den)
+            {
+                bestNum = num;
+                bestDen = den;
+                best = shift;
+            }
+        }
+        if (best < 0)
+        {
+            best = middle;
+            while (MeshGrid.CellCount(all, best) > (1 << 20)) best++;
+        }
+        return best;
+    }
+
+    // A body whose corners all lie in one cell walks that cell once rather than once per corner.
+    private const int CommonBoxCells = 1;
+
+    /// <summary>
+    /// Appends, each once, the mesh triangles near a box's corners: those whose bounds overlap the box of at least
+    /// one corner (the corner grown by <paramref name="reach"/>), with those corners as the bits of their mask. When
+    /// the corners' common box covers only a few grid cells (triangles large beside the body) those cells are walked
+    /// once; otherwise each corner in order walks the cells under its own small box, which reads far fewer bounds
+    /// when the triangles are small. A triangle is appended where it is first met. <paramref name="marks"/> and
+    /// <paramref name="slots"/> hold one entry per primitive (<see cref="PrimitiveCount"/>): a triangle whose mark
+    /// equals <paramref name="stamp"/> is already in the list at its slot, so a caller passes a new stamp per body
+    /// instead of clearing the marks. Returns the new count.
+    /// </summary>
+    internal int GatherCornerMeshes(FPVector3[] corners, int first, long reach, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
     {
         var grid = _grid;
-        if (grid.CellItems.Length == 0 || !_meshBounds.Overlaps(box)) return;
-        long x0r = (box.MinX - grid.MinX) >> grid.Shift, x1r = (box.MaxX - grid.MinX) >> grid.Shift;
-        long z0r = (box.MinZ - grid.MinZ) >> grid.Shift, z1r = (box.MaxZ - grid.MinZ) >> grid.Shift;
-        if (x1r < 0 || z1r < 0 || x0r >= grid.Width || z0r >= grid.Depth) return;
-        int x0 = (int)System.Math.Max(x0r, 0), x1 = (int)System.Math.Min(x1r, grid.Width - 1);
-        int z0 = (int)System.Math.Max(z0r, 0), z1 = (int)System.Math.Min(z1r, grid.Depth - 1);
+        if (grid.CellItems.Length == 0) return count;
         var starts = grid.CellStarts;
         var items = grid.CellItems;
         var bounds = grid.CellBounds;
-        int gridWidth = grid.Width;
-        for (int z = z0; z <= z1; z++)
+        var common = Aabb.Empty;
+        for (int k = 0; k < 8; k++) common.Encapsulate(corners[first + k]);
+        common.Expand(reach);
+        if (!_meshBounds.Overlaps(common)) return count;
         {
+            int x0 = (int)System.Math.Clamp((common.MinX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
+            int x1 = (int)System.Math.Clamp((common.MaxX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
+            int z0 = (int)System.Math.Clamp((common.MinZ - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
+            int z1 = (int)System.Math.Clamp((common.MaxZ - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
+            if ((x1 - x0 + 1) * (z1 - z0 + 1) <= CommonBoxCells)
+            {
+                for (int z = z0; z <= z1; z++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    int cell = z * grid.Width + x;
+                    for (int i = starts[cell], end = starts[cell + 1]; i < end; i++)
+                    {
+                        if (!bounds[i].Overlaps(common)) continue;
+                        int mask = CornersNear(bounds[i], corners, first, reach);
+                        if (mask == 0) continue;
+                        int item = items[i];
+                        if (marks[item] == stamp)
+                        {
+                            masks[slots[item]] |= mask;
+                            continue;
+                        }
+                        count = Append(item, mask, marks, slots, stamp, ref results, ref masks, count);
+                    }
+                }
+                return count;
+            }
+        }
+        for (int k = 0; k < 8; k++)
+        {
+            var around = Aabb.FromCenter(corners[first + k], default);
+            around.Expand(reach);
+            int x0 = (int)System.Math.Clamp((around.MinX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
+            int x1 = (int)System.Math.Clamp((around.MaxX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
+            int z0 = (int)System.Math.Clamp((around.MinZ - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
+            int z1 = (int)System.Math.Clamp((around.MaxZ - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
+            int bit = 1 << k;
+            for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {
-                int cell = z * gridWidth + x;
-                for (int k = starts[cell], end = starts[cell + 1]; k < end; k++)
+                int cell = z * grid.Width + x;
+                for (int i = starts[cell], end = starts[cell + 1]; i < end; i++)
                 {
-                    if (bounds[k].Overlaps(box)) results.Add(items[k]);
+                    if (!bounds[i].Overlaps(around)) continue;
+                    int item = items[i];
+                    if (marks[item] == stamp)
+                    {
+                        masks[slots[item]] |= bit;
+                        continue;
+                    }
+                    count = Append(item, bit, marks, slots, stamp, ref results, ref masks, count);
                 }
             }
         }
+        return count;
+    }
+
+    private static int Append(int item, int mask, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
+    {
+        if (count == results.Length)
+        {
+            Array.Resize(ref results, count * 2);
+            Array.Resize(ref masks, count * 2);
+        }
+        marks[item] = stamp;
+        slots[item] = count;
+        results[count] = item;
+        masks[count] = mask;
+        return count + 1;
+    }
+
+    /// <summary>
+    /// The corners, one bit each, whose box (the corner grown by the reach) overlaps the bounds. Without branches:
+    /// which corners are near differs from one triangle to the next.
+    /// </summary>
+    private static int CornersNear(in Aabb b, FPVector3[] corners, int first, long reach)
+    {
+        long minX = b.MinX - reach, minY = b.MinY - reach, minZ = b.MinZ - reach;
+        ulong spanX = (ulong)(b.MaxX - b.MinX + 2 * reach), spanY = (ulong)(b.MaxY - b.MinY + 2 * reach), spanZ = (ulong)(b.MaxZ - b.MinZ + 2 * reach);
+        int mask = 0;
+        for (int k = 0; k < 8; k++)
+        {
+            ref readonly var q = ref corners[first + k];
+            // One unsigned compare per axis: below the minimum wraps round to a large number.
+            int inX = (ulong)(q.X.RawValue - minX) <= spanX ? 1 : 0;
+            int inY = (ulong)(q.Y.RawValue - minY) <= spanY ? 1 : 0;
+            int inZ = (ulong)(q.Z.RawValue - minZ) <= spanZ ? 1 : 0;
+            mask |= (inX & inY & inZ) << k;
+        }
+        return mask;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Text;
 using Veltrace.Config.Loading;
 
 namespace Veltrace.Config.Tests.Loading;
@@ -39,6 +40,32 @@ public sealed class FileSourceTests : IDisposable
         Assert.Equal("packaged", Assert.Single(table.Records).name);
     }
 
+    public static TheoryData<string> Encodings => new() { "utf-8", "utf-8 bom", "utf-16", "utf-16BE", "utf-32" };
+
+    // 5,000 rows run over many buffer fills, and the two-byte letters land on their edges in every encoding.
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void ALargeTableStreamsFromItsFileWithEveryRecordInItsEncoding(string encoding)
+    {
+        var rows = Enumerable.Range(1, 5000).Select(i => i + "|näme ü " + i).ToArray();
+        var file = Path.Combine(_root, "content/Configs/ConfigCarPaint.tsv");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        Encoding writeAs = encoding switch
+        {
+            "utf-8" => new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
+            "utf-8 bom" => new UTF8Encoding(encoderShouldEmitUTF8Identifier: true),
+            _ => Encoding.GetEncoding(encoding),
+        };
+        File.WriteAllText(file, TestTables.Tsv(["id|name", .. rows]), writeAs);
+        var table = new PairTable();
+
+        table.LoadFromAssetPath(new ConfigFileSource(Path.Combine(_root, "content"), null), "Configs/ConfigCarPaint", false);
+
+        Assert.Equal(5000, table.Records.Count);
+        Assert.Equal(rows.Select(r => r[(r.IndexOf('|') + 1)..]), table.Records.Select(r => r.name));
+        Assert.Equal(5000, table.Records[^1].id);
+    }
+
     [Theory]
     [InlineData("../secret")]
     [InlineData("Configs/../../secret")]
@@ -51,5 +78,7 @@ public sealed class FileSourceTests : IDisposable
 
         Assert.Null(source.ReadResource(path));
         Assert.Null(source.ReadDataFile(path + ".txt"));
+        Assert.Null(source.OpenResource(path));
+        Assert.Null(source.OpenDataFile(path + ".txt"));
     }
 }

@@ -1,0 +1,23 @@
+using Veltrace.Lockstep.Math;
+
+namespace Veltrace.Lockstep.Physics;
+
+/// <summary>
+/// A contact as the impulse loop reads it: only what each iteration needs, with the angular response of each
+/// body to a unit impulse along the normal and the tangents worked out once before the loop.
+/// </summary>
+internal struct SolverContact
+{
+    public int BodyA;
+    public int BodyB; // -1 for statics and body-less colliders
+    public FPVector3 Normal, Tangent1, Tangent2;
+    public FPVector3 RA, RB;
+    // Inverse world inertia times (r × axis) for each body and axis; zero for bodies that do not turn.
+    public FPVector3 AngularNormalA, AngularTangent1A, AngularTangent2A;
+    public FPVector3 AngularNormalB, AngularTangent1B, AngularTangent2B;
+    public FP InverseMassA, InverseMassB;
+    public FP NormalMass, TangentMass1, TangentMass2;
+    public FP Bias;
+    public FP Friction;
+    public FP NormalImpulse, TangentImpulse1, TangentImpulse2;
+}
