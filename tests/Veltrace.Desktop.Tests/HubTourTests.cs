@@ -123,6 +123,26 @@ public sealed class HubTourTests : IDisposable
         screenshot {work}/daily.png
         click @btnClaim
         wait 1
+        click @btnClose
+        wait 1
+        click @btnRace
+        wait-for "Race vs Bots"
+        wait 0.6
+        click @btnUnrated
+        wait-scene Scene_Lobby 60
+        wait-for "PLAY"
+        wait 0.6
+        expect "Casual"
+        screenshot {work}/lobby.png
+        click "OK" 30
+        wait 0.6
+        click @btnPlay
+        wait-for "Online play is not available yet"
+        click "OK"
+        wait 0.6
+        click @btnBack
+        wait-scene Scene_Main 60
+        wait-for "Race vs Bots"
         quit
         """;
 
@@ -133,7 +153,7 @@ public sealed class HubTourTests : IDisposable
         File.WriteAllText(path, Tour.Replace("{work}", _work, StringComparison.Ordinal));
         var (code, output) = DesktopProcess.Run(needsDisplay: true, "--data", Path.Combine(_work, "data"), "--input-script", path, "--log-level", "info");
         Assert.True(code == 0, $"exit {code}: {output}");
-        foreach (var shot in new[] { "home", "pass", "quests", "league", "board", "modes", "giftbox", "rimstorm", "tickets", "map", "daily" })
+        foreach (var shot in new[] { "home", "pass", "quests", "league", "board", "modes", "giftbox", "rimstorm", "tickets", "map", "daily", "lobby" })
         {
             byte[] pixels = Png.Decode(File.ReadAllBytes(Path.Combine(_work, shot + ".png")), out int w, out int h);
             Assert.Equal((1280, 720), (w, h));
