@@ -23,7 +23,7 @@ public static class BattlePassPrefab
         var buyLevel = HubUI.Btn("btnPurchaseLevel", header.Transform, HubText.Get("PASS_BUY_LEVEL", "Buy Level"), HubUI.Sky, view.OnCLickPurchaseLevel, HubUI.Right, new Vector2(230, 80), new Vector2(-420, 0), 28);
         _ = buyLevel;
         var active = HubUI.Btn("btnActivePass", header.Transform, HubText.Get("PASS_ACTIVE", "Get Premium"), HubUI.Gold, view.OnCLickActivePass, HubUI.Right, new Vector2(260, 80), new Vector2(-150, 0), 28);
-        if (active.GetComponentInChildren<Text>() is { } activeLabel)
+        if (active.GetComponentInChildren<Text>(true) is { } activeLabel)
             activeLabel.Color = new Color(0.12f, 0.1f, 0.05f, 1f);
         view.listFreePassObj.Add(active.GameObject);
         var premiumOn = HubUI.Caption("txtPremiumOn", header.Transform, HubText.Get("PASS_PREMIUM_ON", "Premium active"), 28, HubUI.Gold, HubUI.Right, new Vector2(260, 80), new Vector2(-150, 0), bold: true);

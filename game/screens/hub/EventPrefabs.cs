@@ -111,7 +111,7 @@ public static class EventPrefabs
                 UIWidgets.Place(input.RectTransform, HubUI.Center, new Vector2(600, 80), new Vector2(0, -30));
                 view.inputGiftcode = input;
                 var confirm = HubUI.Btn("btnConfirm", card.Transform, HubText.Get("BTN_CONFIRM", "Confirm"), HubUI.Green, view.OnBtnConfirm, HubUI.Bottom, new Vector2(340, 96), new Vector2(0, 80), 34);
-                view.txtConfirm = confirm.GetComponentInChildren<Text>();
+                view.txtConfirm = confirm.GetComponentInChildren<Text>(true);
             }
             else if (tab == SpatialEventView.Tab.Rewards)
             {

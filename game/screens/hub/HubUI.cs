@@ -51,7 +51,7 @@ public static class HubUI
     {
         var button = UIWidgets.Button(name, parent, caption, color, onClick, size);
         UIWidgets.Place(button.RectTransform, anchor, size, position);
-        if (button.GetComponentInChildren<Text>() is { } label)
+        if (button.GetComponentInChildren<Text>(true) is { } label)
         {
             label.FontSize = font;
             label.FontStyle = FontStyle.Bold;

@@ -31,6 +31,7 @@ public sealed class LeaderboardView : UIView
     public Text? txtSsTime;
     public Text? txtBoardTitle;
     public Text? txtEmpty;
+    public GameObject? btnPreviousLeaderBoard;
     public RectTransform? boardContent;
     public BoardRow? selfEntry;
     // League tab.
@@ -256,8 +257,16 @@ public sealed class LeaderboardView : UIView
             });
     }
 
+    private void ShowLeagueHeader(bool on)
+    {
+        HubUI.Show(btnPreviousLeaderBoard, on);
+        HubUI.Show(txtSsCount?.GameObject, on);
+        HubUI.Show(txtSsTime?.GameObject, on);
+    }
+
     private void ShowLeague(bool previous)
     {
+        ShowLeagueHeader(true);
         _entryDatas = (previous ? Data.Property.GetListPreviousLeaderboard() : Data.Property.GetListLeaderboard()) ?? [];
         InitData();
         if (!previous)
@@ -287,6 +296,7 @@ public sealed class LeaderboardView : UIView
     {
         Panel(LeaderboardTab.LeaderBoard);
         HubUI.Show(objNotParticipate, false);
+        ShowLeagueHeader(false);
         boardKind = kind;
         HubUI.Set(txtBoardTitle, title);
         _entryDatas = [];

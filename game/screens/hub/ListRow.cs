@@ -26,7 +26,7 @@ public sealed class ListRow
         var detail = HubUI.Caption("txtDetail", back.Transform, "", 26, HubUI.Gold, HubUI.Left, new Vector2(size.X * 0.45f, 36), new Vector2(size.Y + 10 + size.X * 0.225f, -22), TextAnchor.MiddleLeft);
         var button = HubUI.Btn("btnAction", back.Transform, "", HubUI.Green, () => row?.Action?.Invoke(), HubUI.Right, new Vector2(200, size.Y - 30), new Vector2(-116, 0), 28);
         button.GameObject.SetActive(withButton);
-        row = new ListRow { GameObject = back.GameObject, Back = back, Icon = icon, Title = title, Detail = detail, Button = button, Caption = button.GetComponentInChildren<Text>()! };
+        row = new ListRow { GameObject = back.GameObject, Back = back, Icon = icon, Title = title, Detail = detail, Button = button, Caption = button.GetComponentInChildren<Text>(true)! };
         return row;
     }
 

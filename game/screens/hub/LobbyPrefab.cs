@@ -19,7 +19,7 @@ public static class LobbyPrefab
         bar.RectTransform.AnchorMin = new Vector2(0, 1);
         bar.RectTransform.AnchorMax = new Vector2(1, 1);
         bar.RectTransform.SizeDelta = new Vector2(0, 120);
-        view.txtTitle = HubUI.Caption("txtTittle", bar.Transform, HubText.Get("UI_LOBBY", "Lobby"), 50, HubUI.Text, HubUI.Center, new Vector2(900, 90), Vector2.Zero, bold: true);
+        view.txtTitle = HubUI.Caption("txtTittle", bar.Transform, HubText.Get("UI_LOBBY", "Lobby"), 50, HubUI.Text, HubUI.Left, new Vector2(700, 90), new Vector2(650, 0), TextAnchor.MiddleLeft, bold: true);
         HubUI.Btn("btnBack", bar.Transform, "<  " + HubText.Get("BTN_BACK", "Back"), UIWidgets.NeutralColor, view.OnClickBack, HubUI.Left, new Vector2(230, 80), new Vector2(150, 0));
         CurrencyBar.Build(root);
 

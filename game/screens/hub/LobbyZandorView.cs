@@ -52,13 +52,14 @@ public sealed class LobbyZandorView : UIView
         if (rimstorm.IsOpen)
         {
             HubUI.Show(objRimstorm, true);
-            HubUI.Set(txtRimstorm, string.Create(CultureInfo.InvariantCulture, $"{Math.Max(0, rimstorm.DailyRaceLimit - rimstorm.DailyRaceClaimed)}/{rimstorm.DailyRaceLimit}"));
+            HubUI.Set(txtRimstorm, HubText.Get("UI_RIMSTORM_RACES_PARAM", "Rimstorm races today {0}/{1}",
+                Math.Max(0, rimstorm.DailyRaceLimit - rimstorm.DailyRaceClaimed).ToString(CultureInfo.InvariantCulture), rimstorm.DailyRaceLimit.ToString(CultureInfo.InvariantCulture)));
         }
         var mode = Race.RaceMode;
         if (RaceEventDataManager.Instance.Rerevev.IsOpen && mode == RaceMode.League)
         {
             HubUI.Show(objTicket, true);
-            HubUI.Set(txtTicket, RaceEventDataManager.Instance.Rerevev.Ticket.ToString(CultureInfo.InvariantCulture));
+            HubUI.Set(txtTicket, HubText.Get("UI_TICKETS_PARAM", "Tickets: {0}", RaceEventDataManager.Instance.Rerevev.Ticket.ToString(CultureInfo.InvariantCulture)));
         }
         if (mode == RaceMode.League)
         {

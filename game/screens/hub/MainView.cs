@@ -479,18 +479,20 @@ public sealed class MainView : UIView
     public void OnClickDailyLogin() => HubNav.ShowPopup(UIPopupName.DailyLoginPopup);
     public void OnClickSetting() => HubNav.ShowPopup(UIPopupName.GarageSetting);
 
-    public void OnClickBattlePass() => OpenPass(quests: false);
+    /// <summary>The pass screen, on the panel it showed last.</summary>
+    public void OnClickBattlePass() => OpenPass(quests: null);
 
     /// <summary>The quest shortcut of the home screen: the pass screen on its quest panel.</summary>
     public void OnClickQuests() => OpenPass(quests: true);
 
-    private static void OpenPass(bool quests)
+    private static void OpenPass(bool? quests)
     {
         void Open()
         {
             if (GarageSceneManager.IsInstanceValid() && GarageSceneManager.Instance!.GetViewByName<BattlePassViewManager>(UIViewName.BattlePassView) is { } pass)
             {
-                pass.isQuestView = quests;
+                if (quests is { } q)
+                    pass.isQuestView = q;
                 pass.ShowBattlePassView();
             }
         }

@@ -71,7 +71,7 @@ public static class MainViewPrefab
         view.notiFriend = HubUI.Dot("notiFriend", friend.Transform);
         var shop = HubUI.Btn("btnShop", root, HubText.Get("UI_SHOP", "Shop"), HubUI.Gold, view.OnClickShop, HubUI.Right, new Vector2(300, 80), new Vector2(-170, -180), 30);
         view.shopNotification = HubUI.Dot("shopNotification", shop.Transform);
-        if (shop.GetComponentInChildren<Text>() is { } shopLabel)
+        if (shop.GetComponentInChildren<Text>(true) is { } shopLabel)
             shopLabel.Color = new Color(0.12f, 0.1f, 0.05f, 1f);
 
         // Selected car.

@@ -44,7 +44,7 @@ public sealed class QuestRow
         row = new QuestRow
         {
             GameObject = card.GameObject, txtDesc = desc, txtProgress = progress, txtEP = ep, fill = bar, btnAction = action,
-            txtAction = action.GetComponentInChildren<Text>()!,
+            txtAction = action.GetComponentInChildren<Text>(true)!,
         };
         return row;
     }

@@ -40,7 +40,13 @@ public sealed class Rewardata
         switch (type)
         {
             case 1:
-                (rewardName, iconName) = id == 1 ? ("Gem", "IC_Gem") : id == 2 ? ("Coin", "IC_Coin") : ("", "");
+                (rewardName, iconName) = id switch
+                {
+                    1 => ("Gem", "IC_Gem"),
+                    2 => ("Coin", "IC_Coin"),
+                    3 => ("Rimstorm Coin", "icon_currency_420"),
+                    _ => ("", ""),
+                };
                 break;
             case 2:
                 rewardName = HubText.Get("UI_RANDOM_POOL", "Mystery Pack");

@@ -20,4 +20,29 @@ public sealed class HomeScreenTests
         Assert.Contains("RACE", texts);
         Assert.False(home.OnBackClick());
     }
+
+    [Fact]
+    public async Task WithTheTutorialDoneTheLastChecksRunAndTheDueDailyLoginOpens()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        var tutorial = Veltrace.Game.App.SignIn.TutorialManager.Instance!;
+        var before = tutorial.isSkipTutorial;
+        tutorial.isSkipTutorial = true;
+        try
+        {
+            var home = HubApp.Home!;
+            home.OnClickBattlePass();
+            app.Until(() => HubApp.Shown(HubApp.View<BattlePassViewManager>(UIViewName.BattlePassView)), "the pass");
+            HubNav.Back();
+            app.Until(() => HubApp.Shown(home), "home again");
+            Assert.Equal(["CheckTutorial", "CheckAnnouncement", "CheckNFTCarWrap", "CheckDailyLoginRewards", "ResetCharacter"], home.LastShowingSteps.TakeLast(5));
+            // A fresh guest's first-week day is due.
+            app.Until(() => app.VisiblePopup(UIPopupName.DailyLoginPopup) is not null, "the daily login popup");
+            Assert.True(home.notiDailyLogin!.ActiveSelf);
+        }
+        finally
+        {
+            tutorial.isSkipTutorial = before;
+        }
+    }
 }

@@ -1,0 +1,163 @@
+using Veltrace.Engine;
+using Veltrace.Game.Backend;
+using Veltrace.Game.Backend.Player;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Screens.Hub;
+
+namespace Veltrace.Game.Tests.Screens.Hub;
+
+/// <summary>The pass, league, mode-select and daily-login screens of a fresh guest against the real server.</summary>
+[Collection("FrameworkEngine")]
+public sealed class SeasonScreensTests
+{
+    private static BattlePassViewManager OpenPass(Veltrace.Game.Tests.App.AppHarness app, bool quests = false)
+    {
+        if (quests)
+            HubApp.Home!.OnClickQuests();
+        else
+            HubApp.Home!.OnClickBattlePass();
+        app.Until(() => HubApp.Shown(HubApp.View<BattlePassViewManager>(UIViewName.BattlePassView)), "the pass screen");
+        return HubApp.View<BattlePassViewManager>(UIViewName.BattlePassView)!;
+    }
+
+    [Fact]
+    public async Task TouchingAReachedRewardClaimsThatLevelOnceAndClaimAllThenHasNothingToSend()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        var pass = OpenPass(app);
+        var model = PlayerDataManager.Instance.BattlePass.getBattlePassModel();
+        var first = pass.listReward[0];
+        Assert.True(model.Level >= first.Level);
+        var coins = PlayerDataManager.Instance.Property.Coin;
+
+        // A premium cell without the premium pass only informs.
+        var row = BattlePassViewManager.FilterRewardData(first, model);
+        var premium = Rewardata.Parse(first.PremiumReward.Split(';')[0], false, isLock: true, first.Id);
+        pass.CallBackClickInfo(row, premium);
+        Assert.Empty(pass.SentClaims);
+        Assert.Contains("premium", HubApp.Texts(pass.RewardInfoObj!), StringComparison.OrdinalIgnoreCase);
+
+        pass.CallBackClickInfo(row, Rewardata.Parse(first.FreeReward, false, false, first.Id));
+        Assert.Equal([first.Id], Assert.Single(pass.SentClaims));
+        app.Until(() => model.FreeClaimedList.Contains((uint)first.Id), "the claimed level");
+        Assert.True(PlayerDataManager.Instance.Property.Coin > coins);
+        Assert.DoesNotContain(PlayerDataManager.Instance.BattlePass.getBattlePassCanClaim(), r => r.Id == first.Id);
+
+        // Nothing left: claim all shows the alert and sends nothing.
+        pass.BattlePassClaimAll();
+        Assert.Single(pass.SentClaims);
+        app.Settle();
+        Assert.DoesNotContain(app.Log.Errors, e => e.Contains("BattlePassClaim", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task ClaimAllSendsEveryClaimableLevelInTableOrder()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        var pass = OpenPass(app);
+        var claimable = PlayerDataManager.Instance.BattlePass.getBattlePassCanClaim().Select(r => r.Id).ToList();
+        Assert.NotEmpty(claimable);
+        pass.BattlePassClaimAll();
+        Assert.Equal(claimable, Assert.Single(pass.SentClaims));
+        app.Until(() => PlayerDataManager.Instance.BattlePass.getBattlePassCanClaim().Count == 0, "every level claimed");
+        Assert.False(pass.BattlePassNotiObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task TheQuestPanelListsEachGroupClaimableFirstAndDailyQuestsLightNoDot()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        var pass = OpenPass(app, quests: true);
+        Assert.True(pass.isQuestView);
+        Assert.True(pass.QuestPassObj!.ActiveSelf);
+        var model = PlayerDataManager.Instance.BattlePass.getBattlePassModel();
+        foreach (var group in HubRules.QuestGroups)
+        {
+            var quests = BattlePassViewManager.GroupQuests(PlayerDataManager.Instance.Quest, model, group);
+            Assert.All(quests, q => Assert.Equal(group, q.Config!.name));
+            var states = quests.Select(q => BattlePassViewManager.QuestState(q, model)).ToList();
+            Assert.Equal(states.OrderBy(s => s switch { QuestRowState.Claim => 0, QuestRowState.Go => 1, QuestRowState.Locked => 2, _ => 3 }), states);
+        }
+        Assert.False(pass.questTabs["Daily"].Dot.ActiveSelf);
+        pass.ShowGroup("Daily");
+        Assert.Equal("Daily", pass.currentGroup);
+        Assert.Contains("EP", HubApp.Texts(pass.QuestPassObj!));
+        // Reopening keeps the panel shown last.
+        HubNav.Back();
+        app.Until(() => HubApp.Shown(HubApp.Home), "home again");
+        pass = OpenPass(app);
+        Assert.True(pass.isQuestView);
+        Assert.True(pass.QuestPassObj!.ActiveSelf);
+        Assert.False(pass.BattlePassObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task TheLeagueScreenShowsLeagueTabsForTabOneAndLeaderboardTabsFromTabFourOn()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        HubApp.Home!.OnClickLeaderBoard(1);
+        app.Until(() => HubApp.Shown(HubApp.View<LeaderboardView>(UIViewName.LeaderboardView)), "the league screen");
+        var view = HubApp.View<LeaderboardView>(UIViewName.LeaderboardView)!;
+        bool Visible(LeaderboardTab t) => view.tabs[t].GameObject.ActiveSelf;
+        Assert.True(Visible(LeaderboardTab.League) && Visible(LeaderboardTab.TrophyRpad) && Visible(LeaderboardTab.SeasonalRewards));
+        Assert.False(Visible(LeaderboardTab.LeaderBoardValue));
+        Assert.Equal(LeaderboardTab.League, view.CurrentTab);
+        Assert.Contains("Season", HubApp.Texts(view.panels[LeaderboardTab.League]));
+
+        HubNav.Back();
+        app.Until(() => HubApp.Shown(HubApp.Home), "home again");
+        HubApp.Home!.OnClickLeaderBoard(4);
+        app.Until(() => HubApp.Shown(view) && view.CurrentTab == LeaderboardTab.LeaderBoard, "the board");
+        Assert.False(Visible(LeaderboardTab.League));
+        Assert.True(Visible(LeaderboardTab.LeaderBoardValue) && Visible(LeaderboardTab.LeaderBoardPower));
+        view.Select(LeaderboardTab.LeaderBoardPower);
+        Assert.Equal(BoardKind.PowerRating, view.boardKind);
+        app.Settle(500);
+        Assert.All(view.Rows.Where(r => r.GameObject.ActiveSelf), r => Assert.Equal(BoardKind.PowerRating, r.Kind));
+    }
+
+    [Fact]
+    public async Task TheDailyLoginClaimTicksTheDayAndPunchesItOnce()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        var login = PlayerDataManager.Instance.Property.GetPlayerData()!.DailyLogin!;
+        var before = login.FirstWeek!.LoginCount;
+        HubApp.Home!.OnClickDailyLogin();
+        app.Until(() => app.VisiblePopup(UIPopupName.DailyLoginPopup) is not null, "the daily login popup");
+        var popup = (DailyLoginPopup)app.VisiblePopup(UIPopupName.DailyLoginPopup)!;
+        Assert.True(popup.rows[before].Objhighlight.ActiveSelf);
+        popup.OnClickClaim();
+        app.Until(() => PlayerDataManager.Instance.Property.GetPlayerData()!.DailyLogin!.FirstWeek!.LoginCount == before + 1, "the claim");
+        app.Settle();
+        Assert.True(popup.rows[before].Objchecked.ActiveSelf);
+        Assert.Equal(1, popup.Punched);
+        Assert.Equal(0, Prefs.GetInt(DailyLoginPopup.LoginCountKey));
+        popup.Redraw();
+        Assert.Equal(0, popup.Punched);
+    }
+
+    [Fact]
+    public async Task OnlineModesSayTheyAreNotAvailableAndTheOfflineRaceGoesThroughTheHook()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        HubApp.Home!.OnClickRace();
+        app.Until(() => HubApp.Shown(HubApp.View<SelectModeView>(UIViewName.SelectModeView)), "the mode select");
+        var modes = HubApp.View<SelectModeView>(UIViewName.SelectModeView)!;
+        HubRaceLauncher.StartOffline = null;
+        modes.OnClickOffline();
+        app.Until(() => app.Box is not null, "the message box");
+        app.Box!.Hide(true);
+        app.Settle();
+        (string Track, int Bots, int Laps)? started = null;
+        HubRaceLauncher.StartOffline = (t, b, l) => started = (t, b, l);
+        try
+        {
+            modes.OnClickOffline();
+            Assert.Equal((HubRaceLauncher.DefaultTrack, HubRaceLauncher.DefaultBots, HubRaceLauncher.DefaultLaps), started);
+        }
+        finally
+        {
+            HubRaceLauncher.StartOffline = null;
+        }
+    }
+}
