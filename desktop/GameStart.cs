@@ -9,7 +9,11 @@ public static class GameStart
 {
     public static string DefaultScene => SceneName.Login;
 
-    public static void RegisterScenes() => AppScenes.Register();
+    public static void RegisterScenes()
+    {
+        AppScenes.Register();
+        RaceSceneBridge.Register();
+    }
 
     /// <summary>Reads the script before anything starts, so a bad script stops the run at once; null without one.</summary>
     public static InputScriptRunner? LoadScript(string? path, bool headless)

@@ -9,7 +9,7 @@ namespace Veltrace.Game.App.Scenes;
 
 /// <summary>
 /// Registers the game's whole scenes that this build has: the sign-in scene and every stage scene with its
-/// manager, and the race scenes of the race client under their scene-list names.
+/// manager. The race scenes join through <see cref="RaceSceneBridge"/>.
 /// </summary>
 public static class AppScenes
 {
@@ -25,7 +25,6 @@ public static class AppScenes
         SceneManager.Register(SceneName.Scene_FriendVisit, _ => BuildStage<FriendGarageVisitSceneManager>("FriendGarageVisitSceneManager", "FRIEND_VISIT_TITLE"));
         SceneManager.Register(SceneName.FriendCarInfo, _ => BuildFriendCarInfo());
         SceneManager.Register(SceneName.AR_Mode, _ => BuildArMode());
-        RaceSceneBridge.Register();
     }
 
     private static GameObject ManagerObject<T>(string name, StageBuilder.Stage stage) where T : StageSceneManager<T>, new()

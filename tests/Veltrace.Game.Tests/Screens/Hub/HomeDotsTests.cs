@@ -1,6 +1,5 @@
 using Veltrace.Engine;
 using Veltrace.Game.Backend;
-using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Screens.Hub;
 using Veltrace.Protocol.Items;
 

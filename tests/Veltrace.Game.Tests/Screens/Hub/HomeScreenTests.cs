@@ -1,3 +1,5 @@
+using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Screens.Hub;
 
 namespace Veltrace.Game.Tests.Screens.Hub;
 
