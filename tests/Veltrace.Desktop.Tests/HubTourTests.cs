@@ -2,7 +2,10 @@ using Veltrace.Engine.Imaging;
 
 namespace Veltrace.Desktop.Tests;
 
-/// <summary>A fresh guest walks every entry point of the garage home screen and back, in a window under Xvfb.</summary>
+/// <summary>
+/// A fresh guest races the tutorial (on autopilot), walks every entry point of the garage home screen and back, and
+/// starts an offline race against bots from the mode select, in a window under Xvfb.
+/// </summary>
 public sealed class HubTourTests : IDisposable
 {
     private readonly string _work = Path.Combine(Path.GetTempPath(), "veltrace-hub-" + Guid.NewGuid().ToString("N"));
@@ -16,6 +19,9 @@ public sealed class HubTourTests : IDisposable
         wait-scene Scene_Login 30
         click "Accept"
         click @btnGuest
+        wait-scene Scene_Neon_Tut 60
+        wait-for "RACER" 240
+        click @btnNext
         wait-scene Scene_Main 60
         wait-for "Battle Pass"
         wait 0.6
@@ -143,6 +149,11 @@ public sealed class HubTourTests : IDisposable
         click @btnBack
         wait-scene Scene_Main 60
         wait-for "Race vs Bots"
+        wait 0.6
+        click @btnOffline
+        wait-scene Scene_Neon_01 60
+        wait 8
+        screenshot {work}/race.png
         quit
         """;
 
@@ -151,9 +162,9 @@ public sealed class HubTourTests : IDisposable
     {
         string path = Path.Combine(_work, "hub.vts");
         File.WriteAllText(path, Tour.Replace("{work}", _work, StringComparison.Ordinal));
-        var (code, output) = DesktopProcess.Run(needsDisplay: true, "--data", Path.Combine(_work, "data"), "--input-script", path, "--log-level", "info");
+        var (code, output) = DesktopProcess.Run(needsDisplay: true, "--data", Path.Combine(_work, "data"), "--input-script", path, "--log-level", "info", "--autopilot");
         Assert.True(code == 0, $"exit {code}: {output}");
-        foreach (var shot in new[] { "home", "pass", "quests", "league", "board", "modes", "giftbox", "rimstorm", "tickets", "map", "daily", "lobby" })
+        foreach (var shot in new[] { "home", "pass", "quests", "league", "board", "modes", "giftbox", "rimstorm", "tickets", "map", "daily", "lobby", "race" })
         {
             byte[] pixels = Png.Decode(File.ReadAllBytes(Path.Combine(_work, shot + ".png")), out int w, out int h);
             Assert.Equal((1280, 720), (w, h));
