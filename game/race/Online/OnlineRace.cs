@@ -21,6 +21,10 @@ public sealed class OnlineRace : IDisposable
         LocalRecord = localRecord;
     }
 
+    /// <summary>The session's systems and assets with every track at the map id the server checks (sorted names).</summary>
+    public static SessionSetup CreateSetup(IReadOnlyList<Simulation.Tracks.Maps.TrackMap> tracksInMapOrder) =>
+        Simulation.RaceSetup.Create(Simulation.Content.RaceContent.CreateDatabase(tracksInMapOrder));
+
     public RuntimeConfig Config { get; }
     public RuntimePlayer LocalRecord { get; }
     public SessionRunner? Runner { get; private set; }

@@ -125,6 +125,7 @@ public sealed class GameMatchmaking
         request.RoomPropertiesForLobby = _lobbyProperties;
         request.Plugin = NetworkConfiguration.PluginName;
         request.Config ??= new MatchConfig();
+        request.Config.RuntimeConfig ??= new RuntimeConfig();
         var match = _services.Matchmaking.Run(request);
         match.Connected += OnConnected;
         match.Started += OnStarted;
@@ -208,8 +209,7 @@ public sealed class GameMatchmaking
     private void OnStarted(Match match)
     {
         match.Started -= OnStarted;
-        StartData = new GameInfo { RuntimeConfig = match.Config?.RuntimeConfig, RuntimePlayer = Offline.LocalRaceRunner.GetRuntimePlayer() };
-        StartData.RuntimePlayer!.UserID = _player.PlayerID;
+        StartData = new GameInfo { RuntimeConfig = match.Config?.RuntimeConfig, RuntimePlayer = _player.GetRacerRecord() };
         MatchStarted.SafeInvoke(match);
         if (match.Room is { } room && _player.SelectedCar is { } car) Reporter?.GameplayMatchStart(room.Name, car.CarUID);
     }

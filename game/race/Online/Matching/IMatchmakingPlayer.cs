@@ -15,4 +15,11 @@ public interface IMatchmakingPlayer
     bool InCasualTutorialRace { get; }
     CarVisualData? SelectedCar { get; }
     FriendItemData Card { get; }
+
+    /// <summary>
+    /// The local racer's record for the selected car, built from the backend's data of the player and the car. The
+    /// relay rebuilds every record from the server's data before peers see it, and this racer simulates its own
+    /// record as given, so it must be that same record.
+    /// </summary>
+    Simulation.RuntimePlayer GetRacerRecord();
 }

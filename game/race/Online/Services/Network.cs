@@ -156,7 +156,14 @@ public sealed class Network : IService
     private void BeginAttempt()
     {
         DropClient();
-        var client = new RealtimeClient(ClientOptions);
+        var o = ClientOptions;
+        var client = new RealtimeClient(new RealtimeClientOptions
+        {
+            DisconnectTimeoutMs = o.DisconnectTimeoutMs,
+            SimulatedLatencyMs = o.SimulatedLatencyMs,
+            SimulatedLossPercent = o.SimulatedLossPercent,
+            Log = o.Log ?? (line => _log?.Error(ELogGroup.Realtime, line)),
+        });
         client.StateChanged += (from, to) => _log?.Info(ELogGroup.Network, "OnStateChanged {0} => {1}", from, to);
         client.Disconnected += cause => _log?.Info(ELogGroup.Network, "OnDisconnected {0}", cause);
         client.JoinedRoom += () => _log?.Info(ELogGroup.Network, "OnJoinedRoom");
