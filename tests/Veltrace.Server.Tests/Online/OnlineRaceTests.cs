@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Veltrace.Game.Race.Online;
+using Veltrace.Game.Race.Online.Matching;
 using Veltrace.Online.Realtime.Client;
 using Veltrace.Server.Realtime;
 using Veltrace.Server.Tests.Support;
@@ -70,6 +71,9 @@ public sealed class OnlineRaceTests : IAsyncLifetime
         Assert.True(matchA.IsLeader);
         Assert.False(matchB.IsLeader);
         await Until(() => matchB.Room!.Players.Values.All(p => p.CustomProperties.ContainsKey("Car")), 15, "Publishing the cars");
+
+        // He claimed another name and id in "Data"; the server's card replaced it.
+        await Until(() => matchA.Room!.Players.Values.Single(p => !p.IsLocal).GetDataInfo()?.PlayfabID == b.PlayerID, 15, "The server's card");
 
         a.Matchmaking.StartMatch(matchA);
         var setup = OnlineRace.CreateSetup(OnlineFixtures.Tracks);
