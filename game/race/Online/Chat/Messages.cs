@@ -16,6 +16,11 @@ public sealed class Messages : IService
     public string UserID => Client?.UserID ?? "";
 
     public event Action<IMessage>? MessageSent;
+    public event Action? Connected;
+    public event Action? Disconnected;
+    public event Action<string, bool>? ChannelSubscribed;
+    public event Action<string>? ChannelUnsubscribed;
+    public event Action<string, IReadOnlyDictionary<string, object?>>? ChannelPropertiesChanged;
     public event Action<IMessage>? MessageReceived;
 
     public void Initialize(Services.IServiceProvider serviceProvider) => _log = serviceProvider.GetService<Log>();
@@ -26,13 +31,53 @@ public sealed class Messages : IService
         _log = null;
         MessageReceived = null;
         MessageSent = null;
+        Connected = Disconnected = null;
+        ChannelSubscribed = null;
+        ChannelUnsubscribed = null;
+        ChannelPropertiesChanged = null;
     }
 
     public void Tick() { }
 
-    public void Connect(IChatClient client) => Client = client;
+    public void Connect(IChatClient client)
+    {
+        Client = client;
+        Connected.SafeInvoke();
+    }
 
-    public void Disconnect() => Client = null;
+    public void Disconnect()
+    {
+        if (Client is null) return;
+        Client = null;
+        Disconnected.SafeInvoke();
+    }
+
+    public bool Subscribe(string channel, int maxSubscribers, IReadOnlyDictionary<string, object?> initialProperties) =>
+        Client?.Subscribe(channel, maxSubscribers, initialProperties) ?? false;
+
+    public bool Unsubscribe(string channel) => Client?.Unsubscribe(channel) ?? false;
+
+    public bool SetProperties(string channel, IReadOnlyDictionary<string, object?> properties, IReadOnlyDictionary<string, object?>? expected) =>
+        Client?.SetProperties(channel, properties, expected) ?? false;
+
+    public bool CanChatInChannel(string channel) => Client?.CanChatInChannel(channel) ?? false;
+
+    public bool TryGetChannel(string channel, out IChatChannel? found)
+    {
+        found = null;
+        return Client?.TryGetChannel(channel, out found) ?? false;
+    }
+
+    /// <summary>Called by the chat client: a subscription result, a left channel, changed channel properties.</summary>
+    public void OnSubscribed(string channel, bool result)
+    {
+        _log?.Info(ELogGroup.Messages, "Subscribe to channel {0}. Result: {1}", channel, result);
+        ChannelSubscribed.SafeInvoke(channel, result);
+    }
+
+    public void OnUnsubscribed(string channel) => ChannelUnsubscribed.SafeInvoke(channel);
+
+    public void OnPropertiesChanged(string channel, IReadOnlyDictionary<string, object?> changed) => ChannelPropertiesChanged.SafeInvoke(channel, changed);
 
     public void Pause() => _isPaused = true;
 

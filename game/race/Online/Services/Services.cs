@@ -22,6 +22,7 @@ public sealed class Services : IServiceProvider
     public Log Log { get; private set; } = null!;
     public Network Network { get; private set; } = null!;
     public Messages Messages { get; private set; } = null!;
+    public Party Party { get; private set; } = null!;
     public Matchmaking Matchmaking { get; private set; } = null!;
     public bool IsInitialized { get; private set; }
 
@@ -31,6 +32,7 @@ public sealed class Services : IServiceProvider
         Log = Add(new Log());
         Network = Add(new Network());
         Messages = Add(new Messages());
+        Party = Add(new Party());
         Matchmaking = Add(new Matchmaking());
         foreach (var service in _services) service.Initialize(this);
         IsInitialized = true;
