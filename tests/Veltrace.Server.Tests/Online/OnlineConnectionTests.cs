@@ -171,4 +171,32 @@ public sealed class OnlineConnectionTests : IAsyncLifetime
         Assert.True(match.HasStarted);
         Assert.Null(match.Config);
     }
+
+    [Fact]
+    public async Task AMatchWhoseConfigurationCannotBeReadLeavesTheRoomWithAReason()
+    {
+        var (_, ownerTicket) = await _server.NewPlayerAsync();
+        var (s, id, _) = await ServicesAsync();
+        var owner = new RealtimeClient();
+        _raw.Add(owner);
+        owner.Connect("127.0.0.1", Port, "1.0", ownerTicket);
+        s.Network.Connect("app", "1.0", "", id);
+        await Until(() => owner.IsConnected && s.Network.IsConnected, 10, "Connecting");
+        // Written by whoever made the room: the creation only checks that it is bytes.
+        owner.OpCreateRoom("broken", new Veltrace.Online.Realtime.RoomOptions
+        {
+            MaxPlayers = 2,
+            Properties = new() { ["MM1475963"] = true, ["ExpectedPlayers"] = 1L, ["AutoStart"] = true, ["MatchData"] = new byte[] { 0xFF, 0x01 } },
+        });
+        await Until(() => owner.State == ClientState.Joined, 10, "Creating the room");
+        var match = s.Matchmaking.Run(new MatchRequest { Type = EMatchRequestType.Join, Room = "broken" });
+        string? reason = null;
+        match.Failed += (_, why) => reason = why;
+        await Until(() => match.IsInRoom, 10, "Joining");
+        owner.OpLeaveRoom();
+        await Until(() => reason is not null, 10, "Refusing the configuration");
+        Assert.Contains("cannot be read", reason, StringComparison.Ordinal);
+        Assert.False(match.HasStarted);
+        await Until(() => s.Network.Client!.CurrentRoom is null && !s.Matchmaking.IsActive, 10, "Leaving the room");
+    }
 }

@@ -23,6 +23,7 @@ public sealed class Services : IServiceProvider
     public Network Network { get; private set; } = null!;
     public Messages Messages { get; private set; } = null!;
     public Party Party { get; private set; } = null!;
+    public Lobby Lobby { get; private set; } = null!;
     public Matchmaking Matchmaking { get; private set; } = null!;
     public bool IsInitialized { get; private set; }
 
@@ -33,6 +34,7 @@ public sealed class Services : IServiceProvider
         Network = Add(new Network());
         Messages = Add(new Messages());
         Party = Add(new Party());
+        Lobby = Add(new Lobby());
         Matchmaking = Add(new Matchmaking());
         foreach (var service in _services) service.Initialize(this);
         IsInitialized = true;
