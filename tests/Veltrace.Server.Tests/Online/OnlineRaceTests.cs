@@ -90,4 +90,25 @@ public sealed class OnlineRaceTests : IAsyncLifetime
         Assert.Equal(-1, a.Race.Runner!.DesyncTick);
         for (int t = 60; t <= ticks; t += 60) Assert.Equal(a.Checksums[t], b.Checksums[t]);
     }
+
+    [Fact]
+    public async Task ALostLinkEndsTheRaceInsteadOfLeavingItWaiting()
+    {
+        var options = new RealtimeClientOptions { DisconnectTimeoutMs = 1500 };
+        var a = await PeerAsync(options);
+        var b = await PeerAsync(options);
+        await Until(() => a.Services.Network.IsConnected && b.Services.Network.IsConnected, 15, "Connecting");
+        var matchA = a.Matchmaking.QuickPlay();
+        await Until(() => a.Match?.IsInRoom == true && a.Match.DisplayName is not null, 15, "The first room");
+        b.Matchmaking.QuickPlay();
+        await Until(() => matchA.GetPlayerCount(false) == 2 && matchA.Room!.Players.Values.All(p => p.CustomProperties.ContainsKey("Car")), 15, "Meeting");
+        a.Matchmaking.StartMatch(matchA);
+        var setup = OnlineRace.CreateSetup(OnlineFixtures.Tracks);
+        await Until(() => a.TryStartRace(setup) & b.TryStartRace(OnlineRace.CreateSetup(OnlineFixtures.Tracks)), 20, "Starting the race");
+        await Until(() => a.Race!.Runner!.VerifiedTick >= 60, 30, "Racing");
+
+        _server.Host.Core.Realtime!.Dispose();
+        await Until(() => !a.Race!.Runner!.IsRunning && !b.Race!.Runner!.IsRunning, 15, "Ending the race");
+        Assert.Equal(-1, a.Race!.Runner!.DesyncTick);
+    }
 }
