@@ -7,7 +7,7 @@ namespace Veltrace.Game.Race.Online.Services;
 /// The one container of the online layer for the whole run: creates its services in a fixed order, initialises
 /// and ticks them in that order and tears them down in reverse.
 /// </summary>
-public sealed class Services : IServiceProvider
+public sealed class Services : IServiceProvider, Boot.IRaceServices
 {
     private readonly List<IService> _services = [];
 
@@ -52,6 +52,21 @@ public sealed class Services : IServiceProvider
         for (int i = _services.Count - 1; i >= 0; i--) _services[i].Deinitialize();
         _services.Clear();
     }
+
+    /// <summary>Holds the realtime link and the chat transport across a scene load; the link stays alive meanwhile.</summary>
+    public void Pause()
+    {
+        Network?.Pause();
+        Messages?.Pause();
+    }
+
+    public void Unpause()
+    {
+        Network?.Unpause();
+        Messages?.Unpause();
+    }
+
+    public void LeaveMatch() => Matchmaking?.Leave();
 
     public T? GetService<T>() where T : class
     {
