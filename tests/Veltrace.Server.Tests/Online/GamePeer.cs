@@ -28,7 +28,7 @@ internal sealed class GamePeer : IMatchmakingPlayer, IDisposable
         {
             Tracks = OnlineFixtures.TrackNames,
             Bots = OnlineFixtures.Bots,
-            LeagueFor = (t, p) => Veltrace.Config.QKConfigManager.configLeague.GetBeanByTrophy(t, p),
+            LeagueFor = OnlineFixtures.League,
         };
     }
 

@@ -9,10 +9,12 @@ namespace Veltrace.Server.Tests.Online;
 /// <summary>The design tables and tracks of the repository's content, loaded once.</summary>
 internal static class OnlineFixtures
 {
-    private static readonly Lazy<bool> Loaded = new(() =>
+    // A private set of tables: the game's shared registry stays unloaded for the server's own tests.
+    private static readonly Lazy<DesignTables> Tables = new(() =>
     {
-        if (!QKConfigManager.isLoadedConfigLocal) QKConfigManager.LoadAll(new ConfigFileSource(ContentFolder.Path, null));
-        return true;
+        var tables = new DesignTables();
+        tables.LoadAll(new ConfigFileSource(ContentFolder.Path, null));
+        return tables;
     });
 
     public static IReadOnlyList<string> TrackNames { get; } = Directory.GetFiles(System.IO.Path.Combine(ContentFolder.Path, "Tracks"), "*.map")
@@ -21,12 +23,7 @@ internal static class OnlineFixtures
     public static IReadOnlyList<TrackMap> Tracks { get; } = TrackNames
         .Select(n => TrackMapSerializer.Read(File.ReadAllBytes(System.IO.Path.Combine(ContentFolder.Path, "Tracks", n + ".map")), n + ".map")).ToArray();
 
-    public static IReadOnlyList<ConfigAIBotRecord> Bots
-    {
-        get
-        {
-            _ = Loaded.Value;
-            return QKConfigManager.configAIBot.Records;
-        }
-    }
+    public static IReadOnlyList<ConfigAIBotRecord> Bots => Tables.Value.configAIBot.Records;
+
+    public static ConfigLeagueRecord? League(int trophy, int position) => Tables.Value.configLeague.GetBeanByTrophy(trophy, position);
 }
