@@ -111,4 +111,25 @@ public sealed class OnlineRaceTests : IAsyncLifetime
         await Until(() => !a.Race!.Runner!.IsRunning && !b.Race!.Runner!.IsRunning, 15, "Ending the race");
         Assert.Equal(-1, a.Race!.Runner!.DesyncTick);
     }
+
+    [Fact]
+    public async Task TheLobbyListsAQuickPlayRoomWithItsNameAndRace()
+    {
+        var a = await PeerAsync();
+        var b = await PeerAsync();
+        await Until(() => a.Services.Network.IsConnected && b.Services.Network.IsConnected, 15, "Connecting");
+        var match = a.Matchmaking.QuickPlay();
+        await Until(() => match.IsInRoom && match.DisplayName is not null, 15, "The room");
+        b.Matchmaking.JoinLobby();
+        await Until(() =>
+        {
+            b.Matchmaking.Tick();
+            _server.Clock.Advance(TimeSpan.FromMilliseconds(50));
+            return b.Matchmaking.RoomList.Any(r => r.Name == match.Room!.Name && r.GetDisplayName() == match.DisplayName);
+        }, 15, "Listing the room");
+        var listed = b.Matchmaking.RoomList.Single(r => r.Name == match.Room!.Name);
+        Assert.Equal(match.Races, listed.GetRaces());
+        Assert.Equal(4, listed.GetLaps());
+        Assert.False(listed.HasStarted());
+    }
 }

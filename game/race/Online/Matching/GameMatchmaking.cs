@@ -1,5 +1,6 @@
 using System.Globalization;
 using Veltrace.Config.Tables;
+using Veltrace.Game.Race.Boot;
 using Veltrace.Game.Race.Online.Services;
 using Veltrace.Game.Race.Scenes;
 using Veltrace.Lockstep;
@@ -96,6 +97,34 @@ public sealed class GameMatchmaking
     public void StartMatch(Match match) => match.Start();
 
     public void Leave() => _services.Matchmaking.Leave();
+
+    private bool _waitingToJoinLobby;
+
+    /// <summary>Enters the game's lobby for the room list, now or as soon as the client is connected.</summary>
+    public void JoinLobby()
+    {
+        if (_services.Network.Client is { State: Veltrace.Online.Realtime.Client.ClientState.ConnectedToMaster } client)
+        {
+            client.OpJoinLobby();
+            _waitingToJoinLobby = false;
+        }
+        else _waitingToJoinLobby = true;
+    }
+
+    public void LeaveLobby()
+    {
+        if (_services.Network.Client is { InLobby: true } client) client.OpLeaveLobby();
+        _waitingToJoinLobby = false;
+    }
+
+    /// <summary>Call once per frame after the services' tick: joins the lobby once the client can.</summary>
+    public void Tick()
+    {
+        if (_waitingToJoinLobby) JoinLobby();
+    }
+
+    /// <summary>The visible, open rooms of the lobby, as last listed.</summary>
+    public IReadOnlyList<Veltrace.Online.Realtime.RoomListing> RoomList => _services.Network.Client?.RoomList ?? [];
 
     private ConfigLeagueRecord League(int trophy, int position) =>
         LeagueFor(trophy, position) ?? new ConfigLeagueRecord { id = 0, trophyMax = 149, down = 150, up = 150 };
@@ -210,6 +239,7 @@ public sealed class GameMatchmaking
     {
         match.Started -= OnStarted;
         StartData = new GameInfo { RuntimeConfig = match.Config?.RuntimeConfig, RuntimePlayer = _player.GetRacerRecord() };
+        Global.GameInfo = StartData;
         MatchStarted.SafeInvoke(match);
         if (match.Room is { } room && _player.SelectedCar is { } car) Reporter?.GameplayMatchStart(room.Name, car.CarUID);
     }
