@@ -223,8 +223,8 @@ public sealed class RealtimeClient : IDisposable
         switch (message)
         {
             case ResponseMessage r:
-                if (_pending.Remove(r.RequestId, out var pending)) pending.Answer?.Invoke(r.Ok, r.Error);
-                else if (!r.Ok) Options.Log?.Invoke($"The realtime service refused request {r.RequestId}: {r.Error}");
+                if (_pending.Remove(r.RequestId, out var pending) && pending.Answer is { } answer) answer(r.Ok, r.Error);
+                else if (!r.Ok) Options.Log?.Invoke($"The realtime service refused request {r.RequestId} ({pending.Op}): {r.Error}");
                 break;
             case JoinedMessage j:
                 CurrentRoom = new RealtimeRoom(j.Room);
@@ -234,7 +234,9 @@ public sealed class RealtimeClient : IDisposable
                 JoinedRoom?.Invoke();
                 break;
             case PlayerEnteredMessage p when CurrentRoom is { } room:
-                PlayerEntered?.Invoke(room.Add(p.Player));
+                // Added whether or not anyone listens: the room's list must not depend on subscribers.
+                var entered = room.Add(p.Player);
+                PlayerEntered?.Invoke(entered);
                 break;
             case PlayerLeftMessage p when CurrentRoom is { } room && room.GetPlayer(p.ActorNumber) is { } left:
                 if (p.IsInactive) left.IsInactive = true;

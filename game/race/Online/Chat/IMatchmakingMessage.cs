@@ -1,0 +1,3 @@
+namespace Veltrace.Game.Race.Online.Chat;
+
+public interface IMatchmakingMessage : IMessage;

@@ -1,0 +1,13 @@
+namespace Veltrace.Game.Race.Online.Chat;
+
+public static class PrivateMessages
+{
+    public sealed class Text : PrivateMessage
+    {
+        public Text() { }
+        public Text(string message) => Message = message;
+        public string? Message;
+        public override object? Serialize() => Message;
+        public override void Deserialize(object? payload) => Message = TextPayload(payload);
+    }
+}

@@ -1,0 +1,246 @@
+using System.Globalization;
+using Veltrace.Config.Tables;
+using Veltrace.Game.Race.Boot;
+using Veltrace.Game.Race.Online.Services;
+using Veltrace.Game.Race.Scenes;
+using Veltrace.Lockstep;
+using Veltrace.Lockstep.Math;
+using Veltrace.Simulation;
+using Veltrace.Simulation.Content;
+
+namespace Veltrace.Game.Race.Online.Matching;
+
+/// <summary>
+/// Turns what the player asks for (quick, unrated or league race, a room to create or join) into match requests,
+/// publishes the player's car and card in the room, completes the race configuration when the leader starts,
+/// and hands the started match to the race.
+/// </summary>
+public sealed class GameMatchmaking
+{
+    public const string LobbyName = MatchRequest.CustomSqlLobby;
+    public const int QuickPlayers = 6, RankedPlayers = 3, BotBase = 6;
+
+    private readonly Services.Services _services;
+    private readonly IMatchmakingPlayer _player;
+    private readonly List<string> _lobbyProperties = new(16);
+    private Random _random = Random.Shared;
+
+    public GameMatchmaking(Services.Services services, IMatchmakingPlayer player)
+    {
+        _services = services;
+        _player = player;
+        _lobbyProperties.AddRange([RoomKeys.Trophy, RoomKeys.Mode, RoomKeys.Tutorial, RoomKeys.DisplayName, RoomKeys.AI, RoomKeys.Races, RoomKeys.Laps, RoomKeys.Difficulty, RoomKeys.MatchStarted]);
+    }
+
+    public event Action<Match>? ConnectedToMatch;
+    public event Action<Match>? MatchStarted;
+
+    public int MatchWaitingTime { get; } = 10;
+    public int MatchWarmUpTime { get; } = 5;
+    public int MatchStartTime { get; } = 3;
+    public int MatchFinishTime { get; } = 15;
+
+    /// <summary>Track names in map-id order; the first entry of a room's "Races" names one.</summary>
+    public IReadOnlyList<string> Tracks { get; set; } = [];
+    public IReadOnlyList<ConfigAIBotRecord> Bots { get; set; } = [];
+    public Func<int, int, ConfigLeagueRecord?> LeagueFor { get; set; } = (_, _) => null;
+    public string DefaultAI { get; set; } = "Default";
+    public IMatchStartReporter? Reporter { get; set; }
+
+    /// <summary>Seeds the draws (room names, races, bots) for a reproducible run.</summary>
+    public int Seed { set => _random = new Random(value); }
+
+    /// <summary>What the race needs once the match started; null before.</summary>
+    public GameInfo? StartData { get; private set; }
+
+    /// <summary>The match left its room because the leader's data was unusable; the text says why.</summary>
+    public string? LastError { get; private set; }
+
+    /// <summary>Connects as the signed-in player; builds that differ only after the last "." share rooms.</summary>
+    public void ConnectToNetwork(string region = "") =>
+        _services.Network.Connect(NetworkConfiguration.NetworkAppID, ShortVersion(NetworkConfiguration.Version), region, _player.PlayerID);
+
+    public static string ShortVersion(string version)
+    {
+        int dot = version.LastIndexOf('.');
+        return dot > 0 ? version[..dot] : version;
+    }
+
+    public Match QuickPlay() => Run(BaseRequest(QuickPlayers, autoStart: false, minStart: 0, fillTimeout: 0, laps: 4, difficulty: 0, race: RandomRace()));
+
+    public Match UnratedPlay(int trophy, int position)
+    {
+        var league = League(trophy, position);
+        var request = BaseRequest(RankedPlayers, true, 1, 10, 1, LeagueBand.BotLeague(Bots, league.id), RandomRace());
+        request.SQLLobbyFilter = LeagueBand.Unrated(trophy, league, _player.InCasualTutorialRace);
+        request.RoomProperties[RoomKeys.Trophy] = (long)Math.Clamp(trophy, 0, LeagueBand.MaxTrophy);
+        request.RoomProperties[RoomKeys.Mode] = "UnratedPlay";
+        request.RoomProperties[RoomKeys.Tutorial] = _player.InCasualTutorialRace ? "Tutorial" : "Non";
+        return Run(request);
+    }
+
+    public Match LeaguePlay(int trophy, int position)
+    {
+        var league = League(trophy, position);
+        var request = BaseRequest(RankedPlayers, true, league.id < 27 ? 1 : 2, 30, 1, LeagueBand.BotLeague(Bots, league.id),
+            league.id == 1 ? Tracks.FirstOrDefault() : RandomRace());
+        request.SQLLobbyFilter = LeagueBand.League(trophy, league);
+        request.RoomProperties[RoomKeys.Trophy] = (long)Math.Clamp(trophy, 0, LeagueBand.MaxTrophy);
+        request.RoomProperties[RoomKeys.Mode] = "LeaguePlay";
+        return Run(request);
+    }
+
+    public Match CreateMatch(MatchRequest request) => Run(request);
+
+    public Match JoinMatch(string roomName) => Run(new MatchRequest { Type = EMatchRequestType.Join, Room = roomName, AutoStart = false });
+
+    public void StartMatch(Match match) => match.Start();
+
+    public void Leave() => _services.Matchmaking.Leave();
+
+    private bool _waitingToJoinLobby;
+
+    /// <summary>Enters the game's lobby for the room list, now or as soon as the client is connected.</summary>
+    public void JoinLobby()
+    {
+        if (_services.Network.Client is { State: Veltrace.Online.Realtime.Client.ClientState.ConnectedToMaster } client)
+        {
+            client.OpJoinLobby();
+            _waitingToJoinLobby = false;
+        }
+        else _waitingToJoinLobby = true;
+    }
+
+    public void LeaveLobby()
+    {
+        if (_services.Network.Client is { InLobby: true } client) client.OpLeaveLobby();
+        _waitingToJoinLobby = false;
+    }
+
+    /// <summary>Call once per frame after the services' tick: joins the lobby once the client can.</summary>
+    public void Tick()
+    {
+        if (_waitingToJoinLobby) JoinLobby();
+    }
+
+    /// <summary>The visible, open rooms of the lobby, as last listed.</summary>
+    public IReadOnlyList<Veltrace.Online.Realtime.RoomListing> RoomList => _services.Network.Client?.RoomList ?? [];
+
+    private ConfigLeagueRecord League(int trophy, int position) =>
+        LeagueFor(trophy, position) ?? new ConfigLeagueRecord { id = 0, trophyMax = 149, down = 150, up = 150 };
+
+    private string? RandomRace() => Tracks.Count == 0 ? null : Tracks[_random.Next(Tracks.Count)];
+
+    private MatchRequest BaseRequest(int expected, bool autoStart, int minStart, int fillTimeout, int laps, int difficulty, string? race) => new()
+    {
+        Type = EMatchRequestType.JoinOrCreateRandom,
+        IsOpen = true,
+        IsVisible = true,
+        AutoStart = autoStart,
+        ExpectedPlayers = expected,
+        MinStartPlayers = minStart,
+        FillTimeout = fillTimeout,
+        DisplayName = string.Format(CultureInfo.InvariantCulture, "Quickplay {0}", _random.Next(1000, 10000)),
+        AI = DefaultAI,
+        Races = race is null ? null : [race],
+        Laps = laps,
+        Difficulty = difficulty,
+    };
+
+    /// <summary>Completes a request the same way for every entry point and follows its match.</summary>
+    private Match Run(MatchRequest request)
+    {
+        request.TypedLobby = LobbyName;
+        request.RoomPropertiesForLobby = _lobbyProperties;
+        request.Plugin = NetworkConfiguration.PluginName;
+        request.Config ??= new MatchConfig();
+        request.Config.RuntimeConfig ??= new RuntimeConfig();
+        var match = _services.Matchmaking.Run(request);
+        match.Connected += OnConnected;
+        match.Started += OnStarted;
+        match.Disconnected += OnDisconnected;
+        match.UpdateConfig += OnUpdateConfig;
+        match.Failed += (_, reason) => LastError = reason;
+        return match;
+    }
+
+    private void OnConnected(Match match)
+    {
+        match.Connected -= OnConnected;
+        ConnectedToMatch.SafeInvoke(match);
+        if (match.IsLeader && match.DisplayName is null)
+        {
+            var r = match.Request;
+            match.DisplayName = r.DisplayName;
+            match.AI = r.AI;
+            match.Races = r.Races;
+            match.Laps = r.Laps;
+            match.Difficulty = r.Difficulty;
+            match.SaveCustomProperties();
+        }
+        if (match.Client is not { } client) return;
+        if (_player.SelectedCar is { } car) client.SetCarVisual(car);
+        client.SetDataInfo(_player.Card);
+        client.SetRank(League(_player.Trophy, _player.LeaguePosition).id);
+    }
+
+    private void OnDisconnected(Match match) => match.Disconnected -= OnDisconnected;
+
+    /// <summary>The leader's completion of the race configuration, inside the start.</summary>
+    public void OnUpdateConfig(Match match, MatchConfig config)
+    {
+        var rc = config.RuntimeConfig ??= new RuntimeConfig();
+        int humans = Math.Clamp(match.GetPlayerCount(false), 1, RuntimeConfig.MaxRacers);
+        bool hasAI = !string.IsNullOrEmpty(match.AI) && match.AI == DefaultAI;
+        var (league, pool) = LeagueBand.BotsFor(Bots, match.Difficulty);
+        if (pool.Count == 0) hasAI = false;
+        if (hasAI)
+        {
+            rc.PlayerCount = (byte)Math.Clamp(match.ExpectedPlayers + 3, humans, RuntimeConfig.MaxRacers);
+            // Never below zero, and the bots fit the slots left after the humans.
+            int bots = Math.Clamp(BotBase - humans, 0, Math.Min(rc.PlayerCount - humans, RuntimeConfig.MaxRacers - rc.PlayerCount));
+            rc.AIPlayerCount = (byte)bots;
+            rc.AIPlayers = new RuntimePlayer[bots];
+            for (int i = 0; i < bots; i++) rc.AIPlayers[i] = Offline.LocalRaceRunner.GetRuntimePlayerForAI(pool[_random.Next(pool.Count)], i);
+            if (league != match.Difficulty)
+            {
+                // The room's difficulty must name the league the bots came from.
+                match.Difficulty = league;
+                match.SaveCustomProperties();
+            }
+        }
+        else
+        {
+            rc.PlayerCount = (byte)humans;
+            rc.AIPlayerCount = 0;
+            rc.AIPlayers = [];
+        }
+        rc.FillInAIOnStart = false;
+        rc.WaitingTime = FP.FromInt(MatchWaitingTime);
+        rc.WarmUpTime = FP.FromInt(MatchWarmUpTime);
+        rc.StartTime = FP.FromInt(MatchStartTime);
+        rc.FinishTime = FP.FromInt(MatchFinishTime);
+        rc.DefaultAIConfig = RaceContent.DefaultAIConfig;
+        rc.SimulationConfig = new AssetRef(RaceContent.SimulationConfigId);
+        rc.Laps = (byte)Math.Clamp(match.Laps, 1, 10);
+        int map = match.Races is [var first, ..] ? IndexOf(Tracks, first) : -1;
+        rc.Map = RaceContent.MapRef(Math.Max(0, map));
+        rc.Seed = _random.Next(1, int.MaxValue);
+    }
+
+    private static int IndexOf(IReadOnlyList<string> list, string item)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (string.Equals(list[i], item, StringComparison.OrdinalIgnoreCase)) return i;
+        return -1;
+    }
+
+    private void OnStarted(Match match)
+    {
+        match.Started -= OnStarted;
+        StartData = new GameInfo { RuntimeConfig = match.Config?.RuntimeConfig, RuntimePlayer = _player.GetRacerRecord() };
+        Global.GameInfo = StartData;
+        MatchStarted.SafeInvoke(match);
+        if (match.Room is { } room && _player.SelectedCar is { } car) Reporter?.GameplayMatchStart(room.Name, car.CarUID);
+    }
+}

@@ -1,0 +1,73 @@
+using Veltrace.Lockstep;
+using Veltrace.Lockstep.Session;
+using Veltrace.Online.Realtime.Client;
+using Veltrace.Simulation;
+
+namespace Veltrace.Game.Race.Online;
+
+/// <summary>
+/// The race of a started match: a lockstep session whose inputs travel through the room's relay. It waits for the
+/// server's racer slot, then every racer sends only its own record; the relay rewrites it from the server's data.
+/// </summary>
+public sealed class OnlineRace : IDisposable
+{
+    private readonly RealtimeClient _client;
+    private RealtimeSessionTransport? _transport;
+
+    public OnlineRace(RealtimeClient client, RuntimeConfig config, RuntimePlayer localRecord)
+    {
+        _client = client;
+        Config = config;
+        LocalRecord = localRecord;
+    }
+
+    /// <summary>The session's systems and assets with every track at the map id the server checks (sorted names).</summary>
+    public static SessionSetup CreateSetup(IReadOnlyList<Simulation.Tracks.Maps.TrackMap> tracksInMapOrder) =>
+        Simulation.RaceSetup.Create(Simulation.Content.RaceContent.CreateDatabase(tracksInMapOrder));
+
+    public RuntimeConfig Config { get; }
+    public RuntimePlayer LocalRecord { get; }
+    public SessionRunner? Runner { get; private set; }
+
+    /// <summary>Fills the local racer's input of a tick; unset drives nothing.</summary>
+    public Action<SessionRunner, InputPollCallback>? PollInput { get; set; }
+
+    /// <summary>Starts the session once the relay named this client's slot; false until then.</summary>
+    public bool TryStart(SessionSetup setup, Action<string>? log = null)
+    {
+        if (Runner is not null) return true;
+        if (_client.SessionSlot < 0 || _client.SessionSlotCount < 1) return false;
+        _transport = new RealtimeSessionTransport(_client);
+        Runner = SessionRunner.Start(setup, new StartParams
+        {
+            RuntimeConfig = Config,
+            Mode = SessionMode.Online,
+            PlayerCount = _client.SessionSlotCount,
+            LocalPlayerCount = 1,
+            Transport = _transport,
+            Log = log,
+        });
+        Runner.SendPlayerData(_transport.LocalPlayer, LocalRecord);
+        if (PollInput is { } poll) Runner.PollInput += cb => poll(Runner, cb);
+        return true;
+    }
+
+    /// <summary>Services the link and advances the session; a lost link ends it instead of leaving it waiting.</summary>
+    public void Update(double deltaSeconds)
+    {
+        _client.Service();
+        if (Runner is not { IsRunning: true } runner) return;
+        if (!_client.IsConnected)
+        {
+            runner.Shutdown();
+            return;
+        }
+        runner.Update(deltaSeconds);
+    }
+
+    public void Dispose()
+    {
+        Runner?.Shutdown();
+        _transport?.Dispose();
+    }
+}

@@ -1,0 +1,168 @@
+using System.Text.Json;
+using Veltrace.Online.Realtime.Client;
+
+namespace Veltrace.Game.Race.Online.TextChat;
+
+/// <summary>
+/// The game's text chat on the server's chat channels: signs in, joins "Global", and the room's channel while the
+/// player sits in a race room. Received messages go into two lists, newest first; blocked senders are dropped.
+/// </summary>
+public sealed class VivoxManager
+{
+    public const string GlobalChannel = "Global";
+    public const int MaxKept = 101;
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, MaxDepth = 8 };
+
+    private readonly Func<RealtimeClient?> _client;
+    private readonly IChatTokenSource _tokens;
+    private readonly HashSet<string> _joined = new(StringComparer.Ordinal);
+    private RealtimeClient? _subscribed;
+
+    public VivoxManager(Func<RealtimeClient?> client, IChatTokenSource tokens)
+    {
+        _client = client;
+        _tokens = tokens;
+    }
+
+    /// <summary>Channels this client has joined.</summary>
+    public IReadOnlyCollection<string> JoinedChannels => _joined;
+
+    public ELoginState loginState { get; private set; } = ELoginState.LoggedOut;
+    public string CurrentRoomID { get; private set; } = "";
+    public List<ChatMessageContent> listChatGlobal { get; } = [];
+    public List<ChatMessageContent> listChatRoom { get; } = [];
+    public event Action<string, string>? OnChannelMessageReceivedEvent;
+
+    /// <summary>Whether the player blocked that player id; such senders' messages are dropped.</summary>
+    public Func<string, bool> IsBlocked { get; set; } = _ => false;
+
+    public Action<string> Log { get; set; } = line => Veltrace.Engine.Log.Info(line);
+
+    /// <summary>Signs in with a login token, then joins "Global".</summary>
+    public void DoLogin()
+    {
+        if (_client() is not { IsConnected: true } client || loginState != ELoginState.LoggedOut) return;
+        Hook(client);
+        SetState(ELoginState.LoggingIn);
+        _tokens.RequestToken("login", "", token =>
+        {
+            if (token is null)
+            {
+                Log("Could not get a chat login token.");
+                SetState(ELoginState.LoggedOut);
+                return;
+            }
+            client.ChatLogin(token, (ok, error) =>
+            {
+                if (!ok)
+                {
+                    Log(error);
+                    SetState(ELoginState.LoggedOut);
+                    return;
+                }
+                SetState(ELoginState.LoggedIn);
+                JoinChannel(GlobalChannel);
+            });
+        });
+    }
+
+    public void JoinRoomChat(string roomName)
+    {
+        listChatRoom.Clear();
+        JoinChannel(roomName);
+        CurrentRoomID = roomName;
+    }
+
+    public void LeaveRoomChat(string roomName)
+    {
+        if (_joined.Remove(roomName)) _client()?.ChatUnsubscribe(roomName);
+        CurrentRoomID = "";
+        listChatRoom.Clear();
+    }
+
+    public void SendTextMessageToChanel(string messageToSend, string channel)
+    {
+        if (string.IsNullOrEmpty(channel)) throw new ArgumentException("Must provide a valid ChannelId", nameof(channel));
+        if (string.IsNullOrEmpty(messageToSend)) throw new ArgumentException("Must provide a message to send", nameof(messageToSend));
+        _client()?.ChatPublish(channel, messageToSend, (ok, error) =>
+        {
+            if (!ok) Log("SendTextMessage failed with exception " + error);
+        });
+    }
+
+    private void JoinChannel(string channel)
+    {
+        if (loginState != ELoginState.LoggedIn || _client() is not { } client)
+        {
+            Log("Cannot join a channel when not logged in.");
+            return;
+        }
+        _tokens.RequestToken("join", channel, token =>
+        {
+            if (token is null)
+            {
+                Log("Could not connect to voice channel: no join token");
+                return;
+            }
+            client.ChatSubscribe(channel, token, (ok, error) =>
+            {
+                if (!ok)
+                {
+                    Log("Could not connect to voice channel: " + error);
+                    return;
+                }
+                _joined.Add(channel);
+                Log("JoinChanel " + channel);
+            });
+        });
+    }
+
+    private void Hook(RealtimeClient client)
+    {
+        if (_subscribed == client) return;
+        if (_subscribed is not null) _subscribed.ChatMessage -= OnMessage;
+        client.ChatMessage += OnMessage;
+        client.Disconnected += _ =>
+        {
+            _joined.Clear();
+            SetState(ELoginState.LoggedOut);
+        };
+        _subscribed = client;
+    }
+
+    /// <summary>The server rewrote the message and its sender's card; it is still parsed with bounds.</summary>
+    private void OnMessage(string channel, string senderId, string json)
+    {
+        ChatMessageContent? message;
+        try
+        {
+            message = JsonSerializer.Deserialize<ChatMessageContent>(json, Json);
+        }
+        catch (JsonException)
+        {
+            return;
+        }
+        if (message?.senderData is not { } sender) return;
+        // Blocking goes by the server's sender id, which a message cannot fake.
+        if (IsBlocked(senderId) || (sender.PlayfabID is { } id && IsBlocked(id))) return;
+        message.timeReceive = DateTime.Now;
+        var list = channel == CurrentRoomID ? listChatRoom : listChatGlobal;
+        if (list.Count >= MaxKept) list.RemoveAt(list.Count - 1);
+        list.Insert(0, message);
+        OnChannelMessageReceivedEvent?.Invoke(channel, json);
+    }
+
+    private void SetState(ELoginState state)
+    {
+        if (state == loginState) return;
+        loginState = state;
+        Log("Detecting login session change");
+        Log(state switch
+        {
+            ELoginState.LoggedOut => "Logged out",
+            ELoginState.LoggingIn => "Logging in",
+            ELoginState.LoggingOut => "Logging out",
+            _ => "Connected to voice server and logged in.",
+        });
+    }
+}

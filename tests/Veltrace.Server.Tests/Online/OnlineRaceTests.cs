@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Veltrace.Game.Race.Online;
+using Veltrace.Game.Race.Online.Matching;
+using Veltrace.Online.Realtime.Client;
+using Veltrace.Server.Realtime;
+using Veltrace.Server.Tests.Support;
+
+namespace Veltrace.Server.Tests.Online;
+
+/// <summary>Two games find each other by quick play on the real server, start, and race one lockstep race through its relay.</summary>
+public sealed class OnlineRaceTests : IAsyncLifetime
+{
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly List<GamePeer> _peers = [];
+    private TestServer _server = null!;
+
+    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
+
+    public async Task DisposeAsync()
+    {
+        foreach (var p in _peers) p.Dispose();
+        await _server.DisposeAsync();
+    }
+
+    private async Task<GamePeer> PeerAsync(RealtimeClientOptions? options = null)
+    {
+        var (id, ticket) = await _server.NewPlayerAsync();
+        var look = await _server.ReadAsync(s => StoreRealtimeDirectory.Look(s, id, Veltrace.Server.Game.Inventory.Cars(s, id).First()));
+        // What the backend's player data gives the game: the very record the relay rebuilds from the server's data.
+        var server = await new StoreRealtimeDirectory(_server.Host.Core.Game!).LoadPlayerAsync(id);
+        var sent = new Veltrace.Simulation.RuntimePlayer { PlayerType = Veltrace.Simulation.EPlayerType.Player, AIConfig = Veltrace.Simulation.Content.RaceContent.DefaultAIConfig };
+        var record = Veltrace.Simulation.RuntimePlayer.FromByteArray(RacerRecords.Rewrite(Veltrace.Simulation.RuntimePlayer.ToByteArray(sent)!, server!, look.ToString())!);
+        var peer = new GamePeer(id, ticket, _server.Host.Core.Realtime!.Port, look, record, () => _clock.Elapsed.TotalSeconds, options);
+        _peers.Add(peer);
+        peer.Matchmaking.ConnectToNetwork();
+        return peer;
+    }
+
+    private async Task Until(Func<bool> condition, double seconds, string what)
+    {
+        var until = _clock.Elapsed.TotalSeconds + seconds;
+        while (!condition())
+        {
+            if (_clock.Elapsed.TotalSeconds > until)
+                throw new TimeoutException($"{what} did not happen in time. Rooms: {Describe()}\nLogs:\n" + string.Join("\n", _peers.SelectMany(p => p.Services.Log.Messages.TakeLast(15))));
+            foreach (var p in _peers) p.Tick();
+            await Task.Delay(1);
+        }
+    }
+
+    private string Describe() => string.Join("; ", _peers.Select(p => (p.Client?.CurrentRoom is { } room
+        ? room.Name + " " + string.Join(" / ", room.Players.Values.Select(x => x.UserId + " " + string.Join(",", x.CustomProperties.Keys)))
+        : "no room") + (p.Race?.Runner is { } r ? $" race {r.State} verified {r.VerifiedTick} predicted {r.PredictedTick} slot {p.Client?.SessionSlot}/{p.Client?.SessionSlotCount}" : "")));
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(120, 5)]
+    public async Task QuickPlayPairsTwoGamesThatRaceToTheSameChecksums(int latencyMs, int lossPercent)
+    {
+        var options = new RealtimeClientOptions { SimulatedLatencyMs = latencyMs, SimulatedLossPercent = lossPercent, DisconnectTimeoutMs = 20_000 };
+        var a = await PeerAsync(options);
+        var b = await PeerAsync(options);
+        await Until(() => a.Services.Network.IsConnected && b.Services.Network.IsConnected, 15, "Connecting");
+        var matchA = a.Matchmaking.QuickPlay();
+        await Until(() => a.Match?.IsInRoom == true && a.Match.DisplayName is not null, 15, "The first room");
+        var matchB = b.Matchmaking.QuickPlay();
+        await Until(() => matchA.GetPlayerCount(false) == 2 && matchB.GetPlayerCount(false) == 2, 15, "Meeting in one room");
+
+        // Who is who comes from the server's list, never from what a player published about himself.
+        Assert.Equal(b.PlayerID, matchA.Room!.Players.Values.Single(p => !p.IsLocal).UserId);
+        Assert.True(matchA.IsLeader);
+        Assert.False(matchB.IsLeader);
+        await Until(() => matchB.Room!.Players.Values.All(p => p.CustomProperties.ContainsKey("Car")), 15, "Publishing the cars");
+
+        // He claimed another name and id in "Data"; the server's card replaced it.
+        await Until(() => matchA.Room!.Players.Values.Single(p => !p.IsLocal).GetDataInfo()?.PlayfabID == b.PlayerID, 15, "The server's card");
+
+        a.Matchmaking.StartMatch(matchA);
+        var setup = OnlineRace.CreateSetup(OnlineFixtures.Tracks);
+        await Until(() => a.TryStartRace(OnlineRace.CreateSetup(OnlineFixtures.Tracks)) & b.TryStartRace(setup), 20, "Starting the race");
+
+        var configA = a.Race!.Config;
+        Assert.Equal(Veltrace.Simulation.RuntimeConfig.ToByteArray(configA), Veltrace.Simulation.RuntimeConfig.ToByteArray(b.Race!.Config));
+        Assert.Equal(9, configA.PlayerCount);
+        Assert.Equal(4, configA.AIPlayerCount);
+        Assert.Equal(4, configA.AIPlayers!.Length);
+
+        const int ticks = 600;
+        await Until(() => a.Race.Runner!.VerifiedTick >= ticks && b.Race.Runner!.VerifiedTick >= ticks, 90, "Verifying the race");
+        Assert.Equal(-1, a.Race.Runner!.DesyncTick);
+        for (int t = 60; t <= ticks; t += 60) Assert.Equal(a.Checksums[t], b.Checksums[t]);
+    }
+
+    [Fact]
+    public async Task ALostLinkEndsTheRaceInsteadOfLeavingItWaiting()
+    {
+        var options = new RealtimeClientOptions { DisconnectTimeoutMs = 1500 };
+        var a = await PeerAsync(options);
+        var b = await PeerAsync(options);
+        await Until(() => a.Services.Network.IsConnected && b.Services.Network.IsConnected, 15, "Connecting");
+        var matchA = a.Matchmaking.QuickPlay();
+        await Until(() => a.Match?.IsInRoom == true && a.Match.DisplayName is not null, 15, "The first room");
+        b.Matchmaking.QuickPlay();
+        await Until(() => matchA.GetPlayerCount(false) == 2 && matchA.Room!.Players.Values.All(p => p.CustomProperties.ContainsKey("Car")), 15, "Meeting");
+        a.Matchmaking.StartMatch(matchA);
+        var setup = OnlineRace.CreateSetup(OnlineFixtures.Tracks);
+        await Until(() => a.TryStartRace(setup) & b.TryStartRace(OnlineRace.CreateSetup(OnlineFixtures.Tracks)), 20, "Starting the race");
+        await Until(() => a.Race!.Runner!.VerifiedTick >= 60, 30, "Racing");
+
+        _server.Host.Core.Realtime!.Dispose();
+        await Until(() => !a.Race!.Runner!.IsRunning && !b.Race!.Runner!.IsRunning, 15, "Ending the race");
+        Assert.Equal(-1, a.Race!.Runner!.DesyncTick);
+    }
+
+    [Fact]
+    public async Task TheLobbyListsAQuickPlayRoomWithItsNameAndRace()
+    {
+        var a = await PeerAsync();
+        var b = await PeerAsync();
+        await Until(() => a.Services.Network.IsConnected && b.Services.Network.IsConnected, 15, "Connecting");
+        var match = a.Matchmaking.QuickPlay();
+        await Until(() => match.IsInRoom && match.DisplayName is not null, 15, "The room");
+        b.Matchmaking.JoinLobby();
+        await Until(() =>
+        {
+            b.Matchmaking.Tick();
+            _server.Clock.Advance(TimeSpan.FromMilliseconds(50));
+            return b.Matchmaking.RoomList.Any(r => r.Name == match.Room!.Name && r.GetDisplayName() == match.DisplayName);
+        }, 15, "Listing the room");
+        var listed = b.Matchmaking.RoomList.Single(r => r.Name == match.Room!.Name);
+        Assert.Equal(match.Races, listed.GetRaces());
+        Assert.Equal(4, listed.GetLaps());
+        Assert.False(listed.HasStarted());
+    }
+}
