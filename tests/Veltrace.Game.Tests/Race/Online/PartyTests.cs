@@ -1,5 +1,4 @@
 using Veltrace.Game.Race.Online.Chat;
-using Veltrace.Game.Race.Online.Services;
 using OnlineServices = Veltrace.Game.Race.Online.Services.Services;
 
 namespace Veltrace.Game.Tests.Race.Online;
