@@ -6,10 +6,10 @@ namespace Veltrace.Game.Tests.Race.UI;
 [Collection("RaceUIEngine")]
 public sealed class DialogsMenuAndSettingsTests
 {
-    private static (RaceUIHarness H, MemoryRaceOptions Options, UISettingsView View, List<(int W, int H, bool Full)> Applied) Settings()
+    private static (RaceUIHarness H, Veltrace.Game.Race.UI.Demo.DemoRaceOptions Options, UISettingsView View, List<(int W, int H, bool Full)> Applied) Settings()
     {
         var h = new RaceUIHarness();
-        var options = new MemoryRaceOptions();
+        var options = new Veltrace.Game.Race.UI.Demo.DemoRaceOptions();
         options.Saved["MusicVolume"] = new("MusicVolume", RaceOptionType.Float, 0.3f, 0, 1);
         h.Context.Options = options;
         h.Start();
