@@ -1,13 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
-using Veltrace.Config;
 using Veltrace.Lockstep.Session;
 using Veltrace.Online.Realtime;
 using Veltrace.Online.Realtime.Client;
@@ -38,25 +35,16 @@ public class OnlineInputRoundTripBenchmark
 
     private async Task RunAsync()
     {
-        var data = Path.Combine(Path.GetTempPath(), "veltrace-roundtrip-" + Guid.NewGuid().ToString("N"));
-        int httpPort = FreeTcpPort();
-        var serverDll = Path.Combine(AppContext.BaseDirectory, "Veltrace.Server.dll");
-        using var server = Process.Start(new ProcessStartInfo("dotnet", [serverDll, "--urls", $"http://127.0.0.1:{httpPort}", "--data", data, "--content", ContentRoot.Find(), "--realtime-port", "0"])
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true,
-            Environment = { ["VELTRACE_SERVER_RateLimitPerSecond"] = "1000000", ["VELTRACE_SERVER_RateLimitBurst"] = "1000000" },
-        })!;
+        using var server = await StandaloneServer.StartAsync("roundtrip");
         var clients = new List<RealtimeClient>();
         try
         {
-            using var http = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{httpPort}") };
-            string first = await TicketWhenUp(http);
-            int port = JsonNode.Parse(await Post(http, "/client/GetRealtimeEndpoint", "{}", first))!["Port"]!.GetValue<int>();
+            int port = server.RealtimePort;
             for (int i = 0; i < Racers; i++)
             {
                 var c = new RealtimeClient();
                 clients.Add(c);
-                c.Connect("127.0.0.1", port, "1.0.0", i == 0 ? first : await Ticket(http));
+                c.Connect("127.0.0.1", port, "1.0.0", await server.TicketAsync());
             }
             Pump(clients, () => clients.All(c => c.State == ClientState.ConnectedToMaster));
             clients[0].OpCreateRoom("roundtrip", new RoomOptions { MaxPlayers = Racers });
@@ -105,8 +93,6 @@ public class OnlineInputRoundTripBenchmark
         finally
         {
             foreach (var c in clients) c.Dispose();
-            server.Kill(true);
-            try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }
 
@@ -121,43 +107,4 @@ public class OnlineInputRoundTripBenchmark
     }
 
     private static double Pct(List<double> sorted, double p) => sorted.Count == 0 ? double.NaN : sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
-
-    private static async Task<string> TicketWhenUp(HttpClient http)
-    {
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (true)
-        {
-            try
-            {
-                return await Ticket(http);
-            }
-            catch (Exception e) when (e is HttpRequestException or System.Text.Json.JsonException or NullReferenceException && DateTime.UtcNow < until)
-            {
-                await Task.Delay(200);
-            }
-        }
-    }
-
-    private static async Task<string> Ticket(HttpClient http)
-    {
-        var body = await Post(http, "/client/LoginWithCustomID", $$"""{"CustomId":"rt-{{Guid.NewGuid():N}}","CreateAccount":true}""", null);
-        return JsonNode.Parse(body)!["SessionTicket"]!.GetValue<string>();
-    }
-
-    private static async Task<string> Post(HttpClient http, string path, string body, string? ticket)
-    {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json") };
-        if (ticket is not null) request.Headers.Add("X-Session-Ticket", ticket);
-        using var answer = await http.SendAsync(request);
-        return await answer.Content.ReadAsStringAsync();
-    }
-
-    private static int FreeTcpPort()
-    {
-        var l = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
-    }
 }

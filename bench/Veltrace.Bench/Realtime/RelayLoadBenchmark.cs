@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Net;
-using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
@@ -10,7 +9,6 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using LiteNetLib;
 using LiteNetLib.Utils;
-using Veltrace.Config;
 using Veltrace.Lockstep.Serialization;
 using Veltrace.Lockstep.Session;
 using Veltrace.Online.Realtime;
@@ -56,25 +54,14 @@ public class RelayLoadBenchmark
 
     private async Task RunAsync()
     {
-        var data = Path.Combine(Path.GetTempPath(), "veltrace-relay-" + Guid.NewGuid().ToString("N"));
-        int httpPort = FreeTcpPort();
-        var serverDll = Path.Combine(AppContext.BaseDirectory, "Veltrace.Server.dll");
-        using var server = Process.Start(new ProcessStartInfo("dotnet", [serverDll, "--urls", $"http://127.0.0.1:{httpPort}", "--data", data, "--content", ContentRoot.Find(), "--realtime-port", "0"])
+        using var server = await StandaloneServer.StartAsync("relay");
         {
-            RedirectStandardOutput = true, RedirectStandardError = true,
-            // 64 sign-ins from one address in a second are the point here, not abuse.
-            Environment = { ["VELTRACE_SERVER_RateLimitPerSecond"] = "1000000", ["VELTRACE_SERVER_RateLimitBurst"] = "1000000" },
-        })!;
-        try
-        {
-            using var http = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{httpPort}") };
-            await WaitUpAsync(http);
-            int port = (int)JsonNode.Parse(await Post(http, "/client/GetRealtimeEndpoint", "{}", await Ticket(http)))!["Port"]!.GetValue<int>();
+            int port = server.RealtimePort;
             var rooms = new List<Client[]>();
             for (int r = 0; r < Rooms; r++)
             {
                 var members = new Client[ClientsPerRoom];
-                for (int c = 0; c < ClientsPerRoom; c++) members[c] = await ConnectAsync(port, await Ticket(http));
+                for (int c = 0; c < ClientsPerRoom; c++) members[c] = await ConnectAsync(port, await server.TicketAsync());
                 Send(members[0], new JoinRoomMessage(1, JoinMode.Create, "room-" + r, new RoomOptions { MaxPlayers = ClientsPerRoom }, []));
                 await Expect<JoinedMessage>(members[0]);
                 for (int c = 1; c < ClientsPerRoom; c++)
@@ -112,7 +99,7 @@ public class RelayLoadBenchmark
                     };
                 }
             }
-            double cpuBefore = CpuSeconds(server.Id);
+            double cpuBefore = CpuSeconds(server.Process.Id);
             clock.Restart();
             int totalTicks = Seconds * TicksPerSecond;
             for (int tick = 1; tick <= totalTicks; tick++)
@@ -127,7 +114,7 @@ public class RelayLoadBenchmark
                 }
             }
             await Task.Delay(1000);
-            double cpu = CpuSeconds(server.Id) - cpuBefore;
+            double cpu = CpuSeconds(server.Process.Id) - cpuBefore;
 
             var sorted = latencies.Order().ToArray();
             int expected = Rooms * ClientsPerRoom * totalTicks;
@@ -137,11 +124,6 @@ public class RelayLoadBenchmark
                 $"not confirmed {missing}; reordered {all.Sum(c => c.Gaps)}; latency p50 {Pct(sorted, 0.50):F2} ms, p99 {Pct(sorted, 0.99):F2} ms, max {sorted.LastOrDefault():F2} ms; " +
                 $"server CPU {cpu / clock.Elapsed.TotalSeconds * 100:F0}% of one core"));
             foreach (var c in all) c.Net.Stop();
-        }
-        finally
-        {
-            server.Kill(true);
-            try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }
 
@@ -182,46 +164,6 @@ public class RelayLoadBenchmark
             await Task.Delay(1);
         }
         return client;
-    }
-
-    private static async Task<string> Ticket(HttpClient http)
-    {
-        var body = await Post(http, "/client/LoginWithCustomID", $$"""{"CustomId":"relay-{{Guid.NewGuid():N}}","CreateAccount":true}""", null);
-        return JsonNode.Parse(body)!["SessionTicket"]!.GetValue<string>();
-    }
-
-    private static async Task<string> Post(HttpClient http, string path, string body, string? ticket)
-    {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json") };
-        if (ticket is not null) request.Headers.Add("X-Session-Ticket", ticket);
-        using var answer = await http.SendAsync(request);
-        return await answer.Content.ReadAsStringAsync();
-    }
-
-    private static async Task WaitUpAsync(HttpClient http)
-    {
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (true)
-        {
-            try
-            {
-                await Ticket(http);
-                return;
-            }
-            catch (Exception e) when (e is HttpRequestException or System.Text.Json.JsonException or NullReferenceException && DateTime.UtcNow < until)
-            {
-                await Task.Delay(200);
-            }
-        }
-    }
-
-    private static int FreeTcpPort()
-    {
-        var l = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
     }
 
     /// <summary>User plus system time of a process, from /proc (Linux).</summary>

@@ -33,7 +33,7 @@ public static class AppScenes
         var go = stage.Views.GameObject;
         go.Name = name;
         var views = go.AddComponent<UIViewManager>();
-        var presenter = go.AddComponent<StandInCarPresenter>();
+        var presenter = go.AddComponent<CarPresenter>();
         var manager = go.AddComponent<T>();
         manager.mainCamera = stage.Camera;
         manager._camOrbit = stage.Orbit;
@@ -115,7 +115,7 @@ public static class AppScenes
         var carPos = new GameObject("CarPos");
         carPos.Transform.SetParent(anchor.Transform, false);
         var go = stage.Views.GameObject;
-        go.AddComponent<StandInCarPresenter>();
+        go.AddComponent<CarPresenter>();
         var manager = go.AddComponent<ArModeSceneManager>();
         manager.AR_Object = anchor.Transform;
         manager._carPos = carPos.Transform;

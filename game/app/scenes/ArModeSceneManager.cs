@@ -21,16 +21,16 @@ public sealed class ArModeSceneManager : ManualSingletonMono<ArModeSceneManager>
     public float minScale = 0.2f;
     public float scaleValue = 0.1f;
     public NFTCarInventory? _carNFT;
-    public StandInCarPresenter? _carManager;
+    public CarPresenter? _carManager;
 
-    public StandInCarPresenter? CarManager => _carManager;
+    public CarPresenter? CarManager => _carManager;
 
     protected override void OnWake()
     {
         base.OnWake();
         if (IsRefusedDuplicate)
             return;
-        _carManager ??= GetComponent<StandInCarPresenter>();
+        _carManager ??= GetComponent<CarPresenter>();
     }
 
     protected override void Start()

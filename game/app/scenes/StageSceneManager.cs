@@ -24,7 +24,7 @@ public abstract class StageSceneManager<T> : ManualSingletonMono<T> where T : St
     public GameObject? garageBackground;
     public Image? imgBG;
     public RotateBaseGarage? rotateBase;
-    public StandInCarPresenter? _carManager;
+    public CarPresenter? _carManager;
     public CameraMotionControls? _camOrbit;
     public UIViewManager? _viewManager;
     public Coroutine? activeCameraCor;
@@ -35,7 +35,7 @@ public abstract class StageSceneManager<T> : ManualSingletonMono<T> where T : St
     /// <summary>Whether <see cref="TranslateCamera(Vector3, Vector3, Vector3, float, float)"/> tweens the field of view instead of setting it.</summary>
     protected virtual bool TweensFieldOfView => false;
 
-    public StandInCarPresenter? CarManager => _carManager;
+    public CarPresenter? CarManager => _carManager;
 
     public UIViewManager? ViewManager => _viewManager;
 
@@ -46,7 +46,7 @@ public abstract class StageSceneManager<T> : ManualSingletonMono<T> where T : St
         if (IsRefusedDuplicate)
             return;
         _viewManager ??= GetComponent<UIViewManager>() ?? GameObject.AddComponent<UIViewManager>();
-        _carManager ??= GetComponent<StandInCarPresenter>();
+        _carManager ??= GetComponent<CarPresenter>();
         if (mainCamera is not null)
             _camOrbit ??= mainCamera.GetComponent<CameraMotionControls>();
         if (garageBackground is not null)

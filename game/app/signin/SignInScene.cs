@@ -20,7 +20,7 @@ public static class SignInScene
         stage.Orbit.autoRotate = true;
         stage.Orbit.bonusAutoRotationSpeed = 0.6f;
         stage.Orbit.UIExcluding = true;
-        var presenter = stage.Views.GameObject.AddComponent<StandInCarPresenter>();
+        var presenter = stage.Views.GameObject.AddComponent<CarPresenter>();
         presenter.ChangeCar(PlayerCars.StarterCarId, stage.Turntable.Transform);
 
         new GameObject("GoogleManager").AddComponent<GoogleManager>();

@@ -10,7 +10,7 @@ namespace Veltrace.Game.App.Scenes;
 /// <see cref="Cars.CarCraftManager"/>, under an object with a collider tagged "Player" for taps. A car the design
 /// tables do not know is shown as a plain model of a real car's size (4.3 m long, 1.9 m wide).
 /// </summary>
-public sealed class StandInCarPresenter : Behaviour
+public sealed class CarPresenter : Behaviour
 {
     public const string CarObjectName = "Car";
 
