@@ -469,7 +469,7 @@ public static class GameplayUIBuilder
         leave.Clicked.AddListener(view.OnLeaveRaceButton);
     }
 
-    private static void BuildSettings(RectTransform root)
+    internal static void BuildSettings(RectTransform root)
     {
         var view = View<UISettingsView>("UISettingsView", root, backHandling: true);
         var v = view.RectTransform!;
@@ -513,7 +513,7 @@ public static class GameplayUIBuilder
         view.CloseButton = Button("btnClose", p, "✕", TopRight, new Vector2(-20, -20), new Vector2(90, 90), new Color(1, 1, 1, 0.12f), 44);
     }
 
-    private static void BuildYesNo(RectTransform root)
+    internal static void BuildYesNo(RectTransform root)
     {
         var view = View<UIYesNoDialogView>("UIYesNoDialogView", root, backHandling: true);
         var v = view.RectTransform!;
