@@ -13,6 +13,7 @@ public static class GameStart
     {
         AppScenes.Register();
         RaceSceneBridge.Register();
+        RaceMenuSceneBridge.Register();
     }
 
     /// <summary>Reads the script before anything starts, so a bad script stops the run at once; null without one.</summary>

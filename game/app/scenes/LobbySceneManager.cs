@@ -66,6 +66,8 @@ public sealed class LobbySceneManager : StageSceneManager<LobbySceneManager>
             _camOrbit.autoRotate = true;
         ShowSelectedCar();
         raceMode = RaceModeSource();
+        // The matchmaking's banner for this scene; it goes with the scene.
+        Race.UI.Menu.MenuSceneDriver.HostBanner(raceMode, TutorialManager.IsInstanceValid() ? TutorialManager.Instance : null);
         var first = FirstViewFor(raceMode);
         if (first != UIViewName.None)
             ShowView(first, null);

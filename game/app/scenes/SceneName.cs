@@ -20,13 +20,14 @@ public static class SceneName
     public const string Scene_Event_SmashBox_Neon_01 = "Scene_Event_SmashBox_Neon_01";
     public const string Scene_Event_SmashBox_Metro_03 = "Scene_Event_SmashBox_Metro_03";
     public const string Scene_Event_SmashBox_Easter = "Scene_Event_SmashBox_Easter";
+    public const string RaceMenu = "Scene_RaceMenu";
 
     /// <summary>Every scene name, in the order above.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
         Login, Main, Main_3D, Factory, Disassembly, Workshop, Showroom, AR_Mode, CaptureCar, Scene_FriendVisit,
         FriendCarInfo, Lobby, Scene_Neon_Tut, Scene_Neon_01, Scene_Event_SmashBox_Neon_01, Scene_Event_SmashBox_Metro_03,
-        Scene_Event_SmashBox_Easter,
+        Scene_Event_SmashBox_Easter, RaceMenu,
     };
 
     public static bool IsSceneName(string? name) => name is not null && All.Contains(name, StringComparer.Ordinal);

@@ -80,6 +80,9 @@ public sealed class SelectModeView : UIView
         HubNav.ShowView(UIViewName.GiftboxSmashView);
     }
 
+    /// <summary>The race client's own menu: its room browser, quick play and custom games.</summary>
+    public void OnClickRoomBrowser() => HubNav.ChangeScene(SceneName.RaceMenu);
+
     /// <summary>A race against bots on the first track, run on this machine.</summary>
     public void OnClickOffline()
     {
