@@ -23,8 +23,8 @@ public static class SelectModePrefab
         (view.objEventLock, view.objEventTime, view.txtEventTime) = LockAndTime(gift.Transform, HubText.Get("UI_EVENT_CLOSED", "Event closed"));
         Card(root, "btnOffline", HubText.Get("UI_OFFLINE_RACE", "Race vs Bots"), HubText.Get("UI_OFFLINE_DESC", "Five bots, two laps, right now"), HubUI.Gold, view.OnClickOffline, new Vector2(700, -40), size, dark: true);
         var browser = HubUI.Btn("btnRoomBrowser", root, "", HubUI.CardLight, view.OnClickRoomBrowser, HubUI.Center, new Vector2(1030, 110), new Vector2(0, -400));
-        HubUI.Caption("txtTitle", browser.Transform, HubText.Get("UI_ROOM_BROWSER", "Room Browser"), 40, HubUI.Text, HubUI.Left, new Vector2(420, 60), new Vector2(40, 0), Veltrace.Engine.UI.Fonts.TextAnchor.MiddleLeft, bold: true);
-        HubUI.Caption("txtDesc", browser.Transform, HubText.Get("UI_ROOM_BROWSER_DESC", "Every open room, quick play and your own games"), 24, HubUI.Dim, HubUI.Right, new Vector2(560, 50), new Vector2(-40, 0), Veltrace.Engine.UI.Fonts.TextAnchor.MiddleRight);
+        HubUI.Caption("txtTitle", browser.Transform, HubText.Get("UI_ROOM_BROWSER", "Room Browser"), 40, HubUI.Text, HubUI.Left, new Vector2(420, 60), new Vector2(250, 0), Veltrace.Engine.UI.Fonts.TextAnchor.MiddleLeft, bold: true);
+        HubUI.Caption("txtDesc", browser.Transform, HubText.Get("UI_ROOM_BROWSER_DESC", "Every open room, quick play and your own games"), 24, HubUI.Dim, HubUI.Right, new Vector2(560, 50), new Vector2(-320, 0), Veltrace.Engine.UI.Fonts.TextAnchor.MiddleRight);
         return view.GameObject;
     }
 

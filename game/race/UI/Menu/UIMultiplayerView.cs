@@ -172,7 +172,6 @@ public sealed class UIMultiplayerView : UICloseView
         UIExtensions.SetActive(RefreshingGroup, IsRefreshing);
         bool online = this.Menu()?.IsOnline ?? false;
         if (QuickPlayButton != null) QuickPlayButton.Interactable = online;
-        if (CreateGameButton != null) CreateGameButton.Interactable = online;
         if (JoinButton != null) JoinButton.Interactable = online && CanJoin(SelectedRoom);
     }
 
