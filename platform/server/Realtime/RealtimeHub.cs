@@ -130,13 +130,15 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             case JoinMode.Join when room is null: return "No room of that name.";
             case JoinMode.Create when room is not null: return "A room of that name exists.";
         }
+        bool created = false;
         if (room is null)
         {
             if (RoomRules.CheckCreate(m.RoomName, m.Options, c.Player) is { } refused) return refused;
             room = new RealtimeRoom(m.RoomName, c.Partition, m.Options, options.NowMs()) { CreatorId = c.PlayerId };
             _rooms[key] = room;
+            created = true;
         }
-        return Enter(c, room, m.PlayerProperties);
+        return Enter(c, room, m.PlayerProperties, created);
     }
 
     private string? JoinRandom(RealtimeConnection c, JoinRandomMessage m)
@@ -159,10 +161,18 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         return Enter(c, room, m.PlayerProperties);
     }
 
-    private string? Enter(RealtimeConnection c, RealtimeRoom room, Dictionary<string, object?> playerProperties)
+    /// <summary>A room created closed still takes its creator; one that refused him is not left behind empty.</summary>
+    private string? Enter(RealtimeConnection c, RealtimeRoom room, Dictionary<string, object?> playerProperties, bool created = false)
+    {
+        var refusal = EnterRoom(c, room, playerProperties, created);
+        if (refusal is not null && created && room.Members.Count == 0) _rooms.Remove((room.Partition, room.Name));
+        return refusal;
+    }
+
+    private string? EnterRoom(RealtimeConnection c, RealtimeRoom room, Dictionary<string, object?> playerProperties, bool created)
     {
         if (room.Banned.Contains(c.PlayerId)) return "You were removed from this room.";
-        if (!room.IsOpen) return "The room is closed.";
+        if (!room.IsOpen && !created) return "The room is closed.";
         if (room.Members.Count >= room.MaxPlayers) return "The room is full.";
         if (_rooms.Values.Any(r => r != room && r.MemberOf(c.PlayerId) is not null)) return "You are in another room.";
         var member = room.Add(c);

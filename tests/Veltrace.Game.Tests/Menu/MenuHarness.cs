@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net.Http.Json;
 using System.Text.Json.Nodes;
 using Veltrace.Engine;
 using Veltrace.Engine.Headless;
@@ -92,22 +91,32 @@ public sealed class MenuHarness : IAsyncDisposable
     }
 
     /// <summary>The menu with the local player signed in to a real server.</summary>
-    public static async Task<MenuHarness> OnlineAsync(string nickname = "Racer")
+    public static MenuHarness Online(string nickname = "Racer")
     {
+        // The server and the sign-in run off the engine's thread: once the engine runs, awaits resume on its frame loop.
+        var server = Task.Run(RealServer.StartAsync).GetAwaiter().GetResult();
+        var me = Task.Run(() => SignInAsync(server)).GetAwaiter().GetResult();
         var h = Offline(nickname);
-        h.Server = await RealServer.StartAsync();
-        h.Me = await h.SignInAsync();
+        h.Server = server;
+        h.Me = me;
         return h;
     }
 
-    public async Task<MenuPeer> SignInAsync()
+    /// <summary>Another player signed in to the same server, ticked with every frame.</summary>
+    public MenuPeer SignIn()
     {
-        using var http = new HttpClient { BaseAddress = new Uri(Server!.BaseUrl) };
-        var response = await http.PostAsJsonAsync("/client/LoginWithCustomID", new { CustomId = "guest-" + Guid.NewGuid().ToString("n"), CreateAccount = true });
-        var node = JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
-        var peer = new MenuPeer(node["PlayFabId"]!.GetValue<string>(), node["SessionTicket"]!.GetValue<string>(), Server.Host.Core.Realtime!.Port);
-        if (Me != null) _others.Add(peer);
+        var peer = Task.Run(() => SignInAsync(Server!)).GetAwaiter().GetResult();
+        _others.Add(peer);
         return peer;
+    }
+
+    private static async Task<MenuPeer> SignInAsync(RealServer server)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };
+        using var body = new StringContent($$"""{"CustomId":"guest-{{Guid.NewGuid():n}}","CreateAccount":true}""", System.Text.Encoding.UTF8, "application/json");
+        var response = await http.PostAsync("/client/LoginWithCustomID", body).ConfigureAwait(false);
+        var node = JsonNode.Parse(await response.Content.ReadAsStringAsync().ConfigureAwait(false))!;
+        return new MenuPeer(node["PlayFabId"]!.GetValue<string>(), node["SessionTicket"]!.GetValue<string>(), server.Host.Core.Realtime!.Port);
     }
 
     public MenuHarness Start()
@@ -158,12 +167,12 @@ public sealed class MenuHarness : IAsyncDisposable
 
     public T View<T>() where T : UIView => UI.Get<T>()!;
 
-    public async ValueTask DisposeAsync()
+    public ValueTask DisposeAsync()
     {
         UI.Deinitialize();
         foreach (var o in _others) o.Dispose();
         Me?.Dispose();
-        if (Server != null) await Server.DisposeAsync();
+        if (Server is { } server) Task.Run(async () => await server.DisposeAsync()).GetAwaiter().GetResult();
         for (int i = SceneManager.SceneCount - 1; i >= 0; i--)
             foreach (var root in SceneManager.GetSceneAt(i).GetRootGameObjects())
                 EngineObject.DestroyImmediate(root);
@@ -176,5 +185,6 @@ public sealed class MenuHarness : IAsyncDisposable
         catch (IOException)
         {
         }
+        return ValueTask.CompletedTask;
     }
 }

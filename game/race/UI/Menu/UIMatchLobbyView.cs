@@ -58,8 +58,7 @@ public sealed class UIMatchLobbyView : UICloseView
         var menu = this.Menu();
         Match = menu?.CurrentMatch;
         if (Match == null || menu == null) return;
-        string car = menu.Player()?.Car ?? "";
-        if (Match.Player is { } local && local.GetCar() != car && Match.Client is { } client) client.SetCar(car);
+        // The room's "Car" holds the look the matchmaking published; the server takes no other value there.
         UIExtensions.SetActive(PreviewCamera, true);
         Register(Match.Client);
         MatchDetails?.SetData(Match);
@@ -92,7 +91,7 @@ public sealed class UIMatchLobbyView : UICloseView
             {
                 if (player.IsLocal) continue;
                 if (slot >= PlayersInfo.Length) break;
-                ShowStand(garage, slot, player.GetCar() ?? "");
+                ShowStand(garage, slot, UIPlayer.CarSetupID(player));
                 PlayersInfo[slot].SetData(player);
                 PlayersInfo[slot].SetActive(true);
                 slot++;

@@ -18,8 +18,12 @@ public sealed class UIPlayer : UIBehaviour
 
     public void SetData(IPlayer? player) => Set(player?.UserID, player?.Nickname, player?.Car);
 
-    /// <summary>A room member: the car is his "Car" property read as a car setup id.</summary>
-    public void SetData(RealtimePlayer player) => Set(player.UserId, player.NickName, player.GetCar());
+    /// <summary>A room member: the car is his "Car" property, a car look or a plain car setup id.</summary>
+    public void SetData(RealtimePlayer player) => Set(player.UserId, player.NickName, CarSetupID(player));
+
+    /// <summary>The car setup a member's "Car" names: a look names its car by number, as the setups do.</summary>
+    public static string CarSetupID(RealtimePlayer player) =>
+        player.GetCarVisual() is { } look ? look.CarID.ToString(System.Globalization.CultureInfo.InvariantCulture) : player.GetCar() ?? "";
 
     public void SetData(RuntimePlayer player) => Set(player.UserID, player.Nickname, Global.Settings.PlayerCar.GetCarSetup(player.CarPrototype)?.ID);
 
