@@ -104,6 +104,7 @@ public sealed class MenuOnlineTests
         browser.JoinButton.Press();
         var lobby = h.View<UIMatchLobbyView>();
         h.Until(() => lobby.IsOpen && lobby.Match!.Room!.PlayerCount == 4, "joined as the fourth");
+        Assert.False(h.View<UIMainMenuView>().IsOpen);
         h.Until(() => lobby.PlayersInfo[3].GameObject.ActiveSelf, "four cards");
         h.Frame();
         Assert.False(lobby.StartRaceButton!.Interactable);
@@ -116,6 +117,7 @@ public sealed class MenuOnlineTests
         // Losing the room closes the view on the next tick.
         h.Me!.Services.Network.Client!.Disconnect();
         h.Until(() => !lobby.IsOpen, "the lobby view closed");
+        Assert.True(h.View<UIMainMenuView>().IsOpen);
     }
 
     [Fact]

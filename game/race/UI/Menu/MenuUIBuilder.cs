@@ -198,6 +198,7 @@ public static class MenuUIBuilder
         layout.ChildForceExpandHeight = false;
         layout.ChildControlHeight = true;
         layout.ChildControlWidth = true;
+        layout.ChildForceExpandWidth = true;
         layout.Padding = new RectOffset(10, 10, 10, 10);
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var list = content.GameObject.AddComponent<UIMatchList>();
@@ -283,6 +284,7 @@ public static class MenuUIBuilder
         layout.ChildForceExpandHeight = false;
         layout.ChildControlHeight = true;
         layout.ChildControlWidth = true;
+        layout.ChildForceExpandWidth = true;
         var list = races.GameObject.AddComponent<UIRaceList>();
         list.AllowDeselection = false;
         UIRaceItem Item(Transform? p)

@@ -17,6 +17,7 @@ public sealed class UIMatchLobbyView : UICloseView
     public const string LeaveYes = "Leave";
 
     private RealtimeClient? _registered;
+    private bool _keepMenuClosed;
     private readonly System.Text.StringBuilder _playersText = new(128);
 
     public UIButton? StartRaceButton { get; set; }
@@ -46,6 +47,7 @@ public sealed class UIMatchLobbyView : UICloseView
 
     protected override void OnDeinitialize()
     {
+        _keepMenuClosed = true;
         StartRaceButton?.Clicked.RemoveListener(OnStartRaceButton);
         ChangeButton?.Clicked.RemoveListener(OnChangeButton);
         SettingsButton?.Clicked.RemoveListener(OnSettingsButton);
@@ -55,6 +57,9 @@ public sealed class UIMatchLobbyView : UICloseView
     protected override void OnOpen()
     {
         base.OnOpen();
+        _keepMenuClosed = false;
+        // The room takes the screen: the main menu comes back when the room view goes.
+        GameUI?.Close<UIMainMenuView>();
         var menu = this.Menu();
         Match = menu?.CurrentMatch;
         if (Match == null || menu == null) return;
@@ -72,6 +77,7 @@ public sealed class UIMatchLobbyView : UICloseView
         Register(null);
         this.Menu()?.Garage?.HideAllMatchCars();
         base.OnClose();
+        if (!_keepMenuClosed && GameUI is { IsInitialized: true } ui) ui.Open<UIMainMenuView>();
     }
 
     public void UpdatePlayers()
@@ -134,6 +140,7 @@ public sealed class UIMatchLobbyView : UICloseView
     /// <summary>Opens the garage, coming back here.</summary>
     public void OpenGarage()
     {
+        _keepMenuClosed = true;
         OpenWithBackView<UIGarageView>();
         Close();
     }
