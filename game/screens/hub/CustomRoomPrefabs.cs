@@ -228,8 +228,6 @@ public static class CustomRoomPrefabs
     {
         MapSelectItemVO? item = null;
         var button = HubUI.Btn("MapSelectItemVO", parent, "", HubUI.CardLight, () => item?.OnClickMapSelect(), HubUI.Top, new Vector2(900, LobbyMapSelectPopup.RowHeight), Vector2.Zero);
-        var rt = button.RectTransform;
-        rt.Pivot = new Vector2(0.5f, 1f);
         item = button.GameObject.AddComponent<MapSelectItemVO>();
         item.imgBackground = HubUI.Box("imgBackground", button.Transform, CustomRoomRules.TrackColor(null), HubUI.Left, new Vector2(200, 106), new Vector2(112, 0));
         item.imgBackground.RaycastTarget = false;

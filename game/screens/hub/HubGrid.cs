@@ -13,11 +13,9 @@ public static class HubGrid
 
     public static void Place(Behaviour card, int index)
     {
+        // The card keeps its centre pivot: only its position moves, so its children stay laid out.
         var rt = (RectTransform)card.Transform;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
-        rt.Pivot = new Vector2(0, 1);
-        rt.SizeDelta = CardSize;
-        rt.AnchoredPosition = new Vector2(Gap + index % Columns * (CardSize.X + Gap), -Gap - index / Columns * (CardSize.Y + Gap));
+        rt.AnchoredPosition = new Vector2(Gap + index % Columns * (CardSize.X + Gap) + CardSize.X / 2, -Gap - index / Columns * (CardSize.Y + Gap) - CardSize.Y / 2);
     }
 
     public static void Fit(RectTransform? content, int count)

@@ -66,7 +66,7 @@ public sealed class LobbyMapSelectPopup : UIPopup
                 row.SetCallBack(OnSelectMap);
             }
             var rt = (RectTransform)row.Transform;
-            rt.AnchoredPosition = new System.Numerics.Vector2(0, -RowGap - i * (RowHeight + RowGap));
+            rt.AnchoredPosition = new System.Numerics.Vector2(0, -RowGap - i * (RowHeight + RowGap) - RowHeight / 2);
             row.SetMapData(_curRaceSetup, _listData[i]);
         }
         if (listContent is not null)
