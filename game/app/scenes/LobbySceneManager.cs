@@ -38,6 +38,11 @@ public sealed class LobbySceneManager : StageSceneManager<LobbySceneManager>
 
     public bool IsConnecting => _connecting is not null;
 
+    /// <summary>The player picked another car in the lobby; the lobby screens follow it.</summary>
+    public event Action<NFTCarInventory>? OnChangeCar;
+
+    public void RaiseChangeCar(NFTCarInventory car) => OnChangeCar?.Invoke(car);
+
     protected override bool HandlesBackKey => true;
 
     protected override void OnWake()

@@ -59,5 +59,6 @@ public enum UIPopupName
     LobbyJoinRoomPopup = 201,
     LobbyMapSelectPopup = 202,
     CustomRoomOptionPopup = 203,
+    LobbyCarListView = 204,
     TutorialPopup = 999,
 }

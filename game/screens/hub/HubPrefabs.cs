@@ -21,6 +21,7 @@ public static class HubPrefabs
         View(UIViewName.RimstormView, EventPrefabs.BuildRimstorm);
         View(UIViewName.SpatialEventView, EventPrefabs.BuildSpatial);
         View(UIViewName.LobbyZandorView, LobbyPrefab.Build);
+        CustomRoomPrefabs.Register();
         // The lobby scene picks its view by the race mode the mode select wrote.
         LobbySceneManager.RaceModeSource = () => (int)RaceDataManager.Instance.RaceMode;
         Resources.RegisterPrefab(UIPopupManager.PopupPrefabFolder + UIPopupName.DailyLoginPopup, new DelegatePrefab(DailyLoginPrefab.Build));

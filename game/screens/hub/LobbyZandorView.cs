@@ -165,7 +165,7 @@ public sealed class LobbyZandorView : UIView
         HubRaceLauncher.TryStartOffline();
     }
 
-    public void OnClickChangeCar() => HubNav.ShowView(UIViewName.NFTCarList);
+    public void OnClickChangeCar() => HubNav.ShowPopup(UIPopupName.LobbyCarListView);
     public void OnClickLeague() => HubNav.ShowView(UIViewName.LeaderboardView, 1);
 
     public void OnClickBack()

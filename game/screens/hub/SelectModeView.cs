@@ -65,12 +65,12 @@ public sealed class SelectModeView : UIView
         HubNav.ChangeScene(SceneName.Lobby);
     }
 
-    /// <summary>Custom rooms need online play, which this build does not have yet.</summary>
     public void OnClickCustom()
     {
         if (!leagueAvailable)
             return;
-        HubRaceLauncher.ShowOnlineNotAvailable();
+        RaceDataManager.Instance.RaceMode = RaceMode.Custom;
+        HubNav.ChangeScene(SceneName.Lobby);
     }
 
     public void OnClickGiftBoxSmashEvent()

@@ -1,0 +1,167 @@
+using System.Globalization;
+using Veltrace.Config;
+using Veltrace.Engine.UI;
+using Veltrace.Game.App.Scenes;
+using Veltrace.Game.Backend;
+using Veltrace.Game.Backend.Items;
+using Veltrace.Game.Backend.Race;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Race.Online.Matching;
+using Veltrace.Protocol.Items;
+
+namespace Veltrace.Game.Screens.Hub;
+
+/// <summary>The entry of custom rooms: the selected car with its stats, Create a room, Join one by its id.</summary>
+public sealed class LobbyCustomView : UIView
+{
+    public Text? txtCarName;
+    public Text? txtCarPower;
+    public readonly Image?[] statBars = new Image?[4];
+    public readonly Text?[] statValues = new Text?[4];
+    public NFTCarInventory? car;
+
+    private GameMatchmaking? _matchmaking;
+    private bool _carEvents;
+    private Random? _random;
+
+    /// <summary>The last room id made here, for tests.</summary>
+    public string? LastRoomID { get; private set; }
+
+    /// <summary>Seeds the room ids for a reproducible run; otherwise each id gets a fresh generator.</summary>
+    public int? Seed { set => _random = value is { } s ? new Random(s) : null; }
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        SubscribeCarEvents();
+    }
+
+    protected override void OnShowing()
+    {
+        base.OnShowing();
+        _matchmaking = RoomAccess.Matchmaking;
+        if (_matchmaking is not null)
+            _matchmaking.ConnectedToMatch += OnConnectedToMatch;
+        SubscribeCarEvents();
+        OnShowCarInfo(PlayerDataManager.Instance.Inventory.GetSelectedNFTCar());
+    }
+
+    protected override void OnHiding()
+    {
+        if (_matchmaking is not null)
+            _matchmaking.ConnectedToMatch -= OnConnectedToMatch;
+        _matchmaking = null;
+        UnsubscribeCarEvents();
+        base.OnHiding();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_matchmaking is not null)
+            _matchmaking.ConnectedToMatch -= OnConnectedToMatch;
+        UnsubscribeCarEvents();
+        base.OnDestroyed();
+    }
+
+    private void SubscribeCarEvents()
+    {
+        if (_carEvents)
+            return;
+        _carEvents = true;
+        if (LobbySceneManager.IsInstanceValid())
+            LobbySceneManager.Instance!.OnChangeCar += OnShowCarInfo;
+        PlayerDataManager.Instance.Inventory.OnOneNFTCarDataChanged += OnOneNFTCarDataChanged;
+    }
+
+    private void UnsubscribeCarEvents()
+    {
+        if (!_carEvents)
+            return;
+        _carEvents = false;
+        if (LobbySceneManager.IsInstanceValid())
+            LobbySceneManager.Instance!.OnChangeCar -= OnShowCarInfo;
+        PlayerDataManager.Instance.Inventory.OnOneNFTCarDataChanged -= OnOneNFTCarDataChanged;
+    }
+
+    public void OnShowCarInfo(NFTCarInventory? next)
+    {
+        car = next;
+        if (car is null)
+        {
+            HubUI.Set(txtCarName, HubText.Get("UI_NO_CAR", "You have no car yet."));
+            HubUI.Set(txtCarPower, "");
+            for (var i = 0; i < statBars.Length; i++)
+            {
+                HubUI.SetBar(statBars[i], 0);
+                HubUI.Set(statValues[i], "");
+            }
+            return;
+        }
+        HubUI.Set(txtCarName, MainView.CarName(QKConfigManager.configCar?.GetCarByID(car.CarID)?.carName));
+        HubUI.Set(txtCarPower, HubText.Get("UI_POWER_PARAM", "Power {0}", Math.Round(car.PowerRating).ToString(CultureInfo.InvariantCulture)));
+        ShowStat(0, car.Acceleration);
+        ShowStat(1, car.MaxSpeed);
+        ShowStat(2, car.BoostAccelAdd);
+        ShowStat(3, car.MaxSteer);
+        RaceDataManager.Instance.CarUID = car.UID;
+    }
+
+    // Base and current are the same value here: the board compares nothing.
+    private void ShowStat(int index, float value)
+    {
+        HubUI.SetBar(statBars[index], CustomRoomRules.StatPercent(index, value));
+        HubUI.Set(statValues[index], value.ToString("0.#", CultureInfo.InvariantCulture));
+    }
+
+    public void OnOneNFTCarDataChanged(NFTCarInventory data)
+    {
+        if (car is not null && data.UID == car.UID)
+            car = data;
+    }
+
+    public void OnConnectedToMatch(Match match)
+    {
+        if (LobbySceneManager.IsInstanceValid())
+            LobbySceneManager.Instance!.ShowView(UIViewName.LobbyRoomView, null);
+    }
+
+    public string GenerateRoomID(int length) => CustomRoomRules.GenerateRoomID(length, _random);
+
+    public void OnClickCreate()
+    {
+        var matchmaking = RoomAccess.Matchmaking;
+        if (matchmaking is null)
+        {
+            HubRaceLauncher.ShowOnlineNotAvailable();
+            return;
+        }
+        var settings = RoomAccess.Settings;
+        var id = GenerateRoomID(CustomRoomRules.RoomIdLength);
+        LastRoomID = id;
+        matchmaking.CreateMatch(new MatchRequest
+        {
+            Type = EMatchRequestType.Create,
+            Room = id,
+            AutoStart = false,
+            IsOpen = true,
+            IsVisible = true,
+            ExpectedPlayers = CustomRoomRules.RoomPlayers,
+            Laps = 1,
+            DisplayName = nameof(LobbyCustomView),
+            AI = settings.AISetups.Count > 0 ? settings.AISetups[0].ID : null,
+            Races = settings.Races.Count > 0 ? [settings.Races[0].ID] : null,
+        });
+    }
+
+    public void OnClickJoin()
+    {
+        if (RoomAccess.Matchmaking is null)
+        {
+            HubRaceLauncher.ShowOnlineNotAvailable();
+            return;
+        }
+        HubNav.ShowPopup(UIPopupName.LobbyJoinRoomPopup);
+    }
+
+    public void OnClickChangeCar() => HubNav.ShowPopup(UIPopupName.LobbyCarListView);
+}

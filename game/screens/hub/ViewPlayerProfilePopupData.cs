@@ -1,0 +1,13 @@
+using Veltrace.Engine.UI;
+using Veltrace.Protocol.Models;
+
+namespace Veltrace.Game.Screens.Hub;
+
+/// <summary>The player card popup's argument: the player's entry, whether to offer a garage visit, avatar and frame.</summary>
+public sealed class ViewPlayerProfilePopupData
+{
+    public FriendItemData? info;
+    public bool showVisitBtn;
+    public Sprite? avatar;
+    public Sprite? frame;
+}
