@@ -16,4 +16,10 @@ public sealed class GameInfo
     public RuntimeConfig? RuntimeConfig;
 
     public RuntimePlayer? RuntimePlayer;
+
+    /// <summary>The race of a started match over the room's relay; none for an offline race.</summary>
+    public Online.OnlineRace? OnlineRace;
+
+    /// <summary>Track names in map-id order, for the online race's session assets.</summary>
+    public IReadOnlyList<string>? Tracks;
 }

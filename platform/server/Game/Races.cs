@@ -206,6 +206,7 @@ public static class Races
             Rerevev = ticketState,
             Rimstorm = partnerState,
             UserVirtualCurrency = Wallet.Balances(s, me),
+            Position = q.Position,
         };
     }
 }

@@ -14,6 +14,13 @@ namespace Veltrace.Server.Realtime;
 /// </summary>
 internal static class RacerRecords
 {
+    /// <summary>
+    /// The record a racer races with, handed to it when the match starts: the rewrite of a bare player record. A
+    /// client that sends it back gets it through unchanged, so it and its peers simulate the same racer.
+    /// </summary>
+    public static byte[]? ForRacer(RealtimePlayer player, string? carProperty) =>
+        Rewrite(RuntimePlayer.ToByteArray(new RuntimePlayer { PlayerType = EPlayerType.Player, AIConfig = RaceContent.DefaultAIConfig })!, player, carProperty);
+
     public static byte[]? Rewrite(byte[] record, RealtimePlayer player, string? carProperty)
     {
         RuntimePlayer sent;

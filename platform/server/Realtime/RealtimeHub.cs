@@ -266,19 +266,28 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         foreach (var r in racers)
             if (r.Properties.GetValueOrDefault("Car") is string text && CarVisualData.TryParse(text, out var look)) cars[r.PlayerId] = look.CarUID;
         int? laps = null;
+        int bots = 0;
         if (room.Properties.GetValueOrDefault("MatchConfig") is byte[] config)
         {
             try
             {
-                laps = Simulation.RuntimeConfig.FromByteArray(config).Laps;
+                var decoded = Simulation.RuntimeConfig.FromByteArray(config);
+                laps = decoded.Laps;
+                bots = decoded.AIPlayerCount;
             }
             catch (Lockstep.Serialization.BitStreamException)
             {
                 // Checked when it was written; a configuration that does not decode names no laps.
             }
         }
-        _started[room.Name] = new StartedRoom(room.Name, Properties.Text(room.Properties, "C1") ?? "", now, cars, racers.Count, laps);
-        foreach (var m in room.Members) Send(m.Connection, new SessionStartedMessage(room.Relay.SlotOf(m.PlayerId), racers.Count), m);
+        // The bots race too: a player behind them holds a place past the humans' count.
+        _started[room.Name] = new StartedRoom(room.Name, Properties.Text(room.Properties, "C1") ?? "", now, cars, racers.Count + bots, laps);
+        foreach (var m in room.Members)
+        {
+            int slot = room.Relay.SlotOf(m.PlayerId);
+            var record = slot < 0 ? null : RacerRecords.ForRacer(m.Connection.Player, m.Properties.GetValueOrDefault("Car") as string);
+            Send(m.Connection, new SessionStartedMessage(slot, racers.Count, record ?? []), m);
+        }
     }
 
     private string? RaiseEvent(RealtimeConnection c, RaiseEventMessage m)
