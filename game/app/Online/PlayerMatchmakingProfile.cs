@@ -27,7 +27,24 @@ public sealed class PlayerMatchmakingProfile : IMatchmakingPlayer
 
     public bool InCasualTutorialRace => TutorialManager.IsInstanceValid() && TutorialManager.Instance!.CurrentStep == CasualRaceStep;
 
-    public CarVisualData? SelectedCar => Data.Inventory.GetSelectedNFTCar()?.GetCarVisualData();
+    /// <summary>
+    /// The selected car as the server stores it: the items actually fitted, 0 where none is (the screens show the
+    /// design's defaults there). The server refuses any other look, so the room sees exactly this one.
+    /// </summary>
+    public CarVisualData? SelectedCar => Data.Inventory.GetSelectedNFTCar() is { } car ? StoredLook(car) : null;
+
+    public static CarVisualData StoredLook(NFTCarInventory car) => new()
+    {
+        CarUID = car.UID,
+        CarID = car.CarID,
+        BodyID = car.BodyID,
+        RearID = car.RearID,
+        WheelID = car.WheelID,
+        PaintID = car.PaintData?.ID ?? 0,
+        WrapID = car.WrapData?.ID ?? 0,
+        NitroID = car.NitroData?.ID ?? 0,
+        WrapURL = car.WrapData?.WrapURL ?? "",
+    };
 
     private string UserName => Data.Property.GetPlayerData()?.Username ?? "";
 
