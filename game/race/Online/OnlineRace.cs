@@ -68,17 +68,26 @@ public sealed class OnlineRace : IDisposable
         return true;
     }
 
-    /// <summary>Services the link and advances the session; a lost link ends it instead of leaving it waiting.</summary>
+    /// <summary>Why the session stopped before its race was over; null while it runs or when it simply ended.</summary>
+    public string? EndReason { get; private set; }
+
+    /// <summary>
+    /// Services the link and advances the session; a lost link ends it instead of leaving it waiting, and so does the
+    /// relay's verdict that this copy is out of the race (out of step with the others, or silent too long).
+    /// </summary>
     public void Update(double deltaSeconds)
     {
         _client.Service();
         if (Runner is not { IsRunning: true } runner) return;
-        if (!_client.IsConnected)
-        {
-            runner.Shutdown();
-            return;
-        }
-        runner.Update(deltaSeconds);
+        if (!_client.IsConnected) Stop(runner, "The link to the race was lost.");
+        else if (_transport is { PutOut: true }) Stop(runner, "The race went on without this racer: its copy fell out of step or silent.");
+        else runner.Update(deltaSeconds);
+    }
+
+    private void Stop(SessionRunner runner, string reason)
+    {
+        EndReason = reason;
+        runner.Shutdown();
     }
 
     public void Dispose()

@@ -49,7 +49,7 @@ public sealed class OnlineRaceRunner : CoreBehaviour
             return;
         }
         Race.Update(Time.DeltaTime);
-        if (!Race.Runner.IsRunning) End(Final is null ? "The link to the race was lost." : "The race is over.");
+        if (!Race.Runner.IsRunning) End(Final is not null ? "The race is over." : Race.EndReason ?? (Race.Runner.State == Lockstep.Session.SessionState.Desynced ? "The race went out of step." : "The race's session stopped."));
     }
 
     private void OnVerified(Lockstep.Frame frame, ulong checksum)
