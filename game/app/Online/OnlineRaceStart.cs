@@ -72,7 +72,7 @@ public static class OnlineRaceStart
         ResultPending = false;
         var race = RaceDataManager.Instance;
         race.IsMatchComplete = s.IsMatchComplete;
-        race.Position = s.Position;
+        race.Position = context.Game?.FrameVerified is { } frame ? PlaceAmongStayers(frame, s.Position) : s.Position;
         race.TimeFinish = s.TimeFinish;
         race.TimeNitroBoost = s.TimeNitroBoost;
         race.TimeDrift = s.TimeDrift;
@@ -85,8 +85,23 @@ public static class OnlineRaceStart
         race.CountWallHit = s.CountWallHit;
         race.CountCarHit = s.CountCarHit;
         race.CountDeathZone = s.CountDeathZone;
-        Log.Info($"race result: place {s.Position} in the simulation, time {s.TimeFinish:0.000} s");
+        Log.Info($"race result: place {s.Position} in the simulation ({race.Position} without those who left), time {s.TimeFinish:0.000} s");
         race.MatchEnd();
+    }
+
+    /// <summary>
+    /// The place counted without the racers who left: a car whose player quit may still be driven to the line by its
+    /// bot, but the server puts a quitter last, so such a car ahead does not push the ones who stayed down.
+    /// </summary>
+    public static int PlaceAmongStayers(Lockstep.Frame frame, int simulatedPlace)
+    {
+        int ahead = 0;
+        foreach (var entry in frame.Iterate<Simulation.Player>())
+        {
+            var p = entry.Component;
+            if (p.PlayerType != Simulation.EPlayerType.AI && p.Statistics.Position < simulatedPlace && !p.IsConnected(frame)) ahead++;
+        }
+        return Math.Max(1, simulatedPlace - ahead);
     }
 
     private static void OnResults(ResponseGameplayMatchEnd? answer, RequestGameplayMatchEnd? sent)

@@ -58,6 +58,8 @@ public static class Races
         var position = q.Position;
         var complete = q.IsMatchComplete;
         if (!complete) position = last;
+        // Racers who left hold the last places, whatever their cars did after.
+        if (complete && room is not null) position = Math.Min(position, Math.Max(1, last - room.Dropped.Count(d => d != ctx.PlayerId)));
         var finish = complete ? q.TimeFinish : -1;
         if (complete && room is not null && room.Dropped.Contains(ctx.PlayerId))
         {
