@@ -139,7 +139,22 @@ public static class OnlineRaceStart
             using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(3));
             var body = JsonSerializer.SerializeToUtf8Bytes(record, ProtocolJson.TypeInfo<RequestGameplayMatchEnd>());
             var answer = Task.Run(() => client.ExecuteFunctionAsync(PlayFabConstant.FunctionName.GameplayMatchEnd, body, cancel.Token)).GetAwaiter().GetResult();
-            Log.Info(answer.Ok ? "The quit of the online race was reported." : "The quit could not be reported: " + answer.Error.ErrorMessage);
+            if (!answer.Ok) Log.Info("The quit could not be reported: " + answer.Error.ErrorMessage);
+            else if (answer.Value is { IsRefusal: true } refused) Log.Info("The quit was refused: " + refused.ErrorMessage);
+            else
+            {
+                int? place = null;
+                try
+                {
+                    place = JsonSerializer.Deserialize(answer.Value!.Json, ProtocolJson.TypeInfo<ResponseGameplayMatchEnd>())?.Position;
+                }
+                catch (JsonException)
+                {
+                    // The quit is booked either way; only the logged place is missing.
+                }
+                SettledPlace = place;
+                Log.Info($"The quit of the online race was reported; race settled: place {place?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?"} in room {record.RoomUID}");
+            }
         }
         catch (OperationCanceledException)
         {
