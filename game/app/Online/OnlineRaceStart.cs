@@ -108,6 +108,7 @@ public static class OnlineRaceStart
     {
         if (answer is null || sent is null) return;
         SettledPlace = answer.Position;
+        if (Global.GameInfo is { OnlineRace: not null } info) info.SettledPlace = answer.Position;
         Log.Info($"race settled: place {answer.Position} (reported {sent.Position}) in room {sent.RoomUID}");
     }
 

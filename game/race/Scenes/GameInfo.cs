@@ -22,4 +22,7 @@ public sealed class GameInfo
 
     /// <summary>Track names in map-id order, for the online race's session assets.</summary>
     public IReadOnlyList<string>? Tracks;
+
+    /// <summary>The local racer's place as the server settled it, once its answer came (online races only).</summary>
+    public int? SettledPlace { get; set; }
 }

@@ -178,5 +178,6 @@ public sealed class Gameplay : Game
         Options = Boot.Global.RuntimeSettings is { } settings ? new Options.RaceOptionsAdapter(settings.Options) : null,
         LoadMainMenu = LoadMainMenu,
         Tutorial = LocalRaceRunner?.Tutorial,
+        SettledPlace = () => Boot.Global.GameInfo?.SettledPlace,
     };
 }
