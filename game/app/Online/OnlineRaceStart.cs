@@ -47,6 +47,7 @@ public static class OnlineRaceStart
         RaceDataManager.Instance.SceneName = track;
         RaceDataManager.Instance.ClearRaceResult();
         SettledPlace = null;
+        _ended = null;
         ResultPending = true;
         Log.Info($"Loading the online race on {track} ({config.Laps} lap(s), {config.AIPlayerCount} bot(s))");
         if (QKSceneManager.IsInstanceValid()) QKSceneManager.Instance!.ChangeScene(SceneName.Scene_Neon_01);
@@ -61,18 +62,35 @@ public static class OnlineRaceStart
         RaceDataManager.Instance.OnShowResults += OnResults;
         Application.Quitting += OnQuitting;
         OnlineRaceRunner.Ended += OnRaceEnded;
+        OnlineRaceRunner.Finished += OnVerifiedFinish;
     }
 
     private static bool InOnlineRace => Global.GameInfo?.OnlineRace is not null && RaceScene.Current?.OnlineRunner is not null;
 
-    // The local car finished: its statistics go to the server, which settles the place from the room.
+    private static RaceStatistics? _ended;
+
+    // The race ended: the local racer's statistics go to the server, which settles the place from the room. The place
+    // is the one of the verified finished race, the same in every copy, so the report waits for that frame.
     private static void OnMatchEnded(RaceStatistics s, GameContext context)
     {
         if (!InOnlineRace || !ResultPending) return;
+        _ended = s.Clone();
+        if (RaceScene.Current?.OnlineRunner is { Final: not null } runner) Report(runner);
+    }
+
+    private static void OnVerifiedFinish(OnlineRaceRunner runner)
+    {
+        if (_ended is not null && ResultPending) Report(runner);
+    }
+
+    private static void Report(OnlineRaceRunner runner)
+    {
+        if (_ended is not { } s) return;
+        _ended = null;
         ResultPending = false;
         var race = RaceDataManager.Instance;
         race.IsMatchComplete = s.IsMatchComplete;
-        race.Position = context.Game?.FrameVerified is { } frame ? PlaceAmongStayers(frame, s.Position) : s.Position;
+        race.Position = runner.FinalPlace ?? s.Position;
         race.TimeFinish = s.TimeFinish;
         race.TimeNitroBoost = s.TimeNitroBoost;
         race.TimeDrift = s.TimeDrift;
@@ -85,23 +103,8 @@ public static class OnlineRaceStart
         race.CountWallHit = s.CountWallHit;
         race.CountCarHit = s.CountCarHit;
         race.CountDeathZone = s.CountDeathZone;
-        Log.Info($"race result: place {s.Position} in the simulation ({race.Position} without those who left), time {s.TimeFinish:0.000} s");
+        Log.Info($"race result: place {race.Position} ({s.Position} as the car saw it), time {s.TimeFinish:0.000} s");
         race.MatchEnd();
-    }
-
-    /// <summary>
-    /// The place counted without the racers who left: a car whose player quit may still be driven to the line by its
-    /// bot, but the server puts a quitter last, so such a car ahead does not push the ones who stayed down.
-    /// </summary>
-    public static int PlaceAmongStayers(Lockstep.Frame frame, int simulatedPlace)
-    {
-        int ahead = 0;
-        foreach (var entry in frame.Iterate<Simulation.Player>())
-        {
-            var p = entry.Component;
-            if (p.PlayerType != Simulation.EPlayerType.AI && p.Statistics.Position < simulatedPlace && !p.IsConnected(frame)) ahead++;
-        }
-        return Math.Max(1, simulatedPlace - ahead);
     }
 
     private static void OnResults(ResponseGameplayMatchEnd? answer, RequestGameplayMatchEnd? sent)

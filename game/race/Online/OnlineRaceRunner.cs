@@ -31,6 +31,15 @@ public sealed class OnlineRaceRunner : CoreBehaviour
     /// <summary>The checksum and tick of the finished race once known.</summary>
     public (int Tick, ulong Checksum)? Final { get; private set; }
 
+    /// <summary>
+    /// The local racer's place in the finished race as every copy sees it (the verified frame), counted without the
+    /// racers who left: their cars may be driven on by their bots, but the server puts a quitter last.
+    /// </summary>
+    public int? FinalPlace { get; private set; }
+
+    /// <summary>Raised once when the finished race is verified; <see cref="Final"/> and <see cref="FinalPlace"/> are set.</summary>
+    public static event Action<OnlineRaceRunner>? Finished;
+
     protected override void Update()
     {
         if (Race is null || Setup is null || _ended) return;
@@ -57,7 +66,24 @@ public sealed class OnlineRaceRunner : CoreBehaviour
         if (_finishedLogged || !frame.HasSingleton<Simulation.Gameplay>() || frame.GetSingleton<Simulation.Gameplay>().State != EGameplayState.Finished) return;
         _finishedLogged = true;
         Final = (frame.Number, checksum);
+        FinalPlace = Race is { } race ? PlaceAmongStayers(frame, race.LocalSlot) : null;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "race finished: checksum {0:x16} at tick {1}", checksum, frame.Number));
+        Finished?.Invoke(this);
+    }
+
+    public static int? PlaceAmongStayers(Lockstep.Frame frame, int localSlot)
+    {
+        int? own = null;
+        foreach (var entry in frame.Iterate<Simulation.Player>())
+            if (entry.Component.PlayerRef.IsValid && entry.Component.PlayerRef.Index == localSlot) own = entry.Component.Statistics.Position;
+        if (own is not int place || place == 0) return null;
+        int ahead = 0;
+        foreach (var entry in frame.Iterate<Simulation.Player>())
+        {
+            var p = entry.Component;
+            if (p.PlayerType != EPlayerType.AI && p.Statistics.Position < place && !p.IsConnected(frame)) ahead++;
+        }
+        return Math.Max(1, place - ahead);
     }
 
     private void End(string reason)
