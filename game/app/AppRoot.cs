@@ -43,6 +43,7 @@ public static class AppRoot
         tutorial.AddComponent<TutorialManager>();
         tutorial.AddComponent<TimerManager>();
         tutorial.AddComponent<SettingManager>();
+        tutorial.AddComponent<Online.OnlineSession>();
 
         if (!UIManager.IsInstanceValid())
             EngineObject.DontDestroyOnLoad(EngineObject.Instantiate(FrameworkPrefabs.UIRoot));

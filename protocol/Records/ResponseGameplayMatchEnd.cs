@@ -12,4 +12,7 @@ public class ResponseGameplayMatchEnd
     // do not know them ignore them.
     public RimstormData? Rimstorm;
     public Dictionary<string, int>? UserVirtualCurrency;
+
+    /// <summary>The place the server settled for this race (its room's order, last for a quit or a disproved claim).</summary>
+    public int Position;
 }

@@ -26,8 +26,12 @@ public sealed class OnlineRace : IDisposable
         Simulation.RaceSetup.Create(Simulation.Content.RaceContent.CreateDatabase(tracksInMapOrder));
 
     public RuntimeConfig Config { get; }
-    public RuntimePlayer LocalRecord { get; }
+    /// <summary>The local racer's record: the one given, replaced by the server's rebuild once the match started.</summary>
+    public RuntimePlayer LocalRecord { get; private set; }
     public SessionRunner? Runner { get; private set; }
+
+    public int LocalSlot => _client.SessionSlot;
+    public int SlotCount => _client.SessionSlotCount;
 
     /// <summary>Fills the local racer's input of a tick; unset drives nothing.</summary>
     public Action<SessionRunner, InputPollCallback>? PollInput { get; set; }
@@ -37,6 +41,18 @@ public sealed class OnlineRace : IDisposable
     {
         if (Runner is not null) return true;
         if (_client.SessionSlot < 0 || _client.SessionSlotCount < 1) return false;
+        // The server's rebuild of this racer is what every peer simulates; racing with it keeps the copies equal.
+        if (_client.SessionRacerRecord is { Length: > 0 } echoed)
+        {
+            try
+            {
+                LocalRecord = RuntimePlayer.FromByteArray(echoed);
+            }
+            catch (Lockstep.Serialization.BitStreamException e)
+            {
+                log?.Invoke("The server's racer record does not decode (" + e.Message + "); racing with the local one.");
+            }
+        }
         _transport = new RealtimeSessionTransport(_client);
         Runner = SessionRunner.Start(setup, new StartParams
         {
@@ -52,17 +68,26 @@ public sealed class OnlineRace : IDisposable
         return true;
     }
 
-    /// <summary>Services the link and advances the session; a lost link ends it instead of leaving it waiting.</summary>
+    /// <summary>Why the session stopped before its race was over; null while it runs or when it simply ended.</summary>
+    public string? EndReason { get; private set; }
+
+    /// <summary>
+    /// Services the link and advances the session; a lost link ends it instead of leaving it waiting, and so does the
+    /// relay's verdict that this copy is out of the race (out of step with the others, or silent too long).
+    /// </summary>
     public void Update(double deltaSeconds)
     {
         _client.Service();
         if (Runner is not { IsRunning: true } runner) return;
-        if (!_client.IsConnected)
-        {
-            runner.Shutdown();
-            return;
-        }
-        runner.Update(deltaSeconds);
+        if (!_client.IsConnected) Stop(runner, "The link to the race was lost.");
+        else if (_transport is { PutOut: true }) Stop(runner, "The race went on without this racer: its copy fell out of step or silent.");
+        else runner.Update(deltaSeconds);
+    }
+
+    private void Stop(SessionRunner runner, string reason)
+    {
+        EndReason = reason;
+        runner.Shutdown();
     }
 
     public void Dispose()

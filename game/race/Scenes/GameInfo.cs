@@ -16,4 +16,13 @@ public sealed class GameInfo
     public RuntimeConfig? RuntimeConfig;
 
     public RuntimePlayer? RuntimePlayer;
+
+    /// <summary>The race of a started match over the room's relay; none for an offline race.</summary>
+    public Online.OnlineRace? OnlineRace;
+
+    /// <summary>Track names in map-id order, for the online race's session assets.</summary>
+    public IReadOnlyList<string>? Tracks;
+
+    /// <summary>The local racer's place as the server settled it, once its answer came (online races only).</summary>
+    public int? SettledPlace { get; set; }
 }

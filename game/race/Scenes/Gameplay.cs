@@ -20,6 +20,9 @@ public sealed class Gameplay : Game
 
     public LocalRaceRunner? LocalRaceRunner { get; set; }
 
+    /// <summary>The session runner of a started match; none offline.</summary>
+    public Online.OnlineRaceRunner? OnlineRunner { get; set; }
+
     /// <summary>Whether the tutorial is running and not complete; the tutorial race drives its own session then.</summary>
     public static Func<bool> TutorialRunning { get; set; } = () => false;
 
@@ -175,5 +178,6 @@ public sealed class Gameplay : Game
         Options = Boot.Global.RuntimeSettings is { } settings ? new Options.RaceOptionsAdapter(settings.Options) : null,
         LoadMainMenu = LoadMainMenu,
         Tutorial = LocalRaceRunner?.Tutorial,
+        SettledPlace = () => Boot.Global.GameInfo?.SettledPlace,
     };
 }

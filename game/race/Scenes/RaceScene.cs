@@ -5,6 +5,7 @@ using Veltrace.Engine.Cameras;
 using Veltrace.Game.Race.Audio;
 using Veltrace.Game.Race.Input;
 using Veltrace.Game.Race.Offline;
+using Veltrace.Game.Race.Online;
 using Veltrace.Game.Race.Track;
 using Veltrace.Game.Race.UI;
 using Veltrace.Game.Race.Views;
@@ -192,6 +193,16 @@ public static class RaceScene
         gameplay.Input = input;
         gameplay.Entities = entities;
         gameplay.LocalRaceRunner = runner;
+        if (Boot.Global.GameInfo is { OnlineRace: { } online, Tracks: { } tracks, RuntimeConfig: { } config })
+        {
+            // A started match: the relay carries the session, and the map is the one the room's configuration names.
+            runner.Enabled = false;
+            data.MapId = config.Map.Id;
+            OnlineRaceRunner onlineRunner = root.AddComponent<OnlineRaceRunner>();
+            onlineRunner.Race = online;
+            onlineRunner.Setup = OnlineRace.CreateSetup([.. tracks.Select(RaceTrackLibrary.Load)]);
+            gameplay.OnlineRunner = onlineRunner;
+        }
         _ = selector;
         _ = ui;
         Current = gameplay;

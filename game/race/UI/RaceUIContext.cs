@@ -48,6 +48,9 @@ public sealed class RaceUIContext
     /// <summary>Loads a scene by name with a parameter (the gift-box results go back to the event screen).</summary>
     public Action<string, object?>? ChangeScene { get; set; }
 
+    /// <summary>The local racer's place as the server settled it; null offline or until the answer came.</summary>
+    public Func<int?>? SettledPlace { get; set; }
+
     /// <summary>The id the room authenticated for the player behind a racer; none offline or for bots.</summary>
     public Func<EntityRef, string?>? AuthenticatedUserId { get; set; }
 

@@ -2,7 +2,7 @@ using Veltrace.Game.Backend.Race;
 
 namespace Veltrace.Game.Screens.Hub;
 
-/// <summary>The seam to online matchmaking: mode, capped trophies and league position. Null until online play exists.</summary>
+/// <summary>The seam to online matchmaking: mode, capped trophies and league position. Set while the player is online.</summary>
 public static class HubMatchmaking
 {
     public static Action<RaceMode, int, int>? Start { get; set; }

@@ -38,7 +38,7 @@ public abstract record ServerMessage
                 message = new RoomListMessage(rooms);
                 break;
             case RealtimeOp.SessionRelay: message = new SessionRelayMessage(r.Int("the sending slot"), r.Bytes("the session message")); break;
-            case RealtimeOp.SessionStarted: message = new SessionStartedMessage(r.Int("the local slot"), r.Int("the slot count")); break;
+            case RealtimeOp.SessionStarted: message = new SessionStartedMessage(r.Int("the local slot"), r.Int("the slot count"), r.Bytes("the racer record")); break;
             case RealtimeOp.ExpectedUsersChanged: message = new ExpectedUsersChangedMessage(r.Strings("the expected users", 64)); break;
             case RealtimeOp.Kicked: message = new KickedMessage(r.String("the reason", 256)); break;
             case RealtimeOp.ChatMessage: message = new ChatMessageMessage(r.String("the channel", WireLimits.MaxRoomNameLength), r.String("the sender", 64), r.String("the chat message", WireLimits.MaxStringBytes)); break;

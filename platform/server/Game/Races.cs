@@ -57,7 +57,11 @@ public static class Races
         var elapsed = (ctx.Now - (room?.StartedAt ?? m.StartedAt)) / 1000.0;
         var position = q.Position;
         var complete = q.IsMatchComplete;
-        if (!complete) position = last;
+        // Racers who left hold the last places, whatever their cars did after; one who stayed but did not finish in
+        // time comes right above them.
+        var lastStayer = room is null ? last : Math.Max(1, last - room.Dropped.Count(d => d != ctx.PlayerId));
+        if (!complete) position = room is not null && !room.Dropped.Contains(ctx.PlayerId) ? lastStayer : last;
+        else position = Math.Min(position, lastStayer);
         var finish = complete ? q.TimeFinish : -1;
         if (complete && room is not null && room.Dropped.Contains(ctx.PlayerId))
         {
@@ -84,7 +88,7 @@ public static class Races
             {
                 flags |= FlagInconsistent;
                 var taken = earlier.Select(e => e.Position).ToHashSet();
-                position = Enumerable.Range(1, last).Reverse().FirstOrDefault(p => !taken.Contains(p), last);
+                position = Enumerable.Range(1, lastStayer).Reverse().FirstOrDefault(p => !taken.Contains(p), lastStayer);
             }
         }
         var raceTime = (float)Math.Max(0, elapsed);
@@ -206,6 +210,7 @@ public static class Races
             Rerevev = ticketState,
             Rimstorm = partnerState,
             UserVirtualCurrency = Wallet.Balances(s, me),
+            Position = q.Position,
         };
     }
 }

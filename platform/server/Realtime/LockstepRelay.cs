@@ -7,8 +7,9 @@ namespace Veltrace.Server.Realtime;
 /// <summary>
 /// The lockstep relay of one started room. A racer's messages are accepted only for its own slot and near the
 /// confirmed tick; a tick is confirmed once every present slot has sent it, and a slot that keeps the others
-/// waiting longer than the fill time is declared absent. Checksums reported for the same tick are compared, and a
-/// slot that disagrees with the majority is marked desynced.
+/// waiting longer than the fill time is declared absent. Checksums reported for the same tick are compared here and
+/// never forwarded: a slot that disagrees with the majority is marked desynced and declared absent, so it leaves the
+/// race (its own copy is told too) and the others race on; without a majority nobody is put out.
 /// </summary>
 internal sealed class LockstepRelay
 {
@@ -44,11 +45,13 @@ internal sealed class LockstepRelay
 
     public int SlotOf(string playerId) => Array.IndexOf(SlotPlayers, playerId);
 
+    private readonly List<byte[]> _notices = [];
+
     /// <summary>
-    /// Checks one message of <paramref name="slot"/>. Returns whether it is to be forwarded to the other members;
-    /// <paramref name="error"/> says why a message was dropped.
+    /// Checks one message of <paramref name="slot"/>. Returns whether it was accepted; <paramref name="forward"/> is
+    /// what the other members get (null: nothing), <paramref name="error"/> says why a message was dropped.
     /// </summary>
-    public bool Accept(int slot, byte[] message, long now, out byte[] forward, out string? error)
+    public bool Accept(int slot, byte[] message, long now, out byte[]? forward, out string? error)
     {
         error = null;
         forward = message;
@@ -86,6 +89,7 @@ internal sealed class LockstepRelay
                     stream.Serialize(ref checksum);
                     if (tick < 1 || tick > Confirmed + AcceptAhead) { error = $"checksum for tick {tick} outside the window"; return false; }
                     RecordChecksum(slot, tick, checksum);
+                    forward = null;
                     return true;
                 default:
                     error = $"message kind {kind} is the relay's own";
@@ -111,6 +115,14 @@ internal sealed class LockstepRelay
         }
         Advance(now);
         return notices;
+    }
+
+    /// <summary>The absence notices of slots put out by a checksum verdict since the last call.</summary>
+    public List<byte[]> TakeNotices()
+    {
+        var taken = new List<byte[]>(_notices);
+        _notices.Clear();
+        return taken;
     }
 
     /// <summary>A racer that left the room: from the next unconfirmed tick its inputs are empty.</summary>
@@ -157,7 +169,11 @@ internal sealed class LockstepRelay
         var majority = reports.Values.GroupBy(v => v).OrderByDescending(g => g.Count()).First();
         if (majority.Count() * 2 <= reports.Count) return;
         foreach (var (s, value) in reports)
-            if (value != majority.Key) Desynced[s] = true;
+        {
+            if (value == majority.Key || !Present[s]) continue;
+            Desynced[s] = true;
+            _notices.Add(MarkAbsent(s));
+        }
         _checksums.Remove(tick);
     }
 }

@@ -8,25 +8,42 @@ using Veltrace.Lockstep.Math;
 namespace Veltrace.Server.Realtime;
 
 /// <summary>
-/// The racer record a client sends is rebuilt from the server's data before anyone else sees it: who the racer is,
-/// its card, and the car named by its "Car" property with the server's stats. An honest client sends exactly
-/// this, so only a forged record changes.
+/// The racer record of each racer is built from the server's data when the match starts: who the racer is, its card,
+/// and the car named by its "Car" property with the server's stats. The racer is handed that record and whatever it
+/// sends is replaced by it before anyone else sees it, so every copy of the race simulates the same racer.
 /// </summary>
 internal static class RacerRecords
 {
-    public static byte[]? Rewrite(byte[] record, RealtimePlayer player, string? carProperty)
+    /// <summary>
+    /// The record a racer races with, fixed when the match starts and handed to it then: a bare player record filled
+    /// from the server's data for the car it names, or, when it names none the server knows, for the first car the
+    /// server has of it. Null only for a player without a car.
+    /// </summary>
+    public static (byte[] Record, string CarUid)? ForRacer(RealtimePlayer player, string? carProperty)
     {
-        RuntimePlayer sent;
+        CarVisualData? look = CarVisualData.TryParse(carProperty, out var named) && player.Cars.TryGetValue(named.CarUID, out var known) ? known : null;
+        look ??= player.Cars.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => c.Value).FirstOrDefault();
+        if (look is null) return null;
+        var bare = new RuntimePlayer { PlayerType = EPlayerType.Player, AIConfig = RaceContent.DefaultAIConfig };
+        return Fill(bare, player, look) is { } record ? (record, look.CarUID) : null;
+    }
+
+    /// <summary>What the relay forwards for a record a racer sends: its record of the start (null: refused as malformed).</summary>
+    public static byte[]? Replace(byte[] sent, byte[] atStart)
+    {
         try
         {
-            sent = new RuntimePlayer();
-            sent.SerializeUserData(BitStream.ForReading(record));
+            new RuntimePlayer().SerializeUserData(BitStream.ForReading(sent));
         }
         catch (BitStreamException)
         {
             return null;
         }
-        if (!CarVisualData.TryParse(carProperty, out var named) || !player.Cars.TryGetValue(named.CarUID, out var look)) return null;
+        return atStart;
+    }
+
+    private static byte[]? Fill(RuntimePlayer sent, RealtimePlayer player, CarVisualData look)
+    {
         var prototype = RaceContent.CarRefForModel(look.CarID);
         if (!prototype.IsValid) return null;
         sent.UserID = player.PlayerId;

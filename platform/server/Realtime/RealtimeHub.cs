@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Veltrace.Online.Realtime;
-using Veltrace.Protocol.Items;
 using Veltrace.Server.Game;
 
 namespace Veltrace.Server.Realtime;
@@ -269,26 +268,38 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     private void StartSession(RealtimeRoom room, long now)
     {
         var racers = room.Members.Where(x => !x.IsSpectator).ToList();
+        // Each racer's record is fixed now: it is handed to the racer and replaces whatever the racer sends later,
+        // so a car published after the start cannot make the racer's own copy differ from its peers'.
+        var records = racers.Select(r => RacerRecords.ForRacer(r.Connection.Player, r.Properties.GetValueOrDefault("Car") as string)).ToArray();
         room.Relay = new LockstepRelay([.. racers.Select(r => r.PlayerId)], options.RelayFillMs,
-            (slot, record) => RacerRecords.Rewrite(record, racers[slot].Connection.Player, racers[slot].Properties.GetValueOrDefault("Car") as string));
+            (slot, record) => records[slot] is { } fixedRecord ? RacerRecords.Replace(record, fixedRecord.Record) : null);
         room.StartedAt = now;
         var cars = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var r in racers)
-            if (r.Properties.GetValueOrDefault("Car") is string text && CarVisualData.TryParse(text, out var look)) cars[r.PlayerId] = look.CarUID;
+        for (int i = 0; i < racers.Count; i++)
+            if (records[i] is { } raced) cars[racers[i].PlayerId] = raced.CarUid;
         int? laps = null;
+        int bots = 0;
         if (room.Properties.GetValueOrDefault("MatchConfig") is byte[] config)
         {
             try
             {
-                laps = Simulation.RuntimeConfig.FromByteArray(config).Laps;
+                var decoded = Simulation.RuntimeConfig.FromByteArray(config);
+                laps = decoded.Laps;
+                bots = decoded.AIPlayerCount;
             }
             catch (Lockstep.Serialization.BitStreamException)
             {
                 // Checked when it was written; a configuration that does not decode names no laps.
             }
         }
-        _started[room.Name] = new StartedRoom(room.Name, Properties.Text(room.Properties, "C1") ?? "", now, cars, racers.Count, laps);
-        foreach (var m in room.Members) Send(m.Connection, new SessionStartedMessage(room.Relay.SlotOf(m.PlayerId), racers.Count), m);
+        // The bots race too: a player behind them holds a place past the humans' count.
+        _started[room.Name] = new StartedRoom(room.Name, Properties.Text(room.Properties, "C1") ?? "", now, cars, racers.Count + bots, laps);
+        foreach (var m in room.Members)
+        {
+            int slot = room.Relay.SlotOf(m.PlayerId);
+            var record = slot < 0 ? null : records[slot]?.Record;
+            Send(m.Connection, new SessionStartedMessage(slot, racers.Count, record ?? []), m);
+        }
     }
 
     private string? RaiseEvent(RealtimeConnection c, RaiseEventMessage m)
@@ -349,7 +360,13 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             log.LogWarning("Realtime: dropped a session message of {Player} in {Room}: {Error}", c.PlayerId, room.Name, error);
             return error;
         }
-        BroadcastSession(room, slot, forward, except: c);
+        if (forward is not null) BroadcastSession(room, slot, forward, except: c);
+        foreach (var notice in relay.TakeNotices())
+        {
+            log.LogWarning("Realtime: a racer of {Room} went out of step with the others and leaves the race", room.Name);
+            // Everyone gets it, the desynced racer too: its copy learns it is out.
+            BroadcastSession(room, -1, notice);
+        }
         MarkDropped(room, relay);
         return null;
     }

@@ -55,10 +55,16 @@ internal sealed class GamePeer : IMatchmakingPlayer, IDisposable
     }
 
     /// <summary>Starts the race once the match started and the relay named the slot; true once it runs.</summary>
-    public bool TryStartRace(SessionSetup setup)
+    /// <param name="alter">Changes this copy's race configuration, to put it out of step with its peers.</param>
+    public bool TryStartRace(SessionSetup setup, Action<Veltrace.Simulation.RuntimeConfig>? alter = null)
     {
         if (Race is not null) return true;
         if (Matchmaking.StartData?.RuntimeConfig is not { } config || Client is not { SessionSlot: >= 0 } client) return false;
+        if (alter is not null)
+        {
+            config = Veltrace.Simulation.RuntimeConfig.FromByteArray(Veltrace.Simulation.RuntimeConfig.ToByteArray(config)!);
+            alter(config);
+        }
         var record = Matchmaking.StartData.RuntimePlayer!;
         Race = new OnlineRace(client, config, record)
         {

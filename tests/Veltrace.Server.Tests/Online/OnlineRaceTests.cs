@@ -26,11 +26,13 @@ public sealed class OnlineRaceTests : IAsyncLifetime
     {
         var (id, ticket) = await _server.NewPlayerAsync();
         var look = await _server.ReadAsync(s => StoreRealtimeDirectory.Look(s, id, Veltrace.Server.Game.Inventory.Cars(s, id).First()));
-        // What the backend's player data gives the game: the very record the relay rebuilds from the server's data.
-        var server = await new StoreRealtimeDirectory(_server.Host.Core.Game!).LoadPlayerAsync(id);
-        var sent = new Veltrace.Simulation.RuntimePlayer { PlayerType = Veltrace.Simulation.EPlayerType.Player, AIConfig = Veltrace.Simulation.Content.RaceContent.DefaultAIConfig };
-        var record = Veltrace.Simulation.RuntimePlayer.FromByteArray(RacerRecords.Rewrite(Veltrace.Simulation.RuntimePlayer.ToByteArray(sent)!, server!, look.ToString())!);
-        var peer = new GamePeer(id, ticket, _server.Host.Core.Realtime!.Port, look, record, () => _clock.Elapsed.TotalSeconds, options);
+        // What the game knows of itself before the match starts; only the server's rebuild keeps the peers equal.
+        var standIn = new Veltrace.Simulation.RuntimePlayer
+        {
+            UserID = id, Nickname = "claimed", PlayerType = Veltrace.Simulation.EPlayerType.Player, AIConfig = Veltrace.Simulation.Content.RaceContent.DefaultAIConfig,
+            CarPrototype = Veltrace.Simulation.Content.RaceContent.CarRefForModel(look.CarID), CarID = look.CarID,
+        };
+        var peer = new GamePeer(id, ticket, _server.Host.Core.Realtime!.Port, look, standIn, () => _clock.Elapsed.TotalSeconds, options);
         _peers.Add(peer);
         peer.Matchmaking.ConnectToNetwork();
         return peer;
@@ -89,6 +91,62 @@ public sealed class OnlineRaceTests : IAsyncLifetime
         await Until(() => a.Race.Runner!.VerifiedTick >= ticks && b.Race.Runner!.VerifiedTick >= ticks, 90, "Verifying the race");
         Assert.Equal(-1, a.Race.Runner!.DesyncTick);
         for (int t = 60; t <= ticks; t += 60) Assert.Equal(a.Checksums[t], b.Checksums[t]);
+    }
+
+    /// <summary>Three games in one unrated room; the third fills it, so the leader starts while it is only just publishing its car.</summary>
+    private async Task<(GamePeer A, GamePeer B, GamePeer C)> ThreeStartedAsync(Action<Veltrace.Simulation.RuntimeConfig>? alterThird = null)
+    {
+        var a = await PeerAsync();
+        var b = await PeerAsync();
+        var c = await PeerAsync();
+        await Until(() => _peers.All(p => p.Services.Network.IsConnected), 15, "Connecting");
+        var matchA = a.Matchmaking.UnratedPlay(0, -1);
+        await Until(() => matchA.IsInRoom && matchA.DisplayName is not null, 15, "The first room");
+        var matchB = b.Matchmaking.UnratedPlay(0, -1);
+        await Until(() => matchA.GetPlayerCount(false) == 2 && matchB.IsInRoom, 15, "The second player");
+        c.Matchmaking.UnratedPlay(0, -1);
+        var setup = OnlineRace.CreateSetup(OnlineFixtures.Tracks);
+        await Until(() => a.TryStartRace(setup) & b.TryStartRace(setup) & c.TryStartRace(setup, alterThird), 20, "Starting the race");
+        return (a, b, c);
+    }
+
+    [Fact]
+    public async Task AThirdGameThatFillsAnUnratedRoomRacesInStepWithTheOthers()
+    {
+        var (a, b, c) = await ThreeStartedAsync();
+        Assert.Equal([0, 1, 2], _peers.Select(p => p.Client!.SessionSlot).Order());
+        foreach (var p in _peers)
+        {
+            Assert.Equal(p.PlayerID, p.Race!.LocalRecord.UserID);
+            Assert.NotEqual("claimed", p.Race.LocalRecord.Nickname);
+        }
+        Assert.Equal(3, a.Race!.Config.AIPlayerCount);
+        const int ticks = 300;
+        await Until(() => _peers.All(p => p.Race!.Runner!.VerifiedTick >= ticks), 90, "Verifying the race");
+        foreach (var p in _peers) Assert.Equal(-1, p.Race!.Runner!.DesyncTick);
+        for (int t = 30; t <= ticks; t += 30) Assert.Equal([a.Checksums[t], a.Checksums[t]], new[] { b.Checksums[t], c.Checksums[t] });
+        // What each copy simulates of a racer is the very record that racer races with.
+        foreach (var p in _peers)
+            foreach (var racer in _peers)
+                Assert.Equal(Veltrace.Simulation.RuntimePlayer.ToByteArray(racer.Race!.LocalRecord),
+                    Veltrace.Simulation.RuntimePlayer.ToByteArray(p.Race!.Runner!.FrameVerified.GetPlayerData<Veltrace.Simulation.RuntimePlayer>(racer.Client!.SessionSlot)));
+    }
+
+    [Fact]
+    public async Task ARacerOutOfStepLeavesTheRaceAndTheOthersRaceOn()
+    {
+        var (a, b, c) = await ThreeStartedAsync(config => config.Seed ^= 0x5A5A);
+        await Until(() => !c.Race!.Runner!.IsRunning, 30, "Putting the odd one out");
+        Assert.NotNull(c.Race!.EndReason);
+        var relay = _server.Host.Core.Realtime!.Hub.Rooms.Values.Single().Relay!;
+        Assert.True(relay.Desynced[c.Client!.SessionSlot]);
+        Assert.False(relay.Desynced[a.Client!.SessionSlot] || relay.Desynced[b.Client!.SessionSlot]);
+
+        int from = Math.Max(a.Race!.Runner!.VerifiedTick, b.Race!.Runner!.VerifiedTick);
+        await Until(() => a.Race.Runner.VerifiedTick >= from + 240 && b.Race.Runner.VerifiedTick >= from + 240, 60, "Racing on");
+        Assert.True(a.Race.Runner.IsRunning && b.Race.Runner.IsRunning);
+        Assert.Equal(-1, a.Race.Runner.DesyncTick);
+        Assert.Equal(a.Checksums[from + 240], b.Checksums[from + 240]);
     }
 
     [Fact]

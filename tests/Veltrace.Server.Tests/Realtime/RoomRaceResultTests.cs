@@ -85,6 +85,21 @@ public sealed class RoomRaceResultTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task ARacerWhoStayedIsPlacedAboveOneWhoLeft()
+    {
+        var (a, b) = (_racers[0], _racers[1]);
+        await _server.OkAsync("GameplayMatchStart", a.Ticket, Start("race-room", a.Car));
+        await _server.OkAsync("GameplayMatchStart", b.Ticket, Start("race-room", b.Car));
+        Assert.True((await a.Client.AskAsync(r => new LeaveRoomMessage(r))).Ok);
+        _server.Clock.Advance(TimeSpan.FromSeconds(60));
+        await _server.OkAsync("GameplayMatchEnd", a.Ticket, """{"RaceMode":0,"RoomUID":"race-room","UID":"CAR","IsMatchComplete":false,"Position":99}""".Replace("CAR", a.Car));
+        // The quitter's car drove on and crossed the line first; the one who stayed still comes before him.
+        await _server.OkAsync("GameplayMatchEnd", b.Ticket, End(b.Car, 2, 52));
+        Assert.Equal(2, await SettledPlaceAsync(a.Id));
+        Assert.Equal(1, await SettledPlaceAsync(b.Id));
+    }
+
+    [Fact]
     public async Task AReportTooSoonAfterTheRoomStartedIsNotAFinish()
     {
         var a = _racers[0];

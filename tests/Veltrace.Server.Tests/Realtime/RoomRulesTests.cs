@@ -176,28 +176,33 @@ public sealed class RoomRulesTests
     }
 
     [Fact]
-    public void ARacerRecordIsRebuiltFromTheServersData()
+    public void ARacerRecordIsBuiltFromTheServersData()
     {
-        var forged = new RuntimePlayer
-        {
-            UserID = "someone-else", Nickname = "Admin", PlayerType = EPlayerType.Player, CarID = 113, CarPrototype = RaceContent.CarRefForModel(113),
-            MaxSpeed = FP.FromInt(999), Trophy = 5000, WrapURL = "http://elsewhere.example/x.png",
-        };
-        var rewritten = RacerRecords.Rewrite(RuntimePlayer.ToByteArray(forged)!, Player("a"), Look.ToString());
-        var record = RuntimePlayer.FromByteArray(rewritten!);
+        var (bytes, car) = RacerRecords.ForRacer(Player("a"), Look.ToString())!.Value;
+        var record = RuntimePlayer.FromByteArray(bytes);
+        Assert.Equal(Look.CarUID, car);
         Assert.Equal("a", record.UserID);
         Assert.Equal("Nick a", record.Nickname);
         Assert.Equal(100, record.CarID);
         Assert.Equal(RaceContent.CarRefForModel(100), record.CarPrototype);
         Assert.Equal(FP.FromRaw(Veltrace.Protocol.FixedPointStat.ToRaw(30f)), record.MaxSpeed);
         Assert.Equal(120, record.Trophy);
-        Assert.Equal("", record.WrapURL);
-        Assert.Null(RacerRecords.Rewrite([1, 2], Player("a"), Look.ToString()));
-        Assert.Null(RacerRecords.Rewrite(RuntimePlayer.ToByteArray(forged)!, Player("a"), null));
+        Assert.Equal(1500100, record.PaintID);
+
+        // A racer that named no car it owns still races, with the server's first car of his.
+        Assert.Equal(bytes, RacerRecords.ForRacer(Player("a"), null)!.Value.Record);
+        Assert.Equal(bytes, RacerRecords.ForRacer(Player("a"), new CarVisualData { CarUID = "not-his", CarID = 113 }.ToString())!.Value.Record);
+        var carless = Player("b") with { Cars = new Dictionary<string, CarVisualData>() };
+        Assert.Null(RacerRecords.ForRacer(carless, Look.ToString()));
+
+        // Whatever is sent later, forged or not, is replaced; only bytes that are no record at all are refused.
+        var forged = RuntimePlayer.ToByteArray(new RuntimePlayer { UserID = "someone-else", Nickname = "Admin", MaxSpeed = FP.FromInt(999), WrapURL = "http://elsewhere.example/x.png" })!;
+        Assert.Equal(bytes, RacerRecords.Replace(forged, bytes));
+        Assert.Null(RacerRecords.Replace([1, 2], bytes));
     }
 
     [Fact]
-    public void TheRelayForwardsTheRewrittenRecord()
+    public void TheRelayForwardsTheRecordOfTheStart()
     {
         TwoInRoom();
         Assert.True(Ask(1, id => new SetPropertiesMessage(id, 1, new() { ["Car"] = Look.ToString() }, null)));

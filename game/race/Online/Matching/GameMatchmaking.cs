@@ -47,6 +47,22 @@ public sealed class GameMatchmaking
     public string DefaultAI { get; set; } = "Default";
     public IMatchStartReporter? Reporter { get; set; }
 
+    /// <summary>Race mode of the lobby the request came from (custom rooms are 2); a failed join says so only there.</summary>
+    public Func<int> RaceMode { get; set; } = () => 0;
+    public const int CustomRaceMode = 2;
+
+    /// <summary>The blocking loading cover of the screens, one level per call.</summary>
+    public Action? ShowLoading { get; set; }
+    public Action? HideLoading { get; set; }
+
+    /// <summary>An OK box with a localized title key and text key.</summary>
+    public Action<string, string>? ShowMessage { get; set; }
+
+    /// <summary>Loads the race scene of a started match; <see cref="StartData"/> holds its start data.</summary>
+    public Action<Match>? LoadRace { get; set; }
+
+    private static IMatchmakingBanner? Banner => OnlinePlay.Banner;
+
     /// <summary>Seeds the draws (room names, races, bots) for a reproducible run.</summary>
     public int Seed { set => _random = new Random(value); }
 
@@ -66,7 +82,7 @@ public sealed class GameMatchmaking
         return dot > 0 ? version[..dot] : version;
     }
 
-    public Match QuickPlay() => Run(BaseRequest(QuickPlayers, autoStart: false, minStart: 0, fillTimeout: 0, laps: 4, difficulty: 0, race: RandomRace()));
+    public Match QuickPlay() => Searching(Run(BaseRequest(QuickPlayers, autoStart: false, minStart: 0, fillTimeout: 0, laps: 4, difficulty: 0, race: RandomRace())));
 
     public Match UnratedPlay(int trophy, int position)
     {
@@ -76,7 +92,7 @@ public sealed class GameMatchmaking
         request.RoomProperties[RoomKeys.Trophy] = (long)Math.Clamp(trophy, 0, LeagueBand.MaxTrophy);
         request.RoomProperties[RoomKeys.Mode] = "UnratedPlay";
         request.RoomProperties[RoomKeys.Tutorial] = _player.InCasualTutorialRace ? "Tutorial" : "Non";
-        return Run(request);
+        return Searching(Run(request));
     }
 
     public Match LeaguePlay(int trophy, int position)
@@ -87,16 +103,59 @@ public sealed class GameMatchmaking
         request.SQLLobbyFilter = LeagueBand.League(trophy, league);
         request.RoomProperties[RoomKeys.Trophy] = (long)Math.Clamp(trophy, 0, LeagueBand.MaxTrophy);
         request.RoomProperties[RoomKeys.Mode] = "LeaguePlay";
-        return Run(request);
+        return Searching(Run(request));
     }
 
-    public Match CreateMatch(MatchRequest request) => Run(request);
+    public Match CreateMatch(MatchRequest request) => Covered(Run(request));
 
-    public Match JoinMatch(string roomName) => Run(new MatchRequest { Type = EMatchRequestType.Join, Room = roomName, AutoStart = false });
+    public Match JoinMatch(string roomName) => Covered(Run(new MatchRequest { Type = EMatchRequestType.Join, Room = roomName, AutoStart = false }));
+
+    private Match Searching(Match match)
+    {
+        Banner?.ShowNotification("UI_SEARCHING_FOR_GAME", OnCancelClicked);
+        return match;
+    }
+
+    private Match Covered(Match match)
+    {
+        ShowLoading?.Invoke();
+        _coverShown = true;
+        return match;
+    }
+
+    private bool _coverShown;
+
+    private void ReleaseCover()
+    {
+        if (!_coverShown) return;
+        _coverShown = false;
+        HideLoading?.Invoke();
+    }
+
+    /// <summary>The banner's cancel: the search ends and the banner may close.</summary>
+    private bool OnCancelClicked()
+    {
+        _services.Matchmaking.Leave();
+        return true;
+    }
+
+    /// <summary>A named room could not be joined; only a custom room's attempt ends here, the others retry.</summary>
+    public void OnJoinRoomFailed(string error)
+    {
+        if (RaceMode() != CustomRaceMode) return;
+        Banner?.CancelNotification();
+        _services.Matchmaking.Leave();
+        ShowMessage?.Invoke("UI_LOGIN_ERROR", "UI_ROOM_ERROR");
+        ReleaseCover();
+    }
 
     public void StartMatch(Match match) => match.Start();
 
-    public void Leave() => _services.Matchmaking.Leave();
+    public void Leave()
+    {
+        _services.Matchmaking.Leave();
+        Banner?.CancelNotification();
+    }
 
     private bool _waitingToJoinLobby;
 
@@ -120,8 +179,17 @@ public sealed class GameMatchmaking
     /// <summary>Call once per frame after the services' tick: joins the lobby once the client can.</summary>
     public void Tick()
     {
+        var client = _services.Network.Client;
+        if (!ReferenceEquals(client, _watched))
+        {
+            if (_watched is not null) _watched.JoinRoomFailed -= OnJoinRoomFailed;
+            _watched = client;
+            if (client is not null) client.JoinRoomFailed += OnJoinRoomFailed;
+        }
         if (_waitingToJoinLobby) JoinLobby();
     }
+
+    private Veltrace.Online.Realtime.Client.RealtimeClient? _watched;
 
     /// <summary>The visible, open rooms of the lobby, as last listed.</summary>
     public IReadOnlyList<Veltrace.Online.Realtime.RoomListing> RoomList => _services.Network.Client?.RoomList ?? [];
@@ -168,6 +236,7 @@ public sealed class GameMatchmaking
     {
         match.Connected -= OnConnected;
         ConnectedToMatch.SafeInvoke(match);
+        ReleaseCover();
         if (match.IsLeader && match.DisplayName is null)
         {
             var r = match.Request;
@@ -182,9 +251,15 @@ public sealed class GameMatchmaking
         if (_player.SelectedCar is { } car) client.SetCarVisual(car);
         client.SetDataInfo(_player.Card);
         client.SetRank(League(_player.Trophy, _player.LeaguePosition).id);
+        if (match.Request.AutoStart) Banner?.ShowNotification("UI_WAITING_FOR_PLAYERS", OnCancelClicked);
+        else Banner?.CancelNotification();
     }
 
-    private void OnDisconnected(Match match) => match.Disconnected -= OnDisconnected;
+    private void OnDisconnected(Match match)
+    {
+        match.Disconnected -= OnDisconnected;
+        if (match.Request.AutoStart) Banner?.CancelNotification();
+    }
 
     /// <summary>The leader's completion of the race configuration, inside the start.</summary>
     public void OnUpdateConfig(Match match, MatchConfig config)
@@ -241,6 +316,9 @@ public sealed class GameMatchmaking
         StartData = new GameInfo { RuntimeConfig = match.Config?.RuntimeConfig, RuntimePlayer = _player.GetRacerRecord() };
         Global.GameInfo = StartData;
         MatchStarted.SafeInvoke(match);
+        if (match.Request.AutoStart) Banner?.ShowNotification("UI_STARTING", null);
+        else Banner?.CancelNotification();
+        LoadRace.SafeInvoke(match);
         if (match.Room is { } room && _player.SelectedCar is { } car) Reporter?.GameplayMatchStart(room.Name, car.CarUID);
     }
 }

@@ -305,10 +305,29 @@ public sealed class Match
         int players = GetPlayerCount(false);
         bool full = ExpectedPlayers > 0 && players >= ExpectedPlayers;
         bool timedOut = HasTimeout && FillTimeout == 0 && MinStartPlayers >= 1 && players >= MinStartPlayers;
-        if (!full && !timedOut) return;
+        if (!full && !timedOut)
+        {
+            _carsAwaitedSince = double.NaN;
+            return;
+        }
+        // A player who just came in may not have published its car yet: the server races each one with the car it
+        // names at the start, so wait for it a little (a player that never names one races the server's choice).
+        if (!EveryRacerNamedACar(room))
+        {
+            if (double.IsNaN(_carsAwaitedSince)) _carsAwaitedSince = now;
+            if (now - _carsAwaitedSince < MaxCarWaitSeconds) return;
+        }
         _nextStartUpdateTime = now + INTERVAL_UPDATE_START;
         StartMatch();
     }
+
+    /// <summary>How long an auto-start waits for racers that have not published their car.</summary>
+    public const double MaxCarWaitSeconds = 5;
+
+    private double _carsAwaitedSince = double.NaN;
+
+    private static bool EveryRacerNamedACar(RealtimeRoom room) =>
+        room.Players.Values.All(p => p.IsSpectator() || RoomValues.Text(p.CustomProperties, RoomKeys.Car) is { Length: > 0 });
 
     private void StartMatch()
     {

@@ -58,7 +58,9 @@ public sealed class PlayerRaceResultVO : Veltrace.Engine.UI.UIBehaviour
         ObjHighLight?.SetActive(local);
         var data = item.PlayerData;
         var player = item.Player;
-        TxtRank.SetTextSafe(player.Statistics.Position == 0 ? "-" : player.Statistics.Position.ToString());
+        // The server settles an online race's places; once it answered, the local racer's rank is its word.
+        int rank = local && context?.SettledPlace?.Invoke() is int settled ? settled : player.Statistics.Position;
+        TxtRank.SetTextSafe(rank == 0 ? "-" : rank.ToString());
         if (ImgAvatar != null) ImgAvatar.SetSprite("icon_avatar_" + (data?.AvatarID ?? 0), SpriteAtlas.Get("Common"));
         TxtName.SetTextSafe(data?.Nickname ?? "");
         string? car = data == null ? null : context?.CarDisplayName?.Invoke(data.CarID);

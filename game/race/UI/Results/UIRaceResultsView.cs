@@ -69,9 +69,22 @@ public sealed class UIRaceResultsView : UIView
         TxtMapName.SetTextSafe(RaceUIText.Get(display.Length > 0 ? display : Context?.TrackSceneName ?? ""));
     }
 
+    private int? _shownSettledPlace;
+
     protected override void OnTick()
     {
-        if (_isShowResult) return;
+        if (_isShowResult)
+        {
+            // The server's answer comes after the rows: the local rank follows it.
+            var settled = Context?.SettledPlace?.Invoke();
+            if (settled != _shownSettledPlace)
+            {
+                _shownSettledPlace = settled;
+                RowList?.RefreshAllShownItems();
+            }
+            return;
+        }
+        _shownSettledPlace = Context?.SettledPlace?.Invoke();
         var frame = Context?.Game?.FramePredicted;
         if (frame == null) return;
         RaceResultRules.BuildRows(frame, _listData);

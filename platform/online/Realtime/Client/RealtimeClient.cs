@@ -67,6 +67,9 @@ public sealed class RealtimeClient : IDisposable
     public int SessionSlot { get; private set; } = -1;
     public int SessionSlotCount { get; private set; }
 
+    /// <summary>The racer record the server rebuilt for this client when the match started; empty before or without one.</summary>
+    public byte[] SessionRacerRecord { get; private set; } = [];
+
     /// <summary>Round trip to the service in milliseconds, as the transport measures it.</summary>
     public int RoundTripMs => _peer?.Ping * 2 ?? 0;
 
@@ -230,6 +233,7 @@ public sealed class RealtimeClient : IDisposable
                 CurrentRoom = new RealtimeRoom(j.Room);
                 InLobby = false;
                 SessionSlot = -1;
+                SessionRacerRecord = [];
                 SetState(ClientState.Joined);
                 JoinedRoom?.Invoke();
                 break;
@@ -269,6 +273,7 @@ public sealed class RealtimeClient : IDisposable
             case SessionStartedMessage s:
                 SessionSlot = s.LocalSlot;
                 SessionSlotCount = s.SlotCount;
+                SessionRacerRecord = s.RacerRecord;
                 SessionStarted?.Invoke(s.LocalSlot, s.SlotCount);
                 break;
             case SessionRelayMessage s:
@@ -293,6 +298,7 @@ public sealed class RealtimeClient : IDisposable
         if (CurrentRoom is null) return;
         CurrentRoom = null;
         SessionSlot = -1;
+        SessionRacerRecord = [];
         if (IsConnected) SetState(ClientState.ConnectedToMaster);
         LeftRoom?.Invoke();
     }
@@ -315,6 +321,7 @@ public sealed class RealtimeClient : IDisposable
         CurrentRoom = null;
         InLobby = false;
         SessionSlot = -1;
+        SessionRacerRecord = [];
         _peer = null;
         SetState(ClientState.Disconnected);
         foreach (var pending in unanswered) pending.Answer?.Invoke(false, "The connection to the realtime service was lost.");

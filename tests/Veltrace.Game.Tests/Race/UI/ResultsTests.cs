@@ -102,6 +102,7 @@ public sealed class ResultsTests
         var row = go.AddComponent<PlayerRaceResultVO>();
         row.ObjHighLight = new GameObject("hl");
         row.TxtTime = new GameObject("time").AddComponent<Veltrace.Engine.UI.Text>();
+        row.TxtRank = new GameObject("rank").AddComponent<Veltrace.Engine.UI.Text>();
         row.TxtTrophy = new GameObject("trophy").AddComponent<Veltrace.Engine.UI.Text>();
         row.BtnAddFriend = new GameObject("add").AddComponent<Veltrace.Engine.UI.Button>();
         row.Init(h.Context);
@@ -150,6 +151,21 @@ public sealed class ResultsTests
         Assert.True(bot.BtnAddFriend!.GameObject.ActiveSelf);
         bot.AddFriend();
         Assert.Single(sent);
+    }
+
+    [Fact]
+    public void TheLocalRankIsTheServersSettledPlaceOnceItAnswered()
+    {
+        using var h = new RaceUIHarness();
+        int? settled = null;
+        h.Context.LocalPlayer = new EntityRef(1, 1);
+        h.Context.SettledPlace = () => settled;
+        h.Start();
+        Assert.Equal("4", Row(h, h.Context.LocalPlayer, EPlayerType.Player, "me", rank: 4).TxtRank!.Value);
+        settled = 3;
+        Assert.Equal("3", Row(h, h.Context.LocalPlayer, EPlayerType.Player, "me", rank: 4).TxtRank!.Value);
+        // Only the local racer's place comes from the server.
+        Assert.Equal("5", Row(h, new EntityRef(5, 1), EPlayerType.Player, "other", rank: 5).TxtRank!.Value);
     }
 
     [Fact]

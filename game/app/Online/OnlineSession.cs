@@ -1,0 +1,118 @@
+using Veltrace.Config;
+using Veltrace.Engine;
+using Veltrace.Game.App.Scenes;
+using Veltrace.Game.Backend.Gateway;
+using Veltrace.Game.Backend.Race;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Race.Boot;
+using Veltrace.Game.Race.Offline;
+using Veltrace.Game.Race.Online;
+using Veltrace.Game.Race.Online.Matching;
+using Veltrace.Game.Race.Online.TextChat;
+using Veltrace.Game.Screens.Hub;
+using OnlineServices = Veltrace.Game.Race.Online.Services.Services;
+
+namespace Veltrace.Game.App.Online;
+
+/// <summary>
+/// Sets the online layer up once the player has signed in and the server named its realtime endpoint, and tears it
+/// down on sign-out. While it stands, its container is the race client's services (ticked every frame before the
+/// scene objects), the hub's online modes run through its matchmaking, and a started match loads the race scene.
+/// </summary>
+public sealed class OnlineSession : Behaviour
+{
+    private static IRaceServices? _offline;
+    private static BackendRealtimeAccess? _access;
+    private static bool _connectAsked;
+
+    public static bool IsOnline => OnlinePlay.Services is not null;
+
+    protected override void Update()
+    {
+        var backend = PlayFabManager.Instance;
+        bool signedIn = backend.IsSignedIn && backend.PlayFabID.Length > 0;
+        if (signedIn && OnlinePlay.Services is null) SetUp();
+        else if (!signedIn && OnlinePlay.Services is not null) TearDown();
+        if (OnlinePlay.Matchmaking is { } matchmaking && _access is { } access)
+        {
+            // The port comes from the server first; connecting before would only fail and wait for the retry.
+            if (!_connectAsked && access.TryGetRealtime(out _, out _, out _))
+            {
+                _connectAsked = true;
+                matchmaking.ConnectToNetwork();
+            }
+            matchmaking.Tick();
+        }
+    }
+
+    protected override void OnDestroy() => TearDown();
+
+    public static void SetUp()
+    {
+        if (OnlinePlay.Services is not null) return;
+        _access = new BackendRealtimeAccess();
+        var services = new OnlineServices(_access);
+        services.Initialize();
+        var tracks = TracksInMapOrder();
+        var matchmaking = new GameMatchmaking(services, new PlayerMatchmakingProfile())
+        {
+            Tracks = tracks,
+            Bots = QKConfigManager.isLoadedConfigLocal ? QKConfigManager.configAIBot.Records : [],
+            LeagueFor = PlayerMatchmakingProfile.League,
+            Reporter = new BackendMatchStart(),
+            RaceMode = () => (int)RaceDataManager.Instance.RaceMode,
+            ShowLoading = () => { if (UIManager.IsInstanceValid()) UIManager.Instance!.ShowLoading(); },
+            HideLoading = () => { if (UIManager.IsInstanceValid()) UIManager.Instance!.HideLoading(); },
+            ShowMessage = (title, text) =>
+            {
+                if (UIManager.IsInstanceValid()) UIManager.Instance!.PopupManager?.ShowMessageDialog(Loc.Text(title), Loc.Text(text), UIMessageBox.MessageBoxType.OK, null);
+            },
+        };
+        matchmaking.LoadRace = match => OnlineRaceStart.Load(matchmaking, match, tracks);
+        OnlinePlay.Services = services;
+        OnlinePlay.Matchmaking = matchmaking;
+        OnlinePlay.Chat = new VivoxManager(() => services.Network.Client, new BackendChatTokens());
+        _offline = Global.Services;
+        Global.Services = services;
+        _connectAsked = false;
+        HubMatchmaking.Start = Play;
+        LobbySceneManager.LobbyJoined = () => OnlinePlay.Services?.Network.Client is { InLobby: true };
+        matchmaking.JoinLobby();
+        Log.Info("Online play set up for the signed-in player");
+    }
+
+    public static void TearDown()
+    {
+        if (OnlinePlay.Services is not { } services) return;
+        OnlinePlay.Matchmaking?.Leave();
+        OnlinePlay.Chat = null;
+        OnlinePlay.Matchmaking = null;
+        OnlinePlay.Services = null;
+        services.Deinitialize();
+        if (ReferenceEquals(Global.Services, services)) Global.Services = _offline ?? new OfflineServices();
+        HubMatchmaking.Start = null;
+        LobbySceneManager.LobbyJoined = () => false;
+        _access = null;
+        Log.Info("Online play torn down");
+    }
+
+    /// <summary>The race settings' tracks that exist, in the order of their map ids (the track files' sorted names).</summary>
+    public static IReadOnlyList<string> TracksInMapOrder()
+    {
+        var known = RaceTrackLibrary.TrackNames();
+        var listed = Global.Settings.Match.Races.Select(r => r.Map).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        return [.. known.Where(listed.Contains)];
+    }
+
+    /// <summary>The hub's online modes: a rated or unrated search at the player's standing.</summary>
+    private static void Play(RaceMode mode, int trophies, int position)
+    {
+        if (OnlinePlay.Matchmaking is not { } matchmaking || OnlinePlay.Services?.Network.IsConnected != true)
+        {
+            HubRaceLauncher.ShowOnlineNotAvailable();
+            return;
+        }
+        if (mode == RaceMode.League) matchmaking.LeaguePlay(trophies, position);
+        else matchmaking.UnratedPlay(trophies, position);
+    }
+}

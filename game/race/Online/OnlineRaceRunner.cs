@@ -1,0 +1,101 @@
+using System.Globalization;
+using Veltrace.Engine;
+using Veltrace.Game.Race.Scenes;
+using Veltrace.Lockstep;
+using Veltrace.Game.Race.Boot;
+using Veltrace.Simulation;
+
+namespace Veltrace.Game.Race.Online;
+
+/// <summary>
+/// Runs the race scene's session of a started match over the room's relay: waits for the server's racer slot,
+/// steps the session every frame, and ends the race cleanly when the link is gone for good. At the end it writes
+/// the checksum of the first verified frame of the finished race, which every racer of the room shares.
+/// </summary>
+public sealed class OnlineRaceRunner : CoreBehaviour
+{
+    /// <summary>How long the relay may take to name this racer's slot before the race is given up.</summary>
+    public const double StartTimeoutSeconds = 30;
+
+    private double _waited;
+    private bool _ended;
+    private bool _finishedLogged;
+
+    public OnlineRace? Race { get; set; }
+
+    public SessionSetup? Setup { get; set; }
+
+    /// <summary>Raised once when a race cannot go on (no slot in time, the link lost) or its session stopped; the text says why.</summary>
+    public static event Action<OnlineRaceRunner, string>? Ended;
+
+    /// <summary>The checksum and tick of the finished race once known.</summary>
+    public (int Tick, ulong Checksum)? Final { get; private set; }
+
+    /// <summary>
+    /// The local racer's place in the finished race as every copy sees it (the verified frame), counted without the
+    /// racers who left: their cars may be driven on by their bots, but the server puts a quitter last.
+    /// </summary>
+    public int? FinalPlace { get; private set; }
+
+    /// <summary>Raised once when the finished race is verified; <see cref="Final"/> and <see cref="FinalPlace"/> are set.</summary>
+    public static event Action<OnlineRaceRunner>? Finished;
+
+    protected override void Update()
+    {
+        if (Race is null || Setup is null || _ended) return;
+        if (Race.Runner is null)
+        {
+            if (Race.TryStart(Setup, line => Log.Info(line)))
+            {
+                if (Global.GameInfo is { } info) info.RuntimePlayer = Race.LocalRecord;
+                Race.Runner!.VerifiedFrameSimulated += OnVerified;
+                Log.Info($"Online race started in slot {Race.LocalSlot} of {Race.SlotCount}");
+                return;
+            }
+            Race.Update(0);
+            _waited += Time.UnscaledDeltaTime;
+            if (_waited > StartTimeoutSeconds) End("The match did not start in time.");
+            return;
+        }
+        Race.Update(Time.DeltaTime);
+        if (!Race.Runner.IsRunning) End(Final is not null ? "The race is over." : Race.EndReason ?? (Race.Runner.State == Lockstep.Session.SessionState.Desynced ? "The race went out of step." : "The race's session stopped."));
+    }
+
+    private void OnVerified(Lockstep.Frame frame, ulong checksum)
+    {
+        if (_finishedLogged || !frame.HasSingleton<Simulation.Gameplay>() || frame.GetSingleton<Simulation.Gameplay>().State != EGameplayState.Finished) return;
+        _finishedLogged = true;
+        Final = (frame.Number, checksum);
+        FinalPlace = Race is { } race ? PlaceAmongStayers(frame, race.LocalSlot) : null;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "race finished: checksum {0:x16} at tick {1}", checksum, frame.Number));
+        Finished?.Invoke(this);
+    }
+
+    public static int? PlaceAmongStayers(Lockstep.Frame frame, int localSlot)
+    {
+        int? own = null;
+        foreach (var entry in frame.Iterate<Simulation.Player>())
+            if (entry.Component.PlayerRef.IsValid && entry.Component.PlayerRef.Index == localSlot) own = entry.Component.Statistics.Position;
+        if (own is not int place || place == 0) return null;
+        int ahead = 0;
+        foreach (var entry in frame.Iterate<Simulation.Player>())
+        {
+            var p = entry.Component;
+            if (p.PlayerType != EPlayerType.AI && p.Statistics.Position < place && !p.IsConnected(frame)) ahead++;
+        }
+        return Math.Max(1, place - ahead);
+    }
+
+    private void End(string reason)
+    {
+        _ended = true;
+        Log.Warning("Online race ended: " + reason);
+        Ended?.Invoke(this, reason);
+    }
+
+    protected override void OnDestroy()
+    {
+        Race?.Dispose();
+        Race = null;
+    }
+}
