@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Veltrace.Protocol.Models;
 
 namespace Veltrace.Protocol.Records;
@@ -14,5 +15,6 @@ public class ResponseGameplayMatchEnd
     public Dictionary<string, int>? UserVirtualCurrency;
 
     /// <summary>The place the server settled for this race (its room's order, last for a quit or a disproved claim).</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public int Position;
 }

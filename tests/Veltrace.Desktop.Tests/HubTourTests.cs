@@ -140,11 +140,11 @@ public sealed class HubTourTests : IDisposable
         wait 0.6
         expect "Casual"
         screenshot {work}/lobby.png
-        click "OK" 30
-        wait 0.6
         click @btnPlay
-        wait-for "Online play is not available yet"
-        click "OK"
+        wait-for "for" 30
+        wait 1
+        screenshot {work}/searching.png
+        click @btnCancel 20
         wait 0.6
         click @btnBack
         wait-scene Scene_Main 60
