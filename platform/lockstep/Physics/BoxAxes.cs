@@ -13,7 +13,7 @@ internal struct BoxAxes
 
     public static BoxAxes Of(FPQuaternion rotation, FPVector3 extents)
     {
-        var axes = new BoxAxes { X = rotation * FPVector3.Right, Y = rotation * FPVector3.Up, Z = rotation * FPVector3.Forward };
+        var axes = new BoxAxes { X = rotation.Right, Y = rotation.Up, Z = rotation.Forward };
         // Rounding leaves the rotated axes a hair off unit and orthogonal; the test reads these as they are.
         axes.OwnX = axes.Along(axes.X, extents);
         axes.OwnY = axes.Along(axes.Y, extents);

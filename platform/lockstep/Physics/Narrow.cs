@@ -225,9 +225,9 @@ internal static class Narrow
 
     public static void Corners(FPVector3 center, FPQuaternion rotation, FPVector3 extents, Span<FPVector3> corners)
     {
-        FPVector3 x = rotation * new FPVector3(extents.X, FP.Zero, FP.Zero);
-        FPVector3 y = rotation * new FPVector3(FP.Zero, extents.Y, FP.Zero);
-        FPVector3 z = rotation * new FPVector3(FP.Zero, FP.Zero, extents.Z);
+        FPVector3 x = rotation.RotateX(extents.X);
+        FPVector3 y = rotation.RotateY(extents.Y);
+        FPVector3 z = rotation.RotateZ(extents.Z);
         int i = 0;
         for (int sx = -1; sx <= 1; sx += 2)
         for (int sy = -1; sy <= 1; sy += 2)

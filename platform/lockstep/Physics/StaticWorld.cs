@@ -111,9 +111,9 @@ public sealed class StaticWorld
         if (p.Kind == Shape3DType.Box)
         {
             // Half size of the rotated box along each world axis.
-            FPVector3 ax = p.Rotation * new FPVector3(p.Extents.X, FP.Zero, FP.Zero);
-            FPVector3 ay = p.Rotation * new FPVector3(FP.Zero, p.Extents.Y, FP.Zero);
-            FPVector3 az = p.Rotation * new FPVector3(FP.Zero, FP.Zero, p.Extents.Z);
+            FPVector3 ax = p.Rotation.RotateX(p.Extents.X);
+            FPVector3 ay = p.Rotation.RotateY(p.Extents.Y);
+            FPVector3 az = p.Rotation.RotateZ(p.Extents.Z);
             var half = new FPVector3(
                 FPMath.Abs(ax.X) + FPMath.Abs(ay.X) + FPMath.Abs(az.X),
                 FPMath.Abs(ax.Y) + FPMath.Abs(ay.Y) + FPMath.Abs(az.Y),
