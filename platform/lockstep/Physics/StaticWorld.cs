@@ -326,34 +326,76 @@ public sealed class StaticWorld
                 return count;
             }
         }
-        for (int k = 0; k < 8; k++)
+        return GatherAcrossCells(corners, first, reach, common, marks, slots, stamp, ref results, ref masks, count);
+    }
+
+    /// <summary>
+    /// The triangles near a box's corners when their common box spans several cells, in the order a walk per corner
+    /// would meet them: corner by corner, each corner's cells row by row, a cell's triangles in ascending order,
+    /// each triangle where first met. The cells under the common box are read once instead of once per corner; a
+    /// triangle's place in that order follows from the first corner that reaches it and the first of that corner's
+    /// cells that lists it, so the triangles found are put in that order afterwards.
+    /// </summary>
+    private int GatherAcrossCells(FPVector3[] corners, int first, long reach, in Aabb common, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
+    {
+        var grid = _grid;
+        var starts = grid.CellStarts;
+        var items = grid.CellItems;
+        var bounds = grid.CellBounds;
+        int x0 = CellX(grid, common.MinX), x1 = CellX(grid, common.MaxX), z0 = CellZ(grid, common.MinZ), z1 = CellZ(grid, common.MaxZ);
+        int begin = count;
+        for (int z = z0; z <= z1; z++)
+        for (int x = x0; x <= x1; x++)
         {
-            var around = Aabb.FromCenter(corners[first + k], default);
-            around.Expand(reach);
-            int x0 = (int)System.Math.Clamp((around.MinX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
-            int x1 = (int)System.Math.Clamp((around.MaxX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
-            int z0 = (int)System.Math.Clamp((around.MinZ - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
-            int z1 = (int)System.Math.Clamp((around.MaxZ - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
-            int bit = 1 << k;
-            for (int z = z0; z <= z1; z++)
-            for (int x = x0; x <= x1; x++)
+            int cell = z * grid.Width + x;
+            for (int i = starts[cell], end = starts[cell + 1]; i < end; i++)
             {
-                int cell = z * grid.Width + x;
-                for (int i = starts[cell], end = starts[cell + 1]; i < end; i++)
-                {
-                    if (!bounds[i].Overlaps(around)) continue;
-                    int item = items[i];
-                    if (marks[item] == stamp)
-                    {
-                        masks[slots[item]] |= bit;
-                        continue;
-                    }
-                    count = Append(item, bit, marks, slots, stamp, ref results, ref masks, count);
-                }
+                if (!bounds[i].Overlaps(common)) continue;
+                int item = items[i];
+                if (marks[item] == stamp) continue;
+                marks[item] = stamp;
+                int mask = CornersNear(bounds[i], corners, first, reach);
+                slots[item] = -1;
+                if (mask == 0) continue;
+                count = Append(item, mask, marks, slots, stamp, ref results, ref masks, count);
             }
         }
+        if (count - begin < 2) return count;
+        // Where the walk per corner meets each triangle: its first corner, then the first cell both that corner's
+        // box and the triangle's bounds cover (row-major, as cells are numbered), then the triangle's index.
+        Span<long> keys = count - begin <= 64 ? stackalloc long[count - begin] : new long[count - begin];
+        for (int n = begin; n < count; n++)
+        {
+            int item = results[n];
+            int k = System.Numerics.BitOperations.TrailingZeroCount(masks[n]);
+            ref readonly var c = ref corners[first + k];
+            ref readonly var b = ref _primitiveBounds[item];
+            int cx = System.Math.Max(CellX(grid, c.X.RawValue - reach), CellX(grid, b.MinX));
+            int cz = System.Math.Max(CellZ(grid, c.Z.RawValue - reach), CellZ(grid, b.MinZ));
+            keys[n - begin] = ((long)k << 56) | ((long)(cz * grid.Width + cx) << 32) | (uint)item;
+        }
+        for (int i = begin + 1; i < count; i++)
+        {
+            long key = keys[i - begin];
+            int item = results[i], mask = masks[i], j = i - 1;
+            while (j >= begin && keys[j - begin] > key)
+            {
+                keys[j + 1 - begin] = keys[j - begin];
+                results[j + 1] = results[j];
+                masks[j + 1] = masks[j];
+                j--;
+            }
+            keys[j + 1 - begin] = key;
+            results[j + 1] = item;
+            masks[j + 1] = mask;
+        }
+        for (int n = begin; n < count; n++) slots[results[n]] = n;
         return count;
     }
+
+    private static int CellX(MeshGrid grid, long x) => (int)System.Math.Clamp((x - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
+
+    private static int CellZ(MeshGrid grid, long z) => (int)System.Math.Clamp((z - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
 
     private static int Append(int item, int mask, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
     {
