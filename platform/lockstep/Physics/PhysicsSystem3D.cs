@@ -337,13 +337,20 @@ public sealed class PhysicsSystem3D : SystemBase
             _linear[i] = _bodies[i].Velocity;
             _angular[i] = _bodies[i].AngularVelocity;
         }
+        FPVector3 lastNormal = default, lastT1 = default, lastT2 = default;
         for (int c = 0; c < count; c++)
         {
             ref readonly var contact = ref _contacts.Items[c];
             ref var s = ref _solver[c];
             ref readonly var a = ref _bodies[contact.BodyA];
             FPVector3 n = contact.Normal;
-            TangentBasis(n, out FPVector3 t1, out FPVector3 t2);
+            // A box's corners on one triangle share its normal, and so its tangents.
+            if (c == 0 || n != lastNormal)
+            {
+                TangentBasis(n, out lastT1, out lastT2);
+                lastNormal = n;
+            }
+            FPVector3 t1 = lastT1, t2 = lastT2;
             s.BodyA = contact.BodyA;
             s.BodyB = contact.BodyB;
             s.Normal = n;
