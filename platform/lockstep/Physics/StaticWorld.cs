@@ -276,6 +276,9 @@ public sealed class StaticWorld
 
     // A body whose corners all lie in one cell walks that cell once rather than once per corner.
     private const int CommonBoxCells = 1;
+    // Up to this many cells a side, the cells under the corners' common box are read once for all corners; beyond
+    // it (cells small beside the body) each corner walks its own few cells.
+    private const int AcrossCellsSide = 2;
 
     /// <summary>
     /// Appends, each once, the mesh triangles near a box's corners: those whose bounds overlap the box of at least
@@ -326,8 +329,37 @@ public sealed class StaticWorld
                 return count;
             }
         }
-        return GatherAcrossCells(corners, first, reach, common, marks, slots, stamp, ref results, ref masks, count);
+        if (CellX(grid, common.MaxX) - CellX(grid, common.MinX) + 1 <= AcrossCellsSide && CellZ(grid, common.MaxZ) - CellZ(grid, common.MinZ) + 1 <= AcrossCellsSide)
+            return GatherAcrossCells(corners, first, reach, common, marks, slots, stamp, ref results, ref masks, count);
+        for (int k = 0; k < 8; k++)
+        {
+            var around = Aabb.FromCenter(corners[first + k], default);
+            around.Expand(reach);
+            int x0 = (int)System.Math.Clamp((around.MinX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
+            int x1 = (int)System.Math.Clamp((around.MaxX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
+            int z0 = (int)System.Math.Clamp((around.MinZ - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
+            int z1 = (int)System.Math.Clamp((around.MaxZ - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
+            int bit = 1 << k;
+            for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int cell = z * grid.Width + x;
+                for (int i = starts[cell], end = starts[cell + 1]; i < end; i++)
+                {
+                    if (!bounds[i].Overlaps(around)) continue;
+                    int item = items[i];
+                    if (marks[item] == stamp)
+                    {
+                        masks[slots[item]] |= bit;
+                        continue;
+                    }
+                    count = Append(item, bit, marks, slots, stamp, ref results, ref masks, count);
+                }
+            }
+        }
+        return count;
     }
+
 
     /// <summary>
     /// The triangles near a box's corners when their common box spans several cells, in the order a walk per corner
@@ -343,10 +375,25 @@ public sealed class StaticWorld
         var items = grid.CellItems;
         var bounds = grid.CellBounds;
         int x0 = CellX(grid, common.MinX), x1 = CellX(grid, common.MaxX), z0 = CellZ(grid, common.MinZ), z1 = CellZ(grid, common.MaxZ);
+        // Only the cells under some corner's own box: where triangles are small beside the body, most of the common
+        // box lies between the corners.
+        Span<int> cornerCells = stackalloc int[32];
+        for (int k = 0; k < 8; k++)
+        {
+            ref readonly var c = ref corners[first + k];
+            cornerCells[4 * k] = CellX(grid, c.X.RawValue - reach);
+            cornerCells[4 * k + 1] = CellX(grid, c.X.RawValue + reach);
+            cornerCells[4 * k + 2] = CellZ(grid, c.Z.RawValue - reach);
+            cornerCells[4 * k + 3] = CellZ(grid, c.Z.RawValue + reach);
+        }
         int begin = count;
         for (int z = z0; z <= z1; z++)
         for (int x = x0; x <= x1; x++)
         {
+            bool underCorner = false;
+            for (int k = 0; k < 32 && !underCorner; k += 4)
+                underCorner = x >= cornerCells[k] && x <= cornerCells[k + 1] && z >= cornerCells[k + 2] && z <= cornerCells[k + 3];
+            if (!underCorner) continue;
             int cell = z * grid.Width + x;
             for (int i = starts[cell], end = starts[cell + 1]; i < end; i++)
             {
@@ -368,10 +415,9 @@ public sealed class StaticWorld
         {
             int item = results[n];
             int k = System.Numerics.BitOperations.TrailingZeroCount(masks[n]);
-            ref readonly var c = ref corners[first + k];
             ref readonly var b = ref _primitiveBounds[item];
-            int cx = System.Math.Max(CellX(grid, c.X.RawValue - reach), CellX(grid, b.MinX));
-            int cz = System.Math.Max(CellZ(grid, c.Z.RawValue - reach), CellZ(grid, b.MinZ));
+            int cx = System.Math.Max(cornerCells[4 * k], CellX(grid, b.MinX));
+            int cz = System.Math.Max(cornerCells[4 * k + 2], CellZ(grid, b.MinZ));
             keys[n - begin] = ((long)k << 56) | ((long)(cz * grid.Width + cx) << 32) | (uint)item;
         }
         for (int i = begin + 1; i < count; i++)
