@@ -13,12 +13,12 @@ public struct Transform3D
     public static Transform3D Create(FPVector3 position, FPQuaternion rotation) => new() { Position = position, Rotation = rotation };
     public static Transform3D Create(FPVector3 position) => Create(position, FPQuaternion.Identity);
 
-    public readonly FPVector3 Forward => Rotation * FPVector3.Forward;
-    public readonly FPVector3 Back => Rotation * FPVector3.Back;
-    public readonly FPVector3 Up => Rotation * FPVector3.Up;
-    public readonly FPVector3 Down => Rotation * FPVector3.Down;
-    public readonly FPVector3 Right => Rotation * FPVector3.Right;
-    public readonly FPVector3 Left => Rotation * FPVector3.Left;
+    public readonly FPVector3 Forward => Rotation.RotateZ(FP.One);
+    public readonly FPVector3 Back => Rotation.RotateZ(FP.MinusOne);
+    public readonly FPVector3 Up => Rotation.RotateY(FP.One);
+    public readonly FPVector3 Down => Rotation.RotateY(FP.MinusOne);
+    public readonly FPVector3 Right => Rotation.RotateX(FP.One);
+    public readonly FPVector3 Left => Rotation.RotateX(FP.MinusOne);
 
     /// <summary>A point given in the entity's own space, in world space.</summary>
     public readonly FPVector3 TransformPoint(FPVector3 local) => Position + Rotation * local;

@@ -31,6 +31,33 @@ public struct FPQuaternion : IEquatable<FPQuaternion>
         return v + t * q.W + FPVector3.Cross(u, t);
     }
 
+    // The vector along one axis, rotated: the product above with its zero terms left out. Multiplying by zero gives
+    // zero and adding zero changes nothing, so every result is the product's, bit for bit, for a third of the work.
+
+    /// <summary>The vector (s, 0, 0) rotated by the quaternion.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly FPVector3 RotateX(FP s)
+    {
+        FP ty = (Z * s) * 2, tz = -(Y * s) * 2;
+        return new FPVector3(s + Y * tz - Z * ty, ty * W - X * tz, tz * W + X * ty);
+    }
+
+    /// <summary>The vector (0, s, 0) rotated by the quaternion.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly FPVector3 RotateY(FP s)
+    {
+        FP tx = -(Z * s) * 2, tz = (X * s) * 2;
+        return new FPVector3(tx * W + Y * tz, s + Z * tx - X * tz, tz * W - Y * tx);
+    }
+
+    /// <summary>The vector (0, 0, s) rotated by the quaternion.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly FPVector3 RotateZ(FP s)
+    {
+        FP tx = (Y * s) * 2, ty = -(X * s) * 2;
+        return new FPVector3(tx * W - Z * ty, ty * W + Z * tx, s + X * ty - Y * tx);
+    }
+
     public static bool operator ==(FPQuaternion a, FPQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
     public static bool operator !=(FPQuaternion a, FPQuaternion b) => !(a == b);
 
@@ -132,9 +159,9 @@ public struct FPQuaternion : IEquatable<FPQuaternion>
         return FPMath.Acos(d) * 2 * FP.Rad2Deg;
     }
 
-    public readonly FPVector3 Forward => this * FPVector3.Forward;
-    public readonly FPVector3 Up => this * FPVector3.Up;
-    public readonly FPVector3 Right => this * FPVector3.Right;
+    public readonly FPVector3 Forward => RotateZ(FP.One);
+    public readonly FPVector3 Up => RotateY(FP.One);
+    public readonly FPVector3 Right => RotateX(FP.One);
 
     public readonly bool Equals(FPQuaternion other) => this == other;
     public override readonly bool Equals(object? obj) => obj is FPQuaternion other && Equals(other);

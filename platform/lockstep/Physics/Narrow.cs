@@ -140,31 +140,27 @@ internal static class Narrow
             contacts.Add(template);
             return;
         }
-        BoxBox(a.Extents, centerA, rotationA, b.Extents, centerB, rotationB, template, contacts);
+        BoxBox(a.Extents, centerA, rotationA, BoxAxes.Of(rotationA, a.Extents), b.Extents, centerB, rotationB, BoxAxes.Of(rotationB, b.Extents), template, contacts);
     }
 
-    private static void BoxBox(FPVector3 ea, FPVector3 ca, FPQuaternion ra, FPVector3 eb, FPVector3 cb, FPQuaternion rb, Contact template, ContactBuffer contacts)
+    /// <summary>Contacts between two boxes whose axes are already worked out; the normal points from B to A.</summary>
+    public static void Boxes(FPVector3 ea, FPVector3 ca, FPQuaternion ra, in BoxAxes aa, FPVector3 eb, FPVector3 cb, FPQuaternion rb, in BoxAxes ab,
+        int bodyA, int bodyB, EntityRef entityB, FP friction, ContactBuffer contacts)
     {
-        Span<FPVector3> axes = stackalloc FPVector3[6];
-        axes[0] = ra * FPVector3.Right; axes[1] = ra * FPVector3.Up; axes[2] = ra * FPVector3.Forward;
-        axes[3] = rb * FPVector3.Right; axes[4] = rb * FPVector3.Up; axes[5] = rb * FPVector3.Forward;
-        FPVector3 d = ca - cb;
-        FP best = FP.MaxValue;
-        FPVector3 normal = FPVector3.Up;
-        for (int i = 0; i < 6; i++)
-        {
-            FPVector3 axis = axes[i];
-            FP projA = FPMath.Abs(FPVector3.Dot(axes[0], axis)) * ea.X + FPMath.Abs(FPVector3.Dot(axes[1], axis)) * ea.Y + FPMath.Abs(FPVector3.Dot(axes[2], axis)) * ea.Z;
-            FP projB = FPMath.Abs(FPVector3.Dot(axes[3], axis)) * eb.X + FPMath.Abs(FPVector3.Dot(axes[4], axis)) * eb.Y + FPMath.Abs(FPVector3.Dot(axes[5], axis)) * eb.Z;
-            FP separation = FPVector3.Dot(d, axis);
-            FP overlap = projA + projB - FPMath.Abs(separation);
-            if (overlap < -Margin) return;
-            if (overlap < best)
-            {
-                best = overlap;
-                normal = separation.RawValue >= 0 ? axis : -axis;
-            }
-        }
+        var template = new Contact { BodyA = bodyA, BodyB = bodyB, EntityB = entityB, StaticIndex = -1, Friction = friction };
+        BoxBox(ea, ca, ra, aa, eb, cb, rb, ab, template, contacts);
+    }
+
+    /// <summary>
+    /// Whether two boxes overlap, as a trigger sees it: no face axis of either box separates them. The same answer
+    /// as asking <see cref="Overlap"/>, whose contacts all carry the smallest of these overlaps, without the corners.
+    /// </summary>
+    public static bool BoxesOverlap(FPVector3 ea, FPVector3 ca, in BoxAxes aa, FPVector3 eb, FPVector3 cb, in BoxAxes ab)
+        => FaceOverlap(ea, ca, aa, eb, cb, ab, FP.Zero, out _, out _);
+
+    private static void BoxBox(FPVector3 ea, FPVector3 ca, FPQuaternion ra, in BoxAxes aa, FPVector3 eb, FPVector3 cb, FPQuaternion rb, in BoxAxes ab, Contact template, ContactBuffer contacts)
+    {
+        if (!FaceOverlap(ea, ca, aa, eb, cb, ab, -Margin, out FP best, out FPVector3 normal)) return;
         Span<FPVector3> corners = stackalloc FPVector3[8];
         int before = contacts.Count;
         Corners(ca, ra, ea, corners);
@@ -187,6 +183,40 @@ internal static class Narrow
         }
     }
 
+    /// <summary>
+    /// The boxes' overlap along the six face axes, A's then B's: false as soon as one falls below the floor,
+    /// otherwise the smallest (the first of equals) and its axis turned to point from B to A. A dot product of two
+    /// axes reads the same either way round, so the nine between the boxes serve both boxes' axes.
+    /// </summary>
+    private static bool FaceOverlap(FPVector3 ea, FPVector3 ca, in BoxAxes a, FPVector3 eb, FPVector3 cb, in BoxAxes b, FP floor, out FP best, out FPVector3 normal)
+    {
+        best = FP.MaxValue;
+        normal = FPVector3.Up;
+        FPVector3 d = ca - cb;
+        FP xx = FPMath.Abs(FPVector3.Dot(a.X, b.X)), xy = FPMath.Abs(FPVector3.Dot(a.X, b.Y)), xz = FPMath.Abs(FPVector3.Dot(a.X, b.Z));
+        FP yx = FPMath.Abs(FPVector3.Dot(a.Y, b.X)), yy = FPMath.Abs(FPVector3.Dot(a.Y, b.Y)), yz = FPMath.Abs(FPVector3.Dot(a.Y, b.Z));
+        FP zx = FPMath.Abs(FPVector3.Dot(a.Z, b.X)), zy = FPMath.Abs(FPVector3.Dot(a.Z, b.Y)), zz = FPMath.Abs(FPVector3.Dot(a.Z, b.Z));
+        return FaceAxis(a.X, a.OwnX + xx * eb.X + xy * eb.Y + xz * eb.Z, d, floor, ref best, ref normal)
+            && FaceAxis(a.Y, a.OwnY + yx * eb.X + yy * eb.Y + yz * eb.Z, d, floor, ref best, ref normal)
+            && FaceAxis(a.Z, a.OwnZ + zx * eb.X + zy * eb.Y + zz * eb.Z, d, floor, ref best, ref normal)
+            && FaceAxis(b.X, xx * ea.X + yx * ea.Y + zx * ea.Z + b.OwnX, d, floor, ref best, ref normal)
+            && FaceAxis(b.Y, xy * ea.X + yy * ea.Y + zy * ea.Z + b.OwnY, d, floor, ref best, ref normal)
+            && FaceAxis(b.Z, xz * ea.X + yz * ea.Y + zz * ea.Z + b.OwnZ, d, floor, ref best, ref normal);
+    }
+
+    private static bool FaceAxis(FPVector3 axis, FP reach, FPVector3 d, FP floor, ref FP best, ref FPVector3 normal)
+    {
+        FP separation = FPVector3.Dot(d, axis);
+        FP overlap = reach - FPMath.Abs(separation);
+        if (overlap < floor) return false;
+        if (overlap < best)
+        {
+            best = overlap;
+            normal = separation.RawValue >= 0 ? axis : -axis;
+        }
+        return true;
+    }
+
     private static bool Inside(FPVector3 point, FPVector3 center, FPQuaternion rotation, FPVector3 extents)
     {
         FPVector3 local = FPQuaternion.Inverse(rotation) * (point - center);
@@ -195,9 +225,9 @@ internal static class Narrow
 
     public static void Corners(FPVector3 center, FPQuaternion rotation, FPVector3 extents, Span<FPVector3> corners)
     {
-        FPVector3 x = rotation * new FPVector3(extents.X, FP.Zero, FP.Zero);
-        FPVector3 y = rotation * new FPVector3(FP.Zero, extents.Y, FP.Zero);
-        FPVector3 z = rotation * new FPVector3(FP.Zero, FP.Zero, extents.Z);
+        FPVector3 x = rotation.RotateX(extents.X);
+        FPVector3 y = rotation.RotateY(extents.Y);
+        FPVector3 z = rotation.RotateZ(extents.Z);
         int i = 0;
         for (int sx = -1; sx <= 1; sx += 2)
         for (int sy = -1; sy <= 1; sy += 2)
@@ -210,6 +240,8 @@ internal static class Narrow
     /// <summary>Whether two shapes overlap (for triggers).</summary>
     public static bool Overlap(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in PhysicsCollider3D b, FPVector3 centerB, FPQuaternion rotationB)
     {
+        if (a.Shape == Shape3DType.Box && b.Shape == Shape3DType.Box)
+            return BoxesOverlap(a.Extents, centerA, BoxAxes.Of(rotationA, a.Extents), b.Extents, centerB, BoxAxes.Of(rotationB, b.Extents));
         var scratch = ScratchContacts;
         scratch.Clear();
         Shapes(a, centerA, rotationA, b, centerB, rotationB, 0, 0, EntityRef.None, FP.Zero, scratch);

@@ -112,6 +112,7 @@ public sealed class PhysicsSystem3D : SystemBase
                     Bounds = Aabb.FromCenter(fixedCenter, new FPVector3(radius, radius, radius)),
                     Layer = collider.Layer,
                     IsTrigger = collider.IsTrigger,
+                    IsBox = collider.Shape == Shape3DType.Box,
                 };
                 continue;
             }
@@ -224,13 +225,22 @@ public sealed class PhysicsSystem3D : SystemBase
                     ref var fixedCollider = ref _fixed[f];
                     if (fixedCollider.IsTrigger || !fixedCollider.Bounds.Overlaps(a.Bounds) || !config.LayersCollide(a.Layer, fixedCollider.Layer)) continue;
                     ref var other = ref colliders.At(fixedCollider.ColliderSlot);
-                    Narrow.Shapes(colliderA, a.Center, a.Rotation, other, fixedCollider.Center, fixedCollider.Rotation, i, -1, fixedCollider.Entity, Friction(a.Friction, other.Friction), _contacts);
+                    if (a.Shape == Shape3DType.Box && fixedCollider.IsBox)
+                        Narrow.Boxes(a.Extents, a.Center, a.Rotation, BodyAxes(ref a), other.Extents, fixedCollider.Center, fixedCollider.Rotation, FixedAxes(ref fixedCollider, other),
+                            i, -1, fixedCollider.Entity, Friction(a.Friction, other.Friction), _contacts);
+                    else
+                        Narrow.Shapes(colliderA, a.Center, a.Rotation, other, fixedCollider.Center, fixedCollider.Rotation, i, -1, fixedCollider.Entity, Friction(a.Friction, other.Friction), _contacts);
                 }
             }
             for (int j = i + 1; j < _bodyCount; j++)
             {
                 ref var b = ref _bodies[j];
                 if (!b.Solid || (!a.Dynamic && !b.Dynamic) || !a.Bounds.Overlaps(b.Bounds) || !config.LayersCollide(a.Layer, b.Layer)) continue;
+                if (a.Shape == Shape3DType.Box && b.Shape == Shape3DType.Box)
+                {
+                    Narrow.Boxes(a.Extents, a.Center, a.Rotation, BodyAxes(ref a), b.Extents, b.Center, b.Rotation, BodyAxes(ref b), i, j, b.Entity, Friction(a.Friction, b.Friction), _contacts);
+                    continue;
+                }
                 ref var colliderB = ref colliders.At(colliders.SlotOf(b.Entity.Index));
                 Narrow.Shapes(colliderA, a.Center, a.Rotation, colliderB, b.Center, b.Rotation, i, j, b.Entity, Friction(a.Friction, b.Friction), _contacts);
             }
@@ -289,6 +299,28 @@ public sealed class PhysicsSystem3D : SystemBase
         }
     }
 
+    /// <summary>A body box's axes, worked out the first time it meets another box in this step.</summary>
+    private static ref readonly BoxAxes BodyAxes(ref StepBody body)
+    {
+        if (!body.HasAxes)
+        {
+            body.Axes = BoxAxes.Of(body.Rotation, body.Extents);
+            body.HasAxes = true;
+        }
+        return ref body.Axes;
+    }
+
+    /// <summary>A fixed box's axes, worked out the first time a body comes near it in this step.</summary>
+    private static ref readonly BoxAxes FixedAxes(ref StaticEntityCollider fixedCollider, in PhysicsCollider3D collider)
+    {
+        if (!fixedCollider.HasAxes)
+        {
+            fixedCollider.Axes = BoxAxes.Of(fixedCollider.Rotation, collider.Extents);
+            fixedCollider.HasAxes = true;
+        }
+        return ref fixedCollider.Axes;
+    }
+
     private static FP Friction(FP a, FP b) => FP.FromRaw((a.RawValue + b.RawValue) >> 1);
 
     private void Prepare(FP dt)
@@ -305,13 +337,20 @@ public sealed class PhysicsSystem3D : SystemBase
             _linear[i] = _bodies[i].Velocity;
             _angular[i] = _bodies[i].AngularVelocity;
         }
+        FPVector3 lastNormal = default, lastT1 = default, lastT2 = default;
         for (int c = 0; c < count; c++)
         {
             ref readonly var contact = ref _contacts.Items[c];
             ref var s = ref _solver[c];
             ref readonly var a = ref _bodies[contact.BodyA];
             FPVector3 n = contact.Normal;
-            TangentBasis(n, out FPVector3 t1, out FPVector3 t2);
+            // A box's corners on one triangle share its normal, and so its tangents.
+            if (c == 0 || n != lastNormal)
+            {
+                TangentBasis(n, out lastT1, out lastT2);
+                lastNormal = n;
+            }
+            FPVector3 t1 = lastT1, t2 = lastT2;
             s.BodyA = contact.BodyA;
             s.BodyB = contact.BodyB;
             s.Normal = n;
@@ -544,12 +583,23 @@ public sealed class PhysicsSystem3D : SystemBase
             var rotation = FPMatrix3x3.Rotation(bodyTransform.Rotation);
             FPVector3 center = bodyTransform.Position + rotation.Transform(bodyCollider.Offset);
             var bounds = ShapeBounds(bodyCollider, center, rotation);
+            bool isBox = bodyCollider.Shape == Shape3DType.Box, hasAxes = false;
+            var axes = default(BoxAxes);
             for (int f = 0; f < _fixedCount; f++)
             {
                 ref var fixedCollider = ref _fixed[f];
                 if (!fixedCollider.IsTrigger || !fixedCollider.Bounds.Overlaps(bounds) || !config.LayersCollide(bodyCollider.Layer, fixedCollider.Layer)) continue;
                 ref var trigger = ref colliders.At(fixedCollider.ColliderSlot);
-                if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, fixedCollider.Center, fixedCollider.Rotation)) continue;
+                if (isBox && fixedCollider.IsBox)
+                {
+                    if (!hasAxes)
+                    {
+                        axes = BoxAxes.Of(bodyTransform.Rotation, bodyCollider.Extents);
+                        hasAxes = true;
+                    }
+                    if (!Narrow.BoxesOverlap(bodyCollider.Extents, center, axes, trigger.Extents, fixedCollider.Center, FixedAxes(ref fixedCollider, trigger))) continue;
+                }
+                else if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, fixedCollider.Center, fixedCollider.Rotation)) continue;
                 AddTrigger(state, PairKey(fixedCollider.Entity.Index, body.Entity.Index), new TriggerInfo3D { Entity = fixedCollider.Entity, Other = body.Entity, StaticIndex = -1 });
             }
             // Trigger colliders of other bodies (a kinematic trigger volume, say).

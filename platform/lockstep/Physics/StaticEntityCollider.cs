@@ -12,4 +12,7 @@ internal struct StaticEntityCollider
     public Aabb Bounds;
     public int Layer;
     public bool IsTrigger;
+    public bool IsBox;
+    public bool HasAxes;
+    public BoxAxes Axes; // set by the step when a body first comes near a box
 }

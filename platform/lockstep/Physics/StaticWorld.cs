@@ -111,9 +111,9 @@ public sealed class StaticWorld
         if (p.Kind == Shape3DType.Box)
         {
             // Half size of the rotated box along each world axis.
-            FPVector3 ax = p.Rotation * new FPVector3(p.Extents.X, FP.Zero, FP.Zero);
-            FPVector3 ay = p.Rotation * new FPVector3(FP.Zero, p.Extents.Y, FP.Zero);
-            FPVector3 az = p.Rotation * new FPVector3(FP.Zero, FP.Zero, p.Extents.Z);
+            FPVector3 ax = p.Rotation.RotateX(p.Extents.X);
+            FPVector3 ay = p.Rotation.RotateY(p.Extents.Y);
+            FPVector3 az = p.Rotation.RotateZ(p.Extents.Z);
             var half = new FPVector3(
                 FPMath.Abs(ax.X) + FPMath.Abs(ay.X) + FPMath.Abs(az.X),
                 FPMath.Abs(ax.Y) + FPMath.Abs(ay.Y) + FPMath.Abs(az.Y),
@@ -276,6 +276,9 @@ public sealed class StaticWorld
 
     // A body whose corners all lie in one cell walks that cell once rather than once per corner.
     private const int CommonBoxCells = 1;
+    // Up to this many cells a side, the cells under the corners' common box are read once for all corners; beyond
+    // it (cells small beside the body) each corner walks its own few cells.
+    private const int AcrossCellsSide = 2;
 
     /// <summary>
     /// Appends, each once, the mesh triangles near a box's corners: those whose bounds overlap the box of at least
@@ -326,6 +329,8 @@ public sealed class StaticWorld
                 return count;
             }
         }
+        if (CellX(grid, common.MaxX) - CellX(grid, common.MinX) + 1 <= AcrossCellsSide && CellZ(grid, common.MaxZ) - CellZ(grid, common.MinZ) + 1 <= AcrossCellsSide)
+            return GatherAcrossCells(corners, first, reach, common, marks, slots, stamp, ref results, ref masks, count);
         for (int k = 0; k < 8; k++)
         {
             var around = Aabb.FromCenter(corners[first + k], default);
@@ -354,6 +359,89 @@ public sealed class StaticWorld
         }
         return count;
     }
+
+
+    /// <summary>
+    /// The triangles near a box's corners when their common box spans several cells, in the order a walk per corner
+    /// would meet them: corner by corner, each corner's cells row by row, a cell's triangles in ascending order,
+    /// each triangle where first met. The cells under the common box are read once instead of once per corner; a
+    /// triangle's place in that order follows from the first corner that reaches it and the first of that corner's
+    /// cells that lists it, so the triangles found are put in that order afterwards.
+    /// </summary>
+    private int GatherAcrossCells(FPVector3[] corners, int first, long reach, in Aabb common, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
+    {
+        var grid = _grid;
+        var starts = grid.CellStarts;
+        var items = grid.CellItems;
+        var bounds = grid.CellBounds;
+        int x0 = CellX(grid, common.MinX), x1 = CellX(grid, common.MaxX), z0 = CellZ(grid, common.MinZ), z1 = CellZ(grid, common.MaxZ);
+        // Only the cells under some corner's own box: where triangles are small beside the body, most of the common
+        // box lies between the corners.
+        Span<int> cornerCells = stackalloc int[32];
+        for (int k = 0; k < 8; k++)
+        {
+            ref readonly var c = ref corners[first + k];
+            cornerCells[4 * k] = CellX(grid, c.X.RawValue - reach);
+            cornerCells[4 * k + 1] = CellX(grid, c.X.RawValue + reach);
+            cornerCells[4 * k + 2] = CellZ(grid, c.Z.RawValue - reach);
+            cornerCells[4 * k + 3] = CellZ(grid, c.Z.RawValue + reach);
+        }
+        int begin = count;
+        for (int z = z0; z <= z1; z++)
+        for (int x = x0; x <= x1; x++)
+        {
+            bool underCorner = false;
+            for (int k = 0; k < 32 && !underCorner; k += 4)
+                underCorner = x >= cornerCells[k] && x <= cornerCells[k + 1] && z >= cornerCells[k + 2] && z <= cornerCells[k + 3];
+            if (!underCorner) continue;
+            int cell = z * grid.Width + x;
+            for (int i = starts[cell], end = starts[cell + 1]; i < end; i++)
+            {
+                if (!bounds[i].Overlaps(common)) continue;
+                int item = items[i];
+                if (marks[item] == stamp) continue;
+                marks[item] = stamp;
+                int mask = CornersNear(bounds[i], corners, first, reach);
+                slots[item] = -1;
+                if (mask == 0) continue;
+                count = Append(item, mask, marks, slots, stamp, ref results, ref masks, count);
+            }
+        }
+        if (count - begin < 2) return count;
+        // Where the walk per corner meets each triangle: its first corner, then the first cell both that corner's
+        // box and the triangle's bounds cover (row-major, as cells are numbered), then the triangle's index.
+        Span<long> keys = count - begin <= 64 ? stackalloc long[count - begin] : new long[count - begin];
+        for (int n = begin; n < count; n++)
+        {
+            int item = results[n];
+            int k = System.Numerics.BitOperations.TrailingZeroCount(masks[n]);
+            ref readonly var b = ref _primitiveBounds[item];
+            int cx = System.Math.Max(cornerCells[4 * k], CellX(grid, b.MinX));
+            int cz = System.Math.Max(cornerCells[4 * k + 2], CellZ(grid, b.MinZ));
+            keys[n - begin] = ((long)k << 56) | ((long)(cz * grid.Width + cx) << 32) | (uint)item;
+        }
+        for (int i = begin + 1; i < count; i++)
+        {
+            long key = keys[i - begin];
+            int item = results[i], mask = masks[i], j = i - 1;
+            while (j >= begin && keys[j - begin] > key)
+            {
+                keys[j + 1 - begin] = keys[j - begin];
+                results[j + 1] = results[j];
+                masks[j + 1] = masks[j];
+                j--;
+            }
+            keys[j + 1 - begin] = key;
+            results[j + 1] = item;
+            masks[j + 1] = mask;
+        }
+        for (int n = begin; n < count; n++) slots[results[n]] = n;
+        return count;
+    }
+
+    private static int CellX(MeshGrid grid, long x) => (int)System.Math.Clamp((x - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
+
+    private static int CellZ(MeshGrid grid, long z) => (int)System.Math.Clamp((z - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
 
     private static int Append(int item, int mask, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
     {

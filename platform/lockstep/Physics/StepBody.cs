@@ -24,4 +24,6 @@ internal struct StepBody
     public bool Solid;
     public int Layer;
     public Aabb Bounds;
+    public bool HasAxes;
+    public BoxAxes Axes; // set by the step when the box first meets another box
 }

@@ -31,6 +31,10 @@ public sealed class SessionRunner : IDisposable
     private readonly Frame _verified;
     private readonly Frame _predicted;
     private readonly List<InputEntry>[] _inputs = new List<InputEntry>[FrameGlobals.MaxPlayers];
+    // The tick of each list's first entry. Inputs of ticks verified long ago are dropped from the front, so the
+    // lists stop growing (and allocating) in a long session; a late copy of such an input changes nothing.
+    private int _inputBase;
+    private const int KeptVerifiedInputs = 1024;
     private readonly TickInputs _tickInputs = new();
     private readonly InputPollCallback _poll = new();
     private readonly Queue<DeterministicCommand>?[] _pendingCommands = new Queue<DeterministicCommand>?[FrameGlobals.MaxPlayers];
@@ -325,12 +329,14 @@ public sealed class SessionRunner : IDisposable
     private ref InputEntry Entry(int player, int tick)
     {
         var list = _inputs[player];
-        while (list.Count <= tick) list.Add(default);
-        return ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)[tick];
+        int index = tick - _inputBase;
+        while (list.Count <= index) list.Add(default);
+        return ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)[index];
     }
 
     private void Confirm(int player, int tick, uint raw, InputFlags flags, DeterministicCommand? command, byte[]? playerData)
     {
+        if (tick < _inputBase) return; // verified, so confirmed, long ago
         ref var entry = ref Entry(player, tick);
         if (entry.Confirmed) return;
         entry.Raw = raw;
@@ -364,7 +370,9 @@ public sealed class SessionRunner : IDisposable
         for (int p = 0; p < _params.PlayerCount; p++)
         {
             var list = _inputs[p];
-            if (list.Count <= tick || !list[tick].Confirmed) return false;
+            int index = tick - _inputBase;
+            if (index < 0) continue;
+            if (list.Count <= index || !list[index].Confirmed) return false;
         }
         return true;
     }
@@ -383,6 +391,15 @@ public sealed class SessionRunner : IDisposable
             VerifiedFrameSimulated?.Invoke(_verified, checksum);
             if (_params.Mode == SessionMode.Online) RecordChecksum(tick, checksum);
         }
+        if (_verifiedTick - _inputBase >= 2 * KeptVerifiedInputs) DropVerifiedInputs();
+    }
+
+    private void DropVerifiedInputs()
+    {
+        // Moving the kept entries to the front reuses the lists' storage; nothing reads a tick this far back.
+        int drop = _verifiedTick - _inputBase - KeptVerifiedInputs;
+        foreach (var list in _inputs) list.RemoveRange(0, System.Math.Min(drop, list.Count));
+        _inputBase += drop;
     }
 
     private void SimulatePredicted(int tick)
@@ -415,7 +432,8 @@ public sealed class SessionRunner : IDisposable
             uint raw = 0;
             InputFlags flags = InputFlags.None;
             var list = _inputs[p];
-            for (int t = System.Math.Min(tick, list.Count - 1); t > 0; t--)
+            // The verified tick's inputs are all confirmed and always kept, so the search ends before the dropped ones.
+            for (int t = System.Math.Min(tick - _inputBase, list.Count - 1); t > 0 || (t == 0 && _inputBase > 0); t--)
             {
                 if (!list[t].Confirmed) continue;
                 raw = list[t].Raw;
@@ -452,7 +470,7 @@ public sealed class SessionRunner : IDisposable
         _absentFrom[player] = fromTick;
         _absentDone[player] = fromTick - 1;
         // Inputs that arrived for later ticks before the notice stay as they came.
-        ConfirmAbsentUpTo(player, System.Math.Max(_currentTick + 1, _inputs[player].Count - 1));
+        ConfirmAbsentUpTo(player, System.Math.Max(_currentTick + 1, _inputBase + _inputs[player].Count - 1));
     }
 
     private void ConfirmAbsentUpTo(int player, int tick)

@@ -101,6 +101,32 @@ public class FPFunctionTests
     }
 
     [Fact]
+    public void AxisRotationsGiveTheFullProductBitForBit()
+    {
+        // Unit rotations as the game makes them, and raw quaternions of any size, where rounding and the wide
+        // multiply differ most; lengths from a raw unit up to kilometres.
+        var random = new Random(11);
+        var rotations = new List<FPQuaternion> { FPQuaternion.Identity, new(FP.Zero, FP.Zero, FP.Zero, FP.Zero) };
+        for (int i = 0; i < 500; i++)
+            rotations.Add(FPQuaternion.Euler(FP.FromRaw(random.NextInt64(-360L << 16, 360L << 16)), FP.FromRaw(random.NextInt64(-360L << 16, 360L << 16)), FP.FromRaw(random.NextInt64(-360L << 16, 360L << 16))));
+        for (int i = 0; i < 500; i++)
+            rotations.Add(new FPQuaternion(FP.FromRaw(random.NextInt64(-1L << 34, 1L << 34)), FP.FromRaw(random.NextInt64(-1L << 34, 1L << 34)), FP.FromRaw(random.NextInt64(-1L << 34, 1L << 34)), FP.FromRaw(random.NextInt64(-1L << 34, 1L << 34))));
+        var lengths = new List<FP> { FP.One, FP.MinusOne, FP.Zero, FP.Epsilon, FP.FromRaw(-1), FP.FromInt(5000) };
+        for (int i = 0; i < 6; i++) lengths.Add(FP.FromRaw(random.NextInt64(-1L << 36, 1L << 36)));
+        foreach (var q in rotations)
+        foreach (var s in lengths)
+        {
+            Assert.Equal(q * new FPVector3(s, FP.Zero, FP.Zero), q.RotateX(s));
+            Assert.Equal(q * new FPVector3(FP.Zero, s, FP.Zero), q.RotateY(s));
+            Assert.Equal(q * new FPVector3(FP.Zero, FP.Zero, s), q.RotateZ(s));
+        }
+        var t = Transform3D.Create(FPVector3.Zero, rotations[7]);
+        Assert.Equal(rotations[7] * FPVector3.Forward, t.Forward);
+        Assert.Equal(rotations[7] * FPVector3.Left, t.Left);
+        Assert.Equal(rotations[7] * FPVector3.Down, t.Down);
+    }
+
+    [Fact]
     public void RandomDrawsStayInTheirRangesAndRepeatFromTheSeed()
     {
         var a = new RNG(42);
