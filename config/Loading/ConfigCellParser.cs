@@ -154,15 +154,21 @@ public static class ConfigCellParser
             return table.HasMembers;
         }
         var trimmed = cell.Trim();
-        var names = table.Names;
         if (trimmed.IsEmpty) { value = default; return false; }
-        int first = trimmed[0] | 0x20;
+        var names = table.Names;
+        var folded = table.FoldedNames;
         for (var i = 0; i < names.Length; i++)
         {
-            // Length and first letter (ASCII case folded) rule out nearly every other member cheaply.
-            var name = names[i];
-            if (name.Length != trimmed.Length || (name[0] | 0x20) != first) continue;
-            if (trimmed.Equals(name, StringComparison.OrdinalIgnoreCase))
+            if (names[i].Length != trimmed.Length) continue;
+            var ascii = folded[i] == null ? -1 : CompareAsciiFolded(trimmed, folded[i]!);
+            if (ascii == 0) continue;
+            if (ascii == 1)
+            {
+                value = table.Values[i];
+                return true;
+            }
+            // A character past ASCII in the cell or the name: only the framework's case rules decide.
+            if (trimmed.Equals(names[i], StringComparison.OrdinalIgnoreCase))
             {
                 value = table.Values[i];
                 return true;
@@ -170,6 +176,19 @@ public static class ConfigCellParser
         }
         value = default;
         return false;
+    }
+
+    /// <summary>1 when the cell equals the lower-case ASCII name ignoring ASCII case, 0 when not, -1 when the cell has a character past ASCII.</summary>
+    private static int CompareAsciiFolded(ReadOnlySpan<char> cell, string folded)
+    {
+        for (var i = 0; i < cell.Length; i++)
+        {
+            uint c = cell[i];
+            if (c > 0x7F) return -1;
+            if (c - 'A' <= 'Z' - 'A') c |= 0x20;
+            if (c != folded[i]) return 0;
+        }
+        return 1;
     }
 
     /// <summary>Text as written, with every backslash-n pair turned into a line break.</summary>
@@ -222,6 +241,8 @@ public static class ConfigCellParser
         public static readonly EnumNames<TEnum> Instance = new();
 
         public readonly string[] Names;
+        // The names in ASCII lower case; null for a name with a character past ASCII.
+        public readonly string?[] FoldedNames;
         public readonly TEnum[] Values;
         public readonly TEnum First;
         public readonly bool HasMembers;
@@ -230,6 +251,8 @@ public static class ConfigCellParser
         {
             Names = Enum.GetNames<TEnum>();
             Values = new TEnum[Names.Length];
+            FoldedNames = new string?[Names.Length];
+            for (var i = 0; i < Names.Length; i++) FoldedNames[i] = Fold(Names[i]);
             for (var i = 0; i < Names.Length; i++) Values[i] = Enum.Parse<TEnum>(Names[i]);
             HasMembers = Values.Length > 0;
             // The empty cell gives the lowest member taken as an unsigned number, so negatives sort last.
@@ -237,6 +260,17 @@ public static class ConfigCellParser
             {
                 First = Values.OrderBy(v => unchecked((ulong)Convert.ToInt64(v, CultureInfo.InvariantCulture))).First();
             }
+        }
+
+        private static string? Fold(string name)
+        {
+            var chars = name.ToCharArray();
+            for (var i = 0; i < chars.Length; i++)
+            {
+                if (chars[i] > 0x7F) return null;
+                if ((uint)(chars[i] - 'A') <= 'Z' - 'A') chars[i] = (char)(chars[i] | 0x20);
+            }
+            return new string(chars);
         }
     }
 }
