@@ -7,7 +7,8 @@ namespace Veltrace.Config.Loading;
 /// <summary>
 /// What the loader knows of a record class: its loadable fields in column order, one reader that creates a
 /// record and fills it from a line, and field getters for the indexes. The table classes ship compiled
-/// readers (<see cref="ConfigGeneratedReaders"/>); any other record class gets code emitted once. Nothing
+/// readers (<see cref="ConfigGeneratedReaders"/>) and read index keys by reflection; any other record class
+/// gets its reader and getters emitted once. Nothing
 /// here is generic over the record class, because every generic instantiation costs a cold start.
 /// </summary>
 public sealed class ConfigRecordLayout : IConfigColumns
@@ -32,7 +33,7 @@ public sealed class ConfigRecordLayout : IConfigColumns
         if (ConfigGeneratedReaders.ByType.TryGetValue(recordType, out var generated))
         {
             _generated = generated;
-            _columns = generated.FieldNames[..generated.ColumnCount];
+            _columns = generated.FieldNames;
             Reader = generated.Reader;
         }
         else
@@ -98,21 +99,9 @@ public sealed class ConfigRecordLayout : IConfigColumns
                     $"Field [{fieldName}] of {RecordType.Name} holds {field.FieldType.Name}; index and look it up with that type, not {keyType.Name}.");
             }
             if (_getters.TryGetValue(fieldName, out var cached)) return cached;
-            Func<object, object?> getter;
-            if (_generated != null)
-            {
-                var number = Array.IndexOf(_generated.FieldNames, fieldName);
-                var get = _generated.Getter;
-                getter = record => get(record, number);
-            }
-            else if (RuntimeFeature.IsDynamicCodeSupported)
-            {
-                getter = EmitGetter(RecordType, field);
-            }
-            else
-            {
-                getter = field.GetValue;
-            }
+            // Compiled record classes read index keys through reflection: an index is built once per load, and
+            // a compiled getter per class would cost more to compile at start-up than all its calls.
+            Func<object, object?> getter = _generated == null && RuntimeFeature.IsDynamicCodeSupported ? EmitGetter(RecordType, field) : field.GetValue;
             _getters[fieldName] = getter;
             return getter;
         }
