@@ -27,10 +27,13 @@ public sealed class ConfigRecordLayout : IConfigColumns
     private readonly ConfigGeneratedReader? _generated;
     private IReadOnlyList<ConfigFieldInfo>? _fields;
 
-    private ConfigRecordLayout(Type recordType)
+    private ConfigRecordLayout(Type recordType, ConfigGeneratedReader? compiled)
     {
         RecordType = recordType;
-        if (ConfigGeneratedReaders.ByType.TryGetValue(recordType, out var generated))
+        // Only this assembly's record classes are in the generated list: others need not load it.
+        var generated = compiled;
+        if (generated == null && recordType.Assembly == typeof(ConfigRecordLayout).Assembly) ConfigGeneratedReaders.ByType.TryGetValue(recordType, out generated);
+        if (generated != null)
         {
             _generated = generated;
             _columns = generated.FieldNames;
@@ -49,7 +52,7 @@ public sealed class ConfigRecordLayout : IConfigColumns
 
     public Type RecordType { get; }
 
-    /// <summary>True when the record class is read by compiled code rather than emitted code.</summary>
+    /// <summary>True when the record class is read by compiled code (generated or given) rather than emitted code.</summary>
     public bool IsGenerated => _generated != null;
 
     public int ColumnCount => _columns.Length;
@@ -67,8 +70,23 @@ public sealed class ConfigRecordLayout : IConfigColumns
     {
         lock (Layouts)
         {
-            if (!Layouts.TryGetValue(recordType, out var layout)) Layouts[recordType] = layout = new ConfigRecordLayout(recordType);
+            if (!Layouts.TryGetValue(recordType, out var layout)) Layouts[recordType] = layout = new ConfigRecordLayout(recordType, null);
             return layout;
+        }
+    }
+
+    /// <summary>
+    /// Has a record class from outside this assembly read by compiled code, as the tables' own classes are:
+    /// <paramref name="reader"/> reads <paramref name="columns"/> (','-separated, the names of <see cref="Fields"/>
+    /// in order). Emitting a reader costs tens of milliseconds at a process's first load.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The class has already been read.</exception>
+    public static void UseCompiledReader(Type recordType, RecordReader reader, string columns)
+    {
+        lock (Layouts)
+        {
+            if (Layouts.ContainsKey(recordType)) throw new InvalidOperationException($"Record class {recordType.Name} is already read by the loader; give its compiled reader before its first load.");
+            Layouts[recordType] = new ConfigRecordLayout(recordType, new ConfigGeneratedReader(reader, columns));
         }
     }
 
