@@ -220,6 +220,7 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
         if (Vector256.IsHardwareAccelerated && line.Length >= Vector256<ushort>.Count)
         {
             ref var first = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(line));
+            ref var cell = ref MemoryMarshal.GetReference(cells);
             var tabs = Vector256.Create((ushort)'\t');
             var backslashes = Vector256.Create((ushort)'\\');
             var seen = Vector256<ushort>.Zero;
@@ -233,8 +234,9 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
                     var tab = i + BitOperations.TrailingZeroCount(mask);
                     if (count < fieldCount)
                     {
-                        cells[count * 2] = start;
-                        cells[count * 2 + 1] = tab - start;
+                        // count < fieldCount keeps both stores inside cells.
+                        Unsafe.Add(ref cell, count * 2) = start;
+                        Unsafe.Add(ref cell, count * 2 + 1) = tab - start;
                     }
                     count++;
                     start = tab + 1;
