@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using Veltrace.Config.Loading;
 using Veltrace.Config.Tables;
 
@@ -272,7 +273,13 @@ public sealed class DesignTables
     private static Slot[] BuildSequence()
     {
         var slots = new List<Slot>();
-        void Add(string member, string? path, Func<DesignTables, IQKConfigDataTable> create) => slots.Add(new Slot(member, path, create, false));
+        // A table is made from its member's type and stored through reflection: one lambda per table would be one
+        // more method to compile at start-up.
+        void Add(string member, string? path)
+        {
+            var field = typeof(DesignTables).GetField(member)!;
+            slots.Add(new Slot(member, path, d => d.Create(field), false));
+        }
         void Season(string member, string file, Func<DesignTables, int, IQKConfigDataTable> create)
         {
             for (var n = 1; n <= SeasonSetCount; n++)
@@ -282,76 +289,76 @@ public sealed class DesignTables
                 slots.Add(new Slot(member + "[" + number + "]", SharePath + file + number, d => create(d, set), true));
             }
         }
-        Add(nameof(configCarSound), ClientPath + "ConfigCarSound", d => d.configCarSound = new ConfigCarSound());
-        Add(nameof(configCarCamera), ClientPath + "ConfigCarCamera", d => d.configCarCamera = new ConfigCarCamera());
-        Add(nameof(configWave), ClientPath + "ConfigWave", d => d.configWave = new ConfigWave());
-        Add(nameof(configCar), SharePath + "ConfigCar", d => d.configCar = new ConfigCar());
-        Add(nameof(configCarStats), null, d => d.configCarStats = new ConfigCarStats());
-        Add(nameof(configNitro), SharePath + "ConfigNitro", d => d.configNitro = new ConfigNitro());
-        Add(nameof(configLevel), SharePath + "ConfigLevel", d => d.configLevel = new ConfigLevel());
-        Add(nameof(configGameLogic), SharePath + "ConfigGameLogic", d => d.configGameLogic = new ConfigGameLogic());
-        Add(nameof(configAIBot), SharePath + "ConfigAIBot", d => d.configAIBot = new ConfigAIBot());
-        Add(nameof(configLimitMatches), SharePath + "ConfigLimitMatches", d => d.configLimitMatches = new ConfigLimitMatches());
-        Add(nameof(configToken), SharePath + "ConfigToken", d => d.configToken = new ConfigToken());
-        Add(nameof(configRacingLap), SharePath + "ConfigRacingLap", d => d.configRacingLap = new ConfigRacingLap());
-        Add(nameof(configCarWheel), SharePath + "ConfigCarWheel", d => d.configCarWheel = new ConfigCarWheel());
-        Add(nameof(configCarColor), SharePath + "ConfigCarColor", d => d.configCarColor = new ConfigCarColor());
-        Add(nameof(configCarDecal), SharePath + "ConfigCarDecal", d => d.configCarDecal = new ConfigCarDecal());
-        Add(nameof(configCarFlake), SharePath + "ConfigCarFlake", d => d.configCarFlake = new ConfigCarFlake());
-        Add(nameof(configCarFlakeAttribute), SharePath + "ConfigCarFlakeAttribute", d => d.configCarFlakeAttribute = new ConfigCarFlakeAttribute());
-        Add(nameof(configCarAccessories), SharePath + "ConfigCarAccessories", d => d.configCarAccessories = new ConfigCarAccessories());
-        Add(nameof(configUpgradeCost), SharePath + "ConfigUpgradeCost", d => d.configUpgradeCost = new ConfigUpgradeCost());
-        Add(nameof(configUpgradeAttribute), SharePath + "ConfigUpgradeAttribute", d => d.configUpgradeAttribute = new ConfigUpgradeAttribute());
-        Add(nameof(configUpgradeItem), SharePath + "ConfigUpgradeItem", d => d.configUpgradeItem = new ConfigUpgradeItem());
-        Add(nameof(configUpgradeMainGun), null, d => d.configUpgradeMainGun = new ConfigUpgradeMainGun());
-        Add(nameof(configDefaultData), SharePath + "ConfigDefaultData", d => d.configDefaultData = new ConfigDefaultData());
-        Add(nameof(configRaceReward), SharePath + "ConfigRaceReward", d => d.configRaceReward = new ConfigRaceReward());
-        Add(nameof(configRarity), SharePath + "ConfigRarity", d => d.configRarity = new ConfigRarity());
-        Add(nameof(configAttribute), SharePath + "ConfigAttribute", d => d.configAttribute = new ConfigAttribute());
-        Add(nameof(configVexboxRate), SharePath + "ConfigVexboxRate", d => d.configVexboxRate = new ConfigVexboxRate());
-        Add(nameof(configSocialRewards), SharePath + "ConfigSocialRewards", d => d.configSocialRewards = new ConfigSocialRewards());
-        Add(nameof(configShopCurrency), SharePath + "ConfigShopCurrency", d => d.configShopCurrency = new ConfigShopCurrency());
-        Add(nameof(configShopVexbox), SharePath + "ConfigShopVexbox", d => d.configShopVexbox = new ConfigShopVexbox());
-        Add(nameof(configConsumable), SharePath + "ConfigConsumable", d => d.configConsumable = new ConfigConsumable());
-        Add(nameof(configShopDailyDeal), SharePath + "ConfigShopDailyDeal", d => d.configShopDailyDeal = new ConfigShopDailyDeal());
-        Add(nameof(configShopRatio), SharePath + "ConfigShopRatio", d => d.configShopRatio = new ConfigShopRatio());
-        Add(nameof(ConfigRandomPool), SharePath + "ConfigRandomPool", d => d.ConfigRandomPool = new ConfigRandomPool());
-        Add(nameof(configSpecialOfferCondition), SharePath + "ConfigSpecialOfferCondition", d => d.configSpecialOfferCondition = new ConfigSpecialOfferCondition());
-        Add(nameof(configName), SharePath + "ConfigName", d => d.configName = new ConfigName());
-        Add(nameof(configPriceByRarity), SharePath + "ConfigPriceByRarity", d => d.configPriceByRarity = new ConfigPriceByRarity());
-        Add(nameof(configQuestStatus), SharePath + "ConfigQuestStatus", d => d.configQuestStatus = new ConfigQuestStatus());
-        Add(nameof(configVexboxCycleReward), SharePath + "ConfigVexboxCycleReward", d => d.configVexboxCycleReward = new ConfigVexboxCycleReward());
-        Add(nameof(configCurrencyCollect), SharePath + "ConfigCurrencyCollect", d => d.configCurrencyCollect = new ConfigCurrencyCollect());
-        Add(nameof(configCarStat), SharePath + "ConfigCarStat", d => d.configCarStat = new ConfigCarStat());
-        Add(nameof(configCarPart), SharePath + "ConfigCarPart", d => d.configCarPart = new ConfigCarPart());
-        Add(nameof(configCarPartUpgradeCost), SharePath + "ConfigCarPartUpgradeCost", d => d.configCarPartUpgradeCost = new ConfigCarPartUpgradeCost());
-        Add(nameof(configCarPaint), SharePath + "ConfigCarPaint", d => d.configCarPaint = new ConfigCarPaint());
-        Add(nameof(configCarWrap), SharePath + "ConfigCarWrap", d => d.configCarWrap = new ConfigCarWrap());
-        Add(nameof(configNitroBoost), SharePath + "ConfigNitroBoost", d => d.configNitroBoost = new ConfigNitroBoost());
-        Add(nameof(configCarNitroBoost), SharePath + "ConfigCarNitroBoost", d => d.configCarNitroBoost = new ConfigCarNitroBoost());
-        Add(nameof(configVexbox), SharePath + "ConfigVexbox", d => d.configVexbox = new ConfigVexbox());
-        Add(nameof(configUpgradePrice), SharePath + "ConfigUpgradePrice", d => d.configUpgradePrice = new ConfigUpgradePrice());
-        Add(nameof(configUpgradeInfo), SharePath + "ConfigUpgradeInfo", d => d.configUpgradeInfo = new ConfigUpgradeInfo());
-        Add(nameof(configUpgradePartCommon), SharePath + "ConfigUpgradePartCommon", d => d.configUpgradePartCommon = new ConfigUpgradePartCommon());
-        Add(nameof(configUpgradePartRare), SharePath + "ConfigUpgradePartRare", d => d.configUpgradePartRare = new ConfigUpgradePartRare());
-        Add(nameof(configUpgradePartEpic), SharePath + "ConfigUpgradePartEpic", d => d.configUpgradePartEpic = new ConfigUpgradePartEpic());
-        Add(nameof(configUpgradePartLegend), SharePath + "ConfigUpgradePartLegend", d => d.configUpgradePartLegend = new ConfigUpgradePartLegend());
-        Add(nameof(configPrice), null, d => d.configPrice = new ConfigPrice());
-        Add(nameof(configCarMaterial), SharePath + "ConfigCarMaterial", d => d.configCarMaterial = new ConfigCarMaterial());
-        Add(nameof(configAvatar), SharePath + "ConfigAvatar", d => d.configAvatar = new ConfigAvatar());
-        Add(nameof(configFrame), SharePath + "configFrame", d => d.configFrame = new ConfigFrame());
-        Add(nameof(configCarForCapture), SharePath + "ConfigCarForCapture", d => d.configCarForCapture = new ConfigCarForCapture());
-        Add(nameof(configClaimUniqueCar), SharePath + "ConfigClaimUniqueCar", d => d.configClaimUniqueCar = new ConfigClaimUniqueCar());
-        Add(nameof(configBadWords), SharePath + "ConfigBadWords", d => d.configBadWords = new ConfigBadWord());
-        Add(nameof(configReferral), SharePath + "ConfigReferral", d => d.configReferral = new ConfigReferral());
-        Add(nameof(configShop), SharePath + "ConfigShop", d => d.configShop = new ConfigShop());
-        Add(nameof(configLeague), SharePath + "ConfigLeague", d => d.configLeague = new ConfigLeague());
-        Add(nameof(configCharacter), SharePath + "ConfigCharacter", d => d.configCharacter = new ConfigCharacter());
-        Add(nameof(configDailyLoginRewards), SharePath + "ConfigDailyLoginRewards", d => d.configDailyLoginRewards = new ConfigDailyLoginRewards());
-        Add(nameof(configDailyLoginRimstorm), SharePath + "ConfigDailyLoginRimstorm", d => d.configDailyLoginRimstorm = new ConfigDailyLoginRimstorm());
-        Add(nameof(configRedeemRimstorm), SharePath + "ConfigRedeemRimstorm", d => d.configRedeemRimstorm = new ConfigRedeemRimstorm());
-        Add(nameof(configShopRimstorm), SharePath + "ConfigShopRimstorm", d => d.configShopRimstorm = new ConfigShopRimstorm());
-        Add(nameof(configSpatialRewards), SharePath + "ConfigSpatialReward", d => d.configSpatialRewards = new ConfigSpatialReward());
+        Add(nameof(configCarSound), ClientPath + "ConfigCarSound");
+        Add(nameof(configCarCamera), ClientPath + "ConfigCarCamera");
+        Add(nameof(configWave), ClientPath + "ConfigWave");
+        Add(nameof(configCar), SharePath + "ConfigCar");
+        Add(nameof(configCarStats), null);
+        Add(nameof(configNitro), SharePath + "ConfigNitro");
+        Add(nameof(configLevel), SharePath + "ConfigLevel");
+        Add(nameof(configGameLogic), SharePath + "ConfigGameLogic");
+        Add(nameof(configAIBot), SharePath + "ConfigAIBot");
+        Add(nameof(configLimitMatches), SharePath + "ConfigLimitMatches");
+        Add(nameof(configToken), SharePath + "ConfigToken");
+        Add(nameof(configRacingLap), SharePath + "ConfigRacingLap");
+        Add(nameof(configCarWheel), SharePath + "ConfigCarWheel");
+        Add(nameof(configCarColor), SharePath + "ConfigCarColor");
+        Add(nameof(configCarDecal), SharePath + "ConfigCarDecal");
+        Add(nameof(configCarFlake), SharePath + "ConfigCarFlake");
+        Add(nameof(configCarFlakeAttribute), SharePath + "ConfigCarFlakeAttribute");
+        Add(nameof(configCarAccessories), SharePath + "ConfigCarAccessories");
+        Add(nameof(configUpgradeCost), SharePath + "ConfigUpgradeCost");
+        Add(nameof(configUpgradeAttribute), SharePath + "ConfigUpgradeAttribute");
+        Add(nameof(configUpgradeItem), SharePath + "ConfigUpgradeItem");
+        Add(nameof(configUpgradeMainGun), null);
+        Add(nameof(configDefaultData), SharePath + "ConfigDefaultData");
+        Add(nameof(configRaceReward), SharePath + "ConfigRaceReward");
+        Add(nameof(configRarity), SharePath + "ConfigRarity");
+        Add(nameof(configAttribute), SharePath + "ConfigAttribute");
+        Add(nameof(configVexboxRate), SharePath + "ConfigVexboxRate");
+        Add(nameof(configSocialRewards), SharePath + "ConfigSocialRewards");
+        Add(nameof(configShopCurrency), SharePath + "ConfigShopCurrency");
+        Add(nameof(configShopVexbox), SharePath + "ConfigShopVexbox");
+        Add(nameof(configConsumable), SharePath + "ConfigConsumable");
+        Add(nameof(configShopDailyDeal), SharePath + "ConfigShopDailyDeal");
+        Add(nameof(configShopRatio), SharePath + "ConfigShopRatio");
+        Add(nameof(ConfigRandomPool), SharePath + "ConfigRandomPool");
+        Add(nameof(configSpecialOfferCondition), SharePath + "ConfigSpecialOfferCondition");
+        Add(nameof(configName), SharePath + "ConfigName");
+        Add(nameof(configPriceByRarity), SharePath + "ConfigPriceByRarity");
+        Add(nameof(configQuestStatus), SharePath + "ConfigQuestStatus");
+        Add(nameof(configVexboxCycleReward), SharePath + "ConfigVexboxCycleReward");
+        Add(nameof(configCurrencyCollect), SharePath + "ConfigCurrencyCollect");
+        Add(nameof(configCarStat), SharePath + "ConfigCarStat");
+        Add(nameof(configCarPart), SharePath + "ConfigCarPart");
+        Add(nameof(configCarPartUpgradeCost), SharePath + "ConfigCarPartUpgradeCost");
+        Add(nameof(configCarPaint), SharePath + "ConfigCarPaint");
+        Add(nameof(configCarWrap), SharePath + "ConfigCarWrap");
+        Add(nameof(configNitroBoost), SharePath + "ConfigNitroBoost");
+        Add(nameof(configCarNitroBoost), SharePath + "ConfigCarNitroBoost");
+        Add(nameof(configVexbox), SharePath + "ConfigVexbox");
+        Add(nameof(configUpgradePrice), SharePath + "ConfigUpgradePrice");
+        Add(nameof(configUpgradeInfo), SharePath + "ConfigUpgradeInfo");
+        Add(nameof(configUpgradePartCommon), SharePath + "ConfigUpgradePartCommon");
+        Add(nameof(configUpgradePartRare), SharePath + "ConfigUpgradePartRare");
+        Add(nameof(configUpgradePartEpic), SharePath + "ConfigUpgradePartEpic");
+        Add(nameof(configUpgradePartLegend), SharePath + "ConfigUpgradePartLegend");
+        Add(nameof(configPrice), null);
+        Add(nameof(configCarMaterial), SharePath + "ConfigCarMaterial");
+        Add(nameof(configAvatar), SharePath + "ConfigAvatar");
+        Add(nameof(configFrame), SharePath + "configFrame");
+        Add(nameof(configCarForCapture), SharePath + "ConfigCarForCapture");
+        Add(nameof(configClaimUniqueCar), SharePath + "ConfigClaimUniqueCar");
+        Add(nameof(configBadWords), SharePath + "ConfigBadWords");
+        Add(nameof(configReferral), SharePath + "ConfigReferral");
+        Add(nameof(configShop), SharePath + "ConfigShop");
+        Add(nameof(configLeague), SharePath + "ConfigLeague");
+        Add(nameof(configCharacter), SharePath + "ConfigCharacter");
+        Add(nameof(configDailyLoginRewards), SharePath + "ConfigDailyLoginRewards");
+        Add(nameof(configDailyLoginRimstorm), SharePath + "ConfigDailyLoginRimstorm");
+        Add(nameof(configRedeemRimstorm), SharePath + "ConfigRedeemRimstorm");
+        Add(nameof(configShopRimstorm), SharePath + "ConfigShopRimstorm");
+        Add(nameof(configSpatialRewards), SharePath + "ConfigSpatialReward");
         Season(nameof(configTrophyRoads), "ConfigTrophyRoad_", (d, set) =>
         {
             // The first set starts a new container, so a load after a failed one starts clean.
@@ -368,14 +375,21 @@ public sealed class DesignTables
             d.configSeasonalRewards.Dicts.Add(set, table);
             return table;
         });
-        Add(nameof(configQuest), SharePath + "ConfigQuest", d => d.configQuest = new ConfigQuest());
-        Add(nameof(configQuestBattlePass), null, d => d.configQuestBattlePass = new ConfigQuestBattlePass());
-        Add(nameof(configBattlePass), null, d => d.configBattlePass = new ConfigBattlePass());
-        Add(nameof(configEventGiftBoxSmashPrice), SharePath + "ConfigEventGiftBoxSmashPrice", d => d.configEventGiftBoxSmashPrice = new ConfigEventGiftBoxSmashPrice());
-        Add(nameof(configEventGiftBoxSmashReward), SharePath + "ConfigEventGiftBoxSmashReward", d => d.configEventGiftBoxSmashReward = new ConfigEventGiftBoxSmashReward());
-        Add(nameof(configEventGiftBoxSmashFormation), SharePath + "ConfigEventGiftBoxSmashFormation", d => d.configEventGiftBoxSmashFormation = new ConfigEventGiftBoxSmashFormation());
-        Add(nameof(configEventAnnouncement), null, d => d.configEventAnnouncement = new ConfigEventAnnouncement());
+        Add(nameof(configQuest), SharePath + "ConfigQuest");
+        Add(nameof(configQuestBattlePass), null);
+        Add(nameof(configBattlePass), null);
+        Add(nameof(configEventGiftBoxSmashPrice), SharePath + "ConfigEventGiftBoxSmashPrice");
+        Add(nameof(configEventGiftBoxSmashReward), SharePath + "ConfigEventGiftBoxSmashReward");
+        Add(nameof(configEventGiftBoxSmashFormation), SharePath + "ConfigEventGiftBoxSmashFormation");
+        Add(nameof(configEventAnnouncement), null);
         return [.. slots];
+    }
+
+    private IQKConfigDataTable Create(FieldInfo member)
+    {
+        var table = (IQKConfigDataTable)Activator.CreateInstance(member.FieldType)!;
+        member.SetValue(this, table);
+        return table;
     }
 
     /// <summary>One step of the load: the member it sets, the resource it reads (null: created empty), and how it makes the table.</summary>

@@ -1,4 +1,7 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Veltrace.Config.Loading;
 
 namespace Veltrace.Config;
@@ -64,18 +67,17 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
     {
         if (_layout.ColumnCount == 0) return;
         TextReader? text = null;
-        var sourceName = path;
+        var fromDataFolder = false;
         if (useAppDataPath)
         {
             text = source.OpenDataFile(path + ".txt");
-            if (text != null) sourceName = source.DescribeDataFile(path + ".txt");
+            fromDataFolder = text != null;
         }
-        if (text == null)
-        {
-            text = source.OpenResource(path);
-            if (text != null) sourceName = source.DescribeResource(path);
-        }
+        text ??= source.OpenResource(path);
         var observer = ConfigFileSources.Observer;
+        // Only an observer is told which file a table came from; finding the name costs another look at the disk.
+        var sourceName = observer == null || text == null ? path
+            : fromDataFolder ? source.DescribeDataFile(path + ".txt") : source.DescribeResource(path);
         if (text == null)
         {
             // A missing table leaves every lookup on it empty, so it is an error, not a note.
@@ -206,14 +208,44 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
         }
     }
 
-    // Cells beyond the field count are counted but not kept. Cells are short, so a plain scan beats a search call per cell.
+    // Cells beyond the field count are counted but not kept. Tabs are found sixteen characters at a time as a bit
+    // mask, so a line costs a few vector compares rather than a branch per character.
     private static int Split(ReadOnlySpan<char> line, Span<int> cells, out bool hasBackslash)
     {
         var fieldCount = cells.Length / 2;
         var count = 0;
         var start = 0;
+        var i = 0;
         hasBackslash = false;
-        for (var i = 0; i < line.Length; i++)
+        if (Vector256.IsHardwareAccelerated && line.Length >= Vector256<ushort>.Count)
+        {
+            ref var first = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(line));
+            ref var cell = ref MemoryMarshal.GetReference(cells);
+            var tabs = Vector256.Create((ushort)'\t');
+            var backslashes = Vector256.Create((ushort)'\\');
+            var seen = Vector256<ushort>.Zero;
+            for (; i <= line.Length - Vector256<ushort>.Count; i += Vector256<ushort>.Count)
+            {
+                var chunk = Vector256.LoadUnsafe(ref first, (nuint)i);
+                seen |= Vector256.Equals(chunk, backslashes);
+                var mask = Vector256.Equals(chunk, tabs).ExtractMostSignificantBits();
+                while (mask != 0)
+                {
+                    var tab = i + BitOperations.TrailingZeroCount(mask);
+                    if (count < fieldCount)
+                    {
+                        // count < fieldCount keeps both stores inside cells.
+                        Unsafe.Add(ref cell, count * 2) = start;
+                        Unsafe.Add(ref cell, count * 2 + 1) = tab - start;
+                    }
+                    count++;
+                    start = tab + 1;
+                    mask &= mask - 1;
+                }
+            }
+            hasBackslash = seen != Vector256<ushort>.Zero;
+        }
+        for (; i < line.Length; i++)
         {
             var c = line[i];
             if (c == '\\') hasBackslash = true;

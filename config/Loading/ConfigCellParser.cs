@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Veltrace.Config.Loading;
 
@@ -96,6 +97,7 @@ public static class ConfigCellParser
         [1, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18, 1e19, 1e20, 1e21, 1e22];
 
     /// <summary>An optional '-' and 1 to <paramref name="maxDigits"/> ASCII digits, nothing else.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool TryPlainInteger(ReadOnlySpan<char> cell, int maxDigits, out long value)
     {
         value = 0;
@@ -117,6 +119,7 @@ public static class ConfigCellParser
     /// An optional '-', digits, and optionally '.' and more digits (at least one digit in all, at most 18): the
     /// digits as one whole number and how many of them follow the point.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool TryPlainDecimal(ReadOnlySpan<char> cell, out long mantissa, out int scale)
     {
         mantissa = 0;
@@ -153,16 +156,33 @@ public static class ConfigCellParser
             value = table.First;
             return table.HasMembers;
         }
+        // Nearly every cell is a member's name as written: one candidate by length and first letter.
+        var lookup = table.ByLengthAndFirst;
+        if (lookup != null)
+        {
+            var candidate = lookup[EnumNames<TEnum>.Key(cell)];
+            if (candidate >= 0 && table.FoldedNames[candidate]!.Length == cell.Length && CompareAsciiFolded(cell, table.FoldedNames[candidate]!) == 1)
+            {
+                value = table.Values[candidate];
+                return true;
+            }
+        }
         var trimmed = cell.Trim();
-        var names = table.Names;
         if (trimmed.IsEmpty) { value = default; return false; }
-        int first = trimmed[0] | 0x20;
+        var names = table.Names;
+        var folded = table.FoldedNames;
         for (var i = 0; i < names.Length; i++)
         {
-            // Length and first letter (ASCII case folded) rule out nearly every other member cheaply.
-            var name = names[i];
-            if (name.Length != trimmed.Length || (name[0] | 0x20) != first) continue;
-            if (trimmed.Equals(name, StringComparison.OrdinalIgnoreCase))
+            if (names[i].Length != trimmed.Length) continue;
+            var ascii = folded[i] == null ? -1 : CompareAsciiFolded(trimmed, folded[i]!);
+            if (ascii == 0) continue;
+            if (ascii == 1)
+            {
+                value = table.Values[i];
+                return true;
+            }
+            // A character past ASCII in the cell or the name: only the framework's case rules decide.
+            if (trimmed.Equals(names[i], StringComparison.OrdinalIgnoreCase))
             {
                 value = table.Values[i];
                 return true;
@@ -170,6 +190,20 @@ public static class ConfigCellParser
         }
         value = default;
         return false;
+    }
+
+    /// <summary>1 when the cell equals the lower-case ASCII name ignoring ASCII case, 0 when not, -1 when the cell has a character past ASCII.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int CompareAsciiFolded(ReadOnlySpan<char> cell, string folded)
+    {
+        for (var i = 0; i < cell.Length; i++)
+        {
+            uint c = cell[i];
+            if (c > 0x7F) return -1;
+            if (c - 'A' <= 'Z' - 'A') c |= 0x20;
+            if (c != folded[i]) return 0;
+        }
+        return 1;
     }
 
     /// <summary>Text as written, with every backslash-n pair turned into a line break.</summary>
@@ -222,6 +256,11 @@ public static class ConfigCellParser
         public static readonly EnumNames<TEnum> Instance = new();
 
         public readonly string[] Names;
+        // The names in ASCII lower case; null for a name with a character past ASCII.
+        public readonly string?[] FoldedNames;
+        // By Key of a cell: the first member whose name it can only be, or -1 when none or several could; null
+        // when some name is not ASCII.
+        public readonly int[]? ByLengthAndFirst;
         public readonly TEnum[] Values;
         public readonly TEnum First;
         public readonly bool HasMembers;
@@ -230,6 +269,23 @@ public static class ConfigCellParser
         {
             Names = Enum.GetNames<TEnum>();
             Values = new TEnum[Names.Length];
+            FoldedNames = new string?[Names.Length];
+            for (var i = 0; i < Names.Length; i++) FoldedNames[i] = Fold(Names[i]);
+            if (Array.IndexOf(FoldedNames, null) < 0)
+            {
+                ByLengthAndFirst = new int[256];
+                Array.Fill(ByLengthAndFirst, -1);
+                var taken = new bool[256];
+                for (var i = 0; i < Names.Length; i++)
+                {
+                    var key = Key(FoldedNames[i]);
+                    var first = ByLengthAndFirst[key];
+                    // Names equal but for case keep the first, as the search in order does.
+                    if (!taken[key]) ByLengthAndFirst[key] = i;
+                    else if (first >= 0 && FoldedNames[first] != FoldedNames[i]) ByLengthAndFirst[key] = -1;
+                    taken[key] = true;
+                }
+            }
             for (var i = 0; i < Names.Length; i++) Values[i] = Enum.Parse<TEnum>(Names[i]);
             HasMembers = Values.Length > 0;
             // The empty cell gives the lowest member taken as an unsigned number, so negatives sort last.
@@ -237,6 +293,19 @@ public static class ConfigCellParser
             {
                 First = Values.OrderBy(v => unchecked((ulong)Convert.ToInt64(v, CultureInfo.InvariantCulture))).First();
             }
+        }
+
+        public static int Key(ReadOnlySpan<char> cell) => (cell.Length * 37 + (cell[0] | 0x20)) & 255;
+
+        private static string? Fold(string name)
+        {
+            var chars = name.ToCharArray();
+            for (var i = 0; i < chars.Length; i++)
+            {
+                if (chars[i] > 0x7F) return null;
+                if ((uint)(chars[i] - 'A') <= 'Z' - 'A') chars[i] = (char)(chars[i] | 0x20);
+            }
+            return new string(chars);
         }
     }
 }

@@ -6,10 +6,16 @@ public sealed class ConfigFileSource : IConfigFileSource
     // Packaged tables are authored as .tsv; .txt is accepted too, as the data-folder override uses it.
     private static readonly string[] ResourceExtensions = [".tsv", ".txt", ".json"];
 
+    // The folders with a trailing separator, for the check that a resolved path stays inside them.
+    private readonly string _contentPrefix;
+    private readonly string? _dataPrefix;
+
     public ConfigFileSource(string contentFolder, string? dataFolder)
     {
         ContentFolder = Path.GetFullPath(contentFolder);
         DataFolder = string.IsNullOrEmpty(dataFolder) ? null : Path.GetFullPath(dataFolder);
+        _contentPrefix = WithSeparator(ContentFolder);
+        _dataPrefix = DataFolder == null ? null : WithSeparator(DataFolder);
     }
 
     public string ContentFolder { get; }
@@ -25,7 +31,7 @@ public sealed class ConfigFileSource : IConfigFileSource
     public string? ReadDataFile(string relativePath)
     {
         if (DataFolder == null) return null;
-        var full = Resolve(DataFolder, relativePath);
+        var full = Resolve(_dataPrefix!, relativePath);
         return full != null && File.Exists(full) ? File.ReadAllText(full) : null;
     }
 
@@ -33,7 +39,7 @@ public sealed class ConfigFileSource : IConfigFileSource
     {
         foreach (var ext in ResourceExtensions)
         {
-            var full = Resolve(ContentFolder, resourcePath + ext);
+            var full = Resolve(_contentPrefix, resourcePath + ext);
             if (full != null && File.Exists(full)) return File.ReadAllText(full);
         }
         return null;
@@ -42,15 +48,16 @@ public sealed class ConfigFileSource : IConfigFileSource
     public TextReader? OpenDataFile(string relativePath)
     {
         if (DataFolder == null) return null;
-        var full = Resolve(DataFolder, relativePath);
-        return full == null ? null : Open(full);
+        var full = Resolve(_dataPrefix!, relativePath);
+        // The override is usually absent: asking first costs far less than the exception of a failed open.
+        return full == null || !File.Exists(full) ? null : Open(full);
     }
 
     public TextReader? OpenResource(string resourcePath)
     {
         foreach (var ext in ResourceExtensions)
         {
-            var full = Resolve(ContentFolder, resourcePath + ext);
+            var full = Resolve(_contentPrefix, resourcePath + ext);
             if (full == null) continue;
             var reader = Open(full);
             if (reader != null) return reader;
@@ -62,8 +69,9 @@ public sealed class ConfigFileSource : IConfigFileSource
     {
         try
         {
-            // The reader buffers, so the file stream does not.
-            return new ConfigFileReader(new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0, FileOptions.SequentialScan));
+            // The reader buffers, so the file stream does not; tables are small, so the kernel's read-ahead
+            // needs no hint (one system call less per table).
+            return new ConfigFileReader(new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -72,7 +80,7 @@ public sealed class ConfigFileSource : IConfigFileSource
     }
 
     public string DescribeDataFile(string relativePath) =>
-        DataFolder == null ? relativePath : Resolve(DataFolder, relativePath) ?? relativePath;
+        DataFolder == null ? relativePath : Resolve(_dataPrefix!, relativePath) ?? relativePath;
 
     public string DescribeResource(string resourcePath) => FindResourceFile(resourcePath) ?? resourcePath;
 
@@ -81,17 +89,19 @@ public sealed class ConfigFileSource : IConfigFileSource
     {
         foreach (var ext in ResourceExtensions)
         {
-            var full = Resolve(ContentFolder, resourcePath + ext);
+            var full = Resolve(_contentPrefix, resourcePath + ext);
             if (full != null && File.Exists(full)) return full;
         }
         return null;
     }
 
     // Table paths are fixed names, but refuse anything that would leave the folder all the same.
-    private static string? Resolve(string root, string relative)
+    private static string? Resolve(string folderPrefix, string relative)
     {
-        var full = Path.GetFullPath(Path.Combine(root, relative));
-        var rootWithSep = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
-        return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
+        var full = Path.GetFullPath(Path.Combine(folderPrefix, relative));
+        return full.StartsWith(folderPrefix, StringComparison.Ordinal) ? full : null;
     }
+
+    private static string WithSeparator(string folder) =>
+        folder.EndsWith(Path.DirectorySeparatorChar) ? folder : folder + Path.DirectorySeparatorChar;
 }

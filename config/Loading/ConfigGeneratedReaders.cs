@@ -3,1997 +3,1067 @@ using Veltrace.Config.Tables;
 
 namespace Veltrace.Config.Loading;
 
-/// <summary>Compiled readers and getters of the tables' record classes, keyed by record type.</summary>
+/// <summary>Compiled readers of the tables' record classes, keyed by record type.</summary>
 internal static class ConfigGeneratedReaders
 {
     public static readonly Dictionary<Type, ConfigGeneratedReader> ByType = new()
     {
-        [typeof(ConfigAIBotRecord)] = new ConfigGeneratedReader(ReadConfigAIBotRecord, GetConfigAIBotRecord, "id,carID,carName,leagueID,engineForwardForce,approxMaxSpeed,maxRotationSpeed", 7),
-        [typeof(ConfigAttributeRecord)] = new ConfigGeneratedReader(ReadConfigAttributeRecord, GetConfigAttributeRecord, "id,attributeName,iconName,valueUpgrade,keyValue", 5),
-        [typeof(ConfigAvatarRecord)] = new ConfigGeneratedReader(ReadConfigAvatarRecord, GetConfigAvatarRecord, "id,name,assetName", 3),
-        [typeof(ConfigBadWordRecord)] = new ConfigGeneratedReader(ReadConfigBadWordRecord, GetConfigBadWordRecord, "word", 1),
-        [typeof(ConfigBattlePassRecord)] = new ConfigGeneratedReader(ReadConfigBattlePassRecord, GetConfigBattlePassRecord, "Id,Level,Exp,FreeReward,PremiumReward,MileStone", 6),
-        [typeof(ConfigCarAccessoriesRecord)] = new ConfigGeneratedReader(ReadConfigCarAccessoriesRecord, GetConfigCarAccessoriesRecord, "id,modelAssetName,accessoriesName,iconName,rarity,isAvailable,accessoriesType,priceType,prices", 9),
-        [typeof(ConfigCarCameraRecord)] = new ConfigGeneratedReader(ReadConfigCarCameraRecord, GetConfigCarCameraRecord, "id,distance,height,rotationDamping,heightDamping,distanceDamping,LookPosY,tiltMaximum,pitchAngle", 9),
-        [typeof(ConfigCarColorRecord)] = new ConfigGeneratedReader(ReadConfigCarColorRecord, GetConfigCarColorRecord, "id,carColor,Color,intensity,rarity,isAvailable,priceType,prices", 8),
-        [typeof(ConfigCarDecalRecord)] = new ConfigGeneratedReader(ReadConfigCarDecalRecord, GetConfigCarDecalRecord, "id,carId,decalName,iconName,rarity,isAvailable,priceType,prices", 8),
-        [typeof(ConfigCarFlakeAttributeRecord)] = new ConfigGeneratedReader(ReadConfigCarFlakeAttributeRecord, GetConfigCarFlakeAttributeRecord, "flakeName,flakeTextureColor,flakeNormal,flakeIcon,flakeMetallic,flakeSmoothness,flakeSize,flakeDistance,baseMetallic,baseSmoothness,baseFresnelScale,baseFresnelExponent,baseColor,secondColor,bumpMap,bumpScale,reflectionCubeMap,clearCoatSmoothness,reflectionIntensity,reflectionStrength,reflectionExponent,reflectionBlur,reflectionColor,isUseFlakeOption,isUsedClearCoat,isShowSelectColor", 26),
-        [typeof(ConfigCarFlakeRecord)] = new ConfigGeneratedReader(ReadConfigCarFlakeRecord, GetConfigCarFlakeRecord, "id,carId,flakeName,rarity,isAvailable,valueType,prices", 7),
-        [typeof(ConfigCarForCaptureRecord)] = new ConfigGeneratedReader(ReadConfigCarForCaptureRecord, GetConfigCarForCaptureRecord, "index,pictureName,idEngine,idWheel,idBody,idRear,engineName,wheelName,bodyName", 9),
-        [typeof(ConfigCarMaterialRecord)] = new ConfigGeneratedReader(ReadConfigCarMaterialRecord, GetConfigCarMaterialRecord, "id,icon,rarity,material,name,colors", 6),
-        [typeof(ConfigCarNitroBoostRecord)] = new ConfigGeneratedReader(ReadConfigCarNitroBoostRecord, GetConfigCarNitroBoostRecord, "id,assetName", 2),
-        [typeof(ConfigCarPaintRecord)] = new ConfigGeneratedReader(ReadConfigCarPaintRecord, GetConfigCarPaintRecord, "id,name,rarity,assetName,carID", 5),
-        [typeof(ConfigCarPartRecord)] = new ConfigGeneratedReader(ReadConfigCarPartRecord, GetConfigCarPartRecord, "id,name,modelAssetName,part,rarity,carID,baseAcceleration,baseMaxSpeed,baseBoostAccelAdd,baseMaxSteer,limited,minAddPercent,maxAddPercent", 13),
-        [typeof(ConfigCarPartUpgradeCostRecord)] = new ConfigGeneratedReader(ReadConfigCarPartUpgradeCostRecord, GetConfigCarPartUpgradeCostRecord, "id,medal", 2),
-        [typeof(ConfigCarRecord)] = new ConfigGeneratedReader(ReadConfigCarRecord, GetConfigCarRecord, "id,levelUnlock,carName,carIcon,carPlayerModel,carGarageModel,carPosition,carClass,rarity,isUnlock,defaultCarColor,defaultCarFlake,defaultCarDecal,defaultDecalColor,defaultCarWheel,defaultCarHatAccessories,defaultCarFlagAccessories,carPrice,priceType", 19),
-        [typeof(ConfigCarSoundRecord)] = new ConfigGeneratedReader(ReadConfigCarSoundRecord, GetConfigCarSoundRecord, "idCar,soundEngineOn,soundEngineOff,soundDrift", 4),
-        [typeof(ConfigCarStatRecord)] = new ConfigGeneratedReader(ReadConfigCarStatRecord, GetConfigCarStatRecord, "id,isUnlock,carName,carIcon,carCraftModel,rarity,materialID,colorID,paintID,wrapID,nitroID,maxSpeed,maxSteer,minSteer,acceleration,boostAccelAdd,boostSpeedAdd,maxDriftAngle,minDriftAngle,driftAddNitroPerSec,mass,maxFuel,refillFuel,limited,type", 25),
-        [typeof(ConfigCarStatsRecord)] = new ConfigGeneratedReader(ReadConfigCarStatsRecord, GetConfigCarStatsRecord, "id,name,maxHP,maxSpeed,maxSteer,minSteer,minDriftAngle,maxDriftAngle,boostSpeedAdd,boostAccelAdd,maxHPLimit,maxSpeedLimit,maxSteerAngleLimit,boostAccelAddLimit,mass,acceleration", 16),
-        [typeof(ConfigCarWheelRecord)] = new ConfigGeneratedReader(ReadConfigCarWheelRecord, GetConfigCarWheelRecord, "id,wheelGarage,wheelInGame,name,iconName,rarity,isAvailable,valueType,prices,isVexbox", 10),
-        [typeof(ConfigCarWrapRecord)] = new ConfigGeneratedReader(ReadConfigCarWrapRecord, GetConfigCarWrapRecord, "id,name,assetName,rarity,icon,carID,carBodyID,limited", 8),
-        [typeof(ConfigCharacterRecord)] = new ConfigGeneratedReader(ReadConfigCharacterRecord, GetConfigCharacterRecord, "id,name,assetName,rarity", 4),
-        [typeof(ConfigClaimUniqueCarRecord)] = new ConfigGeneratedReader(ReadConfigClaimUniqueCarRecord, GetConfigClaimUniqueCarRecord, "id,common,rare,epic,legendary,totalPoint,totalPrice", 7),
-        [typeof(ConfigConsumableRecord)] = new ConfigGeneratedReader(ReadConfigConsumableRecord, GetConfigConsumableRecord, "id,type,icon,name,desc,value,rarity", 7),
-        [typeof(ConfigCurrencyCollectRecord)] = new ConfigGeneratedReader(ReadConfigCurrencyCollectRecord, GetConfigCurrencyCollectRecord, "type,rewardValue", 2),
-        [typeof(ConfigDailyLoginRewardsRecord)] = new ConfigGeneratedReader(ReadConfigDailyLoginRewardsRecord, GetConfigDailyLoginRewardsRecord, "id,day,items1,items2", 4),
-        [typeof(ConfigDailyLoginRimstormRecord)] = new ConfigGeneratedReader(ReadConfigDailyLoginRimstormRecord, GetConfigDailyLoginRimstormRecord, "id,items", 2),
-        [typeof(ConfigDefaultDataRecord)] = new ConfigGeneratedReader(ReadConfigDefaultDataRecord, GetConfigDefaultDataRecord, "id,selectedItem,coin,gem,tokenLimit,tokenFillPerHour,timeRefreshToken,timeRenewDailyDeal,timeRenewQuest,qPointMilestone,dataVersion,defaultQuest,questSlot,fuelLimit,fuelFillPerTimeUnit,timeRefreshFuel,gemPerFuel,lapCount", 18),
-        [typeof(ConfigEventAnnouncementRecord)] = new ConfigGeneratedReader(ReadConfigEventAnnouncementRecord, GetConfigEventAnnouncementRecord, "id,name,startDate,endDate,imgUrl,url,viewname", 7),
-        [typeof(ConfigEventGiftBoxSmashFormationRecord)] = new ConfigGeneratedReader(ReadConfigEventGiftBoxSmashFormationRecord, GetConfigEventGiftBoxSmashFormationRecord, "id,boxFormation", 2),
-        [typeof(ConfigEventGiftBoxSmashPriceRecord)] = new ConfigGeneratedReader(ReadConfigEventGiftBoxSmashPriceRecord, GetConfigEventGiftBoxSmashPriceRecord, "id,gem,gas", 3),
-        [typeof(ConfigEventGiftBoxSmashRewardRecord)] = new ConfigGeneratedReader(ReadConfigEventGiftBoxSmashRewardRecord, GetConfigEventGiftBoxSmashRewardRecord, "id,point,reward", 3),
-        [typeof(ConfigFrameRecord)] = new ConfigGeneratedReader(ReadConfigFrameRecord, GetConfigFrameRecord, "id,name,assetName", 3),
-        [typeof(ConfigGameLogicRecord)] = new ConfigGeneratedReader(ReadConfigGameLogicRecord, GetConfigGameLogicRecord, "nitroForceFactor,nitroDriftCharge,killHPRegen", 3),
-        [typeof(ConfigLeagueRecord)] = new ConfigGeneratedReader(ReadConfigLeagueRecord, GetConfigLeagueRecord, "id,name,trophyMin,trophyMax,position,down,up", 7),
-        [typeof(ConfigLevelRecord)] = new ConfigGeneratedReader(ReadConfigLevelRecord, GetConfigLevelRecord, "level,minEXP,maxEXP,reward", 4),
-        [typeof(ConfigLimitMatchesRecord)] = new ConfigGeneratedReader(ReadConfigLimitMatchesRecord, GetConfigLimitMatchesRecord, "id,limitMatches,askReview", 3),
-        [typeof(ConfigNameRecord)] = new ConfigGeneratedReader(ReadConfigNameRecord, GetConfigNameRecord, "id,name", 2),
-        [typeof(ConfigNitroBoostRecord)] = new ConfigGeneratedReader(ReadConfigNitroBoostRecord, GetConfigNitroBoostRecord, "id,name,rarity,icon,limited", 5),
-        [typeof(ConfigNitroRecord)] = new ConfigGeneratedReader(ReadConfigNitroRecord, GetConfigNitroRecord, "type,duration,boost", 3),
-        [typeof(ConfigPriceByRarityRecord)] = new ConfigGeneratedReader(ReadConfigPriceByRarityRecord, GetConfigPriceByRarityRecord, "id,rarityName,cardGemValue,cardCoinValue,itemGemValue,itemCoinValue", 6),
-        [typeof(ConfigPriceRecord)] = new ConfigGeneratedReader(ReadConfigPriceRecord, GetConfigPriceRecord, "id,name,value,currency", 4),
-        [typeof(ConfigQuestBattlePassRecord)] = new ConfigGeneratedReader(ReadConfigQuestBattlePassRecord, GetConfigQuestBattlePassRecord, "id,name,type,value,premium,EP", 6),
-        [typeof(ConfigQuestRecord)] = new ConfigGeneratedReader(ReadConfigQuestRecord, GetConfigQuestRecord, "id,name,param", 3),
-        [typeof(ConfigQuestStatusRecord)] = new ConfigGeneratedReader(ReadConfigQuestStatusRecord, GetConfigQuestStatusRecord, "id,levelRequired,description", 3),
-        [typeof(ConfigRaceRewardRecord)] = new ConfigGeneratedReader(ReadConfigRaceRewardRecord, GetConfigRaceRewardRecord, "pos,tokenReward,expReward", 3),
-        [typeof(ConfigRacingLapRecord)] = new ConfigGeneratedReader(ReadConfigRacingLapRecord, GetConfigRacingLapRecord, "map,lapCount", 2),
-        [typeof(ConfigRandomPoolRecord)] = new ConfigGeneratedReader(ReadConfigRandomPoolRecord, GetConfigRandomPoolRecord, "id,name,assetName,items,rate,rarity", 6),
-        [typeof(ConfigRarityRecord)] = new ConfigGeneratedReader(ReadConfigRarityRecord, GetConfigRarityRecord, "rarity,bg1,bg2,bg3,bg4,bg5,borderColor,decalColor,decalGradientColor,patternTop,panelTop", 11),
-        [typeof(ConfigRedeemRimstormRecord)] = new ConfigGeneratedReader(ReadConfigRedeemRimstormRecord, GetConfigRedeemRimstormRecord, "id,currency,items,price", 4),
-        [typeof(ConfigReferralRecord)] = new ConfigGeneratedReader(ReadConfigReferralRecord, GetConfigReferralRecord, "id,Invited,RewardStr", 3),
-        [typeof(ConfigSeasonalRewardRecord)] = new ConfigGeneratedReader(ReadConfigSeasonalRewardRecord, GetConfigSeasonalRewardRecord, "id,top,items,trophy,topName", 5),
-        [typeof(ConfigShopCurrencyRecord)] = new ConfigGeneratedReader(ReadConfigShopCurrencyRecord, GetConfigShopCurrencyRecord, "id,productId,title,type,adSlot,icon,value,price,tagColor,tagText", 10),
-        [typeof(ConfigShopDailyDealRecord)] = new ConfigGeneratedReader(ReadConfigShopDailyDealRecord, GetConfigShopDailyDealRecord, "ItemID,Type,Quantity,PriceType,Price", 5),
-        [typeof(ConfigShopRatioRecord)] = new ConfigGeneratedReader(ReadConfigShopRatioRecord, GetConfigShopRatioRecord, "Slot,Unlocked,Ratio", 3),
-        [typeof(ConfigShopRecord)] = new ConfigGeneratedReader(ReadConfigShopRecord, GetConfigShopRecord, "id,type,name,productid,image,reward,currencytype,amount", 8),
-        [typeof(ConfigShopRimstormRecord)] = new ConfigGeneratedReader(ReadConfigShopRimstormRecord, GetConfigShopRimstormRecord, "id,currency,name,image,reward,currencytype,amount", 7),
-        [typeof(ConfigShopVexboxRecord)] = new ConfigGeneratedReader(ReadConfigShopVexboxRecord, GetConfigShopVexboxRecord, "id,name,price", 3),
-        [typeof(ConfigSocialRewardsRecord)] = new ConfigGeneratedReader(ReadConfigSocialRewardsRecord, GetConfigSocialRewardsRecord, "id,name,items,take", 4),
-        [typeof(ConfigSpatialRewardRecord)] = new ConfigGeneratedReader(ReadConfigSpatialRewardRecord, GetConfigSpatialRewardRecord, "id,top,items,trophy,topName", 5),
-        [typeof(ConfigSpecialOfferConditionRecord)] = new ConfigGeneratedReader(ReadConfigSpecialOfferConditionRecord, GetConfigSpecialOfferConditionRecord, "id,purchaseType,duration,maxPurchaseTimes,saleOffPercent,eventTrigger", 6),
-        [typeof(ConfigTokenRecord)] = new ConfigGeneratedReader(ReadConfigTokenRecord, GetConfigTokenRecord, "id,maxReceived,levelUpReceived,rankUpReceived,recover,hour", 6),
-        [typeof(ConfigTrophyRoadRecord)] = new ConfigGeneratedReader(ReadConfigTrophyRoadRecord, GetConfigTrophyRoadRecord, "id,name,trophy,reward", 4),
-        [typeof(ConfigUpgradeAttributeRecord)] = new ConfigGeneratedReader(ReadConfigUpgradeAttributeRecord, GetConfigUpgradeAttributeRecord, "stat,growPercent,growValue", 3),
-        [typeof(ConfigUpgradeCostRecord)] = new ConfigGeneratedReader(ReadConfigUpgradeCostRecord, GetConfigUpgradeCostRecord, "level,cardRequired,coinRequired,expReward", 4),
-        [typeof(ConfigUpgradeInfoRecord)] = new ConfigGeneratedReader(ReadConfigUpgradeInfoRecord, GetConfigUpgradeInfoRecord, "id,rarity,coin,star,type,bstats,kstatcost", 7),
-        [typeof(ConfigUpgradeItemRecord)] = new ConfigGeneratedReader(ReadConfigUpgradeItemRecord, GetConfigUpgradeItemRecord, "id,name,idAttribute", 3),
-        [typeof(ConfigUpgradeMainGunRecord)] = new ConfigGeneratedReader(ReadConfigUpgradeMainGunRecord, GetConfigUpgradeMainGunRecord, "id,name,idAttribute", 3),
-        [typeof(ConfigUpgradePartCommonRecord)] = new ConfigGeneratedReader(ReadConfigUpgradePartCommonRecord, GetConfigUpgradePartCommonRecord, "id,level,coin,star,type,k,exp,coin,exp,id,k,level,star,type", 7),
-        [typeof(ConfigUpgradePartEpicRecord)] = new ConfigGeneratedReader(ReadConfigUpgradePartEpicRecord, GetConfigUpgradePartEpicRecord, "id,level,coin,star,type,k,exp,coin,exp,id,k,level,star,type", 7),
-        [typeof(ConfigUpgradePartLegendRecord)] = new ConfigGeneratedReader(ReadConfigUpgradePartLegendRecord, GetConfigUpgradePartLegendRecord, "id,level,coin,star,type,k,exp,coin,exp,id,k,level,star,type", 7),
-        [typeof(ConfigUpgradePartRareRecord)] = new ConfigGeneratedReader(ReadConfigUpgradePartRareRecord, GetConfigUpgradePartRareRecord, "id,level,coin,star,type,k,exp,coin,exp,id,k,level,star,type", 7),
-        [typeof(ConfigUpgradePriceRecord)] = new ConfigGeneratedReader(ReadConfigUpgradePriceRecord, GetConfigUpgradePriceRecord, "id,level,coin,star,type,k,exp", 7),
-        [typeof(ConfigVexboxCycleRewardRecord)] = new ConfigGeneratedReader(ReadConfigVexboxCycleRewardRecord, GetConfigVexboxCycleRewardRecord, "id,cycleId,vexboxId,startCycle,pointRequired,nexVexboxId", 6),
-        [typeof(ConfigVexboxRateRecord)] = new ConfigGeneratedReader(ReadConfigVexboxRateRecord, GetConfigVexboxRateRecord, "id,type,numOfSpin,rateNewWeapon,amountWeapon,rateCommon,rateRare,rateEpic,rateLegendary,guaranteeRare,guaranteeEpic,guaranteeLegendary,rateCoin,amountCoin,rateGem,amountGem,iconLoot,description", 18),
-        [typeof(ConfigVexboxRecord)] = new ConfigGeneratedReader(ReadConfigVexboxRecord, GetConfigVexboxRecord, "id,active,name,background,group,rate,priceType,price", 8),
-        [typeof(ConfigWaveRecord)] = new ConfigGeneratedReader(ReadConfigWaveRecord, GetConfigWaveRecord, "wave,numEnemies,hPercent,damagePercent,canDrift,canUseSpecialSkill", 6),
+        [typeof(ConfigAIBotRecord)] = new ConfigGeneratedReader(ReadConfigAIBotRecord, "id,carID,carName,leagueID,engineForwardForce,approxMaxSpeed,maxRotationSpeed"),
+        [typeof(ConfigAttributeRecord)] = new ConfigGeneratedReader(ReadConfigAttributeRecord, "id,attributeName,iconName,valueUpgrade,keyValue"),
+        [typeof(ConfigAvatarRecord)] = new ConfigGeneratedReader(ReadConfigAvatarRecord, "id,name,assetName"),
+        [typeof(ConfigBadWordRecord)] = new ConfigGeneratedReader(ReadConfigBadWordRecord, "word"),
+        [typeof(ConfigBattlePassRecord)] = new ConfigGeneratedReader(ReadConfigBattlePassRecord, "Id,Level,Exp,FreeReward,PremiumReward,MileStone"),
+        [typeof(ConfigCarAccessoriesRecord)] = new ConfigGeneratedReader(ReadConfigCarAccessoriesRecord, "id,modelAssetName,accessoriesName,iconName,rarity,isAvailable,accessoriesType,priceType,prices"),
+        [typeof(ConfigCarCameraRecord)] = new ConfigGeneratedReader(ReadConfigCarCameraRecord, "id,distance,height,rotationDamping,heightDamping,distanceDamping,LookPosY,tiltMaximum,pitchAngle"),
+        [typeof(ConfigCarColorRecord)] = new ConfigGeneratedReader(ReadConfigCarColorRecord, "id,carColor,Color,intensity,rarity,isAvailable,priceType,prices"),
+        [typeof(ConfigCarDecalRecord)] = new ConfigGeneratedReader(ReadConfigCarDecalRecord, "id,carId,decalName,iconName,rarity,isAvailable,priceType,prices"),
+        [typeof(ConfigCarFlakeAttributeRecord)] = new ConfigGeneratedReader(ReadConfigCarFlakeAttributeRecord, "flakeName,flakeTextureColor,flakeNormal,flakeIcon,flakeMetallic,flakeSmoothness,flakeSize,flakeDistance,baseMetallic,baseSmoothness,baseFresnelScale,baseFresnelExponent,baseColor,secondColor,bumpMap,bumpScale,reflectionCubeMap,clearCoatSmoothness,reflectionIntensity,reflectionStrength,reflectionExponent,reflectionBlur,reflectionColor,isUseFlakeOption,isUsedClearCoat,isShowSelectColor"),
+        [typeof(ConfigCarFlakeRecord)] = new ConfigGeneratedReader(ReadConfigCarFlakeRecord, "id,carId,flakeName,rarity,isAvailable,valueType,prices"),
+        [typeof(ConfigCarForCaptureRecord)] = new ConfigGeneratedReader(ReadConfigCarForCaptureRecord, "index,pictureName,idEngine,idWheel,idBody,idRear,engineName,wheelName,bodyName"),
+        [typeof(ConfigCarMaterialRecord)] = new ConfigGeneratedReader(ReadConfigCarMaterialRecord, "id,icon,rarity,material,name,colors"),
+        [typeof(ConfigCarNitroBoostRecord)] = new ConfigGeneratedReader(ReadConfigCarNitroBoostRecord, "id,assetName"),
+        [typeof(ConfigCarPaintRecord)] = new ConfigGeneratedReader(ReadConfigCarPaintRecord, "id,name,rarity,assetName,carID"),
+        [typeof(ConfigCarPartRecord)] = new ConfigGeneratedReader(ReadConfigCarPartRecord, "id,name,modelAssetName,part,rarity,carID,baseAcceleration,baseMaxSpeed,baseBoostAccelAdd,baseMaxSteer,limited,minAddPercent,maxAddPercent"),
+        [typeof(ConfigCarPartUpgradeCostRecord)] = new ConfigGeneratedReader(ReadConfigCarPartUpgradeCostRecord, "id,medal"),
+        [typeof(ConfigCarRecord)] = new ConfigGeneratedReader(ReadConfigCarRecord, "id,levelUnlock,carName,carIcon,carPlayerModel,carGarageModel,carPosition,carClass,rarity,isUnlock,defaultCarColor,defaultCarFlake,defaultCarDecal,defaultDecalColor,defaultCarWheel,defaultCarHatAccessories,defaultCarFlagAccessories,carPrice,priceType"),
+        [typeof(ConfigCarSoundRecord)] = new ConfigGeneratedReader(ReadConfigCarSoundRecord, "idCar,soundEngineOn,soundEngineOff,soundDrift"),
+        [typeof(ConfigCarStatRecord)] = new ConfigGeneratedReader(ReadConfigCarStatRecord, "id,isUnlock,carName,carIcon,carCraftModel,rarity,materialID,colorID,paintID,wrapID,nitroID,maxSpeed,maxSteer,minSteer,acceleration,boostAccelAdd,boostSpeedAdd,maxDriftAngle,minDriftAngle,driftAddNitroPerSec,mass,maxFuel,refillFuel,limited,type"),
+        [typeof(ConfigCarStatsRecord)] = new ConfigGeneratedReader(ReadConfigCarStatsRecord, "id,name,maxHP,maxSpeed,maxSteer,minSteer,minDriftAngle,maxDriftAngle,boostSpeedAdd,boostAccelAdd,maxHPLimit,maxSpeedLimit,maxSteerAngleLimit,boostAccelAddLimit,mass,acceleration"),
+        [typeof(ConfigCarWheelRecord)] = new ConfigGeneratedReader(ReadConfigCarWheelRecord, "id,wheelGarage,wheelInGame,name,iconName,rarity,isAvailable,valueType,prices,isVexbox"),
+        [typeof(ConfigCarWrapRecord)] = new ConfigGeneratedReader(ReadConfigCarWrapRecord, "id,name,assetName,rarity,icon,carID,carBodyID,limited"),
+        [typeof(ConfigCharacterRecord)] = new ConfigGeneratedReader(ReadConfigCharacterRecord, "id,name,assetName,rarity"),
+        [typeof(ConfigClaimUniqueCarRecord)] = new ConfigGeneratedReader(ReadConfigClaimUniqueCarRecord, "id,common,rare,epic,legendary,totalPoint,totalPrice"),
+        [typeof(ConfigConsumableRecord)] = new ConfigGeneratedReader(ReadConfigConsumableRecord, "id,type,icon,name,desc,value,rarity"),
+        [typeof(ConfigCurrencyCollectRecord)] = new ConfigGeneratedReader(ReadConfigCurrencyCollectRecord, "type,rewardValue"),
+        [typeof(ConfigDailyLoginRewardsRecord)] = new ConfigGeneratedReader(ReadConfigDailyLoginRewardsRecord, "id,day,items1,items2"),
+        [typeof(ConfigDailyLoginRimstormRecord)] = new ConfigGeneratedReader(ReadConfigDailyLoginRimstormRecord, "id,items"),
+        [typeof(ConfigDefaultDataRecord)] = new ConfigGeneratedReader(ReadConfigDefaultDataRecord, "id,selectedItem,coin,gem,tokenLimit,tokenFillPerHour,timeRefreshToken,timeRenewDailyDeal,timeRenewQuest,qPointMilestone,dataVersion,defaultQuest,questSlot,fuelLimit,fuelFillPerTimeUnit,timeRefreshFuel,gemPerFuel,lapCount"),
+        [typeof(ConfigEventAnnouncementRecord)] = new ConfigGeneratedReader(ReadConfigEventAnnouncementRecord, "id,name,startDate,endDate,imgUrl,url,viewname"),
+        [typeof(ConfigEventGiftBoxSmashFormationRecord)] = new ConfigGeneratedReader(ReadConfigEventGiftBoxSmashFormationRecord, "id,boxFormation"),
+        [typeof(ConfigEventGiftBoxSmashPriceRecord)] = new ConfigGeneratedReader(ReadConfigEventGiftBoxSmashPriceRecord, "id,gem,gas"),
+        [typeof(ConfigEventGiftBoxSmashRewardRecord)] = new ConfigGeneratedReader(ReadConfigEventGiftBoxSmashRewardRecord, "id,point,reward"),
+        [typeof(ConfigFrameRecord)] = new ConfigGeneratedReader(ReadConfigFrameRecord, "id,name,assetName"),
+        [typeof(ConfigGameLogicRecord)] = new ConfigGeneratedReader(ReadConfigGameLogicRecord, "nitroForceFactor,nitroDriftCharge,killHPRegen"),
+        [typeof(ConfigLeagueRecord)] = new ConfigGeneratedReader(ReadConfigLeagueRecord, "id,name,trophyMin,trophyMax,position,down,up"),
+        [typeof(ConfigLevelRecord)] = new ConfigGeneratedReader(ReadConfigLevelRecord, "level,minEXP,maxEXP,reward"),
+        [typeof(ConfigLimitMatchesRecord)] = new ConfigGeneratedReader(ReadConfigLimitMatchesRecord, "id,limitMatches,askReview"),
+        [typeof(ConfigNameRecord)] = new ConfigGeneratedReader(ReadConfigNameRecord, "id,name"),
+        [typeof(ConfigNitroBoostRecord)] = new ConfigGeneratedReader(ReadConfigNitroBoostRecord, "id,name,rarity,icon,limited"),
+        [typeof(ConfigNitroRecord)] = new ConfigGeneratedReader(ReadConfigNitroRecord, "type,duration,boost"),
+        [typeof(ConfigPriceByRarityRecord)] = new ConfigGeneratedReader(ReadConfigPriceByRarityRecord, "id,rarityName,cardGemValue,cardCoinValue,itemGemValue,itemCoinValue"),
+        [typeof(ConfigPriceRecord)] = new ConfigGeneratedReader(ReadConfigPriceRecord, "id,name,value,currency"),
+        [typeof(ConfigQuestBattlePassRecord)] = new ConfigGeneratedReader(ReadConfigQuestBattlePassRecord, "id,name,type,value,premium,EP"),
+        [typeof(ConfigQuestRecord)] = new ConfigGeneratedReader(ReadConfigQuestRecord, "id,name,param"),
+        [typeof(ConfigQuestStatusRecord)] = new ConfigGeneratedReader(ReadConfigQuestStatusRecord, "id,levelRequired,description"),
+        [typeof(ConfigRaceRewardRecord)] = new ConfigGeneratedReader(ReadConfigRaceRewardRecord, "pos,tokenReward,expReward"),
+        [typeof(ConfigRacingLapRecord)] = new ConfigGeneratedReader(ReadConfigRacingLapRecord, "map,lapCount"),
+        [typeof(ConfigRandomPoolRecord)] = new ConfigGeneratedReader(ReadConfigRandomPoolRecord, "id,name,assetName,items,rate,rarity"),
+        [typeof(ConfigRarityRecord)] = new ConfigGeneratedReader(ReadConfigRarityRecord, "rarity,bg1,bg2,bg3,bg4,bg5,borderColor,decalColor,decalGradientColor,patternTop,panelTop"),
+        [typeof(ConfigRedeemRimstormRecord)] = new ConfigGeneratedReader(ReadConfigRedeemRimstormRecord, "id,currency,items,price"),
+        [typeof(ConfigReferralRecord)] = new ConfigGeneratedReader(ReadConfigReferralRecord, "id,Invited,RewardStr"),
+        [typeof(ConfigSeasonalRewardRecord)] = new ConfigGeneratedReader(ReadConfigSeasonalRewardRecord, "id,top,items,trophy,topName"),
+        [typeof(ConfigShopCurrencyRecord)] = new ConfigGeneratedReader(ReadConfigShopCurrencyRecord, "id,productId,title,type,adSlot,icon,value,price,tagColor,tagText"),
+        [typeof(ConfigShopDailyDealRecord)] = new ConfigGeneratedReader(ReadConfigShopDailyDealRecord, "ItemID,Type,Quantity,PriceType,Price"),
+        [typeof(ConfigShopRatioRecord)] = new ConfigGeneratedReader(ReadConfigShopRatioRecord, "Slot,Unlocked,Ratio"),
+        [typeof(ConfigShopRecord)] = new ConfigGeneratedReader(ReadConfigShopRecord, "id,type,name,productid,image,reward,currencytype,amount"),
+        [typeof(ConfigShopRimstormRecord)] = new ConfigGeneratedReader(ReadConfigShopRimstormRecord, "id,currency,name,image,reward,currencytype,amount"),
+        [typeof(ConfigShopVexboxRecord)] = new ConfigGeneratedReader(ReadConfigShopVexboxRecord, "id,name,price"),
+        [typeof(ConfigSocialRewardsRecord)] = new ConfigGeneratedReader(ReadConfigSocialRewardsRecord, "id,name,items,take"),
+        [typeof(ConfigSpatialRewardRecord)] = new ConfigGeneratedReader(ReadConfigSpatialRewardRecord, "id,top,items,trophy,topName"),
+        [typeof(ConfigSpecialOfferConditionRecord)] = new ConfigGeneratedReader(ReadConfigSpecialOfferConditionRecord, "id,purchaseType,duration,maxPurchaseTimes,saleOffPercent,eventTrigger"),
+        [typeof(ConfigTokenRecord)] = new ConfigGeneratedReader(ReadConfigTokenRecord, "id,maxReceived,levelUpReceived,rankUpReceived,recover,hour"),
+        [typeof(ConfigTrophyRoadRecord)] = new ConfigGeneratedReader(ReadConfigTrophyRoadRecord, "id,name,trophy,reward"),
+        [typeof(ConfigUpgradeAttributeRecord)] = new ConfigGeneratedReader(ReadConfigUpgradeAttributeRecord, "stat,growPercent,growValue"),
+        [typeof(ConfigUpgradeCostRecord)] = new ConfigGeneratedReader(ReadConfigUpgradeCostRecord, "level,cardRequired,coinRequired,expReward"),
+        [typeof(ConfigUpgradeInfoRecord)] = new ConfigGeneratedReader(ReadConfigUpgradeInfoRecord, "id,rarity,coin,star,type,bstats,kstatcost"),
+        [typeof(ConfigUpgradeItemRecord)] = new ConfigGeneratedReader(ReadConfigUpgradeItemRecord, "id,name,idAttribute"),
+        [typeof(ConfigUpgradeMainGunRecord)] = new ConfigGeneratedReader(ReadConfigUpgradeMainGunRecord, "id,name,idAttribute"),
+        [typeof(ConfigUpgradePartCommonRecord)] = new ConfigGeneratedReader(ReadConfigUpgradePartCommonRecord, "id,level,coin,star,type,k,exp"),
+        [typeof(ConfigUpgradePartEpicRecord)] = new ConfigGeneratedReader(ReadConfigUpgradePartEpicRecord, "id,level,coin,star,type,k,exp"),
+        [typeof(ConfigUpgradePartLegendRecord)] = new ConfigGeneratedReader(ReadConfigUpgradePartLegendRecord, "id,level,coin,star,type,k,exp"),
+        [typeof(ConfigUpgradePartRareRecord)] = new ConfigGeneratedReader(ReadConfigUpgradePartRareRecord, "id,level,coin,star,type,k,exp"),
+        [typeof(ConfigUpgradePriceRecord)] = new ConfigGeneratedReader(ReadConfigUpgradePriceRecord, "id,level,coin,star,type,k,exp"),
+        [typeof(ConfigVexboxCycleRewardRecord)] = new ConfigGeneratedReader(ReadConfigVexboxCycleRewardRecord, "id,cycleId,vexboxId,startCycle,pointRequired,nexVexboxId"),
+        [typeof(ConfigVexboxRateRecord)] = new ConfigGeneratedReader(ReadConfigVexboxRateRecord, "id,type,numOfSpin,rateNewWeapon,amountWeapon,rateCommon,rateRare,rateEpic,rateLegendary,guaranteeRare,guaranteeEpic,guaranteeLegendary,rateCoin,amountCoin,rateGem,amountGem,iconLoot,description"),
+        [typeof(ConfigVexboxRecord)] = new ConfigGeneratedReader(ReadConfigVexboxRecord, "id,active,name,background,group,rate,priceType,price"),
+        [typeof(ConfigWaveRecord)] = new ConfigGeneratedReader(ReadConfigWaveRecord, "wave,numEnemies,hPercent,damagePercent,canDrift,canUseSpecialSkill"),
     };
 
     private static object ReadConfigAIBotRecord(ref ConfigLine line)
     {
         var r = new ConfigAIBotRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.carID = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.carName = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.leagueID = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.engineForwardForce = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.approxMaxSpeed = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.maxRotationSpeed = c6; else line.Fail(6);
+        r.id = line.Int32(0, r.id);
+        r.carID = line.Int32(1, r.carID);
+        r.carName = line.Text(2, r.carName);
+        r.leagueID = line.Int32(3, r.leagueID);
+        r.engineForwardForce = line.Int32(4, r.engineForwardForce);
+        r.approxMaxSpeed = line.Int32(5, r.approxMaxSpeed);
+        r.maxRotationSpeed = line.Int32(6, r.maxRotationSpeed);
         return r;
     }
-
-    private static object? GetConfigAIBotRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigAIBotRecord)record).id,
-        1 => ((ConfigAIBotRecord)record).carID,
-        2 => ((ConfigAIBotRecord)record).carName,
-        3 => ((ConfigAIBotRecord)record).leagueID,
-        4 => ((ConfigAIBotRecord)record).engineForwardForce,
-        5 => ((ConfigAIBotRecord)record).approxMaxSpeed,
-        6 => ((ConfigAIBotRecord)record).maxRotationSpeed,
-        _ => null,
-    };
 
     private static object ReadConfigAttributeRecord(ref ConfigLine line)
     {
         var r = new ConfigAttributeRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.attributeName = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.iconName = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.valueUpgrade = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.keyValue = c4; else line.Fail(4);
+        r.id = line.Int32(0, r.id);
+        r.attributeName = line.Text(1, r.attributeName);
+        r.iconName = line.Text(2, r.iconName);
+        r.valueUpgrade = line.Int32(3, r.valueUpgrade);
+        r.keyValue = line.Text(4, r.keyValue);
         return r;
     }
-
-    private static object? GetConfigAttributeRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigAttributeRecord)record).id,
-        1 => ((ConfigAttributeRecord)record).attributeName,
-        2 => ((ConfigAttributeRecord)record).iconName,
-        3 => ((ConfigAttributeRecord)record).valueUpgrade,
-        4 => ((ConfigAttributeRecord)record).keyValue,
-        _ => null,
-    };
 
     private static object ReadConfigAvatarRecord(ref ConfigLine line)
     {
         var r = new ConfigAvatarRecord();
-        if (line.TryUInt32(0, out uint c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.assetName = c2; else line.Fail(2);
+        r.id = line.UInt32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.assetName = line.Text(2, r.assetName);
         return r;
     }
-
-    private static object? GetConfigAvatarRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigAvatarRecord)record).id,
-        1 => ((ConfigAvatarRecord)record).name,
-        2 => ((ConfigAvatarRecord)record).assetName,
-        _ => null,
-    };
 
     private static object ReadConfigBadWordRecord(ref ConfigLine line)
     {
         var r = new ConfigBadWordRecord();
-        if (line.TryText(0, out string c0)) r.word = c0; else line.Fail(0);
+        r.word = line.Text(0, r.word);
         return r;
     }
-
-    private static object? GetConfigBadWordRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigBadWordRecord)record).word,
-        _ => null,
-    };
 
     private static object ReadConfigBattlePassRecord(ref ConfigLine line)
     {
         var r = new ConfigBattlePassRecord();
-        if (line.TryInt32(0, out int c0)) r.Id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.Level = c1; else line.Fail(1);
-        if (line.TryUInt32(2, out uint c2)) r.Exp = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.FreeReward = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.PremiumReward = c4; else line.Fail(4);
-        if (line.TryBool(5, out bool c5)) r.MileStone = c5; else line.Fail(5);
+        r.Id = line.Int32(0, r.Id);
+        r.Level = line.Int32(1, r.Level);
+        r.Exp = line.UInt32(2, r.Exp);
+        r.FreeReward = line.Text(3, r.FreeReward);
+        r.PremiumReward = line.Text(4, r.PremiumReward);
+        r.MileStone = line.Bool(5, r.MileStone);
         return r;
     }
-
-    private static object? GetConfigBattlePassRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigBattlePassRecord)record).Id,
-        1 => ((ConfigBattlePassRecord)record).Level,
-        2 => ((ConfigBattlePassRecord)record).Exp,
-        3 => ((ConfigBattlePassRecord)record).FreeReward,
-        4 => ((ConfigBattlePassRecord)record).PremiumReward,
-        5 => ((ConfigBattlePassRecord)record).MileStone,
-        _ => null,
-    };
 
     private static object ReadConfigCarAccessoriesRecord(ref ConfigLine line)
     {
         var r = new ConfigCarAccessoriesRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.modelAssetName = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.accessoriesName = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.iconName = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.rarity = c4; else line.Fail(4);
-        if (line.TryBool(5, out bool c5)) r.isAvailable = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.accessoriesType = c6; else line.Fail(6);
-        if (line.TryInt32(7, out int c7)) r.priceType = c7; else line.Fail(7);
-        if (line.TryInt32(8, out int c8)) r.prices = c8; else line.Fail(8);
+        r.id = line.Int32(0, r.id);
+        r.modelAssetName = line.Text(1, r.modelAssetName);
+        r.accessoriesName = line.Text(2, r.accessoriesName);
+        r.iconName = line.Text(3, r.iconName);
+        r.rarity = line.Int32(4, r.rarity);
+        r.isAvailable = line.Bool(5, r.isAvailable);
+        r.accessoriesType = line.Int32(6, r.accessoriesType);
+        r.priceType = line.Int32(7, r.priceType);
+        r.prices = line.Int32(8, r.prices);
         return r;
     }
-
-    private static object? GetConfigCarAccessoriesRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarAccessoriesRecord)record).id,
-        1 => ((ConfigCarAccessoriesRecord)record).modelAssetName,
-        2 => ((ConfigCarAccessoriesRecord)record).accessoriesName,
-        3 => ((ConfigCarAccessoriesRecord)record).iconName,
-        4 => ((ConfigCarAccessoriesRecord)record).rarity,
-        5 => ((ConfigCarAccessoriesRecord)record).isAvailable,
-        6 => ((ConfigCarAccessoriesRecord)record).accessoriesType,
-        7 => ((ConfigCarAccessoriesRecord)record).priceType,
-        8 => ((ConfigCarAccessoriesRecord)record).prices,
-        _ => null,
-    };
 
     private static object ReadConfigCarCameraRecord(ref ConfigLine line)
     {
         var r = new ConfigCarCameraRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TrySingle(1, out float c1)) r.distance = c1; else line.Fail(1);
-        if (line.TrySingle(2, out float c2)) r.height = c2; else line.Fail(2);
-        if (line.TrySingle(3, out float c3)) r.rotationDamping = c3; else line.Fail(3);
-        if (line.TrySingle(4, out float c4)) r.heightDamping = c4; else line.Fail(4);
-        if (line.TrySingle(5, out float c5)) r.distanceDamping = c5; else line.Fail(5);
-        if (line.TrySingle(6, out float c6)) r.LookPosY = c6; else line.Fail(6);
-        if (line.TrySingle(7, out float c7)) r.tiltMaximum = c7; else line.Fail(7);
-        if (line.TrySingle(8, out float c8)) r.pitchAngle = c8; else line.Fail(8);
+        r.id = line.Int32(0, r.id);
+        r.distance = line.Single(1, r.distance);
+        r.height = line.Single(2, r.height);
+        r.rotationDamping = line.Single(3, r.rotationDamping);
+        r.heightDamping = line.Single(4, r.heightDamping);
+        r.distanceDamping = line.Single(5, r.distanceDamping);
+        r.LookPosY = line.Single(6, r.LookPosY);
+        r.tiltMaximum = line.Single(7, r.tiltMaximum);
+        r.pitchAngle = line.Single(8, r.pitchAngle);
         return r;
     }
-
-    private static object? GetConfigCarCameraRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarCameraRecord)record).id,
-        1 => ((ConfigCarCameraRecord)record).distance,
-        2 => ((ConfigCarCameraRecord)record).height,
-        3 => ((ConfigCarCameraRecord)record).rotationDamping,
-        4 => ((ConfigCarCameraRecord)record).heightDamping,
-        5 => ((ConfigCarCameraRecord)record).distanceDamping,
-        6 => ((ConfigCarCameraRecord)record).LookPosY,
-        7 => ((ConfigCarCameraRecord)record).tiltMaximum,
-        8 => ((ConfigCarCameraRecord)record).pitchAngle,
-        _ => null,
-    };
 
     private static object ReadConfigCarColorRecord(ref ConfigLine line)
     {
         var r = new ConfigCarColorRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.carColor = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.Color = c2; else line.Fail(2);
-        if (line.TrySingle(3, out float c3)) r.intensity = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.rarity = c4; else line.Fail(4);
-        if (line.TryBool(5, out bool c5)) r.isAvailable = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.priceType = c6; else line.Fail(6);
-        if (line.TryInt32(7, out int c7)) r.prices = c7; else line.Fail(7);
+        r.id = line.Int32(0, r.id);
+        r.carColor = line.Text(1, r.carColor);
+        r.Color = line.Text(2, r.Color);
+        r.intensity = line.Single(3, r.intensity);
+        r.rarity = line.Int32(4, r.rarity);
+        r.isAvailable = line.Bool(5, r.isAvailable);
+        r.priceType = line.Int32(6, r.priceType);
+        r.prices = line.Int32(7, r.prices);
         return r;
     }
-
-    private static object? GetConfigCarColorRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarColorRecord)record).id,
-        1 => ((ConfigCarColorRecord)record).carColor,
-        2 => ((ConfigCarColorRecord)record).Color,
-        3 => ((ConfigCarColorRecord)record).intensity,
-        4 => ((ConfigCarColorRecord)record).rarity,
-        5 => ((ConfigCarColorRecord)record).isAvailable,
-        6 => ((ConfigCarColorRecord)record).priceType,
-        7 => ((ConfigCarColorRecord)record).prices,
-        _ => null,
-    };
 
     private static object ReadConfigCarDecalRecord(ref ConfigLine line)
     {
         var r = new ConfigCarDecalRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.carId = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.decalName = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.iconName = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.rarity = c4; else line.Fail(4);
-        if (line.TryBool(5, out bool c5)) r.isAvailable = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.priceType = c6; else line.Fail(6);
-        if (line.TryInt32(7, out int c7)) r.prices = c7; else line.Fail(7);
+        r.id = line.Int32(0, r.id);
+        r.carId = line.Int32(1, r.carId);
+        r.decalName = line.Text(2, r.decalName);
+        r.iconName = line.Text(3, r.iconName);
+        r.rarity = line.Int32(4, r.rarity);
+        r.isAvailable = line.Bool(5, r.isAvailable);
+        r.priceType = line.Int32(6, r.priceType);
+        r.prices = line.Int32(7, r.prices);
         return r;
     }
-
-    private static object? GetConfigCarDecalRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarDecalRecord)record).id,
-        1 => ((ConfigCarDecalRecord)record).carId,
-        2 => ((ConfigCarDecalRecord)record).decalName,
-        3 => ((ConfigCarDecalRecord)record).iconName,
-        4 => ((ConfigCarDecalRecord)record).rarity,
-        5 => ((ConfigCarDecalRecord)record).isAvailable,
-        6 => ((ConfigCarDecalRecord)record).priceType,
-        7 => ((ConfigCarDecalRecord)record).prices,
-        _ => null,
-    };
 
     private static object ReadConfigCarFlakeAttributeRecord(ref ConfigLine line)
     {
         var r = new ConfigCarFlakeAttributeRecord();
-        if (line.TryText(0, out string c0)) r.flakeName = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.flakeTextureColor = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.flakeNormal = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.flakeIcon = c3; else line.Fail(3);
-        if (line.TrySingle(4, out float c4)) r.flakeMetallic = c4; else line.Fail(4);
-        if (line.TrySingle(5, out float c5)) r.flakeSmoothness = c5; else line.Fail(5);
-        if (line.TrySingle(6, out float c6)) r.flakeSize = c6; else line.Fail(6);
-        if (line.TrySingle(7, out float c7)) r.flakeDistance = c7; else line.Fail(7);
-        if (line.TrySingle(8, out float c8)) r.baseMetallic = c8; else line.Fail(8);
-        if (line.TrySingle(9, out float c9)) r.baseSmoothness = c9; else line.Fail(9);
-        if (line.TrySingle(10, out float c10)) r.baseFresnelScale = c10; else line.Fail(10);
-        if (line.TrySingle(11, out float c11)) r.baseFresnelExponent = c11; else line.Fail(11);
-        if (line.TryText(12, out string c12)) r.baseColor = c12; else line.Fail(12);
-        if (line.TryText(13, out string c13)) r.secondColor = c13; else line.Fail(13);
-        if (line.TryText(14, out string c14)) r.bumpMap = c14; else line.Fail(14);
-        if (line.TrySingle(15, out float c15)) r.bumpScale = c15; else line.Fail(15);
-        if (line.TryText(16, out string c16)) r.reflectionCubeMap = c16; else line.Fail(16);
-        if (line.TrySingle(17, out float c17)) r.clearCoatSmoothness = c17; else line.Fail(17);
-        if (line.TrySingle(18, out float c18)) r.reflectionIntensity = c18; else line.Fail(18);
-        if (line.TrySingle(19, out float c19)) r.reflectionStrength = c19; else line.Fail(19);
-        if (line.TrySingle(20, out float c20)) r.reflectionExponent = c20; else line.Fail(20);
-        if (line.TrySingle(21, out float c21)) r.reflectionBlur = c21; else line.Fail(21);
-        if (line.TryText(22, out string c22)) r.reflectionColor = c22; else line.Fail(22);
-        if (line.TryBool(23, out bool c23)) r.isUseFlakeOption = c23; else line.Fail(23);
-        if (line.TryBool(24, out bool c24)) r.isUsedClearCoat = c24; else line.Fail(24);
-        if (line.TryBool(25, out bool c25)) r.isShowSelectColor = c25; else line.Fail(25);
+        r.flakeName = line.Text(0, r.flakeName);
+        r.flakeTextureColor = line.Text(1, r.flakeTextureColor);
+        r.flakeNormal = line.Text(2, r.flakeNormal);
+        r.flakeIcon = line.Text(3, r.flakeIcon);
+        r.flakeMetallic = line.Single(4, r.flakeMetallic);
+        r.flakeSmoothness = line.Single(5, r.flakeSmoothness);
+        r.flakeSize = line.Single(6, r.flakeSize);
+        r.flakeDistance = line.Single(7, r.flakeDistance);
+        r.baseMetallic = line.Single(8, r.baseMetallic);
+        r.baseSmoothness = line.Single(9, r.baseSmoothness);
+        r.baseFresnelScale = line.Single(10, r.baseFresnelScale);
+        r.baseFresnelExponent = line.Single(11, r.baseFresnelExponent);
+        r.baseColor = line.Text(12, r.baseColor);
+        r.secondColor = line.Text(13, r.secondColor);
+        r.bumpMap = line.Text(14, r.bumpMap);
+        r.bumpScale = line.Single(15, r.bumpScale);
+        r.reflectionCubeMap = line.Text(16, r.reflectionCubeMap);
+        r.clearCoatSmoothness = line.Single(17, r.clearCoatSmoothness);
+        r.reflectionIntensity = line.Single(18, r.reflectionIntensity);
+        r.reflectionStrength = line.Single(19, r.reflectionStrength);
+        r.reflectionExponent = line.Single(20, r.reflectionExponent);
+        r.reflectionBlur = line.Single(21, r.reflectionBlur);
+        r.reflectionColor = line.Text(22, r.reflectionColor);
+        r.isUseFlakeOption = line.Bool(23, r.isUseFlakeOption);
+        r.isUsedClearCoat = line.Bool(24, r.isUsedClearCoat);
+        r.isShowSelectColor = line.Bool(25, r.isShowSelectColor);
         return r;
     }
-
-    private static object? GetConfigCarFlakeAttributeRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarFlakeAttributeRecord)record).flakeName,
-        1 => ((ConfigCarFlakeAttributeRecord)record).flakeTextureColor,
-        2 => ((ConfigCarFlakeAttributeRecord)record).flakeNormal,
-        3 => ((ConfigCarFlakeAttributeRecord)record).flakeIcon,
-        4 => ((ConfigCarFlakeAttributeRecord)record).flakeMetallic,
-        5 => ((ConfigCarFlakeAttributeRecord)record).flakeSmoothness,
-        6 => ((ConfigCarFlakeAttributeRecord)record).flakeSize,
-        7 => ((ConfigCarFlakeAttributeRecord)record).flakeDistance,
-        8 => ((ConfigCarFlakeAttributeRecord)record).baseMetallic,
-        9 => ((ConfigCarFlakeAttributeRecord)record).baseSmoothness,
-        10 => ((ConfigCarFlakeAttributeRecord)record).baseFresnelScale,
-        11 => ((ConfigCarFlakeAttributeRecord)record).baseFresnelExponent,
-        12 => ((ConfigCarFlakeAttributeRecord)record).baseColor,
-        13 => ((ConfigCarFlakeAttributeRecord)record).secondColor,
-        14 => ((ConfigCarFlakeAttributeRecord)record).bumpMap,
-        15 => ((ConfigCarFlakeAttributeRecord)record).bumpScale,
-        16 => ((ConfigCarFlakeAttributeRecord)record).reflectionCubeMap,
-        17 => ((ConfigCarFlakeAttributeRecord)record).clearCoatSmoothness,
-        18 => ((ConfigCarFlakeAttributeRecord)record).reflectionIntensity,
-        19 => ((ConfigCarFlakeAttributeRecord)record).reflectionStrength,
-        20 => ((ConfigCarFlakeAttributeRecord)record).reflectionExponent,
-        21 => ((ConfigCarFlakeAttributeRecord)record).reflectionBlur,
-        22 => ((ConfigCarFlakeAttributeRecord)record).reflectionColor,
-        23 => ((ConfigCarFlakeAttributeRecord)record).isUseFlakeOption,
-        24 => ((ConfigCarFlakeAttributeRecord)record).isUsedClearCoat,
-        25 => ((ConfigCarFlakeAttributeRecord)record).isShowSelectColor,
-        _ => null,
-    };
 
     private static object ReadConfigCarFlakeRecord(ref ConfigLine line)
     {
         var r = new ConfigCarFlakeRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.carId = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.flakeName = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.rarity = c3; else line.Fail(3);
-        if (line.TryBool(4, out bool c4)) r.isAvailable = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.valueType = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.prices = c6; else line.Fail(6);
+        r.id = line.Int32(0, r.id);
+        r.carId = line.Int32(1, r.carId);
+        r.flakeName = line.Text(2, r.flakeName);
+        r.rarity = line.Int32(3, r.rarity);
+        r.isAvailable = line.Bool(4, r.isAvailable);
+        r.valueType = line.Int32(5, r.valueType);
+        r.prices = line.Int32(6, r.prices);
         return r;
     }
-
-    private static object? GetConfigCarFlakeRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarFlakeRecord)record).id,
-        1 => ((ConfigCarFlakeRecord)record).carId,
-        2 => ((ConfigCarFlakeRecord)record).flakeName,
-        3 => ((ConfigCarFlakeRecord)record).rarity,
-        4 => ((ConfigCarFlakeRecord)record).isAvailable,
-        5 => ((ConfigCarFlakeRecord)record).valueType,
-        6 => ((ConfigCarFlakeRecord)record).prices,
-        _ => null,
-    };
 
     private static object ReadConfigCarForCaptureRecord(ref ConfigLine line)
     {
         var r = new ConfigCarForCaptureRecord();
-        if (line.TryUInt32(0, out uint c0)) r.index = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.pictureName = c1; else line.Fail(1);
-        if (line.TryUInt32(2, out uint c2)) r.idEngine = c2; else line.Fail(2);
-        if (line.TryUInt32(3, out uint c3)) r.idWheel = c3; else line.Fail(3);
-        if (line.TryUInt32(4, out uint c4)) r.idBody = c4; else line.Fail(4);
-        if (line.TryUInt32(5, out uint c5)) r.idRear = c5; else line.Fail(5);
-        if (line.TryText(6, out string c6)) r.engineName = c6; else line.Fail(6);
-        if (line.TryText(7, out string c7)) r.wheelName = c7; else line.Fail(7);
-        if (line.TryText(8, out string c8)) r.bodyName = c8; else line.Fail(8);
+        r.index = line.UInt32(0, r.index);
+        r.pictureName = line.Text(1, r.pictureName);
+        r.idEngine = line.UInt32(2, r.idEngine);
+        r.idWheel = line.UInt32(3, r.idWheel);
+        r.idBody = line.UInt32(4, r.idBody);
+        r.idRear = line.UInt32(5, r.idRear);
+        r.engineName = line.Text(6, r.engineName);
+        r.wheelName = line.Text(7, r.wheelName);
+        r.bodyName = line.Text(8, r.bodyName);
         return r;
     }
-
-    private static object? GetConfigCarForCaptureRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarForCaptureRecord)record).index,
-        1 => ((ConfigCarForCaptureRecord)record).pictureName,
-        2 => ((ConfigCarForCaptureRecord)record).idEngine,
-        3 => ((ConfigCarForCaptureRecord)record).idWheel,
-        4 => ((ConfigCarForCaptureRecord)record).idBody,
-        5 => ((ConfigCarForCaptureRecord)record).idRear,
-        6 => ((ConfigCarForCaptureRecord)record).engineName,
-        7 => ((ConfigCarForCaptureRecord)record).wheelName,
-        8 => ((ConfigCarForCaptureRecord)record).bodyName,
-        _ => null,
-    };
 
     private static object ReadConfigCarMaterialRecord(ref ConfigLine line)
     {
         var r = new ConfigCarMaterialRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.icon = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.rarity = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.material = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.name = c4; else line.Fail(4);
-        if (line.TryText(5, out string c5)) r.colors = c5; else line.Fail(5);
+        r.id = line.Int32(0, r.id);
+        r.icon = line.Text(1, r.icon);
+        r.rarity = line.Int32(2, r.rarity);
+        r.material = line.Text(3, r.material);
+        r.name = line.Text(4, r.name);
+        r.colors = line.Text(5, r.colors);
         return r;
     }
-
-    private static object? GetConfigCarMaterialRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarMaterialRecord)record).id,
-        1 => ((ConfigCarMaterialRecord)record).icon,
-        2 => ((ConfigCarMaterialRecord)record).rarity,
-        3 => ((ConfigCarMaterialRecord)record).material,
-        4 => ((ConfigCarMaterialRecord)record).name,
-        5 => ((ConfigCarMaterialRecord)record).colors,
-        _ => null,
-    };
 
     private static object ReadConfigCarNitroBoostRecord(ref ConfigLine line)
     {
         var r = new ConfigCarNitroBoostRecord();
-        if (line.TryUInt32(0, out uint c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.assetName = c1; else line.Fail(1);
+        r.id = line.UInt32(0, r.id);
+        r.assetName = line.Text(1, r.assetName);
         return r;
     }
-
-    private static object? GetConfigCarNitroBoostRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarNitroBoostRecord)record).id,
-        1 => ((ConfigCarNitroBoostRecord)record).assetName,
-        _ => null,
-    };
 
     private static object ReadConfigCarPaintRecord(ref ConfigLine line)
     {
         var r = new ConfigCarPaintRecord();
-        if (line.TryUInt32(0, out uint c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.rarity = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.assetName = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.carID = c4; else line.Fail(4);
+        r.id = line.UInt32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.rarity = line.Int32(2, r.rarity);
+        r.assetName = line.Text(3, r.assetName);
+        r.carID = line.Int32(4, r.carID);
         return r;
     }
-
-    private static object? GetConfigCarPaintRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarPaintRecord)record).id,
-        1 => ((ConfigCarPaintRecord)record).name,
-        2 => ((ConfigCarPaintRecord)record).rarity,
-        3 => ((ConfigCarPaintRecord)record).assetName,
-        4 => ((ConfigCarPaintRecord)record).carID,
-        _ => null,
-    };
 
     private static object ReadConfigCarPartRecord(ref ConfigLine line)
     {
         var r = new ConfigCarPartRecord();
-        if (line.TryUInt32(0, out uint c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.modelAssetName = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.part = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.rarity = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.carID = c5; else line.Fail(5);
-        if (line.TrySingle(6, out float c6)) r.baseAcceleration = c6; else line.Fail(6);
-        if (line.TrySingle(7, out float c7)) r.baseMaxSpeed = c7; else line.Fail(7);
-        if (line.TrySingle(8, out float c8)) r.baseBoostAccelAdd = c8; else line.Fail(8);
-        if (line.TrySingle(9, out float c9)) r.baseMaxSteer = c9; else line.Fail(9);
-        if (line.TryBool(10, out bool c10)) r.limited = c10; else line.Fail(10);
-        if (line.TryInt32(11, out int c11)) r.minAddPercent = c11; else line.Fail(11);
-        if (line.TryInt32(12, out int c12)) r.maxAddPercent = c12; else line.Fail(12);
+        r.id = line.UInt32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.modelAssetName = line.Text(2, r.modelAssetName);
+        r.part = line.Int32(3, r.part);
+        r.rarity = line.Int32(4, r.rarity);
+        r.carID = line.Int32(5, r.carID);
+        r.baseAcceleration = line.Single(6, r.baseAcceleration);
+        r.baseMaxSpeed = line.Single(7, r.baseMaxSpeed);
+        r.baseBoostAccelAdd = line.Single(8, r.baseBoostAccelAdd);
+        r.baseMaxSteer = line.Single(9, r.baseMaxSteer);
+        r.limited = line.Bool(10, r.limited);
+        r.minAddPercent = line.Int32(11, r.minAddPercent);
+        r.maxAddPercent = line.Int32(12, r.maxAddPercent);
         return r;
     }
-
-    private static object? GetConfigCarPartRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarPartRecord)record).id,
-        1 => ((ConfigCarPartRecord)record).name,
-        2 => ((ConfigCarPartRecord)record).modelAssetName,
-        3 => ((ConfigCarPartRecord)record).part,
-        4 => ((ConfigCarPartRecord)record).rarity,
-        5 => ((ConfigCarPartRecord)record).carID,
-        6 => ((ConfigCarPartRecord)record).baseAcceleration,
-        7 => ((ConfigCarPartRecord)record).baseMaxSpeed,
-        8 => ((ConfigCarPartRecord)record).baseBoostAccelAdd,
-        9 => ((ConfigCarPartRecord)record).baseMaxSteer,
-        10 => ((ConfigCarPartRecord)record).limited,
-        11 => ((ConfigCarPartRecord)record).minAddPercent,
-        12 => ((ConfigCarPartRecord)record).maxAddPercent,
-        _ => null,
-    };
 
     private static object ReadConfigCarPartUpgradeCostRecord(ref ConfigLine line)
     {
         var r = new ConfigCarPartUpgradeCostRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.medal = c1; else line.Fail(1);
+        r.id = line.Int32(0, r.id);
+        r.medal = line.Int32(1, r.medal);
         return r;
     }
-
-    private static object? GetConfigCarPartUpgradeCostRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarPartUpgradeCostRecord)record).id,
-        1 => ((ConfigCarPartUpgradeCostRecord)record).medal,
-        _ => null,
-    };
 
     private static object ReadConfigCarRecord(ref ConfigLine line)
     {
         var r = new ConfigCarRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.levelUnlock = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.carName = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.carIcon = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.carPlayerModel = c4; else line.Fail(4);
-        if (line.TryText(5, out string c5)) r.carGarageModel = c5; else line.Fail(5);
-        if (line.TryText(6, out string c6)) r.carPosition = c6; else line.Fail(6);
-        if (line.TryText(7, out string c7)) r.carClass = c7; else line.Fail(7);
-        if (line.TryInt32(8, out int c8)) r.rarity = c8; else line.Fail(8);
-        if (line.TryBool(9, out bool c9)) r.isUnlock = c9; else line.Fail(9);
-        if (line.TryInt32(10, out int c10)) r.defaultCarColor = c10; else line.Fail(10);
-        if (line.TryInt32(11, out int c11)) r.defaultCarFlake = c11; else line.Fail(11);
-        if (line.TryInt32(12, out int c12)) r.defaultCarDecal = c12; else line.Fail(12);
-        if (line.TryInt32(13, out int c13)) r.defaultDecalColor = c13; else line.Fail(13);
-        if (line.TryInt32(14, out int c14)) r.defaultCarWheel = c14; else line.Fail(14);
-        if (line.TryInt32(15, out int c15)) r.defaultCarHatAccessories = c15; else line.Fail(15);
-        if (line.TryInt32(16, out int c16)) r.defaultCarFlagAccessories = c16; else line.Fail(16);
-        if (line.TryInt32(17, out int c17)) r.carPrice = c17; else line.Fail(17);
-        if (line.TryInt32(18, out int c18)) r.priceType = c18; else line.Fail(18);
+        r.id = line.Int32(0, r.id);
+        r.levelUnlock = line.Int32(1, r.levelUnlock);
+        r.carName = line.Text(2, r.carName);
+        r.carIcon = line.Text(3, r.carIcon);
+        r.carPlayerModel = line.Text(4, r.carPlayerModel);
+        r.carGarageModel = line.Text(5, r.carGarageModel);
+        r.carPosition = line.Text(6, r.carPosition);
+        r.carClass = line.Text(7, r.carClass);
+        r.rarity = line.Int32(8, r.rarity);
+        r.isUnlock = line.Bool(9, r.isUnlock);
+        r.defaultCarColor = line.Int32(10, r.defaultCarColor);
+        r.defaultCarFlake = line.Int32(11, r.defaultCarFlake);
+        r.defaultCarDecal = line.Int32(12, r.defaultCarDecal);
+        r.defaultDecalColor = line.Int32(13, r.defaultDecalColor);
+        r.defaultCarWheel = line.Int32(14, r.defaultCarWheel);
+        r.defaultCarHatAccessories = line.Int32(15, r.defaultCarHatAccessories);
+        r.defaultCarFlagAccessories = line.Int32(16, r.defaultCarFlagAccessories);
+        r.carPrice = line.Int32(17, r.carPrice);
+        r.priceType = line.Int32(18, r.priceType);
         return r;
     }
-
-    private static object? GetConfigCarRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarRecord)record).id,
-        1 => ((ConfigCarRecord)record).levelUnlock,
-        2 => ((ConfigCarRecord)record).carName,
-        3 => ((ConfigCarRecord)record).carIcon,
-        4 => ((ConfigCarRecord)record).carPlayerModel,
-        5 => ((ConfigCarRecord)record).carGarageModel,
-        6 => ((ConfigCarRecord)record).carPosition,
-        7 => ((ConfigCarRecord)record).carClass,
-        8 => ((ConfigCarRecord)record).rarity,
-        9 => ((ConfigCarRecord)record).isUnlock,
-        10 => ((ConfigCarRecord)record).defaultCarColor,
-        11 => ((ConfigCarRecord)record).defaultCarFlake,
-        12 => ((ConfigCarRecord)record).defaultCarDecal,
-        13 => ((ConfigCarRecord)record).defaultDecalColor,
-        14 => ((ConfigCarRecord)record).defaultCarWheel,
-        15 => ((ConfigCarRecord)record).defaultCarHatAccessories,
-        16 => ((ConfigCarRecord)record).defaultCarFlagAccessories,
-        17 => ((ConfigCarRecord)record).carPrice,
-        18 => ((ConfigCarRecord)record).priceType,
-        _ => null,
-    };
 
     private static object ReadConfigCarSoundRecord(ref ConfigLine line)
     {
         var r = new ConfigCarSoundRecord();
-        if (line.TryInt32(0, out int c0)) r.idCar = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.soundEngineOn = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.soundEngineOff = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.soundDrift = c3; else line.Fail(3);
+        r.idCar = line.Int32(0, r.idCar);
+        r.soundEngineOn = line.Text(1, r.soundEngineOn);
+        r.soundEngineOff = line.Text(2, r.soundEngineOff);
+        r.soundDrift = line.Text(3, r.soundDrift);
         return r;
     }
-
-    private static object? GetConfigCarSoundRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarSoundRecord)record).idCar,
-        1 => ((ConfigCarSoundRecord)record).soundEngineOn,
-        2 => ((ConfigCarSoundRecord)record).soundEngineOff,
-        3 => ((ConfigCarSoundRecord)record).soundDrift,
-        _ => null,
-    };
 
     private static object ReadConfigCarStatRecord(ref ConfigLine line)
     {
         var r = new ConfigCarStatRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryBool(1, out bool c1)) r.isUnlock = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.carName = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.carIcon = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.carCraftModel = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.rarity = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.materialID = c6; else line.Fail(6);
-        if (line.TryInt32(7, out int c7)) r.colorID = c7; else line.Fail(7);
-        if (line.TryText(8, out string c8)) r.paintID = c8; else line.Fail(8);
-        if (line.TryText(9, out string c9)) r.wrapID = c9; else line.Fail(9);
-        if (line.TryText(10, out string c10)) r.nitroID = c10; else line.Fail(10);
-        if (line.TrySingle(11, out float c11)) r.maxSpeed = c11; else line.Fail(11);
-        if (line.TrySingle(12, out float c12)) r.maxSteer = c12; else line.Fail(12);
-        if (line.TrySingle(13, out float c13)) r.minSteer = c13; else line.Fail(13);
-        if (line.TrySingle(14, out float c14)) r.acceleration = c14; else line.Fail(14);
-        if (line.TrySingle(15, out float c15)) r.boostAccelAdd = c15; else line.Fail(15);
-        if (line.TrySingle(16, out float c16)) r.boostSpeedAdd = c16; else line.Fail(16);
-        if (line.TrySingle(17, out float c17)) r.maxDriftAngle = c17; else line.Fail(17);
-        if (line.TrySingle(18, out float c18)) r.minDriftAngle = c18; else line.Fail(18);
-        if (line.TrySingle(19, out float c19)) r.driftAddNitroPerSec = c19; else line.Fail(19);
-        if (line.TryInt32(20, out int c20)) r.mass = c20; else line.Fail(20);
-        if (line.TryInt32(21, out int c21)) r.maxFuel = c21; else line.Fail(21);
-        if (line.TryInt32(22, out int c22)) r.refillFuel = c22; else line.Fail(22);
-        if (line.TryBool(23, out bool c23)) r.limited = c23; else line.Fail(23);
-        if (line.TryText(24, out string c24)) r.type = c24; else line.Fail(24);
+        r.id = line.Int32(0, r.id);
+        r.isUnlock = line.Bool(1, r.isUnlock);
+        r.carName = line.Text(2, r.carName);
+        r.carIcon = line.Text(3, r.carIcon);
+        r.carCraftModel = line.Text(4, r.carCraftModel);
+        r.rarity = line.Int32(5, r.rarity);
+        r.materialID = line.Int32(6, r.materialID);
+        r.colorID = line.Int32(7, r.colorID);
+        r.paintID = line.Text(8, r.paintID);
+        r.wrapID = line.Text(9, r.wrapID);
+        r.nitroID = line.Text(10, r.nitroID);
+        r.maxSpeed = line.Single(11, r.maxSpeed);
+        r.maxSteer = line.Single(12, r.maxSteer);
+        r.minSteer = line.Single(13, r.minSteer);
+        r.acceleration = line.Single(14, r.acceleration);
+        r.boostAccelAdd = line.Single(15, r.boostAccelAdd);
+        r.boostSpeedAdd = line.Single(16, r.boostSpeedAdd);
+        r.maxDriftAngle = line.Single(17, r.maxDriftAngle);
+        r.minDriftAngle = line.Single(18, r.minDriftAngle);
+        r.driftAddNitroPerSec = line.Single(19, r.driftAddNitroPerSec);
+        r.mass = line.Int32(20, r.mass);
+        r.maxFuel = line.Int32(21, r.maxFuel);
+        r.refillFuel = line.Int32(22, r.refillFuel);
+        r.limited = line.Bool(23, r.limited);
+        r.type = line.Text(24, r.type);
         return r;
     }
-
-    private static object? GetConfigCarStatRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarStatRecord)record).id,
-        1 => ((ConfigCarStatRecord)record).isUnlock,
-        2 => ((ConfigCarStatRecord)record).carName,
-        3 => ((ConfigCarStatRecord)record).carIcon,
-        4 => ((ConfigCarStatRecord)record).carCraftModel,
-        5 => ((ConfigCarStatRecord)record).rarity,
-        6 => ((ConfigCarStatRecord)record).materialID,
-        7 => ((ConfigCarStatRecord)record).colorID,
-        8 => ((ConfigCarStatRecord)record).paintID,
-        9 => ((ConfigCarStatRecord)record).wrapID,
-        10 => ((ConfigCarStatRecord)record).nitroID,
-        11 => ((ConfigCarStatRecord)record).maxSpeed,
-        12 => ((ConfigCarStatRecord)record).maxSteer,
-        13 => ((ConfigCarStatRecord)record).minSteer,
-        14 => ((ConfigCarStatRecord)record).acceleration,
-        15 => ((ConfigCarStatRecord)record).boostAccelAdd,
-        16 => ((ConfigCarStatRecord)record).boostSpeedAdd,
-        17 => ((ConfigCarStatRecord)record).maxDriftAngle,
-        18 => ((ConfigCarStatRecord)record).minDriftAngle,
-        19 => ((ConfigCarStatRecord)record).driftAddNitroPerSec,
-        20 => ((ConfigCarStatRecord)record).mass,
-        21 => ((ConfigCarStatRecord)record).maxFuel,
-        22 => ((ConfigCarStatRecord)record).refillFuel,
-        23 => ((ConfigCarStatRecord)record).limited,
-        24 => ((ConfigCarStatRecord)record).type,
-        _ => null,
-    };
 
     private static object ReadConfigCarStatsRecord(ref ConfigLine line)
     {
         var r = new ConfigCarStatsRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.maxHP = c2; else line.Fail(2);
-        if (line.TrySingle(3, out float c3)) r.maxSpeed = c3; else line.Fail(3);
-        if (line.TrySingle(4, out float c4)) r.maxSteer = c4; else line.Fail(4);
-        if (line.TrySingle(5, out float c5)) r.minSteer = c5; else line.Fail(5);
-        if (line.TrySingle(6, out float c6)) r.minDriftAngle = c6; else line.Fail(6);
-        if (line.TrySingle(7, out float c7)) r.maxDriftAngle = c7; else line.Fail(7);
-        if (line.TrySingle(8, out float c8)) r.boostSpeedAdd = c8; else line.Fail(8);
-        if (line.TrySingle(9, out float c9)) r.boostAccelAdd = c9; else line.Fail(9);
-        if (line.TrySingle(10, out float c10)) r.maxHPLimit = c10; else line.Fail(10);
-        if (line.TrySingle(11, out float c11)) r.maxSpeedLimit = c11; else line.Fail(11);
-        if (line.TrySingle(12, out float c12)) r.maxSteerAngleLimit = c12; else line.Fail(12);
-        if (line.TrySingle(13, out float c13)) r.boostAccelAddLimit = c13; else line.Fail(13);
-        if (line.TryInt32(14, out int c14)) r.mass = c14; else line.Fail(14);
-        if (line.TrySingle(15, out float c15)) r.acceleration = c15; else line.Fail(15);
+        r.id = line.Int32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.maxHP = line.Int32(2, r.maxHP);
+        r.maxSpeed = line.Single(3, r.maxSpeed);
+        r.maxSteer = line.Single(4, r.maxSteer);
+        r.minSteer = line.Single(5, r.minSteer);
+        r.minDriftAngle = line.Single(6, r.minDriftAngle);
+        r.maxDriftAngle = line.Single(7, r.maxDriftAngle);
+        r.boostSpeedAdd = line.Single(8, r.boostSpeedAdd);
+        r.boostAccelAdd = line.Single(9, r.boostAccelAdd);
+        r.maxHPLimit = line.Single(10, r.maxHPLimit);
+        r.maxSpeedLimit = line.Single(11, r.maxSpeedLimit);
+        r.maxSteerAngleLimit = line.Single(12, r.maxSteerAngleLimit);
+        r.boostAccelAddLimit = line.Single(13, r.boostAccelAddLimit);
+        r.mass = line.Int32(14, r.mass);
+        r.acceleration = line.Single(15, r.acceleration);
         return r;
     }
-
-    private static object? GetConfigCarStatsRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarStatsRecord)record).id,
-        1 => ((ConfigCarStatsRecord)record).name,
-        2 => ((ConfigCarStatsRecord)record).maxHP,
-        3 => ((ConfigCarStatsRecord)record).maxSpeed,
-        4 => ((ConfigCarStatsRecord)record).maxSteer,
-        5 => ((ConfigCarStatsRecord)record).minSteer,
-        6 => ((ConfigCarStatsRecord)record).minDriftAngle,
-        7 => ((ConfigCarStatsRecord)record).maxDriftAngle,
-        8 => ((ConfigCarStatsRecord)record).boostSpeedAdd,
-        9 => ((ConfigCarStatsRecord)record).boostAccelAdd,
-        10 => ((ConfigCarStatsRecord)record).maxHPLimit,
-        11 => ((ConfigCarStatsRecord)record).maxSpeedLimit,
-        12 => ((ConfigCarStatsRecord)record).maxSteerAngleLimit,
-        13 => ((ConfigCarStatsRecord)record).boostAccelAddLimit,
-        14 => ((ConfigCarStatsRecord)record).mass,
-        15 => ((ConfigCarStatsRecord)record).acceleration,
-        _ => null,
-    };
 
     private static object ReadConfigCarWheelRecord(ref ConfigLine line)
     {
         var r = new ConfigCarWheelRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.wheelGarage = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.wheelInGame = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.name = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.iconName = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.rarity = c5; else line.Fail(5);
-        if (line.TryBool(6, out bool c6)) r.isAvailable = c6; else line.Fail(6);
-        if (line.TryInt32(7, out int c7)) r.valueType = c7; else line.Fail(7);
-        if (line.TryInt32(8, out int c8)) r.prices = c8; else line.Fail(8);
-        if (line.TryBool(9, out bool c9)) r.isVexbox = c9; else line.Fail(9);
+        r.id = line.Int32(0, r.id);
+        r.wheelGarage = line.Text(1, r.wheelGarage);
+        r.wheelInGame = line.Text(2, r.wheelInGame);
+        r.name = line.Text(3, r.name);
+        r.iconName = line.Text(4, r.iconName);
+        r.rarity = line.Int32(5, r.rarity);
+        r.isAvailable = line.Bool(6, r.isAvailable);
+        r.valueType = line.Int32(7, r.valueType);
+        r.prices = line.Int32(8, r.prices);
+        r.isVexbox = line.Bool(9, r.isVexbox);
         return r;
     }
-
-    private static object? GetConfigCarWheelRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarWheelRecord)record).id,
-        1 => ((ConfigCarWheelRecord)record).wheelGarage,
-        2 => ((ConfigCarWheelRecord)record).wheelInGame,
-        3 => ((ConfigCarWheelRecord)record).name,
-        4 => ((ConfigCarWheelRecord)record).iconName,
-        5 => ((ConfigCarWheelRecord)record).rarity,
-        6 => ((ConfigCarWheelRecord)record).isAvailable,
-        7 => ((ConfigCarWheelRecord)record).valueType,
-        8 => ((ConfigCarWheelRecord)record).prices,
-        9 => ((ConfigCarWheelRecord)record).isVexbox,
-        _ => null,
-    };
 
     private static object ReadConfigCarWrapRecord(ref ConfigLine line)
     {
         var r = new ConfigCarWrapRecord();
-        if (line.TryUInt32(0, out uint c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.assetName = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.rarity = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.icon = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.carID = c5; else line.Fail(5);
-        if (line.TryUInt32(6, out uint c6)) r.carBodyID = c6; else line.Fail(6);
-        if (line.TryBool(7, out bool c7)) r.limited = c7; else line.Fail(7);
+        r.id = line.UInt32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.assetName = line.Text(2, r.assetName);
+        r.rarity = line.Int32(3, r.rarity);
+        r.icon = line.Text(4, r.icon);
+        r.carID = line.Int32(5, r.carID);
+        r.carBodyID = line.UInt32(6, r.carBodyID);
+        r.limited = line.Bool(7, r.limited);
         return r;
     }
-
-    private static object? GetConfigCarWrapRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCarWrapRecord)record).id,
-        1 => ((ConfigCarWrapRecord)record).name,
-        2 => ((ConfigCarWrapRecord)record).assetName,
-        3 => ((ConfigCarWrapRecord)record).rarity,
-        4 => ((ConfigCarWrapRecord)record).icon,
-        5 => ((ConfigCarWrapRecord)record).carID,
-        6 => ((ConfigCarWrapRecord)record).carBodyID,
-        7 => ((ConfigCarWrapRecord)record).limited,
-        _ => null,
-    };
 
     private static object ReadConfigCharacterRecord(ref ConfigLine line)
     {
         var r = new ConfigCharacterRecord();
-        if (line.TryUInt32(0, out uint c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.assetName = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.rarity = c3; else line.Fail(3);
+        r.id = line.UInt32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.assetName = line.Text(2, r.assetName);
+        r.rarity = line.Int32(3, r.rarity);
         return r;
     }
-
-    private static object? GetConfigCharacterRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCharacterRecord)record).id,
-        1 => ((ConfigCharacterRecord)record).name,
-        2 => ((ConfigCharacterRecord)record).assetName,
-        3 => ((ConfigCharacterRecord)record).rarity,
-        _ => null,
-    };
 
     private static object ReadConfigClaimUniqueCarRecord(ref ConfigLine line)
     {
         var r = new ConfigClaimUniqueCarRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.common = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.rare = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.epic = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.legendary = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.totalPoint = c5; else line.Fail(5);
-        if (line.TrySingle(6, out float c6)) r.totalPrice = c6; else line.Fail(6);
+        r.id = line.Int32(0, r.id);
+        r.common = line.Int32(1, r.common);
+        r.rare = line.Int32(2, r.rare);
+        r.epic = line.Int32(3, r.epic);
+        r.legendary = line.Int32(4, r.legendary);
+        r.totalPoint = line.Int32(5, r.totalPoint);
+        r.totalPrice = line.Single(6, r.totalPrice);
         return r;
     }
-
-    private static object? GetConfigClaimUniqueCarRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigClaimUniqueCarRecord)record).id,
-        1 => ((ConfigClaimUniqueCarRecord)record).common,
-        2 => ((ConfigClaimUniqueCarRecord)record).rare,
-        3 => ((ConfigClaimUniqueCarRecord)record).epic,
-        4 => ((ConfigClaimUniqueCarRecord)record).legendary,
-        5 => ((ConfigClaimUniqueCarRecord)record).totalPoint,
-        6 => ((ConfigClaimUniqueCarRecord)record).totalPrice,
-        _ => null,
-    };
 
     private static object ReadConfigConsumableRecord(ref ConfigLine line)
     {
         var r = new ConfigConsumableRecord();
-        if (line.TryUInt32(0, out uint c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.type = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.icon = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.name = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.desc = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.value = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.rarity = c6; else line.Fail(6);
+        r.id = line.UInt32(0, r.id);
+        r.type = line.Int32(1, r.type);
+        r.icon = line.Text(2, r.icon);
+        r.name = line.Text(3, r.name);
+        r.desc = line.Text(4, r.desc);
+        r.value = line.Int32(5, r.value);
+        r.rarity = line.Int32(6, r.rarity);
         return r;
     }
-
-    private static object? GetConfigConsumableRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigConsumableRecord)record).id,
-        1 => ((ConfigConsumableRecord)record).type,
-        2 => ((ConfigConsumableRecord)record).icon,
-        3 => ((ConfigConsumableRecord)record).name,
-        4 => ((ConfigConsumableRecord)record).desc,
-        5 => ((ConfigConsumableRecord)record).value,
-        6 => ((ConfigConsumableRecord)record).rarity,
-        _ => null,
-    };
 
     private static object ReadConfigCurrencyCollectRecord(ref ConfigLine line)
     {
         var r = new ConfigCurrencyCollectRecord();
-        if (line.TryText(0, out string c0)) r.type = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.rewardValue = c1; else line.Fail(1);
+        r.type = line.Text(0, r.type);
+        r.rewardValue = line.Int32(1, r.rewardValue);
         return r;
     }
-
-    private static object? GetConfigCurrencyCollectRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigCurrencyCollectRecord)record).type,
-        1 => ((ConfigCurrencyCollectRecord)record).rewardValue,
-        _ => null,
-    };
 
     private static object ReadConfigDailyLoginRewardsRecord(ref ConfigLine line)
     {
         var r = new ConfigDailyLoginRewardsRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.day = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.items1 = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.items2 = c3; else line.Fail(3);
+        r.id = line.Int32(0, r.id);
+        r.day = line.Int32(1, r.day);
+        r.items1 = line.Text(2, r.items1);
+        r.items2 = line.Text(3, r.items2);
         return r;
     }
-
-    private static object? GetConfigDailyLoginRewardsRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigDailyLoginRewardsRecord)record).id,
-        1 => ((ConfigDailyLoginRewardsRecord)record).day,
-        2 => ((ConfigDailyLoginRewardsRecord)record).items1,
-        3 => ((ConfigDailyLoginRewardsRecord)record).items2,
-        _ => null,
-    };
 
     private static object ReadConfigDailyLoginRimstormRecord(ref ConfigLine line)
     {
         var r = new ConfigDailyLoginRimstormRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.items = c1; else line.Fail(1);
+        r.id = line.Int32(0, r.id);
+        r.items = line.Text(1, r.items);
         return r;
     }
-
-    private static object? GetConfigDailyLoginRimstormRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigDailyLoginRimstormRecord)record).id,
-        1 => ((ConfigDailyLoginRimstormRecord)record).items,
-        _ => null,
-    };
 
     private static object ReadConfigDefaultDataRecord(ref ConfigLine line)
     {
         var r = new ConfigDefaultDataRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.selectedItem = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.coin = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.gem = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.tokenLimit = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.tokenFillPerHour = c5; else line.Fail(5);
-        if (line.TrySingle(6, out float c6)) r.timeRefreshToken = c6; else line.Fail(6);
-        if (line.TryInt32(7, out int c7)) r.timeRenewDailyDeal = c7; else line.Fail(7);
-        if (line.TryInt32(8, out int c8)) r.timeRenewQuest = c8; else line.Fail(8);
-        if (line.TryInt32(9, out int c9)) r.qPointMilestone = c9; else line.Fail(9);
-        if (line.TryText(10, out string c10)) r.dataVersion = c10; else line.Fail(10);
-        if (line.TryText(11, out string c11)) r.defaultQuest = c11; else line.Fail(11);
-        if (line.TryInt32(12, out int c12)) r.questSlot = c12; else line.Fail(12);
-        if (line.TryInt32(13, out int c13)) r.fuelLimit = c13; else line.Fail(13);
-        if (line.TryInt32(14, out int c14)) r.fuelFillPerTimeUnit = c14; else line.Fail(14);
-        if (line.TryInt32(15, out int c15)) r.timeRefreshFuel = c15; else line.Fail(15);
-        if (line.TryInt32(16, out int c16)) r.gemPerFuel = c16; else line.Fail(16);
-        if (line.TryInt32(17, out int c17)) r.lapCount = c17; else line.Fail(17);
+        r.id = line.Int32(0, r.id);
+        r.selectedItem = line.Text(1, r.selectedItem);
+        r.coin = line.Int32(2, r.coin);
+        r.gem = line.Int32(3, r.gem);
+        r.tokenLimit = line.Int32(4, r.tokenLimit);
+        r.tokenFillPerHour = line.Int32(5, r.tokenFillPerHour);
+        r.timeRefreshToken = line.Single(6, r.timeRefreshToken);
+        r.timeRenewDailyDeal = line.Int32(7, r.timeRenewDailyDeal);
+        r.timeRenewQuest = line.Int32(8, r.timeRenewQuest);
+        r.qPointMilestone = line.Int32(9, r.qPointMilestone);
+        r.dataVersion = line.Text(10, r.dataVersion);
+        r.defaultQuest = line.Text(11, r.defaultQuest);
+        r.questSlot = line.Int32(12, r.questSlot);
+        r.fuelLimit = line.Int32(13, r.fuelLimit);
+        r.fuelFillPerTimeUnit = line.Int32(14, r.fuelFillPerTimeUnit);
+        r.timeRefreshFuel = line.Int32(15, r.timeRefreshFuel);
+        r.gemPerFuel = line.Int32(16, r.gemPerFuel);
+        r.lapCount = line.Int32(17, r.lapCount);
         return r;
     }
-
-    private static object? GetConfigDefaultDataRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigDefaultDataRecord)record).id,
-        1 => ((ConfigDefaultDataRecord)record).selectedItem,
-        2 => ((ConfigDefaultDataRecord)record).coin,
-        3 => ((ConfigDefaultDataRecord)record).gem,
-        4 => ((ConfigDefaultDataRecord)record).tokenLimit,
-        5 => ((ConfigDefaultDataRecord)record).tokenFillPerHour,
-        6 => ((ConfigDefaultDataRecord)record).timeRefreshToken,
-        7 => ((ConfigDefaultDataRecord)record).timeRenewDailyDeal,
-        8 => ((ConfigDefaultDataRecord)record).timeRenewQuest,
-        9 => ((ConfigDefaultDataRecord)record).qPointMilestone,
-        10 => ((ConfigDefaultDataRecord)record).dataVersion,
-        11 => ((ConfigDefaultDataRecord)record).defaultQuest,
-        12 => ((ConfigDefaultDataRecord)record).questSlot,
-        13 => ((ConfigDefaultDataRecord)record).fuelLimit,
-        14 => ((ConfigDefaultDataRecord)record).fuelFillPerTimeUnit,
-        15 => ((ConfigDefaultDataRecord)record).timeRefreshFuel,
-        16 => ((ConfigDefaultDataRecord)record).gemPerFuel,
-        17 => ((ConfigDefaultDataRecord)record).lapCount,
-        _ => null,
-    };
 
     private static object ReadConfigEventAnnouncementRecord(ref ConfigLine line)
     {
         var r = new ConfigEventAnnouncementRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.startDate = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.endDate = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.imgUrl = c4; else line.Fail(4);
-        if (line.TryText(5, out string c5)) r.url = c5; else line.Fail(5);
-        if (line.TryText(6, out string c6)) r.viewname = c6; else line.Fail(6);
+        r.id = line.Int32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.startDate = line.Text(2, r.startDate);
+        r.endDate = line.Text(3, r.endDate);
+        r.imgUrl = line.Text(4, r.imgUrl);
+        r.url = line.Text(5, r.url);
+        r.viewname = line.Text(6, r.viewname);
         return r;
     }
-
-    private static object? GetConfigEventAnnouncementRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigEventAnnouncementRecord)record).id,
-        1 => ((ConfigEventAnnouncementRecord)record).name,
-        2 => ((ConfigEventAnnouncementRecord)record).startDate,
-        3 => ((ConfigEventAnnouncementRecord)record).endDate,
-        4 => ((ConfigEventAnnouncementRecord)record).imgUrl,
-        5 => ((ConfigEventAnnouncementRecord)record).url,
-        6 => ((ConfigEventAnnouncementRecord)record).viewname,
-        _ => null,
-    };
 
     private static object ReadConfigEventGiftBoxSmashFormationRecord(ref ConfigLine line)
     {
         var r = new ConfigEventGiftBoxSmashFormationRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.boxFormation = c1; else line.Fail(1);
+        r.id = line.Int32(0, r.id);
+        r.boxFormation = line.Text(1, r.boxFormation);
         return r;
     }
-
-    private static object? GetConfigEventGiftBoxSmashFormationRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigEventGiftBoxSmashFormationRecord)record).id,
-        1 => ((ConfigEventGiftBoxSmashFormationRecord)record).boxFormation,
-        _ => null,
-    };
 
     private static object ReadConfigEventGiftBoxSmashPriceRecord(ref ConfigLine line)
     {
         var r = new ConfigEventGiftBoxSmashPriceRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.gem = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.gas = c2; else line.Fail(2);
+        r.id = line.Int32(0, r.id);
+        r.gem = line.Int32(1, r.gem);
+        r.gas = line.Int32(2, r.gas);
         return r;
     }
-
-    private static object? GetConfigEventGiftBoxSmashPriceRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigEventGiftBoxSmashPriceRecord)record).id,
-        1 => ((ConfigEventGiftBoxSmashPriceRecord)record).gem,
-        2 => ((ConfigEventGiftBoxSmashPriceRecord)record).gas,
-        _ => null,
-    };
 
     private static object ReadConfigEventGiftBoxSmashRewardRecord(ref ConfigLine line)
     {
         var r = new ConfigEventGiftBoxSmashRewardRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.point = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.reward = c2; else line.Fail(2);
+        r.id = line.Int32(0, r.id);
+        r.point = line.Int32(1, r.point);
+        r.reward = line.Text(2, r.reward);
         return r;
     }
-
-    private static object? GetConfigEventGiftBoxSmashRewardRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigEventGiftBoxSmashRewardRecord)record).id,
-        1 => ((ConfigEventGiftBoxSmashRewardRecord)record).point,
-        2 => ((ConfigEventGiftBoxSmashRewardRecord)record).reward,
-        _ => null,
-    };
 
     private static object ReadConfigFrameRecord(ref ConfigLine line)
     {
         var r = new ConfigFrameRecord();
-        if (line.TryUInt32(0, out uint c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.assetName = c2; else line.Fail(2);
+        r.id = line.UInt32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.assetName = line.Text(2, r.assetName);
         return r;
     }
-
-    private static object? GetConfigFrameRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigFrameRecord)record).id,
-        1 => ((ConfigFrameRecord)record).name,
-        2 => ((ConfigFrameRecord)record).assetName,
-        _ => null,
-    };
 
     private static object ReadConfigGameLogicRecord(ref ConfigLine line)
     {
         var r = new ConfigGameLogicRecord();
-        if (line.TryInt32(0, out int c0)) r.nitroForceFactor = c0; else line.Fail(0);
-        if (line.TrySingle(1, out float c1)) r.nitroDriftCharge = c1; else line.Fail(1);
-        if (line.TrySingle(2, out float c2)) r.killHPRegen = c2; else line.Fail(2);
+        r.nitroForceFactor = line.Int32(0, r.nitroForceFactor);
+        r.nitroDriftCharge = line.Single(1, r.nitroDriftCharge);
+        r.killHPRegen = line.Single(2, r.killHPRegen);
         return r;
     }
-
-    private static object? GetConfigGameLogicRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigGameLogicRecord)record).nitroForceFactor,
-        1 => ((ConfigGameLogicRecord)record).nitroDriftCharge,
-        2 => ((ConfigGameLogicRecord)record).killHPRegen,
-        _ => null,
-    };
 
     private static object ReadConfigLeagueRecord(ref ConfigLine line)
     {
         var r = new ConfigLeagueRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.trophyMin = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.trophyMax = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.position = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.down = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.up = c6; else line.Fail(6);
+        r.id = line.Int32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.trophyMin = line.Int32(2, r.trophyMin);
+        r.trophyMax = line.Int32(3, r.trophyMax);
+        r.position = line.Text(4, r.position);
+        r.down = line.Int32(5, r.down);
+        r.up = line.Int32(6, r.up);
         return r;
     }
-
-    private static object? GetConfigLeagueRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigLeagueRecord)record).id,
-        1 => ((ConfigLeagueRecord)record).name,
-        2 => ((ConfigLeagueRecord)record).trophyMin,
-        3 => ((ConfigLeagueRecord)record).trophyMax,
-        4 => ((ConfigLeagueRecord)record).position,
-        5 => ((ConfigLeagueRecord)record).down,
-        6 => ((ConfigLeagueRecord)record).up,
-        _ => null,
-    };
 
     private static object ReadConfigLevelRecord(ref ConfigLine line)
     {
         var r = new ConfigLevelRecord();
-        if (line.TryInt32(0, out int c0)) r.level = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.minEXP = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.maxEXP = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.reward = c3; else line.Fail(3);
+        r.level = line.Int32(0, r.level);
+        r.minEXP = line.Int32(1, r.minEXP);
+        r.maxEXP = line.Int32(2, r.maxEXP);
+        r.reward = line.Text(3, r.reward);
         return r;
     }
-
-    private static object? GetConfigLevelRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigLevelRecord)record).level,
-        1 => ((ConfigLevelRecord)record).minEXP,
-        2 => ((ConfigLevelRecord)record).maxEXP,
-        3 => ((ConfigLevelRecord)record).reward,
-        _ => null,
-    };
 
     private static object ReadConfigLimitMatchesRecord(ref ConfigLine line)
     {
         var r = new ConfigLimitMatchesRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.limitMatches = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.askReview = c2; else line.Fail(2);
+        r.id = line.Int32(0, r.id);
+        r.limitMatches = line.Int32(1, r.limitMatches);
+        r.askReview = line.Int32(2, r.askReview);
         return r;
     }
-
-    private static object? GetConfigLimitMatchesRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigLimitMatchesRecord)record).id,
-        1 => ((ConfigLimitMatchesRecord)record).limitMatches,
-        2 => ((ConfigLimitMatchesRecord)record).askReview,
-        _ => null,
-    };
 
     private static object ReadConfigNameRecord(ref ConfigLine line)
     {
         var r = new ConfigNameRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
+        r.id = line.Int32(0, r.id);
+        r.name = line.Text(1, r.name);
         return r;
     }
-
-    private static object? GetConfigNameRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigNameRecord)record).id,
-        1 => ((ConfigNameRecord)record).name,
-        _ => null,
-    };
 
     private static object ReadConfigNitroBoostRecord(ref ConfigLine line)
     {
         var r = new ConfigNitroBoostRecord();
-        if (line.TryUInt32(0, out uint c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.rarity = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.icon = c3; else line.Fail(3);
-        if (line.TryBool(4, out bool c4)) r.limited = c4; else line.Fail(4);
+        r.id = line.UInt32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.rarity = line.Int32(2, r.rarity);
+        r.icon = line.Text(3, r.icon);
+        r.limited = line.Bool(4, r.limited);
         return r;
     }
-
-    private static object? GetConfigNitroBoostRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigNitroBoostRecord)record).id,
-        1 => ((ConfigNitroBoostRecord)record).name,
-        2 => ((ConfigNitroBoostRecord)record).rarity,
-        3 => ((ConfigNitroBoostRecord)record).icon,
-        4 => ((ConfigNitroBoostRecord)record).limited,
-        _ => null,
-    };
 
     private static object ReadConfigNitroRecord(ref ConfigLine line)
     {
         var r = new ConfigNitroRecord();
-        if (line.TryText(0, out string c0)) r.type = c0; else line.Fail(0);
-        if (line.TrySingle(1, out float c1)) r.duration = c1; else line.Fail(1);
-        if (line.TrySingle(2, out float c2)) r.boost = c2; else line.Fail(2);
+        r.type = line.Text(0, r.type);
+        r.duration = line.Single(1, r.duration);
+        r.boost = line.Single(2, r.boost);
         return r;
     }
-
-    private static object? GetConfigNitroRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigNitroRecord)record).type,
-        1 => ((ConfigNitroRecord)record).duration,
-        2 => ((ConfigNitroRecord)record).boost,
-        _ => null,
-    };
 
     private static object ReadConfigPriceByRarityRecord(ref ConfigLine line)
     {
         var r = new ConfigPriceByRarityRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.rarityName = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.cardGemValue = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.cardCoinValue = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.itemGemValue = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.itemCoinValue = c5; else line.Fail(5);
+        r.id = line.Int32(0, r.id);
+        r.rarityName = line.Text(1, r.rarityName);
+        r.cardGemValue = line.Int32(2, r.cardGemValue);
+        r.cardCoinValue = line.Int32(3, r.cardCoinValue);
+        r.itemGemValue = line.Int32(4, r.itemGemValue);
+        r.itemCoinValue = line.Int32(5, r.itemCoinValue);
         return r;
     }
-
-    private static object? GetConfigPriceByRarityRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigPriceByRarityRecord)record).id,
-        1 => ((ConfigPriceByRarityRecord)record).rarityName,
-        2 => ((ConfigPriceByRarityRecord)record).cardGemValue,
-        3 => ((ConfigPriceByRarityRecord)record).cardCoinValue,
-        4 => ((ConfigPriceByRarityRecord)record).itemGemValue,
-        5 => ((ConfigPriceByRarityRecord)record).itemCoinValue,
-        _ => null,
-    };
 
     private static object ReadConfigPriceRecord(ref ConfigLine line)
     {
         var r = new ConfigPriceRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.value = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.currency = c3; else line.Fail(3);
+        r.id = line.Int32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.value = line.Int32(2, r.value);
+        r.currency = line.Text(3, r.currency);
         return r;
     }
-
-    private static object? GetConfigPriceRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigPriceRecord)record).id,
-        1 => ((ConfigPriceRecord)record).name,
-        2 => ((ConfigPriceRecord)record).value,
-        3 => ((ConfigPriceRecord)record).currency,
-        _ => null,
-    };
 
     private static object ReadConfigQuestBattlePassRecord(ref ConfigLine line)
     {
         var r = new ConfigQuestBattlePassRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.type = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.value = c3; else line.Fail(3);
-        if (line.TryBool(4, out bool c4)) r.premium = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.EP = c5; else line.Fail(5);
+        r.id = line.Int32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.type = line.Int32(2, r.type);
+        r.value = line.Text(3, r.value);
+        r.premium = line.Bool(4, r.premium);
+        r.EP = line.Int32(5, r.EP);
         return r;
     }
-
-    private static object? GetConfigQuestBattlePassRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigQuestBattlePassRecord)record).id,
-        1 => ((ConfigQuestBattlePassRecord)record).name,
-        2 => ((ConfigQuestBattlePassRecord)record).type,
-        3 => ((ConfigQuestBattlePassRecord)record).value,
-        4 => ((ConfigQuestBattlePassRecord)record).premium,
-        5 => ((ConfigQuestBattlePassRecord)record).EP,
-        _ => null,
-    };
 
     private static object ReadConfigQuestRecord(ref ConfigLine line)
     {
         var r = new ConfigQuestRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.param = c2; else line.Fail(2);
+        r.id = line.Int32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.param = line.Int32(2, r.param);
         return r;
     }
-
-    private static object? GetConfigQuestRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigQuestRecord)record).id,
-        1 => ((ConfigQuestRecord)record).name,
-        2 => ((ConfigQuestRecord)record).param,
-        _ => null,
-    };
 
     private static object ReadConfigQuestStatusRecord(ref ConfigLine line)
     {
         var r = new ConfigQuestStatusRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.levelRequired = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.description = c2; else line.Fail(2);
+        r.id = line.Int32(0, r.id);
+        r.levelRequired = line.Int32(1, r.levelRequired);
+        r.description = line.Text(2, r.description);
         return r;
     }
-
-    private static object? GetConfigQuestStatusRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigQuestStatusRecord)record).id,
-        1 => ((ConfigQuestStatusRecord)record).levelRequired,
-        2 => ((ConfigQuestStatusRecord)record).description,
-        _ => null,
-    };
 
     private static object ReadConfigRaceRewardRecord(ref ConfigLine line)
     {
         var r = new ConfigRaceRewardRecord();
-        if (line.TryInt32(0, out int c0)) r.pos = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.tokenReward = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.expReward = c2; else line.Fail(2);
+        r.pos = line.Int32(0, r.pos);
+        r.tokenReward = line.Int32(1, r.tokenReward);
+        r.expReward = line.Int32(2, r.expReward);
         return r;
     }
-
-    private static object? GetConfigRaceRewardRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigRaceRewardRecord)record).pos,
-        1 => ((ConfigRaceRewardRecord)record).tokenReward,
-        2 => ((ConfigRaceRewardRecord)record).expReward,
-        _ => null,
-    };
 
     private static object ReadConfigRacingLapRecord(ref ConfigLine line)
     {
         var r = new ConfigRacingLapRecord();
-        if (line.TryText(0, out string c0)) r.map = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.lapCount = c1; else line.Fail(1);
+        r.map = line.Text(0, r.map);
+        r.lapCount = line.Int32(1, r.lapCount);
         return r;
     }
-
-    private static object? GetConfigRacingLapRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigRacingLapRecord)record).map,
-        1 => ((ConfigRacingLapRecord)record).lapCount,
-        _ => null,
-    };
 
     private static object ReadConfigRandomPoolRecord(ref ConfigLine line)
     {
         var r = new ConfigRandomPoolRecord();
-        if (line.TryUInt32(0, out uint c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.assetName = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.items = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.rate = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.rarity = c5; else line.Fail(5);
+        r.id = line.UInt32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.assetName = line.Text(2, r.assetName);
+        r.items = line.Text(3, r.items);
+        r.rate = line.Text(4, r.rate);
+        r.rarity = line.Int32(5, r.rarity);
         return r;
     }
-
-    private static object? GetConfigRandomPoolRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigRandomPoolRecord)record).id,
-        1 => ((ConfigRandomPoolRecord)record).name,
-        2 => ((ConfigRandomPoolRecord)record).assetName,
-        3 => ((ConfigRandomPoolRecord)record).items,
-        4 => ((ConfigRandomPoolRecord)record).rate,
-        5 => ((ConfigRandomPoolRecord)record).rarity,
-        _ => null,
-    };
 
     private static object ReadConfigRarityRecord(ref ConfigLine line)
     {
         var r = new ConfigRarityRecord();
-        if (line.TryInt32(0, out int c0)) r.rarity = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.bg1 = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.bg2 = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.bg3 = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.bg4 = c4; else line.Fail(4);
-        if (line.TryText(5, out string c5)) r.bg5 = c5; else line.Fail(5);
-        if (line.TryText(6, out string c6)) r.borderColor = c6; else line.Fail(6);
-        if (line.TryText(7, out string c7)) r.decalColor = c7; else line.Fail(7);
-        if (line.TryText(8, out string c8)) r.decalGradientColor = c8; else line.Fail(8);
-        if (line.TryText(9, out string c9)) r.patternTop = c9; else line.Fail(9);
-        if (line.TryText(10, out string c10)) r.panelTop = c10; else line.Fail(10);
+        r.rarity = line.Int32(0, r.rarity);
+        r.bg1 = line.Text(1, r.bg1);
+        r.bg2 = line.Text(2, r.bg2);
+        r.bg3 = line.Text(3, r.bg3);
+        r.bg4 = line.Text(4, r.bg4);
+        r.bg5 = line.Text(5, r.bg5);
+        r.borderColor = line.Text(6, r.borderColor);
+        r.decalColor = line.Text(7, r.decalColor);
+        r.decalGradientColor = line.Text(8, r.decalGradientColor);
+        r.patternTop = line.Text(9, r.patternTop);
+        r.panelTop = line.Text(10, r.panelTop);
         return r;
     }
-
-    private static object? GetConfigRarityRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigRarityRecord)record).rarity,
-        1 => ((ConfigRarityRecord)record).bg1,
-        2 => ((ConfigRarityRecord)record).bg2,
-        3 => ((ConfigRarityRecord)record).bg3,
-        4 => ((ConfigRarityRecord)record).bg4,
-        5 => ((ConfigRarityRecord)record).bg5,
-        6 => ((ConfigRarityRecord)record).borderColor,
-        7 => ((ConfigRarityRecord)record).decalColor,
-        8 => ((ConfigRarityRecord)record).decalGradientColor,
-        9 => ((ConfigRarityRecord)record).patternTop,
-        10 => ((ConfigRarityRecord)record).panelTop,
-        _ => null,
-    };
 
     private static object ReadConfigRedeemRimstormRecord(ref ConfigLine line)
     {
         var r = new ConfigRedeemRimstormRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.currency = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.items = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.price = c3; else line.Fail(3);
+        r.id = line.Int32(0, r.id);
+        r.currency = line.Text(1, r.currency);
+        r.items = line.Text(2, r.items);
+        r.price = line.Int32(3, r.price);
         return r;
     }
-
-    private static object? GetConfigRedeemRimstormRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigRedeemRimstormRecord)record).id,
-        1 => ((ConfigRedeemRimstormRecord)record).currency,
-        2 => ((ConfigRedeemRimstormRecord)record).items,
-        3 => ((ConfigRedeemRimstormRecord)record).price,
-        _ => null,
-    };
 
     private static object ReadConfigReferralRecord(ref ConfigLine line)
     {
         var r = new ConfigReferralRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.Invited = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.RewardStr = c2; else line.Fail(2);
+        r.id = line.Int32(0, r.id);
+        r.Invited = line.Int32(1, r.Invited);
+        r.RewardStr = line.Text(2, r.RewardStr);
         return r;
     }
-
-    private static object? GetConfigReferralRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigReferralRecord)record).id,
-        1 => ((ConfigReferralRecord)record).Invited,
-        2 => ((ConfigReferralRecord)record).RewardStr,
-        _ => null,
-    };
 
     private static object ReadConfigSeasonalRewardRecord(ref ConfigLine line)
     {
         var r = new ConfigSeasonalRewardRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.top = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.items = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.trophy = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.topName = c4; else line.Fail(4);
+        r.id = line.Int32(0, r.id);
+        r.top = line.Int32(1, r.top);
+        r.items = line.Text(2, r.items);
+        r.trophy = line.Int32(3, r.trophy);
+        r.topName = line.Text(4, r.topName);
         return r;
     }
-
-    private static object? GetConfigSeasonalRewardRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigSeasonalRewardRecord)record).id,
-        1 => ((ConfigSeasonalRewardRecord)record).top,
-        2 => ((ConfigSeasonalRewardRecord)record).items,
-        3 => ((ConfigSeasonalRewardRecord)record).trophy,
-        4 => ((ConfigSeasonalRewardRecord)record).topName,
-        _ => null,
-    };
 
     private static object ReadConfigShopCurrencyRecord(ref ConfigLine line)
     {
         var r = new ConfigShopCurrencyRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.productId = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.title = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.type = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.adSlot = c4; else line.Fail(4);
-        if (line.TryText(5, out string c5)) r.icon = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.value = c6; else line.Fail(6);
-        if (line.TrySingle(7, out float c7)) r.price = c7; else line.Fail(7);
-        if (line.TryText(8, out string c8)) r.tagColor = c8; else line.Fail(8);
-        if (line.TryText(9, out string c9)) r.tagText = c9; else line.Fail(9);
+        r.id = line.Int32(0, r.id);
+        r.productId = line.Text(1, r.productId);
+        r.title = line.Text(2, r.title);
+        r.type = line.Int32(3, r.type);
+        r.adSlot = line.Int32(4, r.adSlot);
+        r.icon = line.Text(5, r.icon);
+        r.value = line.Int32(6, r.value);
+        r.price = line.Single(7, r.price);
+        r.tagColor = line.Text(8, r.tagColor);
+        r.tagText = line.Text(9, r.tagText);
         return r;
     }
-
-    private static object? GetConfigShopCurrencyRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigShopCurrencyRecord)record).id,
-        1 => ((ConfigShopCurrencyRecord)record).productId,
-        2 => ((ConfigShopCurrencyRecord)record).title,
-        3 => ((ConfigShopCurrencyRecord)record).type,
-        4 => ((ConfigShopCurrencyRecord)record).adSlot,
-        5 => ((ConfigShopCurrencyRecord)record).icon,
-        6 => ((ConfigShopCurrencyRecord)record).value,
-        7 => ((ConfigShopCurrencyRecord)record).price,
-        8 => ((ConfigShopCurrencyRecord)record).tagColor,
-        9 => ((ConfigShopCurrencyRecord)record).tagText,
-        _ => null,
-    };
 
     private static object ReadConfigShopDailyDealRecord(ref ConfigLine line)
     {
         var r = new ConfigShopDailyDealRecord();
-        if (line.TryUInt32(0, out uint c0)) r.ItemID = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.Type = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.Quantity = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.PriceType = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.Price = c4; else line.Fail(4);
+        r.ItemID = line.UInt32(0, r.ItemID);
+        r.Type = line.Text(1, r.Type);
+        r.Quantity = line.Int32(2, r.Quantity);
+        r.PriceType = line.Int32(3, r.PriceType);
+        r.Price = line.Int32(4, r.Price);
         return r;
     }
-
-    private static object? GetConfigShopDailyDealRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigShopDailyDealRecord)record).ItemID,
-        1 => ((ConfigShopDailyDealRecord)record).Type,
-        2 => ((ConfigShopDailyDealRecord)record).Quantity,
-        3 => ((ConfigShopDailyDealRecord)record).PriceType,
-        4 => ((ConfigShopDailyDealRecord)record).Price,
-        _ => null,
-    };
 
     private static object ReadConfigShopRatioRecord(ref ConfigLine line)
     {
         var r = new ConfigShopRatioRecord();
-        if (line.TryInt32(0, out int c0)) r.Slot = c0; else line.Fail(0);
-        if (line.TryBool(1, out bool c1)) r.Unlocked = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.Ratio = c2; else line.Fail(2);
+        r.Slot = line.Int32(0, r.Slot);
+        r.Unlocked = line.Bool(1, r.Unlocked);
+        r.Ratio = line.Text(2, r.Ratio);
         return r;
     }
-
-    private static object? GetConfigShopRatioRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigShopRatioRecord)record).Slot,
-        1 => ((ConfigShopRatioRecord)record).Unlocked,
-        2 => ((ConfigShopRatioRecord)record).Ratio,
-        _ => null,
-    };
 
     private static object ReadConfigShopRecord(ref ConfigLine line)
     {
         var r = new ConfigShopRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.type = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.name = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.productid = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.image = c4; else line.Fail(4);
-        if (line.TryText(5, out string c5)) r.reward = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.currencytype = c6; else line.Fail(6);
-        if (line.TrySingle(7, out float c7)) r.amount = c7; else line.Fail(7);
+        r.id = line.Int32(0, r.id);
+        r.type = line.Text(1, r.type);
+        r.name = line.Text(2, r.name);
+        r.productid = line.Text(3, r.productid);
+        r.image = line.Text(4, r.image);
+        r.reward = line.Text(5, r.reward);
+        r.currencytype = line.Int32(6, r.currencytype);
+        r.amount = line.Single(7, r.amount);
         return r;
     }
-
-    private static object? GetConfigShopRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigShopRecord)record).id,
-        1 => ((ConfigShopRecord)record).type,
-        2 => ((ConfigShopRecord)record).name,
-        3 => ((ConfigShopRecord)record).productid,
-        4 => ((ConfigShopRecord)record).image,
-        5 => ((ConfigShopRecord)record).reward,
-        6 => ((ConfigShopRecord)record).currencytype,
-        7 => ((ConfigShopRecord)record).amount,
-        _ => null,
-    };
 
     private static object ReadConfigShopRimstormRecord(ref ConfigLine line)
     {
         var r = new ConfigShopRimstormRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.currency = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.name = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.image = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.reward = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.currencytype = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.amount = c6; else line.Fail(6);
+        r.id = line.Int32(0, r.id);
+        r.currency = line.Text(1, r.currency);
+        r.name = line.Text(2, r.name);
+        r.image = line.Text(3, r.image);
+        r.reward = line.Text(4, r.reward);
+        r.currencytype = line.Int32(5, r.currencytype);
+        r.amount = line.Int32(6, r.amount);
         return r;
     }
-
-    private static object? GetConfigShopRimstormRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigShopRimstormRecord)record).id,
-        1 => ((ConfigShopRimstormRecord)record).currency,
-        2 => ((ConfigShopRimstormRecord)record).name,
-        3 => ((ConfigShopRimstormRecord)record).image,
-        4 => ((ConfigShopRimstormRecord)record).reward,
-        5 => ((ConfigShopRimstormRecord)record).currencytype,
-        6 => ((ConfigShopRimstormRecord)record).amount,
-        _ => null,
-    };
 
     private static object ReadConfigShopVexboxRecord(ref ConfigLine line)
     {
         var r = new ConfigShopVexboxRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.price = c2; else line.Fail(2);
+        r.id = line.Int32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.price = line.Int32(2, r.price);
         return r;
     }
-
-    private static object? GetConfigShopVexboxRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigShopVexboxRecord)record).id,
-        1 => ((ConfigShopVexboxRecord)record).name,
-        2 => ((ConfigShopVexboxRecord)record).price,
-        _ => null,
-    };
 
     private static object ReadConfigSocialRewardsRecord(ref ConfigLine line)
     {
         var r = new ConfigSocialRewardsRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.name = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.items = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.take = c3; else line.Fail(3);
+        r.id = line.Int32(0, r.id);
+        r.name = line.Int32(1, r.name);
+        r.items = line.Text(2, r.items);
+        r.take = line.Int32(3, r.take);
         return r;
     }
-
-    private static object? GetConfigSocialRewardsRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigSocialRewardsRecord)record).id,
-        1 => ((ConfigSocialRewardsRecord)record).name,
-        2 => ((ConfigSocialRewardsRecord)record).items,
-        3 => ((ConfigSocialRewardsRecord)record).take,
-        _ => null,
-    };
 
     private static object ReadConfigSpatialRewardRecord(ref ConfigLine line)
     {
         var r = new ConfigSpatialRewardRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.top = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.items = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.trophy = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.topName = c4; else line.Fail(4);
+        r.id = line.Int32(0, r.id);
+        r.top = line.Int32(1, r.top);
+        r.items = line.Text(2, r.items);
+        r.trophy = line.Int32(3, r.trophy);
+        r.topName = line.Text(4, r.topName);
         return r;
     }
-
-    private static object? GetConfigSpatialRewardRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigSpatialRewardRecord)record).id,
-        1 => ((ConfigSpatialRewardRecord)record).top,
-        2 => ((ConfigSpatialRewardRecord)record).items,
-        3 => ((ConfigSpatialRewardRecord)record).trophy,
-        4 => ((ConfigSpatialRewardRecord)record).topName,
-        _ => null,
-    };
 
     private static object ReadConfigSpecialOfferConditionRecord(ref ConfigLine line)
     {
         var r = new ConfigSpecialOfferConditionRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.purchaseType = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.duration = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.maxPurchaseTimes = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.saleOffPercent = c4; else line.Fail(4);
-        if (line.TryText(5, out string c5)) r.eventTrigger = c5; else line.Fail(5);
+        r.id = line.Int32(0, r.id);
+        r.purchaseType = line.Text(1, r.purchaseType);
+        r.duration = line.Int32(2, r.duration);
+        r.maxPurchaseTimes = line.Int32(3, r.maxPurchaseTimes);
+        r.saleOffPercent = line.Int32(4, r.saleOffPercent);
+        r.eventTrigger = line.Text(5, r.eventTrigger);
         return r;
     }
-
-    private static object? GetConfigSpecialOfferConditionRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigSpecialOfferConditionRecord)record).id,
-        1 => ((ConfigSpecialOfferConditionRecord)record).purchaseType,
-        2 => ((ConfigSpecialOfferConditionRecord)record).duration,
-        3 => ((ConfigSpecialOfferConditionRecord)record).maxPurchaseTimes,
-        4 => ((ConfigSpecialOfferConditionRecord)record).saleOffPercent,
-        5 => ((ConfigSpecialOfferConditionRecord)record).eventTrigger,
-        _ => null,
-    };
 
     private static object ReadConfigTokenRecord(ref ConfigLine line)
     {
         var r = new ConfigTokenRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.maxReceived = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.levelUpReceived = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.rankUpReceived = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.recover = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.hour = c5; else line.Fail(5);
+        r.id = line.Int32(0, r.id);
+        r.maxReceived = line.Int32(1, r.maxReceived);
+        r.levelUpReceived = line.Int32(2, r.levelUpReceived);
+        r.rankUpReceived = line.Int32(3, r.rankUpReceived);
+        r.recover = line.Int32(4, r.recover);
+        r.hour = line.Int32(5, r.hour);
         return r;
     }
-
-    private static object? GetConfigTokenRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigTokenRecord)record).id,
-        1 => ((ConfigTokenRecord)record).maxReceived,
-        2 => ((ConfigTokenRecord)record).levelUpReceived,
-        3 => ((ConfigTokenRecord)record).rankUpReceived,
-        4 => ((ConfigTokenRecord)record).recover,
-        5 => ((ConfigTokenRecord)record).hour,
-        _ => null,
-    };
 
     private static object ReadConfigTrophyRoadRecord(ref ConfigLine line)
     {
         var r = new ConfigTrophyRoadRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.trophy = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.reward = c3; else line.Fail(3);
+        r.id = line.Int32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.trophy = line.Int32(2, r.trophy);
+        r.reward = line.Text(3, r.reward);
         return r;
     }
-
-    private static object? GetConfigTrophyRoadRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigTrophyRoadRecord)record).id,
-        1 => ((ConfigTrophyRoadRecord)record).name,
-        2 => ((ConfigTrophyRoadRecord)record).trophy,
-        3 => ((ConfigTrophyRoadRecord)record).reward,
-        _ => null,
-    };
 
     private static object ReadConfigUpgradeAttributeRecord(ref ConfigLine line)
     {
         var r = new ConfigUpgradeAttributeRecord();
-        if (line.TryText(0, out string c0)) r.stat = c0; else line.Fail(0);
-        if (line.TrySingle(1, out float c1)) r.growPercent = c1; else line.Fail(1);
-        if (line.TrySingle(2, out float c2)) r.growValue = c2; else line.Fail(2);
+        r.stat = line.Text(0, r.stat);
+        r.growPercent = line.Single(1, r.growPercent);
+        r.growValue = line.Single(2, r.growValue);
         return r;
     }
-
-    private static object? GetConfigUpgradeAttributeRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigUpgradeAttributeRecord)record).stat,
-        1 => ((ConfigUpgradeAttributeRecord)record).growPercent,
-        2 => ((ConfigUpgradeAttributeRecord)record).growValue,
-        _ => null,
-    };
 
     private static object ReadConfigUpgradeCostRecord(ref ConfigLine line)
     {
         var r = new ConfigUpgradeCostRecord();
-        if (line.TryInt32(0, out int c0)) r.level = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.cardRequired = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.coinRequired = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.expReward = c3; else line.Fail(3);
+        r.level = line.Int32(0, r.level);
+        r.cardRequired = line.Int32(1, r.cardRequired);
+        r.coinRequired = line.Int32(2, r.coinRequired);
+        r.expReward = line.Int32(3, r.expReward);
         return r;
     }
-
-    private static object? GetConfigUpgradeCostRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigUpgradeCostRecord)record).level,
-        1 => ((ConfigUpgradeCostRecord)record).cardRequired,
-        2 => ((ConfigUpgradeCostRecord)record).coinRequired,
-        3 => ((ConfigUpgradeCostRecord)record).expReward,
-        _ => null,
-    };
 
     private static object ReadConfigUpgradeInfoRecord(ref ConfigLine line)
     {
         var r = new ConfigUpgradeInfoRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.rarity = c1; else line.Fail(1);
-        if (line.TryDouble(2, out double c2)) r.coin = c2; else line.Fail(2);
-        if (line.TryText(4, out string c4)) r.type = c4; else line.Fail(4);
-        if (line.TryDouble(5, out double c5)) r.bstats = c5; else line.Fail(5);
-        if (line.TryDouble(6, out double c6)) r.kstatcost = c6; else line.Fail(6);
+        r.id = line.Int32(0, r.id);
+        r.rarity = line.Int32(1, r.rarity);
+        r.coin = line.Double(2, r.coin);
+        r.type = line.Text(4, r.type);
+        r.bstats = line.Double(5, r.bstats);
+        r.kstatcost = line.Double(6, r.kstatcost);
         return r;
     }
-
-    private static object? GetConfigUpgradeInfoRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigUpgradeInfoRecord)record).id,
-        1 => ((ConfigUpgradeInfoRecord)record).rarity,
-        2 => ((ConfigUpgradeInfoRecord)record).coin,
-        3 => ((ConfigUpgradeInfoRecord)record).star,
-        4 => ((ConfigUpgradeInfoRecord)record).type,
-        5 => ((ConfigUpgradeInfoRecord)record).bstats,
-        6 => ((ConfigUpgradeInfoRecord)record).kstatcost,
-        _ => null,
-    };
 
     private static object ReadConfigUpgradeItemRecord(ref ConfigLine line)
     {
         var r = new ConfigUpgradeItemRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.idAttribute = c2; else line.Fail(2);
+        r.id = line.Int32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.idAttribute = line.Text(2, r.idAttribute);
         return r;
     }
-
-    private static object? GetConfigUpgradeItemRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigUpgradeItemRecord)record).id,
-        1 => ((ConfigUpgradeItemRecord)record).name,
-        2 => ((ConfigUpgradeItemRecord)record).idAttribute,
-        _ => null,
-    };
 
     private static object ReadConfigUpgradeMainGunRecord(ref ConfigLine line)
     {
         var r = new ConfigUpgradeMainGunRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.name = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.idAttribute = c2; else line.Fail(2);
+        r.id = line.Int32(0, r.id);
+        r.name = line.Text(1, r.name);
+        r.idAttribute = line.Text(2, r.idAttribute);
         return r;
     }
-
-    private static object? GetConfigUpgradeMainGunRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigUpgradeMainGunRecord)record).id,
-        1 => ((ConfigUpgradeMainGunRecord)record).name,
-        2 => ((ConfigUpgradeMainGunRecord)record).idAttribute,
-        _ => null,
-    };
 
     private static object ReadConfigUpgradePartCommonRecord(ref ConfigLine line)
     {
         var r = new ConfigUpgradePartCommonRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.level = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.coin = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.star = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.type = c4; else line.Fail(4);
-        if (line.TrySingle(5, out float c5)) r.k = c5; else line.Fail(5);
-        if (line.TrySingle(6, out float c6)) r.exp = c6; else line.Fail(6);
+        r.id = line.Int32(0, r.id);
+        r.level = line.Int32(1, r.level);
+        r.coin = line.Int32(2, r.coin);
+        r.star = line.Int32(3, r.star);
+        r.type = line.Int32(4, r.type);
+        r.k = line.Single(5, r.k);
+        r.exp = line.Single(6, r.exp);
         return r;
     }
-
-    private static object? GetConfigUpgradePartCommonRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigUpgradePartCommonRecord)record).id,
-        1 => ((ConfigUpgradePartCommonRecord)record).level,
-        2 => ((ConfigUpgradePartCommonRecord)record).coin,
-        3 => ((ConfigUpgradePartCommonRecord)record).star,
-        4 => ((ConfigUpgradePartCommonRecord)record).type,
-        5 => ((ConfigUpgradePartCommonRecord)record).k,
-        6 => ((ConfigUpgradePartCommonRecord)record).exp,
-        7 => ((ConfigUpgradePartCommonRecord)record).coin,
-        8 => ((ConfigUpgradePartCommonRecord)record).exp,
-        9 => ((ConfigUpgradePartCommonRecord)record).id,
-        10 => ((ConfigUpgradePartCommonRecord)record).k,
-        11 => ((ConfigUpgradePartCommonRecord)record).level,
-        12 => ((ConfigUpgradePartCommonRecord)record).star,
-        13 => ((ConfigUpgradePartCommonRecord)record).type,
-        _ => null,
-    };
 
     private static object ReadConfigUpgradePartEpicRecord(ref ConfigLine line)
     {
         var r = new ConfigUpgradePartEpicRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.level = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.coin = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.star = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.type = c4; else line.Fail(4);
-        if (line.TrySingle(5, out float c5)) r.k = c5; else line.Fail(5);
-        if (line.TrySingle(6, out float c6)) r.exp = c6; else line.Fail(6);
+        r.id = line.Int32(0, r.id);
+        r.level = line.Int32(1, r.level);
+        r.coin = line.Int32(2, r.coin);
+        r.star = line.Int32(3, r.star);
+        r.type = line.Int32(4, r.type);
+        r.k = line.Single(5, r.k);
+        r.exp = line.Single(6, r.exp);
         return r;
     }
-
-    private static object? GetConfigUpgradePartEpicRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigUpgradePartEpicRecord)record).id,
-        1 => ((ConfigUpgradePartEpicRecord)record).level,
-        2 => ((ConfigUpgradePartEpicRecord)record).coin,
-        3 => ((ConfigUpgradePartEpicRecord)record).star,
-        4 => ((ConfigUpgradePartEpicRecord)record).type,
-        5 => ((ConfigUpgradePartEpicRecord)record).k,
-        6 => ((ConfigUpgradePartEpicRecord)record).exp,
-        7 => ((ConfigUpgradePartEpicRecord)record).coin,
-        8 => ((ConfigUpgradePartEpicRecord)record).exp,
-        9 => ((ConfigUpgradePartEpicRecord)record).id,
-        10 => ((ConfigUpgradePartEpicRecord)record).k,
-        11 => ((ConfigUpgradePartEpicRecord)record).level,
-        12 => ((ConfigUpgradePartEpicRecord)record).star,
-        13 => ((ConfigUpgradePartEpicRecord)record).type,
-        _ => null,
-    };
 
     private static object ReadConfigUpgradePartLegendRecord(ref ConfigLine line)
     {
         var r = new ConfigUpgradePartLegendRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.level = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.coin = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.star = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.type = c4; else line.Fail(4);
-        if (line.TrySingle(5, out float c5)) r.k = c5; else line.Fail(5);
-        if (line.TrySingle(6, out float c6)) r.exp = c6; else line.Fail(6);
+        r.id = line.Int32(0, r.id);
+        r.level = line.Int32(1, r.level);
+        r.coin = line.Int32(2, r.coin);
+        r.star = line.Int32(3, r.star);
+        r.type = line.Int32(4, r.type);
+        r.k = line.Single(5, r.k);
+        r.exp = line.Single(6, r.exp);
         return r;
     }
-
-    private static object? GetConfigUpgradePartLegendRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigUpgradePartLegendRecord)record).id,
-        1 => ((ConfigUpgradePartLegendRecord)record).level,
-        2 => ((ConfigUpgradePartLegendRecord)record).coin,
-        3 => ((ConfigUpgradePartLegendRecord)record).star,
-        4 => ((ConfigUpgradePartLegendRecord)record).type,
-        5 => ((ConfigUpgradePartLegendRecord)record).k,
-        6 => ((ConfigUpgradePartLegendRecord)record).exp,
-        7 => ((ConfigUpgradePartLegendRecord)record).coin,
-        8 => ((ConfigUpgradePartLegendRecord)record).exp,
-        9 => ((ConfigUpgradePartLegendRecord)record).id,
-        10 => ((ConfigUpgradePartLegendRecord)record).k,
-        11 => ((ConfigUpgradePartLegendRecord)record).level,
-        12 => ((ConfigUpgradePartLegendRecord)record).star,
-        13 => ((ConfigUpgradePartLegendRecord)record).type,
-        _ => null,
-    };
 
     private static object ReadConfigUpgradePartRareRecord(ref ConfigLine line)
     {
         var r = new ConfigUpgradePartRareRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.level = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.coin = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.star = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.type = c4; else line.Fail(4);
-        if (line.TrySingle(5, out float c5)) r.k = c5; else line.Fail(5);
-        if (line.TrySingle(6, out float c6)) r.exp = c6; else line.Fail(6);
+        r.id = line.Int32(0, r.id);
+        r.level = line.Int32(1, r.level);
+        r.coin = line.Int32(2, r.coin);
+        r.star = line.Int32(3, r.star);
+        r.type = line.Int32(4, r.type);
+        r.k = line.Single(5, r.k);
+        r.exp = line.Single(6, r.exp);
         return r;
     }
-
-    private static object? GetConfigUpgradePartRareRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigUpgradePartRareRecord)record).id,
-        1 => ((ConfigUpgradePartRareRecord)record).level,
-        2 => ((ConfigUpgradePartRareRecord)record).coin,
-        3 => ((ConfigUpgradePartRareRecord)record).star,
-        4 => ((ConfigUpgradePartRareRecord)record).type,
-        5 => ((ConfigUpgradePartRareRecord)record).k,
-        6 => ((ConfigUpgradePartRareRecord)record).exp,
-        7 => ((ConfigUpgradePartRareRecord)record).coin,
-        8 => ((ConfigUpgradePartRareRecord)record).exp,
-        9 => ((ConfigUpgradePartRareRecord)record).id,
-        10 => ((ConfigUpgradePartRareRecord)record).k,
-        11 => ((ConfigUpgradePartRareRecord)record).level,
-        12 => ((ConfigUpgradePartRareRecord)record).star,
-        13 => ((ConfigUpgradePartRareRecord)record).type,
-        _ => null,
-    };
 
     private static object ReadConfigUpgradePriceRecord(ref ConfigLine line)
     {
         var r = new ConfigUpgradePriceRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.level = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.coin = c2; else line.Fail(2);
-        if (line.TryText(5, out string c5)) r.k = c5; else line.Fail(5);
-        if (line.TryText(6, out string c6)) r.exp = c6; else line.Fail(6);
+        r.id = line.Int32(0, r.id);
+        r.level = line.Int32(1, r.level);
+        r.coin = line.Text(2, r.coin);
+        r.k = line.Text(5, r.k);
+        r.exp = line.Text(6, r.exp);
         return r;
     }
-
-    private static object? GetConfigUpgradePriceRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigUpgradePriceRecord)record).id,
-        1 => ((ConfigUpgradePriceRecord)record).level,
-        2 => ((ConfigUpgradePriceRecord)record).coin,
-        3 => ((ConfigUpgradePriceRecord)record).star,
-        4 => ((ConfigUpgradePriceRecord)record).type,
-        5 => ((ConfigUpgradePriceRecord)record).k,
-        6 => ((ConfigUpgradePriceRecord)record).exp,
-        _ => null,
-    };
 
     private static object ReadConfigVexboxCycleRewardRecord(ref ConfigLine line)
     {
         var r = new ConfigVexboxCycleRewardRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.cycleId = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.vexboxId = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.startCycle = c3; else line.Fail(3);
-        if (line.TryInt32(4, out int c4)) r.pointRequired = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.nexVexboxId = c5; else line.Fail(5);
+        r.id = line.Int32(0, r.id);
+        r.cycleId = line.Int32(1, r.cycleId);
+        r.vexboxId = line.Int32(2, r.vexboxId);
+        r.startCycle = line.Int32(3, r.startCycle);
+        r.pointRequired = line.Int32(4, r.pointRequired);
+        r.nexVexboxId = line.Int32(5, r.nexVexboxId);
         return r;
     }
-
-    private static object? GetConfigVexboxCycleRewardRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigVexboxCycleRewardRecord)record).id,
-        1 => ((ConfigVexboxCycleRewardRecord)record).cycleId,
-        2 => ((ConfigVexboxCycleRewardRecord)record).vexboxId,
-        3 => ((ConfigVexboxCycleRewardRecord)record).startCycle,
-        4 => ((ConfigVexboxCycleRewardRecord)record).pointRequired,
-        5 => ((ConfigVexboxCycleRewardRecord)record).nexVexboxId,
-        _ => null,
-    };
 
     private static object ReadConfigVexboxRateRecord(ref ConfigLine line)
     {
         var r = new ConfigVexboxRateRecord();
-        if (line.TryInt32(0, out int c0)) r.id = c0; else line.Fail(0);
-        if (line.TryText(1, out string c1)) r.type = c1; else line.Fail(1);
-        if (line.TryInt32(2, out int c2)) r.numOfSpin = c2; else line.Fail(2);
-        if (line.TryInt32(3, out int c3)) r.rateNewWeapon = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.amountWeapon = c4; else line.Fail(4);
-        if (line.TryInt32(5, out int c5)) r.rateCommon = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.rateRare = c6; else line.Fail(6);
-        if (line.TryInt32(7, out int c7)) r.rateEpic = c7; else line.Fail(7);
-        if (line.TryInt32(8, out int c8)) r.rateLegendary = c8; else line.Fail(8);
-        if (line.TryInt32(9, out int c9)) r.guaranteeRare = c9; else line.Fail(9);
-        if (line.TryInt32(10, out int c10)) r.guaranteeEpic = c10; else line.Fail(10);
-        if (line.TryInt32(11, out int c11)) r.guaranteeLegendary = c11; else line.Fail(11);
-        if (line.TryInt32(12, out int c12)) r.rateCoin = c12; else line.Fail(12);
-        if (line.TryText(13, out string c13)) r.amountCoin = c13; else line.Fail(13);
-        if (line.TryInt32(14, out int c14)) r.rateGem = c14; else line.Fail(14);
-        if (line.TryText(15, out string c15)) r.amountGem = c15; else line.Fail(15);
-        if (line.TryText(16, out string c16)) r.iconLoot = c16; else line.Fail(16);
-        if (line.TryText(17, out string c17)) r.description = c17; else line.Fail(17);
+        r.id = line.Int32(0, r.id);
+        r.type = line.Text(1, r.type);
+        r.numOfSpin = line.Int32(2, r.numOfSpin);
+        r.rateNewWeapon = line.Int32(3, r.rateNewWeapon);
+        r.amountWeapon = line.Text(4, r.amountWeapon);
+        r.rateCommon = line.Int32(5, r.rateCommon);
+        r.rateRare = line.Int32(6, r.rateRare);
+        r.rateEpic = line.Int32(7, r.rateEpic);
+        r.rateLegendary = line.Int32(8, r.rateLegendary);
+        r.guaranteeRare = line.Int32(9, r.guaranteeRare);
+        r.guaranteeEpic = line.Int32(10, r.guaranteeEpic);
+        r.guaranteeLegendary = line.Int32(11, r.guaranteeLegendary);
+        r.rateCoin = line.Int32(12, r.rateCoin);
+        r.amountCoin = line.Text(13, r.amountCoin);
+        r.rateGem = line.Int32(14, r.rateGem);
+        r.amountGem = line.Text(15, r.amountGem);
+        r.iconLoot = line.Text(16, r.iconLoot);
+        r.description = line.Text(17, r.description);
         return r;
     }
-
-    private static object? GetConfigVexboxRateRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigVexboxRateRecord)record).id,
-        1 => ((ConfigVexboxRateRecord)record).type,
-        2 => ((ConfigVexboxRateRecord)record).numOfSpin,
-        3 => ((ConfigVexboxRateRecord)record).rateNewWeapon,
-        4 => ((ConfigVexboxRateRecord)record).amountWeapon,
-        5 => ((ConfigVexboxRateRecord)record).rateCommon,
-        6 => ((ConfigVexboxRateRecord)record).rateRare,
-        7 => ((ConfigVexboxRateRecord)record).rateEpic,
-        8 => ((ConfigVexboxRateRecord)record).rateLegendary,
-        9 => ((ConfigVexboxRateRecord)record).guaranteeRare,
-        10 => ((ConfigVexboxRateRecord)record).guaranteeEpic,
-        11 => ((ConfigVexboxRateRecord)record).guaranteeLegendary,
-        12 => ((ConfigVexboxRateRecord)record).rateCoin,
-        13 => ((ConfigVexboxRateRecord)record).amountCoin,
-        14 => ((ConfigVexboxRateRecord)record).rateGem,
-        15 => ((ConfigVexboxRateRecord)record).amountGem,
-        16 => ((ConfigVexboxRateRecord)record).iconLoot,
-        17 => ((ConfigVexboxRateRecord)record).description,
-        _ => null,
-    };
 
     private static object ReadConfigVexboxRecord(ref ConfigLine line)
     {
         var r = new ConfigVexboxRecord();
-        if (line.TryUInt32(0, out uint c0)) r.id = c0; else line.Fail(0);
-        if (line.TryBool(1, out bool c1)) r.active = c1; else line.Fail(1);
-        if (line.TryText(2, out string c2)) r.name = c2; else line.Fail(2);
-        if (line.TryText(3, out string c3)) r.background = c3; else line.Fail(3);
-        if (line.TryText(4, out string c4)) r.group = c4; else line.Fail(4);
-        if (line.TryText(5, out string c5)) r.rate = c5; else line.Fail(5);
-        if (line.TryInt32(6, out int c6)) r.priceType = c6; else line.Fail(6);
-        if (line.TryInt32(7, out int c7)) r.price = c7; else line.Fail(7);
+        r.id = line.UInt32(0, r.id);
+        r.active = line.Bool(1, r.active);
+        r.name = line.Text(2, r.name);
+        r.background = line.Text(3, r.background);
+        r.group = line.Text(4, r.group);
+        r.rate = line.Text(5, r.rate);
+        r.priceType = line.Int32(6, r.priceType);
+        r.price = line.Int32(7, r.price);
         return r;
     }
-
-    private static object? GetConfigVexboxRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigVexboxRecord)record).id,
-        1 => ((ConfigVexboxRecord)record).active,
-        2 => ((ConfigVexboxRecord)record).name,
-        3 => ((ConfigVexboxRecord)record).background,
-        4 => ((ConfigVexboxRecord)record).group,
-        5 => ((ConfigVexboxRecord)record).rate,
-        6 => ((ConfigVexboxRecord)record).priceType,
-        7 => ((ConfigVexboxRecord)record).price,
-        _ => null,
-    };
 
     private static object ReadConfigWaveRecord(ref ConfigLine line)
     {
         var r = new ConfigWaveRecord();
-        if (line.TryInt32(0, out int c0)) r.wave = c0; else line.Fail(0);
-        if (line.TryInt32(1, out int c1)) r.numEnemies = c1; else line.Fail(1);
-        if (line.TrySingle(2, out float c2)) r.hPercent = c2; else line.Fail(2);
-        if (line.TrySingle(3, out float c3)) r.damagePercent = c3; else line.Fail(3);
-        if (line.TryBool(4, out bool c4)) r.canDrift = c4; else line.Fail(4);
-        if (line.TryBool(5, out bool c5)) r.canUseSpecialSkill = c5; else line.Fail(5);
+        r.wave = line.Int32(0, r.wave);
+        r.numEnemies = line.Int32(1, r.numEnemies);
+        r.hPercent = line.Single(2, r.hPercent);
+        r.damagePercent = line.Single(3, r.damagePercent);
+        r.canDrift = line.Bool(4, r.canDrift);
+        r.canUseSpecialSkill = line.Bool(5, r.canUseSpecialSkill);
         return r;
     }
-
-    private static object? GetConfigWaveRecord(object record, int field) => field switch
-    {
-        0 => ((ConfigWaveRecord)record).wave,
-        1 => ((ConfigWaveRecord)record).numEnemies,
-        2 => ((ConfigWaveRecord)record).hPercent,
-        3 => ((ConfigWaveRecord)record).damagePercent,
-        4 => ((ConfigWaveRecord)record).canDrift,
-        5 => ((ConfigWaveRecord)record).canUseSpecialSkill,
-        _ => null,
-    };
 }

@@ -96,6 +96,37 @@ public ref struct ConfigLine
         return TryCell(index, out var cell) && ConfigCellParser.TryEnum(cell, out value);
     }
 
+    // One call per field for the compiled readers: the cell's value, or the field's current value (its default)
+    // when the cell does not convert, which is reported as by Fail. Fewer calls make those readers cheaper to
+    // compile at start-up.
+
+    public readonly string Text(int index, string kept) => TryText(index, out var value) ? value : Failed(index, kept);
+
+    public readonly bool Bool(int index, bool kept) => TryBool(index, out var value) ? value : Failed(index, kept);
+
+    public readonly short Int16(int index, short kept) => TryInt16(index, out var value) ? value : Failed(index, kept);
+
+    public readonly int Int32(int index, int kept) => TryInt32(index, out var value) ? value : Failed(index, kept);
+
+    public readonly uint UInt32(int index, uint kept) => TryUInt32(index, out var value) ? value : Failed(index, kept);
+
+    public readonly long Int64(int index, long kept) => TryInt64(index, out var value) ? value : Failed(index, kept);
+
+    public readonly float Single(int index, float kept) => TrySingle(index, out var value) ? value : Failed(index, kept);
+
+    public readonly double Double(int index, double kept) => TryDouble(index, out var value) ? value : Failed(index, kept);
+
+    public readonly DateTime DateTime(int index, DateTime kept) => TryDateTime(index, out var value) ? value : Failed(index, kept);
+
+    public readonly TEnum Enum<TEnum>(int index, TEnum kept) where TEnum : struct, System.Enum =>
+        TryEnum(index, out TEnum value) ? value : Failed(index, kept);
+
+    private readonly TValue Failed<TValue>(int index, TValue kept)
+    {
+        Fail(index);
+        return kept;
+    }
+
     /// <summary>Called by a reader when a cell did not convert and its field kept the default.</summary>
     public readonly void Fail(int index)
     {

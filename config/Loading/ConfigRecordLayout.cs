@@ -7,7 +7,8 @@ namespace Veltrace.Config.Loading;
 /// <summary>
 /// What the loader knows of a record class: its loadable fields in column order, one reader that creates a
 /// record and fills it from a line, and field getters for the indexes. The table classes ship compiled
-/// readers (<see cref="ConfigGeneratedReaders"/>); any other record class gets code emitted once. Nothing
+/// readers (<see cref="ConfigGeneratedReaders"/>) and read index keys by reflection; any other record class
+/// gets its reader and getters emitted once. Nothing
 /// here is generic over the record class, because every generic instantiation costs a cold start.
 /// </summary>
 public sealed class ConfigRecordLayout : IConfigColumns
@@ -26,13 +27,16 @@ public sealed class ConfigRecordLayout : IConfigColumns
     private readonly ConfigGeneratedReader? _generated;
     private IReadOnlyList<ConfigFieldInfo>? _fields;
 
-    private ConfigRecordLayout(Type recordType)
+    private ConfigRecordLayout(Type recordType, ConfigGeneratedReader? compiled)
     {
         RecordType = recordType;
-        if (ConfigGeneratedReaders.ByType.TryGetValue(recordType, out var generated))
+        // Only this assembly's record classes are in the generated list: others need not load it.
+        var generated = compiled;
+        if (generated == null && recordType.Assembly == typeof(ConfigRecordLayout).Assembly) ConfigGeneratedReaders.ByType.TryGetValue(recordType, out generated);
+        if (generated != null)
         {
             _generated = generated;
-            _columns = generated.FieldNames[..generated.ColumnCount];
+            _columns = generated.FieldNames;
             Reader = generated.Reader;
         }
         else
@@ -48,7 +52,7 @@ public sealed class ConfigRecordLayout : IConfigColumns
 
     public Type RecordType { get; }
 
-    /// <summary>True when the record class is read by compiled code rather than emitted code.</summary>
+    /// <summary>True when the record class is read by compiled code (generated or given) rather than emitted code.</summary>
     public bool IsGenerated => _generated != null;
 
     public int ColumnCount => _columns.Length;
@@ -66,8 +70,23 @@ public sealed class ConfigRecordLayout : IConfigColumns
     {
         lock (Layouts)
         {
-            if (!Layouts.TryGetValue(recordType, out var layout)) Layouts[recordType] = layout = new ConfigRecordLayout(recordType);
+            if (!Layouts.TryGetValue(recordType, out var layout)) Layouts[recordType] = layout = new ConfigRecordLayout(recordType, null);
             return layout;
+        }
+    }
+
+    /// <summary>
+    /// Has a record class from outside this assembly read by compiled code, as the tables' own classes are:
+    /// <paramref name="reader"/> reads <paramref name="columns"/> (','-separated, the names of <see cref="Fields"/>
+    /// in order). Emitting a reader costs tens of milliseconds at a process's first load.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The class has already been read.</exception>
+    public static void UseCompiledReader(Type recordType, RecordReader reader, string columns)
+    {
+        lock (Layouts)
+        {
+            if (Layouts.ContainsKey(recordType)) throw new InvalidOperationException($"Record class {recordType.Name} is already read by the loader; give its compiled reader before its first load.");
+            Layouts[recordType] = new ConfigRecordLayout(recordType, new ConfigGeneratedReader(reader, columns));
         }
     }
 
@@ -98,21 +117,9 @@ public sealed class ConfigRecordLayout : IConfigColumns
                     $"Field [{fieldName}] of {RecordType.Name} holds {field.FieldType.Name}; index and look it up with that type, not {keyType.Name}.");
             }
             if (_getters.TryGetValue(fieldName, out var cached)) return cached;
-            Func<object, object?> getter;
-            if (_generated != null)
-            {
-                var number = Array.IndexOf(_generated.FieldNames, fieldName);
-                var get = _generated.Getter;
-                getter = record => get(record, number);
-            }
-            else if (RuntimeFeature.IsDynamicCodeSupported)
-            {
-                getter = EmitGetter(RecordType, field);
-            }
-            else
-            {
-                getter = field.GetValue;
-            }
+            // Compiled record classes read index keys through reflection: an index is built once per load, and
+            // a compiled getter per class would cost more to compile at start-up than all its calls.
+            Func<object, object?> getter = _generated == null && RuntimeFeature.IsDynamicCodeSupported ? EmitGetter(RecordType, field) : field.GetValue;
             _getters[fieldName] = getter;
             return getter;
         }

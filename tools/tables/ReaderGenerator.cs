@@ -5,8 +5,8 @@ using Veltrace.Config.Loading;
 namespace Veltrace.Tools.Tables;
 
 /// <summary>
-/// Writes the record readers and field getters of every table's record class as plain C#, so that the
-/// first load of a process runs ordinary compiled code instead of emitting it. Run after changing a record:
+/// Writes the record reader of every table's record class as plain C#, so that the first load of a process
+/// runs ordinary compiled code instead of emitting it. Run after changing a record:
 /// <c>dotnet run --project tools/tables -- generate</c>; a test fails while the file is stale.
 /// </summary>
 public static class ReaderGenerator
@@ -34,7 +34,7 @@ public static class ReaderGenerator
 
             namespace Veltrace.Config.Loading;
 
-            /// <summary>Compiled readers and getters of the tables' record classes, keyed by record type.</summary>
+            /// <summary>Compiled readers of the tables' record classes, keyed by record type.</summary>
             internal static class ConfigGeneratedReaders
             {
                 public static readonly Dictionary<Type, ConfigGeneratedReader> ByType = new()
@@ -43,9 +43,8 @@ public static class ReaderGenerator
             """);
         foreach (var type in recordTypes)
         {
-            var all = PublicFields(type);
-            var names = string.Join(",", all.Select(f => f.Name));
-            code.Append($"        [typeof({type.Name})] = new ConfigGeneratedReader(Read{type.Name}, Get{type.Name}, \"{names}\", {Layout(type).Count}),\n");
+            var names = string.Join(",", Layout(type).Select(f => f.Name));
+            code.Append($"        [typeof({type.Name})] = new ConfigGeneratedReader(Read{type.Name}, \"{names}\"),\n");
         }
         code.Append("    };\n");
         foreach (var type in recordTypes)
@@ -54,26 +53,14 @@ public static class ReaderGenerator
             code.Append($"\n    private static object Read{type.Name}(ref ConfigLine line)\n    {{\n        var r = new {type.Name}();\n");
             foreach (var field in fields)
             {
-                var call = TryCall(field);
+                var call = ReadCall(field);
                 if (call == null) continue;
-                code.Append($"        if (line.{call}({field.Index}, out {CSharpName(field.FieldType)} c{field.Index})) r.{field.Name} = c{field.Index}; else line.Fail({field.Index});\n");
+                code.Append($"        r.{field.Name} = line.{call}({field.Index}, r.{field.Name});\n");
             }
             code.Append("        return r;\n    }\n");
-            code.Append($"\n    private static object? Get{type.Name}(object record, int field) => field switch\n    {{\n");
-            var index = 0;
-            foreach (var field in PublicFields(type)) code.Append($"        {index++} => (({type.Name})record).{field.Name},\n");
-            code.Append("        _ => null,\n    };\n");
         }
         code.Append("}\n");
         return code.ToString();
-    }
-
-    // The columns first, in column order, then every other public field.
-    private static List<System.Reflection.FieldInfo> PublicFields(Type type)
-    {
-        var columns = Layout(type).Select(f => f.Field).ToList();
-        var others = type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance).Where(f => !columns.Contains(f)).OrderBy(f => f.Name, StringComparer.Ordinal);
-        return [.. columns, .. others];
     }
 
     private static Type? RecordTypeOf(Type table)
@@ -90,37 +77,18 @@ public static class ReaderGenerator
         return ConfigRecordLayout.Of(record).Fields;
     }
 
-    private static string? TryCall(ConfigFieldInfo field) => field.Kind switch
+    private static string? ReadCall(ConfigFieldInfo field) => field.Kind switch
     {
-        ConfigFieldKind.Text => "TryText",
-        ConfigFieldKind.Bool => "TryBool",
-        ConfigFieldKind.Int16 => "TryInt16",
-        ConfigFieldKind.Int32 => "TryInt32",
-        ConfigFieldKind.UInt32 => "TryUInt32",
-        ConfigFieldKind.Int64 => "TryInt64",
-        ConfigFieldKind.Single => "TrySingle",
-        ConfigFieldKind.Double => "TryDouble",
-        ConfigFieldKind.DateTime => "TryDateTime",
-        ConfigFieldKind.Enum => $"TryEnum<{CSharpName(field.FieldType)}>",
+        ConfigFieldKind.Text => "Text",
+        ConfigFieldKind.Bool => "Bool",
+        ConfigFieldKind.Int16 => "Int16",
+        ConfigFieldKind.Int32 => "Int32",
+        ConfigFieldKind.UInt32 => "UInt32",
+        ConfigFieldKind.Int64 => "Int64",
+        ConfigFieldKind.Single => "Single",
+        ConfigFieldKind.Double => "Double",
+        ConfigFieldKind.DateTime => "DateTime",
+        ConfigFieldKind.Enum => "Enum",
         _ => null,
     };
-
-    private static string CSharpName(Type type)
-    {
-        if (type == typeof(int)) return "int";
-        if (type == typeof(uint)) return "uint";
-        if (type == typeof(short)) return "short";
-        if (type == typeof(long)) return "long";
-        if (type == typeof(float)) return "float";
-        if (type == typeof(double)) return "double";
-        if (type == typeof(bool)) return "bool";
-        if (type == typeof(string)) return "string";
-        if (type == typeof(byte)) return "byte";
-        if (type.IsGenericType)
-        {
-            var name = type.Name[..type.Name.IndexOf('`')];
-            return $"{name}<{string.Join(", ", type.GetGenericArguments().Select(CSharpName))}>";
-        }
-        return type.Name;
-    }
 }

@@ -6,8 +6,8 @@ namespace Veltrace.Bench.Config;
 
 /// <summary>
 /// The first table load of a fresh process, timed inside it (file reads, reader set-up and the JIT's first
-/// compiles; not the runtime's own start): run it as "cold game", "cold loader" or "cold csvhelper", once per
-/// process, several processes in a row.
+/// compiles; not the runtime's own start): run it as "cold game", "cold loader", "cold loader-emitted" or "cold
+/// csvhelper", once per process, several processes in a row.
 /// </summary>
 internal static class ColdLoad
 {
@@ -18,12 +18,18 @@ internal static class ColdLoad
         switch (what)
         {
             case "game":
-                var content = new ConfigFileSource(ContentRoot.Find(), dataFolder: null);
+                // With a data folder, as the game has: every table first looks for an override there.
+                var data = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "veltrace-bench-data")).FullName;
+                var content = new ConfigFileSource(ContentRoot.Find(), data);
                 load = () => { QKConfigManager.LoadAll(content); return QKConfigManager.configCarPart.RecordCount; };
                 break;
             case "loader":
                 var generated = new ConfigFileSource(GeneratedTables.Folder(), dataFolder: null);
                 load = () => GeneratedTableBench.ReadWithLoader(generated);
+                break;
+            case "loader-emitted":
+                var emitted = new ConfigFileSource(GeneratedTables.Folder(), dataFolder: null);
+                load = () => GeneratedTableBench.ReadWithLoader<EmittedRowTable>(emitted);
                 break;
             case "csvhelper":
                 var folder = GeneratedTables.Folder();
@@ -31,7 +37,7 @@ internal static class ColdLoad
                 load = () => GeneratedTableBench.ReadWithCsvHelper(files);
                 break;
             default:
-                throw new ArgumentException("cold game|loader|csvhelper");
+                throw new ArgumentException("cold game|loader|loader-emitted|csvhelper");
         }
         var clock = Stopwatch.StartNew();
         int rows = load();

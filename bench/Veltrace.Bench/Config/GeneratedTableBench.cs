@@ -26,8 +26,31 @@ public class GeneratedTableBench
         _source = new ConfigFileSource(_folder, dataFolder: null);
         _files = Enumerable.Range(0, GeneratedTables.Tables).Select(t => Path.Combine(_folder, GeneratedTables.ResourcePath(t) + ".tsv")).ToArray();
         ConfigLog.Sink = static (_, _) => { };
-        int loader = TableLoader(), csv = CsvHelperTyped();
-        if (loader != GeneratedTables.Rows || csv != GeneratedTables.Rows) throw new InvalidOperationException($"read {loader} and {csv} rows of {GeneratedTables.Rows}");
+        int loader = TableLoader(), emitted = TableLoaderEmitted(), csv = CsvHelperTyped();
+        if (loader != GeneratedTables.Rows || emitted != GeneratedTables.Rows || csv != GeneratedTables.Rows)
+            throw new InvalidOperationException($"read {loader}, {emitted} and {csv} rows of {GeneratedTables.Rows}");
+        CheckBothReadTheSame();
+    }
+
+    // The loader's reader of these rows is written by hand: it must give what CsvHelper gives, field for field.
+    private void CheckBothReadTheSame()
+    {
+        var fields = typeof(GeneratedRow).GetFields();
+        for (int t = 0; t < GeneratedTables.Tables; t++)
+        {
+            var table = new GeneratedRowTable();
+            table.LoadFromAssetPath(_source, GeneratedTables.ResourcePath(t), false);
+            using var reader = CsvReader.FromFile(_files[t], CsvOptions);
+            var expected = reader.GetRecords<GeneratedRow>().ToList();
+            for (int r = 0; r < expected.Count; r++)
+            {
+                foreach (var field in fields)
+                {
+                    if (!Equals(field.GetValue(table.Records[r]), field.GetValue(expected[r])))
+                        throw new InvalidOperationException($"table {t} row {r + 1}: {field.Name} is {field.GetValue(table.Records[r])}, CsvHelper reads {field.GetValue(expected[r])}");
+                }
+            }
+        }
     }
 
     [Benchmark(Baseline = true)]
@@ -35,6 +58,10 @@ public class GeneratedTableBench
 
     [Benchmark]
     public int TableLoader() => ReadWithLoader(_source);
+
+    /// <summary>The same through the reader the loader emits for a record class it has no compiled reader for.</summary>
+    [Benchmark]
+    public int TableLoaderEmitted() => ReadWithLoader<EmittedRowTable>(_source);
 
     internal static int ReadWithCsvHelper(string[] files)
     {
@@ -49,12 +76,14 @@ public class GeneratedTableBench
         return rows;
     }
 
-    internal static int ReadWithLoader(IConfigFileSource source)
+    internal static int ReadWithLoader(IConfigFileSource source) => ReadWithLoader<GeneratedRowTable>(source);
+
+    internal static int ReadWithLoader<TTable>(IConfigFileSource source) where TTable : IQKConfigDataTable, new()
     {
         int rows = 0;
         for (int t = 0; t < GeneratedTables.Tables; t++)
         {
-            var table = new GeneratedRowTable();
+            var table = new TTable();
             table.LoadFromAssetPath(source, GeneratedTables.ResourcePath(t), false);
             rows += table.RecordCount;
         }

@@ -19,6 +19,8 @@ public class CellConversionTests
         { "when", "2026-12-30 10:11:12,345", new DateTime(2026, 12, 30, 10, 11, 12, 345) }, { "when", "2026-12-30 10:11:12", new DateTime(2000, 1, 1) },
         { "when", "12/30/2026 10:11:12,345", new DateTime(2000, 1, 1) },
         { "shade", "green", Shade.Green }, { "shade", " GREEN ", Shade.Green }, { "shade", "", Shade.Red }, { "shade", "2", Shade.Minus }, { "shade", "Blue", Shade.Minus },
+        { "shade", "rED", Shade.Red }, { "shade", "gree", Shade.Minus }, { "shade", "\u00a0green\u2003", Shade.Green }, { "shade", "gr\u00e9en", Shade.Minus }, { "shade", "gr_en", Shade.Minus },
+        { "shade", "red" + new string('x', 256), Shade.Minus },
         { "text", "a\\nb\\n", "a\nb\n" }, { "text", "  padded ", "  padded " }, { "text", "", "" }, { "text", "back\\slash", "back\\slash" },
         { "unsupported", "9", (byte)7 },
         { "last", "3", 3 },

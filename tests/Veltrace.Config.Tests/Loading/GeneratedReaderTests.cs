@@ -35,4 +35,47 @@ public class GeneratedReaderTests
     {
         Assert.False(ConfigRecordLayout.Of(typeof(EveryTypeRecord)).IsGenerated);
     }
+
+    [Fact]
+    public void AGivenCompiledReaderReadsItsClassWithItsIndexesAndBadCellsReported()
+    {
+        using var log = new LogCapture();
+        var table = TestTables.Load<CompiledPairTable>(TestTables.Tsv("id|name", "1|a", "x|b", "3|c"));
+
+        Assert.True(ConfigRecordLayout.Of(typeof(CompiledPairRecord)).IsGenerated);
+        Assert.Equal([(1, "a"), (-1, "b"), (3, "c")], table.Records.Select(r => (r.id, r.name)));
+        Assert.Equal("c", table.GetRecordByIndex("id", 3)!.name);
+        Assert.Equal("b", table.GetRecordByIndex("id", -1)!.name);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void ACompiledReaderCannotReplaceOneAlreadyInUse()
+    {
+        ConfigRecordLayout.Of(typeof(PairRecord));
+        var error = Assert.Throws<InvalidOperationException>(() =>
+            ConfigRecordLayout.UseCompiledReader(typeof(PairRecord), (ref ConfigLine line) => new PairRecord(), "id,name"));
+        Assert.Contains("PairRecord", error.Message);
+    }
+
+    public sealed class CompiledPairRecord
+    {
+        public int id = -1;
+        public string name = "";
+    }
+
+    public sealed class CompiledPairTable : QKConfigDataTable<CompiledPairRecord>
+    {
+        static CompiledPairTable() => ConfigRecordLayout.UseCompiledReader(typeof(CompiledPairRecord), Read, "id,name");
+
+        public override void RebuildIndex() => RebuildIndexByField<int>("id");
+
+        private static object Read(ref ConfigLine line)
+        {
+            var r = new CompiledPairRecord();
+            r.id = line.Int32(0, r.id);
+            r.name = line.Text(1, r.name);
+            return r;
+        }
+    }
 }

@@ -67,6 +67,29 @@ public class TextFormatTests
     }
 
     [Fact]
+    public void CellsSplitAtEveryTabAndEscapeWhereverTheyFallInALongLine()
+    {
+        // Lines are searched many characters at a time: put the tabs and the "\\n" escape at every position
+        // across the first few chunks, with surplus cells after them.
+        var lines = new List<string> { "id\tname" };
+        var expected = new List<(int, string)>();
+        for (var length = 0; length < 70; length++)
+        {
+            var name = new string('x', length);
+            if (length >= 2) name = name.Insert(length / 2, "\\n");
+            lines.Add(length + "\t" + name + "\tsurplus" + new string('\t', length % 5) + "end");
+            expected.Add((length, name.Replace("\\n", "\n")));
+        }
+        lines.Add(new string('y', 40));
+
+        using var log = new LogCapture();
+        var table = TestTables.Load<PairTable>(string.Join("\n", lines));
+
+        Assert.Equal(expected, table.Records.Select(r => (r.id, r.name)));
+        Assert.Equal("Load config Test/Table line 71 error 1,2", Assert.Single(log.Lines).Text);
+    }
+
+    [Fact]
     public void CellsBeyondTheColumnsAreIgnored()
     {
         var table = TestTables.Load<PairTable>(TestTables.Tsv("id|name", "1|a|surplus|more"));
