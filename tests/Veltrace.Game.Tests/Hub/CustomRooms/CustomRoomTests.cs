@@ -1,5 +1,6 @@
 using Veltrace.Engine;
 using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Race.UI.Menu;
 using Veltrace.Game.Screens.Hub;
 using Veltrace.Game.Tests.Screens.Hub;
 
@@ -101,7 +102,10 @@ public sealed class CustomRoomTests
 
         // Start: the room closes, the banner says the race is being made, and three seconds later it starts.
         f.Room.OnClickPlay();
-        Assert.Equal([("Creating the race...", false)], f.Banner.Shown);
+        var banner = Assert.IsType<UIMatchmakingNotificationView>(f.Banner);
+        Assert.True(banner.IsShown);
+        Assert.Equal("Creating the race...", banner.TextLabel!.Value);
+        Assert.False(banner.HasCancelButton);
         f.Frames(150);
         Assert.False(peers[0].Match!.HasStarted);
         f.Until(() => peers[0].Match?.HasStarted == true && peers[2].Match?.HasStarted == true, "the members seeing the start", 10);
