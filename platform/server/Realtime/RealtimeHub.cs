@@ -46,8 +46,10 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             seat.Connection = connection;
             seat.IsInactive = false;
             connection.Room = room;
+            bool lead = room.SettleMaster();
             Send(connection, new JoinedMessage(room.Snapshot(seat.ActorNumber)));
             Broadcast(room, new PlayerEnteredMessage(seat.ToSnapshot()), except: connection);
+            if (lead) Broadcast(room, new MasterChangedMessage(room.MasterActor), except: connection);
         }
         return replaced;
     }
@@ -71,6 +73,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
                 seat.IsInactive = true;
                 seat.InactiveSince = options.NowMs();
                 Broadcast(room, new PlayerLeftMessage(seat.ActorNumber, true));
+                if (room.SettleMaster()) Broadcast(room, new MasterChangedMessage(room.MasterActor));
             }
             else if (seat is not null) RemoveMember(room, seat);
             c.Room = null;
@@ -199,7 +202,6 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
 
     private void RemoveMember(RealtimeRoom room, RoomMember seat)
     {
-        int master = room.MasterActor;
         room.Members.Remove(seat);
         room.ExpectedUsers.Remove(seat.PlayerId);
         if (seat.Connection.Room == room) seat.Connection.Room = null;
@@ -214,7 +216,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             return;
         }
         Broadcast(room, new PlayerLeftMessage(seat.ActorNumber, false));
-        if (room.MasterActor != master) Broadcast(room, new MasterChangedMessage(room.MasterActor));
+        if (room.SettleMaster()) Broadcast(room, new MasterChangedMessage(room.MasterActor));
     }
 
     private void MarkQuit(RealtimeRoom room, string playerId)

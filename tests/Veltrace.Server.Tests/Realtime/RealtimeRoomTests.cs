@@ -88,6 +88,20 @@ public sealed class RealtimeRoomTests : IAsyncLifetime
         Assert.Equal(2, (await b.WaitForAsync<MasterChangedMessage>()).MasterActor);
     }
 
+    [Fact]
+    public async Task ALeaderWhoDropsHandsTheLeadToTheNextActiveMember()
+    {
+        var (a, _) = await ConnectedAsync();
+        var (b, _) = await ConnectedAsync();
+        Assert.True((await a.AskAsync(Create("drop", Options()))).Ok);
+        Assert.True((await b.AskAsync(Join("drop"))).Ok);
+        a.Dispose();
+        // His seat is kept for his return, but the room's controls are not held with it.
+        Assert.True((await b.WaitForAsync<PlayerLeftMessage>()).IsInactive);
+        Assert.Equal(2, (await b.WaitForAsync<MasterChangedMessage>()).MasterActor);
+        Assert.True((await b.AskAsync(id => new SetPropertiesMessage(id, 0, new() { ["Laps"] = 3L }, null))).Ok);
+    }
+
     [Theory]
     [InlineData("C0 BETWEEN 0 AND 100 AND C1 = 'UnratedPlay'", true)]
     [InlineData("C0 BETWEEN 200 AND 300", false)]
