@@ -104,6 +104,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             JoinLobbyMessage => JoinLobby(c),
             LeaveLobbyMessage => Do(() => c.InLobby = false),
             SetExpectedUsersMessage m => SetExpectedUsers(c, m),
+            SetRoomFlagsMessage m => SetRoomFlags(c, m),
             SessionDataMessage m => SessionData(c, m),
             ChatLoginMessage m => ChatLogin(c, m),
             ChatSubscribeMessage m => ChatSubscribe(c, m),
@@ -350,6 +351,17 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         room.ExpectedUsers.Clear();
         room.ExpectedUsers.AddRange(m.Users.Distinct(StringComparer.Ordinal));
         Broadcast(room, new ExpectedUsersChangedMessage([.. room.ExpectedUsers]));
+        return null;
+    }
+
+    private string? SetRoomFlags(RealtimeConnection c, SetRoomFlagsMessage m)
+    {
+        if (c.Room is not { } room || room.MemberOf(c.PlayerId) is not { } member) return "You are in no room.";
+        if (RoomRules.CheckFlags(room, member, m) is { } refused) return refused;
+        room.IsOpen = m.IsOpen ?? room.IsOpen;
+        room.IsVisible = m.IsVisible ?? room.IsVisible;
+        room.MaxPlayers = m.MaxPlayers ?? room.MaxPlayers;
+        Broadcast(room, new RoomFlagsChangedMessage(room.IsOpen, room.IsVisible, room.MaxPlayers));
         return null;
     }
 

@@ -9,7 +9,7 @@ internal sealed class RealtimeRoom(string name, string partition, RoomOptions op
 
     public string Name { get; } = name;
     public string Partition { get; } = partition;
-    public int MaxPlayers { get; } = Math.Clamp(options.MaxPlayers == 0 ? WireLimits.MaxPlayers : options.MaxPlayers, 1, WireLimits.MaxPlayers);
+    public int MaxPlayers { get; internal set; } = Math.Clamp(options.MaxPlayers == 0 ? WireLimits.MaxPlayers : options.MaxPlayers, 1, WireLimits.MaxPlayers);
     public bool IsVisible { get; internal set; } = options.IsVisible;
     public bool IsOpen { get; internal set; } = options.IsOpen;
     public Dictionary<string, object?> Properties { get; } = new(options.Properties, StringComparer.Ordinal);

@@ -106,6 +106,7 @@ public sealed class CustomRoomTests
         Assert.True(banner.IsShown);
         Assert.Equal("Creating the race...", banner.TextLabel!.Value);
         Assert.False(banner.HasCancelButton);
+        f.Until(() => peers[0].Room is { IsOpen: false }, "the room closed at the members");
         f.Frames(150);
         Assert.False(peers[0].Match!.HasStarted);
         f.Until(() => peers[0].Match?.HasStarted == true && peers[2].Match?.HasStarted == true, "the members seeing the start", 10);
