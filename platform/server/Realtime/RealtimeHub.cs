@@ -54,6 +54,15 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         return replaced;
     }
 
+    /// <summary>The player a connection is bound to, or null for an unknown connection.</summary>
+    public string? PlayerOf(int id) => _connections.TryGetValue(id, out var c) ? c.PlayerId : null;
+
+    /// <summary>Takes a record of the connection's player read again from the store (its name, card and cars).</summary>
+    public void Refresh(int id, RealtimePlayer player)
+    {
+        if (_connections.TryGetValue(id, out var c) && c.PlayerId == player.PlayerId) c.Player = player;
+    }
+
     public void Disconnect(int id)
     {
         if (_connections.TryGetValue(id, out var c)) Drop(c, keepSeat: true);

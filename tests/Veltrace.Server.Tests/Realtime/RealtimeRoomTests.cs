@@ -89,6 +89,24 @@ public sealed class RealtimeRoomTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task ARoomShowsThePlayersNameAsStoredWhenHeJoinsEvenIfChosenAfterSignIn()
+    {
+        var (a, _) = await ConnectedAsync();
+        var (bId, bTicket) = await _server.NewPlayerAsync();
+        var b = new RealtimeTestClient();
+        _clients.Add(b);
+        Assert.True(await b.ConnectAsync(Port, bTicket));
+        await _server.OkAsync("PlayerProfileUpdate", bTicket, """{"Username":"Rally Fox"}""");
+
+        Assert.True((await a.AskAsync(Create("names", Options()))).Ok);
+        Assert.True((await b.AskAsync(id => new JoinRoomMessage(id, JoinMode.Join, "names", new RoomOptions(), new() { ["Data"] = "{}" }))).Ok);
+        var entered = await a.WaitForAsync<PlayerEnteredMessage>();
+        Assert.Equal((bId, "Rally Fox"), (entered.Player.UserId, entered.Player.NickName));
+        Assert.Contains("\"Name\":\"Rally Fox\"", (string)entered.Player.Properties["Data"]!);
+        Assert.Equal("Rally Fox", (await b.WaitForAsync<JoinedMessage>()).Room.Players.Single(p => p.UserId == bId).NickName);
+    }
+
+    [Fact]
     public async Task ALeaderWhoDropsHandsTheLeadToTheNextActiveMember()
     {
         var (a, _) = await ConnectedAsync();
