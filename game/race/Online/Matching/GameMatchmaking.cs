@@ -322,10 +322,18 @@ public sealed class GameMatchmaking
         return -1;
     }
 
+    /// <summary>The race mode of a match: its room's mode word for searches, else custom when made from a custom lobby.</summary>
+    public int ModeOf(Match match) => match.Room?.CustomProperties.GetValueOrDefault(RoomKeys.Mode) switch
+    {
+        "LeaguePlay" => 1,
+        "UnratedPlay" => 0,
+        _ => RaceMode() == CustomRaceMode ? CustomRaceMode : 0,
+    };
+
     private void OnStarted(Match match)
     {
         match.Started -= OnStarted;
-        StartData = new GameInfo { RuntimeConfig = match.Config?.RuntimeConfig, RuntimePlayer = _player.GetRacerRecord() };
+        StartData = new GameInfo { RuntimeConfig = match.Config?.RuntimeConfig, RuntimePlayer = _player.GetRacerRecord(), RaceMode = ModeOf(match) };
         Global.GameInfo = StartData;
         MatchStarted.SafeInvoke(match);
         if (match.Request.AutoStart) Banner?.ShowNotification("UI_STARTING", null);
