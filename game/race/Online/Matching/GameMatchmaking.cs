@@ -109,7 +109,12 @@ public sealed class GameMatchmaking
         return Searching(Run(request));
     }
 
-    public Match CreateMatch(MatchRequest request) => Covered(Run(request));
+    public Match CreateMatch(MatchRequest request)
+    {
+        // A made room's bots come from the creator's league, as a search's do; league 0 has none.
+        if (request.Difficulty == 0) request.Difficulty = LeagueBand.BotLeague(Bots, League(_player.Trophy, _player.LeaguePosition).id);
+        return Covered(Run(request));
+    }
 
     public Match JoinMatch(string roomName) => Covered(Run(new MatchRequest { Type = EMatchRequestType.Join, Room = roomName, AutoStart = false }));
 
