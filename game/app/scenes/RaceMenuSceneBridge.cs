@@ -26,6 +26,10 @@ public static class RaceMenuSceneBridge
         stage.Orbit.autoRotate = false;
         var garage = BuildGarage(stage.Camera.Transform.Position);
 
+        // The signed-in player already has a name: the race menu must not ask for one of its own.
+        if (Global.PlayerService?.PlayerData is { Nickname.Length: 0 } player
+            && Backend.PlayerDataManager.Instance.Property.GetPlayerData()?.Username is { Length: > 0 } name)
+            player.Nickname = name;
         var ui = MenuUIBuilder.Build();
         ui.Menu.Garage = garage;
         ui.Menu.Quit = BackToHub;

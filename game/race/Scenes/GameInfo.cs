@@ -20,6 +20,9 @@ public sealed class GameInfo
     /// <summary>The race of a started match over the room's relay; none for an offline race.</summary>
     public Online.OnlineRace? OnlineRace;
 
+    /// <summary>The match's mode for the race's titles and columns: unrated 0, league 1, custom 2.</summary>
+    public int RaceMode;
+
     /// <summary>Track names in map-id order, for the online race's session assets.</summary>
     public IReadOnlyList<string>? Tracks;
 

@@ -172,7 +172,7 @@ public sealed class Gameplay : Game
     private RaceUIContext CreateUIContext() => new()
     {
         LocalPlayerSlot = -1,
-        RaceMode = 0,
+        RaceMode = Boot.Global.GameInfo is { OnlineRace: not null } online ? online.RaceMode : 0,
         TrackDisplayName = LocalRaceRunner?.TrackDisplayName ?? "",
         TrackSceneName = LocalRaceRunner?.TrackName ?? "",
         Options = Boot.Global.RuntimeSettings is { } settings ? new Options.RaceOptionsAdapter(settings.Options) : null,

@@ -16,4 +16,7 @@ public sealed class AISetup
     public bool UseMultipleConfigs => _useMultipleConfigs;
     public AssetRef SingleConfig => _singleConfig;
     public IReadOnlyList<AIConfigSetup> MultiConfig => _multiConfig;
+
+    /// <summary>Whether the setup gives bots: one behaviour set, or a non-empty list of them.</summary>
+    public bool HasAI => _useMultipleConfigs ? _multiConfig.Count > 0 : _singleConfig.IsValid;
 }

@@ -21,6 +21,9 @@ public sealed class MatchSettings
 
     public RaceSetup? GetRace(string id) => _races.Find(r => string.Equals(r.ID, id, StringComparison.OrdinalIgnoreCase) || string.Equals(r.Map, id, StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>The first AI setup with that id; none for an empty id.</summary>
+    public AISetup? GetAISetup(string? id) => string.IsNullOrEmpty(id) ? null : _aiSetups.Find(a => a.ID == id);
+
     public void UnloadAssets()
     {
         foreach (RaceSetup r in _races) r.UnloadAssets();

@@ -123,9 +123,10 @@ public static class CustomRoomPrefabs
         item.imgRank = HubUI.Icon("imgRank", title, HubAtlas.LeagueIcon, "icon_league_unranked", HubUI.Left, new Vector2(90, 90), new Vector2(60, 0), HubUI.Gold);
         item.txtName = HubUI.Caption("txtName", title, "", 34, HubUI.Text, HubUI.Left, new Vector2(420, 50), new Vector2(330, 18), TextAnchor.MiddleLeft, bold: true);
         item.txtCar = HubUI.Caption("txtCar", title, "", 26, HubUI.Dim, HubUI.Left, new Vector2(420, 40), new Vector2(330, -26), TextAnchor.MiddleLeft);
-        var host = HubUI.Box("imgHostIcon", title, HubUI.Gold, HubUI.Right, new Vector2(120, 50), new Vector2(-400, 0), "UI_Pill");
+        // Under the rank badge, so a long name never runs beneath it.
+        var host = HubUI.Box("imgHostIcon", title, HubUI.Gold, HubUI.Left, new Vector2(96, 32), new Vector2(60, -30), "UI_Pill");
         host.RaycastTarget = false;
-        HubUI.Caption("txtHost", host.Transform, HubText.Get("UI_HOST", "HOST"), 24, new Color(0.1f, 0.08f, 0.02f, 1f), HubUI.Center, new Vector2(110, 44), Vector2.Zero, bold: true);
+        HubUI.Caption("txtHost", host.Transform, HubText.Get("UI_HOST", "HOST"), 20, new Color(0.1f, 0.08f, 0.02f, 1f), HubUI.Center, new Vector2(90, 30), Vector2.Zero, bold: true);
         item.imgHostIcon = host;
         var option = HubUI.Btn("objOption", title, "...", HubUI.Card, item.OnClickOption, HubUI.Right, new Vector2(90, 80), new Vector2(-260, 0), 36);
         item.objOption = option.GameObject;

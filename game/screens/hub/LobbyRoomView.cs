@@ -61,6 +61,8 @@ public sealed class LobbyRoomView : UIView
         Bind(match.Client);
         HubUI.Show(holderBtnStart, match.IsLeader);
         HubUI.Set(txtRoomName, room.Name);
+        // The code friends type to join; the log is where a host without the screen finds it.
+        Veltrace.Engine.Log.Info("Custom room " + room.Name + (match.IsLeader ? " (leading)" : " (joined)"));
         OnlinePlay.Chat?.JoinRoomChat(room.Name);
         UpdatePlayers();
         ShowTrack();

@@ -40,6 +40,7 @@ public abstract record ClientMessage(int RequestId)
             RealtimeOp.ChatSubscribe => new ChatSubscribeMessage(id, r.String("the channel", WireLimits.MaxRoomNameLength), r.String("the join token", 1024)),
             RealtimeOp.ChatUnsubscribe => new ChatUnsubscribeMessage(id, r.String("the channel", WireLimits.MaxRoomNameLength)),
             RealtimeOp.ChatPublish => new ChatPublishMessage(id, r.String("the channel", WireLimits.MaxRoomNameLength), r.String("the chat message", 2048)),
+            RealtimeOp.SetRoomFlags => SetRoomFlagsMessage.Read(id, ref r),
             _ => throw new RealtimeWireException($"Unknown request op {(byte)op}."),
         };
         r.End();

@@ -16,6 +16,7 @@ public enum RealtimeOp : byte
     ChatSubscribe = 11,
     ChatUnsubscribe = 12,
     ChatPublish = 13,
+    SetRoomFlags = 14,
 
     Response = 100,
     Joined = 101,
@@ -29,5 +30,6 @@ public enum RealtimeOp : byte
     SessionStarted = 109,
     ExpectedUsersChanged = 110,
     Kicked = 111,
+    RoomFlagsChanged = 112,
     ChatMessage = 120,
 }

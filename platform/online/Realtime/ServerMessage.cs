@@ -40,6 +40,14 @@ public abstract record ServerMessage
             case RealtimeOp.SessionRelay: message = new SessionRelayMessage(r.Int("the sending slot"), r.Bytes("the session message")); break;
             case RealtimeOp.SessionStarted: message = new SessionStartedMessage(r.Int("the local slot"), r.Int("the slot count"), r.Bytes("the racer record")); break;
             case RealtimeOp.ExpectedUsersChanged: message = new ExpectedUsersChangedMessage(r.Strings("the expected users", 64)); break;
+            case RealtimeOp.RoomFlagsChanged:
+            {
+                bool open = r.Bool("the open flag"), visible = r.Bool("the visible flag");
+                int seats = r.Byte("the player limit");
+                if (seats < 1 || seats > WireLimits.MaxPlayers) throw new RealtimeWireException($"A room of {seats} seats; 1 to {WireLimits.MaxPlayers} are allowed.");
+                message = new RoomFlagsChangedMessage(open, visible, seats);
+                break;
+            }
             case RealtimeOp.Kicked: message = new KickedMessage(r.String("the reason", 256)); break;
             case RealtimeOp.ChatMessage: message = new ChatMessageMessage(r.String("the channel", WireLimits.MaxRoomNameLength), r.String("the sender", 64), r.String("the chat message", WireLimits.MaxStringBytes)); break;
             default: throw new RealtimeWireException($"Unknown server op {(byte)op}.");

@@ -46,10 +46,21 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             seat.Connection = connection;
             seat.IsInactive = false;
             connection.Room = room;
+            bool lead = room.SettleMaster();
             Send(connection, new JoinedMessage(room.Snapshot(seat.ActorNumber)));
             Broadcast(room, new PlayerEnteredMessage(seat.ToSnapshot()), except: connection);
+            if (lead) Broadcast(room, new MasterChangedMessage(room.MasterActor), except: connection);
         }
         return replaced;
+    }
+
+    /// <summary>The player a connection is bound to, or null for an unknown connection.</summary>
+    public string? PlayerOf(int id) => _connections.TryGetValue(id, out var c) ? c.PlayerId : null;
+
+    /// <summary>Takes a record of the connection's player read again from the store (its name, card and cars).</summary>
+    public void Refresh(int id, RealtimePlayer player)
+    {
+        if (_connections.TryGetValue(id, out var c) && c.PlayerId == player.PlayerId) c.Player = player;
     }
 
     public void Disconnect(int id)
@@ -71,6 +82,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
                 seat.IsInactive = true;
                 seat.InactiveSince = options.NowMs();
                 Broadcast(room, new PlayerLeftMessage(seat.ActorNumber, true));
+                if (room.SettleMaster()) Broadcast(room, new MasterChangedMessage(room.MasterActor));
             }
             else if (seat is not null) RemoveMember(room, seat);
             c.Room = null;
@@ -101,6 +113,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             JoinLobbyMessage => JoinLobby(c),
             LeaveLobbyMessage => Do(() => c.InLobby = false),
             SetExpectedUsersMessage m => SetExpectedUsers(c, m),
+            SetRoomFlagsMessage m => SetRoomFlags(c, m),
             SessionDataMessage m => SessionData(c, m),
             ChatLoginMessage m => ChatLogin(c, m),
             ChatSubscribeMessage m => ChatSubscribe(c, m),
@@ -199,7 +212,6 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
 
     private void RemoveMember(RealtimeRoom room, RoomMember seat)
     {
-        int master = room.MasterActor;
         room.Members.Remove(seat);
         room.ExpectedUsers.Remove(seat.PlayerId);
         if (seat.Connection.Room == room) seat.Connection.Room = null;
@@ -214,7 +226,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             return;
         }
         Broadcast(room, new PlayerLeftMessage(seat.ActorNumber, false));
-        if (room.MasterActor != master) Broadcast(room, new MasterChangedMessage(room.MasterActor));
+        if (room.SettleMaster()) Broadcast(room, new MasterChangedMessage(room.MasterActor));
     }
 
     private void MarkQuit(RealtimeRoom room, string playerId)
@@ -348,6 +360,17 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         room.ExpectedUsers.Clear();
         room.ExpectedUsers.AddRange(m.Users.Distinct(StringComparer.Ordinal));
         Broadcast(room, new ExpectedUsersChangedMessage([.. room.ExpectedUsers]));
+        return null;
+    }
+
+    private string? SetRoomFlags(RealtimeConnection c, SetRoomFlagsMessage m)
+    {
+        if (c.Room is not { } room || room.MemberOf(c.PlayerId) is not { } member) return "You are in no room.";
+        if (RoomRules.CheckFlags(room, member, m) is { } refused) return refused;
+        room.IsOpen = m.IsOpen ?? room.IsOpen;
+        room.IsVisible = m.IsVisible ?? room.IsVisible;
+        room.MaxPlayers = m.MaxPlayers ?? room.MaxPlayers;
+        Broadcast(room, new RoomFlagsChangedMessage(room.IsOpen, room.IsVisible, room.MaxPlayers));
         return null;
     }
 

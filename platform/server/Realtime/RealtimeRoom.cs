@@ -9,7 +9,7 @@ internal sealed class RealtimeRoom(string name, string partition, RoomOptions op
 
     public string Name { get; } = name;
     public string Partition { get; } = partition;
-    public int MaxPlayers { get; } = Math.Clamp(options.MaxPlayers == 0 ? WireLimits.MaxPlayers : options.MaxPlayers, 1, WireLimits.MaxPlayers);
+    public int MaxPlayers { get; internal set; } = Math.Clamp(options.MaxPlayers == 0 ? WireLimits.MaxPlayers : options.MaxPlayers, 1, WireLimits.MaxPlayers);
     public bool IsVisible { get; internal set; } = options.IsVisible;
     public bool IsOpen { get; internal set; } = options.IsOpen;
     public Dictionary<string, object?> Properties { get; } = new(options.Properties, StringComparer.Ordinal);
@@ -29,8 +29,23 @@ internal sealed class RealtimeRoom(string name, string partition, RoomOptions op
     public LockstepRelay? Relay { get; internal set; }
     public long StartedAt { get; internal set; }
 
-    /// <summary>The first remaining member (actor order); 0 when the room is empty.</summary>
-    public int MasterActor => Members.Count == 0 ? 0 : Members[0].ActorNumber;
+    /// <summary>The member who leads the room; 0 when the room is empty.</summary>
+    public int MasterActor { get; private set; }
+
+    /// <summary>
+    /// The lead passes on only when its holder leaves or drops, to the first active member in join order, so a
+    /// leader who lost his link does not lock the others out of the room's controls. True when it moved.
+    /// </summary>
+    internal bool SettleMaster()
+    {
+        var holder = Member(MasterActor);
+        if (holder is { IsInactive: false }) return false;
+        var next = Members.Find(m => !m.IsInactive) ?? holder ?? (Members.Count > 0 ? Members[0] : null);
+        int actor = next?.ActorNumber ?? 0;
+        if (actor == MasterActor) return false;
+        MasterActor = actor;
+        return true;
+    }
 
     public int ActiveCount => Members.Count(m => !m.IsInactive);
 
@@ -42,6 +57,7 @@ internal sealed class RealtimeRoom(string name, string partition, RoomOptions op
     {
         var member = new RoomMember(_nextActor++, connection);
         Members.Add(member);
+        SettleMaster();
         return member;
     }
 

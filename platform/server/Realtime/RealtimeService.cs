@@ -21,6 +21,10 @@ public sealed class RealtimeService : IDisposable
 
     // Network events arrive on LiteNetLib's own thread, timed work on ours: the hub runs under this one lock.
     private readonly object _gate = new();
+
+    // A join reads its player again first: a name chosen or a car made since sign-in is what the room must show.
+    // The connection's later messages wait behind that read, so they keep their order.
+    private readonly Dictionary<int, Queue<byte[]>> _held = new();
     private volatile bool _running = true;
 
     private RealtimeService(IRealtimeDirectory directory, RealtimeOptions options, ILogger log)
@@ -37,12 +41,13 @@ public sealed class RealtimeService : IDisposable
             lock (_gate)
             {
                 _peers.Remove(peer.Id);
+                _held.Remove(peer.Id);
                 Hub.Disconnect(peer.Id);
             }
         };
         _listener.NetworkReceiveEvent += (peer, reader, _, _) =>
         {
-            lock (_gate) Hub.Receive(peer.Id, reader.GetRemainingBytesSpan());
+            lock (_gate) Deliver(peer.Id, reader.GetRemainingBytesSpan());
             _net.TriggerUpdate();
         };
         _thread = new Thread(Loop) { IsBackground = true, Name = "realtime" };
@@ -108,6 +113,47 @@ public sealed class RealtimeService : IDisposable
             int replaced = Hub.Connect(peer.Id, player, hello.AppVersion);
             if (replaced >= 0 && _peers.Remove(replaced, out var old)) old.Disconnect();
             _net.TriggerUpdate();
+        });
+    }
+
+    private void Deliver(int connection, ReadOnlySpan<byte> data)
+    {
+        if (_held.TryGetValue(connection, out var waiting))
+        {
+            waiting.Enqueue(data.ToArray());
+            return;
+        }
+        if (data.Length > 0 && (RealtimeOp)data[0] is RealtimeOp.JoinRoom or RealtimeOp.JoinRandom && Hub.PlayerOf(connection) is { } playerId)
+        {
+            var queue = new Queue<byte[]>();
+            queue.Enqueue(data.ToArray());
+            _held[connection] = queue;
+            // Off the lock: the store read may run on this thread until its first wait.
+            _ = Task.Run(() => ReloadAsync(connection, playerId));
+            return;
+        }
+        Hub.Receive(connection, data);
+    }
+
+    private async Task ReloadAsync(int connection, string playerId)
+    {
+        RealtimePlayer? fresh = null;
+        try
+        {
+            fresh = await _directory.LoadPlayerAsync(playerId).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The join goes on with what was read at sign-in.
+            _log.LogError("Realtime: reading {Player} again failed: {Error}", playerId, e.Message);
+        }
+        _work.Enqueue(() =>
+        {
+            if (!_held.Remove(connection, out var queue)) return;
+            if (fresh is not null) Hub.Refresh(connection, fresh);
+            Hub.Receive(connection, queue.Dequeue());
+            // What came meanwhile, in order; a second join waits for a read of its own.
+            while (queue.TryDequeue(out var message)) Deliver(connection, message);
         });
     }
 

@@ -99,6 +99,21 @@ internal static class RoomRules
         return null;
     }
 
+    /// <summary>Null when the master's change of the room's flags is allowed; else the reason it is refused.</summary>
+    public static string? CheckFlags(RealtimeRoom room, RoomMember writer, SetRoomFlagsMessage m)
+    {
+        if (writer.ActorNumber != room.MasterActor) return "Only the room's master changes the room.";
+        if (m.MaxPlayers is { } max)
+        {
+            if (max < 1 || max > WireLimits.MaxPlayers) return $"A room holds 1 to {WireLimits.MaxPlayers} players.";
+            if (max < room.Members.Count) return $"The room already holds {room.Members.Count} players.";
+            if (max < room.ExpectedUsers.Count) return "More expected users than seats.";
+        }
+        if (m.IsOpen == true && !room.IsOpen && (room.Relay is not null || IsSet(room.Properties.GetValueOrDefault("MatchStarted"))))
+            return "A started room stays closed.";
+        return null;
+    }
+
     /// <summary>A value that counts as written: present and not false.</summary>
     public static bool IsSet(object? value) => value is not (null or false);
 }

@@ -156,12 +156,16 @@ public sealed class MenuOnlineTests
         change.Races!.Items[2].ItemButton!.Press();
         change.Laps!.Value = 1;
         change.GameVisibility.Value = 1;
+        change.MaxPlayers!.Value = 2;
         h.Frame();
+        int players = change.SelectedPlayers;
         change.ConfirmButton!.Press();
         Assert.False(change.IsOpen);
         h.Until(() => match.DisplayName == "Renamed room", "the new name saved");
         Assert.Equal(["Desert_01"], match.Races!);
         Assert.Equal(2, match.Laps);
+        // Made private after the fact: off the room list, still open to a join by id; the room's seats follow the count.
+        h.Until(() => !match.IsVisible && match.Room!.MaxPlayers == players && match.ExpectedPlayers == players, "the room hidden and resized");
         Assert.True(match.IsOpen);
         h.Until(() => lobby.MatchDetails!.NameLabel!.Value == "Renamed room", "the details refilled");
     }

@@ -88,6 +88,68 @@ public sealed class RealtimeRoomTests : IAsyncLifetime
         Assert.Equal(2, (await b.WaitForAsync<MasterChangedMessage>()).MasterActor);
     }
 
+    [Fact]
+    public async Task ARoomShowsThePlayersNameAsStoredWhenHeJoinsEvenIfChosenAfterSignIn()
+    {
+        var (a, _) = await ConnectedAsync();
+        var (bId, bTicket) = await _server.NewPlayerAsync();
+        var b = new RealtimeTestClient();
+        _clients.Add(b);
+        Assert.True(await b.ConnectAsync(Port, bTicket));
+        await _server.OkAsync("PlayerProfileUpdate", bTicket, """{"Username":"Rally Fox"}""");
+
+        Assert.True((await a.AskAsync(Create("names", Options()))).Ok);
+        Assert.True((await b.AskAsync(id => new JoinRoomMessage(id, JoinMode.Join, "names", new RoomOptions(), new() { ["Data"] = "{}" }))).Ok);
+        var entered = await a.WaitForAsync<PlayerEnteredMessage>();
+        Assert.Equal((bId, "Rally Fox"), (entered.Player.UserId, entered.Player.NickName));
+        Assert.Contains("\"Name\":\"Rally Fox\"", (string)entered.Player.Properties["Data"]!);
+        Assert.Equal("Rally Fox", (await b.WaitForAsync<JoinedMessage>()).Room.Players.Single(p => p.UserId == bId).NickName);
+    }
+
+    [Fact]
+    public async Task ALeaderWhoDropsHandsTheLeadToTheNextActiveMember()
+    {
+        var (a, _) = await ConnectedAsync();
+        var (b, _) = await ConnectedAsync();
+        Assert.True((await a.AskAsync(Create("drop", Options()))).Ok);
+        Assert.True((await b.AskAsync(Join("drop"))).Ok);
+        a.Dispose();
+        // His seat is kept for his return, but the room's controls are not held with it.
+        Assert.True((await b.WaitForAsync<PlayerLeftMessage>()).IsInactive);
+        Assert.Equal(2, (await b.WaitForAsync<MasterChangedMessage>()).MasterActor);
+        Assert.True((await b.AskAsync(id => new SetPropertiesMessage(id, 0, new() { ["Laps"] = 3L }, null))).Ok);
+    }
+
+    [Fact]
+    public async Task OnlyTheLeaderChangesTheRoomsFlagsAndItsSeatsStayBetweenItsPlayersAndSixteen()
+    {
+        var (a, _) = await ConnectedAsync();
+        var (b, _) = await ConnectedAsync();
+        var (c, _) = await ConnectedAsync();
+        Assert.True((await a.AskAsync(Create("flags", Options(4)))).Ok);
+        Assert.True((await b.AskAsync(Join("flags"))).Ok);
+        Assert.True((await c.AskAsync(id => new JoinLobbyMessage(id))).Ok);
+        await c.WaitForAsync<RoomListMessage>(l => l.Rooms.Count == 1);
+
+        foreach (var (who, max, ok) in new[] { (b, (int?)3, false), (a, 1, false), (a, 17, false), (a, 0, false), (a, 2, true), (a, 16, true) })
+            Assert.Equal(ok, (await who.AskAsync(id => new SetRoomFlagsMessage(id, null, null, max))).Ok);
+        Assert.Equal(16, (await b.WaitForAsync<RoomFlagsChangedMessage>(f => f.MaxPlayers == 16)).MaxPlayers);
+
+        // Hidden: off the list, still open to a join by its id.
+        Assert.True((await a.AskAsync(id => new SetRoomFlagsMessage(id, null, false, null))).Ok);
+        _server.Clock.Advance(TimeSpan.FromSeconds(2));
+        await c.WaitForAsync<RoomListMessage>(l => l.Rooms.Count == 0);
+        Assert.True((await c.AskAsync(id => new LeaveLobbyMessage(id))).Ok);
+        Assert.True((await c.AskAsync(Join("flags"))).Ok);
+        Assert.True((await c.AskAsync(id => new LeaveRoomMessage(id))).Ok);
+
+        // Closed: nobody joins, and the members are told.
+        Assert.True((await a.AskAsync(id => new SetRoomFlagsMessage(id, false, null, null))).Ok);
+        var closed = await b.WaitForAsync<RoomFlagsChangedMessage>(f => !f.IsOpen);
+        Assert.Equal((false, false, 16), (closed.IsOpen, closed.IsVisible, closed.MaxPlayers));
+        Assert.Equal("The room is closed.", (await c.AskAsync(Join("flags"))).Error);
+    }
+
     [Theory]
     [InlineData("C0 BETWEEN 0 AND 100 AND C1 = 'UnratedPlay'", true)]
     [InlineData("C0 BETWEEN 200 AND 300", false)]

@@ -14,6 +14,8 @@ public sealed class RealtimeWireTests
         new SetExpectedUsersMessage(5, ["a", "b"], ["a"]),
         new SessionDataMessage(6, [1, 2, 3]),
         new ChatPublishMessage(7, "Global", "{}"),
+        new SetRoomFlagsMessage(8, false, null, 6),
+        new SetRoomFlagsMessage(9, null, true, null),
     ];
 
     [Fact]

@@ -44,7 +44,10 @@ public sealed class GameMatchmaking
     public IReadOnlyList<string> Tracks { get; set; } = [];
     public IReadOnlyList<ConfigAIBotRecord> Bots { get; set; } = [];
     public Func<int, int, ConfigLeagueRecord?> LeagueFor { get; set; } = (_, _) => null;
-    public string DefaultAI { get; set; } = "Default";
+    /// <summary>The tracks, AI setups and limits the matches are made from.</summary>
+    public Settings.MatchSettings Settings { get; set; } = Boot.Global.Settings.Match;
+
+    public string DefaultAI => Settings.DefaultAISetup;
     public IMatchStartReporter? Reporter { get; set; }
 
     /// <summary>Race mode of the lobby the request came from (custom rooms are 2); a failed join says so only there.</summary>
@@ -99,14 +102,19 @@ public sealed class GameMatchmaking
     {
         var league = League(trophy, position);
         var request = BaseRequest(RankedPlayers, true, league.id < 27 ? 1 : 2, 30, 1, LeagueBand.BotLeague(Bots, league.id),
-            league.id == 1 ? Tracks.FirstOrDefault() : RandomRace());
+            league.id == 1 ? OnlineRaces.FirstOrDefault() : RandomRace());
         request.SQLLobbyFilter = LeagueBand.League(trophy, league);
         request.RoomProperties[RoomKeys.Trophy] = (long)Math.Clamp(trophy, 0, LeagueBand.MaxTrophy);
         request.RoomProperties[RoomKeys.Mode] = "LeaguePlay";
         return Searching(Run(request));
     }
 
-    public Match CreateMatch(MatchRequest request) => Covered(Run(request));
+    public Match CreateMatch(MatchRequest request)
+    {
+        // A made room's bots come from the creator's league, as a search's do; league 0 has none.
+        if (request.Difficulty == 0) request.Difficulty = LeagueBand.BotLeague(Bots, League(_player.Trophy, _player.LeaguePosition).id);
+        return Covered(Run(request));
+    }
 
     public Match JoinMatch(string roomName) => Covered(Run(new MatchRequest { Type = EMatchRequestType.Join, Room = roomName, AutoStart = false }));
 
@@ -197,7 +205,16 @@ public sealed class GameMatchmaking
     private ConfigLeagueRecord League(int trophy, int position) =>
         LeagueFor(trophy, position) ?? new ConfigLeagueRecord { id = 0, trophyMax = 149, down = 150, up = 150 };
 
-    private string? RandomRace() => Tracks.Count == 0 ? null : Tracks[_random.Next(Tracks.Count)];
+    /// <summary>The races online matches are drawn from, in the settings' order: the tracks this build has, never the tutorial's.</summary>
+    public IReadOnlyList<string> OnlineRaces => [.. Settings.Races.Select(r => r.ID)
+        .Where(id => !id.Equals(Race.Settings.DefaultGlobalSettings.TutorialTrack, StringComparison.OrdinalIgnoreCase) && Tracks.Contains(id, StringComparer.OrdinalIgnoreCase))];
+
+    // The tutorial's casual race is always the first race.
+    private string? RandomRace()
+    {
+        var races = OnlineRaces;
+        return races.Count == 0 ? null : _player.InCasualTutorialRace ? races[0] : races[_random.Next(races.Count)];
+    }
 
     private MatchRequest BaseRequest(int expected, bool autoStart, int minStart, int fillTimeout, int laps, int difficulty, string? race) => new()
     {
@@ -266,7 +283,7 @@ public sealed class GameMatchmaking
     {
         var rc = config.RuntimeConfig ??= new RuntimeConfig();
         int humans = Math.Clamp(match.GetPlayerCount(false), 1, RuntimeConfig.MaxRacers);
-        bool hasAI = !string.IsNullOrEmpty(match.AI) && match.AI == DefaultAI;
+        bool hasAI = Settings.GetAISetup(match.AI) is { HasAI: true };
         var (league, pool) = LeagueBand.BotsFor(Bots, match.Difficulty);
         if (pool.Count == 0) hasAI = false;
         if (hasAI)
@@ -310,10 +327,18 @@ public sealed class GameMatchmaking
         return -1;
     }
 
+    /// <summary>The race mode of a match: its room's mode word for searches, else custom when made from a custom lobby.</summary>
+    public int ModeOf(Match match) => match.Room?.CustomProperties.GetValueOrDefault(RoomKeys.Mode) switch
+    {
+        "LeaguePlay" => 1,
+        "UnratedPlay" => 0,
+        _ => RaceMode() == CustomRaceMode ? CustomRaceMode : 0,
+    };
+
     private void OnStarted(Match match)
     {
         match.Started -= OnStarted;
-        StartData = new GameInfo { RuntimeConfig = match.Config?.RuntimeConfig, RuntimePlayer = _player.GetRacerRecord() };
+        StartData = new GameInfo { RuntimeConfig = match.Config?.RuntimeConfig, RuntimePlayer = _player.GetRacerRecord(), RaceMode = ModeOf(match) };
         Global.GameInfo = StartData;
         MatchStarted.SafeInvoke(match);
         if (match.Request.AutoStart) Banner?.ShowNotification("UI_STARTING", null);

@@ -32,7 +32,8 @@ public sealed class Match
 
     public MatchRequest Request { get; }
     public int MinStartPlayers { get; private set; }
-    public int ExpectedPlayers { get; private set; }
+    /// <summary>Read from the room each time: the leader's change form resizes it after the start.</summary>
+    public int ExpectedPlayers => Room is { } room ? RoomValues.Int(room.CustomProperties, RoomKeys.ExpectedPlayers, 0, Simulation.RuntimeConfig.MaxRacers) : 0;
     public int ExtraSlots { get; private set; }
     public int FillTimeout { get; private set; }
     public bool IsConnected { get; private set; }
@@ -89,15 +90,23 @@ public sealed class Match
         if (IsInRoom) StartMatch();
     }
 
+    /// <summary>Opens or closes the room to joins; the leader's alone.</summary>
     public void SetOpen(bool open)
     {
-        if (IsInRoom) _log?.Warning(ELogGroup.Matchmaking, "Match.SetOpen({0})", open);
+        if (IsLeader && Room!.IsOpen != open) SetRoomFlags(open: open);
     }
 
+    /// <summary>Lists the room or hides it from the room list; a hidden room stays open to joins by id.</summary>
     public void SetVisibility(bool visible)
     {
-        if (IsInRoom) _log?.Warning(ELogGroup.Matchmaking, "Match.SetVisibility({0})", visible);
+        if (IsLeader && Room!.IsVisible != visible) SetRoomFlags(visible: visible);
     }
+
+    private void SetRoomFlags(bool? open = null, bool? visible = null, int? maxPlayers = null) =>
+        _client?.OpSetRoomFlags(open, visible, maxPlayers, (ok, error) =>
+        {
+            if (!ok) _log?.Warning(ELogGroup.Matchmaking, "The room's flags were not changed: {0}", error);
+        });
 
     public void SetSpectator(bool spectator) => _client?.OpSetPlayerProperties(new() { [RoomKeys.IsSpectator] = spectator ? true : null });
 
@@ -145,6 +154,7 @@ public sealed class Match
             return;
         }
         SetRoomProperty(RoomKeys.ExpectedPlayers, (long)playerCount);
+        if (IsLeader) SetRoomFlags(maxPlayers: Math.Clamp(playerCount + ExtraSlots, 1, Veltrace.Online.Realtime.WireLimits.MaxPlayers));
     }
 
     public void Tick()
@@ -223,7 +233,6 @@ public sealed class Match
             SetSpectator(Request.IsSpectator);
             var p = room.CustomProperties;
             MinStartPlayers = RoomValues.Int(p, RoomKeys.MinStartPlayers, 0, Simulation.RuntimeConfig.MaxRacers);
-            ExpectedPlayers = RoomValues.Int(p, RoomKeys.ExpectedPlayers, 0, Simulation.RuntimeConfig.MaxRacers);
             ExtraSlots = RoomValues.Int(p, RoomKeys.ExtraSlots, 0, Simulation.RuntimeConfig.MaxRacers);
             IsSpectator = room.LocalPlayer?.IsSpectator() ?? false;
             HasTimeout = RoomValues.Has(p, RoomKeys.HasTimeout);

@@ -211,7 +211,7 @@ public static class MenuUIBuilder
             high.RectTransform.Stretch();
             high.RaycastTarget = false;
             var match = r.GameObject.AddComponent<UIMatch>();
-            match.NameLabel = Label("txtName", r, "", 32, Left, new Vector2(20, 0), new Vector2(480, 60), TextAnchor.MiddleLeft, Color.White, bold: true);
+            match.NameLabel = Fit(Label("txtName", r, "", 32, Left, new Vector2(20, 0), new Vector2(470, 60), TextAnchor.MiddleLeft, Color.White, bold: true), 20);
             match.PlayerCount = Label("txtPlayers", r, "", 32, Left, new Vector2(510, 0), new Vector2(180, 60), TextAnchor.MiddleLeft, Color.White);
             match.Race = Label("txtRace", r, "", 30, Left, new Vector2(710, 0), new Vector2(240, 60), TextAnchor.MiddleLeft, RaceUIStyle.Muted, shadow: false);
             match.State = Label("txtState", r, "", 30, Left, new Vector2(960, 0), new Vector2(160, 60), TextAnchor.MiddleLeft, RaceUIStyle.Gold, shadow: false);
@@ -245,11 +245,22 @@ public static class MenuUIBuilder
         view.SettingsButton = Button("btnSettings", panel, "SETTINGS", BottomRight, new Vector2(-40, 40), size, Neutral, 40);
     }
 
+    /// <summary>A player-chosen text shrinks into its box rather than running over its neighbours.</summary>
+    private static Text Fit(Text label, int minSize)
+    {
+        label.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        label.VerticalOverflow = VerticalWrapMode.Truncate;
+        label.ResizeTextMaxSize = label.FontSize;
+        label.ResizeTextMinSize = minSize;
+        label.ResizeTextForBestFit = true;
+        return label;
+    }
+
     /// <summary>A match's details as rows of caption and value.</summary>
     private static UIMatch BuildDetails(RectTransform p)
     {
         var match = p.GameObject.AddComponent<UIMatch>();
-        match.NameLabel = Label("txtName", p, "", 40, Top, new Vector2(0, -24), new Vector2(460, 60), TextAnchor.MiddleCenter, Color.White, bold: true);
+        match.NameLabel = Fit(Label("txtName", p, "", 40, Top, new Vector2(0, -24), new Vector2(440, 60), TextAnchor.MiddleCenter, Color.White, bold: true), 22);
         Text Row(string caption, float y)
         {
             Label(caption, p, caption, 30, TopLeft, new Vector2(30, y), new Vector2(180, 50), TextAnchor.MiddleLeft, RaceUIStyle.Muted, shadow: false);
@@ -348,7 +359,7 @@ public static class MenuUIBuilder
         {
             var card = Panel("UIPlayer" + i, v, BottomLeft, new Vector2(60 + i * 300, 190), new Vector2(280, 130), i == 0 ? RaceUIStyle.LocalPlate : RaceUIStyle.OtherPlate);
             var player = card.GameObject.AddComponent<UIPlayer>();
-            player.Nickname = Label("txtNickname", card.Transform, "", 32, Top, new Vector2(0, -14), new Vector2(260, 50), TextAnchor.MiddleCenter, Color.White, bold: true);
+            player.Nickname = Fit(Label("txtNickname", card.Transform, "", 32, Top, new Vector2(0, -14), new Vector2(260, 50), TextAnchor.MiddleCenter, Color.White, bold: true), 18);
             player.Car = Label("txtCar", card.Transform, "", 26, Bottom, new Vector2(0, 16), new Vector2(260, 44), TextAnchor.MiddleCenter, RaceUIStyle.Muted, shadow: false);
             card.GameObject.SetActive(false);
             cards[i] = player;

@@ -81,6 +81,9 @@ public sealed class RealtimeClient : IDisposable
     public event Action<RealtimePlayer>? PlayerEntered;
     public event Action<RealtimePlayer>? PlayerLeft;
     public event Action<RealtimePlayer>? MasterClientSwitched;
+
+    /// <summary>The room's open or visible flag or its player limit changed.</summary>
+    public event Action? RoomFlagsUpdated;
     public event Action<Dictionary<string, object?>>? RoomPropertiesUpdated;
     public event Action<RealtimePlayer, Dictionary<string, object?>>? PlayerPropertiesUpdated;
     public event Action<byte, int, byte[]>? EventReceived;
@@ -175,6 +178,10 @@ public sealed class RealtimeClient : IDisposable
     /// <summary>Replaces the room's expected users; with <paramref name="expected"/>, only while the list is still that.</summary>
     public int OpSetExpectedUsers(string[] users, string[]? expected, Action<bool, string>? answer = null) =>
         Request(id => new SetExpectedUsersMessage(id, users, expected), answer);
+
+    /// <summary>The master opens or closes the room, lists or hides it, or resizes it; null leaves a flag as it is.</summary>
+    public int OpSetRoomFlags(bool? open = null, bool? visible = null, int? maxPlayers = null, Action<bool, string>? answer = null) =>
+        Request(id => new SetRoomFlagsMessage(id, open, visible, maxPlayers), answer);
 
     /// <summary>A lockstep message for the room's relay (no answer unless it is refused).</summary>
     public void SendSessionData(byte[] data) => Request(id => new SessionDataMessage(id, data), null, flush: true);
@@ -282,6 +289,10 @@ public sealed class RealtimeClient : IDisposable
             case ExpectedUsersChangedMessage x when CurrentRoom is { } room:
                 room.ExpectedUsers = x.Users;
                 ExpectedUsersUpdated?.Invoke(x.Users);
+                break;
+            case RoomFlagsChangedMessage f when CurrentRoom is { } room:
+                (room.IsOpen, room.IsVisible, room.MaxPlayers) = (f.IsOpen, f.IsVisible, f.MaxPlayers);
+                RoomFlagsUpdated?.Invoke();
                 break;
             case KickedMessage k:
                 LeaveLocally();

@@ -17,9 +17,9 @@ public sealed class RealtimeRoom
     }
 
     public string Name { get; }
-    public int MaxPlayers { get; }
-    public bool IsOpen { get; }
-    public bool IsVisible { get; }
+    public int MaxPlayers { get; internal set; }
+    public bool IsOpen { get; internal set; }
+    public bool IsVisible { get; internal set; }
     public int MasterClientId { get; internal set; }
     public int LocalActorNumber { get; }
     public Dictionary<string, object?> CustomProperties { get; } = new(StringComparer.Ordinal);

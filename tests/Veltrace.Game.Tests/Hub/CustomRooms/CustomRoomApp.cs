@@ -5,7 +5,7 @@ using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Backend.Items;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Race.Online;
-using Veltrace.Game.Race.Online.Matching;
+using Veltrace.Game.Race.UI.Menu;
 using Veltrace.Game.Screens.Hub;
 using Veltrace.Game.Tests.App;
 using Veltrace.Game.Tests.Screens.Hub;
@@ -28,14 +28,14 @@ internal sealed class CustomRoomApp : IAsyncDisposable
         _lobbyJoined = LobbySceneManager.LobbyJoined;
         OnlinePlay.Services = local.Services;
         OnlinePlay.Matchmaking = local.Matchmaking;
-        OnlinePlay.Banner = Banner;
         // The lobby's own connection is the online wiring's; here the room screens are what is tested.
         LobbySceneManager.LobbyJoined = () => true;
     }
 
     public AppHarness App { get; }
     public RoomPeer Local { get; }
-    public RecordingBanner Banner { get; } = new();
+    /// <summary>The banner the lobby scene puts up for the matchmaking while it is open.</summary>
+    public UIMatchmakingNotificationView? Banner => OnlinePlay.Banner as UIMatchmakingNotificationView;
     public int Port => App.Server.Core.Realtime!.Port;
 
     public static async Task<CustomRoomApp> StartAsync()
@@ -135,15 +135,4 @@ internal sealed class CustomRoomApp : IAsyncDisposable
         Local.Dispose();
         await App.DisposeAsync();
     }
-}
-
-/// <summary>The matchmaking banner as a list of what it was asked to show.</summary>
-internal sealed class RecordingBanner : IMatchmakingBanner
-{
-    public List<(string Text, bool Cancel)> Shown { get; } = [];
-    public int Hidden { get; private set; }
-
-    public void ShowNotification(string text, Func<bool>? cancelButtonCallback) => Shown.Add((text, cancelButtonCallback is not null));
-
-    public void CancelNotification() => Hidden++;
 }

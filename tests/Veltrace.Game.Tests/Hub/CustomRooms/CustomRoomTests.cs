@@ -1,5 +1,6 @@
 using Veltrace.Engine;
 using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Race.UI.Menu;
 using Veltrace.Game.Screens.Hub;
 using Veltrace.Game.Tests.Screens.Hub;
 
@@ -32,6 +33,7 @@ public sealed class CustomRoomTests
     public async Task TheLeadersRoomListsMembersInJoinOrderAndOnlyTheLeaderRunsIt()
     {
         await using var f = await CustomRoomApp.StartAsync();
+        f.Local.Matchmaking.RaceMode = () => Veltrace.Game.Race.Online.Matching.GameMatchmaking.CustomRaceMode;
         f.EnterCustomLobby();
         var id = CreateRoom(f);
         Assert.Matches("^[A-Z0-9]{4}$", id);
@@ -101,9 +103,17 @@ public sealed class CustomRoomTests
 
         // Start: the room closes, the banner says the race is being made, and three seconds later it starts.
         f.Room.OnClickPlay();
-        Assert.Equal([("Creating the race...", false)], f.Banner.Shown);
+        var banner = Assert.IsType<UIMatchmakingNotificationView>(f.Banner);
+        Assert.True(banner.IsShown);
+        Assert.Equal("Creating the race...", banner.TextLabel!.Value);
+        Assert.False(banner.HasCancelButton);
+        f.Until(() => peers[0].Room is { IsOpen: false }, "the room closed at the members");
         f.Frames(150);
         Assert.False(peers[0].Match!.HasStarted);
         f.Until(() => peers[0].Match?.HasStarted == true && peers[2].Match?.HasStarted == true, "the members seeing the start", 10);
+        // The race is told it is a custom one; a peer that came from no custom lobby reads the same room as unrated.
+        f.Until(() => f.Local.Matchmaking.StartData is not null, "the leader's start");
+        Assert.Equal(2, f.Local.Matchmaking.StartData!.RaceMode);
+        Assert.Equal(0, peers[0].Matchmaking.StartData!.RaceMode);
     }
 }

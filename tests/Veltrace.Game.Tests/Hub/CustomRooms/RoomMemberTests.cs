@@ -1,5 +1,6 @@
 using Veltrace.Engine.UI;
 using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Race.Online.Matching;
 using Veltrace.Game.Screens.Hub;
 using Veltrace.Game.Tests.Screens.Hub;
 using Veltrace.Online.Realtime.Client;
@@ -25,12 +26,15 @@ public sealed class RoomMemberTests
     public async Task AMemberJoinsByIdFollowsOnlyTheLeadersKickAndLeadsOnceTheOthersLeave()
     {
         await using var f = await CustomRoomApp.StartAsync();
+        var boxes = new List<(string Title, string Text)>();
+        f.Local.Matchmaking.RaceMode = () => GameMatchmaking.CustomRaceMode;
+        f.Local.Matchmaking.ShowMessage = (title, text) => boxes.Add((title, text));
         f.EnterCustomLobby();
         var leader = await f.PeerAsync();
         var other = await f.PeerAsync();
-        leader.Matchmaking.CreateMatch(new Veltrace.Game.Race.Online.Matching.MatchRequest
+        leader.Matchmaking.CreateMatch(new MatchRequest
         {
-            Type = Veltrace.Game.Race.Online.Matching.EMatchRequestType.Create, Room = "ROOM", AutoStart = false, ExpectedPlayers = 6, Races = ["Metro_01"],
+            Type = EMatchRequestType.Create, Room = "ROOM", AutoStart = false, ExpectedPlayers = 6, Races = ["Metro_01"],
         });
         f.Until(() => leader.Match is { IsInRoom: true }, "the leader's room");
 
@@ -71,12 +75,25 @@ public sealed class RoomMemberTests
         Assert.Equal(1, f.Room.KicksHonoured);
         f.Until(() => leader.Match!.GetPlayerCount(true) == 2, "the room without the kicked member");
 
+        // A refused join (the kicked member coming back, an id nobody made) ends with the error box, once, and the
+        // entry screen stays: no retry behind it.
+        foreach (var id in new[] { "ROOM", "NONE" })
+        {
+            boxes.Clear();
+            JoinByPopup(f, id);
+            f.Until(() => boxes.Count > 0, "the room error for " + id);
+            f.Settle(1200);
+            Assert.Equal([("UI_LOGIN_ERROR", "UI_ROOM_ERROR")], boxes);
+            Assert.Null(f.Local.Services.Matchmaking.PendingMatch ?? f.Local.Match);
+            Assert.True(HubApp.Shown(f.Custom));
+        }
+
         // A room of the other member's; once he leaves, this member leads: Start and the setting are his.
         f.Leave(leader);
         other.Matchmaking.Leave();
-        other.Matchmaking.CreateMatch(new Veltrace.Game.Race.Online.Matching.MatchRequest
+        other.Matchmaking.CreateMatch(new MatchRequest
         {
-            Type = Veltrace.Game.Race.Online.Matching.EMatchRequestType.Create, Room = "ROM2", AutoStart = false, ExpectedPlayers = 6,
+            Type = EMatchRequestType.Create, Room = "ROM2", AutoStart = false, ExpectedPlayers = 6,
         });
         f.Until(() => other.Match is { IsInRoom: true } && other.Room!.Name == "ROM2", "the second room");
         JoinByPopup(f, "ROM2");
