@@ -16,6 +16,23 @@ public sealed class MatchSettings
     public int MinLaps => _minLaps;
     public int MaxLaps => _maxLaps;
     public IReadOnlyList<RaceSetup> Races => _races;
+
+    /// <summary>The races players choose for a room: every race but the new player's tutorial track.</summary>
+    public IReadOnlyList<RaceSetup> RoomRaces
+    {
+        get
+        {
+            if (_roomRaces is null || _roomRacesOf != _races.Count)
+            {
+                _roomRaces = _races.FindAll(r => !string.Equals(r.ID, DefaultGlobalSettings.TutorialTrack, StringComparison.OrdinalIgnoreCase));
+                _roomRacesOf = _races.Count;
+            }
+            return _roomRaces;
+        }
+    }
+
+    private List<RaceSetup>? _roomRaces;
+    private int _roomRacesOf = -1;
     public string DefaultAISetup => _defaultAISetup;
     public IReadOnlyList<AISetup> AISetups => _aiSetups;
 

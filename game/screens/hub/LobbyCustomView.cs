@@ -149,7 +149,7 @@ public sealed class LobbyCustomView : UIView
             Laps = 1,
             DisplayName = nameof(LobbyCustomView),
             AI = settings.AISetups.Count > 0 ? settings.AISetups[0].ID : null,
-            Races = settings.Races.Count > 0 ? [settings.Races[0].ID] : null,
+            Races = settings.RoomRaces.Count > 0 ? [settings.RoomRaces[0].ID] : null,
         });
     }
 

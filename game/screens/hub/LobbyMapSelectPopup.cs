@@ -26,7 +26,7 @@ public sealed class LobbyMapSelectPopup : UIPopup
     protected override void OnInit()
     {
         base.OnInit();
-        _listData.AddRange(RoomAccess.Settings.Races);
+        _listData.AddRange(RoomAccess.Settings.RoomRaces);
     }
 
     protected override void OnShowing()

@@ -34,8 +34,8 @@ public sealed class UIChangeGameView : UICreateGameBaseView
         NameField?.SetTextWithoutNotify(match.DisplayName ?? "");
         int race = -1;
         if (match.Races is [var first, ..] && settings.GetRace(first) is { } setup)
-            for (int i = 0; i < settings.Races.Count; i++)
-                if (ReferenceEquals(settings.Races[i], setup)) race = i;
+            for (int i = 0; i < settings.RoomRaces.Count; i++)
+                if (ReferenceEquals(settings.RoomRaces[i], setup)) race = i;
         SelectRace(race);
         SetValue(Laps, match.Laps - settings.MinLaps);
         SetValue(MaxPlayers, match.ExpectedPlayers - settings.MinPlayers);

@@ -43,7 +43,7 @@ public abstract class UICreateGameBaseView : UICloseView
     {
         get
         {
-            var races = Settings?.Races;
+            var races = Settings?.RoomRaces;
             int index = Races?.Selection ?? -1;
             return races == null || index < 0 || index >= races.Count ? null : races[index];
         }
@@ -101,8 +101,8 @@ public abstract class UICreateGameBaseView : UICloseView
             if (settings.AISetups[i].ID == settings.DefaultAISetup) ai = i;
         Fill(AISelection, settings.AISetups.Select(s => s.DisplayName), ai);
         Fill(GameVisibility, [Public, Private], 0);
-        Races?.Refresh(settings.Races.Count, false);
-        SelectRace(settings.Races.Count > 0 ? 0 : -1);
+        Races?.Refresh(settings.RoomRaces.Count, false);
+        SelectRace(settings.RoomRaces.Count > 0 ? 0 : -1);
     }
 
     private static IEnumerable<string> Range(int min, int max)
@@ -134,7 +134,7 @@ public abstract class UICreateGameBaseView : UICloseView
 
     private void OnRaceContent(int index, UIRace? content)
     {
-        var races = Settings?.Races;
+        var races = Settings?.RoomRaces;
         if (content != null && races != null && index >= 0 && index < races.Count) content.SetData(races[index], false);
     }
 

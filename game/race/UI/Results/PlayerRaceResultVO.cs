@@ -69,7 +69,8 @@ public sealed class PlayerRaceResultVO : Veltrace.Engine.UI.UIBehaviour
         else
             // Without the race client's car settings the design table names the car.
             TxtCar.SetTextSafe(data != null && Veltrace.Config.QKConfigManager.IsLoadedConfigLocal
-                ? Veltrace.Config.QKConfigManager.configCarStat?.GetBeanByID(data.CarID)?.carName ?? "" : "");
+                && Veltrace.Config.QKConfigManager.configCarStat?.GetBeanByID(data.CarID)?.carName is { Length: > 0 } carName
+                ? RaceUIText.Get(carName, LocalizationCategory.Cars) : "");
         TxtTime.SetTextSafe(player.Statistics.RaceTime == -FP.One
             ? RaceUIText.Get("UI_NOT_COMPLETE")
             : RaceUIText.FormatRaceTime(player.Statistics.RaceTime.AsFloat));

@@ -70,7 +70,8 @@ public sealed class CustomRoomTests
         f.Room.OnClickRoomSetting();
         f.Until(() => f.Popup<LobbyMapSelectPopup>(UIPopupName.LobbyMapSelectPopup) is { VisibilityState: VisibilityState.Shown }, "the track setting");
         var maps = f.Popup<LobbyMapSelectPopup>(UIPopupName.LobbyMapSelectPopup)!;
-        Assert.Equal(RoomAccess.Settings.Races.Select(r => r.ID), maps.ListData.Select(r => r.ID));
+        // Every track but the new player's tutorial track.
+        Assert.Equal(["Neon_01", "Metro_01", "Desert_01"], maps.ListData.Select(r => r.ID));
         Assert.True(On(maps.rows[0].objHighlight));
         maps.rows[0].OnClickMapSelect();
         Assert.False(maps._btnSelect!.Interactable);
