@@ -236,10 +236,12 @@ public sealed class RealtimeRoomTests : IAsyncLifetime
         for (int i = 0; i < 3; i++) players[i].Client.Send(id => new SessionDataMessage(id, Checksum(slots[i], 5, i == 2 ? 9UL : 7UL)));
         var relay = _server.Host.Core.Realtime!.Hub.Rooms.Values.Single().Relay!;
         var until = DateTime.UtcNow.AddSeconds(3);
-        while (!relay.Desynced[slots[2]] && DateTime.UtcNow < until) await Task.Delay(5);
+        var started = _server.Host.Core.Realtime.Hub.Started["race"];
+        // The relay marks the racer first; the room records the quit right after, on the service's own thread.
+        while (!(relay.Desynced[slots[2]] && started.Quitters.Contains(players[2].Id)) && DateTime.UtcNow < until) await Task.Delay(5);
         Assert.True(relay.Desynced[slots[2]]);
         Assert.False(relay.Desynced[slots[0]]);
-        Assert.Contains(players[2].Id, _server.Host.Core.Realtime.Hub.Started["race"].Quitters);
+        Assert.Contains(players[2].Id, started.Quitters);
     }
 
     [Fact]
