@@ -36,6 +36,25 @@ internal static class Fused
         return Round(low, high);
     }
 
+    /// <summary>a·b.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static FP Dot(in FPVector3 a, in FPVector3 b)
+    {
+        ulong low = 0;
+        long high = 0;
+        Add(ref low, ref high, a.X.RawValue, b.X.RawValue);
+        Add(ref low, ref high, a.Y.RawValue, b.Y.RawValue);
+        Add(ref low, ref high, a.Z.RawValue, b.Z.RawValue);
+        return Round(low, high);
+    }
+
+    /// <summary>m · v.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static FPVector3 Transform(in FPMatrix3x3 m, in FPVector3 v) => new(
+        Sum(m.M00.RawValue, v.X.RawValue, m.M01.RawValue, v.Y.RawValue, m.M02.RawValue, v.Z.RawValue),
+        Sum(m.M10.RawValue, v.X.RawValue, m.M11.RawValue, v.Y.RawValue, m.M12.RawValue, v.Z.RawValue),
+        Sum(m.M20.RawValue, v.X.RawValue, m.M21.RawValue, v.Y.RawValue, m.M22.RawValue, v.Z.RawValue));
+
     /// <summary>a·x + b·y + c·z, a vector from three weighted ones.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FPVector3 Combine(in FPVector3 a, FP x, in FPVector3 b, FP y, in FPVector3 c, FP z) => new(

@@ -364,12 +364,12 @@ public sealed class PhysicsSystem3D : SystemBase
             s.ArmNormalA = FPVector3.Cross(ra, n);
             s.ArmTangent1A = FPVector3.Cross(ra, t1);
             s.ArmTangent2A = FPVector3.Cross(ra, t2);
-            s.AngularNormalA = a.InverseInertia.Transform(s.ArmNormalA);
-            s.AngularTangent1A = a.InverseInertia.Transform(s.ArmTangent1A);
-            s.AngularTangent2A = a.InverseInertia.Transform(s.ArmTangent2A);
-            FP kn = a.InverseMass + FPVector3.Dot(s.ArmNormalA, s.AngularNormalA);
-            FP k1 = a.InverseMass + FPVector3.Dot(s.ArmTangent1A, s.AngularTangent1A);
-            FP k2 = a.InverseMass + FPVector3.Dot(s.ArmTangent2A, s.AngularTangent2A);
+            s.AngularNormalA = Fused.Transform(a.InverseInertia, s.ArmNormalA);
+            s.AngularTangent1A = Fused.Transform(a.InverseInertia, s.ArmTangent1A);
+            s.AngularTangent2A = Fused.Transform(a.InverseInertia, s.ArmTangent2A);
+            FP kn = a.InverseMass + Fused.Dot(s.ArmNormalA, s.AngularNormalA);
+            FP k1 = a.InverseMass + Fused.Dot(s.ArmTangent1A, s.AngularTangent1A);
+            FP k2 = a.InverseMass + Fused.Dot(s.ArmTangent2A, s.AngularTangent2A);
             if (contact.BodyB >= 0)
             {
                 ref readonly var b = ref _bodies[contact.BodyB];
@@ -378,12 +378,12 @@ public sealed class PhysicsSystem3D : SystemBase
                 s.ArmNormalB = FPVector3.Cross(rb, n);
                 s.ArmTangent1B = FPVector3.Cross(rb, t1);
                 s.ArmTangent2B = FPVector3.Cross(rb, t2);
-                s.AngularNormalB = b.InverseInertia.Transform(s.ArmNormalB);
-                s.AngularTangent1B = b.InverseInertia.Transform(s.ArmTangent1B);
-                s.AngularTangent2B = b.InverseInertia.Transform(s.ArmTangent2B);
-                kn += b.InverseMass + FPVector3.Dot(s.ArmNormalB, s.AngularNormalB);
-                k1 += b.InverseMass + FPVector3.Dot(s.ArmTangent1B, s.AngularTangent1B);
-                k2 += b.InverseMass + FPVector3.Dot(s.ArmTangent2B, s.AngularTangent2B);
+                s.AngularNormalB = Fused.Transform(b.InverseInertia, s.ArmNormalB);
+                s.AngularTangent1B = Fused.Transform(b.InverseInertia, s.ArmTangent1B);
+                s.AngularTangent2B = Fused.Transform(b.InverseInertia, s.ArmTangent2B);
+                kn += b.InverseMass + Fused.Dot(s.ArmNormalB, s.AngularNormalB);
+                k1 += b.InverseMass + Fused.Dot(s.ArmTangent1B, s.AngularTangent1B);
+                k2 += b.InverseMass + Fused.Dot(s.ArmTangent2B, s.AngularTangent2B);
             }
             else
             {
