@@ -9,44 +9,31 @@ namespace Veltrace.Lockstep.Physics;
 /// </summary>
 internal static class Fused
 {
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Add(ref ulong low, ref long high, long a, long b)
-    {
-        long h = System.Math.BigMul(a, b, out long l);
-        ulong sum = low + (ulong)l;
-        high += h + (sum < low ? 1 : 0);
-        low = sum;
-    }
+    // Below 2^30 in magnitude every product stays under 2^60 and six of them sum within 64 bits: the common case,
+    // taken without the wide multiply. Both ways give the exact sum, so the bits do not depend on the way taken.
+    private const long Narrow = 1L << 30;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static FP Round(ulong low, long high) => FP.FromRaw((long)((low >> FP.FractionBits) | ((ulong)high << (64 - FP.FractionBits))));
+    private static long Magnitude(long v) => v ^ (v >> 63);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static FP Round(long sum) => FP.FromRaw(sum >> FP.FractionBits);
 
     /// <summary>a·b + c·d, both vector pairs.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FP Dot(in FPVector3 a, in FPVector3 b, in FPVector3 c, in FPVector3 d)
     {
-        ulong low = 0;
-        long high = 0;
-        Add(ref low, ref high, a.X.RawValue, b.X.RawValue);
-        Add(ref low, ref high, a.Y.RawValue, b.Y.RawValue);
-        Add(ref low, ref high, a.Z.RawValue, b.Z.RawValue);
-        Add(ref low, ref high, c.X.RawValue, d.X.RawValue);
-        Add(ref low, ref high, c.Y.RawValue, d.Y.RawValue);
-        Add(ref low, ref high, c.Z.RawValue, d.Z.RawValue);
-        return Round(low, high);
+        long ax = a.X.RawValue, ay = a.Y.RawValue, az = a.Z.RawValue, bx = b.X.RawValue, by = b.Y.RawValue, bz = b.Z.RawValue;
+        long cx = c.X.RawValue, cy = c.Y.RawValue, cz = c.Z.RawValue, dx = d.X.RawValue, dy = d.Y.RawValue, dz = d.Z.RawValue;
+        if ((Magnitude(ax) | Magnitude(ay) | Magnitude(az) | Magnitude(bx) | Magnitude(by) | Magnitude(bz)
+            | Magnitude(cx) | Magnitude(cy) | Magnitude(cz) | Magnitude(dx) | Magnitude(dy) | Magnitude(dz)) < Narrow)
+            return Round(ax * bx + ay * by + az * bz + cx * dx + cy * dy + cz * dz);
+        return Wide(ax, bx, ay, by, az, bz, cx, dx, cy, dy, cz, dz);
     }
 
     /// <summary>a·b.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static FP Dot(in FPVector3 a, in FPVector3 b)
-    {
-        ulong low = 0;
-        long high = 0;
-        Add(ref low, ref high, a.X.RawValue, b.X.RawValue);
-        Add(ref low, ref high, a.Y.RawValue, b.Y.RawValue);
-        Add(ref low, ref high, a.Z.RawValue, b.Z.RawValue);
-        return Round(low, high);
-    }
+    public static FP Dot(in FPVector3 a, in FPVector3 b) => Sum(a.X.RawValue, b.X.RawValue, a.Y.RawValue, b.Y.RawValue, a.Z.RawValue, b.Z.RawValue);
 
     /// <summary>m · v.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -65,11 +52,15 @@ internal static class Fused
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static FP Sum(long a, long x, long b, long y, long c, long z)
     {
-        ulong low = 0;
-        long high = 0;
-        Add(ref low, ref high, a, x);
-        Add(ref low, ref high, b, y);
-        Add(ref low, ref high, c, z);
-        return Round(low, high);
+        if ((Magnitude(a) | Magnitude(x) | Magnitude(b) | Magnitude(y) | Magnitude(c) | Magnitude(z)) < Narrow) return Round(a * x + b * y + c * z);
+        return Wide(a, x, b, y, c, z, 0, 0, 0, 0, 0, 0);
+    }
+
+    // The exact sum in 128 bits, kept out of line so the inlined common case stays small.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static FP Wide(long a, long b, long c, long d, long e, long f, long g, long h, long i, long j, long k, long l)
+    {
+        Int128 sum = System.Math.BigMul(a, b) + System.Math.BigMul(c, d) + System.Math.BigMul(e, f) + System.Math.BigMul(g, h) + System.Math.BigMul(i, j) + System.Math.BigMul(k, l);
+        return FP.FromRaw((long)(sum >> FP.FractionBits));
     }
 }
