@@ -357,31 +357,38 @@ public sealed class PhysicsSystem3D : SystemBase
             s.Tangent1 = t1;
             s.Tangent2 = t2;
             s.Friction = contact.Friction;
-            s.RA = contact.Point - a.CenterOfMass;
             // Bodies that are not dynamic have no inverse mass or inertia here, so impulses leave them as they are.
+            // The effective mass along an axis is 1 / (1/m + (r × axis) · I⁻¹ (r × axis)) summed over both bodies.
+            FPVector3 ra = contact.Point - a.CenterOfMass;
             s.InverseMassA = a.InverseMass;
-            s.AngularNormalA = a.InverseInertia.Transform(FPVector3.Cross(s.RA, n));
-            s.AngularTangent1A = a.InverseInertia.Transform(FPVector3.Cross(s.RA, t1));
-            s.AngularTangent2A = a.InverseInertia.Transform(FPVector3.Cross(s.RA, t2));
-            FP kn = a.InverseMass + FPVector3.Dot(n, FPVector3.Cross(s.AngularNormalA, s.RA));
-            FP k1 = a.InverseMass + FPVector3.Dot(t1, FPVector3.Cross(s.AngularTangent1A, s.RA));
-            FP k2 = a.InverseMass + FPVector3.Dot(t2, FPVector3.Cross(s.AngularTangent2A, s.RA));
+            s.ArmNormalA = FPVector3.Cross(ra, n);
+            s.ArmTangent1A = FPVector3.Cross(ra, t1);
+            s.ArmTangent2A = FPVector3.Cross(ra, t2);
+            s.AngularNormalA = Fused.Transform(a.InverseInertia, s.ArmNormalA);
+            s.AngularTangent1A = Fused.Transform(a.InverseInertia, s.ArmTangent1A);
+            s.AngularTangent2A = Fused.Transform(a.InverseInertia, s.ArmTangent2A);
+            FP kn = a.InverseMass + Fused.Dot(s.ArmNormalA, s.AngularNormalA);
+            FP k1 = a.InverseMass + Fused.Dot(s.ArmTangent1A, s.AngularTangent1A);
+            FP k2 = a.InverseMass + Fused.Dot(s.ArmTangent2A, s.AngularTangent2A);
             if (contact.BodyB >= 0)
             {
                 ref readonly var b = ref _bodies[contact.BodyB];
-                s.RB = contact.Point - b.CenterOfMass;
+                FPVector3 rb = contact.Point - b.CenterOfMass;
                 s.InverseMassB = b.InverseMass;
-                s.AngularNormalB = b.InverseInertia.Transform(FPVector3.Cross(s.RB, n));
-                s.AngularTangent1B = b.InverseInertia.Transform(FPVector3.Cross(s.RB, t1));
-                s.AngularTangent2B = b.InverseInertia.Transform(FPVector3.Cross(s.RB, t2));
-                kn += b.InverseMass + FPVector3.Dot(n, FPVector3.Cross(s.AngularNormalB, s.RB));
-                k1 += b.InverseMass + FPVector3.Dot(t1, FPVector3.Cross(s.AngularTangent1B, s.RB));
-                k2 += b.InverseMass + FPVector3.Dot(t2, FPVector3.Cross(s.AngularTangent2B, s.RB));
+                s.ArmNormalB = FPVector3.Cross(rb, n);
+                s.ArmTangent1B = FPVector3.Cross(rb, t1);
+                s.ArmTangent2B = FPVector3.Cross(rb, t2);
+                s.AngularNormalB = Fused.Transform(b.InverseInertia, s.ArmNormalB);
+                s.AngularTangent1B = Fused.Transform(b.InverseInertia, s.ArmTangent1B);
+                s.AngularTangent2B = Fused.Transform(b.InverseInertia, s.ArmTangent2B);
+                kn += b.InverseMass + Fused.Dot(s.ArmNormalB, s.AngularNormalB);
+                k1 += b.InverseMass + Fused.Dot(s.ArmTangent1B, s.AngularTangent1B);
+                k2 += b.InverseMass + Fused.Dot(s.ArmTangent2B, s.AngularTangent2B);
             }
             else
             {
-                s.RB = default;
                 s.InverseMassB = FP.Zero;
+                s.ArmNormalB = s.ArmTangent1B = s.ArmTangent2B = default;
                 s.AngularNormalB = s.AngularTangent1B = s.AngularTangent2B = default;
             }
             s.NormalMass = kn.RawValue > 0 ? FP.One / kn : FP.Zero;
@@ -424,28 +431,36 @@ public sealed class PhysicsSystem3D : SystemBase
                 ref var s = ref contacts[c];
                 int ia = s.BodyA, ib = s.BodyB;
                 FPVector3 va = linear[ia], wa = angular[ia];
-                FPVector3 relative = va + FPVector3.Cross(wa, s.RA);
-                if (ib >= 0) relative -= linear[ib] + FPVector3.Cross(angular[ib], s.RB);
-                FP vn = FPVector3.Dot(relative, s.Normal);
+                // Speeds of A's contact point along each axis, less B's: v·axis + ω·(r × axis).
+                FP vn = Fused.Dot(va, s.Normal, wa, s.ArmNormalA);
+                FP v1 = Fused.Dot(va, s.Tangent1, wa, s.ArmTangent1A);
+                FP v2 = Fused.Dot(va, s.Tangent2, wa, s.ArmTangent2A);
+                if (ib >= 0)
+                {
+                    FPVector3 vb = linear[ib], wb = angular[ib];
+                    vn -= Fused.Dot(vb, s.Normal, wb, s.ArmNormalB);
+                    v1 -= Fused.Dot(vb, s.Tangent1, wb, s.ArmTangent1B);
+                    v2 -= Fused.Dot(vb, s.Tangent2, wb, s.ArmTangent2B);
+                }
                 FP total = FPMath.Max(s.NormalImpulse + (s.Bias - vn) * s.NormalMass, FP.Zero);
                 FP applied = total - s.NormalImpulse;
                 s.NormalImpulse = total;
 
                 // Friction along the two tangents, each bounded by the normal impulse.
                 FP limit = s.Friction * total;
-                FP t1 = FPMath.Clamp(s.TangentImpulse1 - FPVector3.Dot(relative, s.Tangent1) * s.TangentMass1, -limit, limit);
-                FP t2 = FPMath.Clamp(s.TangentImpulse2 - FPVector3.Dot(relative, s.Tangent2) * s.TangentMass2, -limit, limit);
+                FP t1 = FPMath.Clamp(s.TangentImpulse1 - v1 * s.TangentMass1, -limit, limit);
+                FP t2 = FPMath.Clamp(s.TangentImpulse2 - v2 * s.TangentMass2, -limit, limit);
                 FP d1 = t1 - s.TangentImpulse1, d2 = t2 - s.TangentImpulse2;
                 s.TangentImpulse1 = t1;
                 s.TangentImpulse2 = t2;
                 if ((applied.RawValue | d1.RawValue | d2.RawValue) == 0) continue;
-                FPVector3 impulse = s.Normal * applied + s.Tangent1 * d1 + s.Tangent2 * d2;
+                FPVector3 impulse = Fused.Combine(s.Normal, applied, s.Tangent1, d1, s.Tangent2, d2);
                 linear[ia] = va + impulse * s.InverseMassA;
-                angular[ia] = wa + s.AngularNormalA * applied + s.AngularTangent1A * d1 + s.AngularTangent2A * d2;
+                angular[ia] = wa + Fused.Combine(s.AngularNormalA, applied, s.AngularTangent1A, d1, s.AngularTangent2A, d2);
                 if (ib >= 0)
                 {
                     linear[ib] -= impulse * s.InverseMassB;
-                    angular[ib] -= s.AngularNormalB * applied + s.AngularTangent1B * d1 + s.AngularTangent2B * d2;
+                    angular[ib] -= Fused.Combine(s.AngularNormalB, applied, s.AngularTangent1B, d1, s.AngularTangent2B, d2);
                 }
             }
         }
