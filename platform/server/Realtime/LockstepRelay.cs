@@ -46,6 +46,7 @@ internal sealed class LockstepRelay
     public int SlotOf(string playerId) => Array.IndexOf(SlotPlayers, playerId);
 
     private readonly List<byte[]> _notices = [];
+    private static readonly List<byte[]> NoNotices = [];
 
     /// <summary>
     /// Checks one message of <paramref name="slot"/>. Returns whether it was accepted; <paramref name="forward"/> is
@@ -120,6 +121,8 @@ internal sealed class LockstepRelay
     /// <summary>The absence notices of slots put out by a checksum verdict since the last call.</summary>
     public List<byte[]> TakeNotices()
     {
+        // Every input asks; almost always there is none, and then nothing is allocated.
+        if (_notices.Count == 0) return NoNotices;
         var taken = new List<byte[]>(_notices);
         _notices.Clear();
         return taken;
