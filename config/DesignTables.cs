@@ -191,7 +191,7 @@ public sealed class DesignTables
     public ConfigRate? configRate;
 
     /// <summary>True once <see cref="LoadAll"/> completed; a further call does nothing.</summary>
-    public bool IsLoaded { get; set; }
+    public bool IsLoaded { get; private set; }
 
     /// <summary>Every table the load created, in load order, with its member name and resource path (null when created empty).</summary>
     public List<ConfigTableEntry> Tables { get; } = [];

@@ -26,17 +26,9 @@ public sealed class QKConfigManager
 
     public static QKConfigManager Instance { get; } = new();
 
-    public static bool isLoadedConfigLocal
-    {
-        get => Current.IsLoaded;
-        set => Current.IsLoaded = value;
-    }
+    public static bool isLoadedConfigLocal => Current.IsLoaded;
 
-    public static bool IsLoadedConfigLocal
-    {
-        get => Current.IsLoaded;
-        set => Current.IsLoaded = value;
-    }
+    public static bool IsLoadedConfigLocal => Current.IsLoaded;
 
     /// <summary>Every table the last load created, in load order, with its member name and resource path (null when created empty).</summary>
     public static List<ConfigTableEntry> Tables => Current.Tables;

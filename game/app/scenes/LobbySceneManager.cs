@@ -84,7 +84,7 @@ public sealed class LobbySceneManager : StageSceneManager<LobbySceneManager>
     /// <summary>Joins the realtime lobby behind the busy indicator, unless the tutorial stands at its lobby step.</summary>
     public void ConnectToLobby()
     {
-        if (TutorialManager.Instance is { } tutorial && tutorial.CurrentStep == 14)
+        if (TutorialManager.Instance is { } tutorial && tutorial.CurrentStep == Veltrace.Game.Screens.Hub.LobbyRules.TutorialRaceStep)
             return;
         if (_connecting is not null)
             StopCoroutine(_connecting);
@@ -153,10 +153,6 @@ public sealed class LobbySceneManager : StageSceneManager<LobbySceneManager>
                 ShowView(previous, null);
                 return;
             }
-        }
-        else if (isLoadToMain)
-        {
-            return;
         }
         if (isLoadToMain)
             return;

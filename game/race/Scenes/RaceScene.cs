@@ -124,7 +124,7 @@ public static class RaceScene
         brain.Enabled = false;
 
         var mapRoot = new GameObject("Maps");
-        MapSelector selector = mapRoot.AddComponent<MapSelector>();
+        mapRoot.AddComponent<MapSelector>();
         var mapObject = new GameObject("Map_" + map.Name);
         mapObject.Transform.SetParent(mapRoot.Transform, false);
         MapSceneData data = mapObject.AddComponent<MapSceneData>();
@@ -146,12 +146,8 @@ public static class RaceScene
         overview.Priority = 10;
         overview.FieldOfView = 55f;
 
-        GameUI? ui = null;
         if (CreateUI is { } createUI)
-        {
-            var uiRoot = new GameObject("RaceUI");
-            ui = createUI(uiRoot.Transform);
-        }
+            createUI(new GameObject("RaceUI").Transform);
 
         var root = new GameObject("Gameplay");
         root.SetActive(false);
@@ -203,8 +199,6 @@ public static class RaceScene
             onlineRunner.Setup = OnlineRace.CreateSetup([.. tracks.Select(RaceTrackLibrary.Load)]);
             gameplay.OnlineRunner = onlineRunner;
         }
-        _ = selector;
-        _ = ui;
         Current = gameplay;
         root.SetActive(true);
     }

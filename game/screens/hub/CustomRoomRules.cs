@@ -1,4 +1,3 @@
-using Veltrace.Config.Tables;
 using Veltrace.Engine;
 
 namespace Veltrace.Game.Screens.Hub;
@@ -25,10 +24,6 @@ public static class CustomRoomRules
             chars[i] = RoomIdAlphabet[random.Next(RoomIdAlphabet.Length)];
         return new string(chars);
     }
-
-    /// <summary>The badge sprite of a league: "icon_league_" and the name without blanks, lower-cased.</summary>
-    public static string LeagueIconName(ConfigLeagueRecord? league) =>
-        league is null ? "icon_league_unranked" : "icon_league_" + league.name.Replace(" ", string.Empty, StringComparison.Ordinal).ToLowerInvariant();
 
     /// <summary>The stat board's scale: acceleration, top speed, nitro and handling of the strongest designs.</summary>
     public static readonly float[] StatScale = [200f, 40f, 5f, 20f];

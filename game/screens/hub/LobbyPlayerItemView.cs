@@ -72,7 +72,7 @@ public sealed class LobbyPlayerItemView : Behaviour
     public void SetLeagueIcon(int leagueID)
     {
         var league = QKConfigManager.configLeague?.GetBeanByID(leagueID);
-        HubUI.SetIcon(imgRank, HubAtlas.LeagueIcon, CustomRoomRules.LeagueIconName(league));
+        HubUI.SetIcon(imgRank, HubAtlas.LeagueIcon, MainView.LeagueSpriteName(league?.name));
     }
 
     /// <summary>Asks the server to pass the kick to this row's player only; the receiver honours it from the leader alone.</summary>

@@ -36,8 +36,6 @@ public sealed class LobbyRoomView : UIView
     /// <summary>Kicks seen and honoured, for tests.</summary>
     public int KicksHonoured { get; private set; }
 
-    public bool IsStarting => _starting;
-
     private bool IsShownNow => VisibilityState is VisibilityState.Shown or VisibilityState.Showing;
 
     protected override void OnInit()

@@ -107,8 +107,9 @@ internal sealed class LockstepRelay
     /// <summary>Declares slots absent that kept the others waiting past the fill time; returns the relay's notices.</summary>
     public List<byte[]> Poll(long now)
     {
+        // Every room asks every few milliseconds; mostly nobody is late, and then nothing is allocated.
+        if (_waitingSince < 0 || now - _waitingSince < FillMs) return NoNotices;
         var notices = new List<byte[]>();
-        if (_waitingSince < 0 || now - _waitingSince < FillMs) return notices;
         for (int s = 0; s < SlotPlayers.Length; s++)
         {
             if (!Present[s] || _received[s] > Confirmed) continue;

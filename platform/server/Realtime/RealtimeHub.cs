@@ -27,9 +27,9 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     /// <summary>Binds a new connection; returns the id of an older connection of the same player to close, or -1.</summary>
     public int Connect(int id, RealtimePlayer player, string appVersion)
     {
-        int dot = appVersion.LastIndexOf('.');
-        var partition = dot > 0 ? appVersion[..dot] : appVersion;
-        var connection = new RealtimeConnection(id, player, partition);
+        // The game already sends its version cut before the last "." (builds that differ only after it share
+        // rooms); cutting again here would put 1.0 and 1.1 together.
+        var connection = new RealtimeConnection(id, player, appVersion);
         int replaced = -1;
         if (_byPlayer.TryGetValue(player.PlayerId, out var old))
         {
@@ -42,7 +42,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         foreach (var room in _rooms.Values)
         {
             var seat = room.MemberOf(player.PlayerId);
-            if (seat is null || !seat.IsInactive || room.Partition != partition) continue;
+            if (seat is null || !seat.IsInactive || room.Partition != appVersion) continue;
             seat.Connection = connection;
             seat.IsInactive = false;
             connection.Room = room;
@@ -384,13 +384,15 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             return error;
         }
         if (forward is not null) BroadcastSession(room, slot, forward, except: c);
-        foreach (var notice in relay.TakeNotices())
+        var verdicts = relay.TakeNotices();
+        foreach (var notice in verdicts)
         {
             log.LogWarning("Realtime: a racer of {Room} went out of step with the others and leaves the race", room.Name);
             // Everyone gets it, the desynced racer too: its copy learns it is out.
             BroadcastSession(room, -1, notice);
         }
-        MarkDropped(room, relay);
+        // Only a verdict puts a racer out here; leaving and lateness record theirs where they happen.
+        if (verdicts.Count > 0) MarkDropped(room, relay);
         return null;
     }
 
@@ -457,12 +459,11 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
                     RemoveMember(room, seat);
                 }
             }
-            if (room.Relay is { } relay)
-                foreach (var notice in relay.Poll(now))
-                {
-                    BroadcastSession(room, -1, notice);
-                    MarkDropped(room, relay);
-                }
+            if (room.Relay is { } relay && relay.Poll(now) is { Count: > 0 } late)
+            {
+                foreach (var notice in late) BroadcastSession(room, -1, notice);
+                MarkDropped(room, relay);
+            }
         }
         foreach (var c in _connections.Values)
         {

@@ -58,6 +58,17 @@ public sealed class RoomRulesTests
         Assert.True(Ask(2, id => new JoinRoomMessage(id, JoinMode.Join, "r", new RoomOptions(), [])));
     }
 
+    [Theory]
+    [InlineData("1.0", "1.0", true)]
+    [InlineData("1.0", "1.1", false)]
+    public void RoomsAreSharedOnlyByTheSameShortVersion(string first, string second, bool shared)
+    {
+        _hub.Connect(1, Player("a"), first);
+        _hub.Connect(2, Player("b"), second);
+        Assert.True(Ask(1, id => new JoinRoomMessage(id, JoinMode.Create, "r", new RoomOptions { MaxPlayers = 4 }, [])));
+        Assert.Equal(shared, Ask(2, id => new JoinRoomMessage(id, JoinMode.Join, "r", new RoomOptions(), [])));
+    }
+
     public static TheoryData<string, object?, bool> CreationCases => new()
     {
         { "C0", 120L, true },

@@ -54,13 +54,7 @@ public sealed class UIMatch : UIBehaviour
 
     private static string Count(int players, int max) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", players, max);
 
-    private string AIText(string? id)
-    {
-        if (string.IsNullOrEmpty(id)) return EmptyField;
-        foreach (var setup in Settings().AISetups)
-            if (setup.ID == id) return setup.DisplayName;
-        return EmptyField;
-    }
+    private string AIText(string? id) => Settings().GetAISetup(id)?.DisplayName ?? EmptyField;
 
     public string RaceText(string[]? ids)
     {

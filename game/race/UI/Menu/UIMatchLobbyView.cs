@@ -82,6 +82,13 @@ public sealed class UIMatchLobbyView : UICloseView
 
     public void UpdatePlayers()
     {
+        // The list changes only when a player enters, leaves or changes, which is when this runs.
+        if (Match?.Room is { } listed)
+        {
+            _playersText.Clear().Append("Players:\n");
+            foreach (var player in listed.Players.Values) _playersText.Append(player.NickName).Append('\n');
+            Players.SetTextSafe(_playersText.ToString());
+        }
         var menu = this.Menu();
         var garage = menu?.Garage;
         int slot = 0;
@@ -119,9 +126,6 @@ public sealed class UIMatchLobbyView : UICloseView
             Close();
             return;
         }
-        _playersText.Clear().Append("Players:\n");
-        foreach (var player in room.Players.Values) _playersText.Append(player.NickName).Append('\n');
-        Players.SetTextSafe(_playersText.ToString());
         bool leader = match.IsLeader;
         if (StartRaceButton != null) StartRaceButton.Interactable = leader;
         ChangeButton.SetActive(leader);
