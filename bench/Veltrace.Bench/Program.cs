@@ -21,6 +21,11 @@ public static class BenchProgram
             Console.WriteLine(RaceTickBench.RunTicks(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture)));
             return;
         }
+        if (args.Length == 3 && args[0] == "allocs")
+        {
+            Console.WriteLine(RaceTickBench.RunAllocations(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture)));
+            return;
+        }
         if (args.Length == 2 && args[0] == "cold")
         {
             Console.WriteLine(Config.ColdLoad.Milliseconds(args[1]).ToString("F2", System.Globalization.CultureInfo.InvariantCulture));

@@ -191,26 +191,35 @@ public struct AIRabbit
         var config = context.AIConfig;
         var lo = config?.MinLineDifficulty ?? ELineDifficulty.VeryEasy;
         var hi = config?.MaxLineDifficulty ?? ELineDifficulty.Expert;
-        var candidates = ListPool<LinePoint>.Get(8);
+        // The candidates are the next points within the bot's difficulty range or, when there are none, those of
+        // the hardest difficulty below it; one is drawn at random. Counted in place, so choosing allocates nothing.
+        var pick = ELineDifficulty.None;
+        int count = 0;
         for (int i = 0; i < next.Count; i++)
         {
-            var p = line.Points[next[i]];
-            if (p.Difficulty >= lo && p.Difficulty <= hi) candidates.Add(p);
+            var d = line.Points[next[i]].Difficulty;
+            if (d >= lo && d <= hi) count++;
         }
-        if (candidates.Count == 0)
+        bool inRange = count > 0;
+        if (!inRange)
         {
-            var f = ELineDifficulty.None;
             for (int i = 0; i < next.Count; i++)
             {
                 var d = line.Points[next[i]].Difficulty;
-                if (d < lo && d > f) f = d;
+                if (d < lo && d > pick) pick = d;
             }
             for (int i = 0; i < next.Count; i++)
-                if (line.Points[next[i]].Difficulty == f) candidates.Add(line.Points[next[i]]);
+                if (line.Points[next[i]].Difficulty == pick) count++;
         }
-        LinePoint result = candidates.Count == 0 ? line.Points[next[0]] : candidates[frame.RNG.Next(0, candidates.Count)];
-        ListPool<LinePoint>.Return(candidates);
-        return result;
+        if (count == 0) return line.Points[next[0]];
+        int chosen = frame.RNG.Next(0, count);
+        for (int i = 0; i < next.Count; i++)
+        {
+            var p = line.Points[next[i]];
+            bool candidate = inRange ? p.Difficulty >= lo && p.Difficulty <= hi : p.Difficulty == pick;
+            if (candidate && chosen-- == 0) return p;
+        }
+        return line.Points[next[0]];
     }
 
     public static short GetDestinationLinePoint(Frame frame, FPVector3 destination, int maxDistanceFromLine)

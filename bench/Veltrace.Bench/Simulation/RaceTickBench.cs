@@ -55,6 +55,33 @@ public class RaceTickBench
         return number;
     }
 
+    /// <summary>
+    /// Bytes allocated on this thread by each tick over a few rewinds of 600 ticks, as the harness runs them; prints
+    /// every tick that allocated and returns the total.
+    /// </summary>
+    public static long RunAllocations(string track, int rewinds)
+    {
+        var bench = new RaceTickBench { Track = track };
+        bench.Setup();
+        long total = 0;
+        for (int r = 0; r < rewinds; r++)
+        {
+            bench.Rewind();
+            long process = GC.GetTotalAllocatedBytes(precise: true);
+            for (int i = 0; i < TicksPerIteration; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                bench.Tick();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes != 0) Console.WriteLine($"rewind {r} tick {i}: {bytes} B");
+                total += bytes;
+            }
+            Console.WriteLine($"rewind {r}: {GC.GetTotalAllocatedBytes(precise: true) - process} B in the process");
+        }
+        bench.Cleanup();
+        return total;
+    }
+
     [GlobalCleanup]
     public void Cleanup() => _race.Dispose();
 }

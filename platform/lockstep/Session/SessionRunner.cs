@@ -60,7 +60,11 @@ public sealed class SessionRunner : IDisposable
             throw new ArgumentException("An online session needs a transport; set StartParams.Transport.", nameof(startParams));
         }
         _simulation = new SimulationContext(setup, startParams.RuntimeConfig, startParams.PlayerCount);
-        for (int p = 0; p < _inputs.Length; p++) _inputs[p] = new List<InputEntry> { default };
+        // Room for every entry a session keeps (the verified ticks kept, the prediction window, the input delay and
+        // one message ahead), so that the lists never grow once the session runs.
+        long ahead = System.Math.Clamp((long)startParams.MaxPredictionTicks + startParams.InputDelayTicks, 0, KeptVerifiedInputs);
+        int kept = 2 * KeptVerifiedInputs + (int)ahead + MaxTicksPerMessage + 2;
+        for (int p = 0; p < _inputs.Length; p++) _inputs[p] = new List<InputEntry>(p < startParams.PlayerCount ? kept : 1) { default };
         if (startParams.Mode == SessionMode.Online)
         {
             int local = startParams.Transport!.LocalPlayer;
@@ -387,8 +391,11 @@ public sealed class SessionRunner : IDisposable
             _simulation.Simulate(_verified, tick, _tickInputs, verified: true);
             _verifiedTick = tick;
             Events.CollectVerified(_verified);
+            // The checksum is for peers and listeners; a local session nobody listens to needs none.
+            var listeners = VerifiedFrameSimulated;
+            if (_params.Mode != SessionMode.Online && listeners is null) continue;
             ulong checksum = _verified.CalculateChecksum();
-            VerifiedFrameSimulated?.Invoke(_verified, checksum);
+            listeners?.Invoke(_verified, checksum);
             if (_params.Mode == SessionMode.Online) RecordChecksum(tick, checksum);
         }
         if (_verifiedTick - _inputBase >= 2 * KeptVerifiedInputs) DropVerifiedInputs();

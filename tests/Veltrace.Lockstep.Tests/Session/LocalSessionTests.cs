@@ -43,4 +43,19 @@ public class LocalSessionTests
         runner.Update(1);
         Assert.Equal(stopped, runner.VerifiedTick);
     }
+
+    [Fact]
+    public void ALongLocalSessionAllocatesNothingPerTickOnceRunning()
+    {
+        // Past the point where the runner drops old inputs (about 2,000 ticks), its input lists must not grow.
+        using var runner = SessionRunner.Start(TestGame.CreateSetup(), new StartParams { RuntimeConfig = TestGame.CreateConfig(), PlayerCount = 2, LocalPlayerCount = 1 });
+        runner.PollInput += static cb => cb.SetInput(TestGame.ScriptedInput(cb.PlayerIndex, cb.Tick), true);
+        runner.SendPlayerData(0, new TestPlayer { Nickname = "p" });
+        runner.AdvanceTicks(200);
+        Assert.Equal(1, runner.FrameVerified.ComponentCount<TestRacer>());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3000; i++) runner.AdvanceTicks(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3200, runner.VerifiedTick);
+    }
 }

@@ -17,6 +17,25 @@ public class HeadlessRaceTests
         Assert.Equal(2, result.Order.Count(r => r.Type == EPlayerType.Player && r.RaceTime > FP.Zero));
     }
 
+    [Fact]
+    public void ARaceTickAllocatesNothingOnceWarm()
+    {
+        // Ticks run twice from the same frame (as the tick benchmark does): the first pass brings pools and scratch
+        // buffers to their size, the second must allocate nothing.
+        using var race = new HeadlessRace(TestContent.Map("Neon_01"), new HeadlessRaceOptions { Track = "Neon_01", Racers = 16, Humans = 2, Laps = 2 });
+        var runner = race.Runner;
+        while (!runner.FrameVerified.HasSingleton<Gameplay>() || runner.FrameVerified.GetSingleton<Gameplay>().State != EGameplayState.InProgress)
+            runner.AdvanceTicks(1);
+        runner.AdvanceTicks(120);
+        var snapshot = runner.Simulation.CreateFrame();
+        snapshot.CopyFrom(runner.FrameVerified);
+        runner.AdvanceTicks(900);
+        runner.FrameVerified.CopyFrom(snapshot);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 900; i++) runner.AdvanceTicks(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(0, 0, 2)]
     [InlineData(17, 0, 2)]
