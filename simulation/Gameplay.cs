@@ -42,7 +42,9 @@ public struct Gameplay
         }
         PrepareStartPositions(frame);
         var prototype = frame.FindAsset<Gameplay_Prototype>(Prototype);
-        frame.ContextUser().DrivingLine = prototype?.Line ?? new Tracks.DrivingLine();
+        var line = prototype?.Line ?? new Tracks.DrivingLine();
+        line.PrepareSegments();
+        frame.ContextUser().DrivingLine = line;
     }
 
     public readonly void PrepareStartPositions(Frame frame)

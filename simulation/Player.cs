@@ -314,7 +314,7 @@ public struct Player
     {
         if (!LinePosition.IsValid) return;
         var line = frame.DrivingLine();
-        var d = (line.Points[LinePosition.NextIndex].Position - line.Points[LinePosition.PreviousIndex].Position).Normalized;
+        var d = line.Segment(LinePosition.PreviousIndex, LinePosition.NextIndex).Direction;
         var forward = frame.Get<Transform3D>(entity).Forward;
         IsWrongWay = FPVector3.Dot(d, forward) < WrongWayCos;
     }

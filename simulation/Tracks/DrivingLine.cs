@@ -155,7 +155,7 @@ public sealed class DrivingLine
             var b = line.Points[pos.NextIndex];
             if (pos.Progress < FP.One)
             {
-                var len = FPVector3.Distance(a.Position, b.Position);
+                var len = line.Segment(pos.PreviousIndex, pos.NextIndex).Length;
                 var rest = len - len * pos.Progress;
                 if (rest >= moveDelta)
                 {
@@ -178,6 +178,41 @@ public sealed class DrivingLine
             pos.Position = b.Position;
         }
         return pos;
+    }
+
+    // A point keeps this many segments at most (its next points, and the rare position between points that are
+    // not linked); past that a segment is worked out on each use.
+    const int MaxSegmentsPerPoint = 8;
+
+    /// <summary>Works out every linked segment now, so that racing on the line allocates nothing later.</summary>
+    public void PrepareSegments()
+    {
+        for (int i = 0; i < Points.Count; i++)
+            foreach (var next in Points[i].NextPoints) Segment(i, next);
+    }
+
+    /// <summary>The segment from one point to another, its values worked out once (they equal the plain formulas).</summary>
+    internal LineSegment Segment(int from, int to)
+    {
+        var a = Points[from];
+        var end = Points[to].Position;
+        var kept = Volatile.Read(ref a.Segments);
+        if (kept != null)
+        {
+            for (int i = 0; i < kept.Length; i++)
+                if (kept[i].Matches((short)to, a.Position, end)) return kept[i];
+        }
+        var made = new LineSegment((short)to, a.Position, end);
+        // Copied, never changed in place: a reader on another thread sees the old array or the new one, both sound.
+        var list = new List<LineSegment>(kept?.Length + 1 ?? 1);
+        if (kept != null)
+            foreach (var s in kept) if (s.To != to) list.Add(s);
+        if (list.Count < MaxSegmentsPerPoint)
+        {
+            list.Add(made);
+            Volatile.Write(ref a.Segments, list.ToArray());
+        }
+        return made;
     }
 
     /// <summary>The closest point of segment a-b to the position; a zero-length segment gives a.</summary>

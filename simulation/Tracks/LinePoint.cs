@@ -10,4 +10,7 @@ public sealed class LinePoint
     public FP Distance;
     public FP SpeedMultiplier = FP.One;
     public ELineDifficulty Difficulty;
+
+    // The segments from this point on, made as positions on the line ask for them (see DrivingLine.Segment).
+    internal LineSegment[]? Segments;
 }

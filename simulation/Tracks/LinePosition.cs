@@ -33,7 +33,7 @@ public struct LinePosition : IEquatable<LinePosition>
         if (!IsValid) { Progress = FP.Zero; return; }
         var a = line.Points[PreviousIndex].Position;
         if (Position == a) { Progress = FP.Zero; return; }
-        Progress = FPVector3.Distance(a, Position) / FPVector3.Distance(a, line.Points[NextIndex].Position);
+        Progress = FPVector3.Distance(a, Position) / line.Segment(PreviousIndex, NextIndex).Length;
     }
 
     public readonly FP GetDistance(DrivingLine line)
@@ -54,15 +54,13 @@ public struct LinePosition : IEquatable<LinePosition>
     public readonly FPVector3 GetNormal(DrivingLine line)
     {
         if (!IsValid) return FPVector3.Zero;
-        var d = line.Points[NextIndex].Position - line.Points[PreviousIndex].Position;
-        return FPVector3.Cross(FPVector3.Up, d).Normalized;
+        return line.Segment(PreviousIndex, NextIndex).Normal;
     }
 
     public readonly FPQuaternion GetLineRotation(DrivingLine line)
     {
         if (!IsValid) return FPQuaternion.Identity;
-        var d = line.Points[NextIndex].Position - line.Points[PreviousIndex].Position;
-        return FPQuaternion.LookRotation(d, FPVector3.Up);
+        return line.Segment(PreviousIndex, NextIndex).Rotation;
     }
 
     public readonly bool Equals(LinePosition other)
