@@ -5,6 +5,23 @@ public static class FPMathUtility
 {
     public static FP ClampBetween(FP value, FP a, FP b) => a < b ? FPMath.Clamp(value, a, b) : FPMath.Clamp(value, b, a);
 
+    /// <summary>
+    /// Whether <c>FPMath.Sqrt(square) &gt; value</c>, without taking the root: that root is the floor of
+    /// √(raw · 2^16), so it exceeds value exactly when raw · 2^16 reaches (value's raw + 1)².
+    /// </summary>
+    public static bool SqrtGreaterThan(FP square, FP value)
+    {
+        long s = square.RawValue, v = value.RawValue;
+        if (v < 0) return true;
+        if (s <= 0) return false;
+        ulong above = (ulong)v + 1;
+        // Both sides fit in 64 bits for every distance a track has.
+        if (s < 1L << 47 && v < 1L << 31) return ((ulong)s << FP.FractionBits) >= above * above;
+        // A root is below 2^40 raw units, so larger values are never exceeded (and their square would overflow).
+        if (v >= 1L << 40) return false;
+        return ((UInt128)(ulong)s << FP.FractionBits) >= (UInt128)above * above;
+    }
+
     public static FP ClampAngleTo180(FP angle) => angle > 180 ? angle - 360 : angle;
 
     public static FPVector2 RandomInsideUnitCircle(Frame frame)

@@ -273,7 +273,8 @@ public struct Player
     {
         var line = frame.DrivingLine();
         var x = frame.Get<Transform3D>(entity).Position;
-        bool bot = frame.Has<AI>(entity) && frame.Get<AI>(entity).IsActive;
+        ref var ai = ref frame.GetRefOrNull<AI>(entity);
+        bool bot = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref ai) && ai.IsActive;
         var limit = bot ? BotLineLimit : HumanLineLimit;
         if (IsOnLine)
         {

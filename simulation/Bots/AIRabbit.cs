@@ -128,8 +128,9 @@ public struct AIRabbit
 
         ref var chaser = ref frame.Get<Player>(Chaser);
         var reference = chaser.IsOnLine ? chaser.LinePosition.Position : frame.Get<Transform3D>(Chaser).Position;
-        var d = FPVector3.Distance(transform.Position, reference);
-        if (d > FPMath.Max(WaitDistance, TargetSpeed * FP.Half)) return;
+        // The distance against the wait distance, compared through its square (same answer as the root's).
+        var sq = FPVector3.DistanceSquared(transform.Position, reference);
+        if (FPMathUtility.SqrtGreaterThan(sq, FPMath.Max(WaitDistance, TargetSpeed * FP.Half))) return;
 
         UpdateLineOffset(frame, config);
         LinePosition = DrivingLine.MoveOnLine(frame, line, LinePosition, TargetSpeed * frame.DeltaTime, NextPointChooser);

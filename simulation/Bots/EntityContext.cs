@@ -27,7 +27,9 @@ public sealed unsafe class EntityContext
     Vehicle_Prototype? _vehiclePrototype;
     Steering_Prototype? _steeringPrototype;
     AIConfig? _config;
+    AIHandling? _handling;
     bool _configLooked;
+    bool _handlingLooked;
 
     public Frame Frame => _frame ?? throw new InvalidOperationException("The entity context is not pointed at a bot; call Set first.");
     public EntityRef Entity => _entity;
@@ -46,6 +48,7 @@ public sealed unsafe class EntityContext
         _body = null; _transform = null; _player = null; _vehicle = null; _steering = null; _ai = null;
         _rabbit = null; _rabbitTransform = null; _agent = null; _blackboard = null; _pathfinder = null;
         _vehiclePrototype = null; _steeringPrototype = null; _config = null; _configLooked = false;
+        _handling = null; _handlingLooked = false;
     }
 
     T* Lookup<T>(ref T* slot, EntityRef entity) where T : unmanaged
@@ -87,5 +90,16 @@ public sealed unsafe class EntityContext
 
     public ref NavMeshPathfinder NavMeshPathfinder => ref *Lookup(ref _pathfinder, _entity);
 
-    public AIHandling? AIHandling => AIConfig == null ? null : Frame.FindAsset<AIHandling>(AIConfig.Handling);
+    public AIHandling? AIHandling
+    {
+        get
+        {
+            if (!_handlingLooked)
+            {
+                _handlingLooked = true;
+                _handling = AIConfig == null ? null : Frame.FindAsset<AIHandling>(AIConfig.Handling);
+            }
+            return _handling;
+        }
+    }
 }

@@ -81,10 +81,11 @@ public sealed class DrivingLine
     public LinePosition GetLinePosition(FPVector3 position, int pointIndex, out FP sqrDistance, int previousDepth, int nextDepth, bool calculateProgress)
     {
         var best = default(LinePosition);
-        var bestSqr = MaxValue;
+        var none = MaxValue;
+        var bestSqr = none;
         if (previousDepth <= 0 && nextDepth <= 0)
         {
-            sqrDistance = MaxValue;
+            sqrDistance = none;
             return best;
         }
         var point = Points[pointIndex];
@@ -95,7 +96,9 @@ public sealed class DrivingLine
             {
                 var seg = GetSegmentPosition(position, point, Points[next[i]], false);
                 var d = FPVector3.DistanceSquared(position, seg.Position);
-                var sub = GetLinePosition(position, next[i], out var subSqr, 0, nextDepth - 1, false);
+                // At the last depth the deeper search finds nothing: skipped.
+                FP subSqr = none;
+                var sub = nextDepth > 1 ? GetLinePosition(position, next[i], out subSqr, 0, nextDepth - 1, false) : default;
                 if (d < bestSqr && d < subSqr) { best = seg; bestSqr = d; }
                 else if (subSqr < bestSqr) { best = sub; bestSqr = subSqr; }
             }
@@ -107,7 +110,8 @@ public sealed class DrivingLine
             {
                 var seg = GetSegmentPosition(position, Points[previous[i]], point, false);
                 var d = FPVector3.DistanceSquared(position, seg.Position);
-                var sub = GetLinePosition(position, previous[i], out var subSqr, previousDepth - 1, 0, false);
+                FP subSqr = none;
+                var sub = previousDepth > 1 ? GetLinePosition(position, previous[i], out subSqr, previousDepth - 1, 0, false) : default;
                 if (d < bestSqr && d < subSqr) { best = seg; bestSqr = d; }
                 else if (subSqr < bestSqr) { best = sub; bestSqr = subSqr; }
             }

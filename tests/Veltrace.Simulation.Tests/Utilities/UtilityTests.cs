@@ -91,4 +91,30 @@ public class UtilityTests
         b.Shuffle(frame);
         Assert.Equal(a, b);
     }
+
+    [Fact]
+    public void SqrtGreaterThanAgreesWithTheRootEverywhere()
+    {
+        // Around exact squares (where the floor of the root steps), the 64/128-bit switch of the root, zero,
+        // negatives and the largest values; then random pairs of every size.
+        var squares = new List<long> { 0, 1, 2, -1, long.MinValue, long.MaxValue, (1L << 48) - 1, 1L << 48, (1L << 48) + 1 };
+        var values = new List<long> { 0, 1, -1, long.MinValue, long.MaxValue, 1L << 40, (1L << 40) - 1, 1L << 32 };
+        foreach (long root in new long[] { 1, 2, 255, 65536, 3_000_000, 1L << 31, (1L << 39) + 12345 })
+        {
+            values.Add(root - 1);
+            values.Add(root);
+            // raw · 2^16 = root², and its neighbours
+            UInt128 exact = (UInt128)(ulong)root * (ulong)root >> FP.FractionBits;
+            if (exact < long.MaxValue) foreach (long d in new long[] { -1, 0, 1 }) squares.Add((long)exact + d);
+        }
+        var random = new Random(11);
+        for (int i = 0; i < 2000; i++)
+        {
+            squares.Add(random.NextInt64(0, long.MaxValue) >> random.Next(0, 63));
+            values.Add(random.NextInt64(-1000, long.MaxValue) >> random.Next(0, 63));
+        }
+        foreach (long sq in squares)
+            foreach (long v in values.Take(40).Concat(values.Skip(40 + (int)((ulong)sq % 1900)).Take(60)))
+                Assert.True(FPMath.Sqrt(FP.FromRaw(sq)) > FP.FromRaw(v) == FPMathUtility.SqrtGreaterThan(FP.FromRaw(sq), FP.FromRaw(v)), $"square {sq}, value {v}");
+    }
 }
