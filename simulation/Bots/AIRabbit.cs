@@ -134,8 +134,16 @@ public struct AIRabbit
 
         UpdateLineOffset(frame, config);
         LinePosition = DrivingLine.MoveOnLine(frame, line, LinePosition, TargetSpeed * frame.DeltaTime, NextPointChooser);
-        transform.Position = LinePosition.Position + LinePosition.GetNormal(line) * LineOffset;
-        transform.Rotation = LinePosition.GetLineRotation(line);
+        if (!LinePosition.IsValid)
+        {
+            transform.Position = LinePosition.Position;
+            transform.Rotation = FPQuaternion.Identity;
+            return;
+        }
+        // The normal and rotation of the segment the target now runs on (LinePosition.GetNormal and GetLineRotation).
+        var segment = line.Segment(LinePosition.PreviousIndex, LinePosition.NextIndex);
+        transform.Position = LinePosition.Position + segment.Normal * LineOffset;
+        transform.Rotation = segment.Rotation;
     }
 
     public void SnapToLine(Frame frame, EntityRef entity, ref Transform3D transform, DrivingLine line)
