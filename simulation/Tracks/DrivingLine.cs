@@ -2,7 +2,8 @@ namespace Veltrace.Simulation.Tracks;
 
 /// <summary>
 /// The track's racing line: a directed graph of points that may fork and merge. Read-only during a race and shared
-/// by every frame; positions on it live in components. No operation here allocates.
+/// by every frame; positions on it live in components. Once its segments are prepared (PrepareSegments) no
+/// operation here allocates.
 /// </summary>
 public sealed class DrivingLine
 {
