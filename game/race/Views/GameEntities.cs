@@ -43,7 +43,7 @@ public sealed class GameEntities : GameService
         Statistics = new RaceStatistics();
         _wallHits = _carHits = 0;
         _subscribed = game;
-        game.VerifiedFrameSimulated += OnVerifiedFrame;
+        game.VerifiedFrame += OnVerifiedFrame;
         game.Events.Subscribe<EventPlayerFinished>(OnPlayerFinished);
         game.Events.Subscribe<EventRaceFinished>(OnRaceFinished);
         game.Events.Subscribe<EventPerfectDrift>(OnPerfectDrift);
@@ -70,7 +70,7 @@ public sealed class GameEntities : GameService
     private void Unsubscribe()
     {
         if (_subscribed is not { } game) return;
-        game.VerifiedFrameSimulated -= OnVerifiedFrame;
+        game.VerifiedFrame -= OnVerifiedFrame;
         game.Events.Unsubscribe<EventPlayerFinished>(OnPlayerFinished);
         game.Events.Unsubscribe<EventRaceFinished>(OnRaceFinished);
         game.Events.Unsubscribe<EventPerfectDrift>(OnPerfectDrift);
@@ -189,7 +189,7 @@ public sealed class GameEntities : GameService
     }
 
     /// <summary>Once per simulated tick: nitro time, drift time and drift distance of the local car.</summary>
-    private void OnVerifiedFrame(Frame frame, ulong checksum)
+    private void OnVerifiedFrame(Frame frame)
     {
         EntityRef car = LocalCarIn(frame);
         if (!car.IsValid || !frame.TryGet(car, out Vehicle vehicle) || !frame.TryGet(car, out Steering steering)) return;

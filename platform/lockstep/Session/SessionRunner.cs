@@ -131,6 +131,9 @@ public sealed class SessionRunner : IDisposable
     /// <summary>Raised after each verified tick with the verified frame (its checksum is ready to read).</summary>
     public event Action<Frame, ulong>? VerifiedFrameSimulated;
 
+    /// <summary>Raised after each verified tick with the verified frame, for listeners that need no checksum.</summary>
+    public event Action<Frame>? VerifiedFrame;
+
     public SimulationContext Simulation => _simulation;
     public FrameContext Context => _simulation.Context;
     public SessionEvents Events { get; }
@@ -391,7 +394,8 @@ public sealed class SessionRunner : IDisposable
             _simulation.Simulate(_verified, tick, _tickInputs, verified: true);
             _verifiedTick = tick;
             Events.CollectVerified(_verified);
-            // The checksum is for peers and listeners; a local session nobody listens to needs none.
+            VerifiedFrame?.Invoke(_verified);
+            // The checksum is for peers and its own listeners; a local session without them needs none.
             var listeners = VerifiedFrameSimulated;
             if (_params.Mode != SessionMode.Online && listeners is null) continue;
             ulong checksum = _verified.CalculateChecksum();
