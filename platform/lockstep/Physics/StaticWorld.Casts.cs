@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Veltrace.Lockstep.Math;
 
 namespace Veltrace.Lockstep.Physics;
@@ -148,17 +149,21 @@ public sealed partial class StaticWorld
 
     private static int CastCell(long offset, int shift, int cells) => (int)System.Math.Clamp(offset >> shift, 0, cells - 1);
 
-    /// <summary>The triangles of one cell's listing, from begin to end, against a cast whose box is bounded.</summary>
+    /// <summary>
+    /// The triangles of one cell's listing, from begin to end, against a cast whose box is bounded. Each is first
+    /// held against its edge planes, which turn most away and lie packed by primitive, and only then against its
+    /// bounds: a cell lists the large road triangles of a whole stretch, and its bounds beside it are rarely read
+    /// twice in a tick.
+    /// </summary>
     private void ScanCell(ref SegmentCast cast, MeshGrid grid, int begin, int end)
     {
         var items = grid.CellItems;
-        var bounds = grid.CellBounds;
-        var primitives = _primitives;
+        var edges = _castEdges;
+        var bounds = _primitiveBounds;
         for (int k = begin; k < end; k++)
         {
-            if (!bounds[k].Overlaps(cast.Box)) continue;
             int i = items[k];
-            if (OutsideAnEdge(primitives[i], cast.Box)) continue;
+            if (OutsideAnEdge(edges[i], cast.Box) || !bounds[i].Overlaps(cast.Box)) continue;
             TestTriangle(ref cast, i);
         }
     }
@@ -185,7 +190,7 @@ public sealed partial class StaticWorld
     {
         if (!_primitiveBounds[i].Overlaps(cast.Box)) return false;
         ref readonly var p = ref _primitives[i];
-        if (p.Kind == Shape3DType.Mesh) return !(cast.Bounded && OutsideAnEdge(p, cast.Box)) && TestTriangle(ref cast, i);
+        if (p.Kind == Shape3DType.Mesh) return !(cast.Bounded && OutsideAnEdge(_castEdges[i], cast.Box)) && TestTriangle(ref cast, i);
         if (p.IsTrigger || (cast.LayerMask & (1 << (p.Layer & 31))) == 0) return false;
         var start = new FPVector3(FP.FromRaw(cast.Sx), FP.FromRaw(cast.Sy), FP.FromRaw(cast.Sz));
         var d = new FPVector3(FP.FromRaw(cast.Dx), FP.FromRaw(cast.Dy), FP.FromRaw(cast.Dz));
@@ -206,26 +211,62 @@ public sealed partial class StaticWorld
     }
 
     /// <summary>
+    /// A triangle's edge planes for <see cref="OutsideAnEdge"/>, in one cache line: the inward edge normals (raw,
+    /// each component below 2^17 in size) and their offsets less <see cref="RayTriangle"/>'s tolerance.
+    /// </summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct EdgePlanes
+    {
+        public long L0, L1, L2;
+        public int X0, Y0, Z0, X1, Y1, Z1, X2, Y2, Z2;
+
+        // Offsets that turn nothing away, for boxes and for normals too large to pack.
+        public static readonly EdgePlanes None = new() { L0 = long.MinValue, L1 = long.MinValue, L2 = long.MinValue };
+
+        public static EdgePlanes Of(in StaticPrimitive p)
+        {
+            if (p.Kind != Shape3DType.Mesh || !Fits(p.E0) || !Fits(p.E1) || !Fits(p.E2)) return None;
+            return new EdgePlanes
+            {
+                L0 = p.D0.RawValue - EdgeToleranceRaw, L1 = p.D1.RawValue - EdgeToleranceRaw, L2 = p.D2.RawValue - EdgeToleranceRaw,
+                X0 = (int)p.E0.X.RawValue, Y0 = (int)p.E0.Y.RawValue, Z0 = (int)p.E0.Z.RawValue,
+                X1 = (int)p.E1.X.RawValue, Y1 = (int)p.E1.Y.RawValue, Z1 = (int)p.E1.Z.RawValue,
+                X2 = (int)p.E2.X.RawValue, Y2 = (int)p.E2.Y.RawValue, Z2 = (int)p.E2.Z.RawValue,
+            };
+        }
+
+        private static bool Fits(FPVector3 e) => System.Math.Abs(e.X.RawValue) < 1 << 17 && System.Math.Abs(e.Y.RawValue) < 1 << 17 && System.Math.Abs(e.Z.RawValue) < 1 << 17;
+    }
+
+    private EdgePlanes[] _castEdges = [];
+
+    private void BuildCasts()
+    {
+        _castEdges = new EdgePlanes[_primitives.Length];
+        for (int i = 0; i < _castEdges.Length; i++) _castEdges[i] = EdgePlanes.Of(_primitives[i]);
+    }
+
+    /// <summary>
     /// Whether the whole box lies outside one of the triangle's edges by more than <see cref="RayTriangle"/>'s
     /// tolerance, so that it rejects every point in the box. Most triangles near a wheel are the road's neighbours,
     /// which the ray passes beside, and this turns them away before the division. The point on a segment lies in
     /// the segment's box (each coordinate moves monotonically with the fraction), and its dot product, a sum of
     /// products each rounded down, is at most the exact product with the box corner farthest along the edge
-    /// normal, computed here without rounding. The box must lie within <see cref="EdgeBoundRange"/>.
+    /// normal, computed here without rounding. The box must lie within <see cref="EdgeBoundRange"/>. Without
+    /// branches: which edge turns a triangle away varies from one triangle to the next.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool OutsideAnEdge(in StaticPrimitive p, in Aabb box) =>
-        BeyondEdge(p.E0, p.D0, box) || BeyondEdge(p.E1, p.D1, box) || BeyondEdge(p.E2, p.D2, box);
+    private static bool OutsideAnEdge(in EdgePlanes e, in Aabb box) =>
+        BeyondEdge(e.X0, e.Y0, e.Z0, e.L0, box) | BeyondEdge(e.X1, e.Y1, e.Z1, e.L1, box) | BeyondEdge(e.X2, e.Y2, e.Z2, e.L2, box);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool BeyondEdge(in FPVector3 e, FP offset, in Aabb box)
+    private static bool BeyondEdge(long ex, long ey, long ez, long limit, in Aabb box)
     {
-        long ex = e.X.RawValue, ey = e.Y.RawValue, ez = e.Z.RawValue;
         // The corner's coordinate without branches: the maximum where the normal is positive, else the minimum.
         long x = box.MaxX ^ ((box.MaxX ^ box.MinX) & (ex >> 63));
         long y = box.MaxY ^ ((box.MaxY ^ box.MinY) & (ey >> 63));
         long z = box.MaxZ ^ ((box.MaxZ ^ box.MinZ) & (ez >> 63));
-        return (ex * x + ey * y + ez * z) >> FP.FractionBits < offset.RawValue - EdgeToleranceRaw;
+        return (ex * x + ey * y + ez * z) >> FP.FractionBits < limit;
     }
 
     internal static bool RayTriangle(in StaticPrimitive p, FPVector3 s, FPVector3 d, out FP t, out FPVector3 normal)

@@ -42,6 +42,7 @@ public sealed partial class StaticWorld
         }
         BoxPrimitives = Enumerable.Range(0, _primitives.Length).Where(i => _primitives[i].Kind == Shape3DType.Box).ToArray();
         BuildGrid();
+        BuildCasts();
     }
 
     public int ColliderCount => _colliders.Length;
