@@ -40,6 +40,8 @@ public sealed partial class StaticWorld
         public int LayerMask;
         // Whether the box lies where edge bounds are exact (see OutsideAnEdge).
         public bool Bounded;
+        // Bounded, and no longer than ShortReach along any axis (see Reachable).
+        public bool Short;
 
         public SegmentCast(FPVector3 start, FPVector3 end, int layerMask)
         {
@@ -50,6 +52,7 @@ public sealed partial class StaticWorld
             BestCollider = -1;
             LayerMask = layerMask;
             Bounded = Within(Box.MinX) & Within(Box.MaxX) & Within(Box.MinY) & Within(Box.MaxY) & Within(Box.MinZ) & Within(Box.MaxZ);
+            Short = Bounded & (Box.MaxX - Box.MinX <= ShortReach) & (Box.MaxY - Box.MinY <= ShortReach) & (Box.MaxZ - Box.MinZ <= ShortReach);
         }
 
         private static bool Within(long v) => (ulong)(v + EdgeBoundRange) < 2 * EdgeBoundRange;
@@ -100,11 +103,11 @@ public sealed partial class StaticWorld
             int z0 = CastCell(cast.Box.MinZ - grid.MinZ, grid.Shift, grid.Depth), z1 = CastCell(cast.Box.MaxZ - grid.MinZ, grid.Shift, grid.Depth);
             if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > ShortCastCells) return false;
             var starts = grid.CellStarts;
-            if (x0 == x1 && z0 == z1 && BoxPrimitives.Length == 0 && cast.Bounded)
+            if (x0 == x1 && z0 == z1 && cast.Short && BoxPrimitives.Length == 0 && InsideCell(cast.Box, grid, x0, z0))
             {
-                // Most casts lie in one cell, whose triangles are already in ascending order, each once.
+                // Most casts lie in one cell, whose reachable triangles are listed in ascending order, each once.
                 int cell = z0 * grid.Width + x0;
-                ScanCell(ref cast, grid, starts[cell], starts[cell + 1]);
+                ScanCell(ref cast, _castStarts[cell], _castStarts[cell + 1]);
                 return true;
             }
             var items = grid.CellItems;
@@ -149,15 +152,20 @@ public sealed partial class StaticWorld
 
     private static int CastCell(long offset, int shift, int cells) => (int)System.Math.Clamp(offset >> shift, 0, cells - 1);
 
-    /// <summary>
-    /// The triangles of one cell's listing, from begin to end, against a cast whose box is bounded. Each is first
-    /// held against its edge planes, which turn most away and lie packed by primitive, and only then against its
-    /// bounds: a cell lists the large road triangles of a whole stretch, and its bounds beside it are rarely read
-    /// twice in a tick.
-    /// </summary>
-    private void ScanCell(ref SegmentCast cast, MeshGrid grid, int begin, int end)
+    private static bool InsideCell(in Aabb box, MeshGrid grid, int x, int z)
     {
-        var items = grid.CellItems;
+        long minX = grid.MinX + ((long)x << grid.Shift), minZ = grid.MinZ + ((long)z << grid.Shift), size = 1L << grid.Shift;
+        return box.MinX >= minX && box.MaxX < minX + size && box.MinZ >= minZ && box.MaxZ < minZ + size;
+    }
+
+    /// <summary>
+    /// The triangles of a cell's reachable listing, from begin to end, against a short cast inside the cell. Each
+    /// is first held against its edge planes, which turn most away and lie packed by primitive, and only then
+    /// against its bounds.
+    /// </summary>
+    private void ScanCell(ref SegmentCast cast, int begin, int end)
+    {
+        var items = _castItems;
         var edges = _castEdges;
         var bounds = _primitiveBounds;
         for (int k = begin; k < end; k++)
@@ -235,15 +243,80 @@ public sealed partial class StaticWorld
             };
         }
 
-        private static bool Fits(FPVector3 e) => System.Math.Abs(e.X.RawValue) < 1 << 17 && System.Math.Abs(e.Y.RawValue) < 1 << 17 && System.Math.Abs(e.Z.RawValue) < 1 << 17;
+        public static bool Fits(FPVector3 e) => System.Math.Abs(e.X.RawValue) < 1 << 17 && System.Math.Abs(e.Y.RawValue) < 1 << 17 && System.Math.Abs(e.Z.RawValue) < 1 << 17;
     }
 
     private EdgePlanes[] _castEdges = [];
+    // The cast grid's cells again, each listing only the triangles a short cast inside it can hit (see Reachable).
+    private int[] _castStarts = [0];
+    private int[] _castItems = [];
+
+    // The longest extent along any axis of a cast that reads the reachable listings: two units.
+    private const long ShortReach = 2L << FP.FractionBits;
+    // How far from a triangle's plane a point RayTriangle accepts may lie, with room to spare: a short cast's
+    // rounding (of its dot products, its fraction and its point) stays within about ten raw units.
+    private const long PlaneSlack = 64;
 
     private void BuildCasts()
     {
         _castEdges = new EdgePlanes[_primitives.Length];
         for (int i = 0; i < _castEdges.Length; i++) _castEdges[i] = EdgePlanes.Of(_primitives[i]);
+        var grid = _castGrid;
+        if (grid.CellItems.Length == 0) return;
+        var starts = new int[grid.Width * grid.Depth + 1];
+        var items = new List<int>();
+        for (int z = 0; z < grid.Depth; z++)
+        for (int x = 0; x < grid.Width; x++)
+        {
+            int cell = z * grid.Width + x;
+            long minX = grid.MinX + ((long)x << grid.Shift), minZ = grid.MinZ + ((long)z << grid.Shift);
+            long maxX = minX + (1L << grid.Shift) - 1, maxZ = minZ + (1L << grid.Shift) - 1;
+            for (int k = grid.CellStarts[cell]; k < grid.CellStarts[cell + 1]; k++)
+            {
+                int i = grid.CellItems[k];
+                if (Reachable(i, minX, maxX, minZ, maxZ)) items.Add(i);
+            }
+            starts[cell + 1] = items.Count;
+        }
+        _castStarts = starts;
+        _castItems = items.ToArray();
+    }
+
+    /// <summary>
+    /// Whether a short cast lying inside the cell could be hit by the triangle. The point RayTriangle accepts lies in
+    /// the segment's box, so inside the cell; the box must reach the triangle's bounds to test it at all, so the
+    /// point lies within <see cref="ShortReach"/> of them; and it lies within <see cref="PlaneSlack"/> of the
+    /// plane. When one edge plane, or the plane itself, leaves the whole of that region on its far side, no such
+    /// cast can be hit, exactly as <see cref="OutsideAnEdge"/> reasons, here over 128 bits.
+    /// </summary>
+    private bool Reachable(int i, long cellMinX, long cellMaxX, long cellMinZ, long cellMaxZ)
+    {
+        ref readonly var p = ref _primitives[i];
+        ref readonly var b = ref _primitiveBounds[i];
+        if (p.Kind != Shape3DType.Mesh || !EdgePlanes.Fits(p.Normal) || !EdgePlanes.Fits(p.E0) || !EdgePlanes.Fits(p.E1) || !EdgePlanes.Fits(p.E2)) return true;
+        var box = new Aabb
+        {
+            MinX = System.Math.Max(cellMinX, b.MinX - ShortReach), MaxX = System.Math.Min(cellMaxX, b.MaxX + ShortReach),
+            MinY = b.MinY - ShortReach, MaxY = b.MaxY + ShortReach,
+            MinZ = System.Math.Max(cellMinZ, b.MinZ - ShortReach), MaxZ = System.Math.Min(cellMaxZ, b.MaxZ + ShortReach),
+        };
+        if (box.MinX > box.MaxX || box.MinZ > box.MaxZ) return false;
+        if (Farthest(p.E0, box, true) >> FP.FractionBits < p.D0.RawValue - EdgeToleranceRaw) return false;
+        if (Farthest(p.E1, box, true) >> FP.FractionBits < p.D1.RawValue - EdgeToleranceRaw) return false;
+        if (Farthest(p.E2, box, true) >> FP.FractionBits < p.D2.RawValue - EdgeToleranceRaw) return false;
+        Int128 plane = (Int128)p.PlaneD.RawValue << FP.FractionBits, slack = (Int128)PlaneSlack << FP.FractionBits;
+        if (Farthest(p.Normal, box, true) < plane - slack) return false;
+        if (Farthest(p.Normal, box, false) > plane + slack) return false;
+        return true;
+    }
+
+    /// <summary>The exact greatest (or least) sum of the vector's raw components times a corner's, over the box.</summary>
+    private static Int128 Farthest(FPVector3 v, in Aabb box, bool greatest)
+    {
+        long x = v.X.RawValue >= 0 == greatest ? box.MaxX : box.MinX;
+        long y = v.Y.RawValue >= 0 == greatest ? box.MaxY : box.MinY;
+        long z = v.Z.RawValue >= 0 == greatest ? box.MaxZ : box.MinZ;
+        return (Int128)v.X.RawValue * x + (Int128)v.Y.RawValue * y + (Int128)v.Z.RawValue * z;
     }
 
     /// <summary>
