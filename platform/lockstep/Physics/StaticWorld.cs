@@ -6,10 +6,9 @@ namespace Veltrace.Lockstep.Physics;
 /// The static colliders of a map, flattened into world-space primitives under one bounding-volume hierarchy.
 /// Built once from authored data with integer arithmetic only, so every peer builds the same tree.
 /// </summary>
-public sealed class StaticWorld
+public sealed partial class StaticWorld
 {
     private const int LeafSize = 4;
-    private static readonly FP EdgeTolerance = FP.FromRaw(8);
 
     public static readonly StaticWorld Empty = new([]);
 
@@ -43,6 +42,7 @@ public sealed class StaticWorld
         }
         BoxPrimitives = Enumerable.Range(0, _primitives.Length).Where(i => _primitives[i].Kind == Shape3DType.Box).ToArray();
         BuildGrid();
+        BuildCasts();
     }
 
     public int ColliderCount => _colliders.Length;
@@ -476,182 +476,6 @@ public sealed class StaticWorld
             mask |= (inX & inY & inZ) << k;
         }
         return mask;
-    }
-
-    /// <summary>
-    /// Nearest hit of the segment from start to end among static colliders whose layer is in the mask
-    /// (triggers excluded). The traversal narrows its box to the best hit so far.
-    /// </summary>
-    public bool LineCast(FPVector3 start, FPVector3 end, int layerMask, out Hit3D hit)
-    {
-        hit = default;
-        hit.StaticColliderIndex = -1;
-        if (_primitives.Length == 0) return false;
-        FPVector3 d = end - start;
-        var segment = Aabb.FromPoints(start, end);
-        FP bestT = FP.MaxValue;
-        FPVector3 bestNormal = default;
-        int bestCollider = -1;
-        if (!_rootBounds.Overlaps(segment)) return false;
-        if (ShortCast(start, d, segment, layerMask, ref bestT, ref bestNormal, ref bestCollider)) return Finish(start, d, bestT, bestNormal, bestCollider, ref hit);
-        var walk = new BvhWalk(_pairs, _rootRef, QuantizedBox.From(segment), stackalloc int[64]);
-        while (walk.NextLeaf(out int first, out int last))
-        {
-            for (int i = first; i < last; i++)
-            {
-                // Exact bounds first; they also reject leaves the shrunken segment no longer reaches.
-                if (TestPrimitive(i, start, d, layerMask, ref segment, ref bestT, ref bestNormal, ref bestCollider))
-                    walk.Box = QuantizedBox.From(segment);
-            }
-        }
-        return Finish(start, d, bestT, bestNormal, bestCollider, ref hit);
-    }
-
-    private static bool Finish(FPVector3 start, FPVector3 d, FP bestT, FPVector3 bestNormal, int bestCollider, ref Hit3D hit)
-    {
-        if (bestCollider < 0) return false;
-        hit.Point = start + d * bestT;
-        hit.Normal = bestNormal;
-        hit.StaticColliderIndex = bestCollider;
-        hit.CastFraction = bestT;
-        hit.Distance = d.Magnitude * bestT;
-        return true;
-    }
-
-    private const int ShortCastCells = 4;
-    private const int ShortCastCandidates = 96;
-
-    /// <summary>
-    /// A short segment (a wheel's suspension, a wall probe) through the ground grid instead of the tree. The tree
-    /// visits leaves in ascending primitive order and prunes only by the shrinking segment, so testing the grid's
-    /// candidates in ascending order with the same pruning gives the same hit, bit for bit, with a fraction of the
-    /// box tests. Returns false, having decided nothing, when the segment covers too many cells for this to pay.
-    /// </summary>
-    private bool ShortCast(FPVector3 start, FPVector3 d, Aabb segment, int layerMask, ref FP bestT, ref FPVector3 bestNormal, ref int bestCollider)
-    {
-        var grid = _castGrid;
-        if (grid.CellItems.Length == 0) return false;
-        Span<int> candidates = stackalloc int[ShortCastCandidates];
-        int count = 0;
-        if (_meshBounds.Overlaps(segment))
-        {
-            long x0r = (segment.MinX - grid.MinX) >> grid.Shift, x1r = (segment.MaxX - grid.MinX) >> grid.Shift;
-            long z0r = (segment.MinZ - grid.MinZ) >> grid.Shift, z1r = (segment.MaxZ - grid.MinZ) >> grid.Shift;
-            int x0 = (int)System.Math.Clamp(x0r, 0, grid.Width - 1), x1 = (int)System.Math.Clamp(x1r, 0, grid.Width - 1);
-            int z0 = (int)System.Math.Clamp(z0r, 0, grid.Depth - 1), z1 = (int)System.Math.Clamp(z1r, 0, grid.Depth - 1);
-            if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > ShortCastCells) return false;
-            var starts = grid.CellStarts;
-            var items = grid.CellItems;
-            var bounds = grid.CellBounds;
-            for (int z = z0; z <= z1; z++)
-            {
-                for (int x = x0; x <= x1; x++)
-                {
-                    int cell = z * grid.Width + x;
-                    for (int k = starts[cell], end = starts[cell + 1]; k < end; k++)
-                    {
-                        if (!bounds[k].Overlaps(segment)) continue;
-                        if (count == candidates.Length) return false;
-                        candidates[count++] = items[k];
-                    }
-                }
-            }
-        }
-        foreach (int b in BoxPrimitives)
-        {
-            if (!_primitiveBounds[b].Overlaps(segment)) continue;
-            if (count == candidates.Length) return false;
-            candidates[count++] = b;
-        }
-        // Ascending order, as the tree would meet them; a triangle listed by several cells is tested once.
-        for (int i = 1; i < count; i++)
-        {
-            int v = candidates[i], j = i - 1;
-            while (j >= 0 && candidates[j] > v) { candidates[j + 1] = candidates[j]; j--; }
-            candidates[j + 1] = v;
-        }
-        int previous = -1;
-        for (int c = 0; c < count; c++)
-        {
-            int i = candidates[c];
-            if (i == previous) continue;
-            previous = i;
-            TestPrimitive(i, start, d, layerMask, ref segment, ref bestT, ref bestNormal, ref bestCollider);
-        }
-        return true;
-    }
-
-    /// <summary>
-    /// One primitive against the segment: when it is hit nearer than the best so far, that hit becomes the best and
-    /// the segment shrinks to end there. Triggers and primitives outside the layer mask are skipped.
-    /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private bool TestPrimitive(int i, FPVector3 start, FPVector3 d, int layerMask, ref Aabb segment, ref FP bestT, ref FPVector3 bestNormal, ref int bestCollider)
-    {
-        if (!_primitiveBounds[i].Overlaps(segment)) return false;
-        ref readonly var p = ref _primitives[i];
-        if (p.IsTrigger || (layerMask & (1 << (p.Layer & 31))) == 0) return false;
-        bool found = p.Kind == Shape3DType.Mesh
-            ? RayTriangle(p, start, d, out FP t, out FPVector3 n)
-            : RayBox(p.Center, p.Rotation, p.Extents, start, d, out t, out n);
-        if (!found || t >= bestT) return false;
-        bestT = t;
-        bestNormal = n;
-        bestCollider = p.Collider;
-        segment = Aabb.FromPoints(start, start + d * t);
-        return true;
-    }
-
-    internal static bool RayTriangle(in StaticPrimitive p, FPVector3 s, FPVector3 d, out FP t, out FPVector3 normal)
-    {
-        t = default;
-        normal = default;
-        FP denom = FPVector3.Dot(p.Normal, d);
-        if (denom.RawValue == 0) return false;
-        FP num = p.PlaneD - FPVector3.Dot(p.Normal, s);
-        if (denom.RawValue > 0 ? (num.RawValue < 0 || num > denom) : (num.RawValue > 0 || num < denom)) return false;
-        t = num / denom;
-        FPVector3 point = s + d * t;
-        if (FPVector3.Dot(p.E0, point) < p.D0 - EdgeTolerance) return false;
-        if (FPVector3.Dot(p.E1, point) < p.D1 - EdgeTolerance) return false;
-        if (FPVector3.Dot(p.E2, point) < p.D2 - EdgeTolerance) return false;
-        normal = denom.RawValue < 0 ? p.Normal : -p.Normal;
-        return true;
-    }
-
-    /// <summary>Segment against an oriented box; a segment starting inside the box does not hit it.</summary>
-    internal static bool RayBox(FPVector3 center, FPQuaternion rotation, FPVector3 extents, FPVector3 s, FPVector3 d, out FP t, out FPVector3 normal)
-    {
-        t = default;
-        normal = default;
-        var inverse = FPQuaternion.Inverse(rotation);
-        FPVector3 ls = inverse * (s - center);
-        FPVector3 ld = inverse * d;
-        FP tMin = FP.MinValue, tMax = FP.MaxValue;
-        int axis = -1;
-        FP sign = FP.One;
-        for (int a = 0; a < 3; a++)
-        {
-            FP o = a == 0 ? ls.X : a == 1 ? ls.Y : ls.Z;
-            FP dir = a == 0 ? ld.X : a == 1 ? ld.Y : ld.Z;
-            FP e = a == 0 ? extents.X : a == 1 ? extents.Y : extents.Z;
-            if (dir.RawValue == 0)
-            {
-                if (o < -e || o > e) return false;
-                continue;
-            }
-            FP t1 = (-e - o) / dir, t2 = (e - o) / dir;
-            FP s1 = FP.MinusOne;
-            if (t1 > t2) { (t1, t2) = (t2, t1); s1 = FP.One; }
-            if (t1 > tMin) { tMin = t1; axis = a; sign = s1; }
-            if (t2 < tMax) tMax = t2;
-            if (tMin > tMax) return false;
-        }
-        if (axis < 0 || tMin.RawValue < 0 || tMin > FP.One) return false;
-        t = tMin;
-        var localNormal = axis == 0 ? new FPVector3(sign, FP.Zero, FP.Zero) : axis == 1 ? new FPVector3(FP.Zero, sign, FP.Zero) : new FPVector3(FP.Zero, FP.Zero, sign);
-        normal = rotation * localNormal;
-        return true;
     }
 
     /// <summary>Appends the primitives whose bounds overlap the box (non-triggers and triggers alike).</summary>
