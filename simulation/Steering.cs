@@ -30,12 +30,20 @@ public struct Steering
 
     public void Update(Frame frame, EntityRef entity, InputDesires input)
     {
+        ref var vehicle = ref frame.Get<Vehicle>(entity);
+        Update(frame, entity, input, vehicle.Template(frame), new CarAxes(frame.Get<Transform3D>(entity), frame.Get<PhysicsBody3D>(entity)));
+    }
+
+    /// <summary>
+    /// Steering after the car step, with the car's template and the axes it ended the step with: steering moves
+    /// neither the car nor its centre of mass, so they still hold.
+    /// </summary>
+    internal void Update(Frame frame, EntityRef entity, InputDesires input, Vehicle_Prototype vehicleTemplate, in CarAxes axes)
+    {
         var s = input.Steering;
         ref var vehicle = ref frame.Get<Vehicle>(entity);
-        var vehicleTemplate = vehicle.Template(frame);
         var template = Template(frame);
         ref var body = ref frame.Get<PhysicsBody3D>(entity);
-        ref var transform = ref frame.Get<Transform3D>(entity);
 
         bool driftRequested = s != FP.Zero && input.Drift && vehicle.Grounded;
         if (!driftRequested)
@@ -80,7 +88,6 @@ public struct Steering
 
         body.AngularVelocity = body.AngularVelocity * (FP.One - template.RotationDrag * frame.DeltaTime);
 
-        var axes = new CarAxes(transform, body);
         var left = -axes.Right;
         var l = FPVector3.Dot(body.Velocity, left);
         DynamicGrip = -l;

@@ -106,9 +106,12 @@ public struct Vehicle
 
     static FP MassOf(in PhysicsBody3D body) => body.InverseMass > FP.Zero ? FP.One / body.InverseMass : FP.Zero;
 
-    public void Update(Frame frame, EntityRef entity, InputDesires input)
+    public void Update(Frame frame, EntityRef entity, InputDesires input) => Update(frame, entity, input, out _, out _);
+
+    /// <summary>The car step; hands back the template and the axes the car ends the step with, which steering reuses.</summary>
+    internal void Update(Frame frame, EntityRef entity, InputDesires input, out Vehicle_Prototype template, out CarAxes finalAxes)
     {
-        var template = Template(frame);
+        template = Template(frame);
         ref var transform = ref frame.Get<Transform3D>(entity);
         ref var body = ref frame.Get<PhysicsBody3D>(entity);
         bool started = frame.Get<Player>(entity).HasStarted;
@@ -293,6 +296,7 @@ public struct Vehicle
             axes.AddForceAt(ref body, EngineForce * WheelTraction, axes.Point(template.EngineForcePosition));
             body.Velocity = FPVector3.ClampMagnitude(body.Velocity, template.NitroForceMultiplier * ApproximateMaxSpeed);
         }
+        finalAxes = axes;
     }
 
     /// <summary>A barrier hit: boosts stop, half the horizontal and all vertical speed go, a drift ends and the car is pushed off the wall.</summary>

@@ -14,8 +14,8 @@ public sealed class VehicleSystem : SystemBase, ISignalOnCollisionEnter3D, ISign
         {
             if (frame.IsCulled(entry.Entity)) continue;
             var input = frame.Has<Player>(entry.Entity) ? frame.Get<Player>(entry.Entity).InputDesires : default;
-            entry.Component.Update(frame, entry.Entity, input);
-            if (frame.Has<Steering>(entry.Entity)) frame.Get<Steering>(entry.Entity).Update(frame, entry.Entity, input);
+            entry.Component.Update(frame, entry.Entity, input, out var template, out var axes);
+            if (frame.Has<Steering>(entry.Entity)) frame.Get<Steering>(entry.Entity).Update(frame, entry.Entity, input, template, axes);
         }
     }
 
