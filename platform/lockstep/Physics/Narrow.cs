@@ -8,7 +8,8 @@ namespace Veltrace.Lockstep.Physics;
 /// </summary>
 internal static class Narrow
 {
-    private static readonly FP Margin = FP.FromRaw(1311);
+    // A corner this far above a surface still gets a contact (see Corner).
+    internal static readonly FP Margin = FP.FromRaw(1311);
 
     public static void AgainstStatic(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in StaticPrimitive p, int bodyA, FP friction, ContactBuffer contacts)
     {

@@ -22,6 +22,7 @@ public sealed class PhysicsSystem3D : SystemBase
     private StepBody[] _bodies = new StepBody[32];
     private int _bodyCount;
     private FPVector3[] _corners = new FPVector3[32 * 8];
+    private CornerBox[] _cornerBoxes = new CornerBox[32];
     private StaticEntityCollider[] _fixed = new StaticEntityCollider[32];
     private int _fixedCount;
     private readonly ContactBuffer _contacts = new();
@@ -122,6 +123,7 @@ public sealed class PhysicsSystem3D : SystemBase
             {
                 Array.Resize(ref _bodies, _bodies.Length * 2);
                 Array.Resize(ref _corners, _bodies.Length * 8);
+                Array.Resize(ref _cornerBoxes, _bodies.Length);
             }
             var rotation = FPMatrix3x3.Rotation(transform.Rotation);
             FPVector3 center = transform.Position + rotation.Transform(collider.Offset);
@@ -166,6 +168,8 @@ public sealed class PhysicsSystem3D : SystemBase
                 {
                     _corners[c++] = center + x * sx + y * sy + z * sz;
                 }
+                // Triangles the whole box is clear above give no corner a contact: the corner gather leaves them out.
+                _cornerBoxes[index] = new CornerBox(center, x, y, z, Narrow.Margin.RawValue);
             }
         }
     }
@@ -265,7 +269,7 @@ public sealed class PhysicsSystem3D : SystemBase
             Array.Clear(_marks);
             _stamp = 1;
         }
-        int found = world.GatherCornerMeshes(_corners, firstCorner, reach, _marks, _slots, _stamp, ref _candidates, ref _candidateMasks, 0);
+        int found = world.GatherCornerMeshes(_corners, firstCorner, reach, _cornerBoxes[bodyIndex], _marks, _slots, _stamp, ref _candidates, ref _candidateMasks, 0);
         if (found == 0) return;
         if (_candidateFriction.Length < _candidates.Length) _candidateFriction = new FP[_candidates.Length];
         int kept = 0, anyCorner = 0;
