@@ -25,6 +25,18 @@ public sealed class PhysicsSystem3D : SystemBase
     private CornerBox[] _cornerBoxes = new CornerBox[32];
     private StaticEntityCollider[] _fixed = new StaticEntityCollider[32];
     private int _fixedCount;
+    // Body-less colliders as last placed, by collider slot: they rarely move, and one unchanged since the last step
+    // needs no placing. Each entry is a function of what it was placed from alone, so any frame may use it.
+    private FixedPlacement[] _placements = new FixedPlacement[32];
+    private int[] _fixedSlots = new int[32];
+    // The fixed triggers by the low x of their bounds, so a body looks only at those its bounds can reach.
+    private int[] _triggerOrder = new int[32];
+    private long[] _triggerMinX = new long[32];
+    private int _triggerCount;
+    private long _triggerWidest;
+    private int[] _triggerNear = new int[32];
+    private int[] _triggerBodies = new int[8];
+    private int _triggerBodyCount;
     private readonly ContactBuffer _contacts = new();
     private readonly List<int> _query = new();
     private SolverContact[] _solver = new SolverContact[64];
@@ -85,7 +97,10 @@ public sealed class PhysicsSystem3D : SystemBase
     private void Gather(Frame frame)
     {
         _bodyCount = 0;
+        _triggerBodyCount = 0;
+        int previousFixed = _fixedCount;
         _fixedCount = 0;
+        bool moved = false;
         var colliders = frame.Store<PhysicsCollider3D>();
         var bodies = frame.Store<PhysicsBody3D>();
         var transforms = frame.Store<Transform3D>();
@@ -100,21 +115,23 @@ public sealed class PhysicsSystem3D : SystemBase
             int bodySlot = bodies.SlotOf(entityIndex);
             if (bodySlot < 0)
             {
-                if (_fixedCount == _fixed.Length) Array.Resize(ref _fixed, _fixed.Length * 2);
-                // Track objects are many and mostly tested only for overlap: a bounding sphere's box is enough here.
-                FPVector3 fixedCenter = collider.Offset.IsZero ? transform.Position : transform.TransformPoint(collider.Offset);
-                FP radius = collider.BoundingRadius;
-                _fixed[_fixedCount++] = new StaticEntityCollider
+                if (_fixedCount == _fixed.Length)
                 {
-                    Entity = frame.RefOf(entityIndex),
-                    ColliderSlot = slot,
-                    Center = fixedCenter,
-                    Rotation = transform.Rotation,
-                    Bounds = Aabb.FromCenter(fixedCenter, new FPVector3(radius, radius, radius)),
-                    Layer = collider.Layer,
-                    IsTrigger = collider.IsTrigger,
-                    IsBox = collider.Shape == Shape3DType.Box,
-                };
+                    Array.Resize(ref _fixed, _fixed.Length * 2);
+                    Array.Resize(ref _fixedSlots, _fixed.Length);
+                }
+                if (slot >= _placements.Length) Array.Resize(ref _placements, System.Math.Max(slot + 1, _placements.Length * 2));
+                ref var placement = ref _placements[slot];
+                if (!placement.Matches(entityIndex, transform, collider))
+                {
+                    placement.Place(entityIndex, slot, transform, collider);
+                    moved = true;
+                }
+                if (_fixedCount >= previousFixed || _fixedSlots[_fixedCount] != slot) moved = true;
+                _fixedSlots[_fixedCount] = slot;
+                ref var placed = ref _fixed[_fixedCount++];
+                placed = placement.Placed;
+                placed.Entity = frame.RefOf(entityIndex);
                 continue;
             }
             ref var body = ref bodies.At(bodySlot);
@@ -136,6 +153,11 @@ public sealed class PhysicsSystem3D : SystemBase
                     i.X.RawValue > 0 ? FP.One / i.X : FP.Zero, i.Y.RawValue > 0 ? FP.One / i.Y : FP.Zero, i.Z.RawValue > 0 ? FP.One / i.Z : FP.Zero));
             }
             int index = _bodyCount++;
+            if (collider.IsTrigger)
+            {
+                if (_triggerBodyCount == _triggerBodies.Length) Array.Resize(ref _triggerBodies, _triggerBodyCount * 2);
+                _triggerBodies[_triggerBodyCount++] = index;
+            }
             _bodies[index] = new StepBody
             {
                 Entity = frame.RefOf(entityIndex),
@@ -172,6 +194,54 @@ public sealed class PhysicsSystem3D : SystemBase
                 _cornerBoxes[index] = new CornerBox(center, x, y, z, Narrow.Margin.RawValue);
             }
         }
+        if (moved || _fixedCount != previousFixed) SortTriggers();
+    }
+
+    private void SortTriggers()
+    {
+        if (_triggerOrder.Length < _fixedCount)
+        {
+            _triggerOrder = new int[_fixed.Length];
+            _triggerMinX = new long[_fixed.Length];
+            _triggerNear = new int[_fixed.Length];
+        }
+        _triggerCount = 0;
+        _triggerWidest = 0;
+        for (int f = 0; f < _fixedCount; f++)
+        {
+            ref readonly var placed = ref _fixed[f];
+            if (!placed.IsTrigger) continue;
+            _triggerOrder[_triggerCount] = f;
+            _triggerMinX[_triggerCount++] = placed.Bounds.MinX;
+            _triggerWidest = System.Math.Max(_triggerWidest, placed.Bounds.MaxX - placed.Bounds.MinX);
+        }
+        Array.Sort(_triggerMinX, _triggerOrder, 0, _triggerCount);
+    }
+
+    /// <summary>
+    /// The fixed triggers whose bounds overlap the box, in the order of the fixed list: those whose low x lies
+    /// within the widest trigger's width below the box, checked in full, then put back in list order.
+    /// </summary>
+    private int TriggersNear(in Aabb box)
+    {
+        var minX = _triggerMinX;
+        int lo = 0, hi = _triggerCount;
+        long from = box.MinX - _triggerWidest;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (minX[mid] < from) lo = mid + 1; else hi = mid;
+        }
+        int found = 0;
+        for (int t = lo; t < _triggerCount && minX[t] <= box.MaxX; t++)
+        {
+            int f = _triggerOrder[t];
+            if (!_fixed[f].Bounds.Overlaps(box)) continue;
+            int j = found++ - 1;
+            while (j >= 0 && _triggerNear[j] > f) { _triggerNear[j + 1] = _triggerNear[j]; j--; }
+            _triggerNear[j + 1] = f;
+        }
+        return found;
     }
 
     internal static Aabb ShapeBounds(in PhysicsCollider3D collider, FPVector3 center, in FPMatrix3x3 rotation)
@@ -604,10 +674,11 @@ public sealed class PhysicsSystem3D : SystemBase
             var bounds = ShapeBounds(bodyCollider, center, rotation);
             bool isBox = bodyCollider.Shape == Shape3DType.Box, hasAxes = false;
             var axes = default(BoxAxes);
-            for (int f = 0; f < _fixedCount; f++)
+            int near = TriggersNear(bounds);
+            for (int n = 0; n < near; n++)
             {
-                ref var fixedCollider = ref _fixed[f];
-                if (!fixedCollider.IsTrigger || !fixedCollider.Bounds.Overlaps(bounds) || !config.LayersCollide(bodyCollider.Layer, fixedCollider.Layer)) continue;
+                ref var fixedCollider = ref _fixed[_triggerNear[n]];
+                if (!config.LayersCollide(bodyCollider.Layer, fixedCollider.Layer)) continue;
                 ref var trigger = ref colliders.At(fixedCollider.ColliderSlot);
                 if (isBox && fixedCollider.IsBox)
                 {
@@ -622,10 +693,11 @@ public sealed class PhysicsSystem3D : SystemBase
                 AddTrigger(state, PairKey(fixedCollider.Entity.Index, body.Entity.Index), new TriggerInfo3D { Entity = fixedCollider.Entity, Other = body.Entity, StaticIndex = -1 });
             }
             // Trigger colliders of other bodies (a kinematic trigger volume, say).
-            for (int j = 0; j < _bodyCount; j++)
+            for (int t = 0; t < _triggerBodyCount; t++)
             {
+                int j = _triggerBodies[t];
                 ref var other = ref _bodies[j];
-                if (other.Solid || j == i || !other.Bounds.Overlaps(bounds)) continue;
+                if (j == i || !other.Bounds.Overlaps(bounds)) continue;
                 ref var trigger = ref colliders.At(colliders.SlotOf(other.Entity.Index));
                 if (!config.LayersCollide(bodyCollider.Layer, trigger.Layer)) continue;
                 if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, other.Center, other.Rotation)) continue;
