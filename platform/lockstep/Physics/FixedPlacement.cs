@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Veltrace.Lockstep.Math;
 
 namespace Veltrace.Lockstep.Physics;
@@ -12,10 +11,12 @@ internal struct FixedPlacement
     private PhysicsCollider3D _collider;
     public StaticEntityCollider Placed;
 
+    /// <summary>Whether the collider is placed from these: the same entity, transform and every collider field placing reads.</summary>
     public readonly bool Matches(int entityIndex, in Transform3D transform, in PhysicsCollider3D collider) =>
         _valid && _entityIndex == entityIndex
-        && MemoryMarshal.AsBytes(new ReadOnlySpan<Transform3D>(in _transform)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Transform3D>(in transform)))
-        && MemoryMarshal.AsBytes(new ReadOnlySpan<PhysicsCollider3D>(in _collider)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<PhysicsCollider3D>(in collider)));
+        && _transform.Position == transform.Position && _transform.Rotation == transform.Rotation
+        && _collider.Offset == collider.Offset && _collider.Extents == collider.Extents && _collider.Radius == collider.Radius
+        && _collider.Layer == collider.Layer && _collider.Shape == collider.Shape && _collider.Flags == collider.Flags;
 
     public void Place(int entityIndex, int colliderSlot, in Transform3D transform, in PhysicsCollider3D collider)
     {

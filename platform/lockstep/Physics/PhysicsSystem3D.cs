@@ -603,7 +603,7 @@ public sealed class PhysicsSystem3D : SystemBase
             _keyContacts[keyCount] = c;
             keyCount++;
         }
-        Array.Sort(_keys, _keyContacts, 0, keyCount);
+        SortKeys(keyCount);
         for (int k = 0; k < keyCount;)
         {
             ulong key = _keys[k];
@@ -655,6 +655,32 @@ public sealed class PhysicsSystem3D : SystemBase
         }
     }
 
+    /// <summary>
+    /// The step's contact keys in ascending order, with their contacts. Mostly a handful, listed body by body, so
+    /// sorted in place; equal keys keep their first contact in RaiseSignals whatever their order.
+    /// </summary>
+    private void SortKeys(int count)
+    {
+        if (count > 64)
+        {
+            Array.Sort(_keys, _keyContacts, 0, count);
+            return;
+        }
+        for (int k = 1; k < count; k++)
+        {
+            ulong key = _keys[k];
+            int contact = _keyContacts[k], j = k - 1;
+            while (j >= 0 && _keys[j] > key)
+            {
+                _keys[j + 1] = _keys[j];
+                _keyContacts[j + 1] = _keyContacts[j];
+                j--;
+            }
+            _keys[j + 1] = key;
+            _keyContacts[j + 1] = contact;
+        }
+    }
+
     private void FindTriggerOverlaps(Frame frame, StaticWorld world, SimulationConfig config)
     {
         var state = frame.Physics;
@@ -672,7 +698,7 @@ public sealed class PhysicsSystem3D : SystemBase
             var rotation = FPMatrix3x3.Rotation(bodyTransform.Rotation);
             FPVector3 center = bodyTransform.Position + rotation.Transform(bodyCollider.Offset);
             var bounds = ShapeBounds(bodyCollider, center, rotation);
-            bool isBox = bodyCollider.Shape == Shape3DType.Box, hasAxes = false;
+            bool isBox = bodyCollider.Shape == Shape3DType.Box, hasAxes = false, measured = false;
             var axes = default(BoxAxes);
             int near = TriggersNear(bounds);
             for (int n = 0; n < near; n++)
@@ -684,10 +710,10 @@ public sealed class PhysicsSystem3D : SystemBase
                 {
                     if (!hasAxes)
                     {
-                        axes = BoxAxes.Of(bodyTransform.Rotation, bodyCollider.Extents);
+                        axes = BoxAxes.Unmeasured(bodyTransform.Rotation);
                         hasAxes = true;
                     }
-                    if (!Narrow.BoxesOverlap(bodyCollider.Extents, center, axes, trigger.Extents, fixedCollider.Center, FixedAxes(ref fixedCollider, trigger))) continue;
+                    if (!Narrow.BoxesOverlapOthersFirst(bodyCollider.Extents, center, ref axes, ref measured, trigger.Extents, fixedCollider.Center, FixedAxes(ref fixedCollider, trigger))) continue;
                 }
                 else if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, fixedCollider.Center, fixedCollider.Rotation)) continue;
                 AddTrigger(state, PairKey(fixedCollider.Entity.Index, body.Entity.Index), new TriggerInfo3D { Entity = fixedCollider.Entity, Other = body.Entity, StaticIndex = -1 });
