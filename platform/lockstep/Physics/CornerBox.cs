@@ -13,6 +13,8 @@ internal readonly struct CornerBox
     private const long Limit = 1L << 40;
 
     private readonly long _cx, _cy, _cz, _xx, _xy, _xz, _yx, _yy, _yz, _zx, _zy, _zz, _clearance;
+    // The centre's height over a plane below which the box can hardly clear it: the clearance and the shortest half axis.
+    private readonly long _near;
 
     public bool IsSet { get; }
 
@@ -30,9 +32,12 @@ internal readonly struct CornerBox
         long largest = Magnitude(_cx) | Magnitude(_cy) | Magnitude(_cz) | Magnitude(_xx) | Magnitude(_xy) | Magnitude(_xz)
             | Magnitude(_yx) | Magnitude(_yy) | Magnitude(_yz) | Magnitude(_zx) | Magnitude(_zy) | Magnitude(_zz) | Magnitude(clearance);
         IsSet = largest < Limit;
+        _near = clearance + System.Math.Min(System.Math.Min(Longest(_xx, _xy, _xz), Longest(_yx, _yy, _yz)), Longest(_zx, _zy, _zz));
     }
 
     private static long Magnitude(long v) => v ^ (v >> 63);
+
+    private static long Longest(long x, long y, long z) => System.Math.Max(System.Math.Max(System.Math.Abs(x), System.Math.Abs(y)), System.Math.Abs(z));
 
     /// <summary>
     /// Whether every corner lies more than the clearance above the plane, measured as <see cref="FPVector3.Dot"/>
@@ -41,7 +46,10 @@ internal readonly struct CornerBox
     /// </summary>
     public bool Clears(in TrianglePlane p)
     {
-        long lowest = p.X * _cx + p.Y * _cy + p.Z * _cz
+        long center = p.X * _cx + p.Y * _cy + p.Z * _cz;
+        // A box resting on the plane is not worth the full test; saying it does not clear only keeps the triangle.
+        if ((center >> FP.FractionBits) - p.D <= _near) return false;
+        long lowest = center
             - System.Math.Abs(p.X * _xx + p.Y * _xy + p.Z * _xz)
             - System.Math.Abs(p.X * _yx + p.Y * _yy + p.Z * _yz)
             - System.Math.Abs(p.X * _zx + p.Y * _zy + p.Z * _zz);
