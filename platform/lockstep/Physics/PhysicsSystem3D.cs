@@ -23,6 +23,8 @@ public sealed class PhysicsSystem3D : SystemBase
     private int _bodyCount;
     private FPVector3[] _corners = new FPVector3[32 * 8];
     private CornerBox[] _cornerBoxes = new CornerBox[32];
+    private FPVector3[] _inertiaOf = new FPVector3[32];
+    private FPVector3[] _inverseInertia = new FPVector3[32];
     private StaticEntityCollider[] _fixed = new StaticEntityCollider[32];
     private int _fixedCount;
     // Body-less colliders as last placed, by collider slot: they rarely move, and one unchanged since the last step
@@ -145,50 +147,48 @@ public sealed class PhysicsSystem3D : SystemBase
             var rotation = FPMatrix3x3.Rotation(transform.Rotation);
             FPVector3 center = transform.Position + rotation.Transform(collider.Offset);
             bool dynamic = body.IsDynamic;
-            var inverseInertia = default(FPMatrix3x3);
-            if (dynamic && !body.FreezeRotation)
-            {
-                var i = body.InertiaTensor;
-                inverseInertia = FPMatrix3x3.RotateDiagonal(rotation, new FPVector3(
-                    i.X.RawValue > 0 ? FP.One / i.X : FP.Zero, i.Y.RawValue > 0 ? FP.One / i.Y : FP.Zero, i.Z.RawValue > 0 ? FP.One / i.Z : FP.Zero));
-            }
             int index = _bodyCount++;
             if (collider.IsTrigger)
             {
                 if (_triggerBodyCount == _triggerBodies.Length) Array.Resize(ref _triggerBodies, _triggerBodyCount * 2);
                 _triggerBodies[_triggerBodyCount++] = index;
             }
-            _bodies[index] = new StepBody
-            {
-                Entity = frame.RefOf(entityIndex),
-                BodySlot = bodySlot,
-                TransformSlot = transformSlot,
-                Center = center,
-                CenterOfMass = transform.Position + rotation.Transform(body.CenterOfMass),
-                Rotation = transform.Rotation,
-                RotationMatrix = rotation,
-                InverseInertia = inverseInertia,
-                Velocity = body.Velocity,
-                AngularVelocity = body.AngularVelocity,
-                InverseMass = dynamic ? body.InverseMass : FP.Zero,
-                Extents = collider.Extents,
-                Radius = collider.Radius,
-                Friction = collider.Friction,
-                Shape = collider.Shape,
-                Dynamic = dynamic,
-                Solid = !collider.IsTrigger,
-                Layer = collider.Layer,
-                Bounds = ShapeBounds(collider, center, rotation),
-            };
+            // Filled in place: the step body is large, and a new one would be built aside and copied.
+            ref var step = ref _bodies[index];
+            step.Entity = frame.RefOf(entityIndex);
+            step.BodySlot = bodySlot;
+            step.TransformSlot = transformSlot;
+            step.Center = center;
+            step.CenterOfMass = transform.Position + rotation.Transform(body.CenterOfMass);
+            step.Rotation = transform.Rotation;
+            step.RotationMatrix = rotation;
+            step.InverseInertia = dynamic && !body.FreezeRotation ? FPMatrix3x3.RotateDiagonal(rotation, InverseDiagonal(bodySlot, body.InertiaTensor)) : default;
+            step.Velocity = body.Velocity;
+            step.AngularVelocity = body.AngularVelocity;
+            step.InverseMass = dynamic ? body.InverseMass : FP.Zero;
+            step.Extents = collider.Extents;
+            step.Radius = collider.Radius;
+            step.Friction = collider.Friction;
+            step.Shape = collider.Shape;
+            step.Dynamic = dynamic;
+            step.Solid = !collider.IsTrigger;
+            step.Layer = collider.Layer;
+            step.Bounds = ShapeBounds(collider, center, rotation);
+            step.HasAxes = false;
             if (collider.Shape == Shape3DType.Box)
             {
                 FPVector3 x = rotation.Column(0) * collider.Extents.X, y = rotation.Column(1) * collider.Extents.Y, z = rotation.Column(2) * collider.Extents.Z;
                 int c = index * 8;
-                for (int sx = -1; sx <= 1; sx += 2)
-                for (int sy = -1; sy <= 1; sy += 2)
-                for (int sz = -1; sz <= 1; sz += 2)
+                // centre ± x ± y ± z, x outermost and minus first; sums of raw values, as exact as the products by ±1.
+                for (int sx = 0; sx < 2; sx++)
                 {
-                    _corners[c++] = center + x * sx + y * sy + z * sz;
+                    FPVector3 cx = sx == 0 ? center - x : center + x;
+                    for (int sy = 0; sy < 2; sy++)
+                    {
+                        FPVector3 cy = sy == 0 ? cx - y : cx + y;
+                        _corners[c++] = cy - z;
+                        _corners[c++] = cy + z;
+                    }
                 }
                 // Triangles the whole box is clear above give no corner a contact: the corner gather leaves them out.
                 _cornerBoxes[index] = new CornerBox(center, x, y, z, Narrow.Margin.RawValue);
@@ -242,6 +242,26 @@ public sealed class PhysicsSystem3D : SystemBase
             _triggerNear[j + 1] = f;
         }
         return found;
+    }
+
+    /// <summary>
+    /// The inverse of a body's inertia diagonal, kept by body slot: it changes only with the tensor, and the three
+    /// divisions are among the dearest parts of gathering a body. An empty entry holds the zero tensor's inverse, zero.
+    /// </summary>
+    private FPVector3 InverseDiagonal(int bodySlot, FPVector3 tensor)
+    {
+        if (bodySlot >= _inverseInertia.Length)
+        {
+            Array.Resize(ref _inverseInertia, System.Math.Max(bodySlot + 1, _inverseInertia.Length * 2));
+            Array.Resize(ref _inertiaOf, _inverseInertia.Length);
+        }
+        if (_inertiaOf[bodySlot] != tensor)
+        {
+            _inertiaOf[bodySlot] = tensor;
+            _inverseInertia[bodySlot] = new FPVector3(
+                tensor.X.RawValue > 0 ? FP.One / tensor.X : FP.Zero, tensor.Y.RawValue > 0 ? FP.One / tensor.Y : FP.Zero, tensor.Z.RawValue > 0 ? FP.One / tensor.Z : FP.Zero);
+        }
+        return _inverseInertia[bodySlot];
     }
 
     internal static Aabb ShapeBounds(in PhysicsCollider3D collider, FPVector3 center, in FPMatrix3x3 rotation)
