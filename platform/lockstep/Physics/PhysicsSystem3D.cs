@@ -37,6 +37,8 @@ public sealed class PhysicsSystem3D : SystemBase
     private int _triggerCount;
     private long _triggerWidest;
     private int[] _triggerNear = new int[32];
+    private int[] _solidFixed = new int[32];
+    private int _solidFixedCount;
     private int[] _triggerBodies = new int[8];
     private int _triggerBodyCount;
     private readonly ContactBuffer _contacts = new();
@@ -194,23 +196,30 @@ public sealed class PhysicsSystem3D : SystemBase
                 _cornerBoxes[index] = new CornerBox(center, x, y, z, Narrow.Margin.RawValue);
             }
         }
-        if (moved || _fixedCount != previousFixed) SortTriggers();
+        if (moved || _fixedCount != previousFixed) IndexFixed();
     }
 
-    private void SortTriggers()
+    /// <summary>The fixed list split into the solid colliders, in order, and the triggers, by low x.</summary>
+    private void IndexFixed()
     {
         if (_triggerOrder.Length < _fixedCount)
         {
             _triggerOrder = new int[_fixed.Length];
             _triggerMinX = new long[_fixed.Length];
             _triggerNear = new int[_fixed.Length];
+            _solidFixed = new int[_fixed.Length];
         }
         _triggerCount = 0;
         _triggerWidest = 0;
+        _solidFixedCount = 0;
         for (int f = 0; f < _fixedCount; f++)
         {
             ref readonly var placed = ref _fixed[f];
-            if (!placed.IsTrigger) continue;
+            if (!placed.IsTrigger)
+            {
+                _solidFixed[_solidFixedCount++] = f;
+                continue;
+            }
             _triggerOrder[_triggerCount] = f;
             _triggerMinX[_triggerCount++] = placed.Bounds.MinX;
             _triggerWidest = System.Math.Max(_triggerWidest, placed.Bounds.MaxX - placed.Bounds.MinX);
@@ -314,10 +323,10 @@ public sealed class PhysicsSystem3D : SystemBase
                         Narrow.AgainstStatic(colliderA, a.Center, a.Rotation, primitive, i, Friction(a.Friction, world.GetCollider(primitive.Collider).Friction), _contacts);
                     }
                 }
-                for (int f = 0; f < _fixedCount; f++)
+                for (int n = 0; n < _solidFixedCount; n++)
                 {
-                    ref var fixedCollider = ref _fixed[f];
-                    if (fixedCollider.IsTrigger || !fixedCollider.Bounds.Overlaps(a.Bounds) || !config.LayersCollide(a.Layer, fixedCollider.Layer)) continue;
+                    ref var fixedCollider = ref _fixed[_solidFixed[n]];
+                    if (!fixedCollider.Bounds.Overlaps(a.Bounds) || !config.LayersCollide(a.Layer, fixedCollider.Layer)) continue;
                     ref var other = ref colliders.At(fixedCollider.ColliderSlot);
                     if (a.Shape == Shape3DType.Box && fixedCollider.IsBox)
                         Narrow.Boxes(a.Extents, a.Center, a.Rotation, BodyAxes(ref a), other.Extents, fixedCollider.Center, fixedCollider.Rotation, FixedAxes(ref fixedCollider, other),
