@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Veltrace.Lockstep.Math;
 
 namespace Veltrace.Lockstep.Physics;
@@ -77,14 +76,18 @@ public sealed class PhysicsSystem3D : SystemBase
 
     private static void IntegrateVelocities(Frame frame, SimulationConfig config, FP dt)
     {
-        foreach (var entry in frame.Iterate<PhysicsBody3D>())
+        var bodies = frame.Store<PhysicsBody3D>();
+        var transforms = frame.Store<Transform3D>();
+        for (int slot = 0; slot < bodies.Count; slot++)
         {
-            ref var body = ref entry.Component;
+            ref var body = ref bodies.At(slot);
             if (body.IsEnabled && body.IsDynamic)
             {
-                ref var transform = ref frame.GetRefOrNull<Transform3D>(entry.Entity);
-                if (!Unsafe.IsNullRef(ref transform))
+                int owner = bodies.OwnerAt(slot);
+                int transformSlot = frame.Exists(frame.RefOf(owner)) ? transforms.SlotOf(owner) : -1;
+                if (transformSlot >= 0)
                 {
+                    ref var transform = ref transforms.At(transformSlot);
                     body.Velocity += (config.Gravity * body.GravityScale + body.Force * body.InverseMass) * dt;
                     if (!body.FreezeRotation && !body.Torque.IsZero) body.AngularVelocity += body.ApplyInverseInertiaWorld(body.Torque, transform) * dt;
                     FP drag = body.Drag + config.LinearDrag;
@@ -600,12 +603,17 @@ public sealed class PhysicsSystem3D : SystemBase
             }
         }
         // Bodies that did not take part (no collider, or a disabled one) still move with their velocity.
-        foreach (var entry in frame.Iterate<PhysicsBody3D>())
+        var colliders = frame.Store<PhysicsCollider3D>();
+        for (int slot = 0; slot < bodyStore.Count; slot++)
         {
-            ref var body = ref entry.Component;
-            if (!body.IsEnabled || (!body.IsDynamic && !body.IsKinematic) || frame.Has<PhysicsCollider3D>(entry.Entity) && frame.Get<PhysicsCollider3D>(entry.Entity).Enabled) continue;
-            ref var transform = ref frame.GetRefOrNull<Transform3D>(entry.Entity);
-            if (!Unsafe.IsNullRef(ref transform)) transform.Position += body.Velocity * dt;
+            ref var body = ref bodyStore.At(slot);
+            if (!body.IsEnabled || (!body.IsDynamic && !body.IsKinematic)) continue;
+            int owner = bodyStore.OwnerAt(slot);
+            if (!frame.Exists(frame.RefOf(owner))) continue;
+            int colliderSlot = colliders.SlotOf(owner);
+            if (colliderSlot >= 0 && colliders.At(colliderSlot).Enabled) continue;
+            int transformSlot = transforms.SlotOf(owner);
+            if (transformSlot >= 0) transforms.At(transformSlot).Position += body.Velocity * dt;
         }
     }
 
