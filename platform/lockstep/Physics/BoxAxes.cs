@@ -13,12 +13,21 @@ internal struct BoxAxes
 
     public static BoxAxes Of(FPQuaternion rotation, FPVector3 extents)
     {
-        var axes = new BoxAxes { X = rotation.Right, Y = rotation.Up, Z = rotation.Forward };
-        // Rounding leaves the rotated axes a hair off unit and orthogonal; the test reads these as they are.
-        axes.OwnX = axes.Along(axes.X, extents);
-        axes.OwnY = axes.Along(axes.Y, extents);
-        axes.OwnZ = axes.Along(axes.Z, extents);
+        var axes = Unmeasured(rotation);
+        axes.Measure(extents);
         return axes;
+    }
+
+    /// <summary>The axes alone, for a test that may not need the widths (see <see cref="Measure"/>).</summary>
+    public static BoxAxes Unmeasured(FPQuaternion rotation) => new() { X = rotation.Right, Y = rotation.Up, Z = rotation.Forward };
+
+    /// <summary>The box's half widths along its own axes.</summary>
+    public void Measure(FPVector3 extents)
+    {
+        // Rounding leaves the rotated axes a hair off unit and orthogonal; the test reads these as they are.
+        OwnX = Along(X, extents);
+        OwnY = Along(Y, extents);
+        OwnZ = Along(Z, extents);
     }
 
     /// <summary>Half the box's width along an axis.</summary>

@@ -8,7 +8,8 @@ namespace Veltrace.Lockstep.Physics;
 /// </summary>
 internal static class Narrow
 {
-    private static readonly FP Margin = FP.FromRaw(1311);
+    // A corner this far above a surface still gets a contact (see Corner).
+    internal static readonly FP Margin = FP.FromRaw(1311);
 
     public static void AgainstStatic(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in StaticPrimitive p, int bodyA, FP friction, ContactBuffer contacts)
     {
@@ -157,6 +158,31 @@ internal static class Narrow
     /// </summary>
     public static bool BoxesOverlap(FPVector3 ea, FPVector3 ca, in BoxAxes aa, FPVector3 eb, FPVector3 cb, in BoxAxes ab)
         => FaceOverlap(ea, ca, aa, eb, cb, ab, FP.Zero, out _, out _);
+
+    /// <summary>
+    /// <see cref="BoxesOverlap"/> for a box against one whose widths are known (a trigger's), trying that box's
+    /// axes first: which axes separate does not depend on the order they are tried, and a body's own widths, which
+    /// are worked out only when <paramref name="measured"/> is false and none of the other box's axes separates,
+    /// are seldom needed.
+    /// </summary>
+    public static bool BoxesOverlapOthersFirst(FPVector3 ea, FPVector3 ca, ref BoxAxes a, ref bool measured, FPVector3 eb, FPVector3 cb, in BoxAxes b)
+    {
+        FPVector3 d = ca - cb;
+        FP xx = FPMath.Abs(FPVector3.Dot(a.X, b.X)), yx = FPMath.Abs(FPVector3.Dot(a.Y, b.X)), zx = FPMath.Abs(FPVector3.Dot(a.Z, b.X));
+        if (xx * ea.X + yx * ea.Y + zx * ea.Z + b.OwnX - FPMath.Abs(FPVector3.Dot(d, b.X)) < FP.Zero) return false;
+        FP xy = FPMath.Abs(FPVector3.Dot(a.X, b.Y)), yy = FPMath.Abs(FPVector3.Dot(a.Y, b.Y)), zy = FPMath.Abs(FPVector3.Dot(a.Z, b.Y));
+        if (xy * ea.X + yy * ea.Y + zy * ea.Z + b.OwnY - FPMath.Abs(FPVector3.Dot(d, b.Y)) < FP.Zero) return false;
+        FP xz = FPMath.Abs(FPVector3.Dot(a.X, b.Z)), yz = FPMath.Abs(FPVector3.Dot(a.Y, b.Z)), zz = FPMath.Abs(FPVector3.Dot(a.Z, b.Z));
+        if (xz * ea.X + yz * ea.Y + zz * ea.Z + b.OwnZ - FPMath.Abs(FPVector3.Dot(d, b.Z)) < FP.Zero) return false;
+        if (!measured)
+        {
+            a.Measure(ea);
+            measured = true;
+        }
+        return a.OwnX + xx * eb.X + xy * eb.Y + xz * eb.Z - FPMath.Abs(FPVector3.Dot(d, a.X)) >= FP.Zero
+            && a.OwnY + yx * eb.X + yy * eb.Y + yz * eb.Z - FPMath.Abs(FPVector3.Dot(d, a.Y)) >= FP.Zero
+            && a.OwnZ + zx * eb.X + zy * eb.Y + zz * eb.Z - FPMath.Abs(FPVector3.Dot(d, a.Z)) >= FP.Zero;
+    }
 
     private static void BoxBox(FPVector3 ea, FPVector3 ca, FPQuaternion ra, in BoxAxes aa, FPVector3 eb, FPVector3 cb, FPQuaternion rb, in BoxAxes ab, Contact template, ContactBuffer contacts)
     {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Veltrace.Lockstep.Math;
 
 namespace Veltrace.Lockstep.Physics;
@@ -22,8 +21,25 @@ public sealed class PhysicsSystem3D : SystemBase
     private StepBody[] _bodies = new StepBody[32];
     private int _bodyCount;
     private FPVector3[] _corners = new FPVector3[32 * 8];
+    private CornerBox[] _cornerBoxes = new CornerBox[32];
+    private FPVector3[] _inertiaOf = new FPVector3[32];
+    private FPVector3[] _inverseInertia = new FPVector3[32];
     private StaticEntityCollider[] _fixed = new StaticEntityCollider[32];
     private int _fixedCount;
+    // Body-less colliders as last placed, by collider slot: they rarely move, and one unchanged since the last step
+    // needs no placing. Each entry is a function of what it was placed from alone, so any frame may use it.
+    private FixedPlacement[] _placements = new FixedPlacement[32];
+    private int[] _fixedSlots = new int[32];
+    // The fixed triggers by the low x of their bounds, so a body looks only at those its bounds can reach.
+    private int[] _triggerOrder = new int[32];
+    private long[] _triggerMinX = new long[32];
+    private int _triggerCount;
+    private long _triggerWidest;
+    private int[] _triggerNear = new int[32];
+    private int[] _solidFixed = new int[32];
+    private int _solidFixedCount;
+    private int[] _triggerBodies = new int[8];
+    private int _triggerBodyCount;
     private readonly ContactBuffer _contacts = new();
     private readonly List<int> _query = new();
     private SolverContact[] _solver = new SolverContact[64];
@@ -60,14 +76,18 @@ public sealed class PhysicsSystem3D : SystemBase
 
     private static void IntegrateVelocities(Frame frame, SimulationConfig config, FP dt)
     {
-        foreach (var entry in frame.Iterate<PhysicsBody3D>())
+        var bodies = frame.Store<PhysicsBody3D>();
+        var transforms = frame.Store<Transform3D>();
+        for (int slot = 0; slot < bodies.Count; slot++)
         {
-            ref var body = ref entry.Component;
+            ref var body = ref bodies.At(slot);
             if (body.IsEnabled && body.IsDynamic)
             {
-                ref var transform = ref frame.GetRefOrNull<Transform3D>(entry.Entity);
-                if (!Unsafe.IsNullRef(ref transform))
+                int owner = bodies.OwnerAt(slot);
+                int transformSlot = frame.Exists(frame.RefOf(owner)) ? transforms.SlotOf(owner) : -1;
+                if (transformSlot >= 0)
                 {
+                    ref var transform = ref transforms.At(transformSlot);
                     body.Velocity += (config.Gravity * body.GravityScale + body.Force * body.InverseMass) * dt;
                     if (!body.FreezeRotation && !body.Torque.IsZero) body.AngularVelocity += body.ApplyInverseInertiaWorld(body.Torque, transform) * dt;
                     FP drag = body.Drag + config.LinearDrag;
@@ -84,7 +104,10 @@ public sealed class PhysicsSystem3D : SystemBase
     private void Gather(Frame frame)
     {
         _bodyCount = 0;
+        _triggerBodyCount = 0;
+        int previousFixed = _fixedCount;
         _fixedCount = 0;
+        bool moved = false;
         var colliders = frame.Store<PhysicsCollider3D>();
         var bodies = frame.Store<PhysicsBody3D>();
         var transforms = frame.Store<Transform3D>();
@@ -99,21 +122,23 @@ public sealed class PhysicsSystem3D : SystemBase
             int bodySlot = bodies.SlotOf(entityIndex);
             if (bodySlot < 0)
             {
-                if (_fixedCount == _fixed.Length) Array.Resize(ref _fixed, _fixed.Length * 2);
-                // Track objects are many and mostly tested only for overlap: a bounding sphere's box is enough here.
-                FPVector3 fixedCenter = collider.Offset.IsZero ? transform.Position : transform.TransformPoint(collider.Offset);
-                FP radius = collider.BoundingRadius;
-                _fixed[_fixedCount++] = new StaticEntityCollider
+                if (_fixedCount == _fixed.Length)
                 {
-                    Entity = frame.RefOf(entityIndex),
-                    ColliderSlot = slot,
-                    Center = fixedCenter,
-                    Rotation = transform.Rotation,
-                    Bounds = Aabb.FromCenter(fixedCenter, new FPVector3(radius, radius, radius)),
-                    Layer = collider.Layer,
-                    IsTrigger = collider.IsTrigger,
-                    IsBox = collider.Shape == Shape3DType.Box,
-                };
+                    Array.Resize(ref _fixed, _fixed.Length * 2);
+                    Array.Resize(ref _fixedSlots, _fixed.Length);
+                }
+                if (slot >= _placements.Length) Array.Resize(ref _placements, System.Math.Max(slot + 1, _placements.Length * 2));
+                ref var placement = ref _placements[slot];
+                if (!placement.Matches(entityIndex, transform, collider))
+                {
+                    placement.Place(entityIndex, slot, transform, collider);
+                    moved = true;
+                }
+                if (_fixedCount >= previousFixed || _fixedSlots[_fixedCount] != slot) moved = true;
+                _fixedSlots[_fixedCount] = slot;
+                ref var placed = ref _fixed[_fixedCount++];
+                placed = placement.Placed;
+                placed.Entity = frame.RefOf(entityIndex);
                 continue;
             }
             ref var body = ref bodies.At(bodySlot);
@@ -122,52 +147,133 @@ public sealed class PhysicsSystem3D : SystemBase
             {
                 Array.Resize(ref _bodies, _bodies.Length * 2);
                 Array.Resize(ref _corners, _bodies.Length * 8);
+                Array.Resize(ref _cornerBoxes, _bodies.Length);
             }
             var rotation = FPMatrix3x3.Rotation(transform.Rotation);
             FPVector3 center = transform.Position + rotation.Transform(collider.Offset);
             bool dynamic = body.IsDynamic;
-            var inverseInertia = default(FPMatrix3x3);
-            if (dynamic && !body.FreezeRotation)
-            {
-                var i = body.InertiaTensor;
-                inverseInertia = FPMatrix3x3.RotateDiagonal(rotation, new FPVector3(
-                    i.X.RawValue > 0 ? FP.One / i.X : FP.Zero, i.Y.RawValue > 0 ? FP.One / i.Y : FP.Zero, i.Z.RawValue > 0 ? FP.One / i.Z : FP.Zero));
-            }
             int index = _bodyCount++;
-            _bodies[index] = new StepBody
+            if (collider.IsTrigger)
             {
-                Entity = frame.RefOf(entityIndex),
-                BodySlot = bodySlot,
-                TransformSlot = transformSlot,
-                Center = center,
-                CenterOfMass = transform.Position + rotation.Transform(body.CenterOfMass),
-                Rotation = transform.Rotation,
-                RotationMatrix = rotation,
-                InverseInertia = inverseInertia,
-                Velocity = body.Velocity,
-                AngularVelocity = body.AngularVelocity,
-                InverseMass = dynamic ? body.InverseMass : FP.Zero,
-                Extents = collider.Extents,
-                Radius = collider.Radius,
-                Friction = collider.Friction,
-                Shape = collider.Shape,
-                Dynamic = dynamic,
-                Solid = !collider.IsTrigger,
-                Layer = collider.Layer,
-                Bounds = ShapeBounds(collider, center, rotation),
-            };
+                if (_triggerBodyCount == _triggerBodies.Length) Array.Resize(ref _triggerBodies, _triggerBodyCount * 2);
+                _triggerBodies[_triggerBodyCount++] = index;
+            }
+            // Filled in place: the step body is large, and a new one would be built aside and copied.
+            ref var step = ref _bodies[index];
+            step.Entity = frame.RefOf(entityIndex);
+            step.BodySlot = bodySlot;
+            step.TransformSlot = transformSlot;
+            step.Center = center;
+            step.CenterOfMass = transform.Position + rotation.Transform(body.CenterOfMass);
+            step.Rotation = transform.Rotation;
+            step.RotationMatrix = rotation;
+            step.InverseInertia = dynamic && !body.FreezeRotation ? FPMatrix3x3.RotateDiagonal(rotation, InverseDiagonal(bodySlot, body.InertiaTensor)) : default;
+            step.Velocity = body.Velocity;
+            step.AngularVelocity = body.AngularVelocity;
+            step.InverseMass = dynamic ? body.InverseMass : FP.Zero;
+            step.Extents = collider.Extents;
+            step.Radius = collider.Radius;
+            step.Friction = collider.Friction;
+            step.Shape = collider.Shape;
+            step.Dynamic = dynamic;
+            step.Solid = !collider.IsTrigger;
+            step.Layer = collider.Layer;
+            step.Bounds = ShapeBounds(collider, center, rotation);
+            step.HasAxes = false;
             if (collider.Shape == Shape3DType.Box)
             {
                 FPVector3 x = rotation.Column(0) * collider.Extents.X, y = rotation.Column(1) * collider.Extents.Y, z = rotation.Column(2) * collider.Extents.Z;
                 int c = index * 8;
-                for (int sx = -1; sx <= 1; sx += 2)
-                for (int sy = -1; sy <= 1; sy += 2)
-                for (int sz = -1; sz <= 1; sz += 2)
+                // centre ± x ± y ± z, x outermost and minus first; sums of raw values, as exact as the products by ±1.
+                for (int sx = 0; sx < 2; sx++)
                 {
-                    _corners[c++] = center + x * sx + y * sy + z * sz;
+                    FPVector3 cx = sx == 0 ? center - x : center + x;
+                    for (int sy = 0; sy < 2; sy++)
+                    {
+                        FPVector3 cy = sy == 0 ? cx - y : cx + y;
+                        _corners[c++] = cy - z;
+                        _corners[c++] = cy + z;
+                    }
                 }
+                // Triangles the whole box is clear above give no corner a contact: the corner gather leaves them out.
+                _cornerBoxes[index] = new CornerBox(center, x, y, z, Narrow.Margin.RawValue);
             }
         }
+        if (moved || _fixedCount != previousFixed) IndexFixed();
+    }
+
+    /// <summary>The fixed list split into the solid colliders, in order, and the triggers, by low x.</summary>
+    private void IndexFixed()
+    {
+        if (_triggerOrder.Length < _fixedCount)
+        {
+            _triggerOrder = new int[_fixed.Length];
+            _triggerMinX = new long[_fixed.Length];
+            _triggerNear = new int[_fixed.Length];
+            _solidFixed = new int[_fixed.Length];
+        }
+        _triggerCount = 0;
+        _triggerWidest = 0;
+        _solidFixedCount = 0;
+        for (int f = 0; f < _fixedCount; f++)
+        {
+            ref readonly var placed = ref _fixed[f];
+            if (!placed.IsTrigger)
+            {
+                _solidFixed[_solidFixedCount++] = f;
+                continue;
+            }
+            _triggerOrder[_triggerCount] = f;
+            _triggerMinX[_triggerCount++] = placed.Bounds.MinX;
+            _triggerWidest = System.Math.Max(_triggerWidest, placed.Bounds.MaxX - placed.Bounds.MinX);
+        }
+        Array.Sort(_triggerMinX, _triggerOrder, 0, _triggerCount);
+    }
+
+    /// <summary>
+    /// The fixed triggers whose bounds overlap the box, in the order of the fixed list: those whose low x lies
+    /// within the widest trigger's width below the box, checked in full, then put back in list order.
+    /// </summary>
+    private int TriggersNear(in Aabb box)
+    {
+        var minX = _triggerMinX;
+        int lo = 0, hi = _triggerCount;
+        long from = box.MinX - _triggerWidest;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (minX[mid] < from) lo = mid + 1; else hi = mid;
+        }
+        int found = 0;
+        for (int t = lo; t < _triggerCount && minX[t] <= box.MaxX; t++)
+        {
+            int f = _triggerOrder[t];
+            if (!_fixed[f].Bounds.Overlaps(box)) continue;
+            int j = found++ - 1;
+            while (j >= 0 && _triggerNear[j] > f) { _triggerNear[j + 1] = _triggerNear[j]; j--; }
+            _triggerNear[j + 1] = f;
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// The inverse of a body's inertia diagonal, kept by body slot: it changes only with the tensor, and the three
+    /// divisions are among the dearest parts of gathering a body. An empty entry holds the zero tensor's inverse, zero.
+    /// </summary>
+    private FPVector3 InverseDiagonal(int bodySlot, FPVector3 tensor)
+    {
+        if (bodySlot >= _inverseInertia.Length)
+        {
+            Array.Resize(ref _inverseInertia, System.Math.Max(bodySlot + 1, _inverseInertia.Length * 2));
+            Array.Resize(ref _inertiaOf, _inverseInertia.Length);
+        }
+        if (_inertiaOf[bodySlot] != tensor)
+        {
+            _inertiaOf[bodySlot] = tensor;
+            _inverseInertia[bodySlot] = new FPVector3(
+                tensor.X.RawValue > 0 ? FP.One / tensor.X : FP.Zero, tensor.Y.RawValue > 0 ? FP.One / tensor.Y : FP.Zero, tensor.Z.RawValue > 0 ? FP.One / tensor.Z : FP.Zero);
+        }
+        return _inverseInertia[bodySlot];
     }
 
     internal static Aabb ShapeBounds(in PhysicsCollider3D collider, FPVector3 center, in FPMatrix3x3 rotation)
@@ -220,10 +326,10 @@ public sealed class PhysicsSystem3D : SystemBase
                         Narrow.AgainstStatic(colliderA, a.Center, a.Rotation, primitive, i, Friction(a.Friction, world.GetCollider(primitive.Collider).Friction), _contacts);
                     }
                 }
-                for (int f = 0; f < _fixedCount; f++)
+                for (int n = 0; n < _solidFixedCount; n++)
                 {
-                    ref var fixedCollider = ref _fixed[f];
-                    if (fixedCollider.IsTrigger || !fixedCollider.Bounds.Overlaps(a.Bounds) || !config.LayersCollide(a.Layer, fixedCollider.Layer)) continue;
+                    ref var fixedCollider = ref _fixed[_solidFixed[n]];
+                    if (!fixedCollider.Bounds.Overlaps(a.Bounds) || !config.LayersCollide(a.Layer, fixedCollider.Layer)) continue;
                     ref var other = ref colliders.At(fixedCollider.ColliderSlot);
                     if (a.Shape == Shape3DType.Box && fixedCollider.IsBox)
                         Narrow.Boxes(a.Extents, a.Center, a.Rotation, BodyAxes(ref a), other.Extents, fixedCollider.Center, fixedCollider.Rotation, FixedAxes(ref fixedCollider, other),
@@ -265,7 +371,7 @@ public sealed class PhysicsSystem3D : SystemBase
             Array.Clear(_marks);
             _stamp = 1;
         }
-        int found = world.GatherCornerMeshes(_corners, firstCorner, reach, _marks, _slots, _stamp, ref _candidates, ref _candidateMasks, 0);
+        int found = world.GatherCornerMeshes(_corners, firstCorner, reach, _cornerBoxes[bodyIndex], _marks, _slots, _stamp, ref _candidates, ref _candidateMasks, 0);
         if (found == 0) return;
         if (_candidateFriction.Length < _candidates.Length) _candidateFriction = new FP[_candidates.Length];
         int kept = 0, anyCorner = 0;
@@ -497,12 +603,17 @@ public sealed class PhysicsSystem3D : SystemBase
             }
         }
         // Bodies that did not take part (no collider, or a disabled one) still move with their velocity.
-        foreach (var entry in frame.Iterate<PhysicsBody3D>())
+        var colliders = frame.Store<PhysicsCollider3D>();
+        for (int slot = 0; slot < bodyStore.Count; slot++)
         {
-            ref var body = ref entry.Component;
-            if (!body.IsEnabled || (!body.IsDynamic && !body.IsKinematic) || frame.Has<PhysicsCollider3D>(entry.Entity) && frame.Get<PhysicsCollider3D>(entry.Entity).Enabled) continue;
-            ref var transform = ref frame.GetRefOrNull<Transform3D>(entry.Entity);
-            if (!Unsafe.IsNullRef(ref transform)) transform.Position += body.Velocity * dt;
+            ref var body = ref bodyStore.At(slot);
+            if (!body.IsEnabled || (!body.IsDynamic && !body.IsKinematic)) continue;
+            int owner = bodyStore.OwnerAt(slot);
+            if (!frame.Exists(frame.RefOf(owner))) continue;
+            int colliderSlot = colliders.SlotOf(owner);
+            if (colliderSlot >= 0 && colliders.At(colliderSlot).Enabled) continue;
+            int transformSlot = transforms.SlotOf(owner);
+            if (transformSlot >= 0) transforms.At(transformSlot).Position += body.Velocity * dt;
         }
     }
 
@@ -529,7 +640,7 @@ public sealed class PhysicsSystem3D : SystemBase
             _keyContacts[keyCount] = c;
             keyCount++;
         }
-        Array.Sort(_keys, _keyContacts, 0, keyCount);
+        SortKeys(keyCount);
         for (int k = 0; k < keyCount;)
         {
             ulong key = _keys[k];
@@ -581,6 +692,32 @@ public sealed class PhysicsSystem3D : SystemBase
         }
     }
 
+    /// <summary>
+    /// The step's contact keys in ascending order, with their contacts. Mostly a handful, listed body by body, so
+    /// sorted in place; equal keys keep their first contact in RaiseSignals whatever their order.
+    /// </summary>
+    private void SortKeys(int count)
+    {
+        if (count > 64)
+        {
+            Array.Sort(_keys, _keyContacts, 0, count);
+            return;
+        }
+        for (int k = 1; k < count; k++)
+        {
+            ulong key = _keys[k];
+            int contact = _keyContacts[k], j = k - 1;
+            while (j >= 0 && _keys[j] > key)
+            {
+                _keys[j + 1] = _keys[j];
+                _keyContacts[j + 1] = _keyContacts[j];
+                j--;
+            }
+            _keys[j + 1] = key;
+            _keyContacts[j + 1] = contact;
+        }
+    }
+
     private void FindTriggerOverlaps(Frame frame, StaticWorld world, SimulationConfig config)
     {
         var state = frame.Physics;
@@ -598,30 +735,32 @@ public sealed class PhysicsSystem3D : SystemBase
             var rotation = FPMatrix3x3.Rotation(bodyTransform.Rotation);
             FPVector3 center = bodyTransform.Position + rotation.Transform(bodyCollider.Offset);
             var bounds = ShapeBounds(bodyCollider, center, rotation);
-            bool isBox = bodyCollider.Shape == Shape3DType.Box, hasAxes = false;
+            bool isBox = bodyCollider.Shape == Shape3DType.Box, hasAxes = false, measured = false;
             var axes = default(BoxAxes);
-            for (int f = 0; f < _fixedCount; f++)
+            int near = TriggersNear(bounds);
+            for (int n = 0; n < near; n++)
             {
-                ref var fixedCollider = ref _fixed[f];
-                if (!fixedCollider.IsTrigger || !fixedCollider.Bounds.Overlaps(bounds) || !config.LayersCollide(bodyCollider.Layer, fixedCollider.Layer)) continue;
+                ref var fixedCollider = ref _fixed[_triggerNear[n]];
+                if (!config.LayersCollide(bodyCollider.Layer, fixedCollider.Layer)) continue;
                 ref var trigger = ref colliders.At(fixedCollider.ColliderSlot);
                 if (isBox && fixedCollider.IsBox)
                 {
                     if (!hasAxes)
                     {
-                        axes = BoxAxes.Of(bodyTransform.Rotation, bodyCollider.Extents);
+                        axes = BoxAxes.Unmeasured(bodyTransform.Rotation);
                         hasAxes = true;
                     }
-                    if (!Narrow.BoxesOverlap(bodyCollider.Extents, center, axes, trigger.Extents, fixedCollider.Center, FixedAxes(ref fixedCollider, trigger))) continue;
+                    if (!Narrow.BoxesOverlapOthersFirst(bodyCollider.Extents, center, ref axes, ref measured, trigger.Extents, fixedCollider.Center, FixedAxes(ref fixedCollider, trigger))) continue;
                 }
                 else if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, fixedCollider.Center, fixedCollider.Rotation)) continue;
                 AddTrigger(state, PairKey(fixedCollider.Entity.Index, body.Entity.Index), new TriggerInfo3D { Entity = fixedCollider.Entity, Other = body.Entity, StaticIndex = -1 });
             }
             // Trigger colliders of other bodies (a kinematic trigger volume, say).
-            for (int j = 0; j < _bodyCount; j++)
+            for (int t = 0; t < _triggerBodyCount; t++)
             {
+                int j = _triggerBodies[t];
                 ref var other = ref _bodies[j];
-                if (other.Solid || j == i || !other.Bounds.Overlaps(bounds)) continue;
+                if (j == i || !other.Bounds.Overlaps(bounds)) continue;
                 ref var trigger = ref colliders.At(colliders.SlotOf(other.Entity.Index));
                 if (!config.LayersCollide(bodyCollider.Layer, trigger.Layer)) continue;
                 if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, other.Center, other.Rotation)) continue;

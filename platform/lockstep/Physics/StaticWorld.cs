@@ -196,6 +196,8 @@ public sealed partial class StaticWorld
     // A finer grid for short line casts, which otherwise scan every bound of the coarse grid's crowded cells.
     private MeshGrid _castGrid = MeshGrid.Empty;
     private Aabb _meshBounds = Aabb.Empty;
+    // The triangles' planes by primitive, packed apart from the primitives for the corner gather's plane test.
+    private TrianglePlane[] _planes = [];
 
     // The side of the box a contact query covers, in whole units: a car's bounds with this step's sweep.
     private const int ContactQuerySize = 5;
@@ -209,6 +211,16 @@ public sealed partial class StaticWorld
     {
         var meshes = Enumerable.Range(0, _primitives.Length).Where(i => _primitives[i].Kind == Shape3DType.Mesh).ToArray();
         if (meshes.Length == 0) return;
+        _planes = new TrianglePlane[_primitives.Length];
+        foreach (int i in meshes)
+        {
+            ref readonly var n = ref _primitives[i].Normal;
+            // A normal is unit length; should one not be, its plane never drops a triangle (see CornerBox).
+            bool unit = System.Math.Abs(n.X.RawValue) <= 2 * FP.OneRaw && System.Math.Abs(n.Y.RawValue) <= 2 * FP.OneRaw && System.Math.Abs(n.Z.RawValue) <= 2 * FP.OneRaw;
+            _planes[i] = unit
+                ? new TrianglePlane { X = n.X.RawValue, Y = n.Y.RawValue, Z = n.Z.RawValue, D = _primitives[i].PlaneD.RawValue }
+                : new TrianglePlane { D = long.MaxValue / 4 };
+        }
         var all = Aabb.Empty;
         foreach (int i in meshes) all.Encapsulate(_primitiveBounds[i]);
         _meshBounds = all;
@@ -288,10 +300,13 @@ public sealed partial class StaticWorld
     /// when the triangles are small. A triangle is appended where it is first met. <paramref name="marks"/> and
     /// <paramref name="slots"/> hold one entry per primitive (<see cref="PrimitiveCount"/>): a triangle whose mark
     /// equals <paramref name="stamp"/> is already in the list at its slot, so a caller passes a new stamp per body
-    /// instead of clearing the marks. Returns the new count.
+    /// instead of clearing the marks. When <paramref name="box"/> is set, triangles every corner clears by its
+    /// clearance are left out. Returns the new count.
     /// </summary>
-    internal int GatherCornerMeshes(FPVector3[] corners, int first, long reach, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
+    internal int GatherCornerMeshes(FPVector3[] corners, int first, long reach, in CornerBox box, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
     {
+        var planes = _planes;
+        bool drop = box.IsSet;
         var grid = _grid;
         if (grid.CellItems.Length == 0) return count;
         var starts = grid.CellStarts;
@@ -323,6 +338,7 @@ public sealed partial class StaticWorld
                             masks[slots[item]] |= mask;
                             continue;
                         }
+                        if (drop && box.Clears(planes[item])) continue;
                         count = Append(item, mask, marks, slots, stamp, ref results, ref masks, count);
                     }
                 }
@@ -330,7 +346,7 @@ public sealed partial class StaticWorld
             }
         }
         if (CellX(grid, common.MaxX) - CellX(grid, common.MinX) + 1 <= AcrossCellsSide && CellZ(grid, common.MaxZ) - CellZ(grid, common.MinZ) + 1 <= AcrossCellsSide)
-            return GatherAcrossCells(corners, first, reach, common, marks, slots, stamp, ref results, ref masks, count);
+            return GatherAcrossCells(corners, first, reach, common, box, marks, slots, stamp, ref results, ref masks, count);
         for (int k = 0; k < 8; k++)
         {
             var around = Aabb.FromCenter(corners[first + k], default);
@@ -350,7 +366,13 @@ public sealed partial class StaticWorld
                     int item = items[i];
                     if (marks[item] == stamp)
                     {
-                        masks[slots[item]] |= bit;
+                        if (slots[item] >= 0) masks[slots[item]] |= bit;
+                        continue;
+                    }
+                    if (drop && box.Clears(planes[item]))
+                    {
+                        marks[item] = stamp;
+                        slots[item] = -1;
                         continue;
                     }
                     count = Append(item, bit, marks, slots, stamp, ref results, ref masks, count);
@@ -368,8 +390,10 @@ public sealed partial class StaticWorld
     /// triangle's place in that order follows from the first corner that reaches it and the first of that corner's
     /// cells that lists it, so the triangles found are put in that order afterwards.
     /// </summary>
-    private int GatherAcrossCells(FPVector3[] corners, int first, long reach, in Aabb common, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
+    private int GatherAcrossCells(FPVector3[] corners, int first, long reach, in Aabb common, in CornerBox box, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
     {
+        var planes = _planes;
+        bool drop = box.IsSet;
         var grid = _grid;
         var starts = grid.CellStarts;
         var items = grid.CellItems;
@@ -401,8 +425,9 @@ public sealed partial class StaticWorld
                 int item = items[i];
                 if (marks[item] == stamp) continue;
                 marks[item] = stamp;
-                int mask = CornersNear(bounds[i], corners, first, reach);
                 slots[item] = -1;
+                if (drop && box.Clears(planes[item])) continue;
+                int mask = CornersNear(bounds[i], corners, first, reach);
                 if (mask == 0) continue;
                 count = Append(item, mask, marks, slots, stamp, ref results, ref masks, count);
             }

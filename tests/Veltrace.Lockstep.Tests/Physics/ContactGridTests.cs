@@ -71,7 +71,7 @@ public class ContactGridTests
         var found = new int[4];
         var masks = new int[4];
 
-        int count = world.GatherCornerMeshes(corners, 8, reachRaw, marks, slots, 1, ref found, ref masks, 0);
+        int count = world.GatherCornerMeshes(corners, 8, reachRaw, default, marks, slots, 1, ref found, ref masks, 0);
 
         var expected = new Dictionary<int, int>();
         for (int p = 0; p < world.PrimitiveCount; p++)
