@@ -1,7 +1,4 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
 using Veltrace.Config.Loading;
 
 namespace Veltrace.Config;
@@ -66,7 +63,7 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
     public void LoadFromAssetPath(IConfigFileSource source, string path, bool useAppDataPath)
     {
         if (_layout.ColumnCount == 0) return;
-        TextReader? text = null;
+        Stream? text = null;
         var fromDataFolder = false;
         if (useAppDataPath)
         {
@@ -163,8 +160,11 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
         // An array, not stackalloc: a method with stackalloc is compiled fully optimised at once, which costs a cold start.
         Span<int> cells = new int[fieldCount * 2];
         if (!lines.TryReadLine(out _)) return; // the header
+        // Made once at its size, the list neither grows nor copies itself as it fills.
+        var most = lines.MaxLinesAhead(fieldCount);
+        if (most > 0) _records.EnsureCapacity(_records.Count + most);
         var lineNumber = 0;
-        while (lines.TryReadLine(out var line))
+        while (lines.TryReadCells(cells, out var line, out var cellCount, out var hasBackslash, out var isAscii))
         {
             lineNumber++;
             if (line.IsEmpty && !textAssetRules)
@@ -172,7 +172,6 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
                 WarnAboutLinesAfterEnd(lines, lineNumber, path, source, observer);
                 break;
             }
-            var cellCount = Split(line, cells, out var hasBackslash);
             if (cellCount < fieldCount)
             {
                 ConfigLog.Error((textAssetRules ? "Load textasset " : "Load config ") + path + " line " + lineNumber + " error " + cellCount + "," + fieldCount);
@@ -182,7 +181,7 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
             context.LineNumber = lineNumber;
             context.Failures = 0;
             // A line without a backslash has no escapes to turn into line breaks, so its text cells are taken as they are.
-            var configLine = new ConfigLine(line, cells, rawText: !hasBackslash, context);
+            var configLine = new ConfigLine(line, cells, rawText: !hasBackslash, context, isAscii);
             // The layout's reader makes records of this table's record class only.
             var record = Unsafe.As<T>(reader(ref configLine));
             if (textAssetRules && context.Failures > 0)
@@ -206,64 +205,6 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
             observer?.OnLinesAfterEnd(path, source, lineNumber);
             return;
         }
-    }
-
-    // Cells beyond the field count are counted but not kept. Tabs are found sixteen characters at a time as a bit
-    // mask, so a line costs a few vector compares rather than a branch per character.
-    private static int Split(ReadOnlySpan<char> line, Span<int> cells, out bool hasBackslash)
-    {
-        var fieldCount = cells.Length / 2;
-        var count = 0;
-        var start = 0;
-        var i = 0;
-        hasBackslash = false;
-        if (Vector256.IsHardwareAccelerated && line.Length >= Vector256<ushort>.Count)
-        {
-            ref var first = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(line));
-            ref var cell = ref MemoryMarshal.GetReference(cells);
-            var tabs = Vector256.Create((ushort)'\t');
-            var backslashes = Vector256.Create((ushort)'\\');
-            var seen = Vector256<ushort>.Zero;
-            for (; i <= line.Length - Vector256<ushort>.Count; i += Vector256<ushort>.Count)
-            {
-                var chunk = Vector256.LoadUnsafe(ref first, (nuint)i);
-                seen |= Vector256.Equals(chunk, backslashes);
-                var mask = Vector256.Equals(chunk, tabs).ExtractMostSignificantBits();
-                while (mask != 0)
-                {
-                    var tab = i + BitOperations.TrailingZeroCount(mask);
-                    if (count < fieldCount)
-                    {
-                        // count < fieldCount keeps both stores inside cells.
-                        Unsafe.Add(ref cell, count * 2) = start;
-                        Unsafe.Add(ref cell, count * 2 + 1) = tab - start;
-                    }
-                    count++;
-                    start = tab + 1;
-                    mask &= mask - 1;
-                }
-            }
-            hasBackslash = seen != Vector256<ushort>.Zero;
-        }
-        for (; i < line.Length; i++)
-        {
-            var c = line[i];
-            if (c == '\\') hasBackslash = true;
-            if (c != '\t') continue;
-            if (count < fieldCount)
-            {
-                cells[count * 2] = start;
-                cells[count * 2 + 1] = i - start;
-            }
-            count++;
-            start = i + 1;
-        }
-        if (count < fieldCount)
-        {
-            cells[count * 2] = start;
-            cells[count * 2 + 1] = line.Length - start;
-        }
-        return count + 1;
     }
 
     /// <summary>An index of one field: each value to the records holding it, in records order at build time.</summary>

@@ -45,7 +45,7 @@ public sealed class ConfigFileSource : IConfigFileSource
         return null;
     }
 
-    public TextReader? OpenDataFile(string relativePath)
+    public Stream? OpenDataFile(string relativePath)
     {
         if (DataFolder == null) return null;
         var full = Resolve(_dataPrefix!, relativePath);
@@ -53,7 +53,7 @@ public sealed class ConfigFileSource : IConfigFileSource
         return full == null || !File.Exists(full) ? null : Open(full);
     }
 
-    public TextReader? OpenResource(string resourcePath)
+    public Stream? OpenResource(string resourcePath)
     {
         foreach (var ext in ResourceExtensions)
         {
@@ -65,13 +65,13 @@ public sealed class ConfigFileSource : IConfigFileSource
         return null;
     }
 
-    private static ConfigFileReader? Open(string full)
+    private static FileStream? Open(string full)
     {
         try
         {
-            // The reader buffers, so the file stream does not; tables are small, so the kernel's read-ahead
+            // The line reader buffers, so the file stream does not; tables are small, so the kernel's read-ahead
             // needs no hint (one system call less per table).
-            return new ConfigFileReader(new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0));
+            return new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -45,14 +46,14 @@ public static class ConfigJsonReader
         var layout = ConfigRecordLayout.Of(typeof(T));
         var fieldCount = layout.ColumnCount;
         var cells = new int[fieldCount * 2];
-        var buffer = new StringBuilder();
+        var buffer = new ArrayBufferWriter<byte>();
         var result = new List<T>(list.GetArrayLength());
         var number = 0;
         foreach (var item in list.EnumerateArray())
         {
             number++;
             if (item.ValueKind != JsonValueKind.Object) throw new FormatException($"Record {number} of \"{key}\" is not an object.");
-            buffer.Clear();
+            buffer.ResetWrittenCount();
             Array.Fill(cells, -1);
             foreach (var member in item.EnumerateObject())
             {
@@ -67,11 +68,10 @@ public static class ConfigJsonReader
                     _ => null,
                 };
                 if (text == null) continue;
-                cells[column * 2] = buffer.Length;
-                cells[column * 2 + 1] = text.Length;
-                buffer.Append(text);
+                cells[column * 2] = buffer.WrittenCount;
+                cells[column * 2 + 1] = (int)Encoding.UTF8.GetBytes(text, buffer);
             }
-            var line = new ConfigLine(buffer.ToString(), cells, rawText: true, context: null);
+            var line = new ConfigLine(buffer.WrittenSpan, cells, rawText: true, context: null, ascii: Ascii.IsValid(buffer.WrittenSpan));
             result.Add((T)layout.Reader(ref line));
         }
         return result;

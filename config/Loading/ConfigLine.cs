@@ -1,29 +1,32 @@
 namespace Veltrace.Config.Loading;
 
 /// <summary>
-/// The cells of one record being read: a view over the line's text and the start and length of each cell.
-/// The record readers call one Try method per field; a cell start below zero marks an absent cell.
+/// The cells of one record being read: a view over the line's UTF-8 bytes and the start and length of each
+/// cell. The record readers call one Try method per field; a cell start below zero marks an absent cell.
 /// </summary>
 public ref struct ConfigLine
 {
-    private readonly ReadOnlySpan<char> _text;
+    private readonly ReadOnlySpan<byte> _text;
     private readonly ReadOnlySpan<int> _cells;
     private readonly bool _rawText;
+    private readonly bool _ascii;
     private readonly ConfigLineContext? _context;
 
     /// <param name="cells">Pairs of start and length, one pair per field.</param>
     /// <param name="rawText">True when the text needs no escape handling: JSON values, and table lines without a backslash.</param>
-    public ConfigLine(ReadOnlySpan<char> text, ReadOnlySpan<int> cells, bool rawText, ConfigLineContext? context)
+    /// <param name="ascii">True when every byte of the text is ASCII, so that text cells are taken byte for character.</param>
+    public ConfigLine(ReadOnlySpan<byte> text, ReadOnlySpan<int> cells, bool rawText, ConfigLineContext? context, bool ascii = false)
     {
         _text = text;
         _cells = cells;
         _rawText = rawText;
         _context = context;
+        _ascii = ascii;
     }
 
     public readonly int CellCount => _cells.Length / 2;
 
-    private readonly bool TryCell(int index, out ReadOnlySpan<char> cell)
+    private readonly bool TryCell(int index, out ReadOnlySpan<byte> cell)
     {
         var at = index * 2;
         if (at + 1 >= _cells.Length || _cells[at] < 0)
@@ -38,7 +41,7 @@ public ref struct ConfigLine
     public readonly bool TryText(int index, out string value)
     {
         if (!TryCell(index, out var cell)) { value = string.Empty; return false; }
-        value = _rawText ? new string(cell) : ConfigCellParser.Text(cell);
+        value = !_rawText ? ConfigCellParser.Text(cell) : _ascii ? ConfigCellParser.AsciiText(cell) : ConfigCellParser.Utf8Text(cell);
         return true;
     }
 
@@ -132,6 +135,6 @@ public ref struct ConfigLine
     {
         if (_context == null || !TryCell(index, out var cell)) return;
         _context.Failures++;
-        if (_context.Observer != null && !cell.IsEmpty) _context.ReportBadCell(index, new string(cell));
+        if (_context.Observer != null && !cell.IsEmpty) _context.ReportBadCell(index, ConfigCellParser.Utf8Text(cell));
     }
 }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Veltrace.Config.Loading;
 
 /// <summary>
@@ -12,11 +14,14 @@ public interface IConfigFileSource
     /// <summary>Text of the packaged resource at <paramref name="resourcePath"/> (no extension), or null when there is none.</summary>
     string? ReadResource(string resourcePath);
 
-    /// <summary>The data-folder file at <paramref name="relativePath"/> opened for reading, or null when there is none.</summary>
-    TextReader? OpenDataFile(string relativePath) => ReadDataFile(relativePath) is { } text ? new StringReader(text) : null;
+    /// <summary>
+    /// The bytes of the data-folder file at <paramref name="relativePath"/> opened for reading (UTF-8, or another
+    /// encoding named by a byte order mark), or null when there is none.
+    /// </summary>
+    Stream? OpenDataFile(string relativePath) => ReadDataFile(relativePath) is { } text ? new MemoryStream(Encoding.UTF8.GetBytes(text)) : null;
 
-    /// <summary>The packaged resource at <paramref name="resourcePath"/> opened for reading, or null when there is none.</summary>
-    TextReader? OpenResource(string resourcePath) => ReadResource(resourcePath) is { } text ? new StringReader(text) : null;
+    /// <summary>The bytes of the packaged resource at <paramref name="resourcePath"/> opened for reading, as <see cref="OpenDataFile"/>; null when there is none.</summary>
+    Stream? OpenResource(string resourcePath) => ReadResource(resourcePath) is { } text ? new MemoryStream(Encoding.UTF8.GetBytes(text)) : null;
 
     /// <summary>A name for the data-folder file in messages.</summary>
     string DescribeDataFile(string relativePath) => "data:" + relativePath;

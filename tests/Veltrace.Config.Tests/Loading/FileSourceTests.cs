@@ -66,6 +66,31 @@ public sealed class FileSourceTests : IDisposable
         Assert.Equal(5000, table.Records[^1].id);
     }
 
+    // A file is outside input: bytes that are not UTF-8 (a lone lead byte, a cut sequence before a tab, an
+    // overlong form, an encoded surrogate) read as File.ReadAllText reads them, and lose no other cell.
+    [Fact]
+    public void BytesThatAreNotUtf8ReadAsTheFileTextReadsThem()
+    {
+        var file = Path.Combine(_root, "content/Configs/ConfigCarPaint.tsv");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        byte[][] names = [[0x61, 0xFF, 0x62], [0xC3], [0xE2, 0x82], [0xC0, 0xAF], [0xED, 0xA0, 0x80], [0xF0, 0x9F, 0x98], "pl\u00e4in"u8.ToArray()];
+        var bytes = new List<byte>("id\tname\n"u8.ToArray());
+        for (var i = 0; i < names.Length; i++)
+        {
+            bytes.AddRange(Encoding.ASCII.GetBytes(i + 1 + "\t"));
+            bytes.AddRange(names[i]);
+            bytes.AddRange("\n"u8.ToArray());
+        }
+        File.WriteAllBytes(file, bytes.ToArray());
+        var expected = File.ReadAllText(file).Split('\n').Skip(1).SkipLast(1).Select(l => l.Split('\t')[1]);
+        var table = new PairTable();
+
+        table.LoadFromAssetPath(new ConfigFileSource(Path.Combine(_root, "content"), null), "Configs/ConfigCarPaint", false);
+
+        Assert.Equal(expected, table.Records.Select(r => r.name));
+        Assert.Equal(Enumerable.Range(1, names.Length), table.Records.Select(r => r.id));
+    }
+
     [Theory]
     [InlineData("../secret")]
     [InlineData("Configs/../../secret")]
