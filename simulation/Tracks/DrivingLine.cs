@@ -208,6 +208,7 @@ public sealed class DrivingLine
                 if (kept[i].Matches((short)to, a.Position, end)) return kept[i];
         }
         var made = new LineSegment((short)to, a.Position, end);
+        if (kept != null && kept.Length >= MaxSegmentsPerPoint && !Holds(kept, to)) return made;
         // Copied, never changed in place: a reader on another thread sees the old array or the new one, both sound.
         var list = new List<LineSegment>(kept?.Length + 1 ?? 1);
         if (kept != null)
@@ -218,6 +219,12 @@ public sealed class DrivingLine
             Volatile.Write(ref a.Segments, list.ToArray());
         }
         return made;
+    }
+
+    static bool Holds(LineSegment[] kept, int to)
+    {
+        foreach (var s in kept) if (s.To == to) return true;
+        return false;
     }
 
     /// <summary>The closest point of segment a-b to the position; a zero-length segment gives a.</summary>

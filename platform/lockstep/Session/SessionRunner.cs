@@ -61,7 +61,8 @@ public sealed class SessionRunner : IDisposable
         }
         _simulation = new SimulationContext(setup, startParams.RuntimeConfig, startParams.PlayerCount);
         // Room for every entry a session keeps (the verified ticks kept, the prediction window, the input delay and
-        // one message ahead), so that the lists never grow once the session runs.
+        // one message ahead), so that the lists never grow once the session runs; only a peer sending inputs
+        // further ahead than that makes them grow, once.
         long ahead = System.Math.Clamp((long)startParams.MaxPredictionTicks + startParams.InputDelayTicks, 0, KeptVerifiedInputs);
         int kept = 2 * KeptVerifiedInputs + (int)ahead + MaxTicksPerMessage + 2;
         for (int p = 0; p < _inputs.Length; p++) _inputs[p] = new List<InputEntry>(p < startParams.PlayerCount ? kept : 1) { default };
@@ -131,7 +132,10 @@ public sealed class SessionRunner : IDisposable
     /// <summary>Raised after each verified tick with the verified frame (its checksum is ready to read).</summary>
     public event Action<Frame, ulong>? VerifiedFrameSimulated;
 
-    /// <summary>Raised after each verified tick with the verified frame, for listeners that need no checksum.</summary>
+    /// <summary>
+    /// Raised after each verified tick with the verified frame, for listeners that need no checksum. It runs before
+    /// the checksum is taken: listeners read the frame and never change it.
+    /// </summary>
     public event Action<Frame>? VerifiedFrame;
 
     public SimulationContext Simulation => _simulation;
