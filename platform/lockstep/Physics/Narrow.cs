@@ -154,7 +154,7 @@ internal static class Narrow
 
     /// <summary>
     /// Whether two boxes overlap, as a trigger sees it: no face axis of either box separates them. The same answer
-    /// as asking <see cref="Overlap"/>, whose contacts all carry the smallest of these overlaps, without the corners.
+    /// as asking <see cref="Overlap(in PhysicsCollider3D, FPVector3, FPQuaternion, in PhysicsCollider3D, FPVector3, FPQuaternion)"/>, whose contacts all carry the smallest of these overlaps, without the corners.
     /// </summary>
     public static bool BoxesOverlap(FPVector3 ea, FPVector3 ca, in BoxAxes aa, FPVector3 eb, FPVector3 cb, in BoxAxes ab)
         => FaceOverlap(ea, ca, aa, eb, cb, ab, FP.Zero, out _, out _);
@@ -265,10 +265,13 @@ internal static class Narrow
 
     /// <summary>Whether two shapes overlap (for triggers).</summary>
     public static bool Overlap(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in PhysicsCollider3D b, FPVector3 centerB, FPQuaternion rotationB)
+        => Overlap(a, centerA, rotationA, b, centerB, rotationB, ScratchContacts);
+
+    /// <summary>The same with the caller's own scratch contacts, so that no thread's first overlap allocates mid-run.</summary>
+    internal static bool Overlap(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in PhysicsCollider3D b, FPVector3 centerB, FPQuaternion rotationB, ContactBuffer scratch)
     {
         if (a.Shape == Shape3DType.Box && b.Shape == Shape3DType.Box)
             return BoxesOverlap(a.Extents, centerA, BoxAxes.Of(rotationA, a.Extents), b.Extents, centerB, BoxAxes.Of(rotationB, b.Extents));
-        var scratch = ScratchContacts;
         scratch.Clear();
         Shapes(a, centerA, rotationA, b, centerB, rotationB, 0, 0, EntityRef.None, FP.Zero, scratch);
         for (int i = 0; i < scratch.Count; i++) if (scratch.Items[i].Depth.RawValue >= 0) return true;

@@ -41,6 +41,7 @@ public sealed class PhysicsSystem3D : SystemBase
     private int[] _triggerBodies = new int[8];
     private int _triggerBodyCount;
     private readonly ContactBuffer _contacts = new();
+    private readonly ContactBuffer _overlapScratch = new();
     private readonly List<int> _query = new();
     private SolverContact[] _solver = new SolverContact[64];
     private FPVector3[] _linear = new FPVector3[32];
@@ -752,7 +753,7 @@ public sealed class PhysicsSystem3D : SystemBase
                     }
                     if (!Narrow.BoxesOverlapOthersFirst(bodyCollider.Extents, center, ref axes, ref measured, trigger.Extents, fixedCollider.Center, FixedAxes(ref fixedCollider, trigger))) continue;
                 }
-                else if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, fixedCollider.Center, fixedCollider.Rotation)) continue;
+                else if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, fixedCollider.Center, fixedCollider.Rotation, _overlapScratch)) continue;
                 AddTrigger(state, PairKey(fixedCollider.Entity.Index, body.Entity.Index), new TriggerInfo3D { Entity = fixedCollider.Entity, Other = body.Entity, StaticIndex = -1 });
             }
             // Trigger colliders of other bodies (a kinematic trigger volume, say).
@@ -763,7 +764,7 @@ public sealed class PhysicsSystem3D : SystemBase
                 if (j == i || !other.Bounds.Overlaps(bounds)) continue;
                 ref var trigger = ref colliders.At(colliders.SlotOf(other.Entity.Index));
                 if (!config.LayersCollide(bodyCollider.Layer, trigger.Layer)) continue;
-                if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, other.Center, other.Rotation)) continue;
+                if (!Narrow.Overlap(bodyCollider, center, bodyTransform.Rotation, trigger, other.Center, other.Rotation, _overlapScratch)) continue;
                 AddTrigger(state, PairKey(other.Entity.Index, body.Entity.Index), new TriggerInfo3D { Entity = other.Entity, Other = body.Entity, StaticIndex = -1 });
             }
             if (!world.HasTriggers) continue;
