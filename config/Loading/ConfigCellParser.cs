@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -182,20 +181,18 @@ public static class ConfigCellParser
     private static readonly double[] DoublePowers =
         [1, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18, 1e19, 1e20, 1e21, 1e22];
 
-    // The plain scans read text and UTF-8 bytes alike: a digit or sign is the same code in both.
-
     /// <summary>An optional '-' and 1 to <paramref name="maxDigits"/> ASCII digits, nothing else.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool TryPlainInteger<T>(ReadOnlySpan<T> cell, int maxDigits, out long value) where T : unmanaged, IBinaryInteger<T>
+    private static bool TryPlainInteger(ReadOnlySpan<char> cell, int maxDigits, out long value)
     {
         value = 0;
-        int at = cell.Length > 0 && uint.CreateTruncating(cell[0]) == '-' ? 1 : 0;
+        int at = cell.Length > 0 && cell[0] == '-' ? 1 : 0;
         int digits = cell.Length - at;
         if (digits <= 0 || digits > maxDigits) return false;
         long result = 0;
         for (int i = at; i < cell.Length; i++)
         {
-            uint d = uint.CreateTruncating(cell[i]) - '0';
+            uint d = (uint)(cell[i] - '0');
             if (d > 9) return false;
             result = result * 10 + d;
         }
@@ -208,16 +205,59 @@ public static class ConfigCellParser
     /// digits as one whole number and how many of them follow the point.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool TryPlainDecimal<T>(ReadOnlySpan<T> cell, out long mantissa, out int scale) where T : unmanaged, IBinaryInteger<T>
+    private static bool TryPlainDecimal(ReadOnlySpan<char> cell, out long mantissa, out int scale)
     {
         mantissa = 0;
         scale = 0;
-        int at = cell.Length > 0 && uint.CreateTruncating(cell[0]) == '-' ? 1 : 0;
+        int at = cell.Length > 0 && cell[0] == '-' ? 1 : 0;
         int digits = 0;
         int point = -1;
         for (int i = at; i < cell.Length; i++)
         {
-            uint c = uint.CreateTruncating(cell[i]);
+            char c = cell[i];
+            uint d = (uint)(c - '0');
+            if (d <= 9)
+            {
+                if (++digits > 18) return false;
+                mantissa = mantissa * 10 + d;
+            }
+            else if (c == '.' && point < 0) point = i;
+            else return false;
+        }
+        if (digits == 0) return false;
+        scale = point < 0 ? 0 : cell.Length - point - 1;
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TryPlainInteger(ReadOnlySpan<byte> cell, int maxDigits, out long value)
+    {
+        value = 0;
+        int at = cell.Length > 0 && cell[0] == '-' ? 1 : 0;
+        int digits = cell.Length - at;
+        if (digits <= 0 || digits > maxDigits) return false;
+        long result = 0;
+        for (int i = at; i < cell.Length; i++)
+        {
+            uint d = (uint)(cell[i] - '0');
+            if (d > 9) return false;
+            result = result * 10 + d;
+        }
+        value = at == 1 ? -result : result;
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TryPlainDecimal(ReadOnlySpan<byte> cell, out long mantissa, out int scale)
+    {
+        mantissa = 0;
+        scale = 0;
+        int at = cell.Length > 0 && cell[0] == '-' ? 1 : 0;
+        int digits = 0;
+        int point = -1;
+        for (int i = at; i < cell.Length; i++)
+        {
+            uint c = cell[i];
             uint d = c - '0';
             if (d <= 9)
             {
