@@ -134,16 +134,8 @@ public struct AIRabbit
 
         UpdateLineOffset(frame, config);
         LinePosition = DrivingLine.MoveOnLine(frame, line, LinePosition, TargetSpeed * frame.DeltaTime, NextPointChooser);
-        if (!LinePosition.IsValid)
-        {
-            transform.Position = LinePosition.Position;
-            transform.Rotation = FPQuaternion.Identity;
-            return;
-        }
-        // The normal and rotation of the segment the target now runs on (LinePosition.GetNormal and GetLineRotation).
-        var segment = line.Segment(LinePosition.PreviousIndex, LinePosition.NextIndex);
-        transform.Position = LinePosition.Position + segment.Normal * LineOffset;
-        transform.Rotation = segment.Rotation;
+        transform.Position = LinePosition.Position + LinePosition.GetNormal(line) * LineOffset;
+        transform.Rotation = LinePosition.GetLineRotation(line);
     }
 
     public void SnapToLine(Frame frame, EntityRef entity, ref Transform3D transform, DrivingLine line)

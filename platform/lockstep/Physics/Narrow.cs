@@ -265,9 +265,9 @@ internal static class Narrow
 
     /// <summary>Whether two shapes overlap (for triggers).</summary>
     public static bool Overlap(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in PhysicsCollider3D b, FPVector3 centerB, FPQuaternion rotationB)
-        => Overlap(a, centerA, rotationA, b, centerB, rotationB, ScratchContacts);
+        => Overlap(a, centerA, rotationA, b, centerB, rotationB, new ContactBuffer());
 
-    /// <summary>The same with the caller's own scratch contacts, so that no thread's first overlap allocates mid-run.</summary>
+    /// <summary>The same with the caller's own scratch contacts, which the physics step keeps so that it allocates nothing.</summary>
     internal static bool Overlap(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in PhysicsCollider3D b, FPVector3 centerB, FPQuaternion rotationB, ContactBuffer scratch)
     {
         if (a.Shape == Shape3DType.Box && b.Shape == Shape3DType.Box)
@@ -290,9 +290,6 @@ internal static class Narrow
         FP reach = a.BoundingRadius;
         return (centerA - q).SqrMagnitude <= reach * reach;
     }
-
-    [ThreadStatic] private static ContactBuffer? _scratch;
-    private static ContactBuffer ScratchContacts => _scratch ??= new ContactBuffer();
 
     /// <summary>Closest point of a triangle to a point (Ericson's region test).</summary>
     public static FPVector3 ClosestOnTriangle(FPVector3 point, in StaticPrimitive t)
