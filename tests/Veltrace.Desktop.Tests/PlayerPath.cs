@@ -1,0 +1,90 @@
+using Veltrace.Engine.Imaging;
+
+namespace Veltrace.Desktop.Tests;
+
+/// <summary>
+/// Scripts of a player's path through the real game. A fresh guest must race the tutorial (about 50 s) before the
+/// garage opens, so that race is run once per test run; each script then starts from its own copy of that data
+/// folder: the same new account, after the tutorial, signed in again with "Play as guest".
+/// </summary>
+internal static class PlayerPath
+{
+    /// <summary>The first lines of a script that starts from <see cref="GuestAfterTutorial"/>: the garage is open.</summary>
+    public const string SignInAgain = """
+        wait-scene Scene_Login 30
+        click @btnGuest
+        wait-scene Scene_Main 60
+        wait-for "Battle Pass"
+        wait 0.5
+        """;
+
+    private static readonly Lazy<string> Template = new(MakeTemplate, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>A new data folder (under <paramref name="work"/>) holding a guest who has just finished the tutorial.</summary>
+    public static string GuestAfterTutorial(string work, string name = "data")
+    {
+        string target = Path.Combine(work, name);
+        CopyFolder(Template.Value, target);
+        return target;
+    }
+
+    /// <summary>Plays <paramref name="script"/> ("{work}" stands for <paramref name="work"/>) on <paramref name="data"/>.</summary>
+    public static (int Code, string Output) Play(string work, string data, string name, string script, bool window, params string[] more)
+    {
+        string path = Path.Combine(work, name + ".vts");
+        File.WriteAllText(path, script.Replace("{work}", work, StringComparison.Ordinal));
+        string[] args = ["--data", data, "--input-script", path, "--log-level", "info", .. more];
+        return DesktopProcess.Run(needsDisplay: window, window ? args : ["--headless", .. args]);
+    }
+
+    /// <summary>Fails unless the screenshot is a 1280×720 frame with enough colours to be a drawn screen.</summary>
+    public static void AssertDrawn(string shot, int colours = 40)
+    {
+        byte[] pixels = Png.Decode(File.ReadAllBytes(shot), out int w, out int h);
+        Assert.Equal((1280, 720), (w, h));
+        var seen = new HashSet<int>();
+        for (int i = 0; i < pixels.Length && seen.Count < colours; i += 4 * 97)
+            seen.Add(BitConverter.ToInt32(pixels, i));
+        Assert.True(seen.Count >= colours, $"{Path.GetFileName(shot)} has only {seen.Count} colours");
+    }
+
+    private static string MakeTemplate()
+    {
+        string work = Path.Combine(Path.GetTempPath(), "veltrace-guest-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(work, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
+        string data = Path.Combine(work, "data");
+        const string tutorial = """
+            wait-scene Scene_Login 30
+            click "Accept"
+            click @btnGuest
+            wait-scene Scene_Neon_Tut 60
+            wait-for "RACER" 240
+            click @btnNext
+            wait-scene Scene_Main 60
+            wait-for "Battle Pass"
+            quit
+            """;
+        var (code, output) = Play(work, data, "tutorial", tutorial, window: false, "--autopilot");
+        if (code != 0)
+            throw new InvalidOperationException($"The tutorial run for the shared guest failed: exit {code}: {output}");
+        return data;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            // The lock file of the run that made the folder is not part of the player's data.
+            if (Path.GetFileName(file).EndsWith(".lock", StringComparison.Ordinal))
+                continue;
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
+    }
+}
