@@ -73,6 +73,7 @@ public sealed class AccountAndScenesTests : IDisposable
             wait-scene Scene_Showroom 30
             wait-for "Coming soon"
             click "OK"
+            wait 0.5
             key Escape
             wait-scene Scene_Main 30
             wait-for "Battle Pass"
