@@ -150,6 +150,9 @@ public sealed class LobbyZandorView : UIView
         HubNav.Alert(HubText.Get("UI_WAITING_FOR_PLAYERS", "Waiting for players..."));
         Race.IsOffline = true;
         Race.CreateOfflineMatchData();
+        // The server opens the casual tutorial race under its own room, as an unrated race.
+        Race.RaceMode = RaceMode.Unrated;
+        Race.RoomUID = RaceDataManager.TutorialRaceRoomUID;
         yield return new WaitForSeconds(TutorialWaitSeconds);
         PlayFabManager.Instance.ExecuteFunctions("GameplayMatchStart", Race.GetRequestMatchStart(), (ok, _) =>
         {
