@@ -30,8 +30,8 @@ public static class Races
 
     /// <summary>Offline races the player has started since the given time.</summary>
     public static long OfflineStartedSince(IStoreSession s, string player, long since) =>
-        s.Scalar<long>("SELECT COUNT(*) FROM matches WHERE player_id=@p AND started_at>=@t AND mode=@m AND (room_uid=@r OR substr(room_uid, 1, @n)=@x)",
-            ("p", player), ("t", since), ("m", Unrated), ("r", Functions.RaceFunctions.TutorialRace), ("n", OfflineRoomPrefix.Length), ("x", OfflineRoomPrefix));
+        s.Scalar<long>("SELECT COUNT(*) FROM matches WHERE player_id=@p AND started_at>=@t AND mode=@m AND (room_uid=@r OR room_uid LIKE @x)",
+            ("p", player), ("t", since), ("m", Unrated), ("r", Functions.RaceFunctions.TutorialRace), ("x", OfflineRoomPrefix + "%"));
 
     public static OpenMatch? Open(FunctionContext ctx) => ctx.Db.QueryFirst(
         "SELECT room_uid, mode, car_uid, started_at FROM matches WHERE player_id=@p AND ended_at=0 ORDER BY started_at DESC",
