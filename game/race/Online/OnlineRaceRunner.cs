@@ -68,7 +68,24 @@ public sealed class OnlineRaceRunner : CoreBehaviour
         Final = (frame.Number, checksum);
         FinalPlace = Race is { } race ? PlaceAmongStayers(frame, race.LocalSlot) : null;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "race finished: checksum {0:x16} at tick {1}", checksum, frame.Number));
+        Log.Info("race standings: " + Standings(frame, Race?.LocalSlot ?? -1, RaceScene.Current?.Entities?.LocalPlayerRef ?? EntityRef.None));
         Finished?.Invoke(this);
+    }
+
+    /// <summary>Every car's place, who drives it and its time, with the local slot's and the followed car's marks.</summary>
+    public static string Standings(Lockstep.Frame frame, int localSlot, EntityRef followed)
+    {
+        var rows = new List<(int Place, string Text)>();
+        foreach (var entry in frame.Iterate<Simulation.Player>())
+        {
+            var p = entry.Component;
+            string who = p.PlayerType == EPlayerType.AI || !p.PlayerRef.IsValid ? "bot" : "slot " + p.PlayerRef.Index.ToString(CultureInfo.InvariantCulture);
+            if (p.PlayerRef.IsValid && p.PlayerType != EPlayerType.AI && !p.IsConnected(frame)) who += " (left)";
+            if (p.PlayerRef.IsValid && p.PlayerRef.Index == localSlot && p.PlayerType != EPlayerType.AI) who += " (own)";
+            if (entry.Entity.Equals(followed)) who += " (followed)";
+            rows.Add((p.Statistics.Position, string.Format(CultureInfo.InvariantCulture, "{0}. {1} {2:0.000} s", p.Statistics.Position, who, p.Statistics.RaceTime.AsFloat)));
+        }
+        return string.Join(", ", rows.OrderBy(r => r.Place).Select(r => r.Text));
     }
 
     public static int? PlaceAmongStayers(Lockstep.Frame frame, int localSlot)
