@@ -58,8 +58,9 @@ public sealed class PlayerRaceResultVO : Veltrace.Engine.UI.UIBehaviour
         ObjHighLight?.SetActive(local);
         var data = item.PlayerData;
         var player = item.Player;
-        // The server settles an online race's places; once it answered, the local racer's rank is its word.
-        int rank = local && context?.SettledPlace?.Invoke() is int settled ? settled : player.Statistics.Position;
+        // Every line's place comes from the one order all copies share; a place the server alone gave the local racer
+        // would clash with another line's.
+        int rank = item.Rank > 0 ? item.Rank : player.Statistics.Position;
         TxtRank.SetTextSafe(rank == 0 ? "-" : rank.ToString());
         if (ImgAvatar != null) ImgAvatar.SetSprite("icon_avatar_" + (data?.AvatarID ?? 0), SpriteAtlas.Get("Common"));
         TxtName.SetTextSafe(data?.Nickname ?? "");
