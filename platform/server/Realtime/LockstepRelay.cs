@@ -235,7 +235,7 @@ internal sealed class LockstepRelay
         FlushFills();
         if (Confirmed > before)
         {
-            Outbox.Add(new RelayOutput(SessionRunner.RelaySender, RelayWire.Confirmed(Confirmed), -1));
+            Outbox.Add(new RelayOutput(SessionRunner.RelaySender, SessionWire.WriteConfirmed(Confirmed), -1));
             if (_disputed.Count > 0) Judge();
         }
     }
@@ -261,7 +261,7 @@ internal sealed class LockstepRelay
     private void FlushFill(int slot)
     {
         if (_fills[slot] is not { Count: > 0 } run) return;
-        Outbox.Add(new RelayOutput(SessionRunner.RelaySender, RelayWire.Filled(slot, _fillFrom[slot], run), -1));
+        Outbox.Add(new RelayOutput(SessionRunner.RelaySender, SessionWire.WriteFilled(slot, _fillFrom[slot], run), -1));
         run.Clear();
     }
 

@@ -109,7 +109,7 @@ public sealed class RelayTests : IAsyncLifetime
         var stream = BitStream.ForReading(m.Data);
         var (kind, player) = SessionWire.ReadHeader(stream);
         int tick = 0;
-        if (kind is SessionWire.AbsentMessage or RelayWire.ConfirmedMessage) stream.Serialize(ref tick);
+        if (kind is SessionWire.AbsentMessage or SessionWire.ConfirmedMessage) stream.Serialize(ref tick);
         return (kind, player, tick);
     }
 
@@ -137,13 +137,13 @@ public sealed class RelayTests : IAsyncLifetime
         var atA = await CollectAsync(a.Client, 0.6);
         var atB = await CollectAsync(b.Client, 0.1);
 
-        var fills = Ticks(atA, RelayWire.FilledMessage, b.Slot);
+        var fills = Ticks(atA, SessionWire.FilledMessage, b.Slot);
         var forwarded = Ticks(atA, SessionWire.InputMessage, b.Slot);
         if (filled)
         {
             // Ticks 6–30 were decided for b: its tick-5 input repeated, on every copy, its own too.
             Assert.Equal(Enumerable.Range(6, 25).Select(t => (t, 1005u)), fills);
-            Assert.Equal(fills, Ticks(atB, RelayWire.FilledMessage, b.Slot));
+            Assert.Equal(fills, Ticks(atB, SessionWire.FilledMessage, b.Slot));
             // Its real inputs of those ticks came too late and never reach the others.
             Assert.Equal(Enumerable.Range(1, 5).Select(t => (t, 1000u + (uint)t)), forwarded);
         }
@@ -152,7 +152,7 @@ public sealed class RelayTests : IAsyncLifetime
             Assert.Empty(fills);
             Assert.Equal(Enumerable.Range(1, 30).Select(t => (t, 1000u + (uint)t)), forwarded);
         }
-        Assert.Contains(atA, m => Header(m) is { Kind: RelayWire.ConfirmedMessage, Tick: 30 });
+        Assert.Contains(atA, m => Header(m) is { Kind: SessionWire.ConfirmedMessage, Tick: 30 });
         // Late or not, nobody is put out.
         Assert.DoesNotContain(atA.Concat(atB), m => Header(m).Kind == SessionWire.AbsentMessage);
 
