@@ -72,4 +72,19 @@ public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
         var controller = _viewManager?.GetViewControllerByName(name);
         return controller is null || controller.View.OnBackClick();
     }
+
+    /// <summary>Puts the garage back at rest on the home screen: the selected car on the turntable, turned to its pose.</summary>
+    public void ResetCharacter()
+    {
+        ShowSelectedCarIfChanged();
+        if (rotateBase is not null)
+            rotateBase.RotateBaseByValue(rotateBase.DefaultRotation, CameraTweenSeconds);
+    }
+
+    /// <summary>The selected car on the turntable; a car already standing there is not built again.</summary>
+    public void ShowSelectedCarIfChanged()
+    {
+        if (_carManager is null || _carManager.CurrentCarId != PlayerCars.SelectedCarId())
+            ShowSelectedCar();
+    }
 }

@@ -47,6 +47,8 @@ internal static class RaceFunctions
                     Profiles.Set(s, ctx.PlayerId, "tutorial_race_used", true);
                 }
                 break;
+            case Races.Custom:
+                break;
             default:
                 throw new RefusalException(Refusals.InvalidRequest);
         }
@@ -58,6 +60,8 @@ internal static class RaceFunctions
         // Fails closed: a race against players needs a room the server knows; without the room service there is none.
         else if (rules.Rooms is not { } rooms) throw new RefusalException(Refusals.NotAvailable);
         else if (!rooms.IsRacer(q.RoomUID, ctx.PlayerId, car.Uid, q.RaceMode)) throw new RefusalException(Refusals.InvalidRequest);
+        // A custom race takes no fuel and earns nothing, so no match stays open for it: its results open at once.
+        if (q.RaceMode == Races.Custom) return new ResponseGameplayMatchStart { NFTCar = Inventory.ToWire(car) };
         if (s.Scalar<long>("SELECT COUNT(*) FROM matches WHERE room_uid=@r AND player_id=@p", ("r", q.RoomUID), ("p", ctx.PlayerId)) > 0)
             throw new RefusalException(Refusals.AlreadyClaimed);
         // One open match at a time: an older one is settled first.

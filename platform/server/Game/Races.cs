@@ -19,15 +19,19 @@ public static class Races
 
     private static readonly int[] TicketsByPlace = [6, 5, 4, 3, 2, 1, 0];
 
-    /// <summary>Races the device runs alone against bots; no room stands behind them, so no other player can confirm them.</summary>
-    private static readonly string[] OfflineRooms = [Functions.RaceFunctions.TutorialRace];
+    /// <summary>
+    /// Races the device runs alone against bots: the casual tutorial race, and unrated races in rooms of their own
+    /// under this prefix. No room stands behind them, so no other player can confirm them.
+    /// </summary>
+    public const string OfflineRoomPrefix = "Offline.";
 
-    public static bool IsOffline(int mode, string roomUid) => mode == Unrated && OfflineRooms.Contains(roomUid, StringComparer.Ordinal);
+    public static bool IsOffline(int mode, string roomUid) =>
+        mode == Unrated && (roomUid == Functions.RaceFunctions.TutorialRace || roomUid.StartsWith(OfflineRoomPrefix, StringComparison.Ordinal));
 
     /// <summary>Offline races the player has started since the given time.</summary>
     public static long OfflineStartedSince(IStoreSession s, string player, long since) =>
-        OfflineRooms.Sum(room => s.Scalar<long>("SELECT COUNT(*) FROM matches WHERE player_id=@p AND room_uid=@r AND started_at>=@t",
-            ("p", player), ("r", room), ("t", since)));
+        s.Scalar<long>("SELECT COUNT(*) FROM matches WHERE player_id=@p AND started_at>=@t AND mode=@m AND (room_uid=@r OR room_uid LIKE @x)",
+            ("p", player), ("t", since), ("m", Unrated), ("r", Functions.RaceFunctions.TutorialRace), ("x", OfflineRoomPrefix + "%"));
 
     public static OpenMatch? Open(FunctionContext ctx) => ctx.Db.QueryFirst(
         "SELECT room_uid, mode, car_uid, started_at FROM matches WHERE player_id=@p AND ended_at=0 ORDER BY started_at DESC",

@@ -480,8 +480,15 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     public bool IsRacer(string roomUid, string playerId, string carUid, int raceMode)
     {
         if (!_started.TryGetValue(roomUid, out var room)) return false;
-        var word = raceMode switch { Races.League => "LeaguePlay", Races.Unrated => "UnratedPlay", _ => null };
-        return word is not null && room.ModeWord == word && room.RacerCars.TryGetValue(playerId, out var car) && car == carUid;
+        // A custom race is any room not made by the rated searches: custom rooms and the room browser's.
+        bool fits = raceMode switch
+        {
+            Races.League => room.ModeWord == "LeaguePlay",
+            Races.Unrated => room.ModeWord == "UnratedPlay",
+            Races.Custom => room.ModeWord is not ("LeaguePlay" or "UnratedPlay"),
+            _ => false,
+        };
+        return fits && room.RacerCars.TryGetValue(playerId, out var car) && car == carUid;
     }
 
     public RaceRoomFacts? Facts(string roomUid) =>
