@@ -16,27 +16,8 @@ namespace Veltrace.Game.Screens.Popups;
 /// dim layer. A press and release inside that control completes the main or mini step and closes the overlay;
 /// the control's own action then runs as if it had been pressed.
 /// </summary>
-public sealed class TutorialPopup : UIPopup
+public sealed partial class TutorialPopup : UIPopup
 {
-    /// <summary>What a screen's tutorial check asks the overlay to show.</summary>
-    public sealed class TutorialParam
-    {
-        public int Step = -1;
-        public TutorialShowMode ShowMode = TutorialShowMode.MainStep;
-        public string Key = "";
-        public string Message = "";
-        public GameObject? BaseObject;
-        public Action? Callback;
-        public Action? RewardClaimCallBack;
-        public bool SaveStepToCloud;
-        public bool KeepCloseBtnOn;
-        public bool InvisibleOverlay;
-        public bool WaitForRewardClaim;
-        public bool EndOfTut;
-        public UIViewName NextView = UIViewName.None;
-        public Vector3 MessagePos;
-    }
-
     public static readonly Vector3 DefaultMessagePos = new(0, -45, 0);
 
     /// <summary>Seconds per character of a typed message.</summary>
@@ -118,22 +99,7 @@ public sealed class TutorialPopup : UIPopup
         base.OnHidden();
     }
 
-    /// <summary>The screens' own prompt record is read as the overlay's parameter too.</summary>
-    public static TutorialParam? ToParam(object? parameter) => parameter switch
-    {
-        TutorialParam p => p,
-        HubTutorialPrompt h => new TutorialParam
-        {
-            Step = h.Step,
-            Key = h.Key,
-            Message = h.Message,
-            BaseObject = h.BaseObject,
-            ShowMode = h.MiniStep ? TutorialShowMode.MiniStep : TutorialShowMode.MainStep,
-            SaveStepToCloud = h.SaveStepToCloud,
-            Callback = h.Callback,
-        },
-        _ => null,
-    };
+    public static TutorialParam? ToParam(object? parameter) => parameter as TutorialParam;
 
     private IEnumerator MainStepSequence(TutorialParam data)
     {

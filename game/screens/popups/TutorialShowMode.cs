@@ -1,6 +1,6 @@
 namespace Veltrace.Game.Screens.Popups;
 
-/// <summary>Which kind of tutorial step an overlay serves.</summary>
+/// <summary>How a tutorial overlay completes: a main step, a mini step, or neither.</summary>
 public enum TutorialShowMode
 {
     None = 0,
