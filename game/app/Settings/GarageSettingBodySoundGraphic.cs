@@ -20,6 +20,7 @@ public sealed class GarageSettingBodySoundGraphic : Behaviour, ISettingBody
     public Text? txtBGM;
     public Text? txtSFX;
     public Button? btnApplyGraphics;
+    public Image? imgBackgroundFull;
     public readonly Dictionary<int, Image> qualityMarks = new();
     public readonly Dictionary<int, Image> fpsMarks = new();
     public readonly Dictionary<int, Image> rslMarks = new();
@@ -57,6 +58,7 @@ public sealed class GarageSettingBodySoundGraphic : Behaviour, ISettingBody
         RefreshMute(imgBGM, txtBGM, PlayerPrefsConstant.MuteMusic);
         RefreshMute(imgSFX, txtSFX, PlayerPrefsConstant.MuteSFX);
         Mark(qualityMarks, QualitySettings.Level + 1);
+        RefreshBackground();
         int fps = Prefs.GetInt(SettingManager.FpsKey, 0);
         setFPS = fps <= 0 ? 2 : fps;
         fpsMode = (FPSEnum)setFPS;
@@ -103,6 +105,24 @@ public sealed class GarageSettingBodySoundGraphic : Behaviour, ISettingBody
         Mark(fpsMarks, fps);
         if (fps != Prefs.GetInt(SettingManager.FpsKey, 0))
             SetApply(true);
+    }
+
+    /// <summary>Keeping the full frame rate in the background takes effect at once, as the mutes do.</summary>
+    public void OnClickBackgroundFull()
+    {
+        bool full = !SettingManager.KeepsFullRateInBackground;
+        if (Settings is { } settings)
+            settings.changeBackgroundSetting(full);
+        else
+            Prefs.SetInt(SettingManager.BackgroundFullRateKey, full ? 1 : 0);
+        Prefs.Save();
+        RefreshBackground();
+    }
+
+    private void RefreshBackground()
+    {
+        if (imgBackgroundFull is not null)
+            imgBackgroundFull.Color = SettingManager.KeepsFullRateInBackground ? Selected : Unselected;
     }
 
     public void OnClickResolution(int rsl)

@@ -115,9 +115,9 @@ public static class SettingsScreens
         return (c, rt.GameObject);
     }
 
-    private static Image Choice(Transform parent, string name, string key, Action click, Vector2 position)
+    private static Image Choice(Transform parent, string name, string key, Action click, Vector2 position, float width = 200)
     {
-        var b = Btn(parent, name, key, Color.White, click, TopLeft, new Vector2(200, 70), position);
+        var b = Btn(parent, name, key, Color.White, click, TopLeft, new Vector2(width, 70), position);
         var image = b.GetComponent<Image>()!;
         image.Color = GarageSettingBodySoundGraphic.Unselected;
         // The selection colour lives on the image; the button only tints hover and press.
@@ -154,6 +154,7 @@ public static class SettingsScreens
             int v = i + 1;
             c.fpsMarks[v] = Choice(rt, "btnFps" + v, f[i], () => c.OnClickFps(v), new Vector2(520 + i * 215, -350));
         }
+        c.imgBackgroundFull = Choice(rt, "btnFpsBackground", "POPUP_SETTING_FPS_BACKGROUND", c.OnClickBackgroundFull, new Vector2(520 + f.Length * 215, -350), 260);
         Caption(rt, "POPUP_SETTING_RESOLUTION", new Vector2(200, -450));
         string[] r = { "POPUP_SETTING_HD", "POPUP_SETTING_HDPLUS", "POPUP_SETTING_FULLHD" };
         for (int i = 0; i < r.Length; i++)
