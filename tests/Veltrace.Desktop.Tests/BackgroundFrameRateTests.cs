@@ -17,8 +17,8 @@ public sealed class BackgroundFrameRateTests : IDisposable
 
             click @btnSetting
             click @tabSound
-            wait-for "Full when hidden"
-            click @btnFpsBackground
+            wait-for "In the background"
+            click @btnFpsBackgroundFull
             wait 0.5
             screenshot {work}/graphics.png
             quit

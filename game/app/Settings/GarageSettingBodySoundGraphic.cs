@@ -20,10 +20,11 @@ public sealed class GarageSettingBodySoundGraphic : Behaviour, ISettingBody
     public Text? txtBGM;
     public Text? txtSFX;
     public Button? btnApplyGraphics;
-    public Image? imgBackgroundFull;
     public readonly Dictionary<int, Image> qualityMarks = new();
     public readonly Dictionary<int, Image> fpsMarks = new();
     public readonly Dictionary<int, Image> rslMarks = new();
+    /// <summary>0: 15 frames a second while the window is in the background; 1: the full rate.</summary>
+    public readonly Dictionary<int, Image> backgroundMarks = new();
     public QualityEnum qualityMode;
     public FPSEnum fpsMode = FPSEnum.Mediumfps;
     public ResolutionEnum RslMode = ResolutionEnum.FullHD;
@@ -107,23 +108,18 @@ public sealed class GarageSettingBodySoundGraphic : Behaviour, ISettingBody
             SetApply(true);
     }
 
-    /// <summary>Keeping the full frame rate in the background takes effect at once, as the mutes do.</summary>
-    public void OnClickBackgroundFull()
+    /// <summary>The background rate takes effect at once, as the mutes do.</summary>
+    public void OnClickBackground(bool fullRate)
     {
-        bool full = !SettingManager.KeepsFullRateInBackground;
         if (Settings is { } settings)
-            settings.changeBackgroundSetting(full);
+            settings.changeBackgroundSetting(fullRate);
         else
-            Prefs.SetInt(SettingManager.BackgroundFullRateKey, full ? 1 : 0);
+            Prefs.SetInt(SettingManager.BackgroundFullRateKey, fullRate ? 1 : 0);
         Prefs.Save();
         RefreshBackground();
     }
 
-    private void RefreshBackground()
-    {
-        if (imgBackgroundFull is not null)
-            imgBackgroundFull.Color = SettingManager.KeepsFullRateInBackground ? Selected : Unselected;
-    }
+    private void RefreshBackground() => Mark(backgroundMarks, SettingManager.KeepsFullRateInBackground ? 1 : 0);
 
     public void OnClickResolution(int rsl)
     {

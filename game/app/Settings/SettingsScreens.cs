@@ -115,9 +115,9 @@ public static class SettingsScreens
         return (c, rt.GameObject);
     }
 
-    private static Image Choice(Transform parent, string name, string key, Action click, Vector2 position, float width = 200)
+    private static Image Choice(Transform parent, string name, string key, Action click, Vector2 position)
     {
-        var b = Btn(parent, name, key, Color.White, click, TopLeft, new Vector2(width, 70), position);
+        var b = Btn(parent, name, key, Color.White, click, TopLeft, new Vector2(200, 70), position);
         var image = b.GetComponent<Image>()!;
         image.Color = GarageSettingBodySoundGraphic.Unselected;
         // The selection colour lives on the image; the button only tints hover and press.
@@ -154,7 +154,7 @@ public static class SettingsScreens
             int v = i + 1;
             c.fpsMarks[v] = Choice(rt, "btnFps" + v, f[i], () => c.OnClickFps(v), new Vector2(520 + i * 215, -350));
         }
-        c.imgBackgroundFull = Choice(rt, "btnFpsBackground", "POPUP_SETTING_FPS_BACKGROUND", c.OnClickBackgroundFull, new Vector2(520 + f.Length * 215, -350), 260);
+
         Caption(rt, "POPUP_SETTING_RESOLUTION", new Vector2(200, -450));
         string[] r = { "POPUP_SETTING_HD", "POPUP_SETTING_HDPLUS", "POPUP_SETTING_FULLHD" };
         for (int i = 0; i < r.Length; i++)
@@ -162,6 +162,9 @@ public static class SettingsScreens
             int v = i + 1;
             c.rslMarks[v] = Choice(rt, "btnRsl" + v, r[i], () => c.OnClickResolution(v), new Vector2(520 + i * 215, -450));
         }
+        Caption(rt, "POPUP_SETTING_FPS_BACKGROUND", new Vector2(200, -550));
+        c.backgroundMarks[0] = Choice(rt, "btnFpsBackgroundLow", "POPUP_SETTING_FPS_15", () => c.OnClickBackground(false), new Vector2(520, -550));
+        c.backgroundMarks[1] = Choice(rt, "btnFpsBackgroundFull", "POPUP_SETTING_FPS_FULL", () => c.OnClickBackground(true), new Vector2(735, -550));
         c.btnApplyGraphics = Btn(rt, "btnApplyGraphics", "POPUP_SETTING_APPLY", AppWidgets.Accent, c.OnClickApply, Bottom, new Vector2(300, 84), new Vector2(0, 40), 30);
         return c;
     }
