@@ -477,6 +477,7 @@ public sealed class UISceneLogin : Behaviour
             return;
         }
         AppAnalytics.SetUserProperties();
+        Log.Info(Veltrace.Game.Backend.SignInSummary.Describe(Veltrace.Game.Backend.PlayerDataManager.Instance));
         EnableButtons();
         AppAnalytics.LoginComplete(loginMethod);
         LoadToGarage();
