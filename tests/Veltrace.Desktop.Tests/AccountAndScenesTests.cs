@@ -83,4 +83,54 @@ public sealed class AccountAndScenesTests : IDisposable
         Assert.True(code == 0, output);
         PlayerPath.AssertDrawn(Path.Combine(_work, "factory.png"));
     }
+
+    [Fact]
+    public void EverySettingsTabOpensTheLanguageGoesBackAndForthAndSigningOutShowsTheCar()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        string script = PlayerPath.SignInAgain + """
+
+            click @btnSetting
+            wait 0.4
+            click @tabSound
+            wait-for "Extreme"
+            wait 0.4
+            screenshot {work}/sound.png
+            click @tabGameplay
+            wait-for "Manual drift"
+            click @tabAccount
+            wait-for "Delete account"
+            click @tabSocial
+            wait 0.3
+            click @tabGeneral
+            click @btnLanguage
+            click @Vietnamese
+            click @btnApplyLanguage
+            wait-for "Yes"
+            wait 0.4
+            screenshot {work}/confirm.png
+            click @btnConfirm
+            wait-for "Thẻ chiến đấu" 30
+            wait 0.5
+            screenshot {work}/garage-vi.png
+            click @btnSetting
+            click @btnLanguage
+            click @English
+            click @btnApplyLanguage
+            click @btnConfirm
+            wait-for "Battle Pass" 30
+            click @btnSetting
+            click @tabAccount
+            click @btnLogOut
+            wait-scene Scene_Login 30
+            wait 1.5
+            screenshot {work}/signed-out.png
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "settings", script, window: true);
+        Assert.True(code == 0, output);
+        foreach (var shot in new[] { "sound", "confirm", "garage-vi", "signed-out" })
+            PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
+        Assert.DoesNotContain("could not be assembled", output, StringComparison.Ordinal);
+    }
 }
