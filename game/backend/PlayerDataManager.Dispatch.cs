@@ -139,20 +139,26 @@ public sealed partial class PlayerDataManager
             callback?.Invoke(false, null);
             return;
         }
+        // A blocked account still answers the caller (false, with the status), so a waiting sign-in lets go of its
+        // busy cover and the player can use the popup or box shown; the restore popup continues with the callback.
         switch (flow.AccountStatus)
         {
             case "removed":
                 UI.ShowPopup(UIPopupName.ConfirmRestoreAccountPopup, callback);
+                callback?.Invoke(false, flow.AccountStatus);
                 return;
             case "unverified":
                 UI.ShowMessage(Text("UI_EMAIL_NOT_VERIFIED_TITLE"), Text("UI_EMAIL_NOT_VERIFIED_DESC"), null);
+                callback?.Invoke(false, flow.AccountStatus);
                 return;
             case "clientversionmismatch":
                 UI.ShowMessage(Text("UI_UPDATE_VERSION_TITLE"), I2LocalizationManager.GetString("UI_UPDATE_VERSION_DESC", LocalizationCategory.NONE, flow.Argument),
                     () => Log.Info("A newer version of the game is needed"));
+                callback?.Invoke(false, flow.AccountStatus);
                 return;
             case "maintenance":
                 UI.ShowMessage(Text("UI_SERVER_MAINTENANCE_TITLE"), Text("UI_SERVER_MAINTENANCE_DESC"), null);
+                callback?.Invoke(false, flow.AccountStatus);
                 return;
         }
         if (!Read<ResponseInitLogin>(json, "Parse ResponseInitLogin Error !!!", callback, out var login)) return;
@@ -201,7 +207,7 @@ public sealed partial class PlayerDataManager
         Property.InitPlayerData(r.PlayerProfiles);
         TutorialInit?.Invoke(r.PlayerProfiles?.TutorialStep ?? 0);
         InitPlayfabPropsData(Backend?.PlayFabID ?? "", r.UserVirtualCurrency, true, "InitRefresh");
-        Log.Info("DailyDealData | " + (r.DailyDealData == null ? "null" : ProtocolJson.Serialize(r.DailyDealData)));
+        Log.Debug("DailyDealData | " + (r.DailyDealData == null ? "null" : ProtocolJson.Serialize(r.DailyDealData)));
         Property.InitShopDailyDealData(r.DailyDealData);
         Backend?.GetSpecialOfferSeasonData();
         Backend?.GetLeagueLeaderboardAroundPlayer(false, 1, null);

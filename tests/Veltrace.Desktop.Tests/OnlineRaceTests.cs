@@ -87,6 +87,19 @@ public sealed partial class OnlineRaceTests : IDisposable
 
         foreach (var g in new[] { a, b, quitter })
             _output.WriteLine(string.Join("\n", g.Output.Split('\n').Where(l => l.Contains("race ", StringComparison.Ordinal) && !l.Contains("ExecuteFunction", StringComparison.Ordinal))) + "\n--");
+        // Each copy follows and reports its own car: the row of its own slot is the followed one, and the place it
+        // reported is that row's among the racers who stayed.
+        foreach (var g in new[] { a, b })
+        {
+            var standings = Standings().Match(g.Output);
+            Assert.True(standings.Success, "No standings:\n" + g.Output);
+            var rows = standings.Groups[1].Value.Split(", ");
+            var own = Assert.Single(rows, r => r.Contains("(own)", StringComparison.Ordinal));
+            Assert.Contains("(followed)", own);
+            int ownPlace = int.Parse(own[..own.IndexOf('.')], CultureInfo.InvariantCulture);
+            int leftAbove = rows.Count(r => r.Contains("(left)", StringComparison.Ordinal) && int.Parse(r[..r.IndexOf('.')], CultureInfo.InvariantCulture) < ownPlace);
+            Assert.Equal(ownPlace - leftAbove, int.Parse(Reported().Match(g.Output).Groups[1].Value, CultureInfo.InvariantCulture));
+        }
         int placeA = Place(rooms[0]), placeB = Place(rooms[1]), placeQuitter = Place(rooms[2]);
         // Three racers and three bots: the quitter holds the last place, the two who stayed two others above it.
         Assert.Equal(6, placeQuitter);
@@ -127,6 +140,12 @@ public sealed partial class OnlineRaceTests : IDisposable
 
     [GeneratedRegex(@"race settled: place (\d+).* in room (\w+)")]
     private static partial Regex SettledPlace();
+
+    [GeneratedRegex(@"race standings: (.*)")]
+    private static partial Regex Standings();
+
+    [GeneratedRegex(@"race result: place (\d+)")]
+    private static partial Regex Reported();
 
     [GeneratedRegex(@"race finished: checksum [0-9a-f]{16} at tick \d+")]
     private static partial Regex FinalChecksum();

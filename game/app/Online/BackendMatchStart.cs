@@ -9,9 +9,11 @@ namespace Veltrace.Game.App.Online;
 /// <summary>"GameplayMatchStart" for a started match, behind the loading cover; the race record keeps room and car for the end report.</summary>
 public sealed class BackendMatchStart : IMatchStartReporter
 {
-    public void GameplayMatchStart(string roomUid, string carUid)
+    public void GameplayMatchStart(string roomUid, string carUid, int raceMode)
     {
         var race = RaceDataManager.Instance;
+        // The room decides the mode: a room-browser race started from any screen is a custom one.
+        race.RaceMode = (RaceMode)raceMode;
         race.IsOffline = false;
         race.RoomUID = roomUid;
         race.CarUID = carUid;

@@ -3,6 +3,7 @@ using Veltrace.Engine;
 using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Backend.Race;
+using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Race.Boot;
 using Veltrace.Game.Race.Offline;
 using Veltrace.Game.Race.Online;
@@ -125,6 +126,9 @@ public static class OnlineRaceStart
             RaceDataManager.Instance.QuitMatch();
         }
         Log.Warning("Leaving the online race: " + reason);
+        // The box outlives the scene change, so the player reads why once back in the garage.
+        if (runner.EndReasonKey is { } key && UIManager.IsInstanceValid())
+            UIManager.Instance!.PopupManager?.ShowMessageDialog(Loc.Text("UI_WARNING"), Loc.Text("UI_RACE_DISCONNECTED", Loc.Text(key)), UIMessageBox.MessageBoxType.OK, null);
         RaceScene.Current?.LoadMainMenu();
     }
 

@@ -9,6 +9,9 @@ public sealed class DisassemblySceneManager : StageSceneManager<DisassemblyScene
     public Action? OnClickBackCallBack;
     public bool isLoadToMain;
 
+    protected override bool HandlesBackKey => true;
+    protected override bool BackKeyLeavesWithoutHistory => true;
+
     protected override bool TweensFieldOfView => true;
 
     protected override IEnumerator StartUp()
@@ -17,7 +20,9 @@ public sealed class DisassemblySceneManager : StageSceneManager<DisassemblyScene
         ReportLoaded();
         InitViews();
         ShowSelectedCar();
-        ShowView(UIViewName.Dismantle, null);
+        // Until the scene's own screen exists the player is told so, and Back leads out.
+        if (ShowView(UIViewName.Dismantle, null) is null)
+            ComingSoon.Show();
     }
 
     public UIViewController? ShowView(UIViewName view, object? parameter) => ShowViewFactoryStyle(view, parameter);

@@ -10,6 +10,9 @@ public sealed class FactorySceneManager : StageSceneManager<FactorySceneManager>
 {
     public Action? OnClickBackCallBack;
     public bool isChangeScene;
+
+    protected override bool HandlesBackKey => true;
+    protected override bool BackKeyLeavesWithoutHistory => true;
     public GameObject? _container;
 
     public GameObject? Container => _container;
@@ -27,7 +30,9 @@ public sealed class FactorySceneManager : StageSceneManager<FactorySceneManager>
         yield return null;
         InitViews();
         ShowSelectedCar();
-        ShowView(UIViewName.Blueprint, null);
+        // Until the scene's own screen exists the player is told so, and Back leads out.
+        if (ShowView(UIViewName.Blueprint, null) is null)
+            ComingSoon.Show();
         ReportLoaded();
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Veltrace.Game.App.Settings;
 using Veltrace.Game.App.SignIn;
 using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Screens.Hub;
 
 namespace Veltrace.Game.App.Scenes;
 
@@ -23,7 +24,11 @@ public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
             return;
         if (_camOrbit is not null)
             _camOrbit.autoRotate = false;
+        _badges = GetComponent<NoticeBadgeManager>() ?? GameObject.AddComponent<NoticeBadgeManager>();
     }
+
+    private NoticeBadgeManager? _badges;
+    private readonly HashSet<UIViewName> _badgesAdopted = [];
 
     /// <summary>The first view for a scene parameter: a boxed view name, else the world map; at tutorial step 10 the garage home.</summary>
     public static UIViewName ChooseFirstView(object? parameter, TutorialManager? tutorial)
@@ -45,6 +50,7 @@ public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
         ShowSelectedCar();
         FirstView = ChooseFirstView(QKSceneManager.IsInstanceValid() ? QKSceneManager.Instance!.Param : null, TutorialManager.Instance);
         ShowView(FirstView, null);
+        _badges?.InitNoticeBadge();
         ReportLoaded();
         if (_camOrbit is not null)
             _camOrbit.autoRotate = true;
@@ -52,7 +58,14 @@ public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
         AppServices.ConnectRealtime();
     }
 
-    public UIViewController? ShowView(UIViewName view, object? parameter) => ShowViewGarageStyle(view, parameter, fadeBackground: true);
+    public UIViewController? ShowView(UIViewName view, object? parameter)
+    {
+        var controller = ShowViewGarageStyle(view, parameter, fadeBackground: true);
+        // Screens are built on first use: their badges join the scene's badges then.
+        if (controller is not null && _badges is not null && _badgesAdopted.Add(view))
+            _badges.Adopt(controller.View.GameObject);
+        return controller;
+    }
 
     /// <summary>Asks the top view first; when it agrees, shows the one below it, or the garage home when none is left.</summary>
     public override void OnClickBack()
@@ -71,5 +84,20 @@ public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
     {
         var controller = _viewManager?.GetViewControllerByName(name);
         return controller is null || controller.View.OnBackClick();
+    }
+
+    /// <summary>Puts the garage back at rest on the home screen: the selected car on the turntable, turned to its pose.</summary>
+    public void ResetCharacter()
+    {
+        ShowSelectedCarIfChanged();
+        if (rotateBase is not null)
+            rotateBase.RotateBaseByValue(rotateBase.DefaultRotation, CameraTweenSeconds);
+    }
+
+    /// <summary>The selected car on the turntable; a car already standing there is not built again.</summary>
+    public void ShowSelectedCarIfChanged()
+    {
+        if (_carManager is null || _carManager.CurrentCarId != PlayerCars.SelectedCarId())
+            ShowSelectedCar();
     }
 }

@@ -10,6 +10,9 @@ public sealed class ShowroomSceneManager : StageSceneManager<ShowroomSceneManage
     public Action? OnClickBackCallBack;
     public bool isChangeScene;
 
+    protected override bool HandlesBackKey => true;
+    protected override bool BackKeyLeavesWithoutHistory => true;
+
     private ShowroomCatalogue _catalogue = new();
 
     /// <summary>What the player owns; read once when the showroom is created.</summary>
@@ -37,7 +40,9 @@ public sealed class ShowroomSceneManager : StageSceneManager<ShowroomSceneManage
         ReportLoaded();
         InitViews();
         ShowSelectedCar();
-        ShowView(UIViewName.ShowroomSelectView, null);
+        // Until the scene's own screen exists the player is told so, and Back leads out.
+        if (ShowView(UIViewName.ShowroomSelectView, null) is null)
+            ComingSoon.Show();
     }
 
     public UIViewController? ShowView(UIViewName view, object? parameter) => ShowViewFactoryStyle(view, parameter);

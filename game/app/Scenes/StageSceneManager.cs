@@ -32,6 +32,9 @@ public abstract class StageSceneManager<T> : ManualSingletonMono<T> where T : St
     /// <summary>Whether the device back key is read every frame (the garage, lobby and friend visit).</summary>
     protected virtual bool HandlesBackKey => false;
 
+    /// <summary>Whether Escape steps back even with an empty view history (the scene then leaves).</summary>
+    protected virtual bool BackKeyLeavesWithoutHistory => false;
+
     /// <summary>Whether <see cref="TranslateCamera(Vector3, Vector3, Vector3, float, float)"/> tweens the field of view instead of setting it.</summary>
     protected virtual bool TweensFieldOfView => false;
 
@@ -162,7 +165,7 @@ public abstract class StageSceneManager<T> : ManualSingletonMono<T> where T : St
             top.OnBackClick();
             return;
         }
-        if (_viewManager is { } views && views.LastShownView.Count > 0)
+        if (BackKeyLeavesWithoutHistory || _viewManager is { LastShownView.Count: > 0 })
             OnClickBack();
     }
 

@@ -46,6 +46,10 @@ public sealed class UISceneLogin : Behaviour
 
     public string loginMethod = LoginMethod.None;
 
+    /// <summary>The turntable car of the scene, shown once the scene runs.</summary>
+    public CarPresenter? stageCar;
+    public Transform? stageTurntable;
+
     private bool _holdsCover;
     public bool isLoadToGarage;
 
@@ -84,6 +88,10 @@ public sealed class UISceneLogin : Behaviour
     {
         if (QKSceneManager.IsInstanceValid())
             QKSceneManager.Instance!.OnFinishedLoadData();
+        // Assembled here, not while the scene is built: the design tables are loaded by now, and the scene left
+        // behind (with its asset pool) is gone, so the car's parts come from this scene's own pool.
+        if (stageCar is not null && stageTurntable is not null)
+            stageCar.ChangeCar(PlayerCars.StarterCarId, stageTurntable);
         GameSettingManager.Instance.Init();
         if (textVersion is not null)
             textVersion.Value = PlayFabManager.Instance.TitleId + " " + Application.Version;
@@ -485,6 +493,7 @@ public sealed class UISceneLogin : Behaviour
             return;
         }
         AppAnalytics.SetUserProperties();
+        Log.Info(Veltrace.Game.Backend.SignInSummary.Describe(Veltrace.Game.Backend.PlayerDataManager.Instance));
         EnableButtons();
         AppAnalytics.LoginComplete(loginMethod);
         LoadToGarage();

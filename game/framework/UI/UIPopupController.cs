@@ -49,7 +49,11 @@ public sealed class UIPopupController : FrameworkBehaviour
             }
             popup = _popupManager.GetPopupFromCacheOrCreate(PopupName);
             if (popup is null)
+            {
+                if (PopupName != UIPopupName.MessageBox)
+                    ComingSoon.Tell();
                 return;
+            }
             _popup = popup;
             popup.Initialize(this, ps);
             ps = null;

@@ -59,7 +59,11 @@ public sealed class UIViewManager : FrameworkBehaviour
     {
         var controller = GetViewControllerByName(viewName);
         if (controller is null)
+        {
+            // A button must never do nothing: a screen not built yet says so.
+            ComingSoon.Tell();
             return null;
+        }
         HideOthersView(viewName);
         controller.Show(ps, isBack);
         return controller;

@@ -62,6 +62,8 @@ public sealed class OnlineRace : IDisposable
             LocalPlayerCount = 1,
             Transport = _transport,
             Log = log,
+            // The server's relay decides every input, a late racer's fill included, and says up to where.
+            RelayConfirmsInputs = true,
         });
         Runner.SendPlayerData(_transport.LocalPlayer, LocalRecord);
         if (PollInput is { } poll) Runner.PollInput += cb => poll(Runner, cb);
@@ -79,14 +81,21 @@ public sealed class OnlineRace : IDisposable
     {
         _client.Service();
         if (Runner is not { IsRunning: true } runner) return;
-        if (!_client.IsConnected) Stop(runner, "The link to the race was lost.");
-        else if (_transport is { PutOut: true }) Stop(runner, "The race went on without this racer: its copy fell out of step or silent.");
+        if (!_client.IsConnected) Stop(runner, "The link to the race was lost.", LinkLostKey);
+        else if (_transport is { PutOut: true }) Stop(runner, "The race went on without this racer: it was silent too long, left or fell out of step.", PutOutKey);
         else runner.Update(deltaSeconds);
     }
 
-    private void Stop(SessionRunner runner, string reason)
+    /// <summary>The text keys of the reasons a racer is shown when its race ends early.</summary>
+    public const string LinkLostKey = "UI_RACE_OUT_LINK_LOST", PutOutKey = "UI_RACE_OUT_PUT_OUT", DesyncKey = "UI_RACE_OUT_DESYNC", NoStartKey = "UI_RACE_OUT_NO_START";
+
+    /// <summary>The text key of <see cref="EndReason"/>, for the player's message.</summary>
+    public string? EndReasonKey { get; private set; }
+
+    private void Stop(SessionRunner runner, string reason, string key)
     {
         EndReason = reason;
+        EndReasonKey = key;
         runner.Shutdown();
     }
 

@@ -28,6 +28,9 @@ public sealed class OnlineRaceRunner : CoreBehaviour
     /// <summary>Raised once when a race cannot go on (no slot in time, the link lost) or its session stopped; the text says why.</summary>
     public static event Action<OnlineRaceRunner, string>? Ended;
 
+    /// <summary>The text key of why the race ended early (see <see cref="OnlineRace.LinkLostKey"/>), or null.</summary>
+    public string? EndReasonKey { get; private set; }
+
     /// <summary>The checksum and tick of the finished race once known.</summary>
     public (int Tick, ulong Checksum)? Final { get; private set; }
 
@@ -54,11 +57,17 @@ public sealed class OnlineRaceRunner : CoreBehaviour
             }
             Race.Update(0);
             _waited += Time.UnscaledDeltaTime;
-            if (_waited > StartTimeoutSeconds) End("The match did not start in time.");
+            if (_waited > StartTimeoutSeconds) End("The match did not start in time.", OnlineRace.NoStartKey);
             return;
         }
         Race.Update(Time.DeltaTime);
-        if (!Race.Runner.IsRunning) End(Final is not null ? "The race is over." : Race.EndReason ?? (Race.Runner.State == Lockstep.Session.SessionState.Desynced ? "The race went out of step." : "The race's session stopped."));
+        if (!Race.Runner.IsRunning)
+        {
+            if (Final is not null) End("The race is over.", null);
+            else if (Race.EndReason is { } reason) End(reason, Race.EndReasonKey);
+            else if (Race.Runner.State == Lockstep.Session.SessionState.Desynced) End("The race went out of step.", OnlineRace.DesyncKey);
+            else End("The race's session stopped.", OnlineRace.LinkLostKey);
+        }
     }
 
     private void OnVerified(Lockstep.Frame frame, ulong checksum)
@@ -68,7 +77,24 @@ public sealed class OnlineRaceRunner : CoreBehaviour
         Final = (frame.Number, checksum);
         FinalPlace = Race is { } race ? PlaceAmongStayers(frame, race.LocalSlot) : null;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "race finished: checksum {0:x16} at tick {1}", checksum, frame.Number));
+        Log.Info("race standings: " + Standings(frame, Race?.LocalSlot ?? -1, RaceScene.Current?.Entities?.LocalPlayerRef ?? EntityRef.None));
         Finished?.Invoke(this);
+    }
+
+    /// <summary>Every car's place, who drives it and its time, with the local slot's and the followed car's marks.</summary>
+    public static string Standings(Lockstep.Frame frame, int localSlot, EntityRef followed)
+    {
+        var rows = new List<(int Place, string Text)>();
+        foreach (var entry in frame.Iterate<Simulation.Player>())
+        {
+            var p = entry.Component;
+            string who = p.PlayerType == EPlayerType.AI || !p.PlayerRef.IsValid ? "bot" : "slot " + p.PlayerRef.Index.ToString(CultureInfo.InvariantCulture);
+            if (p.PlayerRef.IsValid && p.PlayerType != EPlayerType.AI && !p.IsConnected(frame)) who += " (left)";
+            if (p.PlayerRef.IsValid && p.PlayerRef.Index == localSlot && p.PlayerType != EPlayerType.AI) who += " (own)";
+            if (entry.Entity.Equals(followed)) who += " (followed)";
+            rows.Add((p.Statistics.Position, string.Format(CultureInfo.InvariantCulture, "{0}. {1} {2:0.000} s", p.Statistics.Position, who, p.Statistics.RaceTime.AsFloat)));
+        }
+        return string.Join(", ", rows.OrderBy(r => r.Place).Select(r => r.Text));
     }
 
     public static int? PlaceAmongStayers(Lockstep.Frame frame, int localSlot)
@@ -86,9 +112,10 @@ public sealed class OnlineRaceRunner : CoreBehaviour
         return Math.Max(1, place - ahead);
     }
 
-    private void End(string reason)
+    private void End(string reason, string? key)
     {
         _ended = true;
+        EndReasonKey = key;
         Log.Warning("Online race ended: " + reason);
         Ended?.Invoke(this, reason);
     }

@@ -163,7 +163,9 @@ public sealed class GameEntities : GameService
 
     public void ChangeLocalPlayer(int playerIndex, bool force)
     {
-        if (playerIndex == _localPlayerIndex && !force && LocalPlayer is not null) return;
+        // The car stays the local one only while it still is that slot's: online, the verified frame can spawn the
+        // racers in another order than this copy predicted, and a rollback then hands the entity to another car.
+        if (playerIndex == _localPlayerIndex && !force && LocalPlayer is not null && IsSlotsCar(playerIndex)) return;
         if (playerIndex < 0)
         {
             bool changed = LocalPlayer is not null || force;
@@ -188,6 +190,10 @@ public sealed class GameEntities : GameService
         }
     }
 
+    private bool IsSlotsCar(int playerIndex) =>
+        Context?.Game is { IsRunning: true } game && LocalPlayerRef.IsValid && game.FramePredicted.TryGet(LocalPlayerRef, out Player p)
+        && p.PlayerRef.IsValid && p.PlayerRef.Index == playerIndex;
+
     /// <summary>Once per simulated tick: nitro time, drift time and drift distance of the local car.</summary>
     private void OnVerifiedFrame(Frame frame)
     {
@@ -208,7 +214,7 @@ public sealed class GameEntities : GameService
     {
         int index = Context?.LocalPlayer ?? -1;
         if (index < 0) return EntityRef.None;
-        if (LocalPlayerRef.IsValid && frame.Exists(LocalPlayerRef)) return LocalPlayerRef;
+        if (LocalPlayerRef.IsValid && frame.TryGet(LocalPlayerRef, out Player known) && known.PlayerRef.IsValid && known.PlayerRef.Index == index) return LocalPlayerRef;
         foreach (var p in frame.Iterate<Player>())
         {
             if (p.Component.PlayerRef.IsValid && p.Component.PlayerRef.Index == index) return p.Entity;

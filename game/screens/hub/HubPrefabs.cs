@@ -25,6 +25,7 @@ public static class HubPrefabs
         // The lobby scene picks its view by the race mode the mode select wrote.
         LobbySceneManager.RaceModeSource = () => (int)RaceDataManager.Instance.RaceMode;
         Resources.RegisterPrefab(UIPopupManager.PopupPrefabFolder + UIPopupName.DailyLoginPopup, new DelegatePrefab(DailyLoginPrefab.Build));
+        Resources.RegisterPrefab(UIPopupManager.PopupPrefabFolder + UIPopupName.PlayerProfilePopup, new DelegatePrefab(Social.PlayerProfilePrefab.Build));
     }
 
     private static void View(UIViewName name, Func<Transform?, GameObject> build) =>

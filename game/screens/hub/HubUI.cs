@@ -69,6 +69,22 @@ public static class HubUI
         return dot.GameObject;
     }
 
+    /// <summary>A dot that can carry a number, of a badge type the garage's badge manager drives; hidden at start.</summary>
+    public static NoticeBadgeUI Badge(string name, Transform parent, NoticeBadgeType type = NoticeBadgeType.None)
+    {
+        var dot = UIWidgets.Panel(name, parent, Red, "UI_Circle");
+        UIWidgets.Place(dot.RectTransform, TopRight, new Vector2(34, 34), new Vector2(-8, -8));
+        dot.RaycastTarget = false;
+        var badge = dot.GameObject.AddComponent<NoticeBadgeUI>();
+        badge.noticeType = type;
+        badge.background = dot;
+        badge.textValue = Caption("textValue", dot.Transform, "", 22, Text, Center, new Vector2(34, 34), Vector2.Zero, bold: true);
+        badge.textValue.RaycastTarget = false;
+        badge.textValue.GameObject.SetActive(false);
+        dot.GameObject.SetActive(false);
+        return badge;
+    }
+
     /// <summary>A horizontal bar; the returned image is the fill, set with <see cref="SetBar"/>.</summary>
     public static Image Bar(string name, Transform parent, Color fill, Vector2 anchor, Vector2 size, Vector2 position)
     {

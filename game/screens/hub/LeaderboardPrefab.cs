@@ -36,8 +36,7 @@ public static class LeaderboardPrefab
             view.tabs[tab] = button;
             if (tab == LeaderboardTab.TrophyRpad)
             {
-                view.notiTrophyRoad = button.GameObject.AddComponent<NoticeBadgeUI>();
-                view.notiTrophyRoad.objNoti = HubUI.Dot("notiTrophyRoad", button.Transform);
+                view.notiTrophyRoad = HubUI.Badge("notiTrophyRoad", button.Transform);
             }
         }
         var line = HubUI.Box("LeaderboardLine", root, HubUI.Accent, HubUI.Top, new Vector2(1800, 4), new Vector2(0, -236), "UI_White");

@@ -35,6 +35,7 @@ public static class LobbyPrefab
 
         var rank = HubUI.Btn("objRank", root, "", HubUI.Card, view.OnClickLeague, HubUI.Right, new Vector2(460, 200), new Vector2(-270, 160));
         view.objRank = rank.GameObject;
+        view.btnRank = rank;
         HubUI.Icon("imgRank", rank.Transform, HubAtlas.LeagueIcon, "icon_league_unranked", HubUI.Left, new Vector2(130, 130), new Vector2(85, 0), HubUI.Gold);
         view.txtRankName = HubUI.Caption("txtRankName", rank.Transform, "", 36, HubUI.Gold, HubUI.Left, new Vector2(290, 50), new Vector2(310, 24), TextAnchor.MiddleLeft, bold: true);
         view.txtTrophy = HubUI.Caption("txtTrophy", rank.Transform, "", 28, HubUI.Text, HubUI.Left, new Vector2(290, 44), new Vector2(310, -28), TextAnchor.MiddleLeft);
@@ -46,7 +47,7 @@ public static class LobbyPrefab
         view.txtTicket = HubUI.Caption("txtTicket", ticket.Transform, "", 28, HubUI.Text, HubUI.Center, new Vector2(440, 60), Vector2.Zero);
 
         HubUI.Btn("btnOffline", root, HubText.Get("UI_OFFLINE_RACE", "Race vs Bots"), HubUI.Gold, view.OnClickOffline, HubUI.BottomRight, new Vector2(320, 100), new Vector2(-600, 110), 32);
-        HubUI.Btn("btnPlay", root, HubText.Get("BTN_PLAY", "PLAY"), HubUI.Accent, view.OnClickPlay, HubUI.BottomRight, new Vector2(380, 150), new Vector2(-210, 110), 56);
+        view.btnPlay = HubUI.Btn("btnPlay", root, HubText.Get("BTN_PLAY", "PLAY"), HubUI.Accent, view.OnClickPlay, HubUI.BottomRight, new Vector2(380, 150), new Vector2(-210, 110), 56).GameObject;
         return view.GameObject;
     }
 }

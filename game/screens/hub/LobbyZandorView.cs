@@ -11,6 +11,10 @@ using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Backend.Items;
 using Veltrace.Game.Backend.Race;
 using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Framework.Localization;
+using Veltrace.Game.Race.Online;
+using Veltrace.Game.Screens.Popups;
+using Veltrace.Game.Services.Analytics;
 using Veltrace.Protocol.Items;
 
 namespace Veltrace.Game.Screens.Hub;
@@ -34,6 +38,14 @@ public sealed class LobbyZandorView : UIView
     public GameObject? objTicket;
     public Text? txtTicket;
     public NFTCarInventory? car;
+    public GameObject? btnPlay;
+    public Button? btnRank;
+
+    /// <summary>The room id the tutorial race is reported under.</summary>
+    public const string TutorialRoomUID = "TutorialStep.race_casual_start_15";
+
+    private bool _subscribed;
+    private bool _tutorialRaceStarted;
 
     /// <summary>What the last Play did, for tests.</summary>
     public LobbyPlay LastPlay { get; private set; }
@@ -71,6 +83,108 @@ public sealed class LobbyZandorView : UIView
         else if (mode == RaceMode.Unrated)
             HubUI.Set(txtTitle, HubText.Get("UI_UNRATED", "Casual"));
         OnChangeCar(PlayerDataManager.Instance.Inventory.GetSelectedNFTCar());
+        Subscribe(true);
+        CheckTutorial();
+    }
+
+    protected override void OnHiding()
+    {
+        Subscribe(false);
+        base.OnHiding();
+    }
+
+    protected override void OnDestroyed()
+    {
+        Subscribe(false);
+        base.OnDestroyed();
+    }
+
+    // The car picker and the inventory's own car updates both change the car on display, and with it the car raced.
+    private void Subscribe(bool on)
+    {
+        if (on == _subscribed)
+            return;
+        _subscribed = on;
+        var inventory = PlayerDataManager.Instance.Inventory;
+        if (on)
+        {
+            if (LobbySceneManager.IsInstanceValid())
+                LobbySceneManager.Instance!.OnChangeCar += OnChangeCar;
+            inventory.OnOneNFTCarDataChanged += OnOneCarChanged;
+        }
+        else
+        {
+            if (LobbySceneManager.IsInstanceValid())
+                LobbySceneManager.Instance!.OnChangeCar -= OnChangeCar;
+            inventory.OnOneNFTCarDataChanged -= OnOneCarChanged;
+        }
+    }
+
+    private void OnOneCarChanged(NFTCarInventory changed)
+    {
+        if (car is null || changed.UID == car.UID)
+            OnChangeCar(changed);
+    }
+
+    /// <summary>The lobby's tutorial highlights: the first race's Play, the closing step, and the ranked mini tutorial.</summary>
+    public void CheckTutorial()
+    {
+        var tutorial = TutorialManager.Instance;
+        if (tutorial is null)
+            return;
+        if (!tutorial.IsComplete && tutorial.currentStep == LobbyRules.TutorialRaceStep)
+        {
+            // The click on the highlighted Play starts the race; the callback covers an overlay that only completes the step.
+            ShowTutorial(new TutorialPopup.TutorialParam { Step = 14, BaseObject = btnPlay, Callback = StartTutorialRaceOnce });
+            Race.RoomUID = TutorialRoomUID;
+        }
+        else if (!tutorial.IsComplete && tutorial.currentStep == 17)
+            ShowTutorial(new TutorialPopup.TutorialParam { Step = 17, Key = "TUT_13" });
+        var profile = PlayerDataManager.Instance.Property.GetPlayerData();
+        var done = profile?.MiniTutorialStep;
+        if (tutorial.IsComplete && Race.RaceMode == RaceMode.League && (done is null || !done.Contains((int)MiniTutorialStep.MINITUT_RANKED_01))
+            && tutorial.currentMiniStep == MiniTutorialStep.none)
+        {
+            AnalyticsManager.EventTutorialMiniBegin("ranked");
+            AnalyticsManager.EventTutorialMiniStep("ranked", "1");
+            ShowTutorial(Mini("MINITUT_RANKED_01", objFuel, save: true));
+        }
+        if (tutorial.currentMiniStep == MiniTutorialStep.MINITUT_RANKED_01)
+        {
+            AnalyticsManager.EventTutorialMiniStep("ranked", "2");
+            ShowTutorial(Mini("MINITUT_RANKED_02", objRank, save: false));
+            if (btnRank is not null)
+                btnRank.Interactable = false;
+        }
+        if (tutorial.currentMiniStep == MiniTutorialStep.MINITUT_RANKED_02)
+        {
+            AnalyticsManager.EventTutorialMiniStep("ranked", "3");
+            AnalyticsManager.EventTutorialMiniComplete("ranked");
+            ShowTutorial(new TutorialPopup.TutorialParam { Key = "MINITUT_RANKED_03", ShowMode = TutorialShowMode.MiniStep, BaseObject = btnPlay, EndOfTut = true });
+            tutorial.currentMiniStep = MiniTutorialStep.none;
+            if (btnRank is not null)
+                btnRank.Interactable = true;
+        }
+    }
+
+    private TutorialPopup.TutorialParam Mini(string key, GameObject? target, bool save) => new()
+    {
+        Key = key,
+        Message = I2LocalizationManager.GetString(key, LocalizationCategory.Tutorial),
+        ShowMode = TutorialShowMode.MiniStep,
+        Callback = CheckTutorial,
+        SaveStepToCloud = save,
+        BaseObject = target,
+        KeepCloseBtnOn = true,
+    };
+
+    /// <summary>The tutorial overlays this screen opened, for tests.</summary>
+    public List<TutorialPopup.TutorialParam> Prompts { get; } = [];
+
+    private void ShowTutorial(TutorialPopup.TutorialParam param)
+    {
+        Prompts.Add(param);
+        HubNav.ShowPopup(UIPopupName.TutorialPopup, param);
     }
 
     private void UpdateRank()
@@ -109,11 +223,11 @@ public sealed class LobbyZandorView : UIView
     public void OnClickPlay()
     {
         var tutorial = TutorialManager.Instance;
-        LastPlay = LobbyRules.OnPlay(Race.RaceMode, car is not null, tutorial?.currentStep ?? 0, car?.FuelRefillTime ?? 0, car?.GetCurrentFuel() ?? 0);
+        LastPlay = LobbyRules.OnPlay(Race.RaceMode, car is not null, tutorial is { IsComplete: false } ? tutorial.currentStep : 0, car?.FuelRefillTime ?? 0, car?.GetCurrentFuel() ?? 0);
         switch (LastPlay)
         {
             case LobbyPlay.TutorialRace:
-                StartCoroutine(TutorialRace());
+                StartTutorialRaceOnce();
                 break;
             case LobbyPlay.Matchmaking:
                 StartMatchmaking();
@@ -144,17 +258,41 @@ public sealed class LobbyZandorView : UIView
             HubMatchmaking.Play(mode, entry?.StatValue ?? 0, entry?.Position ?? -1);
     }
 
+    /// <summary>Starts the first race once, however many ways the tap on Play arrives.</summary>
+    public void StartTutorialRaceOnce()
+    {
+        if (_tutorialRaceStarted)
+            return;
+        _tutorialRaceStarted = true;
+        StartCoroutine(TutorialRace());
+    }
+
     /// <summary>The scripted first race: a short wait for "players", then the server's start and the offline race.</summary>
     private IEnumerator TutorialRace()
     {
-        HubNav.Alert(HubText.Get("UI_WAITING_FOR_PLAYERS", "Waiting for players..."));
+        var waiting = HubText.Get("UI_WAITING_FOR_PLAYERS", "Waiting for players...");
+        if (OnlinePlay.Banner is { } banner)
+            banner.ShowNotification("UI_WAITING_FOR_PLAYERS", null);
+        else
+            HubNav.Alert(waiting);
         Race.IsOffline = true;
         Race.CreateOfflineMatchData();
+        // The server opens the casual tutorial race under its own room, as an unrated race.
+        Race.RaceMode = RaceMode.Unrated;
+        Race.RoomUID = RaceDataManager.TutorialRaceRoomUID;
         yield return new WaitForSeconds(TutorialWaitSeconds);
-        PlayFabManager.Instance.ExecuteFunctions("GameplayMatchStart", Race.GetRequestMatchStart(), (ok, _) =>
+        var request = Race.GetRequestMatchStart();
+        PlayFabManager.Instance.ExecuteFunctions("GameplayMatchStart", request, (ok, _) =>
         {
-            if (ok)
-                HubRaceLauncher.TryStartOffline(RaceDataManager.DefaultRaceID, HubRaceLauncher.DefaultBots, HubRaceLauncher.DefaultLaps);
+            if (!ok)
+            {
+                _tutorialRaceStarted = false;
+                return;
+            }
+            var started = PlayerDataManager.Instance.Inventory.GetNFTCarByUniqueID(request.UID);
+            AnalyticsManager.EventMatchStart(started?.CarID ?? 0, ((RaceMode)request.RaceMode).ToString(), request.RoomUID, "Scene_Neon_01");
+            OnlinePlay.Banner?.CancelNotification();
+            HubRaceLauncher.TryStartOffline(RaceDataManager.DefaultRaceID, HubRaceLauncher.DefaultBots, HubRaceLauncher.DefaultLaps);
         }, false);
     }
 

@@ -14,6 +14,8 @@ using Veltrace.Game.Backend.Items;
 using Veltrace.Game.Backend.Shop;
 using Veltrace.Game.Framework.Localization;
 using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Race.Online;
+using Veltrace.Game.Screens.Popups;
 using Veltrace.Game.Services.Analytics;
 using Veltrace.Protocol.Client;
 using Veltrace.Config.Tables;
@@ -88,6 +90,7 @@ public sealed class MainView : UIView
     protected override void OnShowing()
     {
         _steps.Clear();
+        Prompts.Clear();
         base.OnShowing();
         Step("Base");
         if (Camera.Main?.GetComponent<CameraMotionControls>() is { } orbit)
@@ -103,12 +106,15 @@ public sealed class MainView : UIView
         CheckNotiMail();
         CheckNotiFriend();
         CheckNotiRimstorm();
+        if (NoticeBadgeManager.IsInstanceValid())
+            NoticeBadgeManager.Instance!.RefreshUnannounced();
         CheckSpecialOffer();
         CheckPreviousSeason();
         CheckInventory();
         CheckShowRimstormEvent();
         CheckShowSpatialEvent();
         CheckTutorial();
+        LeaveRoomChat();
         var tutorial = TutorialManager.Instance;
         if (tutorial is not null && tutorial.IsComplete)
         {
@@ -117,6 +123,16 @@ public sealed class MainView : UIView
             CheckDailyLoginRewards();
         }
         Step("ResetCharacter");
+        if (GarageSceneManager.IsInstanceValid())
+            GarageSceneManager.Instance!.ResetCharacter();
+    }
+
+    /// <summary>A room chat joined in a lobby ends when the player is back in the garage.</summary>
+    private void LeaveRoomChat()
+    {
+        Step(nameof(LeaveRoomChat));
+        if (OnlinePlay.Chat is { CurrentRoomID.Length: > 0 } chat)
+            chat.LeaveRoomChat(chat.CurrentRoomID);
     }
 
     private void Step(string name) => _steps.Add(name);
@@ -290,6 +306,8 @@ public sealed class MainView : UIView
         var car = inventory.GetSelectedNFTCar();
         if (car is not null)
         {
+            if (GarageSceneManager.IsInstanceValid())
+                GarageSceneManager.Instance!.ShowSelectedCarIfChanged();
             HubUI.Show(carSummary, true);
             var record = QKConfigManager.configCar?.GetCarByID(car.CarID);
             HubUI.Set(txtCarName, CarName(record?.carName));
@@ -334,11 +352,16 @@ public sealed class MainView : UIView
         if (!tutorial.IsComplete)
         {
             if (tutorial.currentStep == 10)
-                Prompt(new HubTutorialPrompt { Step = 10, Key = "TUT_10", Callback = () => HubNav.ShowPopup(UIPopupName.PlayerProfilePopup) });
+            {
+                var naming = new TutorialPopup.TutorialParam { Step = 10, Key = "TUT_10" };
+                // The profile popup reads the same object: it knows it was opened by the naming step.
+                naming.Callback = () => OpenProfileForNaming(naming);
+                Prompt(naming);
+            }
             if (tutorial.currentStep == 12)
-                Prompt(new HubTutorialPrompt { Step = 12, Key = "TUT_12", BaseObject = btnRace });
+                Prompt(RacePrompt());
             if (tutorial.currentStep == 17)
-                Prompt(new HubTutorialPrompt { Step = 17, Key = "TUT_13" });
+                Prompt(new TutorialPopup.TutorialParam { Step = 17, Key = "TUT_13" });
         }
         var mini = (int)tutorial.currentMiniStep;
         if (tutorial.IsComplete && profile is not null)
@@ -349,53 +372,76 @@ public sealed class MainView : UIView
             {
                 AnalyticsManager.EventTutorialMiniBegin("upgrade");
                 AnalyticsManager.EventTutorialMiniStep("upgrade", "1");
-                Prompt(MiniPrompt("MINITUT_UPGRADE_01", save: true, callback: CheckTutorial));
+                var upgrade = MiniPrompt("MINITUT_UPGRADE_01");
+                upgrade.Callback = CheckTutorial;
+                upgrade.SaveStepToCloud = true;
+                Prompt(upgrade);
                 return;
             }
             if (HubRules.OffersCraftTutorial(done, profile.RaceCount, mini))
             {
                 AnalyticsManager.EventTutorialMiniBegin("craftCar");
                 AnalyticsManager.EventTutorialMiniStep("craftCar", "1");
-                Prompt(MiniPrompt("MINITUT_CRAFT_01", save: true, callback: CheckTutorial));
+                var craft = MiniPrompt("MINITUT_CRAFT_01");
+                craft.RewardClaimCallBack = CheckTutorial;
+                craft.SaveStepToCloud = true;
+                craft.WaitForRewardClaim = true;
+                Prompt(craft);
             }
         }
         if (mini == HubRules.MiniUpgrade01)
         {
             AnalyticsManager.EventTutorialMiniStep("upgrade", "2");
             var prompt = MiniPrompt("MINITUT_UPGRADE_02");
+            prompt.InvisibleOverlay = true;
+            prompt.NextView = UIViewName.NFTCarInfo;
             prompt.BaseObject = _objMiniTutUpgradetcar;
             Prompt(prompt);
         }
         if (mini == HubRules.MiniCraft01)
         {
             AnalyticsManager.EventTutorialMiniStep("craftCar", "2");
-            Prompt(MiniPrompt("MINITUT_CRAFT_02", callback: CheckTutorial));
+            var prompt = MiniPrompt("MINITUT_CRAFT_02");
+            prompt.Callback = CheckTutorial;
+            Prompt(prompt);
         }
         if (mini == HubRules.MiniCraft02)
         {
             AnalyticsManager.EventTutorialMiniStep("craftCar", "3");
-            var prompt = MiniPrompt("MINITUT_CRAFT_03");
-            prompt.BaseObject = _btnWorldMap;
+            var prompt = new TutorialPopup.TutorialParam { Key = "MINITUT_CRAFT_03", ShowMode = TutorialShowMode.MiniStep, BaseObject = _btnWorldMap };
             Prompt(prompt);
         }
     }
 
-    /// <summary>The prompts opened by the last showing; the tutorial popup reads the same objects.</summary>
-    public List<HubTutorialPrompt> Prompts { get; } = [];
+    private TutorialPopup.TutorialParam RacePrompt() => new() { Step = 12, Key = "TUT_12", BaseObject = btnRace };
 
-    private void Prompt(HubTutorialPrompt prompt)
+    /// <summary>Step 10's overlay hands over to the profile popup; when the player has named themselves the race prompt follows.</summary>
+    private void OpenProfileForNaming(TutorialPopup.TutorialParam naming)
+    {
+        HubNav.ShowPopup(UIPopupName.PlayerProfilePopup, naming);
+        if (UIManager.Instance?.PopupManager?.GetPopup(UIPopupName.PlayerProfilePopup) is not { } profile)
+            return;
+        profile.OnHiddenCallback = () =>
+        {
+            if (TutorialManager.Instance is { currentStep: 12 } && !IsDestroyed)
+                Prompt(RacePrompt());
+        };
+    }
+
+    /// <summary>The prompts opened by the last showing; the tutorial popup reads the same objects.</summary>
+    public List<TutorialPopup.TutorialParam> Prompts { get; } = [];
+
+    private void Prompt(TutorialPopup.TutorialParam prompt)
     {
         Prompts.Add(prompt);
         HubNav.ShowPopup(UIPopupName.TutorialPopup, prompt);
     }
 
-    private static HubTutorialPrompt MiniPrompt(string key, bool save = false, Action? callback = null) => new()
+    private static TutorialPopup.TutorialParam MiniPrompt(string key) => new()
     {
         Key = key,
         Message = I2LocalizationManager.GetString(key, LocalizationCategory.Tutorial),
-        MiniStep = true,
-        SaveStepToCloud = save,
-        Callback = callback,
+        ShowMode = TutorialShowMode.MiniStep,
     };
 
     public void CheckAnnouncement()

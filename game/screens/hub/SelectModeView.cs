@@ -6,6 +6,7 @@ using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Events;
 using Veltrace.Game.Backend.Race;
 using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Screens.Popups;
 
 namespace Veltrace.Game.Screens.Hub;
 
@@ -27,7 +28,7 @@ public sealed class SelectModeView : UIView
         UpdateLeagueView();
         UpdateGiftboxSmashEventView();
         if (TutorialManager.Instance is { } tutorial && tutorial.currentStep == 13)
-            HubNav.ShowPopup(UIPopupName.TutorialPopup, new HubTutorialPrompt { Step = 13, BaseObject = objCasual });
+            HubNav.ShowPopup(UIPopupName.TutorialPopup, new TutorialPopup.TutorialParam { Step = 13, BaseObject = objCasual });
     }
 
     public void UpdateLeagueView()

@@ -5,15 +5,32 @@ public sealed class Button : Selectable, IPointerClickHandler
 {
     public UIEvent OnClick { get; } = new();
 
+    /// <summary>The button whose click is being handled right now (null outside a click), so a handler can tell a player's press from the game's own calls.</summary>
+    public static Button? Clicking { get; private set; }
+
     public void OnPointerClick(PointerEventData e)
     {
         if (!IsInteractable()) return;
-        OnClick.Invoke();
+        Raise();
     }
 
     /// <summary>Clicks the button from code (keyboard submit, tests), when it is usable.</summary>
     public void Press()
     {
-        if (IsInteractable()) OnClick.Invoke();
+        if (IsInteractable()) Raise();
+    }
+
+    private void Raise()
+    {
+        var outer = Clicking;
+        Clicking = this;
+        try
+        {
+            OnClick.Invoke();
+        }
+        finally
+        {
+            Clicking = outer;
+        }
     }
 }

@@ -13,4 +13,10 @@ internal struct InputEntry
     public uint PredictedRaw;
     public InputFlags PredictedFlags;
     public bool PredictedHadExtras;
+    /// <summary>This machine's own polled input, when the relay confirms it: sent to the relay and predicted with.</summary>
+    public bool HasLocal;
+    public uint LocalRaw;
+    public InputFlags LocalFlags;
+    public DeterministicCommand? LocalCommand;
+    public byte[]? LocalPlayerData;
 }

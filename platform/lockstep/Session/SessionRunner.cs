@@ -13,6 +13,11 @@ public sealed class SessionRunner : IDisposable
     private const byte InputMessage = SessionWire.InputMessage;
     private const byte ChecksumMessage = SessionWire.ChecksumMessage;
     private const byte AbsentMessage = SessionWire.AbsentMessage;
+    private const byte FilledMessage = SessionWire.FilledMessage;
+    private const byte ConfirmedMessage = SessionWire.ConfirmedMessage;
+
+    /// <summary>At most this many ticks beyond real time per update while a copy catches up with its peers.</summary>
+    public const int MaxCatchUpTicksPerUpdate = 8;
 
     /// <summary>The participant slot a relay uses as sender for its own messages (see <see cref="PlayerAbsentMessage"/>).</summary>
     public const int RelaySender = -1;
@@ -43,6 +48,7 @@ public sealed class SessionRunner : IDisposable
     private readonly Dictionary<(int Player, int Tick), ulong> _remoteChecksums = new();
     private readonly bool[] _isLocal = new bool[FrameGlobals.MaxPlayers];
     private readonly List<WireInput> _wire = new();
+    private int _ownConfirmedTick;
     private readonly int[] _absentFrom = Enumerable.Repeat(int.MaxValue, FrameGlobals.MaxPlayers).ToArray();
     private readonly int[] _absentDone = new int[FrameGlobals.MaxPlayers];
     private int _verifiedTick;
@@ -89,7 +95,11 @@ public sealed class SessionRunner : IDisposable
             // The first ticks come before any polled input can arrive: they are empty for everyone's own player.
             foreach (int p in LocalPlayers)
             {
-                for (int t = 1; t <= startParams.InputDelayTicks; t++) Confirm(p, t, 0, InputFlags.None, null, null);
+                for (int t = 1; t <= startParams.InputDelayTicks; t++)
+                {
+                    if (RelayConfirms) Entry(p, t).HasLocal = true;
+                    else Confirm(p, t, 0, InputFlags.None, null, null);
+                }
             }
         }
         TickSeconds = 1.0 / _simulation.SimulationConfig.UpdateRate;
@@ -184,7 +194,9 @@ public sealed class SessionRunner : IDisposable
             Receive();
             // After a hitch this machine lags its peers: their inputs arrive for ticks far ahead of ours.
             // Run a few extra ticks per update until it is level again, so the others are not held back.
-            for (int extra = 0; extra < 8 && IsRunning && _newestRemoteTick > _currentTick + _params.InputDelayTicks + 2; extra++)
+            // A copy whose own ticks the relay decides may lag no further: its inputs would be filled.
+            int slack = RelayConfirms ? 1 : _params.InputDelayTicks + 2;
+            for (int extra = 0; extra < MaxCatchUpTicksPerUpdate && IsRunning && _newestRemoteTick > _currentTick + slack; extra++)
             {
                 if (!Step()) break;
             }
@@ -243,6 +255,11 @@ public sealed class SessionRunner : IDisposable
     }
 
     public void Dispose() => Shutdown();
+
+    private bool RelayConfirms => _params.Mode == SessionMode.Online && _params.RelayConfirmsInputs;
+
+    /// <summary>The newest tick the relay has confirmed for every slot (relay-confirmed sessions), else 0.</summary>
+    public int RelayConfirmedTick { get; private set; }
 
     private void CheckLocal(int player)
     {
@@ -321,7 +338,19 @@ public sealed class SessionRunner : IDisposable
         if (queue is not null && queue.Count > 0) command = RoundTrip(queue.Dequeue());
         byte[]? data = _pendingPlayerData[player];
         _pendingPlayerData[player] = null;
-        Confirm(player, tick, _poll.Input, _poll.Flags, command, data);
+        if (!RelayConfirms)
+        {
+            Confirm(player, tick, _poll.Input, _poll.Flags, command, data);
+            return;
+        }
+        // Only a prediction until the relay confirms the tick; a tick it has confirmed already keeps its verdict.
+        if (tick < _inputBase) return;
+        ref var entry = ref Entry(player, tick);
+        entry.HasLocal = true;
+        entry.LocalRaw = _poll.Input;
+        entry.LocalFlags = (_poll.Flags & (InputFlags.Repeatable | InputFlags.PlayerNotPresent)) | (command is not null ? InputFlags.Command : InputFlags.None);
+        entry.LocalCommand = command;
+        entry.LocalPlayerData = data;
     }
 
     private DeterministicCommand RoundTrip(DeterministicCommand command)
@@ -370,7 +399,7 @@ public sealed class SessionRunner : IDisposable
                 Log($"Dropped the record of player {player} at tick {tick}: {e.Message}");
             }
         }
-        if (entry.UsedInPrediction && (entry.PredictedRaw != entry.Raw || entry.PredictedFlags != (entry.Flags & ~InputFlags.Predicted) || entry.Command is not null || entry.PlayerData is not null))
+        if (entry.UsedInPrediction && (entry.PredictedRaw != entry.Raw || entry.PredictedFlags != (entry.Flags & ~(InputFlags.Predicted | InputFlags.Command)) || entry.Command is not null || entry.PredictedHadExtras || entry.PlayerData is not null))
         {
             _rollback = true;
         }
@@ -443,6 +472,18 @@ public sealed class SessionRunner : IDisposable
                 continue;
             }
             if (!predicted) throw new InvalidOperationException($"Tick {tick} is not confirmed for player {p}.");
+            if (entry.HasLocal)
+            {
+                // This machine's own input, not yet confirmed by the relay: predicted as it was polled.
+                entry.UsedInPrediction = true;
+                entry.PredictedRaw = entry.LocalRaw;
+                entry.PredictedFlags = entry.LocalFlags & ~InputFlags.Command;
+                entry.PredictedHadExtras = entry.LocalCommand is not null;
+                _tickInputs.Raw[p] = entry.LocalRaw;
+                _tickInputs.Flags[p] = entry.LocalFlags | InputFlags.Predicted;
+                _tickInputs.Commands[p] = entry.LocalCommand;
+                continue;
+            }
             // Repeat the newest confirmed input, without its command or record.
             uint raw = 0;
             InputFlags flags = InputFlags.None;
@@ -474,7 +515,9 @@ public sealed class SessionRunner : IDisposable
         for (int t = first; t < first + count; t++)
         {
             ref var entry = ref Entry(player, t);
-            _outgoing.Add(new WireInput(entry.Raw, entry.Flags, entry.Command, entry.PlayerData));
+            _outgoing.Add(RelayConfirms
+                ? new WireInput(entry.LocalRaw, entry.LocalFlags & ~InputFlags.Command, entry.LocalCommand, entry.LocalPlayerData)
+                : new WireInput(entry.Raw, entry.Flags, entry.Command, entry.PlayerData));
         }
         _params.Transport!.Send(SessionWire.WriteInputs(player, first, _outgoing, _commandIndex ??= c => _simulation.CommandTypeIndex(c)));
     }
@@ -556,6 +599,17 @@ public sealed class SessionRunner : IDisposable
             MarkAbsent(player, from);
             return;
         }
+        if (kind is FilledMessage or ConfirmedMessage)
+        {
+            if (!RelayConfirms || sender != RelaySender || (kind == FilledMessage && player >= _params.PlayerCount))
+            {
+                Log($"Dropped a relay message of kind {kind} for player {player} from sender {sender}.");
+                return;
+            }
+            if (kind == FilledMessage) HandleFilled(stream, player);
+            else ConfirmOwnUpTo(SessionWire.ReadConfirmedTick(stream));
+            return;
+        }
         if (player != sender || player >= _params.PlayerCount || _isLocal[player])
         {
             Log($"Dropped a session message claiming player {player} from player {sender}.");
@@ -590,5 +644,35 @@ public sealed class SessionRunner : IDisposable
             Confirm(player, first + i, input.Raw, input.Flags, input.Command, input.PlayerData);
         }
         if (_wire.Count > 0) _newestRemoteTick = System.Math.Max(_newestRemoteTick, first + _wire.Count - 1 - _params.InputDelayTicks);
+    }
+
+    // The relay repeated a late slot's last input for these ticks; they are final, for this machine's own slot too.
+    private void HandleFilled(BitStream stream, int player)
+    {
+        int first = SessionWire.ReadInputs(stream, _simulation.Commands, _wire, LastAcceptedTick);
+        for (int i = 0; i < _wire.Count; i++)
+        {
+            var input = _wire[i];
+            Confirm(player, first + i, input.Raw, input.Flags, null, null);
+        }
+        if (_wire.Count > 0 && !_isLocal[player]) _newestRemoteTick = System.Math.Max(_newestRemoteTick, first + _wire.Count - 1 - _params.InputDelayTicks);
+    }
+
+    // Every tick up to this one is final on the relay: this machine's own ticks that were not filled are what it sent.
+    private void ConfirmOwnUpTo(int tick)
+    {
+        tick = System.Math.Min(tick, LastAcceptedTick);
+        foreach (int player in LocalPlayers)
+        {
+            for (int t = System.Math.Max(_ownConfirmedTick + 1, _inputBase); t <= tick; t++)
+            {
+                ref var entry = ref Entry(player, t);
+                if (entry.Confirmed) continue;
+                if (!entry.HasLocal) Log($"The relay confirmed tick {t} of player {player}, which this machine never sent.");
+                Confirm(player, t, entry.LocalRaw, entry.LocalFlags & ~InputFlags.Command, entry.LocalCommand, entry.LocalPlayerData);
+            }
+        }
+        _ownConfirmedTick = System.Math.Max(_ownConfirmedTick, tick);
+        RelayConfirmedTick = _ownConfirmedTick;
     }
 }

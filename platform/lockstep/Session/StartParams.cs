@@ -23,6 +23,13 @@ public sealed class StartParams
     /// <summary>Each input message repeats this many recent ticks, so lost messages are covered by later ones.</summary>
     public int InputRedundancy { get; init; } = 12;
 
+    /// <summary>
+    /// Whether the relay is the one source of confirmed inputs (online only): every slot's input of a tick, this
+    /// machine's own included, counts only as the relay's confirmed message gives it. The relay may fill a late
+    /// slot's tick with its last input; this copy then adopts the fill and rolls back where it had predicted its own.
+    /// </summary>
+    public bool RelayConfirmsInputs { get; init; }
+
     /// <summary>Diagnostics sink (desyncs, dropped records, malformed messages).</summary>
     public Action<string>? Log { get; init; }
 

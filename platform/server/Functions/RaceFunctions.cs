@@ -19,6 +19,7 @@ internal static class RaceFunctions
         r.Add(PlayFabConstant.FunctionName.GameplayMatchStart, ProtocolJson.TypeInfo<RequestGameplayMatchStart>(), ProtocolJson.TypeInfo<ResponseGameplayMatchStart>(), (ctx, q) => GameplayMatchStart(rules, ctx, q));
 
         r.Add(PlayFabConstant.FunctionName.GameplayMatchEnd, ProtocolJson.TypeInfo<RequestGameplayMatchEnd>(), ProtocolJson.TypeInfo<ResponseGameplayMatchEnd>(), (ctx, q) => GameplayMatchEnd(rules, ctx, q));
+        r.SetPrepare<RequestGameplayMatchEnd>(PlayFabConstant.FunctionName.GameplayMatchEnd, (player, q, cancel) => Races.ReplayAsync(rules, player, q, cancel));
 
         r.Add(PlayFabConstant.FunctionName.GameplayGiftboxSmashStart, ProtocolJson.TypeInfo<RequestGameplayGiftboxSmashStart>(), ProtocolJson.TypeInfo<ResponseGameplayGiftboxSmashStart>(), (ctx, q) => GameplayGiftboxSmashStart(rules, ctx, q));
 
@@ -47,6 +48,8 @@ internal static class RaceFunctions
                     Profiles.Set(s, ctx.PlayerId, "tutorial_race_used", true);
                 }
                 break;
+            case Races.Custom:
+                break;
             default:
                 throw new RefusalException(Refusals.InvalidRequest);
         }
@@ -58,6 +61,8 @@ internal static class RaceFunctions
         // Fails closed: a race against players needs a room the server knows; without the room service there is none.
         else if (rules.Rooms is not { } rooms) throw new RefusalException(Refusals.NotAvailable);
         else if (!rooms.IsRacer(q.RoomUID, ctx.PlayerId, car.Uid, q.RaceMode)) throw new RefusalException(Refusals.InvalidRequest);
+        // A custom race takes no fuel and earns nothing, so no match stays open for it: its results open at once.
+        if (q.RaceMode == Races.Custom) return new ResponseGameplayMatchStart { NFTCar = Inventory.ToWire(car) };
         if (s.Scalar<long>("SELECT COUNT(*) FROM matches WHERE room_uid=@r AND player_id=@p", ("r", q.RoomUID), ("p", ctx.PlayerId)) > 0)
             throw new RefusalException(Refusals.AlreadyClaimed);
         // One open match at a time: an older one is settled first.
@@ -78,7 +83,7 @@ internal static class RaceFunctions
         if (open is null || open.RoomUid != q.RoomUID || open.CarUid != q.UID || open.Mode != q.RaceMode) throw new RefusalException(Refusals.NotAvailable);
         // A race against players whose room the rooms do not know (opened before rooms were checked, or forgotten)
         // has nothing to confirm it: it is left to settle as a quit.
-        if (!Races.IsOffline(open.Mode, open.RoomUid) && rules.Rooms?.Facts(open.RoomUid) is null) throw new RefusalException(Refusals.NotAvailable);
+        if (!Races.IsOffline(open.Mode, open.RoomUid) && rules.Rooms?.Facts(open.RoomUid, ctx.PlayerId) is null) throw new RefusalException(Refusals.NotAvailable);
         var (report, flags) = Races.Check(rules, ctx, open, q);
         return Races.Apply(rules, ctx, open, report, flags);
     }

@@ -193,6 +193,9 @@ public sealed class SignInFlowTests
         app.Until(() => app.InScene(SceneName.Login) && app.ButtonsUsable, "the sign-in scene again");
         app.Login!.OnBtnGuest();
         app.Until(() => app.VisiblePopup(UIPopupName.ConfirmRestoreAccountPopup) is not null, "the restore offer");
+        // The offer must be usable: no busy cover of the sign-in above it.
+        app.Settle();
+        Assert.False(UIManager.Instance!.IsShowingLoading);
         ((ConfirmRestoreAccountPopup)app.VisiblePopup(UIPopupName.ConfirmRestoreAccountPopup)!).OnClickConfirm();
         app.Until(() => app.InScene(SceneName.Main), "the garage after the restore");
     }

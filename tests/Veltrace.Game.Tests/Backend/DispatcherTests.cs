@@ -186,9 +186,9 @@ public sealed class DispatcherTests : IDisposable
     [InlineData("unverified", null, 1)]
     [InlineData("clientversionmismatch", null, 1)]
     [InlineData("maintenance", null, 1)]
-    public void ABlockedAccountStopsTheSignInWithoutCallingBack(string status, UIPopupName? popup, int boxes)
+    public void ABlockedAccountStopsTheSignInAndAnswersWithItsStatus(string status, UIPopupName? popup, int boxes)
     {
-        Assert.Null(f.AnswerText("InitLogin", Login(status)));
+        Assert.Equal((false, (object?)status), f.AnswerText("InitLogin", Login(status)));
         Assert.Equal(popup == null ? 0 : 1, f.UI.Popups.Count(p => p.Name == popup));
         Assert.Equal(boxes, f.UI.Messages.Count);
         Assert.Equal(StoresFixture.Ms(StoresFixture.Now), f.Root.ServerTimestamp);

@@ -327,12 +327,15 @@ public sealed class GameMatchmaking
         return -1;
     }
 
-    /// <summary>The race mode of a match: its room's mode word for searches, else custom when made from a custom lobby.</summary>
+    /// <summary>
+    /// The race mode of a match: its room's mode word for the rated searches; every other room (a custom room, a
+    /// room of the room browser) races as custom, which the server starts without fuel or rewards.
+    /// </summary>
     public int ModeOf(Match match) => match.Room?.CustomProperties.GetValueOrDefault(RoomKeys.Mode) switch
     {
         "LeaguePlay" => 1,
         "UnratedPlay" => 0,
-        _ => RaceMode() == CustomRaceMode ? CustomRaceMode : 0,
+        _ => CustomRaceMode,
     };
 
     private void OnStarted(Match match)
@@ -344,6 +347,6 @@ public sealed class GameMatchmaking
         if (match.Request.AutoStart) Banner?.ShowNotification("UI_STARTING", null);
         else Banner?.CancelNotification();
         LoadRace.SafeInvoke(match);
-        if (match.Room is { } room && _player.SelectedCar is { } car) Reporter?.GameplayMatchStart(room.Name, car.CarUID);
+        if (match.Room is { } room && _player.SelectedCar is { } car) Reporter?.GameplayMatchStart(room.Name, car.CarUID, StartData.RaceMode);
     }
 }

@@ -3,5 +3,5 @@ namespace Veltrace.Game.Race.Online.Matching;
 /// <summary>Tells the game backend that an online race began ("GameplayMatchStart"); the backend client implements it.</summary>
 public interface IMatchStartReporter
 {
-    void GameplayMatchStart(string roomUid, string carUid);
+    void GameplayMatchStart(string roomUid, string carUid, int raceMode);
 }

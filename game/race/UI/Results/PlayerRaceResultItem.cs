@@ -15,4 +15,10 @@ public sealed class PlayerRaceResultItem
     public bool IsConnected { get; init; }
 
     public RuntimePlayer? PlayerData { get; init; }
+
+    /// <summary>The line's place on the results, the same on every racer's screen (0: its car's place).</summary>
+    public int Rank { get; set; }
+
+    /// <summary>A human racer who left the race: its car may have driven on, but it is placed after those who stayed.</summary>
+    public bool LeftRace => Player.PlayerType != EPlayerType.AI && Player.PlayerRef.IsValid && !IsConnected;
 }

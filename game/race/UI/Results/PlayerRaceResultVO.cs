@@ -58,8 +58,9 @@ public sealed class PlayerRaceResultVO : Veltrace.Engine.UI.UIBehaviour
         ObjHighLight?.SetActive(local);
         var data = item.PlayerData;
         var player = item.Player;
-        // The server settles an online race's places; once it answered, the local racer's rank is its word.
-        int rank = local && context?.SettledPlace?.Invoke() is int settled ? settled : player.Statistics.Position;
+        // Every line's place comes from the one order all copies share; a place the server alone gave the local racer
+        // would clash with another line's.
+        int rank = item.Rank > 0 ? item.Rank : player.Statistics.Position;
         TxtRank.SetTextSafe(rank == 0 ? "-" : rank.ToString());
         if (ImgAvatar != null) ImgAvatar.SetSprite("icon_avatar_" + (data?.AvatarID ?? 0), SpriteAtlas.Get("Common"));
         TxtName.SetTextSafe(data?.Nickname ?? "");
@@ -76,7 +77,10 @@ public sealed class PlayerRaceResultVO : Veltrace.Engine.UI.UIBehaviour
             : RaceUIText.FormatRaceTime(player.Statistics.RaceTime.AsFloat));
         if (ImgLeague != null) ImgLeague.SetSprite("icon_league_unranked", SpriteAtlas.Get("Common"));
         string trophy = "0";
-        if (context?.RaceMode == 1)
+        // The local racer's change is the server's word once it answered; the table only foretells it.
+        if (context?.RaceMode == 1 && local && context.LocalTrophyChange?.Invoke() is int change)
+            trophy = change > 0 ? "+" + change.ToString(System.Globalization.CultureInfo.InvariantCulture) : change.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        else if (context?.RaceMode == 1)
             trophy = RaceResultRules.TrophyText(context.LeaguePositionTable?.Invoke(data?.Trophy ?? 0, data?.LeaguePosition ?? -1), player.Statistics.Position);
         TxtTrophy.SetTextSafe(trophy);
         if (TxtTrophy != null) TxtTrophy.Color = RaceResultRules.TrophyColor(trophy);

@@ -51,7 +51,18 @@ public static class RaceResultRules
                 : record;
             items.Add(new PlayerRaceResultItem { Entity = entry.Entity, Player = player, IsConnected = player.IsConnected(frame), PlayerData = data });
         }
+        Rank(items, into);
+    }
+
+    /// <summary>
+    /// The results' order: the racers who stayed by their car's place, then those who left (as the server settles
+    /// them), numbered 1 to n, so every screen shows the same places and no two lines share one.
+    /// </summary>
+    public static void Rank(IEnumerable<PlayerRaceResultItem> items, List<PlayerRaceResultItem> into)
+    {
+        into.Clear();
         // Stable, so racers of equal rank keep the frame's order.
-        into.AddRange(items.OrderBy(i => i.Player.Statistics.Position));
+        into.AddRange(items.OrderBy(i => i.LeftRace).ThenBy(i => i.Player.Statistics.Position == 0 ? int.MaxValue : i.Player.Statistics.Position));
+        for (int i = 0; i < into.Count; i++) into[i].Rank = i + 1;
     }
 }

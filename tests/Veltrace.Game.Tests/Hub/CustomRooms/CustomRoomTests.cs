@@ -112,9 +112,10 @@ public sealed class CustomRoomTests
         f.Frames(150);
         Assert.False(peers[0].Match!.HasStarted);
         f.Until(() => peers[0].Match?.HasStarted == true && peers[2].Match?.HasStarted == true, "the members seeing the start", 10);
-        // The race is told it is a custom one; a peer that came from no custom lobby reads the same room as unrated.
+        // The race is a custom one for every racer, also one that came from no custom lobby: the room was not made by
+        // a rated search, and the server starts it only as custom.
         f.Until(() => f.Local.Matchmaking.StartData is not null, "the leader's start");
         Assert.Equal(2, f.Local.Matchmaking.StartData!.RaceMode);
-        Assert.Equal(0, peers[0].Matchmaking.StartData!.RaceMode);
+        Assert.Equal(2, peers[0].Matchmaking.StartData!.RaceMode);
     }
 }

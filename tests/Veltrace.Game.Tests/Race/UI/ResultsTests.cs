@@ -154,18 +154,36 @@ public sealed class ResultsTests
     }
 
     [Fact]
-    public void TheLocalRankIsTheServersSettledPlaceOnceItAnswered()
+    public void RacersWhoLeftComeLastAndEveryLineHasItsOwnPlace()
     {
+        // (car's place, driver, still connected): the quitter's car drove on and crossed the line first.
+        var racers = new (int Place, EPlayerType Type, bool Connected)[]
+        {
+            (1, EPlayerType.Player, false), (2, EPlayerType.AI, false), (3, EPlayerType.Player, true), (4, EPlayerType.Player, true), (0, EPlayerType.AI, false),
+        };
+        var items = racers.Select((r, i) =>
+        {
+            var player = new Player { PlayerType = r.Type, PlayerRef = r.Type == EPlayerType.AI ? default : PlayerRef.FromIndex(i) };
+            player.Statistics.Position = (byte)r.Place;
+            return new PlayerRaceResultItem { Entity = new EntityRef(i + 1, 1), Player = player, IsConnected = r.Connected };
+        }).ToList();
+        var rows = new List<PlayerRaceResultItem>();
+        RaceResultRules.Rank(items, rows);
+        Assert.Equal([2, 3, 4, 5, 1], rows.Select(r => r.Entity.Index));
+        Assert.Equal([1, 2, 3, 4, 5], rows.Select(r => r.Rank));
+
         using var h = new RaceUIHarness();
-        int? settled = null;
-        h.Context.LocalPlayer = new EntityRef(1, 1);
-        h.Context.SettledPlace = () => settled;
+        h.Context.LocalPlayer = rows[1].Entity;
+        // The server's word on the local place changes no line: the shared order holds on every screen.
+        h.Context.SettledPlace = () => 1;
         h.Start();
-        Assert.Equal("4", Row(h, h.Context.LocalPlayer, EPlayerType.Player, "me", rank: 4).TxtRank!.Value);
-        settled = 3;
-        Assert.Equal("3", Row(h, h.Context.LocalPlayer, EPlayerType.Player, "me", rank: 4).TxtRank!.Value);
-        // Only the local racer's place comes from the server.
-        Assert.Equal("5", Row(h, new EntityRef(5, 1), EPlayerType.Player, "other", rank: 5).TxtRank!.Value);
+        var local = new GameObject("row").AddComponent<PlayerRaceResultVO>();
+        local.TxtRank = new GameObject("rank").AddComponent<Veltrace.Engine.UI.Text>();
+        local.ObjHighLight = new GameObject("hl");
+        local.Init(h.Context);
+        local.SetItemData(rows[1]);
+        Assert.Equal("2", local.TxtRank.Value);
+        Assert.True(local.ObjHighLight.ActiveSelf);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class HomeScreenTests
         Assert.Equal(
             ["Base", "CarUpgradeDot", "ShowRankAvailable", "ResetProfileData", "ResetBattlePassInfo", "CheckNotiLeague", "CheckNotiMail",
              "CheckNotiFriend", "CheckNotiRimstorm", "CheckSpecialOffer", "CheckPreviousSeason", "CheckInventory", "CheckShowRimstormEvent",
-             "CheckShowSpatialEvent", "CheckTutorial", "ResetCharacter"],
+             "CheckShowSpatialEvent", "CheckTutorial", "LeaveRoomChat", "ResetCharacter"],
             home.LastShowingSteps.Where(s => !s.StartsWith("CheckAnnouncement") && s is not "CheckNFTCarWrap" and not "CheckDailyLoginRewards"));
         var texts = HubApp.Texts(home.GameObject);
         Assert.Contains("Battle Pass", texts);
@@ -37,7 +37,7 @@ public sealed class HomeScreenTests
             app.Until(() => HubApp.Shown(HubApp.View<BattlePassViewManager>(UIViewName.BattlePassView)), "the pass");
             HubNav.Back();
             app.Until(() => HubApp.Shown(home), "home again");
-            Assert.Equal(["CheckTutorial", "CheckAnnouncement", "CheckNFTCarWrap", "CheckDailyLoginRewards", "ResetCharacter"], home.LastShowingSteps.TakeLast(5));
+            Assert.Equal(["CheckTutorial", "LeaveRoomChat", "CheckAnnouncement", "CheckNFTCarWrap", "CheckDailyLoginRewards", "ResetCharacter"], home.LastShowingSteps.TakeLast(6));
             // A fresh guest's first-week day is due.
             app.Until(() => app.VisiblePopup(UIPopupName.DailyLoginPopup) is not null, "the daily login popup");
             Assert.True(home.notiDailyLogin!.ActiveSelf);
