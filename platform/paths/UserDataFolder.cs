@@ -55,7 +55,7 @@ internal static class UserDataFolder
             }
             else
             {
-                NarrowIfOurs(full, note ?? Console.Error.WriteLine);
+                NarrowIfOurs(full, note ?? (_ => { }));
             }
             string probe = Path.Combine(full, ".write-check-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
             using (CreatePrivate(probe, FileMode.Create))

@@ -40,6 +40,21 @@ public sealed class HostileDataFolderTests : IDisposable
     }
 
     [Fact]
+    public void PreferencesThatCannotBeSavedLogOneLineNotOnePerFrame()
+    {
+        // A folder where the file goes fails every save the same way, as a full disk does.
+        Directory.CreateDirectory(Path.Combine(Data, "prefs.json", "inside"));
+
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--log-level", "info", "--frames", "300", "--data", Data);
+
+        Assert.True(code == 0, output);
+        string[] lines = output.Split('\n');
+        Assert.InRange(lines.Count(l => l.Contains("could not be saved", StringComparison.Ordinal) || l.Contains("are not saved", StringComparison.Ordinal)), 1, 2);
+        Assert.DoesNotContain(lines, l => l.StartsWith("   at ", StringComparison.Ordinal));
+        Assert.True(Directory.Exists(Path.Combine(Data, "prefs.json", "inside")));
+    }
+
+    [Fact]
     public void ASecretsFileLinkedToDevZeroIsToldAboutNotReadForever()
     {
         Directory.CreateDirectory(Data);

@@ -197,6 +197,23 @@ public sealed class DamagedDatabaseTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task TheFirstBackupIsTakenSoonAfterStart()
+    {
+        var dir = NewFolder();
+        var settings = Settings(dir);
+        settings.FirstBackupSeconds = 0.2;
+        await using var host = await ServerHost.StartAsync(settings, ["http://127.0.0.1:0"], new FakeClock(), logging: _ => { });
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (DatabaseBackups.Newest(settings) is null)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "no backup after start");
+            await Task.Delay(50);
+        }
+        Assert.Equal(6.0, new ServerSettings().BackupHours);
+        Assert.InRange(new ServerSettings().FirstBackupSeconds, 1, 120);
+    }
+
     private static int Run(string program, params string[] args)
     {
         using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, args) { RedirectStandardError = true })!;
