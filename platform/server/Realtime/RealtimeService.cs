@@ -35,6 +35,7 @@ public sealed class RealtimeService : IDisposable
         _directory = directory;
         _log = log;
         Hub = new RealtimeHub(directory, options, SendTo, log);
+        Hub.Post = _work.Enqueue;
         // Events are handled on the socket thread as they arrive, and answers flushed at once: a relayed input
         // waits for no poll interval on the way through.
         _net = new NetManager(_listener) { UpdateTime = 1, DisconnectTimeout = 10_000, AutoRecycle = true, IPv6Enabled = false, UnsyncedEvents = true };
