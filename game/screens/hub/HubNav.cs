@@ -11,7 +11,12 @@ public static class HubNav
         if (GarageSceneManager.IsInstanceValid())
             GarageSceneManager.Instance!.ShowView(view, parameter);
         else if (LobbySceneManager.IsInstanceValid())
+        {
+            // The lobby's own views draw their bars; the hub pages it opens use the scene's top bar.
+            if (LobbySceneManager.Instance!.ViewManager is { } views)
+                TopMenuBar.Ensure(views);
             LobbySceneManager.Instance!.ShowView(view, parameter);
+        }
     }
 
     public static void ShowPopup(UIPopupName popup, object? parameter = null) =>
