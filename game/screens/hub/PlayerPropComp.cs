@@ -101,19 +101,19 @@ public sealed class PlayerPropComp : FrameworkBehaviour
     public void ShopNavigation(string param)
     {
         if (InMain(UIViewName.ShopView))
-            GarageSceneManager.Instance!.ShowView(UIViewName.ShopView, param);
+            HubNav.ShowView(UIViewName.ShopView, param);
     }
 
     public void RimstormNavigation(int param)
     {
         if (InMain(UIViewName.RimstormView))
-            GarageSceneManager.Instance!.ShowView(UIViewName.RimstormView, param);
+            HubNav.ShowView(UIViewName.RimstormView, param);
     }
 
     public void TicketNavigation()
     {
         if (InMain(UIViewName.SpatialEventView))
-            GarageSceneManager.Instance!.ShowView(UIViewName.SpatialEventView, null);
+            HubNav.ShowView(UIViewName.SpatialEventView);
     }
 
     public void OnClickSetting() => HubNav.ShowPopup(UIPopupName.GarageSetting, false);

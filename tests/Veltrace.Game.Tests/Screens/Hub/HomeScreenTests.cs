@@ -47,4 +47,43 @@ public sealed class HomeScreenTests
             tutorial.isSkipTutorial = before;
         }
     }
+
+    [Fact]
+    public async Task EveryHomeButtonOpensItsScreenOrSaysComingSoon()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        var home = HubApp.Home!;
+        var buttons = new (string Name, Action Click, UIViewName View, UIPopupName Popup)[]
+        {
+            ("Cars", home.OnClickCars, UIViewName.NFTCarList, (UIPopupName)(-1)),
+            ("Inventory", home.OnClickInventory, UIViewName.NFTCarPartList, (UIPopupName)(-1)),
+            ("Mail", home.OnClickMail, UIViewName.MailView, (UIPopupName)(-1)),
+            ("Friends", home.OnclickFriend, UIViewName.FriendView, (UIPopupName)(-1)),
+            ("Shop", home.OnClickShop, UIViewName.ShopView, (UIPopupName)(-1)),
+            ("Craft", home.OnClickCraftUniqueCar, UIViewName.None, UIPopupName.CraftUniqueCarsPopup),
+            ("Profile", home.OnclickProfile, UIViewName.None, UIPopupName.PlayerProfilePopup),
+        };
+        foreach (var (name, click, view, popup) in buttons)
+        {
+            click();
+            app.Settle(200);
+            var opened = view != UIViewName.None
+                ? HubApp.View<Veltrace.Game.Framework.UI.UIView>(view) is { } v && HubApp.Shown(v)
+                : app.VisiblePopup(popup) is not null;
+            if (!opened)
+            {
+                Assert.True(app.Box is not null, name + " neither opened nor said why");
+                Assert.Contains("coming soon", HubApp.Texts(app.Box!.GameObject), StringComparison.OrdinalIgnoreCase);
+            }
+            UIManager.Instance!.PopupManager!.HideAllDialog();
+            foreach (var shown in UIManager.Instance.PopupManager.VisiblePopups.ToList())
+                shown.Hide(true);
+            if (!HubApp.Shown(home))
+            {
+                HubNav.Back();
+                app.Until(() => HubApp.Shown(home), "home after " + name);
+            }
+            app.Settle(200);
+        }
+    }
 }
