@@ -86,6 +86,15 @@ public static class EnginePaths
     /// <summary>Opens a new file only the user may read (preferences, keys, captures of private data).</summary>
     public static FileStream CreatePrivateFile(string path) => Veltrace.Paths.UserDataFolder.CreatePrivate(path, FileMode.Create);
 
+    /// <summary>
+    /// Reads a file of the player's whole: only a regular file (links followed) of at most <paramref name="maxBytes"/>;
+    /// a FIFO, a device or a larger file is <see cref="InvalidDataException"/>, to be treated as damage.
+    /// </summary>
+    public static byte[] ReadPlayerFile(string path, long maxBytes) => Veltrace.Paths.PlainFile.ReadAll(path, maxBytes);
+
+    /// <summary>Throws <see cref="InvalidDataException"/> unless the path is a regular file (before opening it to append, say).</summary>
+    public static void CheckRegularFile(string path) => Veltrace.Paths.PlainFile.CheckRegular(path);
+
     internal static void Reset()
     {
         _dataFolder = null;

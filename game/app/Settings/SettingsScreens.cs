@@ -164,6 +164,9 @@ public static class SettingsScreens
             int v = i + 1;
             c.rslMarks[v] = Choice(rt, "btnRsl" + v, r[i], () => c.OnClickResolution(v), new Vector2(ChoiceStart + i * ChoiceStep, -450));
         }
+        Caption(rt, "POPUP_SETTING_FPS_BACKGROUND", new Vector2(170, -550), 300);
+        c.backgroundMarks[0] = Choice(rt, "btnFpsBackgroundLow", "POPUP_SETTING_FPS_15", () => c.OnClickBackground(false), new Vector2(ChoiceStart, -550));
+        c.backgroundMarks[1] = Choice(rt, "btnFpsBackgroundFull", "POPUP_SETTING_FPS_FULL", () => c.OnClickBackground(true), new Vector2(ChoiceStart + ChoiceStep, -550));
         c.btnApplyGraphics = Btn(rt, "btnApplyGraphics", "POPUP_SETTING_APPLY", AppWidgets.Accent, c.OnClickApply, Bottom, new Vector2(300, 84), new Vector2(0, 40), 30);
         return c;
     }

@@ -94,7 +94,7 @@ public static class Races
             // The server ran the race itself: its places and times settle every racer, whatever each reported.
             var replay = room!.Standings!.Latest();
             var dropped = room.Dropped.Contains(ctx.PlayerId);
-            var cars = Math.Max(replay.CarCount, 1);
+            var cars = Math.Max(Math.Max(replay.CarCount, room.RacerCount), 1);
             var stayers = Math.Max(1, cars - room.Dropped.Count(d => d != ctx.PlayerId));
             replay.ByPlayer.TryGetValue(ctx.PlayerId, out var place);
             if (place.Finished && !dropped)

@@ -90,7 +90,10 @@ public sealed class ServerHost : IAsyncDisposable
         {
             // The rooms listen where HTTP does: on loopback for a loopback server, else on every address.
             var onLoopback = urls.All(u => Uri.TryCreate(u, UriKind.Absolute, out var uri) && uri.IsLoopback);
-            var realtime = Realtime.RealtimeService.Start(new Realtime.StoreRealtimeDirectory(game),
+            var directory = new Realtime.StoreRealtimeDirectory(game);
+            // The tracks the race replays need are read once, before the first race starts, off the realtime thread.
+            _ = Task.Run(directory.ReplaySetup);
+            var realtime = Realtime.RealtimeService.Start(directory,
                 new Realtime.RealtimeOptions
                 {
                     Clock = clock, PlayerTtlMs = settings.RealtimePlayerTtlSeconds * 1000L, DefaultLaps = settings.RaceLaps, Failures = core.Failures,
