@@ -7,9 +7,8 @@ namespace Veltrace.Game.Screens.Hub;
 /// <summary>Opens views and popups by name through the scene that is open, and its back step.</summary>
 public static class HubNav
 {
-    /// <summary>What a button says whose screen is not in this build yet.</summary>
-    public static void ComingSoon() =>
-        Message(HubText.Get("UI_COMING_SOON_TITLE", "Coming soon"), HubText.Get("UI_COMING_SOON", "This part of the garage is coming soon."));
+    /// <summary>What a button says whose screen is not in this build yet; the game's own requests stay silent.</summary>
+    public static void ComingSoon() => Veltrace.Game.Framework.UI.ComingSoon.Tell();
 
     /// <summary>Whether a view can be shown here: placed in the scene or built from its prefab.</summary>
     public static bool HasView(UIViewName view)

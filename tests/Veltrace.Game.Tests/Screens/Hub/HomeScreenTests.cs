@@ -53,19 +53,20 @@ public sealed class HomeScreenTests
     {
         await using var app = await HubApp.StartAtHomeAsync();
         var home = HubApp.Home!;
-        var buttons = new (string Name, Action Click, UIViewName View, UIPopupName Popup)[]
+        var buttons = new (string Name, UIViewName View, UIPopupName Popup)[]
         {
-            ("Cars", home.OnClickCars, UIViewName.NFTCarList, (UIPopupName)(-1)),
-            ("Inventory", home.OnClickInventory, UIViewName.NFTCarPartList, (UIPopupName)(-1)),
-            ("Mail", home.OnClickMail, UIViewName.MailView, (UIPopupName)(-1)),
-            ("Friends", home.OnclickFriend, UIViewName.FriendView, (UIPopupName)(-1)),
-            ("Shop", home.OnClickShop, UIViewName.ShopView, (UIPopupName)(-1)),
-            ("Craft", home.OnClickCraftUniqueCar, UIViewName.None, UIPopupName.CraftUniqueCarsPopup),
-            ("Profile", home.OnclickProfile, UIViewName.None, UIPopupName.PlayerProfilePopup),
+            ("btnCars", UIViewName.NFTCarList, (UIPopupName)(-1)),
+            ("btnInventory", UIViewName.NFTCarPartList, (UIPopupName)(-1)),
+            ("btnMail", UIViewName.MailView, (UIPopupName)(-1)),
+            ("btnFriend", UIViewName.FriendView, (UIPopupName)(-1)),
+            ("btnShop", UIViewName.ShopView, (UIPopupName)(-1)),
+            ("btnCraftUniqueCar", UIViewName.None, UIPopupName.CraftUniqueCarsPopup),
+            ("btnProfile", UIViewName.None, UIPopupName.PlayerProfilePopup),
         };
-        foreach (var (name, click, view, popup) in buttons)
+        foreach (var (name, view, popup) in buttons)
         {
-            click();
+            // Pressed as a player presses it: a missing screen answers a press, not the game's own calls.
+            home.GameObject.GetComponentsInChildren<Veltrace.Engine.UI.Button>(true).Single(b => b.GameObject.Name == name).Press();
             app.Settle(200);
             var opened = view != UIViewName.None
                 ? HubApp.View<Veltrace.Game.Framework.UI.UIView>(view) is { } v && HubApp.Shown(v)
@@ -73,7 +74,7 @@ public sealed class HomeScreenTests
             if (!opened)
             {
                 Assert.True(app.Box is not null, name + " neither opened nor said why");
-                Assert.Contains("coming soon", HubApp.Texts(app.Box!.GameObject), StringComparison.OrdinalIgnoreCase);
+                Assert.Contains(Veltrace.Game.Framework.Localization.I2LocalizationManager.GetString(ComingSoon.BodyKey, Veltrace.Game.Framework.Localization.LocalizationCategory.NONE), HubApp.Texts(app.Box!.GameObject));
             }
             UIManager.Instance!.PopupManager!.HideAllDialog();
             foreach (var shown in UIManager.Instance.PopupManager.VisiblePopups.ToList())
