@@ -41,6 +41,8 @@ public sealed class ServerHost : IAsyncDisposable
         // Request lines carry query strings (the reset page's token): never below warning, whatever the level asked.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
+        // A failed start reaches the caller as its exception, which says why in one line; the host's own copy is a stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
         builder.WebHost.UseUrls([.. urls]);
         builder.WebHost.ConfigureKestrel(k =>
         {

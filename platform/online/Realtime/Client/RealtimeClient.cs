@@ -190,7 +190,12 @@ public sealed class RealtimeClient : IDisposable
         Request(id => new SetRoomFlagsMessage(id, open, visible, maxPlayers), answer);
 
     /// <summary>A lockstep message for the room's relay (no answer unless it is refused).</summary>
-    public void SendSessionData(byte[] data) => Request(id => new SessionDataMessage(id, data), null, flush: true);
+    /// <summary>Sends a session message to the room's match; dropped once the room is being left, where the server would refuse each one.</summary>
+    public void SendSessionData(byte[] data)
+    {
+        if (CurrentRoom is null || State == ClientState.Leaving) return;
+        Request(id => new SessionDataMessage(id, data), null, flush: true);
+    }
 
     public int ChatLogin(string token, Action<bool, string>? answer = null) => Request(id => new ChatLoginMessage(id, token), answer);
 
