@@ -41,6 +41,8 @@ public sealed class ServerHost : IAsyncDisposable
         // Request lines carry query strings (the reset page's token): never below warning, whatever the level asked.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
+        // A failed start reaches the caller as its exception, which says why in one line; the host's own copy is a stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
         builder.WebHost.UseUrls([.. urls]);
         builder.WebHost.ConfigureKestrel(k =>
         {
@@ -117,7 +119,9 @@ public sealed class ServerHost : IAsyncDisposable
         if (settings.BackupHours > 0 && store is SqliteGameStore sqlite && settings.SqliteFile != ":memory:")
         {
             var every = TimeSpan.FromHours(settings.BackupHours);
-            var backups = new Timer(_ => _ = BackupQuietlyAsync(core, sqlite), null, every, every);
+            // The first soon after start, so that a folder normally holds a backup even when games are short.
+            var first = TimeSpan.FromSeconds(Math.Min(every.TotalSeconds, settings.FirstBackupSeconds));
+            var backups = new Timer(_ => _ = BackupQuietlyAsync(core, sqlite), null, first, every);
             app.Lifetime.ApplicationStopping.Register(() => backups.Dispose());
         }
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;

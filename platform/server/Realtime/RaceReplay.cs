@@ -14,12 +14,14 @@ internal sealed class RaceReplay(SessionSetup setup, RuntimeConfig config, RaceI
     private readonly object _gate = new();
     private SessionReplayer? _replayer;
     private RaceStandings? _standings;
+    private bool _disposed;
 
     /// <summary>Replays up to the tick (or as far as inputs are final) and answers the standings there.</summary>
     public RaceStandings StandingsAt(int tick)
     {
         lock (_gate)
         {
+            ObjectDisposedException.ThrowIf(_disposed, this);
             var replayer = Replayer();
             if (_standings is { } known && known.Tick == replayer.Tick && replayer.Tick >= tick) return known;
             replayer.AdvanceTo(tick, RaceOver);
@@ -32,6 +34,7 @@ internal sealed class RaceReplay(SessionSetup setup, RuntimeConfig config, RaceI
     {
         lock (_gate)
         {
+            if (_disposed) return null;
             var replayer = Replayer();
             if (replayer.Tick < tick) replayer.AdvanceTo(tick);
             return replayer.ChecksumAt(tick);
@@ -60,7 +63,11 @@ internal sealed class RaceReplay(SessionSetup setup, RuntimeConfig config, RaceI
 
     public void Dispose()
     {
-        lock (_gate) _replayer?.Dispose();
+        lock (_gate)
+        {
+            _disposed = true;
+            _replayer?.Dispose();
+        }
     }
 }
 
