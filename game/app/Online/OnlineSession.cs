@@ -61,6 +61,7 @@ public sealed class OnlineSession : Behaviour
             LeagueFor = PlayerMatchmakingProfile.League,
             Reporter = new BackendMatchStart(),
             RaceMode = () => (int)RaceDataManager.Instance.RaceMode,
+            IsFriend = PlayerMatchmakingProfile.IsFriend,
             ShowLoading = () => { if (UIManager.IsInstanceValid()) UIManager.Instance!.ShowLoading(); },
             HideLoading = () => { if (UIManager.IsInstanceValid()) UIManager.Instance!.HideLoading(); },
             ShowMessage = (title, text) =>
