@@ -43,6 +43,7 @@ public sealed class OnlineSession : Behaviour
             }
             matchmaking.Tick();
         }
+        OnlinePlay.Chat?.Tick(Time.UnscaledDeltaTime);
     }
 
     protected override void OnDestroy() => TearDown();
@@ -72,7 +73,7 @@ public sealed class OnlineSession : Behaviour
         matchmaking.LoadRace = match => OnlineRaceStart.Load(matchmaking, match, tracks);
         OnlinePlay.Services = services;
         OnlinePlay.Matchmaking = matchmaking;
-        OnlinePlay.Chat = new VivoxManager(() => services.Network.Client, new BackendChatTokens());
+        OnlinePlay.Chat = new VivoxManager(() => services.Network.Client, new BackendChatTokens()) { IsBlocked = PlayerMatchmakingProfile.IsBlocked };
         _offline = Global.Services;
         Global.Services = services;
         _connectAsked = false;
