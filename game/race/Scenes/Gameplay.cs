@@ -179,5 +179,6 @@ public sealed class Gameplay : Game
         LoadMainMenu = LoadMainMenu,
         Tutorial = LocalRaceRunner?.Tutorial,
         SettledPlace = () => Boot.Global.GameInfo?.SettledPlace,
+        Ping = () => Boot.Global.GameInfo?.OnlineRace?.RoundTripMs ?? 0,
     };
 }
