@@ -64,6 +64,21 @@ public static class OnlineRaceStart
         Application.Quitting += OnQuitting;
         OnlineRaceRunner.Ended += OnRaceEnded;
         OnlineRaceRunner.Finished += OnVerifiedFinish;
+        OnlineRaceRunner.Left += OnLeft;
+        Gameplay.ComposeUIContext += ComposeOnline;
+    }
+
+    // What the race's interface needs of the online layer: the link's round trip and the room's ids of the racers.
+    private static void ComposeOnline(Veltrace.Game.Race.UI.RaceUIContext context)
+    {
+        if (Global.GameInfo?.OnlineRace is not { } race) return;
+        context.Ping = () => race.RoundTripMs;
+        context.IsFriend = PlayerMatchmakingProfile.IsFriend;
+        // The server wrote every human racer's record from its own account data; the relay forwards nothing else.
+        context.AuthenticatedUserId = entity =>
+            context.Game?.FrameVerified is { } frame && frame.TryGet(entity, out Simulation.Player p) && p.PlayerType == Simulation.EPlayerType.Player
+            && Simulation.FrameExtensions.ContextUser(frame).Players.TryGetValue(entity, out var record) && record.UserID is { Length: > 0 } id ? id : null;
+        context.SendFriendRequest = (id, done) => Backend.PlayerDataManager.Instance.Friend.sendAddFriendRequest(id, (ok, _) => done(ok));
     }
 
     private static bool InOnlineRace => Global.GameInfo?.OnlineRace is not null && RaceScene.Current?.OnlineRunner is not null;
@@ -130,6 +145,15 @@ public static class OnlineRaceStart
         if (runner.EndReasonKey is { } key && UIManager.IsInstanceValid())
             UIManager.Instance!.PopupManager?.ShowMessageDialog(Loc.Text("UI_WARNING"), Loc.Text("UI_RACE_DISCONNECTED", Loc.Text(key)), UIMessageBox.MessageBoxType.OK, null);
         RaceScene.Current?.LoadMainMenu();
+    }
+
+    // Leaving from the race's menu: what was raced counts as a quit.
+    private static void OnLeft(OnlineRaceRunner runner)
+    {
+        if (!ResultPending) return;
+        ResultPending = false;
+        _ended = null;
+        RaceDataManager.Instance.QuitMatch();
     }
 
     /// <summary>Closing the game mid-race reports the quit before the process goes, waiting at most a few seconds.</summary>

@@ -3,6 +3,8 @@ using Veltrace.Engine;
 using Veltrace.Game.App.Cars;
 using Veltrace.Game.App.SignIn;
 using Veltrace.Game.Backend;
+using Veltrace.Game.Backend.Gateway;
+using Veltrace.Game.Backend.Items;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Race.Offline;
 using Veltrace.Game.Race.Scenes;
@@ -29,10 +31,12 @@ public static class RaceSceneBridge
         // The offline race against bots the hub asked for (StartOffline put it in NextRace).
         RaceScene.RegisterAs(SceneName.Scene_Neon_01, () => LocalRaceRunner.NextRace);
         RaceScene.TutorialTracker = () => TutorialManager.IsInstanceValid() ? TutorialManager.Instance! : new RaceTutorialTracker();
-        Gameplay.LeaveRace = LeaveToGarage;
+        Gameplay.LeaveRace = LeaveRace;
         HubRaceLauncher.StartOffline = StartOffline;
         CarCraftManager.OwnedWraps = () => PlayerDataManager.Instance.Inventory.GetAllWrap();
         Race.Views.CarModelFactory.Assemble = AssembleRaceCar;
+        LocalRaceRunner.SignedInPlayer = SignedInRacer;
+        RaceRecordBridge.Register();
         SessionRunner.GameStarted -= ReportLoaded;
         SessionRunner.GameStarted += ReportLoaded;
     }
@@ -44,8 +48,11 @@ public static class RaceSceneBridge
         {
             Track = TrackName(track), Bots = Math.Clamp(bots, 0, 15), Laps = Math.Clamp(laps, 1, 10), Autopilot = LocalRaceRunner.NextRace.Autopilot,
         };
-        if (QKSceneManager.IsInstanceValid()) QKSceneManager.Instance!.ChangeScene(SceneName.Scene_Neon_01);
-        else SceneManager.LoadScene(SceneName.Scene_Neon_01);
+        RaceRecordBridge.Start(() =>
+        {
+            if (QKSceneManager.IsInstanceValid()) QKSceneManager.Instance!.ChangeScene(SceneName.Scene_Neon_01);
+            else SceneManager.LoadScene(SceneName.Scene_Neon_01);
+        });
     }
 
     /// <summary>"Race.Neon.01" → "Neon_01"; a name the track files know stays as it is.</summary>
@@ -55,6 +62,48 @@ public static class RaceSceneBridge
         if (known.Contains(raceId, StringComparer.OrdinalIgnoreCase)) return raceId;
         var name = raceId.StartsWith("Race.", StringComparison.Ordinal) ? raceId[5..].Replace('.', '_') : raceId;
         return known.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase)) ?? "Neon_01";
+    }
+
+    /// <summary>
+    /// The signed-in player as the local racer of an offline race: backend id, user name, the selected car with its
+    /// fitted parts and look (the design's defaults where nothing is fitted, as the garage shows it), its combined
+    /// stats, the player's standing, avatar and frame. None before sign-in or without a car.
+    /// </summary>
+    public static Simulation.RuntimePlayer? SignedInRacer()
+    {
+        if (!PlayFabManager.Instance.IsSignedIn || PlayFabManager.Instance.PlayFabID.Length == 0) return null;
+        var data = PlayerDataManager.Instance;
+        if (data.Inventory.GetSelectedNFTCar() is not { } car) return null;
+        var entry = data.Property.GetPlayerLeaderboardEntry();
+        var stats = car.Stats;
+        var wrapUrl = car.WrapURL;
+        return new Simulation.RuntimePlayer
+        {
+            UserID = PlayFabManager.Instance.PlayFabID,
+            Nickname = data.Property.GetPlayerData()?.Username is { Length: > 0 } name ? name : PlayFabManager.Instance.PlayFabID,
+            CarID = car.CarID,
+            BodyID = (int)car.BodyID,
+            RearID = (int)car.RearID,
+            WheelID = (int)car.WheelID,
+            PaintID = (int)car.PaintID,
+            WrapID = (int)car.WrapID,
+            NitroID = (int)car.NitroID,
+            // Only the server's own storage path, as in an online race.
+            WrapURL = wrapUrl.StartsWith("/storage/workshop/", StringComparison.Ordinal) ? wrapUrl : "",
+            Acceleration = Stat(stats.Acceleration),
+            MaxSpeed = Stat(stats.MaxSpeed),
+            BoostAccelAdd = Stat(stats.BoostAccelAdd),
+            MaxSteer = Stat(stats.MaxSteer),
+            DriftAddNitroPerSec = Stat(car.BaseDriftAddNitroPerSec),
+            Trophy = entry?.StatValue ?? 0,
+            LeaguePosition = entry?.Position ?? -1,
+            AvatarID = data.Inventory.GetSelectedAvatar()?.ID ?? LocalRaceRunner.BotAvatarID,
+            FrameID = data.Inventory.GetSelectedFrame()?.ID ?? LocalRaceRunner.BotFrameID,
+        };
+
+        // A stat the tables leave at 0 stays unset: the car keeps its own value.
+        static Lockstep.Math.FP Stat(float value) =>
+            value > 0 && float.IsFinite(value) ? Lockstep.Math.FP.FromRaw(Protocol.FixedPointStat.ToRaw(value)) : Lockstep.Math.FP.FromRaw(-65536);
     }
 
     /// <summary>The simulation's car is about 2.3 m long; the part models are built at a real car's size.</summary>
@@ -102,7 +151,14 @@ public static class RaceSceneBridge
         }
     }
 
-    private static void LeaveToGarage()
+    /// <summary>Leaving a race: a counted race that has not ended is reported as a quit first, and the record comes back here.</summary>
+    private static void LeaveRace()
+    {
+        if (RaceRecordBridge.QuitPending()) return;
+        LeaveToGarage();
+    }
+
+    public static void LeaveToGarage()
     {
         if (QKSceneManager.IsInstanceValid()) QKSceneManager.Instance!.ChangeScene(SceneName.Main, UIViewName.MainGarage);
         else SceneManager.LoadScene(SceneName.Main);

@@ -18,6 +18,9 @@ public sealed class RaceDataManager : Singleton<RaceDataManager>
     public const string DefaultRaceID = "Race.Neon.01";
     public const int QuitPosition = 6;
 
+    /// <summary>The room of the lobby's casual tutorial race against bots, which the server opens once.</summary>
+    public const string TutorialRaceRoomUID = "TutorialStep.race_casual_start_15";
+
     public RaceMode RaceMode = RaceMode.None;
     public bool IsOffline;
     public string RoomUID = "";

@@ -22,8 +22,17 @@ public sealed class GameplayInput : GameInput
 
     public float AutoDriftHoldTime { get; set; } = 0.5f;
 
-    /// <summary>The control scheme (manual drift, automatic drift…).</summary>
-    public ControlType ControlType { get; set; } = ControlType.Button_ManualDrift;
+    private ControlType? _controlType;
+
+    /// <summary>The scheme the player chose in the settings, read live so a change in the race's settings applies at once.</summary>
+    public static Func<ControlType>? ChosenScheme { get; set; }
+
+    /// <summary>The control scheme (manual drift, automatic drift…): the one set here, else the player's choice.</summary>
+    public ControlType ControlType
+    {
+        get => _controlType ?? ChosenScheme?.Invoke() ?? ControlType.Button_ManualDrift;
+        set => _controlType = value;
+    }
 
     /// <summary>Let the simulation's bot driver play the local car.</summary>
     public bool Autopilot { get; set; }

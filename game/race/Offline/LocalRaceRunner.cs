@@ -30,6 +30,12 @@ public sealed class LocalRaceRunner : CoreBehaviour
     private Random _random = Random.Shared;
     private SessionRunner? _runner;
 
+    /// <summary>
+    /// The signed-in player as a racer (id, name, selected car with its parts, look and stats, standing, avatar and
+    /// frame); none without a signed-in player, and the race client's own record stands in.
+    /// </summary>
+    public static Func<RuntimePlayer?>? SignedInPlayer { get; set; }
+
     /// <summary>What the next race scene starts: set by <see cref="StartOfflineRace"/> and the command line.</summary>
     public static OfflineRaceRequest NextRace { get; set; } = new();
 
@@ -102,6 +108,7 @@ public sealed class LocalRaceRunner : CoreBehaviour
             // Without league-1 bots in the tables the race still runs, with the simulation's own cars.
             bots[i] = league is { Count: > 0 } ? GetRuntimePlayerForAI(Utils.IListExtensions.GetRandom(league.ToList(), _random), i) : DefaultBot(i);
         }
+        CopyStanding(bots);
         Config = BaseConfig(bots, 1);
         Global.GameInfo = new GameInfo { RuntimeConfig = Config, RuntimePlayer = Players[0] };
     }
@@ -115,7 +122,18 @@ public sealed class LocalRaceRunner : CoreBehaviour
         IReadOnlyList<ConfigAIBotRecord>? pool = QKConfigManager.isLoadedConfigLocal ? QKConfigManager.configAIBot.GetBeansByLeagueID(1) : null;
         var bots = new RuntimePlayer[request.Bots];
         for (int i = 0; i < bots.Length; i++) bots[i] = pool is { Count: > 0 } ? GetRuntimePlayerForAI(Utils.IListExtensions.GetRandom(pool.ToList(), _random), i) : DefaultBot(i);
+        CopyStanding(bots);
         Config = BaseConfig(bots, (byte)request.Laps);
+    }
+
+    // Bots race at the player's own standing, so the interface ranks them in the player's league.
+    private void CopyStanding(RuntimePlayer[] bots)
+    {
+        foreach (RuntimePlayer bot in bots)
+        {
+            bot.Trophy = Players[0].Trophy;
+            bot.LeaguePosition = Players[0].LeaguePosition;
+        }
     }
 
     private static RuntimeConfig BaseConfig(RuntimePlayer[] bots, byte laps) => new()
@@ -148,9 +166,24 @@ public sealed class LocalRaceRunner : CoreBehaviour
         }
     }
 
-    /// <summary>The local racer: the player record's id and name, the chosen car of the player car list.</summary>
+    /// <summary>The local racer: the signed-in player, else the player record's id and name with the chosen car of the player car list.</summary>
     public static RuntimePlayer GetRuntimePlayer()
     {
+        if (SignedInPlayer?.Invoke() is { } player)
+        {
+            player.PlayerType = EPlayerType.Player;
+            player.AIConfig = RaceContent.DefaultAIConfig;
+            player.AIIndex = 0;
+            string id = player.CarID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            player.CarPrototype = Global.Settings.PlayerCar.GetCarSetup(id)?.CarPrototype ?? RaceContent.CarRefForModel(player.CarID);
+            if (!player.CarPrototype.IsValid)
+            {
+                Log.Warning($"The selected car {player.CarID} has no race car; the race uses the default car.");
+                player.CarID = RaceContent.Cars[0].CarID;
+                player.CarPrototype = RaceContent.CarRefForModel(player.CarID);
+            }
+            return player;
+        }
         var data = Global.PlayerService?.PlayerData;
         var setup = Global.Settings.PlayerCar.GetCarSetup(data?.Car ?? "") ?? Global.Settings.PlayerCar.GetCarSetup(Global.Settings.PlayerCar.DefaultCar);
         int carId = setup is null ? RaceContent.Cars[0].CarID : int.Parse(setup.ID, System.Globalization.CultureInfo.InvariantCulture);

@@ -65,6 +65,8 @@ public sealed class OnlineRace : IDisposable
             LocalPlayerCount = 1,
             Transport = _transport,
             Log = log,
+            // The server's relay decides every input, a late racer's fill included, and says up to where.
+            RelayConfirmsInputs = true,
         });
         Runner.SendPlayerData(_transport.LocalPlayer, LocalRecord);
         if (PollInput is { } poll) Runner.PollInput += cb => poll(Runner, cb);

@@ -50,6 +50,26 @@ public sealed class RuntimeSettings
         _options.SaveChanges();
     }
 
-    /// <summary>The window runs at whatever size it was given; the device offers no list of modes here, so index 0.</summary>
-    public static int GetCurrentResolutionIndex() => 0;
+    /// <summary>
+    /// The settings' entry of the window's own size: the closest of the offered modes, counted as the settings list
+    /// them (largest first).
+    /// </summary>
+    public static int GetCurrentResolutionIndex() => ResolutionIndex(UI.Dialogs.UISettingsView.DefaultResolutions, Screen.Width, Screen.Height);
+
+    public static int ResolutionIndex(IReadOnlyList<UI.Dialogs.DisplayResolution> modes, int width, int height)
+    {
+        if (modes.Count == 0) return 0;
+        int best = 0;
+        long bestDistance = long.MaxValue;
+        for (int i = 0; i < modes.Count; i++)
+        {
+            long distance = Math.Abs((long)modes[i].Width - width) + Math.Abs((long)modes[i].Height - height);
+            if (distance < bestDistance)
+            {
+                best = i;
+                bestDistance = distance;
+            }
+        }
+        return modes.Count - 1 - best;
+    }
 }

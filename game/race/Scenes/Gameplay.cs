@@ -26,6 +26,12 @@ public sealed class Gameplay : Game
     /// <summary>Whether the tutorial is running and not complete; the tutorial race drives its own session then.</summary>
     public static Func<bool> TutorialRunning { get; set; } = () => false;
 
+    /// <summary>
+    /// Adds the game's services to a new race interface context (player data, backend, analytics, settings popup);
+    /// the race client alone offers none of them.
+    /// </summary>
+    public static event Action<RaceUIContext>? ComposeUIContext;
+
     /// <summary>What leaving the race loads; the main menu scene of the settings unless a caller puts another.</summary>
     public static Action? LeaveRace { get; set; }
 
@@ -125,10 +131,22 @@ public sealed class Gameplay : Game
         Log.Info($"Race results shown: place {s?.Position}, time {s?.TimeFinish:0.000} s");
     }
 
+    /// <summary>The offline race stands still: its session does not advance, so the clock and the cars stop.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Pauses an offline race; an online race runs on with the others, so it cannot pause.</summary>
+    public bool SetPaused(bool paused)
+    {
+        bool offline = OnlineRunner is null && LocalRaceRunner is { Runner: not null };
+        IsPaused = paused && offline;
+        if (offline) Log.Info(IsPaused ? "Race paused" : "Race resumed");
+        return IsPaused;
+    }
+
     protected override void OnTick()
     {
         Context.Input?.Tick();
-        LocalRaceRunner?.AdvanceSession(Time.DeltaTime);
+        if (!IsPaused) LocalRaceRunner?.AdvanceSession(Time.DeltaTime);
         Context.Cache?.Tick();
         Context.Entities?.Tick();
         if (Context.UI is { } ui)
@@ -169,7 +187,14 @@ public sealed class Gameplay : Game
         else Log.Warning("No main menu scene '" + menu + "' is registered; the race scene stays.");
     }
 
-    private RaceUIContext CreateUIContext() => new()
+    private RaceUIContext CreateUIContext()
+    {
+        RaceUIContext context = BaseUIContext();
+        ComposeUIContext?.Invoke(context);
+        return context;
+    }
+
+    private RaceUIContext BaseUIContext() => new()
     {
         LocalPlayerSlot = -1,
         RaceMode = Boot.Global.GameInfo is { OnlineRace: not null } online ? online.RaceMode : 0,
@@ -179,6 +204,6 @@ public sealed class Gameplay : Game
         LoadMainMenu = LoadMainMenu,
         Tutorial = LocalRaceRunner?.Tutorial,
         SettledPlace = () => Boot.Global.GameInfo?.SettledPlace,
-        Ping = () => Boot.Global.GameInfo?.OnlineRace?.RoundTripMs ?? 0,
+        SetPaused = SetPaused,
     };
 }

@@ -65,6 +65,15 @@ public sealed class RaceUIContext
     /// <summary>The league table's trophy changes by rank for a trophy count and leaderboard position.</summary>
     public Func<int, int, IReadOnlyList<string>?>? LeaguePositionTable { get; set; }
 
+    /// <summary>The trophies the server gave the local racer for this race; null until its answer came.</summary>
+    public Func<int?>? LocalTrophyChange { get; set; }
+
+    /// <summary>What the race earned the player, as the server answered it (empty until then, or for nothing).</summary>
+    public Func<string>? EarnedText { get; set; }
+
+    /// <summary>The server's answer to the race's end and the report it answered; null until it came.</summary>
+    public Func<(Protocol.Records.ResponseGameplayMatchEnd? Answer, Protocol.Records.RequestGameplayMatchEnd Sent)?>? MatchEndAnswer { get; set; }
+
     /// <summary>The car's display name by car id.</summary>
     public Func<int, string?>? CarDisplayName { get; set; }
 
@@ -92,6 +101,9 @@ public sealed class RaceUIContext
     public Action? TutorialBegin { get; set; }
 
     public Action<string>? TutorialStatistics { get; set; }
+
+    /// <summary>Pauses or resumes the race behind the menu; false when the race cannot pause (an online race runs on).</summary>
+    public Func<bool, bool>? SetPaused { get; set; }
 
     /// <summary>Opens the framework's settings popup; none when there is no interface manager.</summary>
     public Action? ShowSettingsPopup { get; set; }

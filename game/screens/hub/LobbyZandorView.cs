@@ -277,6 +277,9 @@ public sealed class LobbyZandorView : UIView
             HubNav.Alert(waiting);
         Race.IsOffline = true;
         Race.CreateOfflineMatchData();
+        // The server opens the casual tutorial race under its own room, as an unrated race.
+        Race.RaceMode = RaceMode.Unrated;
+        Race.RoomUID = RaceDataManager.TutorialRaceRoomUID;
         yield return new WaitForSeconds(TutorialWaitSeconds);
         var request = Race.GetRequestMatchStart();
         PlayFabManager.Instance.ExecuteFunctions("GameplayMatchStart", request, (ok, _) =>

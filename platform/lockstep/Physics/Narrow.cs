@@ -10,6 +10,9 @@ internal static class Narrow
 {
     // A corner this far above a surface still gets a contact (see Corner).
     internal static readonly FP Margin = FP.FromRaw(1311);
+    // The edge planes of neighbouring triangles are rounded apart; this much (about 0.25 mm) closes the seam.
+    private const long EdgeSlack = 16;
+    private const long EdgeSlackCap = 6554; // 0.1
 
     public static void AgainstStatic(in PhysicsCollider3D a, FPVector3 centerA, FPQuaternion rotationA, in StaticPrimitive p, int bodyA, FP friction, ContactBuffer contacts)
     {
@@ -52,7 +55,12 @@ internal static class Narrow
         FP distance = FPVector3.Dot(p.Normal, corner) - p.PlaneD;
         if (distance > Margin || distance < -maxDepth) return;
         FPVector3 onPlane = corner - p.Normal * distance;
-        if (FPVector3.Dot(p.E0, onPlane) < p.D0 || FPVector3.Dot(p.E1, onPlane) < p.D1 || FPVector3.Dot(p.E2, onPlane) < p.D2) return;
+        // The foot may lie a little outside: where two triangles meet in a valley, a corner pressed below both
+        // planes has its feet on the far side of the shared edge in each, and without this slack it sinks through
+        // the fold, ever faster as the gap widens with depth. The slack grows with the depth (a valley up to a
+        // right angle is covered) and is capped, so only corners close to the triangle count.
+        FP slack = FP.FromRaw(System.Math.Min(distance.RawValue < 0 ? -distance.RawValue : 0, EdgeSlackCap) + EdgeSlack);
+        if (FPVector3.Dot(p.E0, onPlane) < p.D0 - slack || FPVector3.Dot(p.E1, onPlane) < p.D1 - slack || FPVector3.Dot(p.E2, onPlane) < p.D2 - slack) return;
         FP depth = -distance;
         if (best[k] >= 0)
         {

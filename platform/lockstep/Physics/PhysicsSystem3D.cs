@@ -17,6 +17,11 @@ public sealed class PhysicsSystem3D : SystemBase
     private static readonly FP Margin = FP.FromRaw(1311);         // 0.02: contacts found this far apart keep approaching bodies from tunnelling
     private static readonly FP CornerReach = FP.FromRaw(6554);    // 0.1: a corner slightly inside a surface still finds it
     private static readonly FP KeepTouching = FP.FromRaw(-1311);  // a touching pair stays in contact until it separates this far
+    // A body left to itself (no force or torque this step) that touches something and ends the step slower than
+    // this stops: the solver, started afresh every step, leaves a few millimetres a second of slip behind, which
+    // over minutes walks a parked car down any slope and off the road.
+    private const long RestSpeed = 655;        // 0.01 m/s, per axis
+    private const long RestSpin = 1311;        // 0.02 rad/s, per axis
 
     private StepBody[] _bodies = new StepBody[32];
     private int _bodyCount;
@@ -45,6 +50,10 @@ public sealed class PhysicsSystem3D : SystemBase
     private readonly List<int> _query = new();
     private SolverContact[] _solver = new SolverContact[64];
     private FPVector3[] _linear = new FPVector3[32];
+    // By body slot: whether the body was pushed (a force or torque) this step.
+    private bool[] _pushed = new bool[32];
+    // By step body: whether it has a contact this step.
+    private bool[] _touching = new bool[32];
     private FPVector3[] _angular = new FPVector3[32];
     private int[] _marks = [];
     private int[] _slots = [];
@@ -75,13 +84,15 @@ public sealed class PhysicsSystem3D : SystemBase
         RaiseSignals(frame, world, config);
     }
 
-    private static void IntegrateVelocities(Frame frame, SimulationConfig config, FP dt)
+    private void IntegrateVelocities(Frame frame, SimulationConfig config, FP dt)
     {
         var bodies = frame.Store<PhysicsBody3D>();
         var transforms = frame.Store<Transform3D>();
+        if (_pushed.Length < bodies.Count) _pushed = new bool[System.Math.Max(bodies.Count, _pushed.Length * 2)];
         for (int slot = 0; slot < bodies.Count; slot++)
         {
             ref var body = ref bodies.At(slot);
+            _pushed[slot] = !body.Force.IsZero || !body.Torque.IsZero;
             if (body.IsEnabled && body.IsDynamic)
             {
                 int owner = bodies.OwnerAt(slot);
@@ -372,7 +383,9 @@ public sealed class PhysicsSystem3D : SystemBase
             Array.Clear(_marks);
             _stamp = 1;
         }
-        int found = world.GatherCornerMeshes(_corners, firstCorner, reach, _cornerBoxes[bodyIndex], _marks, _slots, _stamp, ref _candidates, ref _candidateMasks, 0);
+        // A corner takes a contact down to this depth, so the gather looks that far under each triangle.
+        FP maxDepth = FPMath.Min(FPMath.Min(a.Extents.X, a.Extents.Y), a.Extents.Z) * 2;
+        int found = world.GatherCornerMeshes(_corners, firstCorner, reach, maxDepth.RawValue, _cornerBoxes[bodyIndex], _marks, _slots, _stamp, ref _candidates, ref _candidateMasks, 0);
         if (found == 0) return;
         if (_candidateFriction.Length < _candidates.Length) _candidateFriction = new FP[_candidates.Length];
         int kept = 0, anyCorner = 0;
@@ -392,7 +405,6 @@ public sealed class PhysicsSystem3D : SystemBase
         }
         if (anyCorner == 0) return;
         var corners = _corners;
-        FP maxDepth = FPMath.Min(FPMath.Min(a.Extents.X, a.Extents.Y), a.Extents.Z) * 2;
         bestCorner.Fill(-1);
         for (int k = 0; k < 8; k++)
         {
@@ -439,10 +451,12 @@ public sealed class PhysicsSystem3D : SystemBase
             _linear = new FPVector3[_bodies.Length];
             _angular = new FPVector3[_bodies.Length];
         }
+        if (_touching.Length < _bodyCount) _touching = new bool[_bodies.Length];
         for (int i = 0; i < _bodyCount; i++)
         {
             _linear[i] = _bodies[i].Velocity;
             _angular[i] = _bodies[i].AngularVelocity;
+            _touching[i] = false;
         }
         FPVector3 lastNormal = default, lastT1 = default, lastT2 = default;
         for (int c = 0; c < count; c++)
@@ -460,6 +474,8 @@ public sealed class PhysicsSystem3D : SystemBase
             FPVector3 t1 = lastT1, t2 = lastT2;
             s.BodyA = contact.BodyA;
             s.BodyB = contact.BodyB;
+            _touching[contact.BodyA] = true;
+            if (contact.BodyB >= 0) _touching[contact.BodyB] = true;
             s.Normal = n;
             s.Tangent1 = t1;
             s.Tangent2 = t2;
@@ -588,6 +604,11 @@ public sealed class PhysicsSystem3D : SystemBase
             ref var body = ref bodyStore.At(step.BodySlot);
             if (step.Dynamic)
             {
+                if (_touching[i] && !_pushed[step.BodySlot] && AtRest(step.Velocity, step.AngularVelocity))
+                {
+                    step.Velocity = FPVector3.Zero;
+                    step.AngularVelocity = FPVector3.Zero;
+                }
                 body.Velocity = step.Velocity;
                 body.AngularVelocity = step.AngularVelocity;
             }
@@ -617,6 +638,10 @@ public sealed class PhysicsSystem3D : SystemBase
             if (transformSlot >= 0) transforms.At(transformSlot).Position += body.Velocity * dt;
         }
     }
+
+    private static bool AtRest(FPVector3 v, FPVector3 w) =>
+        System.Math.Abs(v.X.RawValue) < RestSpeed && System.Math.Abs(v.Y.RawValue) < RestSpeed && System.Math.Abs(v.Z.RawValue) < RestSpeed
+        && System.Math.Abs(w.X.RawValue) < RestSpin && System.Math.Abs(w.Y.RawValue) < RestSpin && System.Math.Abs(w.Z.RawValue) < RestSpin;
 
     private void RaiseSignals(Frame frame, StaticWorld world, SimulationConfig config)
     {

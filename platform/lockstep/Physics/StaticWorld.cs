@@ -294,7 +294,8 @@ public sealed partial class StaticWorld
 
     /// <summary>
     /// Appends, each once, the mesh triangles near a box's corners: those whose bounds overlap the box of at least
-    /// one corner (the corner grown by <paramref name="reach"/>), with those corners as the bits of their mask. When
+    /// one corner (the corner grown by <paramref name="reach"/>, and upwards by <paramref name="below"/> more: a corner
+    /// pressed that deep under a triangle still meets it), with those corners as the bits of their mask. When
     /// the corners' common box covers only a few grid cells (triangles large beside the body) those cells are walked
     /// once; otherwise each corner in order walks the cells under its own small box, which reads far fewer bounds
     /// when the triangles are small. A triangle is appended where it is first met. <paramref name="marks"/> and
@@ -303,7 +304,7 @@ public sealed partial class StaticWorld
     /// instead of clearing the marks. When <paramref name="box"/> is set, triangles every corner clears by its
     /// clearance are left out. Returns the new count.
     /// </summary>
-    internal int GatherCornerMeshes(FPVector3[] corners, int first, long reach, in CornerBox box, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
+    internal int GatherCornerMeshes(FPVector3[] corners, int first, long reach, long below, in CornerBox box, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
     {
         var planes = _planes;
         bool drop = box.IsSet;
@@ -315,6 +316,7 @@ public sealed partial class StaticWorld
         var common = Aabb.Empty;
         for (int k = 0; k < 8; k++) common.Encapsulate(corners[first + k]);
         common.Expand(reach);
+        common.MaxY += below;
         if (!_meshBounds.Overlaps(common)) return count;
         {
             int x0 = (int)System.Math.Clamp((common.MinX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
@@ -330,7 +332,7 @@ public sealed partial class StaticWorld
                     for (int i = starts[cell], end = starts[cell + 1]; i < end; i++)
                     {
                         if (!bounds[i].Overlaps(common)) continue;
-                        int mask = CornersNear(bounds[i], corners, first, reach);
+                        int mask = CornersNear(bounds[i], corners, first, reach, below);
                         if (mask == 0) continue;
                         int item = items[i];
                         if (marks[item] == stamp)
@@ -346,11 +348,12 @@ public sealed partial class StaticWorld
             }
         }
         if (CellX(grid, common.MaxX) - CellX(grid, common.MinX) + 1 <= AcrossCellsSide && CellZ(grid, common.MaxZ) - CellZ(grid, common.MinZ) + 1 <= AcrossCellsSide)
-            return GatherAcrossCells(corners, first, reach, common, box, marks, slots, stamp, ref results, ref masks, count);
+            return GatherAcrossCells(corners, first, reach, below, common, box, marks, slots, stamp, ref results, ref masks, count);
         for (int k = 0; k < 8; k++)
         {
             var around = Aabb.FromCenter(corners[first + k], default);
             around.Expand(reach);
+            around.MaxY += below;
             int x0 = (int)System.Math.Clamp((around.MinX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
             int x1 = (int)System.Math.Clamp((around.MaxX - grid.MinX) >> grid.Shift, 0, grid.Width - 1);
             int z0 = (int)System.Math.Clamp((around.MinZ - grid.MinZ) >> grid.Shift, 0, grid.Depth - 1);
@@ -390,7 +393,7 @@ public sealed partial class StaticWorld
     /// triangle's place in that order follows from the first corner that reaches it and the first of that corner's
     /// cells that lists it, so the triangles found are put in that order afterwards.
     /// </summary>
-    private int GatherAcrossCells(FPVector3[] corners, int first, long reach, in Aabb common, in CornerBox box, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
+    private int GatherAcrossCells(FPVector3[] corners, int first, long reach, long below, in Aabb common, in CornerBox box, int[] marks, int[] slots, int stamp, ref int[] results, ref int[] masks, int count)
     {
         var planes = _planes;
         bool drop = box.IsSet;
@@ -427,7 +430,7 @@ public sealed partial class StaticWorld
                 marks[item] = stamp;
                 slots[item] = -1;
                 if (drop && box.Clears(planes[item])) continue;
-                int mask = CornersNear(bounds[i], corners, first, reach);
+                int mask = CornersNear(bounds[i], corners, first, reach, below);
                 if (mask == 0) continue;
                 count = Append(item, mask, marks, slots, stamp, ref results, ref masks, count);
             }
@@ -486,10 +489,10 @@ public sealed partial class StaticWorld
     /// The corners, one bit each, whose box (the corner grown by the reach) overlaps the bounds. Without branches:
     /// which corners are near differs from one triangle to the next.
     /// </summary>
-    private static int CornersNear(in Aabb b, FPVector3[] corners, int first, long reach)
+    private static int CornersNear(in Aabb b, FPVector3[] corners, int first, long reach, long below)
     {
-        long minX = b.MinX - reach, minY = b.MinY - reach, minZ = b.MinZ - reach;
-        ulong spanX = (ulong)(b.MaxX - b.MinX + 2 * reach), spanY = (ulong)(b.MaxY - b.MinY + 2 * reach), spanZ = (ulong)(b.MaxZ - b.MinZ + 2 * reach);
+        long minX = b.MinX - reach, minY = b.MinY - reach - below, minZ = b.MinZ - reach;
+        ulong spanX = (ulong)(b.MaxX - b.MinX + 2 * reach), spanY = (ulong)(b.MaxY - b.MinY + 2 * reach + below), spanZ = (ulong)(b.MaxZ - b.MinZ + 2 * reach);
         int mask = 0;
         for (int k = 0; k < 8; k++)
         {

@@ -42,6 +42,7 @@ public static class FunctionEndpoint
         try
         {
             var request = entry.Decode(body);
+            if (entry.Prepare is { } prepare) await prepare(player, request, http.RequestAborted).ConfigureAwait(false);
             var keys = new List<string> { player };
             if (entry.OtherPlayers is not null) keys.AddRange(entry.OtherPlayers(request));
             object result;

@@ -15,4 +15,7 @@ public sealed record FunctionEntry(
 {
     /// <summary>Usually writes nothing: tried on a read snapshot first, and again as a write when it must write.</summary>
     public bool MostlyReads { get; init; }
+
+    /// <summary>Slow work the handler needs (a race replayed), done before the lock and the transaction: (player, request, abort).</summary>
+    public Func<string, object?, CancellationToken, Task>? Prepare { get; init; }
 }

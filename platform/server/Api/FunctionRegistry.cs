@@ -14,6 +14,10 @@ public sealed class FunctionRegistry
         foreach (var name in names) entries[name] = entries[name] with { MostlyReads = true };
     }
 
+    /// <summary>Gives a function slow work to do before its lock and transaction.</summary>
+    public void SetPrepare<TReq>(string name, Func<string, TReq, CancellationToken, Task> prepare) =>
+        entries[name] = entries[name] with { Prepare = (player, request, cancel) => prepare(player, (TReq)request!, cancel) };
+
     private readonly Dictionary<string, FunctionEntry> entries = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<string> Names => entries.Keys;

@@ -19,6 +19,7 @@ internal static class RaceFunctions
         r.Add(PlayFabConstant.FunctionName.GameplayMatchStart, ProtocolJson.TypeInfo<RequestGameplayMatchStart>(), ProtocolJson.TypeInfo<ResponseGameplayMatchStart>(), (ctx, q) => GameplayMatchStart(rules, ctx, q));
 
         r.Add(PlayFabConstant.FunctionName.GameplayMatchEnd, ProtocolJson.TypeInfo<RequestGameplayMatchEnd>(), ProtocolJson.TypeInfo<ResponseGameplayMatchEnd>(), (ctx, q) => GameplayMatchEnd(rules, ctx, q));
+        r.SetPrepare<RequestGameplayMatchEnd>(PlayFabConstant.FunctionName.GameplayMatchEnd, (player, q, cancel) => Races.ReplayAsync(rules, player, q, cancel));
 
         r.Add(PlayFabConstant.FunctionName.GameplayGiftboxSmashStart, ProtocolJson.TypeInfo<RequestGameplayGiftboxSmashStart>(), ProtocolJson.TypeInfo<ResponseGameplayGiftboxSmashStart>(), (ctx, q) => GameplayGiftboxSmashStart(rules, ctx, q));
 
@@ -82,7 +83,7 @@ internal static class RaceFunctions
         if (open is null || open.RoomUid != q.RoomUID || open.CarUid != q.UID || open.Mode != q.RaceMode) throw new RefusalException(Refusals.NotAvailable);
         // A race against players whose room the rooms do not know (opened before rooms were checked, or forgotten)
         // has nothing to confirm it: it is left to settle as a quit.
-        if (!Races.IsOffline(open.Mode, open.RoomUid) && rules.Rooms?.Facts(open.RoomUid) is null) throw new RefusalException(Refusals.NotAvailable);
+        if (!Races.IsOffline(open.Mode, open.RoomUid) && rules.Rooms?.Facts(open.RoomUid, ctx.PlayerId) is null) throw new RefusalException(Refusals.NotAvailable);
         var (report, flags) = Races.Check(rules, ctx, open, q);
         return Races.Apply(rules, ctx, open, report, flags);
     }

@@ -8,6 +8,6 @@ public interface IRaceRooms
 {
     bool IsRacer(string roomUid, string playerId, string carUid, int raceMode);
 
-    /// <summary>The started room's race, or null when the rooms know nothing of it.</summary>
-    RaceRoomFacts? Facts(string roomUid);
+    /// <summary>The started room's race (the one the player raced in, when named), or null when the rooms know nothing of it.</summary>
+    RaceRoomFacts? Facts(string roomUid, string? playerId = null);
 }

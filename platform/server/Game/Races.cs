@@ -19,15 +19,19 @@ public static class Races
 
     private static readonly int[] TicketsByPlace = [6, 5, 4, 3, 2, 1, 0];
 
-    /// <summary>Races the device runs alone against bots; no room stands behind them, so no other player can confirm them.</summary>
-    private static readonly string[] OfflineRooms = [Functions.RaceFunctions.TutorialRace];
+    /// <summary>
+    /// Races the device runs alone against bots: the casual tutorial race, and unrated races in rooms of their own
+    /// under this prefix. No room stands behind them, so no other player can confirm them.
+    /// </summary>
+    public const string OfflineRoomPrefix = "Offline.";
 
-    public static bool IsOffline(int mode, string roomUid) => mode == Unrated && OfflineRooms.Contains(roomUid, StringComparer.Ordinal);
+    public static bool IsOffline(int mode, string roomUid) =>
+        mode == Unrated && (roomUid == Functions.RaceFunctions.TutorialRace || roomUid.StartsWith(OfflineRoomPrefix, StringComparison.Ordinal));
 
     /// <summary>Offline races the player has started since the given time.</summary>
     public static long OfflineStartedSince(IStoreSession s, string player, long since) =>
-        OfflineRooms.Sum(room => s.Scalar<long>("SELECT COUNT(*) FROM matches WHERE player_id=@p AND room_uid=@r AND started_at>=@t",
-            ("p", player), ("r", room), ("t", since)));
+        s.Scalar<long>("SELECT COUNT(*) FROM matches WHERE player_id=@p AND started_at>=@t AND mode=@m AND (room_uid=@r OR room_uid LIKE @x)",
+            ("p", player), ("t", since), ("m", Unrated), ("r", Functions.RaceFunctions.TutorialRace), ("x", OfflineRoomPrefix + "%"));
 
     public static OpenMatch? Open(FunctionContext ctx) => ctx.Db.QueryFirst(
         "SELECT room_uid, mode, car_uid, started_at FROM matches WHERE player_id=@p AND ended_at=0 ORDER BY started_at DESC",
@@ -46,12 +50,33 @@ public static class Races
         Apply(rules, ctx, m, new RequestGameplayMatchEnd { RaceMode = m.Mode, RoomUID = m.RoomUid, UID = m.CarUid, IsMatchComplete = false, Position = QuitPosition },
             FlagQuitSettled);
 
+    /// <summary>How long a report waits for the relay to confirm the ticks up to a finish the replay has not seen yet.</summary>
+    public static readonly TimeSpan ReplayWait = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// Brings the room's replay up to the relay's final inputs before the report is booked, off the store's writer.
+    /// A finish the replay has not reached yet waits a little for the relay to confirm the ticks up to it.
+    /// </summary>
+    public static async Task ReplayAsync(GameRules rules, string player, RequestGameplayMatchEnd q, CancellationToken cancel)
+    {
+        if (IsOffline(q.RaceMode, q.RoomUID ?? "") || rules.Rooms?.Facts(q.RoomUID ?? "", player) is not { Standings: { } view, Slot: >= 0 } room) return;
+        var until = DateTime.UtcNow + ReplayWait;
+        while (true)
+        {
+            var results = await Task.Run(view.Latest, cancel).ConfigureAwait(false);
+            bool done = results.RaceOver || !q.IsMatchComplete || room.Dropped.Contains(player)
+                || (results.ByPlayer.TryGetValue(player, out var place) && place.Finished);
+            if (done || DateTime.UtcNow >= until) return;
+            await Task.Delay(100, cancel).ConfigureAwait(false);
+        }
+    }
+
     /// <summary>Clamps the report to what a race can hold; a claim the clock disproves is settled at the last place.</summary>
     public static (RequestGameplayMatchEnd Report, int Flags) Check(GameRules rules, FunctionContext ctx, OpenMatch m, RequestGameplayMatchEnd q)
     {
         var flags = 0;
         // An online race is timed and placed by its room: the relay saw when it started and who raced.
-        var room = IsOffline(m.Mode, m.RoomUid) ? null : rules.Rooms?.Facts(m.RoomUid);
+        var room = IsOffline(m.Mode, m.RoomUid) ? null : rules.Rooms?.Facts(m.RoomUid, ctx.PlayerId);
         var last = room is { RacerCount: > 0 } ? room.RacerCount : QuitPosition;
         var laps = room?.Laps ?? rules.Settings.RaceLaps;
         var elapsed = (ctx.Now - (room?.StartedAt ?? m.StartedAt)) / 1000.0;
@@ -63,7 +88,30 @@ public static class Races
         if (!complete) position = room is not null && !room.Dropped.Contains(ctx.PlayerId) ? lastStayer : last;
         else position = Math.Min(position, lastStayer);
         var finish = complete ? q.TimeFinish : -1;
-        if (complete && room is not null && room.Dropped.Contains(ctx.PlayerId))
+        var replayed = room is { Standings: not null, Slot: >= 0 };
+        if (replayed)
+        {
+            // The server ran the race itself: its places and times settle every racer, whatever each reported.
+            var replay = room!.Standings!.Latest();
+            var dropped = room.Dropped.Contains(ctx.PlayerId);
+            var cars = Math.Max(replay.CarCount, 1);
+            var stayers = Math.Max(1, cars - room.Dropped.Count(d => d != ctx.PlayerId));
+            replay.ByPlayer.TryGetValue(ctx.PlayerId, out var place);
+            if (place.Finished && !dropped)
+            {
+                complete = true;
+                position = Math.Clamp(place.Position, 1, cars);
+                finish = (float)place.FinishSeconds;
+            }
+            else
+            {
+                complete = false;
+                finish = -1;
+                position = dropped ? cars : Math.Clamp(Math.Max(place.Position, stayers), 1, cars);
+            }
+            if (q.IsMatchComplete != complete || (complete && (q.Position != position || Math.Abs(q.TimeFinish - finish) > 0.5f))) flags |= FlagInconsistent;
+        }
+        if (!replayed && complete && room is not null && room.Dropped.Contains(ctx.PlayerId))
         {
             // It left the relay or disagreed with the others' checksums: whatever it reports, it did not finish.
             flags |= FlagInconsistent;
@@ -71,7 +119,7 @@ public static class Races
             complete = false;
             finish = -1;
         }
-        if (complete && (position < 1 || position > last || elapsed < rules.Settings.MinRaceSeconds || finish <= 0 || finish > elapsed
+        if (!replayed && complete && (position < 1 || position > last || elapsed < rules.Settings.MinRaceSeconds || finish <= 0 || finish > elapsed
             || finish < laps * rules.Settings.MinLapSeconds))
         {
             flags |= FlagInconsistent;
@@ -79,7 +127,7 @@ public static class Races
             complete = false;
             finish = -1;
         }
-        if (complete && ctx.Db.Query("SELECT position, time_finish FROM matches WHERE room_uid=@r AND player_id<>@p AND ended_at>0 AND complete=1",
+        if (!replayed && complete && ctx.Db.Query("SELECT position, time_finish FROM matches WHERE room_uid=@r AND player_id<>@p AND ended_at>0 AND complete=1",
                 r => (Position: (int)r.GetInt64(0), Finish: r.GetInt64(1)), ("r", m.RoomUid), ("p", ctx.PlayerId)) is { Count: > 0 } earlier)
         {
             // Two racers cannot hold one place, nor can a better place come with a later finish.
@@ -135,7 +183,9 @@ public static class Races
             var place = Statistics.Position(s, me, Statistics.Trophy, season) is { } pos ? pos + 1 : -1;
             var league = DesignRules.League(rules.Design, before, place);
             var changes = (league?.position ?? "").Split(';');
-            trophyDelta = q.Position - 1 < changes.Length && int.TryParse(changes[q.Position - 1], System.Globalization.NumberStyles.Integer,
+            // A racer that did not finish takes at best a quitter's entry: in a small room its last place may be 1st.
+            var entry = q.IsMatchComplete ? q.Position : Math.Max(q.Position, QuitPosition);
+            trophyDelta = entry - 1 < changes.Length && int.TryParse(changes[entry - 1], System.Globalization.NumberStyles.Integer,
                 System.Globalization.CultureInfo.InvariantCulture, out var delta) ? delta : 0;
             var after = Math.Max(0, before + trophyDelta);
             trophyDelta = (int)(after - before);
@@ -150,9 +200,10 @@ public static class Races
         if (rules.LiveEvents.Open(Events.Ticket, ctx.Now) is { } te)
         {
             var progress = Events.Get(s, me, te, ctx.Today);
-            if (m.Mode == League && progress.Tickets > 0 && q.Position is >= 1 and <= 7)
+            var ticketPlace = q.IsMatchComplete ? q.Position : Math.Max(q.Position, QuitPosition);
+            if (m.Mode == League && progress.Tickets > 0 && ticketPlace is >= 1 and <= 7)
             {
-                progress = progress with { Tickets = progress.Tickets + TicketsByPlace[q.Position - 1] };
+                progress = progress with { Tickets = progress.Tickets + TicketsByPlace[ticketPlace - 1] };
                 Events.Save(s, me, te, progress, ctx.Today);
                 Statistics.Set(s, me, Statistics.EventSpatial, te.Number, progress.Tickets, ctx.Now);
             }

@@ -48,6 +48,41 @@ public sealed class FailureLog(ILogger log, TimeProvider clock, TimeSpan interva
         else log.LogError(e, message, args);
     }
 
+    /// <summary>
+    /// Logs a warning of a kind the caller names (a peer and what it did wrong) unless one of that kind was logged this
+    /// interval; the rest are counted into one line per interval, so a hostile peer cannot flood the log.
+    /// </summary>
+    public void Warn(string kind, string message, params object?[] args)
+    {
+        var key = "warn|" + kind;
+        var now = clock.GetUtcNow();
+        (int Count, TimeSpan Span, string What)? summary = null;
+        lock (gate)
+        {
+            if (kinds.TryGetValue(key, out var known))
+            {
+                if (now - known.WindowStart < interval)
+                {
+                    known.Repeats++;
+                    return;
+                }
+                if (known.Repeats > 0)
+                {
+                    summary = (known.Repeats, now - known.WindowStart, known.What);
+                    known.Repeats = 1;
+                }
+                known.WindowStart = now;
+            }
+            else
+            {
+                if (kinds.Count >= MaxKinds) Forget(now);
+                kinds[key] = new Kind { WindowStart = now, What = LogText.Escape(kind) };
+            }
+        }
+        if (summary is { } s) LogRepeats(s.Count, s.Span, s.What);
+        else log.LogWarning(message, args);
+    }
+
     /// <summary>Reports the counts of kinds whose interval has passed (run on a timer), or of all kinds (when the server stops).</summary>
     public void Flush(bool all = false)
     {

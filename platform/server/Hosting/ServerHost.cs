@@ -91,7 +91,12 @@ public sealed class ServerHost : IAsyncDisposable
             // The rooms listen where HTTP does: on loopback for a loopback server, else on every address.
             var onLoopback = urls.All(u => Uri.TryCreate(u, UriKind.Absolute, out var uri) && uri.IsLoopback);
             var realtime = Realtime.RealtimeService.Start(new Realtime.StoreRealtimeDirectory(game),
-                new Realtime.RealtimeOptions { Clock = clock, PlayerTtlMs = settings.RealtimePlayerTtlSeconds * 1000L, DefaultLaps = settings.RaceLaps }, app.Logger,
+                new Realtime.RealtimeOptions
+                {
+                    Clock = clock, PlayerTtlMs = settings.RealtimePlayerTtlSeconds * 1000L, DefaultLaps = settings.RaceLaps, Failures = core.Failures,
+                    ServesVersion = Realtime.ServedVersions.From(settings.RealtimeVersions),
+                    Relay = new Realtime.RelaySettings { SilenceMs = (long)(settings.RelaySilenceSeconds * 1000), LeadTicks = settings.RelayLeadTicks },
+                }, app.Logger,
                 onLoopback ? IPAddress.Loopback : IPAddress.Any, settings.RealtimePort);
             core.Realtime = realtime;
             game.Rooms = realtime.Hub;

@@ -81,6 +81,15 @@ public sealed class ServerSettings
     /// <summary>A racer whose link dropped keeps its seat this long, in seconds.</summary>
     public int RealtimePlayerTtlSeconds { get; set; } = 20;
 
+    /// <summary>Game versions (cut before the last '.', comma-separated) the realtime rooms serve; empty serves any well-formed one.</summary>
+    public string RealtimeVersions { get; set; } = "";
+
+    /// <summary>A racer that sends no input this long, in seconds, is out of the race (a shorter hiccup is filled).</summary>
+    public double RelaySilenceSeconds { get; set; } = 10;
+
+    /// <summary>How many ticks past the race's real-time clock a racer's input may reach (latency, a jittery frame).</summary>
+    public int RelayLeadTicks { get; set; } = 20;
+
     /// <summary>Seconds over which a repeated failure is logged once, with a count.</summary>
     public int FailureLogSeconds { get; set; } = 60;
 

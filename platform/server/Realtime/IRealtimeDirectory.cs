@@ -16,4 +16,7 @@ internal interface IRealtimeDirectory
 
     /// <summary>Masks banned words of a chat text.</summary>
     string Clean(string text);
+
+    /// <summary>The race simulation's set-up with every track, to replay races; null when races are not replayed.</summary>
+    Lockstep.SessionSetup? ReplaySetup() => null;
 }

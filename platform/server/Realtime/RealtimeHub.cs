@@ -14,13 +14,21 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     private readonly Dictionary<int, RealtimeConnection> _connections = new();
     private readonly Dictionary<string, RealtimeConnection> _byPlayer = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Partition, string Name), RealtimeRoom> _rooms = new();
-    private readonly ConcurrentDictionary<string, StartedRoom> _started = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, HashSet<RealtimeConnection>> _channels = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<(string Partition, string Name), StartedRoom> _started = new();
+    // Channels of one name on two game versions are two channels: players of one never read the other's.
+    private readonly Dictionary<(string Partition, string Channel), HashSet<RealtimeConnection>> _channels = new();
     private long _lastForget;
+    private readonly Hosting.FailureLog _failures = options.Failures ?? new Hosting.FailureLog(log, options.Clock, TimeSpan.FromMinutes(1));
+
+    internal Hosting.FailureLog Failures => _failures;
+
+    /// <summary>Logs a refused message once per kind and player, then counted: one peer cannot flood the log.</summary>
+    private void Refused(RealtimeConnection c, string what, string error) =>
+        _failures.Warn($"realtime {what} of {c.PlayerId}", "Realtime: refused a {What} of {Player}: {Error}", what, c.PlayerId, Hosting.LogText.Escape(error));
 
     public IReadOnlyDictionary<(string Partition, string Name), RealtimeRoom> Rooms => _rooms;
 
-    public IReadOnlyDictionary<string, StartedRoom> Started => _started;
+    public IReadOnlyDictionary<(string Partition, string Name), StartedRoom> Started => _started;
 
     public int ConnectionCount => _connections.Count;
 
@@ -72,7 +80,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     {
         _connections.Remove(c.Id);
         if (_byPlayer.TryGetValue(c.PlayerId, out var current) && current == c) _byPlayer.Remove(c.PlayerId);
-        foreach (var channel in c.ChatChannels) if (_channels.TryGetValue(channel, out var set)) set.Remove(c);
+        foreach (var channel in c.ChatChannels) if (_channels.TryGetValue((c.Partition, channel), out var set)) set.Remove(c);
         c.ChatChannels.Clear();
         if (c.Room is { } room)
         {
@@ -100,7 +108,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         }
         catch (RealtimeWireException e)
         {
-            log.LogWarning("Realtime: dropped a malformed message from {Player}: {Error}", c.PlayerId, e.Message);
+            Refused(c, "malformed message", e.Message);
             return;
         }
         string? error = message switch
@@ -215,10 +223,10 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         room.Members.Remove(seat);
         room.ExpectedUsers.Remove(seat.PlayerId);
         if (seat.Connection.Room == room) seat.Connection.Room = null;
-        if (room.Relay is { } relay && relay.Leave(seat.PlayerId) is { } notice)
+        if (room.Relay is { } relay)
         {
-            BroadcastSession(room, -1, notice);
-            MarkQuit(room, seat.PlayerId);
+            relay.Leave(seat.PlayerId);
+            Drain(room, relay);
         }
         if (room.Members.Count == 0)
         {
@@ -231,15 +239,26 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
 
     private void MarkQuit(RealtimeRoom room, string playerId)
     {
-        if (_started.TryGetValue(room.Name, out var started) && !started.Quitters.Contains(playerId))
+        if (_started.TryGetValue((room.Partition, room.Name), out var started) && !started.Quitters.Contains(playerId))
             started.Quitters = [.. started.Quitters, playerId];
     }
 
-    /// <summary>Racers declared absent or desynced are settled as quits when they report.</summary>
-    private void MarkDropped(RealtimeRoom room, LockstepRelay relay)
+    /// <summary>Sends what the relay decided, in order; racers it put out are logged and settled as quits when they report.</summary>
+    private void Drain(RealtimeRoom room, LockstepRelay relay)
     {
-        for (int s = 0; s < relay.SlotPlayers.Length; s++)
-            if (!relay.Present[s] || relay.Desynced[s]) MarkQuit(room, relay.SlotPlayers[s]);
+        foreach (var output in relay.Outbox)
+        {
+            var except = output.ExceptSlot >= 0 && room.MemberOf(relay.SlotPlayers[output.ExceptSlot]) is { } m ? m.Connection : null;
+            BroadcastSession(room, output.Sender, output.Data, except);
+        }
+        relay.Outbox.Clear();
+        foreach (var (slot, reason) in relay.PutOut)
+        {
+            log.LogWarning("Realtime: racer {Player} of {Room} is out of the race: {Reason}", relay.SlotPlayers[slot], room.Name, reason);
+            MarkQuit(room, relay.SlotPlayers[slot]);
+        }
+        relay.PutOut.Clear();
+        if (_started.TryGetValue((room.Partition, room.Name), out var started)) started.Confirmed = relay.Confirmed;
     }
 
     private string? SetProperties(RealtimeConnection c, SetPropertiesMessage m)
@@ -283,7 +302,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         // Each racer's record is fixed now: it is handed to the racer and replaces whatever the racer sends later,
         // so a car published after the start cannot make the racer's own copy differ from its peers'.
         var records = racers.Select(r => RacerRecords.ForRacer(r.Connection.Player, r.Properties.GetValueOrDefault("Car") as string)).ToArray();
-        room.Relay = new LockstepRelay([.. racers.Select(r => r.PlayerId)], options.RelayFillMs,
+        room.Relay = new LockstepRelay([.. racers.Select(r => r.PlayerId)], options.RaceNowMs(), options.Relay,
             (slot, record) => records[slot] is { } fixedRecord ? RacerRecords.Replace(record, fixedRecord.Record) : null);
         room.StartedAt = now;
         var cars = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -291,11 +310,12 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             if (records[i] is { } raced) cars[racers[i].PlayerId] = raced.CarUid;
         int? laps = null;
         int bots = 0;
+        Simulation.RuntimeConfig? decoded = null;
         if (room.Properties.GetValueOrDefault("MatchConfig") is byte[] config)
         {
             try
             {
-                var decoded = Simulation.RuntimeConfig.FromByteArray(config);
+                decoded = Simulation.RuntimeConfig.FromByteArray(config);
                 laps = decoded.Laps;
                 bots = decoded.AIPlayerCount;
             }
@@ -304,8 +324,19 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
                 // Checked when it was written; a configuration that does not decode names no laps.
             }
         }
+        // Two replays of the same inputs: the relay's own judges checksums on this thread, the other settles the race
+        // on the callers' threads, so neither waits for the other.
+        var relay = room.Relay;
+        RaceReplay? settle = null;
+        if (decoded is not null && directory.ReplaySetup() is { } setup)
+        {
+            var judge = new RaceReplay(setup, decoded, relay.Inputs);
+            relay.ReplayChecksum = judge.ChecksumAt;
+            settle = new RaceReplay(setup, Simulation.RuntimeConfig.FromByteArray(Simulation.RuntimeConfig.ToByteArray(decoded)!), relay.Inputs);
+        }
         // The bots race too: a player behind them holds a place past the humans' count.
-        _started[room.Name] = new StartedRoom(room.Name, Properties.Text(room.Properties, "C1") ?? "", now, cars, racers.Count + bots, laps);
+        _started[(room.Partition, room.Name)] = new StartedRoom(room.Partition, room.Name, Properties.Text(room.Properties, "C1") ?? "", now, cars,
+            racers.Count + bots, laps, relay.SlotPlayers, settle);
         foreach (var m in room.Members)
         {
             int slot = room.Relay.SlotOf(m.PlayerId);
@@ -378,22 +409,10 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     {
         if (c.Room is not { Relay: { } relay } room) return "No match runs in your room.";
         int slot = relay.SlotOf(c.PlayerId);
-        if (!relay.Accept(slot, m.Data, options.NowMs(), out var forward, out var error))
-        {
-            log.LogWarning("Realtime: dropped a session message of {Player} in {Room}: {Error}", c.PlayerId, room.Name, error);
-            return error;
-        }
-        if (forward is not null) BroadcastSession(room, slot, forward, except: c);
-        var verdicts = relay.TakeNotices();
-        foreach (var notice in verdicts)
-        {
-            log.LogWarning("Realtime: a racer of {Room} went out of step with the others and leaves the race", room.Name);
-            // Everyone gets it, the desynced racer too: its copy learns it is out.
-            BroadcastSession(room, -1, notice);
-        }
-        // Only a verdict puts a racer out here; leaving and lateness record theirs where they happen.
-        if (verdicts.Count > 0) MarkDropped(room, relay);
-        return null;
+        var error = relay.Accept(slot, m.Data, options.RaceNowMs());
+        Drain(room, relay);
+        if (error is not null) Refused(c, "session message", error);
+        return error;
     }
 
     private string? ChatLogin(RealtimeConnection c, ChatLoginMessage m)
@@ -408,7 +427,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         if (!c.ChatLoggedIn) return "Log in to chat first.";
         if (!directory.CheckChatToken(m.Token, c.PlayerId, "join", m.Channel)) return "The join token is not valid.";
         if (m.Channel != RealtimeProtocol.GlobalChannel && c.Room?.Name != m.Channel) return "Only members of that room may join its channel.";
-        if (!_channels.TryGetValue(m.Channel, out var set)) _channels[m.Channel] = set = [];
+        if (!_channels.TryGetValue((c.Partition, m.Channel), out var set)) _channels[(c.Partition, m.Channel)] = set = [];
         set.Add(c);
         c.ChatChannels.Add(m.Channel);
         return null;
@@ -416,14 +435,14 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
 
     private string? ChatUnsubscribe(RealtimeConnection c, ChatUnsubscribeMessage m)
     {
-        if (_channels.TryGetValue(m.Channel, out var set)) set.Remove(c);
+        if (_channels.TryGetValue((c.Partition, m.Channel), out var set)) set.Remove(c);
         c.ChatChannels.Remove(m.Channel);
         return null;
     }
 
     private string? ChatPublish(RealtimeConnection c, ChatPublishMessage m)
     {
-        if (!c.ChatChannels.Contains(m.Channel) || !_channels.TryGetValue(m.Channel, out var members)) return "Join the channel first.";
+        if (!c.ChatChannels.Contains(m.Channel) || !_channels.TryGetValue((c.Partition, m.Channel), out var members)) return "Join the channel first.";
         long now = options.NowMs();
         if (c.LastChatAt != long.MinValue && now - c.LastChatAt < options.ChatIntervalMs) return "Wait a moment before the next message.";
         if (!ChatText.TryRewrite(m.Json, c.Player, directory, out var json, out var error)) return error;
@@ -459,10 +478,10 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
                     RemoveMember(room, seat);
                 }
             }
-            if (room.Relay is { } relay && relay.Poll(now) is { Count: > 0 } late)
+            if (room.Relay is { } relay)
             {
-                foreach (var notice in late) BroadcastSession(room, -1, notice);
-                MarkDropped(room, relay);
+                relay.Poll(options.RaceNowMs());
+                Drain(room, relay);
             }
         }
         foreach (var c in _connections.Values)
@@ -479,7 +498,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     /// <summary>Whether a started room holds the player as a racer with that car in that mode.</summary>
     public bool IsRacer(string roomUid, string playerId, string carUid, int raceMode)
     {
-        if (!_started.TryGetValue(roomUid, out var room)) return false;
+        if (StartedFor(roomUid, playerId) is not { } room) return false;
         // A custom race is any room not made by the rated searches: custom rooms and the room browser's.
         bool fits = raceMode switch
         {
@@ -491,14 +510,36 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         return fits && room.RacerCars.TryGetValue(playerId, out var car) && car == carUid;
     }
 
-    public RaceRoomFacts? Facts(string roomUid) =>
-        _started.TryGetValue(roomUid, out var room) ? new RaceRoomFacts(room.StartedAt, room.RacerCount, room.Laps ?? options.DefaultLaps, room.Quitters) : null;
+    public RaceRoomFacts? Facts(string roomUid, string? playerId = null) =>
+        (playerId is null ? _started.Values.FirstOrDefault(r => r.Name == roomUid) : StartedFor(roomUid, playerId)) is { } room
+            ? new RaceRoomFacts(room.StartedAt, room.RacerCount, room.Laps ?? options.DefaultLaps, room.Quitters)
+            {
+                Slot = playerId is null ? -1 : Array.IndexOf(room.SlotPlayers, playerId),
+                Standings = room.Replay is null ? null : Standings(room),
+            }
+            : null;
+
+    /// <summary>The started room of that name the player raced in (rooms of one name on two versions are two rooms).</summary>
+    private StartedRoom? StartedFor(string roomUid, string playerId)
+    {
+        StartedRoom? found = null;
+        foreach (var room in _started.Values)
+            if (room.Name == roomUid && room.SlotPlayers.Contains(playerId) && (found is null || room.StartedAt > found.StartedAt)) found = room;
+        return found;
+    }
+
+    private static RaceResultsView Standings(StartedRoom room) => new(tick =>
+    {
+        var s = room.Replay!.StandingsAt(Math.Min(tick, room.Confirmed));
+        return new ReplayResults(s.Tick, s.RaceOver, s.CarCount,
+            s.BySlot.ToDictionary(kv => kv.Key < room.SlotPlayers.Length ? room.SlotPlayers[kv.Key] : "", kv => new ReplayPlace(kv.Value.Position, kv.Value.Finished, kv.Value.FinishSeconds)));
+    }, () => room.Confirmed);
 
     /// <summary>Forgets started rooms that are gone and began before the given time (their results were reported long ago).</summary>
     private void ForgetStartedBefore(long at)
     {
-        foreach (var (name, room) in _started)
-            if (room.StartedAt < at && !_rooms.Keys.Any(k => k.Name == name)) _started.TryRemove(name, out _);
+        foreach (var (key, room) in _started)
+            if (room.StartedAt < at && !_rooms.ContainsKey(key) && _started.TryRemove(key, out _)) room.Replay?.Dispose();
     }
 
     private void BroadcastSession(RealtimeRoom room, int slot, byte[] data, RealtimeConnection? except = null)

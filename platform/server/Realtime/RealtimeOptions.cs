@@ -6,8 +6,11 @@ internal sealed class RealtimeOptions
     /// <summary>A dropped player keeps its seat this long.</summary>
     public long PlayerTtlMs { get; init; } = 20_000;
 
-    /// <summary>How long the relay waits for a slot before it declares it absent.</summary>
-    public long RelayFillMs { get; init; } = 200;
+    /// <summary>The lockstep relay's fill time, silence limit and lead over the race clock.</summary>
+    public RelaySettings Relay { get; init; } = new();
+
+    /// <summary>Races run on real time, whatever the calendar clock says: a monotonic clock, never set back or forward.</summary>
+    public TimeProvider RaceClock { get; init; } = TimeProvider.System;
 
     /// <summary>A removed player is taken out by the server this long after the master's kick.</summary>
     public long KickGraceMs { get; init; } = 5_000;
@@ -22,5 +25,13 @@ internal sealed class RealtimeOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>Whether a connecting game's version (cut before its last '.') is served; null serves any.</summary>
+    public Func<string, bool>? ServesVersion { get; init; }
+
+    /// <summary>Where refused and malformed messages are logged, once per kind and peer and then counted.</summary>
+    public Hosting.FailureLog? Failures { get; init; }
+
     public long NowMs() => Clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    public long RaceNowMs() => (long)(RaceClock.GetTimestamp() * 1000.0 / RaceClock.TimestampFrequency);
 }

@@ -27,8 +27,11 @@ public sealed class RealtimeService : IDisposable
     private readonly Dictionary<int, Queue<byte[]>> _held = new();
     private volatile bool _running = true;
 
+    private readonly Func<string, bool>? _versions;
+
     private RealtimeService(IRealtimeDirectory directory, RealtimeOptions options, ILogger log)
     {
+        _versions = options.ServesVersion;
         _directory = directory;
         _log = log;
         Hub = new RealtimeHub(directory, options, SendTo, log);
@@ -47,7 +50,15 @@ public sealed class RealtimeService : IDisposable
         };
         _listener.NetworkReceiveEvent += (peer, reader, _, _) =>
         {
-            lock (_gate) Deliver(peer.Id, reader.GetRemainingBytesSpan());
+            try
+            {
+                lock (_gate) Deliver(peer.Id, reader.GetRemainingBytesSpan());
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A fault in one message must not stop this connection being served, nor pass unseen.
+                Hub.Failures.Failed(e, "Realtime: a message of connection {Connection} failed", peer.Id);
+            }
             _net.TriggerUpdate();
         };
         _thread = new Thread(Loop) { IsBackground = true, Name = "realtime" };
@@ -76,13 +87,20 @@ public sealed class RealtimeService : IDisposable
         }
         catch (RealtimeWireException e)
         {
-            _log.LogWarning("Realtime: refused a malformed connect request from {Address}: {Error}", request.RemoteEndPoint, e.Message);
+            // LiteNetLib repeats a connect request several times: one line per address and then a count.
+            Hub.Failures.Warn($"realtime connect from {request.RemoteEndPoint.Address}", "Realtime: refused a malformed connect request from {Address}: {Error}",
+                request.RemoteEndPoint, Hosting.LogText.Escape(e.Message));
             request.Reject();
             return;
         }
         if (hello.ProtocolVersion != RealtimeProtocol.Version)
         {
             request.Reject(System.Text.Encoding.UTF8.GetBytes($"Protocol {hello.ProtocolVersion} is not spoken here; update the game."));
+            return;
+        }
+        if (_versions is { } served && !served(hello.AppVersion))
+        {
+            request.Reject(System.Text.Encoding.UTF8.GetBytes("This game version is not served here; update the game."));
             return;
         }
         _ = AuthenticateAsync(request, hello);
@@ -178,7 +196,7 @@ public sealed class RealtimeService : IDisposable
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 // One bad message must not stop every room on the server.
-                _log.LogError("Realtime: {Error}", e.Message);
+                Hub.Failures.Failed(e, "Realtime: the poll loop failed");
             }
             Thread.Sleep(5);
         }

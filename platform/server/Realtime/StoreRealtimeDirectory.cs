@@ -91,4 +91,16 @@ internal sealed class StoreRealtimeDirectory(GameRules rules) : IRealtimeDirecto
     }
 
     public string Clean(string text) => rules.Design.BadWordFilter.GetClearString(text);
+
+    private Lazy<Lockstep.SessionSetup?>? _replaySetup;
+
+    public Lockstep.SessionSetup? ReplaySetup() => (_replaySetup ??= new Lazy<Lockstep.SessionSetup?>(() =>
+    {
+        // The tracks in the order the game numbers them: their file names, ordinally.
+        var folder = Path.Combine(rules.ContentDir, "Tracks");
+        if (!Directory.Exists(folder)) return null;
+        var maps = Directory.GetFiles(folder, "*.map").OrderBy(Path.GetFileNameWithoutExtension, StringComparer.Ordinal)
+            .Select(f => Simulation.Tracks.Maps.TrackMapSerializer.Read(File.ReadAllBytes(f), Path.GetFileName(f))).ToList();
+        return maps.Count == 0 ? null : Simulation.RaceSetup.Create(Simulation.Content.RaceContent.CreateDatabase(maps));
+    })).Value;
 }

@@ -71,7 +71,9 @@ public class ContactGridTests
         var found = new int[4];
         var masks = new int[4];
 
-        int count = world.GatherCornerMeshes(corners, 8, reachRaw, default, marks, slots, 1, ref found, ref masks, 0);
+        // Corners may lie as deep as the box is high under a triangle and still meet it.
+        long below = FP.FromDouble(0.8 * size).RawValue;
+        int count = world.GatherCornerMeshes(corners, 8, reachRaw, below, default, marks, slots, 1, ref found, ref masks, 0);
 
         var expected = new Dictionary<int, int>();
         for (int p = 0; p < world.PrimitiveCount; p++)
@@ -80,6 +82,7 @@ public class ContactGridTests
             {
                 var around = Aabb.FromCenter(corners[8 + k], default);
                 around.Expand(reachRaw);
+                around.MaxY += below;
                 if (world.PrimitiveBounds(p).Overlaps(around)) expected[p] = expected.GetValueOrDefault(p) | (1 << k);
             }
         }

@@ -189,6 +189,26 @@ public sealed class FuelAndRaceTests
         Assert.NotEqual("", await server.RefusedAsync("GameplayMatchStart", ticket, Start("TutorialStep.race_casual_start_15", car, 0)));
     }
 
+    [Fact]
+    public async Task RacesAgainstBotsInRoomsOfTheirOwnCountStatisticsButNoTrophiesAndAreLimitedPerHour()
+    {
+        await using var server = await TestServer.StartAsync(s => s.RealtimePort = -1);
+        var (player, ticket) = await server.NewPlayerAsync();
+        var car = (await server.CarsAsync(player))[0];
+        await server.OkAsync("GameplayMatchStart", ticket, Start("Offline.a", car.Uid, 0));
+        server.Clock.Advance(TimeSpan.FromSeconds(100));
+        await server.OkAsync("GameplayMatchEnd", ticket, End("Offline.a", car.Uid, 1, mode: 0));
+        var profile = await server.ReadAsync(s => Profiles.Get(s, player));
+        Assert.Equal((1, 1), (profile.RaceCount, profile.Top1));
+        Assert.Equal(car.Fuel, (await server.CarsAsync(player))[0].Fuel);
+        Assert.Equal(0, await server.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM matches WHERE ended_at=0")));
+        // A room of this kind is used once, is no league race, and an hour holds only so many.
+        Assert.NotEqual("", await server.RefusedAsync("GameplayMatchStart", ticket, Start("Offline.a", car.Uid, 0)));
+        Assert.NotEqual("", await server.RefusedAsync("GameplayMatchStart", ticket, Start("Offline.league", car.Uid, 1)));
+        for (int i = 1; i < 6; i++) await server.OkAsync("GameplayMatchStart", ticket, Start("Offline." + i, car.Uid, 0));
+        Assert.NotEqual("", await server.RefusedAsync("GameplayMatchStart", ticket, Start("Offline.7", car.Uid, 0)));
+    }
+
     [Theory]
     [InlineData(1, "room-1")]
     [InlineData(0, "room-1")]

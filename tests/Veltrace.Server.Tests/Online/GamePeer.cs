@@ -12,10 +12,12 @@ namespace Veltrace.Server.Tests.Online;
 internal sealed class GamePeer : IMatchmakingPlayer, IDisposable
 {
     private readonly Veltrace.Simulation.RuntimePlayer _record;
+    private readonly Func<double> _clock;
 
     public GamePeer(string playerId, string ticket, int port, CarVisualData car, Veltrace.Simulation.RuntimePlayer record, Func<double> clock, RealtimeClientOptions? options = null)
     {
         _record = record;
+        _clock = clock;
         PlayerID = playerId;
         SelectedCar = car;
         Card = new FriendItemData { Name = "claimed", PlayfabID = "someone-else" };
@@ -48,10 +50,19 @@ internal sealed class GamePeer : IMatchmakingPlayer, IDisposable
     public OnlineRace? Race { get; private set; }
     public Dictionary<int, ulong> Checksums { get; } = [];
 
+    private double _lastTick = double.NaN;
+
+    /// <summary>How fast this copy's time runs: 1 is real time; a cheat runs faster.</summary>
+    public double Pace { get; set; } = 1;
+
+    /// <summary>Advances by the real time since the last call, as a game's frame loop does.</summary>
     public void Tick()
     {
+        double now = _clock();
+        double delta = double.IsNaN(_lastTick) ? 1.0 / 60 : now - _lastTick;
+        _lastTick = now;
         if (Race is null) Services.Tick();
-        else Race.Update(1.0 / 60);
+        else Race.Update(delta * Pace);
     }
 
     /// <summary>Starts the race once the match started and the relay named the slot; true once it runs.</summary>

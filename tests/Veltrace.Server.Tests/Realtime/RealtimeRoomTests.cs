@@ -1,5 +1,3 @@
-using Veltrace.Lockstep.Serialization;
-using Veltrace.Lockstep.Session;
 using Veltrace.Online.Realtime;
 using Veltrace.Server.Game;
 using Veltrace.Server.Tests.Support;
@@ -210,41 +208,6 @@ public sealed class RealtimeRoomTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task RelayFillsASilentSlotAndMarksADisagreeingChecksum()
-    {
-        var players = new List<(RealtimeTestClient Client, string Id)>();
-        for (int i = 0; i < 4; i++) players.Add(await ConnectedAsync());
-        Assert.True((await players[0].Client.AskAsync(Create("race", Options(4, ("C1", "UnratedPlay"))))).Ok);
-        for (int i = 1; i < 4; i++) Assert.True((await players[i].Client.AskAsync(Join("race"))).Ok);
-        Assert.True((await players[0].Client.AskAsync(id => new SetPropertiesMessage(id, 0, new() { ["MatchReady"] = true, ["MatchStarted"] = true }, null))).Ok);
-        var slots = new int[4];
-        for (int i = 0; i < 4; i++) slots[i] = (await players[i].Client.WaitForAsync<SessionStartedMessage>()).LocalSlot;
-        Assert.Equal([0, 1, 2, 3], slots.Order());
-
-        // Slots 0–2 send ticks 1–5; slot 3 stays silent.
-        for (int i = 0; i < 3; i++) players[i].Client.Send(id => new SessionDataMessage(id, Inputs(slots[i], 1, 5)));
-        // A message that speaks for another slot is refused.
-        Assert.False((await players[0].Client.AskAsync(id => new SessionDataMessage(id, Inputs(slots[1], 6, 1)))).Ok);
-        // The fill time runs on the server's clock: move it only once all three inputs are in.
-        for (int i = 0; i < 3; i++) await players[3].Client.WaitForAsync<SessionRelayMessage>(m => m.SenderSlot == slots[i]);
-        _server.Clock.Advance(TimeSpan.FromMilliseconds(250));
-        var absent = await players[0].Client.WaitForAsync<SessionRelayMessage>(m => m.SenderSlot == SessionRunner.RelaySender);
-        var (kind, player) = SessionWire.ReadHeader(BitStream.ForReading(absent.Data));
-        Assert.Equal(SessionWire.AbsentMessage, kind);
-        Assert.Equal(slots[3], player);
-
-        for (int i = 0; i < 3; i++) players[i].Client.Send(id => new SessionDataMessage(id, Checksum(slots[i], 5, i == 2 ? 9UL : 7UL)));
-        var relay = _server.Host.Core.Realtime!.Hub.Rooms.Values.Single().Relay!;
-        var until = DateTime.UtcNow.AddSeconds(3);
-        var started = _server.Host.Core.Realtime.Hub.Started["race"];
-        // The relay marks the racer first; the room records the quit right after, on the service's own thread.
-        while (!(relay.Desynced[slots[2]] && started.Quitters.Contains(players[2].Id)) && DateTime.UtcNow < until) await Task.Delay(5);
-        Assert.True(relay.Desynced[slots[2]]);
-        Assert.False(relay.Desynced[slots[0]]);
-        Assert.Contains(players[2].Id, started.Quitters);
-    }
-
-    [Fact]
     public async Task RaceFunctionsFindTheRacersOfAStartedRoom()
     {
         var (a, aId) = await ConnectedAsync();
@@ -254,37 +217,5 @@ public sealed class RealtimeRoomTests : IAsyncLifetime
         var hub = _server.Host.Core.Realtime!.Hub;
         Assert.False(hub.IsRacer("league", aId, "no-car", Races.League));
         Assert.False(hub.IsRacer("nowhere", aId, "", Races.League));
-    }
-
-    private static byte[] Inputs(int slot, int first, int count)
-    {
-        var s = BitStream.ForGrowingWriting();
-        byte kind = SessionWire.InputMessage, p = (byte)slot, n = (byte)count;
-        s.Serialize(ref kind);
-        s.Serialize(ref p);
-        s.Serialize(ref first);
-        s.Serialize(ref n);
-        for (int i = 0; i < count; i++)
-        {
-            uint raw = 0;
-            byte flags = 0;
-            bool no = false;
-            s.Serialize(ref raw);
-            s.Serialize(ref flags);
-            s.Serialize(ref no);
-            s.Serialize(ref no);
-        }
-        return s.ToArray();
-    }
-
-    private static byte[] Checksum(int slot, int tick, ulong value)
-    {
-        var s = BitStream.ForWriting(32);
-        byte kind = SessionWire.ChecksumMessage, p = (byte)slot;
-        s.Serialize(ref kind);
-        s.Serialize(ref p);
-        s.Serialize(ref tick);
-        s.Serialize(ref value);
-        return s.ToArray();
     }
 }

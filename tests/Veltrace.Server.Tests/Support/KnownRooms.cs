@@ -18,7 +18,7 @@ public sealed class KnownRooms(TimeProvider clock, IEnumerable<string> rooms) : 
         return true;
     }
 
-    public RaceRoomFacts? Facts(string roomUid)
+    public RaceRoomFacts? Facts(string roomUid, string? playerId = null)
     {
         lock (started) return started.TryGetValue(roomUid, out var at) ? new RaceRoomFacts(at, Races.QuitPosition, 3, []) : null;
     }

@@ -9,6 +9,17 @@ public sealed class UIGameplayMenuView : UIView
     public const string LeaveTitle = "Leave Race";
     public const string LeaveDescription = "Are you sure you want to leave this race?";
     public const string LeaveYes = "Leave";
+    public const string PausedTitle = "PAUSED";
+    public const string MenuTitle = "MENU";
+    public const string CannotPause = "The race goes on: an online race cannot pause.";
+
+    public Engine.UI.Text? TxtTitle { get; set; }
+
+    /// <summary>Says why the race goes on behind the menu.</summary>
+    public Engine.UI.Text? TxtNote { get; set; }
+
+    /// <summary>The race stands still behind the menu.</summary>
+    public bool IsPaused { get; private set; }
 
     public UIBehaviour? Menu { get; set; }
 
@@ -53,6 +64,10 @@ public sealed class UIGameplayMenuView : UIView
 
     public void ShowMenu(bool immediate)
     {
+        // An offline race stops behind the menu; an online one cannot, and says so.
+        IsPaused = Context?.SetPaused?.Invoke(true) ?? false;
+        TxtTitle.SetTextSafe(IsPaused ? PausedTitle : MenuTitle);
+        TxtNote.SetTextSafe(IsPaused ? "" : CannotPause);
         SetMenuPosition(0, immediate ? 0 : HideMenuDuration);
         CloseAreaButton.SetActive(true);
         MenuButton.SetActive(false);
@@ -60,6 +75,7 @@ public sealed class UIGameplayMenuView : UIView
 
     public void HideMenu(bool immediate)
     {
+        Resume();
         float width = Menu?.RectTransform?.Rect.Width ?? 0;
         SetMenuPosition(-width, immediate ? 0 : HideMenuDuration);
         CloseAreaButton.SetActive(false);
@@ -85,6 +101,13 @@ public sealed class UIGameplayMenuView : UIView
         if (IsMenuShown) HideMenu(false);
         else ShowMenu(false);
         return true;
+    }
+
+    private void Resume()
+    {
+        if (!IsPaused) return;
+        IsPaused = false;
+        Context?.SetPaused?.Invoke(false);
     }
 
     protected override void OnClose()

@@ -77,7 +77,10 @@ public sealed class PlayerRaceResultVO : Veltrace.Engine.UI.UIBehaviour
             : RaceUIText.FormatRaceTime(player.Statistics.RaceTime.AsFloat));
         if (ImgLeague != null) ImgLeague.SetSprite("icon_league_unranked", SpriteAtlas.Get("Common"));
         string trophy = "0";
-        if (context?.RaceMode == 1)
+        // The local racer's change is the server's word once it answered; the table only foretells it.
+        if (context?.RaceMode == 1 && local && context.LocalTrophyChange?.Invoke() is int change)
+            trophy = change > 0 ? "+" + change.ToString(System.Globalization.CultureInfo.InvariantCulture) : change.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        else if (context?.RaceMode == 1)
             trophy = RaceResultRules.TrophyText(context.LeaguePositionTable?.Invoke(data?.Trophy ?? 0, data?.LeaguePosition ?? -1), player.Statistics.Position);
         TxtTrophy.SetTextSafe(trophy);
         if (TxtTrophy != null) TxtTrophy.Color = RaceResultRules.TrophyColor(trophy);

@@ -30,6 +30,9 @@ public sealed class UIRaceResultsView : UIView
 
     public Text? TxtRimstormCoin { get; set; }
 
+    /// <summary>What the race earned, once the server answered.</summary>
+    public Text? TxtEarned { get; set; }
+
     public Image? ImgLike { get; set; }
 
     public Image? ImgDislike { get; set; }
@@ -70,9 +73,12 @@ public sealed class UIRaceResultsView : UIView
     }
 
     private int? _shownSettledPlace;
+    private object? _shownAnswer;
+    private string? _shownEarned;
 
     protected override void OnTick()
     {
+        ShowAnswer();
         if (_isShowResult)
         {
             // The server's answer comes after the rows: the local rank follows it.
@@ -91,6 +97,21 @@ public sealed class UIRaceResultsView : UIView
         RowList?.SetItemCount(_listData.Count, true);
         RowList?.RefreshAllShownItems();
         _isShowResult = true;
+    }
+
+    // The server's answer comes some time after the rows: the ticket panel, the earnings and the trophies follow it.
+    private void ShowAnswer()
+    {
+        var earned = Context?.EarnedText?.Invoke() ?? "";
+        if (earned != _shownEarned)
+        {
+            _shownEarned = earned;
+            TxtEarned.SetTextSafe(earned);
+        }
+        if (Context?.MatchEndAnswer?.Invoke() is not { } answer || ReferenceEquals(answer.Sent, _shownAnswer)) return;
+        _shownAnswer = answer.Sent;
+        UpdateTicketEvent(answer.Answer, answer.Sent);
+        RowList?.RefreshAllShownItems();
     }
 
     public RecyclingListItem? OnGetItemByIndex(RecyclingView list, int index)

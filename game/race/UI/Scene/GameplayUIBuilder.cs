@@ -227,6 +227,10 @@ public static class GameplayUIBuilder
         pos.ImgAvatar = Panel("imgAvatar", rt, Left, new Vector2(6, 0), new Vector2(38, 38), Color.White, null);
         pos.ImgFrame = Panel("imgFrame", rt, Left, new Vector2(4, 0), new Vector2(42, 42), Color.White, "UI_Frame");
         pos.TxtName = Label("txtName", rt, "", 26, Left, new Vector2(54, 0), new Vector2(190, 40), TextAnchor.MiddleLeft, Color.White);
+        // A player's name can be a long backend id: it shrinks to stay on its plate.
+        pos.TxtName.ResizeTextForBestFit = true;
+        pos.TxtName.ResizeTextMinSize = 14;
+        pos.TxtName.ResizeTextMaxSize = 26;
         pos.TxtRank = Label("txtRank", rt, "", 34, Right, new Vector2(-8, 0), new Vector2(60, 44), TextAnchor.MiddleRight, Color.White, bold: true);
         return pos;
     }
@@ -360,7 +364,8 @@ public static class GameplayUIBuilder
         rt.Pivot = new Vector2(0, 0.5f);
         rt.SizeDelta = new Vector2(560, 0);
         view.Menu = panel.GameObject.AddComponent<UIMenuPanel>();
-        Label("Title", rt, "PAUSED", 72, Top, new Vector2(0, -90), new Vector2(500, 100), TextAnchor.MiddleCenter, Color.White, bold: true);
+        view.TxtTitle = Label("Title", rt, UIGameplayMenuView.PausedTitle, 72, Top, new Vector2(0, -90), new Vector2(500, 100), TextAnchor.MiddleCenter, Color.White, bold: true);
+        view.TxtNote = Label("txtNote", rt, "", 28, Top, new Vector2(0, -160), new Vector2(500, 60), TextAnchor.MiddleCenter, RaceUIStyle.Muted);
         view.ContinueButton = Button("btnContinue", rt, "Continue", Top, new Vector2(0, -260), new Vector2(440, 110), RaceUIStyle.Accent, 46);
         view.SettingsButton = Button("btnSettings", rt, "Settings", Top, new Vector2(0, -400), new Vector2(440, 110), new Color(0.35f, 0.4f, 0.5f, 1), 46);
         view.LeaveRaceButton = Button("btnLeaveRace", rt, "Leave Race", Top, new Vector2(0, -540), new Vector2(440, 110), RaceUIStyle.Danger, 46);
@@ -382,7 +387,7 @@ public static class GameplayUIBuilder
         for (int i = 0; i < heads.Length; i++)
             Label("Head" + i, p, heads[i], 28, TopLeft, new Vector2(xs[i], -160), new Vector2(260, 40), TextAnchor.MiddleLeft, RaceUIStyle.Muted, shadow: false);
         var scroll = UIFactory.CreateScrollView("RowList", p);
-        scroll.RectTransform.Place(Top, new Vector2(0, -205), new Vector2(1440, 600));
+        scroll.RectTransform.Place(Top, new Vector2(0, -205), new Vector2(1440, 560));
         var list = scroll.GameObject.AddComponent<RecyclingListView>();
         list.Spacing = 6;
         list.AddTemplate(UIRaceResultsView.RowTemplate, BuildResultRow);
@@ -393,6 +398,7 @@ public static class GameplayUIBuilder
         Panel("icon", rim.Transform, Left, new Vector2(16, 0), new Vector2(64, 64), Color.White, "IC_Ticket");
         view.TxtRimstormCoin = Label("txtRimstormCoin", rim.Transform, "+0", 52, Left, new Vector2(100, 0), new Vector2(180, 80), TextAnchor.MiddleLeft, Color.White, bold: true);
         view.PanelRimstorm = rim.GameObject;
+        view.TxtEarned = Label("txtEarned", p, "", 30, Bottom, new Vector2(0, 174), new Vector2(1400, 38), TextAnchor.MiddleCenter, RaceUIStyle.Gold);
 
         var like = Button("btnLike", p, "Like", Bottom, new Vector2(-330, 50), new Vector2(200, 90), new Color(0.85f, 0.88f, 0.95f, 1), 38);
         var dislike = Button("btnDislike", p, "Dislike", Bottom, new Vector2(-110, 50), new Vector2(200, 90), new Color(0.85f, 0.88f, 0.95f, 1), 38);

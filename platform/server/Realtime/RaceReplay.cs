@@ -1,0 +1,71 @@
+using Veltrace.Lockstep;
+using Veltrace.Lockstep.Math;
+using Veltrace.Lockstep.Session;
+using Veltrace.Simulation;
+
+namespace Veltrace.Server.Realtime;
+
+/// <summary>
+/// The server's own run of one started race from the relay's final inputs. It only ever moves on, so asking again
+/// later costs only the ticks confirmed since; one caller at a time.
+/// </summary>
+internal sealed class RaceReplay(SessionSetup setup, RuntimeConfig config, RaceInputs inputs, Action<string>? log = null) : IDisposable
+{
+    private readonly object _gate = new();
+    private SessionReplayer? _replayer;
+    private RaceStandings? _standings;
+
+    /// <summary>Replays up to the tick (or as far as inputs are final) and answers the standings there.</summary>
+    public RaceStandings StandingsAt(int tick)
+    {
+        lock (_gate)
+        {
+            var replayer = Replayer();
+            if (_standings is { } known && known.Tick == replayer.Tick && replayer.Tick >= tick) return known;
+            replayer.AdvanceTo(tick, RaceOver);
+            return _standings = Read(replayer);
+        }
+    }
+
+    /// <summary>The replay's checksum of a confirmed tick that is a multiple of 60; null when it is behind it already.</summary>
+    public ulong? ChecksumAt(int tick)
+    {
+        lock (_gate)
+        {
+            var replayer = Replayer();
+            if (replayer.Tick < tick) replayer.AdvanceTo(tick);
+            return replayer.ChecksumAt(tick);
+        }
+    }
+
+    private SessionReplayer Replayer() => _replayer ??= new SessionReplayer(setup, config, inputs.Slots, inputs.TryGet, log);
+
+    private static bool RaceOver(Frame frame) => frame.HasSingleton<Gameplay>() && frame.GetSingleton<Gameplay>().State == EGameplayState.Finished;
+
+    private static RaceStandings Read(SessionReplayer replayer)
+    {
+        var frame = replayer.Frame;
+        var racers = new Dictionary<int, RacerStanding>();
+        int count = 0;
+        foreach (var racer in frame.Iterate<Player>())
+        {
+            count++;
+            ref var p = ref racer.Component;
+            if (!p.PlayerRef.IsValid) continue;
+            bool finished = p.IsFinished && p.Statistics.RaceTime > FP.Zero;
+            racers[p.PlayerRef.Index] = new RacerStanding(p.Statistics.Position, finished, finished ? p.Statistics.RaceTime.AsDouble : -1);
+        }
+        return new RaceStandings(replayer.Tick, RaceOver(frame), count, racers);
+    }
+
+    public void Dispose()
+    {
+        lock (_gate) _replayer?.Dispose();
+    }
+}
+
+/// <summary>A racer's place in the replay at some tick, and its finish time in seconds when it finished.</summary>
+internal readonly record struct RacerStanding(int Position, bool Finished, double FinishSeconds);
+
+/// <summary>The replay's standings at a tick: every car of the race, the humans' by slot.</summary>
+internal sealed record RaceStandings(int Tick, bool RaceOver, int CarCount, IReadOnlyDictionary<int, RacerStanding> BySlot);

@@ -1,0 +1,114 @@
+using Microsoft.Data.Sqlite;
+
+namespace Veltrace.Desktop.Tests;
+
+/// <summary>
+/// A guest with a second car, painted, picks it in the lobby and races the bots: the race shows the player's name
+/// and that car, the server opens and closes the match, and the results say what the race was counted for.
+/// </summary>
+public sealed class OfflineRaceTests : IDisposable
+{
+    private readonly string _work = Path.Combine(Path.GetTempPath(), "veltrace-offline-" + Guid.NewGuid().ToString("N"));
+
+    public OfflineRaceTests() => Directory.CreateDirectory(_work);
+
+    public void Dispose() => Directory.Delete(_work, recursive: true);
+
+    private const int CarId = 101;
+    private const int Paint = 1510103;
+
+    /// <summary>
+    /// Gives the guest of the folder a second car (the "Street Kit" with its own parts) in a paint that is not its
+    /// factory one, as a craft and a paint change would have; returns the player's id and name.
+    /// </summary>
+    internal static (string Player, string Name) GiveSecondCar(string data)
+    {
+        using var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        db.Open();
+        string player = Scalar<string>(db, "SELECT player_id FROM profiles LIMIT 1");
+        string name = Scalar<string>(db, "SELECT username FROM profiles LIMIT 1");
+        long seq = Scalar<long>(db, "SELECT COALESCE(MAX(created_seq), 0) FROM items") + 1;
+        string Item(string kind, int design)
+        {
+            string uid = "t" + Guid.NewGuid().ToString("N");
+            Exec(db, "INSERT INTO items (uid, player_id, kind, design_id, tag, created_seq) VALUES ($u, $p, $k, $d, 'non-NFT', $s)",
+                ("$u", uid), ("$p", player), ("$k", kind), ("$d", design), ("$s", seq++));
+            return uid;
+        }
+        string[] parts = [Item("part", 1010101), Item("part", 1100001), Item("part", 1210101), Item("part", 1310101)];
+        string paint = Item("paint", Paint);
+        string car = "c" + Guid.NewGuid().ToString("N");
+        Exec(db, "INSERT INTO cars (uid, player_id, car_id, engine_uid, wheel_uid, body_uid, rear_uid, paint_uid, fuel, created_seq, tag) " +
+                 "VALUES ($u, $p, $c, $e, $w, $b, $r, $pa, 5, $s, 'non-NFT')",
+            ("$u", car), ("$p", player), ("$c", CarId), ("$e", parts[0]), ("$w", parts[1]), ("$b", parts[2]), ("$r", parts[3]), ("$pa", paint),
+            ("$s", Scalar<long>(db, "SELECT COALESCE(MAX(created_seq), 0) FROM cars") + 1));
+        foreach (string uid in parts.Append(paint))
+            Exec(db, "UPDATE items SET using_on=$c WHERE uid=$u", ("$c", car), ("$u", uid));
+        return (player, name);
+    }
+
+    internal static T Scalar<T>(SqliteConnection db, string sql, params (string, object)[] args)
+    {
+        using var c = db.CreateCommand();
+        c.CommandText = sql;
+        foreach (var (k, v) in args) c.Parameters.AddWithValue(k, v);
+        return (T)Convert.ChangeType(c.ExecuteScalar()!, typeof(T), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static void Exec(SqliteConnection db, string sql, params (string, object)[] args)
+    {
+        using var c = db.CreateCommand();
+        c.CommandText = sql;
+        foreach (var (k, v) in args) c.Parameters.AddWithValue(k, v);
+        c.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void ThePlayersPaintedCarRacesUnderTheirNameAndTheServerCountsTheRace()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        var (player, name) = GiveSecondCar(data);
+        string script = PlayerPath.SignInAgain + $"""
+
+            click @btnRace
+            wait-for "Race vs Bots"
+            click @btnUnrated
+            wait-for "PLAY"
+            click @btnChangeCar
+            click "Street Kit"
+            click @_btnSelect
+            wait 0.5
+            click @btnOffline
+            wait-scene Scene_Neon_01 60
+            wait-for "{name}" 20
+            wait 6
+            screenshot {"{work}"}/offline_race.png
+            wait-for "RACER" 120
+            wait-for "Race counted for your statistics and quests" 20
+            screenshot {"{work}"}/offline_results.png
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "offline", script, window: true, "--autopilot");
+        Assert.True(code == 0, output);
+        Assert.Contains("Offline match opened: room Offline.", output);
+        Assert.Contains("Race counted by the server", output);
+        PlayerPath.AssertDrawn(Path.Combine(_work, "offline_race.png"));
+        PlayerPath.AssertDrawn(Path.Combine(_work, "offline_results.png"));
+        KeepShots("offline_race.png", "offline_results.png");
+
+        using var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        db.Open();
+        Assert.Equal(1L, Scalar<long>(db,
+            "SELECT COUNT(*) FROM matches m JOIN cars c ON c.uid = m.car_uid WHERE m.player_id=$p AND m.room_uid LIKE 'Offline.%' AND m.mode=0 " +
+            "AND m.started_at > 0 AND m.ended_at >= m.started_at AND c.car_id=$c", ("$p", player), ("$c", CarId)));
+        Assert.True(Scalar<long>(db, "SELECT race_count FROM profiles WHERE player_id=$p", ("$p", player)) >= 1);
+    }
+
+    // Where a person can look at them after the run.
+    private void KeepShots(params string[] names)
+    {
+        string keep = Path.Combine(Path.GetTempPath(), "veltrace-shots");
+        Directory.CreateDirectory(keep);
+        foreach (string n in names) File.Copy(Path.Combine(_work, n), Path.Combine(keep, n), overwrite: true);
+    }
+}
