@@ -150,7 +150,8 @@ public static class OnlineRaceStart
     // Leaving from the race's menu: what was raced counts as a quit.
     private static void OnLeft(OnlineRaceRunner runner)
     {
-        if (!ResultPending) return;
+        // Closing the game reports its quit itself, and waits for the answer.
+        if (!ResultPending || Application.IsQuitting) return;
         ResultPending = false;
         _ended = null;
         RaceDataManager.Instance.QuitMatch();
