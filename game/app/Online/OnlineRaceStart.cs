@@ -138,7 +138,7 @@ public static class OnlineRaceStart
         if (ResultPending)
         {
             ResultPending = false;
-            RaceDataManager.Instance.QuitMatch();
+            _ = ReportQuitSafelyAsync();
         }
         Log.Warning("Leaving the online race: " + reason);
         // The box outlives the scene change, so the player reads why once back in the garage.
@@ -160,38 +160,59 @@ public static class OnlineRaceStart
     /// <summary>Closing the game mid-race reports the quit before the process goes, waiting at most a few seconds.</summary>
     private static void OnQuitting()
     {
-        if (!ResultPending || !InOnlineRace || PlayFabManager.Instance.Client is not { HasSession: true } client) return;
+        if (!ResultPending || !InOnlineRace) return;
         ResultPending = false;
+        try
+        {
+            ReportQuitAsync().GetAwaiter().GetResult();
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Warning("The quit could not be reported in time; the server settles it later.");
+        }
+    }
+
+    private static async Task ReportQuitSafelyAsync()
+    {
+        try
+        {
+            await ReportQuitAsync().ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Warning("The quit could not be reported in time; the server settles it later.");
+        }
+    }
+
+    /// <summary>Reports the running online race as a quit (last place, nothing counted) and logs the place settled.</summary>
+    private static async Task ReportQuitAsync()
+    {
+        if (PlayFabManager.Instance.Client is not { HasSession: true } client) return;
         var race = RaceDataManager.Instance;
         var record = new RequestGameplayMatchEnd
         {
             RaceMode = (int)race.RaceMode, RoomUID = race.RoomUID, UID = race.CarUID, IsMatchComplete = false, Position = RaceDataManager.QuitPosition,
         };
-        try
+        // A custom race expects no report.
+        if (record.RaceMode == (int)RaceMode.Custom) return;
+        using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(3));
+        var body = JsonSerializer.SerializeToUtf8Bytes(record, ProtocolJson.TypeInfo<RequestGameplayMatchEnd>());
+        var answer = await Task.Run(() => client.ExecuteFunctionAsync(PlayFabConstant.FunctionName.GameplayMatchEnd, body, cancel.Token)).ConfigureAwait(false);
+        if (!answer.Ok) Log.Info("The quit could not be reported: " + answer.Error.ErrorMessage);
+        else if (answer.Value is { IsRefusal: true } refused) Log.Info("The quit was refused: " + refused.ErrorMessage);
+        else
         {
-            using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(3));
-            var body = JsonSerializer.SerializeToUtf8Bytes(record, ProtocolJson.TypeInfo<RequestGameplayMatchEnd>());
-            var answer = Task.Run(() => client.ExecuteFunctionAsync(PlayFabConstant.FunctionName.GameplayMatchEnd, body, cancel.Token)).GetAwaiter().GetResult();
-            if (!answer.Ok) Log.Info("The quit could not be reported: " + answer.Error.ErrorMessage);
-            else if (answer.Value is { IsRefusal: true } refused) Log.Info("The quit was refused: " + refused.ErrorMessage);
-            else
+            int? place = null;
+            try
             {
-                int? place = null;
-                try
-                {
-                    place = JsonSerializer.Deserialize(answer.Value!.Json, ProtocolJson.TypeInfo<ResponseGameplayMatchEnd>())?.Position;
-                }
-                catch (JsonException)
-                {
-                    // The quit is booked either way; only the logged place is missing.
-                }
-                SettledPlace = place;
-                Log.Info($"The quit of the online race was reported; race settled: place {place?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?"} in room {record.RoomUID}");
+                place = JsonSerializer.Deserialize(answer.Value!.Json, ProtocolJson.TypeInfo<ResponseGameplayMatchEnd>())?.Position;
             }
-        }
-        catch (OperationCanceledException)
-        {
-            Log.Warning("The quit could not be reported in time; the server settles it later.");
+            catch (JsonException)
+            {
+                // The quit is booked either way; only the logged place is missing.
+            }
+            SettledPlace = place;
+            Log.Info($"The quit of the online race was reported; race settled: place {place?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?"} in room {record.RoomUID}");
         }
     }
 }

@@ -100,7 +100,9 @@ public static class Races
             if (place.Finished && !dropped)
             {
                 complete = true;
-                position = Math.Clamp(place.Position, 1, cars);
+                // A racer who left is placed last, so each one whose car was ahead moves this racer up a place.
+                int leftAhead = room.Dropped.Count(d => d != ctx.PlayerId && replay.ByPlayer.TryGetValue(d, out var theirs) && theirs.Position > 0 && theirs.Position < place.Position);
+                position = Math.Clamp(place.Position - leftAhead, 1, cars);
                 finish = (float)place.FinishSeconds;
             }
             else
