@@ -85,7 +85,7 @@ public sealed partial class OnlineRaceTests : IDisposable
         foreach (var g in new[] { a, hitch, silent }) Assert.True(g.WaitForExit(TimeSpan.FromMinutes(3)) == 0, "A race run failed:\n" + g.Output + "\nServer:\n" + server.Output);
 
         foreach (var g in new[] { a, hitch, silent })
-            _output.WriteLine(string.Join("\n", g.Output.Split('\n').Where(l => l.Contains("race ", StringComparison.Ordinal) && !l.Contains("ExecuteFunction", StringComparison.Ordinal))) + "\n--");
+            _output.WriteLine(string.Join("\n", g.Output.Split('\n').Where(l => (l.Contains("race ", StringComparison.Ordinal) || l.Contains("quit", StringComparison.Ordinal)) && !l.Contains("ExecuteFunction", StringComparison.Ordinal))) + "\n--");
         var finalA = FinalChecksum().Match(a.Output);
         var finalHitch = FinalChecksum().Match(hitch.Output);
         Assert.True(finalA.Success && finalHitch.Success, "A finisher logged no final checksum:\n" + a.Output + "\n----\n" + hitch.Output);

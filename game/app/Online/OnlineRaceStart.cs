@@ -164,7 +164,7 @@ public static class OnlineRaceStart
         ResultPending = false;
         try
         {
-            ReportQuitAsync().GetAwaiter().GetResult();
+            ReportQuitAsync(TimeSpan.FromSeconds(3)).GetAwaiter().GetResult();
         }
         catch (OperationCanceledException)
         {
@@ -176,18 +176,27 @@ public static class OnlineRaceStart
     {
         try
         {
-            await ReportQuitAsync().ConfigureAwait(false);
+            await ReportQuitAsync(TimeSpan.FromSeconds(20)).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
             Log.Warning("The quit could not be reported in time; the server settles it later.");
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Nobody awaits this report: its failure is logged, the server settles the quit later.
+            Log.Warning("The quit could not be reported: " + e.Message);
+        }
     }
 
     /// <summary>Reports the running online race as a quit (last place, nothing counted) and logs the place settled.</summary>
-    private static async Task ReportQuitAsync()
+    private static async Task ReportQuitAsync(TimeSpan timeout)
     {
-        if (PlayFabManager.Instance.Client is not { HasSession: true } client) return;
+        if (PlayFabManager.Instance.Client is not { HasSession: true } client)
+        {
+            Log.Info("The quit could not be reported: not signed in.");
+            return;
+        }
         var race = RaceDataManager.Instance;
         var record = new RequestGameplayMatchEnd
         {
@@ -195,7 +204,7 @@ public static class OnlineRaceStart
         };
         // A custom race expects no report.
         if (record.RaceMode == (int)RaceMode.Custom) return;
-        using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(3));
+        using var cancel = new CancellationTokenSource(timeout);
         var body = JsonSerializer.SerializeToUtf8Bytes(record, ProtocolJson.TypeInfo<RequestGameplayMatchEnd>());
         var answer = await Task.Run(() => client.ExecuteFunctionAsync(PlayFabConstant.FunctionName.GameplayMatchEnd, body, cancel.Token)).ConfigureAwait(false);
         if (!answer.Ok) Log.Info("The quit could not be reported: " + answer.Error.ErrorMessage);
