@@ -39,7 +39,8 @@ public sealed class OnlineSession : Behaviour
             if (!_connectAsked && access.TryGetRealtime(out _, out _, out _))
             {
                 _connectAsked = true;
-                matchmaking.ConnectToNetwork();
+                // The region the race settings name, so opening the room browser later finds the link as it wants it.
+                matchmaking.ConnectToNetwork(Global.RuntimeSettings.Options.GetValue(Veltrace.Game.Race.UI.Dialogs.RaceOptionKeys.Region).StringValue ?? "");
             }
             matchmaking.Tick();
         }
@@ -51,6 +52,8 @@ public sealed class OnlineSession : Behaviour
     public static void SetUp()
     {
         if (OnlinePlay.Services is not null) return;
+        // Rooms are partitioned by the game's version: builds that differ meet only their own kind.
+        Veltrace.Game.Race.Online.Services.NetworkConfiguration.Version = Application.Version;
         _access = new BackendRealtimeAccess();
         var services = new OnlineServices(_access);
         services.Initialize();
