@@ -138,7 +138,7 @@ public static class OnlineRaceStart
         if (ResultPending)
         {
             ResultPending = false;
-            _ = ReportQuitSafelyAsync();
+            _quitReport = ReportQuitSafelyAsync();
         }
         Log.Warning("Leaving the online race: " + reason);
         // The box outlives the scene change, so the player reads why once back in the garage.
@@ -158,8 +158,13 @@ public static class OnlineRaceStart
     }
 
     /// <summary>Closing the game mid-race reports the quit before the process goes, waiting at most a few seconds.</summary>
+    private static Task? _quitReport;
+
     private static void OnQuitting()
     {
+        // A quit report on its way is waited for a moment, so closing the game right after does not lose it.
+        if (_quitReport is { IsCompleted: false } pending && !pending.Wait(TimeSpan.FromSeconds(3)))
+            Log.Warning("The quit could not be reported in time; the server settles it later.");
         if (!ResultPending || !InOnlineRace) return;
         ResultPending = false;
         try
