@@ -134,6 +134,8 @@ public sealed class LobbyCustomView : UIView
         var settings = RoomAccess.Settings;
         var id = GenerateRoomID(CustomRoomRules.RoomIdLength);
         LastRoomID = id;
+        // The player's own log only: the code is what the player shares with friends anyway.
+        Veltrace.Engine.Log.Info("Creating custom room " + id);
         matchmaking.CreateMatch(new MatchRequest
         {
             Type = EMatchRequestType.Create,
