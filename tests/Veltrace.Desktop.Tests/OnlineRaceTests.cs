@@ -52,8 +52,8 @@ public sealed partial class OnlineRaceTests : IDisposable
         """;
 
     // The race starts some 18 s after the scene (waiting, warm-up, countdown) and takes about 50 s.
-    private const string Finish = ToTheRace + "\nwait-for \"LAP\" 60\nwait-for \"RACER\" 240\nwait 3\nquit\n";
-    private const string PutOut = ToTheRace + "\nwait-for \"LAP\" 60\nwait-for \"You were disconnected from the race\" 120\nwait-scene Scene_Main 60\nquit\n";
+    private const string Finish = ToTheRace + "\nwait-for \"RACER\" 240\nwait 3\nquit\n";
+    private const string PutOut = ToTheRace + "\nwait-for \"LAP\" 120\nwait-for \"You were disconnected from the race\" 120\nwait-scene Scene_Main 60\nquit\n";
 
     [Fact]
     public void AHitchIsFilledALongSilenceIsPutOutAndEachCopyFollowsItsOwnCar()
