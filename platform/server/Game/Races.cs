@@ -97,11 +97,12 @@ public static class Races
             var cars = Math.Max(replay.CarCount, 1);
             var stayers = Math.Max(1, cars - room.Dropped.Count(d => d != ctx.PlayerId));
             replay.ByPlayer.TryGetValue(ctx.PlayerId, out var place);
+            // Racers who left are placed last, so each one whose car was ahead moves a racer who stayed up a place:
+            // the order every copy's results show.
+            int leftAhead = room.Dropped.Count(d => d != ctx.PlayerId && replay.ByPlayer.TryGetValue(d, out var theirs) && theirs.Position > 0 && theirs.Position < place.Position);
             if (place.Finished && !dropped)
             {
                 complete = true;
-                // A racer who left is placed last, so each one whose car was ahead moves this racer up a place.
-                int leftAhead = room.Dropped.Count(d => d != ctx.PlayerId && replay.ByPlayer.TryGetValue(d, out var theirs) && theirs.Position > 0 && theirs.Position < place.Position);
                 position = Math.Clamp(place.Position - leftAhead, 1, cars);
                 finish = (float)place.FinishSeconds;
             }
@@ -109,7 +110,7 @@ public static class Races
             {
                 complete = false;
                 finish = -1;
-                position = dropped ? cars : Math.Clamp(Math.Max(place.Position, stayers), 1, cars);
+                position = dropped ? cars : place.Position > 0 ? Math.Clamp(place.Position - leftAhead, 1, stayers) : stayers;
             }
             if (q.IsMatchComplete != complete || (complete && (q.Position != position || Math.Abs(q.TimeFinish - finish) > 0.5f))) flags |= FlagInconsistent;
         }
