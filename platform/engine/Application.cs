@@ -9,6 +9,17 @@ public static class Application
     /// <summary>Frames per second the loop aims for; 0 or less follows the display.</summary>
     public static int TargetFrameRate { get; set; }
 
+    /// <summary>
+    /// Frames per second while the window is not in front of the player (unfocused or minimised); 0 or less keeps
+    /// the full rate there too. Nobody is watching those frames, and software rendering pays for every one.
+    /// </summary>
+    public static int BackgroundFrameRate { get; set; } = DefaultBackgroundFrameRate;
+
+    public const int DefaultBackgroundFrameRate = 15;
+
+    /// <summary>True while the window is minimised.</summary>
+    public static bool IsMinimized { get; internal set; }
+
     public static bool IsHeadless { get; internal set; } = true;
 
     public static bool IsFocused { get; internal set; } = true;
@@ -23,6 +34,14 @@ public static class Application
 
     /// <summary>Raised once when quitting starts, after behaviours got their quit notice.</summary>
     public static event Action? Quitting;
+
+    /// <summary>The rate the loop aims for now, given the focus: 0 or less follows the display.</summary>
+    public static int FrameRateNow(int displayRate)
+    {
+        int full = TargetFrameRate > 0 ? TargetFrameRate : displayRate;
+        bool away = !IsFocused || IsMinimized;
+        return away && BackgroundFrameRate > 0 && (full <= 0 || BackgroundFrameRate < full) ? BackgroundFrameRate : full;
+    }
 
     public static void Quit()
     {
@@ -47,6 +66,8 @@ public static class Application
     {
         IsQuitting = false;
         TargetFrameRate = 0;
+        BackgroundFrameRate = DefaultBackgroundFrameRate;
+        IsMinimized = false;
         IsHeadless = headless;
         IsFocused = true;
         ScreenWidth = width;

@@ -83,4 +83,72 @@ public sealed class AccountAndScenesTests : IDisposable
         Assert.True(code == 0, output);
         PlayerPath.AssertDrawn(Path.Combine(_work, "factory.png"));
     }
+
+    [Fact]
+    public void EverySettingsTabOpensTheLanguageGoesBackAndForthAndSigningOutShowsTheCar()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        string script = PlayerPath.SignInAgain + """
+
+            click @btnSetting
+            wait 0.4
+            click @tabSound
+            wait-for "Extreme"
+            wait 0.4
+            screenshot {work}/sound.png
+            click @tabGameplay
+            wait-for "Manual drift"
+            click @tabAccount
+            wait-for "Delete account"
+            click @tabSocial
+            wait 0.3
+            click @tabGeneral
+            click @btnLanguage
+            click @Vietnamese
+            click @btnApplyLanguage
+            wait-for "Yes"
+            wait 0.4
+            screenshot {work}/confirm.png
+            click @btnConfirm
+            wait-for "Thẻ chiến đấu" 30
+            wait 0.5
+            screenshot {work}/garage-vi.png
+            click @btnSetting
+            click @btnLanguage
+            click @English
+            click @btnApplyLanguage
+            click @btnConfirm
+            wait-for "Battle Pass" 30
+            click @btnSetting
+            click @tabAccount
+            click @btnLogOut
+            wait-scene Scene_Login 30
+            wait 1.5
+            screenshot {work}/signed-out.png
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "settings", script, window: true);
+        Assert.True(code == 0, output);
+        foreach (var shot in new[] { "sound", "confirm", "garage-vi", "signed-out" })
+            PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
+        Assert.DoesNotContain("could not be assembled", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASignInLogsWhoSignedInAndOneShortLinePerServerCallWithBodiesOnlyAtDebug()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        string script = PlayerPath.SignInAgain + "\nquit\n";
+        var (code, info) = PlayerPath.Play(_work, data, "signin-info", script, window: false);
+        Assert.True(code == 0, info);
+        Assert.Matches(@"signed in as \S+ \(cars 1, parts 4, paints 0, wraps 0, nitros 0, mail 0, friends 0, quests \d+, coins \d+, gems \d+\)", info);
+        Assert.Matches(@"Server call InitRefresh: ok in \d+ ms", info);
+        Assert.DoesNotContain("ExecuteFunction success", info, StringComparison.Ordinal);
+        Assert.DoesNotContain("RequestParam", info, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"NFTCarData\"", info, StringComparison.Ordinal);
+
+        var (again, debug) = PlayerPath.Play(_work, data, "signin-debug", script, window: false, "--log-level", "debug");
+        Assert.True(again == 0, debug);
+        Assert.Contains("ExecuteFunction success :: InitRefresh :: {", debug, StringComparison.Ordinal);
+    }
 }

@@ -104,6 +104,86 @@ public sealed class OfflineRaceTests : IDisposable
         Assert.True(Scalar<long>(db, "SELECT race_count FROM profiles WHERE player_id=$p", ("$p", player)) >= 1);
     }
 
+    [Fact]
+    public void AutoDriftChosenInTheSettingsDriftsThePauseMenuStopsTheRaceAndQuittingIsReported()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        var (player, _) = GiveSecondCar(data);
+        string script = PlayerPath.SignInAgain + $"""
+
+            click @btnSetting
+            click @tabGameplay
+            click @btnAutoDrift
+            click @btnApply
+            click @btnClose
+            click @btnRace
+            wait-for "Race vs Bots"
+            click @btnOffline
+            wait-scene Scene_Neon_01 60
+            wait-for "GO" 20
+            hold A 1.5
+            key Escape
+            wait-for "PAUSED"
+            wait 1
+            screenshot {"{work}"}/paused.png
+            click "Settings"
+            wait-for "Quit race"
+            wait 0.6
+            screenshot {"{work}"}/race_settings.png
+            click @btnQuitMatch
+            click @ButtonYes
+            wait-scene Scene_Main 30
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "quit", script, window: true);
+        Assert.True(code == 0, output);
+        Assert.Contains("Automatic drift: the held turn drifts without the drift button", output);
+        Assert.Contains("Race paused", output);
+        Assert.Contains("The player quits the offline race", output);
+        PlayerPath.AssertDrawn(Path.Combine(_work, "paused.png"));
+        PlayerPath.AssertDrawn(Path.Combine(_work, "race_settings.png"));
+        KeepShots("paused.png", "race_settings.png");
+
+        using var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        db.Open();
+        // The quit is booked as the last place of an unfinished race.
+        Assert.Equal(1L, Scalar<long>(db,
+            "SELECT COUNT(*) FROM matches WHERE player_id=$p AND room_uid LIKE 'Offline.%' AND ended_at > 0 AND complete=0 AND position=6", ("$p", player)));
+    }
+
+    [Fact]
+    public void TheLobbysTutorialRaceReportsItsEnd()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        string player;
+        using (var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False"))
+        {
+            db.Open();
+            player = Scalar<string>(db, "SELECT player_id FROM profiles LIMIT 1");
+            // The guest has come as far as the tutorial's first race against "players".
+            Exec(db, "UPDATE profiles SET tutorial_step=13 WHERE player_id=$p", ("$p", player));
+        }
+        string script = PlayerPath.SignInAgain + """
+
+            click @btnRace
+            wait-for "Race vs Bots"
+            click @btnUnrated
+            wait-for "PLAY"
+            click @btnPlay
+            wait-scene Scene_Neon_01 60
+            wait-for "RACER" 150
+            wait-for "Race counted for your statistics and quests" 20
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "tutorial-race", script, window: false, "--autopilot");
+        Assert.True(code == 0, output);
+        using var check = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        check.Open();
+        Assert.True(1L == Scalar<long>(check,
+            "SELECT COUNT(*) FROM matches WHERE player_id=$p AND room_uid='TutorialStep.race_casual_start_15' AND mode=0 AND ended_at > 0 AND complete=1",
+            ("$p", player)), output);
+    }
+
     // Where a person can look at them after the run.
     private void KeepShots(params string[] names)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using Veltrace.Game.App.Settings;
 using Veltrace.Game.App.SignIn;
 using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Screens.Hub;
 
 namespace Veltrace.Game.App.Scenes;
 
@@ -23,7 +24,14 @@ public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
             return;
         if (_camOrbit is not null)
             _camOrbit.autoRotate = false;
+        _badges = GetComponent<NoticeBadgeManager>() ?? GameObject.AddComponent<NoticeBadgeManager>();
     }
+
+    /// <summary>The scene's top bar; made when the scene starts.</summary>
+    public TopMenuBar? topBar;
+
+    private NoticeBadgeManager? _badges;
+    private readonly HashSet<UIViewName> _badgesAdopted = [];
 
     /// <summary>The first view for a scene parameter: a boxed view name, else the world map; at tutorial step 10 the garage home.</summary>
     public static UIViewName ChooseFirstView(object? parameter, TutorialManager? tutorial)
@@ -39,12 +47,15 @@ public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
         yield return null;
         AppServices.CancelAllNotifications();
         InitViews();
+        if (_viewManager is not null)
+            topBar = TopMenuBar.Ensure(_viewManager);
         // The garage home view applies the device settings when it starts; until that view exists the scene does.
         if (SettingManager.IsInstanceValid())
             SettingManager.Instance!.OnInit();
         ShowSelectedCar();
         FirstView = ChooseFirstView(QKSceneManager.IsInstanceValid() ? QKSceneManager.Instance!.Param : null, TutorialManager.Instance);
         ShowView(FirstView, null);
+        _badges?.InitNoticeBadge();
         ReportLoaded();
         if (_camOrbit is not null)
             _camOrbit.autoRotate = true;
@@ -52,7 +63,15 @@ public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
         AppServices.ConnectRealtime();
     }
 
-    public UIViewController? ShowView(UIViewName view, object? parameter) => ShowViewGarageStyle(view, parameter, fadeBackground: true);
+    public UIViewController? ShowView(UIViewName view, object? parameter)
+    {
+        var controller = ShowViewGarageStyle(view, parameter, fadeBackground: true);
+        topBar?.Apply(controller);
+        // Screens are built on first use: their badges join the scene's badges then.
+        if (controller is not null && _badges is not null && _badgesAdopted.Add(view))
+            _badges.Adopt(controller.View.GameObject);
+        return controller;
+    }
 
     /// <summary>Asks the top view first; when it agrees, shows the one below it, or the garage home when none is left.</summary>
     public override void OnClickBack()

@@ -130,7 +130,9 @@ public sealed class LobbySceneManager : StageSceneManager<LobbySceneManager>
     /// <summary>The back key works while the lobby connection waits: it stops waiting and leaves.</summary>
     protected override void Update()
     {
-        if (_connecting is not null && Veltrace.Engine.Input.InputSystem.GetKeyDown(Veltrace.Engine.Input.Key.Escape))
+        // A popup over the lobby takes the key first (the base closes it); only then does back stop the wait.
+        if (_connecting is not null && Veltrace.Engine.Input.InputSystem.GetKeyDown(Veltrace.Engine.Input.Key.Escape)
+            && !(UIManager.IsInstanceValid() && UIManager.Instance!.PopupManager?.GetTopVisiblePopup() is not null))
         {
             OnClickBack();
             return;

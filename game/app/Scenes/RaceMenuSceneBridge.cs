@@ -43,6 +43,8 @@ public static class RaceMenuSceneBridge
         };
         driver.Started = () =>
         {
+            // Inside the game the menu is a room browser: back returns to the mode select instead of asking to quit.
+            if (ui.Get<UIMainMenuView>() is { } main) main.BackLeavesWithoutAsking = true;
             if (QKSceneManager.IsInstanceValid()) QKSceneManager.Instance!.OnFinishedLoadData();
         };
         return driver;

@@ -23,6 +23,8 @@ public sealed class GarageSettingBodySoundGraphic : Behaviour, ISettingBody
     public readonly Dictionary<int, Image> qualityMarks = new();
     public readonly Dictionary<int, Image> fpsMarks = new();
     public readonly Dictionary<int, Image> rslMarks = new();
+    /// <summary>0: 15 frames a second while the window is in the background; 1: the full rate.</summary>
+    public readonly Dictionary<int, Image> backgroundMarks = new();
     public QualityEnum qualityMode;
     public FPSEnum fpsMode = FPSEnum.Mediumfps;
     public ResolutionEnum RslMode = ResolutionEnum.FullHD;
@@ -57,6 +59,7 @@ public sealed class GarageSettingBodySoundGraphic : Behaviour, ISettingBody
         RefreshMute(imgBGM, txtBGM, PlayerPrefsConstant.MuteMusic);
         RefreshMute(imgSFX, txtSFX, PlayerPrefsConstant.MuteSFX);
         Mark(qualityMarks, QualitySettings.Level + 1);
+        RefreshBackground();
         int fps = Prefs.GetInt(SettingManager.FpsKey, 0);
         setFPS = fps <= 0 ? 2 : fps;
         fpsMode = (FPSEnum)setFPS;
@@ -104,6 +107,19 @@ public sealed class GarageSettingBodySoundGraphic : Behaviour, ISettingBody
         if (fps != Prefs.GetInt(SettingManager.FpsKey, 0))
             SetApply(true);
     }
+
+    /// <summary>The background rate takes effect at once, as the mutes do.</summary>
+    public void OnClickBackground(bool fullRate)
+    {
+        if (Settings is { } settings)
+            settings.changeBackgroundSetting(fullRate);
+        else
+            Prefs.SetInt(SettingManager.BackgroundFullRateKey, fullRate ? 1 : 0);
+        Prefs.Save();
+        RefreshBackground();
+    }
+
+    private void RefreshBackground() => Mark(backgroundMarks, SettingManager.KeepsFullRateInBackground ? 1 : 0);
 
     public void OnClickResolution(int rsl)
     {

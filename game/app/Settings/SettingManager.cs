@@ -14,6 +14,8 @@ public sealed class SettingManager : ManualSingletonMono<SettingManager>
     public const string FpsKey = "fpsSetting";
     public const string ResolutionKey = "rslSetting";
     public const string DetectedQualityKey = "detecQualitySetting";
+    /// <summary>1: the window keeps its full frame rate while unfocused or minimised (15 frames a second otherwise).</summary>
+    public const string BackgroundFullRateKey = "fpsBackgroundFull";
 
     public int numberOfDataPoints;
     public float currentAverageFps;
@@ -48,6 +50,14 @@ public sealed class SettingManager : ManualSingletonMono<SettingManager>
             return;
         Application.TargetFrameRate = rate;
         Prefs.SetInt(FpsKey, fps);
+    }
+
+    public static bool KeepsFullRateInBackground => Prefs.GetInt(BackgroundFullRateKey, 0) == 1;
+
+    public void changeBackgroundSetting(bool fullRate)
+    {
+        Application.BackgroundFrameRate = fullRate ? 0 : Application.DefaultBackgroundFrameRate;
+        Prefs.SetInt(BackgroundFullRateKey, fullRate ? 1 : 0);
     }
 
     /// <summary>The window size of a resolution level: 60 %, 80 % or all of the start size.</summary>
@@ -114,6 +124,7 @@ public sealed class SettingManager : ManualSingletonMono<SettingManager>
     {
         int fps = Prefs.GetInt(FpsKey, 0);
         changeFpsSetting(fps <= 0 ? 2 : fps);
+        Application.BackgroundFrameRate = KeepsFullRateInBackground ? 0 : Application.DefaultBackgroundFrameRate;
         // A desktop window keeps its size until the player picks a resolution.
         int rsl = Prefs.GetInt(ResolutionKey, 0);
         if (rsl > 0)

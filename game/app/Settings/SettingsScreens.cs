@@ -115,9 +115,12 @@ public static class SettingsScreens
         return (c, rt.GameObject);
     }
 
+    // Four choices of this width and step, starting at ChoiceStart, end inside the body's 1120 px.
+    private const float ChoiceWidth = 180, ChoiceStep = 195, ChoiceStart = 430;
+
     private static Image Choice(Transform parent, string name, string key, Action click, Vector2 position)
     {
-        var b = Btn(parent, name, key, Color.White, click, TopLeft, new Vector2(200, 70), position);
+        var b = Btn(parent, name, key, Color.White, click, TopLeft, new Vector2(ChoiceWidth, 70), position);
         var image = b.GetComponent<Image>()!;
         image.Color = GarageSettingBodySoundGraphic.Unselected;
         // The selection colour lives on the image; the button only tints hover and press.
@@ -129,38 +132,41 @@ public static class SettingsScreens
     {
         var rt = Body("bodySoundGraphics", panel);
         var c = rt.GameObject.AddComponent<GarageSettingBodySoundGraphic>();
-        Caption(rt, "POPUP_SETTING_MUSIC", new Vector2(200, -50));
-        var music = Btn(rt, "btnBGM", "POPUP_SETTING_ON", GarageSettingBodySoundGraphic.Selected, c.OnClickMusic, TopLeft, new Vector2(200, 70), new Vector2(520, -50));
+        Caption(rt, "POPUP_SETTING_MUSIC", new Vector2(170, -50), 300);
+        var music = Btn(rt, "btnBGM", "POPUP_SETTING_ON", GarageSettingBodySoundGraphic.Selected, c.OnClickMusic, TopLeft, new Vector2(ChoiceWidth, 70), new Vector2(ChoiceStart, -50));
         c.imgBGM = music.GetComponent<Image>();
         c.txtBGM = music.GetComponentInChildren<Text>(true);
         EngineObject.Destroy(music.GetComponentInChildren<LocalizedLabel>(true)!);
-        Caption(rt, "POPUP_SETTING_SFX", new Vector2(200, -140));
-        var sfx = Btn(rt, "btnSFX", "POPUP_SETTING_ON", GarageSettingBodySoundGraphic.Selected, c.OnClickSfx, TopLeft, new Vector2(200, 70), new Vector2(520, -140));
+        Caption(rt, "POPUP_SETTING_SFX", new Vector2(170, -140), 300);
+        var sfx = Btn(rt, "btnSFX", "POPUP_SETTING_ON", GarageSettingBodySoundGraphic.Selected, c.OnClickSfx, TopLeft, new Vector2(ChoiceWidth, 70), new Vector2(ChoiceStart, -140));
         c.imgSFX = sfx.GetComponent<Image>();
         c.txtSFX = sfx.GetComponentInChildren<Text>(true);
         EngineObject.Destroy(sfx.GetComponentInChildren<LocalizedLabel>(true)!);
 
-        Caption(rt, "POPUP_SETTING_QUALITY", new Vector2(200, -250));
+        Caption(rt, "POPUP_SETTING_QUALITY", new Vector2(170, -250), 300);
         string[] q = { "POPUP_SETTING_LOW", "POPUP_SETTING_MEDIUM", "POPUP_SETTING_HIGH", "POPUP_SETTING_EXTREME" };
         for (int i = 0; i < q.Length; i++)
         {
             int v = i + 1;
-            c.qualityMarks[v] = Choice(rt, "btnQuality" + v, q[i], () => c.OnClickQuality(v), new Vector2(520 + i * 215, -250));
+            c.qualityMarks[v] = Choice(rt, "btnQuality" + v, q[i], () => c.OnClickQuality(v), new Vector2(ChoiceStart + i * ChoiceStep, -250));
         }
-        Caption(rt, "POPUP_SETTING_FPS", new Vector2(200, -350));
+        Caption(rt, "POPUP_SETTING_FPS", new Vector2(170, -350), 300);
         string[] f = { "POPUP_SETTING_FPS_30", "POPUP_SETTING_FPS_60", "POPUP_SETTING_FPS_UNLIMITED" };
         for (int i = 0; i < f.Length; i++)
         {
             int v = i + 1;
-            c.fpsMarks[v] = Choice(rt, "btnFps" + v, f[i], () => c.OnClickFps(v), new Vector2(520 + i * 215, -350));
+            c.fpsMarks[v] = Choice(rt, "btnFps" + v, f[i], () => c.OnClickFps(v), new Vector2(ChoiceStart + i * ChoiceStep, -350));
         }
-        Caption(rt, "POPUP_SETTING_RESOLUTION", new Vector2(200, -450));
+        Caption(rt, "POPUP_SETTING_RESOLUTION", new Vector2(170, -450), 300);
         string[] r = { "POPUP_SETTING_HD", "POPUP_SETTING_HDPLUS", "POPUP_SETTING_FULLHD" };
         for (int i = 0; i < r.Length; i++)
         {
             int v = i + 1;
-            c.rslMarks[v] = Choice(rt, "btnRsl" + v, r[i], () => c.OnClickResolution(v), new Vector2(520 + i * 215, -450));
+            c.rslMarks[v] = Choice(rt, "btnRsl" + v, r[i], () => c.OnClickResolution(v), new Vector2(ChoiceStart + i * ChoiceStep, -450));
         }
+        Caption(rt, "POPUP_SETTING_FPS_BACKGROUND", new Vector2(170, -550), 300);
+        c.backgroundMarks[0] = Choice(rt, "btnFpsBackgroundLow", "POPUP_SETTING_FPS_15", () => c.OnClickBackground(false), new Vector2(ChoiceStart, -550));
+        c.backgroundMarks[1] = Choice(rt, "btnFpsBackgroundFull", "POPUP_SETTING_FPS_FULL", () => c.OnClickBackground(true), new Vector2(ChoiceStart + ChoiceStep, -550));
         c.btnApplyGraphics = Btn(rt, "btnApplyGraphics", "POPUP_SETTING_APPLY", AppWidgets.Accent, c.OnClickApply, Bottom, new Vector2(300, 84), new Vector2(0, 40), 30);
         return c;
     }
@@ -232,6 +238,8 @@ public static class SettingsScreens
             var label = b.GetComponentInChildren<Text>(true)!;
             LocalizedLabel.Bind(label, GarageSettingBodyGeneral.LanguageKey(language), LocalizationCategory.Languages);
             AppWidgets.Place(b, Top, new Vector2(600, 84), new Vector2(0, -170 - index++ * 104));
+            // Buttons are made when the popup first opens: the confirmation must stay drawn above them.
+            p.ConfirmPopup?.Transform.SetAsLastSibling();
             return b;
         };
         Btn(panel, "btnCancel", "BTN_CANCEL", UIWidgets.NeutralColor, p.OnClickCancel, Bottom, new Vector2(280, 84), new Vector2(-170, 60));

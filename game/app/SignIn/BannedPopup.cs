@@ -24,7 +24,7 @@ public sealed class BannedPopup : UIPopup
             txtInfo.Value = I2LocalizationManager.GetString("POPUP_USERNAME_BANNED", LocalizationCategory.POPUP, who) + "\n" +
                 I2LocalizationManager.GetString("POPUP_REASON_BANNED", LocalizationCategory.POPUP, reason) + "\n" +
                 I2LocalizationManager.GetString("POPUP_UNBAN_BANNED", LocalizationCategory.POPUP) + "\n" +
-                "<color=#4FA3FF><u>" + supportAddress + "</u></color>";
+                "<color=#4FA3FF><b>" + supportAddress + "</b></color>";
         }
     }
 

@@ -21,7 +21,6 @@ public static class SignInScene
         stage.Orbit.bonusAutoRotationSpeed = 0.6f;
         stage.Orbit.UIExcluding = true;
         var presenter = stage.Views.GameObject.AddComponent<CarPresenter>();
-        presenter.ChangeCar(PlayerCars.StarterCarId, stage.Turntable.Transform);
 
         new GameObject("GoogleManager").AddComponent<GoogleManager>();
         new GameObject("AppleManager").AddComponent<AppleManager>();
@@ -31,6 +30,8 @@ public static class SignInScene
         root.GameObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1920, 1080);
         root.GameObject.AddComponent<GraphicRaycaster>();
         var login = root.GameObject.AddComponent<UISceneLogin>();
+        login.stageCar = presenter;
+        login.stageTurntable = stage.Turntable.Transform;
 
         // Left: a dark wash for the title, so it stays legible over the stage.
         var wash = UIWidgets.Panel("TitleWash", root, new Color(0.03f, 0.04f, 0.08f, 0.72f), "UI_White");

@@ -46,6 +46,10 @@ public sealed class UISceneLogin : Behaviour
 
     public string loginMethod = LoginMethod.None;
 
+    /// <summary>The turntable car of the scene, shown once the scene runs.</summary>
+    public CarPresenter? stageCar;
+    public Transform? stageTurntable;
+
     private bool _holdsCover;
     public bool isLoadToGarage;
 
@@ -84,6 +88,10 @@ public sealed class UISceneLogin : Behaviour
     {
         if (QKSceneManager.IsInstanceValid())
             QKSceneManager.Instance!.OnFinishedLoadData();
+        // Assembled here, not while the scene is built: the design tables are loaded by now, and the scene left
+        // behind (with its asset pool) is gone, so the car's parts come from this scene's own pool.
+        if (stageCar is not null && stageTurntable is not null)
+            stageCar.ChangeCar(PlayerCars.StarterCarId, stageTurntable);
         GameSettingManager.Instance.Init();
         if (textVersion is not null)
             textVersion.Value = PlayFabManager.Instance.TitleId + " " + Application.Version;
@@ -206,6 +214,22 @@ public sealed class UISceneLogin : Behaviour
 
     public void OnBtnGuest()
     {
+        // The saved guest id was damaged past reading: a new account is made only once the player knows and agrees.
+        if (SecureStore.DamagedCopy is { } copy)
+        {
+            UIManager.Instance?.PopupManager?.ShowMessageDialog(Loc.Text("UI_LOGIN_SECRETS_DAMAGED_TITLE"), Loc.Text("UI_LOGIN_SECRETS_DAMAGED", copy),
+                UIMessageBox.MessageBoxType.OK_Cancel, action =>
+                {
+                    if (action == UIMessageBox.MessageBoxAction.Accept)
+                    {
+                        Log.Warning("The player chose a new guest account; the damaged sign-in stays at " + copy);
+                        SecureStore.DamageAcknowledged();
+                        OnBtnGuest();
+                    }
+                    return true;
+                });
+            return;
+        }
         loginMethod = LoginMethod.Guest;
         AppAnalytics.LoginStart(LoginMethod.Guest);
         string id = PlayFabManager.GuestId();
@@ -469,6 +493,7 @@ public sealed class UISceneLogin : Behaviour
             return;
         }
         AppAnalytics.SetUserProperties();
+        Log.Info(Veltrace.Game.Backend.SignInSummary.Describe(Veltrace.Game.Backend.PlayerDataManager.Instance));
         EnableButtons();
         AppAnalytics.LoginComplete(loginMethod);
         LoadToGarage();

@@ -52,6 +52,9 @@ public sealed class BattlePassViewManager : UIView
 
     private readonly List<BattlePassRow> _rows = [];
     private readonly List<QuestRow> _questRows = [];
+
+    /// <summary>The quest rows built so far, shown or not.</summary>
+    public IReadOnlyList<QuestRow> QuestRows => _questRows;
     private float _nextCountdown;
 
     /// <summary>Claims sent, for tests: the record ids of each request.</summary>
@@ -379,23 +382,30 @@ public sealed class BattlePassViewManager : UIView
         }, true);
     }
 
-    /// <summary>The go button: the screen where a quest of that kind is done.</summary>
+    /// <summary>The go button: the screen where a quest of that kind is done; races need a car first.</summary>
     public void QuestGotoCallback(QuestData quest)
     {
-        var target = QuestGoTarget(quest.questType);
-        if (target == UIViewName.ShopView)
-            HubNav.ShowView(UIViewName.ShopView, "ShowVexbox");
+        if (QuestGoTarget(quest.questType) is not { } go)
+            return;
+        if (go.Scene is { } scene)
+            HubNav.ChangeScene(scene);
+        else if (go.NeedsCar && PlayerDataManager.Instance.Inventory.GetSelectedNFTCar() is null)
+            HubNav.ShowPopup(UIPopupName.RequireCarPopup);
         else
-            HubNav.ShowView(target);
+            HubNav.ShowView(go.View, go.Parameter);
     }
 
-    /// <summary>Quest kinds by their hundreds: races to the mode select, cars and parts to their lists, boxes to the shop.</summary>
-    public static UIViewName QuestGoTarget(int questType) => questType switch
+    /// <summary>Where the go button of a quest type leads; none for types without a place.</summary>
+    public static QuestDestination? QuestGoTarget(int questType) => questType switch
     {
-        >= 100 and <= 102 => UIViewName.ShopView,
-        >= 200 and < 300 => UIViewName.NFTCarList,
-        >= 300 and < 400 => UIViewName.NFTCarPartList,
-        _ => UIViewName.SelectModeView,
+        100 or 101 or 102 => new QuestDestination(UIViewName.ShopView, "ShowVexbox"),
+        103 or 105 => new QuestDestination(UIViewName.ShopView),
+        104 => new QuestDestination(UIViewName.NFTCarList),
+        200 or 201 or 202 => new QuestDestination(UIViewName.None, Scene: Veltrace.Game.App.Scenes.SceneName.Factory),
+        203 or 204 => new QuestDestination(UIViewName.NFTCarUpgrade),
+        (>= 400 and <= 414) or (>= 500 and <= 503) => new QuestDestination(UIViewName.SelectModeView, NeedsCar: true),
+        600 => new QuestDestination(UIViewName.FriendView),
+        _ => null,
     };
 
     protected override void Update()

@@ -67,7 +67,7 @@ public sealed class GiftboxSmashEventView : UIView
         var now = PlayerDataManager.Instance.GetServerDateTime();
         HubUI.Set(txtEndTime, Event.IsOpen ? HubRules.EventEndText(Event.EndDate - now) : HubText.Get("UI_EVENT_CLOSED", "Event closed"));
         var refresh = DateTime.UnixEpoch.AddMilliseconds(Event.Timestamp) - now;
-        HubUI.Set(txtRefresh, Event.Timestamp > 0 ? HubText.Get("UI_REFRESH_IN", "Free run again in {0}", HubRules.RefreshCountdown(refresh)) : "");
+        HubUI.Set(txtRefresh, Event.Timestamp > 0 ? HubText.Get("UI_FREE_RUN_IN", "Free run again in {0}", HubRules.RefreshCountdown(refresh)) : "");
     }
 
     public void OnClickHowToPlay() => HubNav.ShowPopup(UIPopupName.HowToPlayPopup);

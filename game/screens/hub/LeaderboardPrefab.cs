@@ -11,8 +11,7 @@ public static class LeaderboardPrefab
 {
     public static GameObject Build(Transform? parent)
     {
-        var (view, _, root) = HubUI.Screen<LeaderboardView>("LeaderboardView", parent, UIViewName.LeaderboardView, HubText.Get("UI_LEAGUE", "League"), HubNav.Back);
-        CurrencyBar.Build(root);
+        var (view, _, root) = HubUI.Screen<LeaderboardView>("LeaderboardView", parent, UIViewName.LeaderboardView, HubText.Get("UI_LEAGUE", "League"));
         var tabsDef = new (LeaderboardTab Tab, string Name, string Caption)[]
         {
             (LeaderboardTab.League, "tabLeague", HubText.Get("UI_LEAGUE", "League")),
@@ -36,8 +35,7 @@ public static class LeaderboardPrefab
             view.tabs[tab] = button;
             if (tab == LeaderboardTab.TrophyRpad)
             {
-                view.notiTrophyRoad = button.GameObject.AddComponent<NoticeBadgeUI>();
-                view.notiTrophyRoad.objNoti = HubUI.Dot("notiTrophyRoad", button.Transform);
+                view.notiTrophyRoad = HubUI.Badge("notiTrophyRoad", button.Transform);
             }
         }
         var line = HubUI.Box("LeaderboardLine", root, HubUI.Accent, HubUI.Top, new Vector2(1800, 4), new Vector2(0, -236), "UI_White");

@@ -106,6 +106,8 @@ public sealed class MainView : UIView
         CheckNotiMail();
         CheckNotiFriend();
         CheckNotiRimstorm();
+        if (NoticeBadgeManager.IsInstanceValid())
+            NoticeBadgeManager.Instance!.RefreshUnannounced();
         CheckSpecialOffer();
         CheckPreviousSeason();
         CheckInventory();

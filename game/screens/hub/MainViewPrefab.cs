@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
+using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Framework.UI;
 
 namespace Veltrace.Game.Screens.Hub;
@@ -26,18 +27,15 @@ public static class MainViewPrefab
         view._txtLevel = HubUI.Caption("_txtLevel", levelBadge.Transform, "1", 30, HubUI.Text, HubUI.Center, new Vector2(64, 64), Vector2.Zero, bold: true);
         view._sliderExp = HubUI.Bar("_sliderExp", profile.Transform, HubUI.Sky, HubUI.Left, new Vector2(330, 22), new Vector2(410, -34));
 
-        // Currencies and settings.
-        CurrencyBar.Build(root);
-        HubUI.Btn("btnSetting", root, HubText.Get("BTN_SETTINGS", "Settings"), UIWidgets.NeutralColor, view.OnClickSetting, HubUI.TopRight, new Vector2(180, 70), new Vector2(-110, -60), 26);
+        // The scene's top bar carries the currencies and settings here: no title, no back, no id.
+        view.GameObject.AddComponent<TopBarPreset>().customTopBar = new CustomTopBar { viewTitle = "", showBtnBack = false, showID = false };
 
         // Season column.
         var rank = HubUI.Btn("btnLeague", root, "", HubUI.Card, () => view.OnClickLeaderBoard(1), HubUI.Left, new Vector2(420, 150), new Vector2(240, 230));
         view.imgRank = HubUI.Icon("imgRank", rank.Transform, HubAtlas.LeagueIcon, "icon_league_unranked", HubUI.Left, new Vector2(110, 110), new Vector2(70, 0), HubUI.Gold);
         HubUI.Caption("txtLeagueTitle", rank.Transform, HubText.Get("UI_LEAGUE", "League"), 26, HubUI.Dim, HubUI.Left, new Vector2(260, 40), new Vector2(270, 30), TextAnchor.MiddleLeft);
         view.txtRankName = HubUI.Caption("txtRankName", rank.Transform, "", 36, HubUI.Gold, HubUI.Left, new Vector2(260, 50), new Vector2(270, -18), TextAnchor.MiddleLeft, bold: true);
-        var leagueDot = HubUI.Dot("notiLeaderBoard", rank.Transform);
-        view.notiLeaderBoard = rank.GameObject.AddComponent<NoticeBadgeUI>();
-        view.notiLeaderBoard.objNoti = leagueDot;
+        view.notiLeaderBoard = HubUI.Badge("notiLeaderBoard", rank.Transform);
 
         var pass = HubUI.Btn("btnBattlePass", root, "", HubUI.Card, view.OnClickBattlePass, HubUI.Left, new Vector2(420, 190), new Vector2(240, 50));
         view.btnBattlePass = pass.GameObject;
@@ -56,7 +54,7 @@ public static class MainViewPrefab
         var rimstorm = HubUI.Btn("btnRimstormEvent", root, "", new Color(0.45f, 0.2f, 0.75f, 1f), view.OnClickRimstormEvent, HubUI.Right, new Vector2(300, 110), new Vector2(-170, 260));
         HubUI.Caption("txtRimstorm", rimstorm.Transform, HubText.Get("UI_RIMSTORM", "Rimstorm"), 30, HubUI.Text, HubUI.Top, new Vector2(280, 44), new Vector2(0, -30), bold: true);
         view.txtEventTime = HubUI.Caption("txtEventTime", rimstorm.Transform, "", 24, HubUI.Gold, HubUI.Bottom, new Vector2(280, 36), new Vector2(0, 26));
-        view.notiRimstorm = HubUI.Dot("notiRimstorm", rimstorm.Transform);
+        view.notiRimstorm = HubUI.Badge("notiRimstorm", rimstorm.Transform, NoticeBadgeType.EventRimstorm).GameObject;
         view.RimstormEvent = rimstorm.GameObject;
         var spatial = HubUI.Btn("btnSpatialEvent", root, "", new Color(0.1f, 0.5f, 0.6f, 1f), view.OnClickSpatialEvent, HubUI.Right, new Vector2(300, 110), new Vector2(-170, 135));
         HubUI.Caption("txtSpatial", spatial.Transform, HubText.Get("UI_TICKET_EVENT", "Ticket Event"), 30, HubUI.Text, HubUI.Top, new Vector2(280, 44), new Vector2(0, -30), bold: true);
@@ -70,7 +68,7 @@ public static class MainViewPrefab
         var friend = HubUI.Btn("btnFriend", root, HubText.Get("UI_FRIENDS", "Friends"), HubUI.CardLight, view.OnclickFriend, HubUI.Right, new Vector2(145, 80), new Vector2(-92, -80), 28);
         view.notiFriend = HubUI.Dot("notiFriend", friend.Transform);
         var shop = HubUI.Btn("btnShop", root, HubText.Get("UI_SHOP", "Shop"), HubUI.Gold, view.OnClickShop, HubUI.Right, new Vector2(300, 80), new Vector2(-170, -180), 30);
-        view.shopNotification = HubUI.Dot("shopNotification", shop.Transform);
+        view.shopNotification = HubUI.Badge("shopNotification", shop.Transform, NoticeBadgeType.MainShop).GameObject;
         if (shop.GetComponentInChildren<Text>(true) is { } shopLabel)
             shopLabel.Color = new Color(0.12f, 0.1f, 0.05f, 1f);
 
@@ -98,8 +96,10 @@ public static class MainViewPrefab
         view.notiCraftEvent = HubUI.Dot("notiCraftEvent", craft.Transform);
         var map = HubUI.Btn("btnWorldMap", bar.Transform, HubText.Get("UI_WORLD_MAP", "World Map"), HubUI.Sky, view.OnClickWorlMap, HubUI.Left, new Vector2(240, 96), new Vector2(1225, 0), 30);
         view._btnWorldMap = map.GameObject;
+        HubUI.Badge("notiWorldMap", map.Transform, NoticeBadgeType.WorldMap);
         var race = HubUI.Btn("btnRace", root, HubText.Get("UI_RACE", "RACE"), HubUI.Accent, view.OnClickRace, HubUI.BottomRight, new Vector2(380, 150), new Vector2(-210, 110), 56);
         view.btnRace = race.GameObject;
+        HubUI.Badge("notiRace", race.Transform, NoticeBadgeType.Race);
         return view.GameObject;
     }
 }

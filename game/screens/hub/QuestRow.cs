@@ -56,11 +56,11 @@ public sealed class QuestRow
         var record = quest.Config;
         var target = quest.Target ?? 0;
         var kind = quest.QuestConfig;
-        var desc = kind is null ? "Quest " + quest.id.ToString(CultureInfo.InvariantCulture) : HubText.Get(kind.name, Framework.Localization.LocalizationCategory.Quests, kind.name, target);
+        var desc = record is null ? "Quest " + quest.id.ToString(CultureInfo.InvariantCulture) : QuestText.Task(record.type, record.value, kind?.name ?? "Quest");
         HubUI.Set(txtDesc, desc);
         HubUI.Set(txtProgress, Math.Min(quest.value, target).ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture));
         HubUI.SetBar(fill, HubRules.Ratio(quest.value, target));
-        HubUI.Set(txtEP, "+" + (record?.EP ?? 0).ToString(CultureInfo.InvariantCulture) + " EP");
+        HubUI.Set(txtEP, "x" + (record?.EP ?? 0).ToString(CultureInfo.InvariantCulture) + " EP");
         var (caption, color, interactable) = state switch
         {
             QuestRowState.Claim => (HubText.Get("BTN_CLAIM", "Claim"), HubUI.Green, true),

@@ -10,8 +10,7 @@ public static class SelectModePrefab
 {
     public static GameObject Build(Transform? parent)
     {
-        var (view, _, root) = HubUI.Screen<SelectModeView>("SelectModeView", parent, UIViewName.SelectModeView, HubText.Get("UI_SELECT_MODE", "Select Mode"), HubNav.Back);
-        CurrencyBar.Build(root);
+        var (view, _, root) = HubUI.Screen<SelectModeView>("SelectModeView", parent, UIViewName.SelectModeView, HubText.Get("UI_SELECT_MODE", "Select Mode"));
         var size = new Vector2(330, 560);
         var casual = Card(root, "btnUnrated", HubText.Get("UI_UNRATED", "Casual"), HubText.Get("UI_UNRATED_DESC", "Race anyone, no trophies at stake"), HubUI.Sky, view.OnClickUnrated, new Vector2(-700, -40), size);
         view.objCasual = casual.GameObject;
@@ -21,6 +20,7 @@ public static class SelectModePrefab
         _ = custom;
         var gift = Card(root, "btnGiftBoxSmash", HubText.Get("UI_GIFTBOX_SMASH_EVENT", "Gift-Box Smash"), HubText.Get("UI_GIFTBOX_DESC", "Smash boxes for points and prizes"), HubUI.Green, view.OnClickGiftBoxSmashEvent, new Vector2(350, -40), size);
         (view.objEventLock, view.objEventTime, view.txtEventTime) = LockAndTime(gift.Transform, HubText.Get("UI_EVENT_CLOSED", "Event closed"));
+        HubUI.Badge("notiGiftboxSmash", gift.Transform, NoticeBadgeType.RaceGiftboxSmash);
         Card(root, "btnOffline", HubText.Get("UI_OFFLINE_RACE", "Race vs Bots"), HubText.Get("UI_OFFLINE_DESC", "Five bots, two laps, right now"), HubUI.Gold, view.OnClickOffline, new Vector2(700, -40), size, dark: true);
         var browser = HubUI.Btn("btnRoomBrowser", root, "", HubUI.CardLight, view.OnClickRoomBrowser, HubUI.Center, new Vector2(1030, 110), new Vector2(0, -400));
         HubUI.Caption("txtTitle", browser.Transform, HubText.Get("UI_ROOM_BROWSER", "Room Browser"), 40, HubUI.Text, HubUI.Left, new Vector2(420, 60), new Vector2(250, 0), Veltrace.Engine.UI.Fonts.TextAnchor.MiddleLeft, bold: true);

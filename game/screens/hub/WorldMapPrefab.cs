@@ -10,15 +10,14 @@ public static class WorldMapPrefab
 {
     public static GameObject Build(Transform? parent)
     {
-        var (view, _, root) = HubUI.Screen<WorldMapView>("WorldMapView", parent, UIViewName.WorldMap, HubText.Get("UI_WORLD_MAP", "World Map"), HubNav.Back);
-        CurrencyBar.Build(root);
+        var (view, _, root) = HubUI.Screen<WorldMapView>("WorldMapView", parent, UIViewName.WorldMap, HubText.Get("UI_WORLD_MAP", "World Map"));
         var map = HubUI.Box("imgMap", root, new Color(0.09f, 0.13f, 0.2f, 1f), HubUI.Center, new Vector2(1760, 820), new Vector2(0, -70));
         map.RaycastTarget = false;
         // Streets of the city.
         foreach (var (pos, size) in new[] { (new Vector2(0, 0), new Vector2(1700, 26)), (new Vector2(-300, 0), new Vector2(26, 780)), (new Vector2(420, 0), new Vector2(26, 780)), (new Vector2(0, 230), new Vector2(1700, 18)), (new Vector2(0, -240), new Vector2(1700, 18)) })
             HubUI.Box("street", map.Transform, new Color(0.2f, 0.26f, 0.36f, 1f), HubUI.Center, size, pos, "UI_White").RaycastTarget = false;
         var factory = Pin(map.Transform, "btnFactory", HubText.Get("UI_FACTORY", "Factory"), HubUI.Accent, view.OnClickFactory, new Vector2(-620, 200));
-        view.objFactoryNoti = HubUI.Dot("objFactoryNoti", factory.Transform);
+        view.objFactoryNoti = HubUI.Badge("objFactoryNoti", factory.Transform, NoticeBadgeType.Factory).GameObject;
         Pin(map.Transform, "btnDisassembly", HubText.Get("UI_DISASSEMBLY", "Dismantle"), HubUI.Red, view.OnClickDisassembly, new Vector2(-620, -200));
         Pin(map.Transform, "btnShowRoom", HubText.Get("UI_SHOWROOM", "Showroom"), new Color(0.45f, 0.3f, 0.8f, 1f), view.OnClickShowRoom, new Vector2(60, 220));
         Pin(map.Transform, "btnGarage", HubText.Get("UI_GARAGE", "Garage"), HubUI.Sky, view.OnClickGarage, new Vector2(60, -200));

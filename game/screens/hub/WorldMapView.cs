@@ -2,7 +2,6 @@ using Veltrace.Engine;
 using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Gateway;
-using Veltrace.Game.Backend.Items;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Services.Analytics;
 using Veltrace.Protocol.Models;
@@ -23,7 +22,6 @@ public sealed class WorldMapView : UIView
     protected override void OnShowing()
     {
         base.OnShowing();
-        HubUI.Show(objFactoryNoti, PlayerDataManager.Instance.Inventory.GetBlueprintData().Any(b => b.IsCanCraft()));
     }
 
     public void OnClickFactory() => LoadToScene(SceneName.Factory);

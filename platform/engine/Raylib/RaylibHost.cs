@@ -68,6 +68,7 @@ public static class RaylibHost
             var pacer = new FramePacer();
             int displayRate = DisplayRate();
             double last = 0;
+            bool wasAway = false;
             for (int frame = 0; options.MaxFrames is null || frame < options.MaxFrames; frame++)
             {
                 if (RL.WindowShouldClose())
@@ -84,10 +85,18 @@ public static class RaylibHost
                     ScreenCapture.CaptureScreenshot(Path.GetFullPath(options.ScreenshotPath));
                 }
                 Application.IsFocused = RL.IsWindowFocused();
+                Application.IsMinimized = RL.IsWindowMinimized();
                 double now = pacer.Elapsed;
                 EngineLoop.RunFrame((float)(now - last), renderer);
                 last = now;
-                pacer.Wait(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : displayRate);
+                int rate = Application.FrameRateNow(displayRate);
+                bool away = !Application.IsFocused || Application.IsMinimized;
+                if (away != wasAway)
+                {
+                    wasAway = away;
+                    Log.Info(away ? $"The window is in the background: {rate} frames per second." : $"The window is in front: {rate} frames per second.");
+                }
+                pacer.Wait(rate);
             }
             if (options.ScreenshotPath is not null && !File.Exists(options.ScreenshotPath))
             {

@@ -94,13 +94,15 @@ public static class Races
             // The server ran the race itself: its places and times settle every racer, whatever each reported.
             var replay = room!.Standings!.Latest();
             var dropped = room.Dropped.Contains(ctx.PlayerId);
-            var cars = Math.Max(replay.CarCount, 1);
+            var cars = Math.Max(Math.Max(replay.CarCount, room.RacerCount), 1);
             var stayers = Math.Max(1, cars - room.Dropped.Count(d => d != ctx.PlayerId));
             replay.ByPlayer.TryGetValue(ctx.PlayerId, out var place);
-            // Racers who left are placed last, so each one whose car was ahead moves a racer who stayed up a place:
-            // the order every copy's results show.
-            int leftAhead = room.Dropped.Count(d => d != ctx.PlayerId && replay.ByPlayer.TryGetValue(d, out var theirs) && theirs.Position > 0 && theirs.Position < place.Position);
-            if (place.Finished && !dropped)
+            // Racers who left before finishing are placed last, so each one whose car was ahead moves a racer who
+            // stayed up a place: the order every copy's results show.
+            int leftAhead = room.Dropped.Count(d => d != ctx.PlayerId && replay.ByPlayer.TryGetValue(d, out var theirs)
+                && !theirs.Finished && theirs.Position > 0 && theirs.Position < place.Position);
+            // A finish the replay saw before the racer left stands; leaving afterwards (the results screen) is no quit.
+            if (place.Finished)
             {
                 complete = true;
                 position = Math.Clamp(place.Position - leftAhead, 1, cars);

@@ -42,6 +42,8 @@ public sealed class ServerHost : IAsyncDisposable
         // Request lines carry query strings (the reset page's token): never below warning, whatever the level asked.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
+        // A failed start reaches the caller as its exception, which says why in one line; the host's own copy is a stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
         builder.WebHost.UseUrls([.. urls]);
         // The slim builder leaves https out; an https address would fail at its first bind without this.
         builder.WebHost.UseKestrelHttpsConfiguration();
@@ -96,7 +98,10 @@ public sealed class ServerHost : IAsyncDisposable
         {
             // The rooms listen where HTTP does: on loopback for a loopback server, else on every address.
             var onLoopback = urls.All(u => Uri.TryCreate(u, UriKind.Absolute, out var uri) && uri.IsLoopback);
-            var realtime = Realtime.RealtimeService.Start(new Realtime.StoreRealtimeDirectory(game),
+            var directory = new Realtime.StoreRealtimeDirectory(game);
+            // The tracks the race replays need are read once, before the first race starts, off the realtime thread.
+            _ = Task.Run(directory.ReplaySetup);
+            var realtime = Realtime.RealtimeService.Start(directory,
                 new Realtime.RealtimeOptions
                 {
                     Clock = clock, PlayerTtlMs = settings.RealtimePlayerTtlSeconds * 1000L, DefaultLaps = settings.RaceLaps, Failures = core.Failures,
@@ -120,7 +125,9 @@ public sealed class ServerHost : IAsyncDisposable
         if (settings.BackupHours > 0 && store is SqliteGameStore sqlite && settings.SqliteFile != ":memory:")
         {
             var every = TimeSpan.FromHours(settings.BackupHours);
-            var backups = new Timer(_ => _ = BackupQuietlyAsync(core, sqlite), null, every, every);
+            // The first soon after start, so that a folder normally holds a backup even when games are short.
+            var first = TimeSpan.FromSeconds(Math.Min(every.TotalSeconds, settings.FirstBackupSeconds));
+            var backups = new Timer(_ => _ = BackupQuietlyAsync(core, sqlite), null, first, every);
             app.Lifetime.ApplicationStopping.Register(() => backups.Dispose());
         }
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;

@@ -30,6 +30,25 @@ public class SettingsTests
         Assert.Equal(3, QualitySettings.Names.Count);
     }
 
+    [Theory]
+    // target, background, focused, minimised, display → paced rate
+    [InlineData(60, 15, true, false, 60, 60)]
+    [InlineData(60, 15, false, false, 60, 15)]
+    [InlineData(60, 15, true, true, 60, 15)]
+    [InlineData(0, 15, false, false, 144, 15)]   // following the display, in the background
+    [InlineData(0, 15, true, false, 144, 144)]
+    [InlineData(60, 0, false, true, 60, 60)]     // the player keeps the full rate in the background
+    [InlineData(10, 15, false, false, 60, 10)]   // never faster in the background than in front
+    public void AWindowInTheBackgroundDrawsAtItsOwnRate(int target, int background, bool focused, bool minimised, int display, int expected)
+    {
+        using var host = HeadlessHost.Start();
+        Application.TargetFrameRate = target;
+        Application.BackgroundFrameRate = background;
+        Application.IsFocused = focused;
+        Application.IsMinimized = minimised;
+        Assert.Equal(expected, Application.FrameRateNow(display));
+    }
+
     [Fact]
     public void SwitchingTheLogOffDropsEveryLine()
     {

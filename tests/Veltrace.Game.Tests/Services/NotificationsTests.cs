@@ -41,7 +41,7 @@ public sealed class NotificationsTests : IDisposable
     public void NothingToWaitForLeavesTheComeBackReminderAlone()
     {
         var list = Schedule(new NotificationInputs { CarFuelRefillTimes = [0], VexboxTimestamps = [], DailyDealTimestamp = 0 });
-        Assert.Equal(new[] { ("UI_PUSH_COMEBACK_TITLE", TimeSpan.FromDays(2)) }, list);
+        Assert.Equal(new[] { ("Your garage misses you", TimeSpan.FromDays(2)) }, list);
         Assert.All(manager.PendingNotifications, p => Assert.Equal(NotificationsManager.ChannelId, p.Group));
     }
 
@@ -56,11 +56,11 @@ public sealed class NotificationsTests : IDisposable
         });
         Assert.Equal(new[]
         {
-            ("UI_PUSH_COMEBACK_TITLE", TimeSpan.FromDays(2)),
-            ("UI_PUSH_GAS_FULL_TITLE", TimeSpan.FromMinutes(50)),
-            ("UI_FREE_DAILY_VEXBOX_TITLE", TimeSpan.FromHours(1)),
-            ("UI_DAILY_SHOP_RESET_TITLE", TimeSpan.FromSeconds(1)),
-            ("UI_PUSH_GAS_FULL_TITLE", TimeSpan.FromSeconds(1)),
+            ("Your garage misses you", TimeSpan.FromDays(2)),
+            ("Fuel is full", TimeSpan.FromMinutes(50)),
+            ("Free Vexbox ready", TimeSpan.FromHours(1)),
+            ("New daily deals", TimeSpan.FromSeconds(1)),
+            ("Fuel is full", TimeSpan.FromSeconds(1)),
         }, list);
     }
 
@@ -70,14 +70,14 @@ public sealed class NotificationsTests : IDisposable
     public void DealResetUnderASecondAwayIsNoReminder(long msAway, bool scheduled)
     {
         var list = Schedule(new NotificationInputs { DailyDealTimestamp = NowMs + msAway });
-        Assert.Equal(scheduled, list.Any(n => n.Title == "UI_DAILY_SHOP_RESET_TITLE"));
+        Assert.Equal(scheduled, list.Any(n => n.Title == "New daily deals"));
     }
 
     [Fact]
     public void BoxesAllFreeAlreadyGetTheRemindTextsTwoHoursOn()
     {
         var list = Schedule(new NotificationInputs { VexboxTimestamps = [0, NowMs - 5000] });
-        Assert.Contains(("UI_FREE_DAILY_VEXBOX_REMIND_TITLE", TimeSpan.FromHours(2)), list);
+        Assert.Contains(("Your free Vexbox is waiting", TimeSpan.FromHours(2)), list);
     }
 
     [Fact]
@@ -90,9 +90,36 @@ public sealed class NotificationsTests : IDisposable
         Schedule(new NotificationInputs { DailyDealTimestamp = NowMs + 5000 });
         clock = Now.AddSeconds(6);
         h.Host.Step();
-        Assert.Equal(new[] { "UI_DAILY_SHOP_RESET_TITLE", "UI_PUSH_GAS_FULL_TITLE" }, shown.Select(s => s.Title));
+        Assert.Equal(new[] { "New daily deals", "Fuel is full" }, shown.Select(s => s.Title));
         Assert.Single(manager.PendingNotifications);
         manager.CancelAllNoti();
         Assert.Empty(manager.PendingNotifications);
+    }
+
+    public static TheoryData<string, string, string> ComeBackTexts => new()
+    {
+        { "English", "Your garage misses you", "Come back and race: new rewards are waiting." },
+        { "Vietnamese", "Garage đang nhớ bạn", "Quay lại đua nào: phần thưởng mới đang chờ." },
+    };
+
+    [Theory]
+    [MemberData(nameof(ComeBackTexts))]
+    public void EveryReminderReadsAsTextInTheChosenLanguage(string language, string comeBackTitle, string comeBackBody)
+    {
+        var before = Veltrace.Game.Framework.Localization.LocalizationStore.CurrentLanguage;
+        Veltrace.Game.Framework.Localization.LocalizationStore.CurrentLanguage = language;
+        try
+        {
+            Schedule(new NotificationInputs { CarFuelRefillTimes = [NowMs + 60_000], VexboxTimestamps = [NowMs - 1], DailyDealTimestamp = NowMs + 5000 });
+            var pending = manager.PendingNotifications;
+            Assert.Equal((comeBackTitle, comeBackBody), (pending[0].Title, pending[0].Body));
+            Assert.True(pending.Count >= 4);
+            // Not one title or body may be a key or empty.
+            Assert.All(pending, p => Assert.Matches("^[^_]+$", p.Title + p.Body));
+        }
+        finally
+        {
+            Veltrace.Game.Framework.Localization.LocalizationStore.CurrentLanguage = before;
+        }
     }
 }

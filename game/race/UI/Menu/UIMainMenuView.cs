@@ -124,9 +124,17 @@ public sealed class UIMainMenuView : UIView
         dialog.HasClosed += yes => { if (yes) this.Menu()?.Quit(); };
     }
 
+    /// <summary>Back leaves the menu at once (the menu is a room browser inside the game, not the game itself).</summary>
+    public bool BackLeavesWithoutAsking { get; set; }
+
     protected override bool OnBackAction()
     {
         if (!IsInteractable) return false;
+        if (BackLeavesWithoutAsking && this.Menu() is { } menu)
+        {
+            menu.Quit();
+            return true;
+        }
         OnQuitButton();
         return true;
     }

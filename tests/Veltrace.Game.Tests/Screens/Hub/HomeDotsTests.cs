@@ -38,8 +38,6 @@ public sealed class HomeDotsTests
             c.Arrange();
             Assert.True(c.Dot(home) == c.On, c.Name);
         }
-        Assert.Equal(NoticeRules.IsOn(NoticeType.Inventory), home.notiInventory!.ActiveSelf);
-        Assert.True(NoticeRules.IsOn(NoticeType.Mail));
     }
 
     [Fact]

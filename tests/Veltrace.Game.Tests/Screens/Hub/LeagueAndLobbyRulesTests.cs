@@ -115,12 +115,23 @@ public sealed class LeagueAndLobbyRulesTests
     }
 
     [Theory]
-    [InlineData(100, UIViewName.ShopView)]
-    [InlineData(1, UIViewName.SelectModeView)]
-    [InlineData(201, UIViewName.NFTCarList)]
-    [InlineData(305, UIViewName.NFTCarPartList)]
-    public void QuestShortcutsLeadToWhereTheTaskIsDone(int questType, UIViewName target) =>
-        Assert.Equal(target, BattlePassViewManager.QuestGoTarget(questType));
+    [InlineData(100, UIViewName.ShopView, "ShowVexbox", null, false)]
+    [InlineData(105, UIViewName.ShopView, null, null, false)]
+    [InlineData(104, UIViewName.NFTCarList, null, null, false)]
+    [InlineData(201, UIViewName.None, null, "Scene_Factory", false)]
+    [InlineData(204, UIViewName.NFTCarUpgrade, null, null, false)]
+    [InlineData(405, UIViewName.SelectModeView, null, null, true)]
+    [InlineData(503, UIViewName.SelectModeView, null, null, true)]
+    [InlineData(600, UIViewName.FriendView, null, null, false)]
+    public void QuestShortcutsLeadToWhereTheTaskIsDone(int questType, UIViewName view, string? parameter, string? scene, bool needsCar) =>
+        Assert.Equal(new QuestDestination(view, parameter, scene, needsCar), BattlePassViewManager.QuestGoTarget(questType));
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(300)]
+    [InlineData(415)]
+    [InlineData(504)]
+    public void QuestTypesWithoutAPlaceGoNowhere(int questType) => Assert.Null(BattlePassViewManager.QuestGoTarget(questType));
 
     [Fact]
     public void SignboardDatesBeforeTodayOrUnreadableTextExpireTheKey()
