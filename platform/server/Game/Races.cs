@@ -46,9 +46,18 @@ public static class Races
         foreach (var m in stale) SettleAsQuit(rules, ctx, m);
     }
 
-    public static void SettleAsQuit(GameRules rules, FunctionContext ctx, OpenMatch m) =>
-        Apply(rules, ctx, m, new RequestGameplayMatchEnd { RaceMode = m.Mode, RoomUID = m.RoomUid, UID = m.CarUid, IsMatchComplete = false, Position = QuitPosition },
-            FlagQuitSettled);
+    public static void SettleAsQuit(GameRules rules, FunctionContext ctx, OpenMatch m)
+    {
+        var quit = new RequestGameplayMatchEnd { RaceMode = m.Mode, RoomUID = m.RoomUid, UID = m.CarUid, IsMatchComplete = false, Position = QuitPosition };
+        // A race the server can replay is settled by it even unreported: a finish it saw stands, anything else is a quit.
+        if (!IsOffline(m.Mode, m.RoomUid) && rules.Rooms?.Facts(m.RoomUid, ctx.PlayerId) is { Standings: not null, Slot: >= 0 })
+        {
+            var (report, flags) = Check(rules, ctx, m, quit);
+            Apply(rules, ctx, m, report, (flags & ~FlagInconsistent) | FlagQuitSettled);
+            return;
+        }
+        Apply(rules, ctx, m, quit, FlagQuitSettled);
+    }
 
     /// <summary>How long a report waits for the relay to confirm the ticks up to a finish the replay has not seen yet.</summary>
     public static readonly TimeSpan ReplayWait = TimeSpan.FromSeconds(3);
