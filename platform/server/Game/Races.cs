@@ -120,18 +120,22 @@ public static class Races
             var cars = Math.Max(Math.Max(replay.CarCount, room.RacerCount), 1);
             var stayers = Math.Max(1, cars - room.Dropped.Count(d => d != ctx.PlayerId));
             replay.ByPlayer.TryGetValue(ctx.PlayerId, out var place);
+            // Racers who left before finishing are placed last, so each one whose car was ahead moves a racer who
+            // stayed up a place: the order every copy's results show.
+            int leftAhead = room.Dropped.Count(d => d != ctx.PlayerId && replay.ByPlayer.TryGetValue(d, out var theirs)
+                && !theirs.Finished && theirs.Position > 0 && theirs.Position < place.Position);
             // A finish the replay saw before the racer left stands; leaving afterwards (the results screen) is no quit.
             if (place.Finished)
             {
                 complete = true;
-                position = Math.Clamp(place.Position, 1, cars);
+                position = Math.Clamp(place.Position - leftAhead, 1, cars);
                 finish = (float)place.FinishSeconds;
             }
             else
             {
                 complete = false;
                 finish = -1;
-                position = dropped ? cars : Math.Clamp(Math.Max(place.Position, stayers), 1, cars);
+                position = dropped ? cars : place.Position > 0 ? Math.Clamp(place.Position - leftAhead, 1, stayers) : stayers;
             }
             if (q.IsMatchComplete != complete || (complete && (q.Position != position || Math.Abs(q.TimeFinish - finish) > 0.5f))) flags |= FlagInconsistent;
         }
