@@ -111,7 +111,6 @@ internal sealed class LockstepRelay
                     stream.Serialize(ref tick);
                     stream.Serialize(ref checksum);
                     if (tick < 1 || tick > Confirmed + AcceptAhead) return $"checksum for tick {tick} outside the window";
-                    _heardAt[slot] = now;
                     if (tick % SessionReplayer.ChecksumEvery == 0) RecordChecksum(slot, tick, checksum);
                     return null;
                 default:
