@@ -83,7 +83,16 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
             return;
         }
         observer?.OnTableText(path, sourceName);
-        using (var lines = new ConfigLineReader(text)) ReadText(lines, path, sourceName, observer, textAssetRules: false);
+        try
+        {
+            using (var lines = new ConfigLineReader(text)) ReadText(lines, path, sourceName, observer, textAssetRules: false);
+        }
+        catch (InvalidDataException e)
+        {
+            // A damaged file (a line of gigabytes) keeps what was read before it and says where it is.
+            var file = fromDataFolder ? source.DescribeDataFile(path + ".txt") : source.DescribeResource(path);
+            ConfigLog.Error(file + " " + e.Message + "; the rest of the table is not read");
+        }
         RebuildIndex();
         isLoaded = true;
     }
@@ -159,13 +168,34 @@ public abstract class QKConfigDataTable<T> : IQKConfigDataTable where T : class,
         var context = new ConfigLineContext(observer, path, source, _layout);
         // An array, not stackalloc: a method with stackalloc is compiled fully optimised at once, which costs a cold start.
         Span<int> cells = new int[fieldCount * 2];
-        if (!lines.TryReadLine(out _)) return; // the header
+        bool hasHeader;
+        try
+        {
+            hasHeader = lines.TryReadLine(out _);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException("line 1: " + e.Message, e);
+        }
+        if (!hasHeader) return; // the header
         // Made once at its size, the list neither grows nor copies itself as it fills.
         var most = lines.MaxLinesAhead(fieldCount);
         if (most > 0) _records.EnsureCapacity(_records.Count + most);
         var lineNumber = 0;
-        while (lines.TryReadCells(cells, out var line, out var cellCount, out var hasBackslash, out var isAscii))
+        while (true)
         {
+            ReadOnlySpan<byte> line;
+            int cellCount;
+            bool hasBackslash, isAscii;
+            try
+            {
+                if (!lines.TryReadCells(cells, out line, out cellCount, out hasBackslash, out isAscii)) break;
+            }
+            catch (InvalidDataException e)
+            {
+                // Counted as the file counts: the header is line 1.
+                throw new InvalidDataException($"line {lineNumber + 2}: {e.Message}", e);
+            }
             lineNumber++;
             if (line.IsEmpty && !textAssetRules)
             {

@@ -12,7 +12,7 @@ public sealed record DesktopOptions
           --screenshot FILE     capture the last frame to a PNG file before exiting (needs the window)
           --data DIR            user data folder (default $VELTRACE_DATA, $XDG_DATA_HOME/veltrace or ~/.local/share/veltrace)
           --scene NAME          start in this registered scene instead of the default one
-          --log-level LEVEL     info, warning or error (default info)
+          --log-level LEVEL     debug, info, warning or error (default info)
           --server URL          play against this server instead of the embedded one
           --autopilot           the simulation's bot driver plays the local car (demos, scripted runs, CI)
           --track NAME          the track of an offline race started with --scene Race (default Neon_01)
@@ -125,10 +125,11 @@ public sealed record DesktopOptions
                     string v = Value();
                     Engine.LogLevel level = v.ToLowerInvariant() switch
                     {
+                        "debug" => Engine.LogLevel.Debug,
                         "info" => Engine.LogLevel.Info,
                         "warning" => Engine.LogLevel.Warning,
                         "error" => Engine.LogLevel.Error,
-                        _ => throw new ArgumentException($"Option --log-level takes info, warning or error; got '{v}'."),
+                        _ => throw new ArgumentException($"Option --log-level takes debug, info, warning or error; got '{v}'."),
                     };
                     o = o with { LogLevel = level };
                     break;

@@ -20,6 +20,7 @@ if (options.Help)
 }
 
 Log.MinimumLevel = options.LogLevel ?? LogLevel.Info;
+DisplayCheck.Command = DisplayCheck.DescribeCommand(Environment.ProcessPath, typeof(DesktopOptions).Assembly.Location, args);
 // The level asked on the command line also holds once the UI root wakes, which otherwise keeps errors only.
 Veltrace.Game.Framework.UI.UIManager.LogLevelOverride = options.LogLevel;
 PlaceholderScene.Register();

@@ -32,7 +32,17 @@ public sealed class ConfigFileSource : IConfigFileSource
     {
         if (DataFolder == null) return null;
         var full = Resolve(_dataPrefix!, relativePath);
-        return full != null && File.Exists(full) ? File.ReadAllText(full) : null;
+        if (full == null || !File.Exists(full)) return null;
+        try
+        {
+            Veltrace.Paths.PlainFile.CheckRegular(full);
+        }
+        catch (InvalidDataException e)
+        {
+            ConfigLog.Error(e.Message + "; the packaged table is used");
+            return null;
+        }
+        return File.ReadAllText(full);
     }
 
     public string? ReadResource(string resourcePath)
@@ -50,7 +60,18 @@ public sealed class ConfigFileSource : IConfigFileSource
         if (DataFolder == null) return null;
         var full = Resolve(_dataPrefix!, relativePath);
         // The override is usually absent: asking first costs far less than the exception of a failed open.
-        return full == null || !File.Exists(full) ? null : Open(full);
+        if (full == null || !File.Exists(full)) return null;
+        try
+        {
+            // The player's folder may hold anything: a FIFO would block the start, a device never end.
+            Veltrace.Paths.PlainFile.CheckRegular(full);
+        }
+        catch (InvalidDataException e)
+        {
+            ConfigLog.Error(e.Message + "; the packaged table is used");
+            return null;
+        }
+        return Open(full);
     }
 
     public Stream? OpenResource(string resourcePath)

@@ -22,6 +22,9 @@ public sealed class ConfigLineReader : IDisposable
     // The byte order mark is decided on this many bytes.
     private const int MarkLength = 4;
 
+    /// <summary>The longest line read; a longer one is damage (its buffer would grow past what an array can hold).</summary>
+    public const int MaxLineBytes = 16 * 1024 * 1024;
+
     private readonly Stream? _stream;
     private byte[]? _buffer;
     private int _start;
@@ -90,7 +93,8 @@ public sealed class ConfigLineReader : IDisposable
         }
         if (_end == buffer.Length)
         {
-            // A line as long as the buffer: grow it.
+            // A line as long as the buffer: grow it, up to the cap.
+            if (buffer.Length >= MaxLineBytes) throw new InvalidDataException($"a line is longer than {MaxLineBytes} bytes");
             var larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
             Array.Copy(buffer, larger, _end);
             ArrayPool<byte>.Shared.Return(buffer);

@@ -29,6 +29,7 @@ public static class AppRoot
         SignInPopups.Register();
         SettingsPopups.Register();
         Veltrace.Game.Screens.Hub.HubPrefabs.Register();
+        Veltrace.Game.Screens.Popups.PopupPrefabs.Register();
         if (QKSceneManager.IsInstanceValid())
             return;
         var root = new GameObject(RootName);

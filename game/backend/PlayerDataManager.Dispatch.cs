@@ -207,7 +207,7 @@ public sealed partial class PlayerDataManager
         Property.InitPlayerData(r.PlayerProfiles);
         TutorialInit?.Invoke(r.PlayerProfiles?.TutorialStep ?? 0);
         InitPlayfabPropsData(Backend?.PlayFabID ?? "", r.UserVirtualCurrency, true, "InitRefresh");
-        Log.Info("DailyDealData | " + (r.DailyDealData == null ? "null" : ProtocolJson.Serialize(r.DailyDealData)));
+        Log.Debug("DailyDealData | " + (r.DailyDealData == null ? "null" : ProtocolJson.Serialize(r.DailyDealData)));
         Property.InitShopDailyDealData(r.DailyDealData);
         Backend?.GetSpecialOfferSeasonData();
         Backend?.GetLeagueLeaderboardAroundPlayer(false, 1, null);

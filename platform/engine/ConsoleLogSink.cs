@@ -7,6 +7,7 @@ public sealed class ConsoleLogSink : ILogSink
     {
         string tag = level switch
         {
+            LogLevel.Debug => "DEBUG",
             LogLevel.Warning => "WARN",
             LogLevel.Error => "ERROR",
             _ => "INFO",

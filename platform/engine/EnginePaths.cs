@@ -49,7 +49,7 @@ public static class EnginePaths
     /// Creates the data folder owner-only when missing and checks that it can be written; throws
     /// <see cref="IOException"/> naming the folder and the fix.
     /// </summary>
-    public static void PrepareDataFolder() => _dataFolder = Veltrace.Paths.UserDataFolder.Prepare(DataFolder);
+    public static void PrepareDataFolder() => _dataFolder = Veltrace.Paths.UserDataFolder.Prepare(DataFolder, line => Log.Warning(line));
 
     /// <summary>
     /// Locks the data folder for this game until disposed, and for the server it runs inside when
@@ -85,6 +85,15 @@ public static class EnginePaths
 
     /// <summary>Opens a new file only the user may read (preferences, keys, captures of private data).</summary>
     public static FileStream CreatePrivateFile(string path) => Veltrace.Paths.UserDataFolder.CreatePrivate(path, FileMode.Create);
+
+    /// <summary>
+    /// Reads a file of the player's whole: only a regular file (links followed) of at most <paramref name="maxBytes"/>;
+    /// a FIFO, a device or a larger file is <see cref="InvalidDataException"/>, to be treated as damage.
+    /// </summary>
+    public static byte[] ReadPlayerFile(string path, long maxBytes) => Veltrace.Paths.PlainFile.ReadAll(path, maxBytes);
+
+    /// <summary>Throws <see cref="InvalidDataException"/> unless the path is a regular file (before opening it to append, say).</summary>
+    public static void CheckRegularFile(string path) => Veltrace.Paths.PlainFile.CheckRegular(path);
 
     internal static void Reset()
     {

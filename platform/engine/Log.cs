@@ -18,6 +18,8 @@ public static class Log
     /// <summary>Extra filter after the level check; returning false drops the line.</summary>
     public static Func<LogLevel, bool>? Filter { get; set; }
 
+    public static void Debug(string message, object? context = null) => Write(LogLevel.Debug, message, context, null);
+
     public static void Info(string message, object? context = null) => Write(LogLevel.Info, message, context, null);
 
     public static void Warning(string message, object? context = null) => Write(LogLevel.Warning, message, context, null);

@@ -6,12 +6,21 @@ namespace Veltrace.Engine;
 /// <summary>
 /// Small typed settings kept in a JSON file in the user data folder, loaded on first use and written
 /// atomically by <see cref="Save"/> (and on quit). A key holds one type: setting it as another type replaces
-/// it. A corrupt file (including one with a repeated key) is moved aside as ".bak" and the game starts from defaults. Never store secrets here
-/// in the clear.
+/// it. A corrupt file (including one with a repeated key), one that cannot be read, is not a regular file or is
+/// over <see cref="MaxFileBytes"/> is moved aside as ".bak" and the game starts from defaults; a value that could
+/// not be written back is dropped with a warning. Saving never throws. Never store secrets here in the clear.
 /// </summary>
 public static class Prefs
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>Preferences are a few kilobytes; a file over this is damage, not settings.</summary>
+    public const long MaxFileBytes = 16L << 20;
+
+    /// <summary>Longest text value kept; longer ones could not be written back.</summary>
+    public const int MaxStringLength = 1 << 20;
+
+    private const string SaveFailure = "prefs-save";
 
     private static readonly object Gate = new();
     private static readonly Dictionary<string, int> Ints = new(StringComparer.Ordinal);
@@ -20,6 +29,9 @@ public static class Prefs
     private static bool _loaded;
     private static bool _dirty;
     private static string? _filePath;
+    // Set when the file could be neither read nor moved aside: saving over it would throw the player's settings away.
+    private static bool _keepFile;
+    private static readonly FailureLog Failures = new(TimeSpan.FromSeconds(10));
 
     /// <summary>The file used; defaults to prefs.json in <see cref="EnginePaths.DataFolder"/>.</summary>
     public static string FilePath
@@ -144,36 +156,60 @@ public static class Prefs
         }
     }
 
-    /// <summary>Writes the file: to a temporary file beside it first, then renamed over it.</summary>
-    public static void Save()
+    /// <summary>
+    /// Writes the file: to a temporary file beside it first, then renamed over it. Returns false when it could not
+    /// (logged once, then counted while it keeps failing); the changes stay unsaved for the next try.
+    /// </summary>
+    public static bool Save()
     {
         lock (Gate)
         {
             EnsureLoaded();
             string path = FilePath;
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir))
+            if (_keepFile)
             {
-                Directory.CreateDirectory(dir);
+                Failures.Failed(SaveFailure, $"Preferences are not saved: '{path}' could not be read or moved aside, and saving would replace it.");
+                return false;
             }
-            var root = new JsonObject
-            {
-                ["ints"] = ToObject(Ints, v => JsonValue.Create(v)),
-                ["floats"] = ToObject(Floats, v => JsonValue.Create(v)),
-                ["strings"] = ToObject(Strings, v => JsonValue.Create(v)),
-            };
             string tmp = path + ".tmp";
-            // Preferences are the player's own: owner-only, like everything private in the data folder.
-            using (var stream = EnginePaths.CreatePrivateFile(tmp))
+            try
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(dir))
                 {
-                    root.WriteTo(writer);
+                    Directory.CreateDirectory(dir);
                 }
-                stream.Flush(flushToDisk: true);
+                var root = new JsonObject
+                {
+                    ["ints"] = ToObject(Ints, v => JsonValue.Create(v)),
+                    ["floats"] = ToObject(Floats, v => JsonValue.Create(v)),
+                    ["strings"] = ToObject(Strings.Where(p => Writable(p.Value)), v => JsonValue.Create(v)),
+                };
+                if (Strings.Values.Any(v => !Writable(v)))
+                {
+                    Failures.Failed("prefs-value", "A preference text too long or not valid text was left out of the saved preferences.");
+                }
+                // Preferences are the player's own: owner-only, like everything private in the data folder.
+                using (var stream = EnginePaths.CreatePrivateFile(tmp))
+                {
+                    using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                    {
+                        root.WriteTo(writer);
+                    }
+                    stream.Flush(flushToDisk: true);
+                }
+                File.Move(tmp, path, overwrite: true);
+                _dirty = false;
+                Failures.Recovered(SaveFailure);
+                return true;
             }
-            File.Move(tmp, path, overwrite: true);
-            _dirty = false;
+            catch (Exception e)
+            {
+                // Any failure (full disk, a folder in the way, a value the writer refuses) stays here: the sign-in and the frame loop go on.
+                TryDelete(tmp);
+                Failures.Failed(SaveFailure, $"Preferences could not be saved to '{path}': {e.GetType().Name}: {e.Message}");
+                return false;
+            }
         }
     }
 
@@ -184,14 +220,7 @@ public static class Prefs
         {
             if (_loaded && _dirty)
             {
-                try
-                {
-                    Save();
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Log.Error($"Preferences could not be saved to '{FilePath}': {e.Message}");
-                }
+                Save();
             }
         }
     }
@@ -206,6 +235,7 @@ public static class Prefs
             Strings.Clear();
             _loaded = false;
             _dirty = false;
+            _keepFile = false;
         }
     }
 
@@ -226,46 +256,104 @@ public static class Prefs
         }
         _loaded = true;
         string path = FilePath;
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             return;
         }
+        string? problem;
         try
         {
-            using FileStream stream = File.OpenRead(path);
+            // Only a regular file of a sane size: a FIFO would block the start, /dev/zero would never end.
+            byte[] bytes = EnginePaths.ReadPlayerFile(path, MaxFileBytes);
             // A repeated key makes the file corrupt like any other damage (we never write one): moved aside, defaults.
-            JsonNode? root = JsonNode.Parse(stream, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false });
+            JsonNode? root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false });
             if (root is not JsonObject obj)
             {
                 throw new JsonException("the top level is not an object");
             }
-            Read(obj, "ints", Ints, n => n.GetValue<int>());
-            Read(obj, "floats", Floats, n => n.GetValue<float>());
-            Read(obj, "strings", Strings, n => n.GetValue<string>());
+            Read(obj, "ints", Ints, n => n.GetValue<int>(), null);
+            Read(obj, "floats", Floats, n => n.GetValue<float>(), v => float.IsFinite(v) ? null : "is not a finite float");
+            Read(obj, "strings", Strings, ReadText, v => Writable(v) ? null : "could not be written back (too long or not valid text)");
+            return;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or InvalidDataException)
         {
-            Ints.Clear();
-            Floats.Clear();
-            Strings.Clear();
-            string backup = path + ".bak";
-            try
-            {
-                File.Move(path, backup, overwrite: true);
-                Log.Warning($"Preferences file '{path}' was unreadable ({e.Message}); moved it to '{backup}' and started from defaults.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Preferences file '{path}' was unreadable ({e.Message}) and could not be moved aside ({moveError.Message}); starting from defaults.");
-            }
+            problem = $"was unreadable ({e.Message})";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences file '{path}' could not be read ({e.Message}); starting from defaults.");
+            // Not damaged perhaps, but not readable now: kept aside rather than overwritten by the next save.
+            problem = $"could not be read ({e.Message})";
+        }
+        Ints.Clear();
+        Floats.Clear();
+        Strings.Clear();
+        string backup = path + ".bak";
+        try
+        {
+            if (Directory.Exists(backup))
+            {
+                throw new IOException($"'{backup}' is a folder");
+            }
+            File.Move(path, backup, overwrite: true);
+            Log.Warning($"Preferences file '{path}' {problem}; moved it to '{backup}' and started from defaults.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            _keepFile = true;
+            Log.Warning($"Preferences file '{path}' {problem} and could not be moved aside ({moveError.Message}); starting from defaults, and it is not saved over.");
         }
     }
 
-    private static void Read<T>(JsonObject obj, string section, Dictionary<string, T> into, Func<JsonNode, T> convert)
+    private static string ReadText(JsonNode node)
+    {
+        if (node.GetValueKind() != JsonValueKind.String)
+        {
+            return node.GetValue<string>();
+        }
+        try
+        {
+            return node.GetValue<string>();
+        }
+        catch (InvalidOperationException)
+        {
+            // A text with a lone surrogate escape: refused as unwritable, like one written that way.
+            return "\ud800";
+        }
+    }
+
+    private static bool Writable(string value)
+    {
+        if (value.Length > MaxStringLength)
+        {
+            return false;
+        }
+        for (int i = 0; i < value.Length; i++)
+        {
+            if (char.IsHighSurrogate(value[i]) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(value[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static void Read<T>(JsonObject obj, string section, Dictionary<string, T> into, Func<JsonNode, T> convert, Func<T, string?>? refuse)
     {
         if (obj[section] is null)
         {
@@ -281,11 +369,18 @@ public static class Prefs
             {
                 throw new JsonException($"'{section}.{pair.Key}' is null");
             }
-            into[pair.Key] = convert(pair.Value);
+            T value = convert(pair.Value);
+            // A value that loads but could not be saved again would make every save fail: the key takes its default.
+            if (refuse?.Invoke(value) is { } why)
+            {
+                Log.Warning($"Preference '{section}.{pair.Key}' {why}; it takes its default.");
+                continue;
+            }
+            into[pair.Key] = value;
         }
     }
 
-    private static JsonObject ToObject<T>(Dictionary<string, T> values, Func<T, JsonNode?> convert)
+    private static JsonObject ToObject<T>(IEnumerable<KeyValuePair<string, T>> values, Func<T, JsonNode?> convert)
     {
         var obj = new JsonObject();
         foreach (KeyValuePair<string, T> pair in values.OrderBy(p => p.Key, StringComparer.Ordinal))

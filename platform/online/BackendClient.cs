@@ -28,6 +28,7 @@ public sealed class BackendClient : IDisposable
     private readonly string sessionHeader;
     private readonly HashSet<string> signInOperations;
     private readonly string logoutOperation;
+    private readonly int maxAnswerBytes;
     private volatile string? sessionTicket;
     private volatile bool disposed;
 
@@ -40,6 +41,7 @@ public sealed class BackendClient : IDisposable
         sessionHeader = options.SessionHeader;
         signInOperations = new HashSet<string>(options.SignInOperations, StringComparer.Ordinal);
         logoutOperation = options.LogoutOperation;
+        maxAnswerBytes = options.MaxAnswerBytes;
         // A trailing slash makes relative paths land under the base instead of replacing its last segment.
         BaseAddress = baseAddress.AbsoluteUri.EndsWith('/') ? baseAddress : new Uri(baseAddress.AbsoluteUri + "/");
         var handler = options.Handler ?? new SocketsHttpHandler
@@ -231,10 +233,15 @@ public sealed class BackendClient : IDisposable
         content.Headers.ContentType = JsonType;
         request.Content = content;
         if (ticket is not null) request.Headers.TryAddWithoutValidation(sessionHeader, ticket);
+        // The client's timeout covers the headers only once they are read: the body is read under the same limit.
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        if (http.Timeout != System.Threading.Timeout.InfiniteTimeSpan) deadline.CancelAfter(http.Timeout);
         try
         {
-            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false);
-            var bytes = await response.Content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
+            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            // Read to the cap ourselves: the size is then known for certain, not guessed from an exception's text.
+            var bytes = await ReadCapped(response.Content, maxAnswerBytes, deadline.Token).ConfigureAwait(false);
+            if (bytes is null) return Malformed(operation, $"The answer is too large (over {maxAnswerBytes} bytes).");
             if (response.IsSuccessStatusCode) return BackendResult<byte[]>.Success(bytes);
             return HttpFailure(operation, response, bytes, keepErrorBody);
         }
@@ -250,10 +257,6 @@ public sealed class BackendClient : IDisposable
         {
             return new BackendError { Kind = BackendErrorKind.Timeout, HttpStatus = "Timeout", Operation = operation, ErrorMessage = "The server did not answer in time." };
         }
-        catch (HttpRequestException e) when (e.InnerException is HttpRequestException { Message: var m } && m.Contains("buffer", StringComparison.OrdinalIgnoreCase))
-        {
-            return Malformed(operation, "The answer is too large.");
-        }
         catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or ObjectDisposedException)
         {
             return new BackendError
@@ -263,6 +266,22 @@ public sealed class BackendClient : IDisposable
                 Operation = operation,
                 ErrorMessage = "Could not reach the server.",
             };
+        }
+    }
+
+    /// <summary>The whole body, or null when it holds more than <paramref name="max"/> bytes.</summary>
+    private static async Task<byte[]?> ReadCapped(HttpContent content, int max, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength is long declared && declared > max) return null;
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        while (true)
+        {
+            int read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false);
+            if (read == 0) return body.ToArray();
+            if (body.Length + read > max) return null;
+            body.Write(buffer, 0, read);
         }
     }
 

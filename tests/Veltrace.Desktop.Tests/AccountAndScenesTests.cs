@@ -133,4 +133,22 @@ public sealed class AccountAndScenesTests : IDisposable
             PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
         Assert.DoesNotContain("could not be assembled", output, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ASignInLogsWhoSignedInAndOneShortLinePerServerCallWithBodiesOnlyAtDebug()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        string script = PlayerPath.SignInAgain + "\nquit\n";
+        var (code, info) = PlayerPath.Play(_work, data, "signin-info", script, window: false);
+        Assert.True(code == 0, info);
+        Assert.Matches(@"signed in as \S+ \(cars 1, parts 4, paints 0, wraps 0, nitros 0, mail 0, friends 0, quests \d+, coins \d+, gems \d+\)", info);
+        Assert.Matches(@"Server call InitRefresh: ok in \d+ ms", info);
+        Assert.DoesNotContain("ExecuteFunction success", info, StringComparison.Ordinal);
+        Assert.DoesNotContain("RequestParam", info, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"NFTCarData\"", info, StringComparison.Ordinal);
+
+        var (again, debug) = PlayerPath.Play(_work, data, "signin-debug", script, window: false, "--log-level", "debug");
+        Assert.True(again == 0, debug);
+        Assert.Contains("ExecuteFunction success :: InitRefresh :: {", debug, StringComparison.Ordinal);
+    }
 }

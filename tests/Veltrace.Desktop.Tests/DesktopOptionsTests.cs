@@ -36,7 +36,7 @@ public class DesktopOptionsTests
     [InlineData("--frames needs a whole number", "--frames", "0")]
     [InlineData("--frames needs a whole number", "--frames", "-3")]
     [InlineData("--frames needs a whole number", "--frames", "ten")]
-    [InlineData("--log-level takes info, warning or error", "--log-level", "debug")]
+    [InlineData("--log-level takes debug, info, warning or error", "--log-level", "verbose")]
     [InlineData("--server needs an http", "--server", "ftp://host")]
     [InlineData("--server needs an http", "--server", "not a url")]
     [InlineData("--screenshot needs a value", "--screenshot", "--headless")]

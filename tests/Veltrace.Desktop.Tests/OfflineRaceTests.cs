@@ -15,6 +15,14 @@ public sealed class OfflineRaceTests : IDisposable
     public void Dispose() => Directory.Delete(_work, recursive: true);
 
     private const int CarId = 101;
+
+    /// <summary>Signs in again after the whole tutorial: the day's login rewards greet the player first.</summary>
+    private const string SignInDone = PlayerPath.SignInAgain + """
+
+        wait-for "Day 7" 20
+        click @btnClose
+        wait 0.8
+        """;
     private const int Paint = 1510103;
 
     /// <summary>
@@ -47,6 +55,14 @@ public sealed class OfflineRaceTests : IDisposable
         return (player, name);
     }
 
+    /// <summary>The guest of the folder has gone through the whole first-time tutorial: no tutorial step stands in the way.</summary>
+    internal static void FinishTutorial(string data)
+    {
+        using var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        db.Open();
+        Exec(db, "UPDATE profiles SET tutorial_step=17");
+    }
+
     internal static T Scalar<T>(SqliteConnection db, string sql, params (string, object)[] args)
     {
         using var c = db.CreateCommand();
@@ -67,8 +83,9 @@ public sealed class OfflineRaceTests : IDisposable
     public void ThePlayersPaintedCarRacesUnderTheirNameAndTheServerCountsTheRace()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
+        FinishTutorial(data);
         var (player, name) = GiveSecondCar(data);
-        string script = PlayerPath.SignInAgain + $"""
+        string script = SignInDone + $"""
 
             click @btnRace
             wait-for "Race vs Bots"
@@ -102,6 +119,125 @@ public sealed class OfflineRaceTests : IDisposable
             "SELECT COUNT(*) FROM matches m JOIN cars c ON c.uid = m.car_uid WHERE m.player_id=$p AND m.room_uid LIKE 'Offline.%' AND m.mode=0 " +
             "AND m.started_at > 0 AND m.ended_at >= m.started_at AND c.car_id=$c", ("$p", player), ("$c", CarId)));
         Assert.True(Scalar<long>(db, "SELECT race_count FROM profiles WHERE player_id=$p", ("$p", player)) >= 1);
+    }
+
+    [Fact]
+    public void AutoDriftChosenInTheSettingsDriftsThePauseMenuStopsTheRaceAndQuittingIsReported()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        FinishTutorial(data);
+        var (player, _) = GiveSecondCar(data);
+        string script = SignInDone + $"""
+
+            click @btnSetting
+            click @tabGameplay
+            click @btnAutoDrift
+            click @btnApply
+            click @btnClose
+            click @btnRace
+            wait-for "Race vs Bots"
+            click @btnOffline
+            wait-scene Scene_Neon_01 60
+            wait-for "GO" 20
+            hold A 1.5
+            key Escape
+            wait-for "PAUSED"
+            wait 1
+            screenshot {"{work}"}/paused.png
+            click "Settings"
+            wait-for "Quit race"
+            wait 0.6
+            screenshot {"{work}"}/race_settings.png
+            click @btnQuitMatch
+            click @ButtonYes
+            wait-scene Scene_Main 30
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "quit", script, window: true);
+        Assert.True(code == 0, output);
+        Assert.Contains("Automatic drift: the held turn drifts without the drift button", output);
+        Assert.Contains("Race paused", output);
+        Assert.Contains("The player quits the offline race", output);
+        PlayerPath.AssertDrawn(Path.Combine(_work, "paused.png"));
+        PlayerPath.AssertDrawn(Path.Combine(_work, "race_settings.png"));
+        KeepShots("paused.png", "race_settings.png");
+
+        using var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        db.Open();
+        // The quit is booked as the last place of an unfinished race.
+        Assert.Equal(1L, Scalar<long>(db,
+            "SELECT COUNT(*) FROM matches WHERE player_id=$p AND room_uid LIKE 'Offline.%' AND ended_at > 0 AND complete=0 AND position=6", ("$p", player)));
+    }
+
+    [Fact]
+    public void TheLobbysTutorialRaceReportsItsEnd()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        string player;
+        using (var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False"))
+        {
+            db.Open();
+            player = Scalar<string>(db, "SELECT player_id FROM profiles LIMIT 1");
+            // The guest has come as far as the tutorial's first race against "players".
+            Exec(db, "UPDATE profiles SET tutorial_step=13 WHERE player_id=$p", ("$p", player));
+        }
+        string script = PlayerPath.SignInAgain + """
+
+            click @btnRace
+            wait-for "Race vs Bots"
+            click @btnUnrated
+            wait-for "PLAY"
+            click @btnPlay
+            wait-scene Scene_Neon_01 60
+            wait-for "RACER" 150
+            wait-for "Race counted for your statistics and quests" 20
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "tutorial-race", script, window: false, "--autopilot");
+        Assert.True(code == 0, output);
+        using var check = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        check.Open();
+        Assert.True(1L == Scalar<long>(check,
+            "SELECT COUNT(*) FROM matches WHERE player_id=$p AND room_uid='TutorialStep.race_casual_start_15' AND mode=0 AND ended_at > 0 AND complete=1",
+            ("$p", player)), output);
+        Assert.DoesNotContain("TryJoinOrCreateRandomRoom", output);
+    }
+
+    [Fact]
+    public void AGiftBoxRunShowsTheBoxesCountsTheHitsAndShowsTheServersReward()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        FinishTutorial(data);
+        string script = SignInDone + $"""
+
+            click @btnRace
+            wait-for "Race vs Bots"
+            click @btnGiftBoxSmash
+            wait-for "Points and rewards"
+            click @btnJoin
+            wait-scene Scene_Event_SmashBox_Easter 60
+            wait 9
+            screenshot {"{work}"}/giftbox_run.png
+            wait-for "BOXES SMASHED" 150
+            wait 1
+            screenshot {"{work}"}/giftbox_results.png
+            click "Leave"
+            wait-for "Points and rewards" 30
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "giftbox", script, window: true, "--autopilot");
+        Assert.True(code == 0, output);
+        Assert.Contains("Gift-box run started: room RoomUID", output);
+        Assert.Matches(@"Gift box \d+ smashed: (2|6|45) points", output);
+        Assert.Matches(@"ExecuteFunctions::GameplayGiftboxSmashEnd::RequestParam::\{""RoomUID"":""RoomUID\w+"",""Boxes"":""\d+(,\d+)*""\}", output);
+        Assert.Contains("Gift-box run ended: rewards", output);
+        PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_run.png"));
+        PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_results.png"));
+        KeepShots("giftbox_run.png", "giftbox_results.png");
+
+        using var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        db.Open();
+        Assert.Equal(1L, Scalar<long>(db, "SELECT COUNT(*) FROM giftbox_runs WHERE ended_at > 0 AND points > 0"));
     }
 
     // Where a person can look at them after the run.

@@ -149,6 +149,19 @@ public sealed class ProcessEdgeTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Data, "veltrace.db")), "no embedded server runs beside a named one");
     }
 
+    [Theory]
+    [InlineData(Veltrace.Online.Tests.Support.CannedHttpServer.Mode.Huge, "more than 64 KB")]
+    [InlineData(Veltrace.Online.Tests.Support.CannedHttpServer.Mode.HugeWithoutLength, "more than 64 KB")]
+    [InlineData(Veltrace.Online.Tests.Support.CannedHttpServer.Mode.Drip, "did not answer within 5 s")]
+    public async Task AHostileStatusAnswerIsCutShortAndNamed(Veltrace.Online.Tests.Support.CannedHttpServer.Mode mode, string what)
+    {
+        await using var hostile = new Veltrace.Online.Tests.Support.CannedHttpServer(mode);
+        var (code, output) = DesktopProcess.Run(needsDisplay: false, "--headless", "--log-level", "info", "--data", Data, "--server", hostile.BaseUrl);
+
+        Assert.True(code == 1, $"exit {code}: {output}");
+        Assert.Contains(what, output);
+    }
+
     [Fact]
     public void AnUnreachableNamedServerEndsTheHeadlessRun()
     {

@@ -34,6 +34,29 @@ public sealed class TransportFailureTests
     }
 
     [Theory]
+    [InlineData(CannedHttpServer.Mode.Huge)]
+    [InlineData(CannedHttpServer.Mode.HugeWithoutLength)]
+    public async Task AnAnswerOverTheCapIsReportedAsTooLarge(CannedHttpServer.Mode mode)
+    {
+        await using var canned = new CannedHttpServer(mode);
+        using var client = Client(canned.BaseUrl, timeoutSeconds: 20);
+        var result = await client.ExecuteFunctionAsync(PlayFabConstant.FunctionName.InitRefresh, null);
+        Assert.False(result.Ok);
+        Assert.Equal(BackendErrorKind.Malformed, result.Error.Kind);
+        Assert.Contains("too large", result.Error.ErrorMessage);
+    }
+
+    [Fact]
+    public async Task AnAnswerThatDripsPastTheTimeoutIsATimeout()
+    {
+        await using var canned = new CannedHttpServer(CannedHttpServer.Mode.Drip);
+        using var client = Client(canned.BaseUrl, timeoutSeconds: 1);
+        var result = await client.ExecuteFunctionAsync(PlayFabConstant.FunctionName.InitRefresh, null);
+        Assert.False(result.Ok);
+        Assert.Equal(BackendErrorKind.Timeout, result.Error.Kind);
+    }
+
+    [Theory]
     [InlineData(CannedHttpServer.Mode.NotJson)]
     [InlineData(CannedHttpServer.Mode.JsonArray)]
     public async Task UnreadableSignInAnswerIsMalformed(CannedHttpServer.Mode mode)

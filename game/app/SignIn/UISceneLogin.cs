@@ -214,6 +214,22 @@ public sealed class UISceneLogin : Behaviour
 
     public void OnBtnGuest()
     {
+        // The saved guest id was damaged past reading: a new account is made only once the player knows and agrees.
+        if (SecureStore.DamagedCopy is { } copy)
+        {
+            UIManager.Instance?.PopupManager?.ShowMessageDialog(Loc.Text("UI_LOGIN_SECRETS_DAMAGED_TITLE"), Loc.Text("UI_LOGIN_SECRETS_DAMAGED", copy),
+                UIMessageBox.MessageBoxType.OK_Cancel, action =>
+                {
+                    if (action == UIMessageBox.MessageBoxAction.Accept)
+                    {
+                        Log.Warning("The player chose a new guest account; the damaged sign-in stays at " + copy);
+                        SecureStore.DamageAcknowledged();
+                        OnBtnGuest();
+                    }
+                    return true;
+                });
+            return;
+        }
         loginMethod = LoginMethod.Guest;
         AppAnalytics.LoginStart(LoginMethod.Guest);
         string id = PlayFabManager.GuestId();
@@ -477,6 +493,7 @@ public sealed class UISceneLogin : Behaviour
             return;
         }
         AppAnalytics.SetUserProperties();
+        Log.Info(Veltrace.Game.Backend.SignInSummary.Describe(Veltrace.Game.Backend.PlayerDataManager.Instance));
         EnableButtons();
         AppAnalytics.LoginComplete(loginMethod);
         LoadToGarage();

@@ -121,8 +121,9 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>
             Finish(shown, callback, false);
             return;
         }
-        if (Log.IsEnabled(LogLevel.Info))
-            Log.Info("ExecuteFunctions::" + name + "::RequestParam::" + LogText(name, System.Text.Encoding.UTF8.GetString(body)));
+        // Bodies only at debug: a sign-in's answers alone are tens of kilobytes.
+        if (Log.IsEnabled(LogLevel.Debug))
+            Log.Debug("ExecuteFunctions::" + name + "::RequestParam::" + LogText(name, System.Text.Encoding.UTF8.GetString(body)));
         var client = _client;
         if (client is null || !client.HasSession)
         {
@@ -131,7 +132,8 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>
             MainThread.Post(() => Finish(shown, callback, false));
             return;
         }
-        client.ExecuteFunction(name, body, result => OnFunctionResult(name, result, callback, shown));
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        client.ExecuteFunction(name, body, result => OnFunctionResult(name, result, callback, shown, started));
     }
 
     /// <summary>Functions whose parameter (and answer) carry a redeemable code: their texts never reach the log.</summary>
@@ -184,25 +186,33 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>
         }
     }
 
-    private void OnFunctionResult(string name, BackendResult<FunctionAnswer> result, Action<bool, object?>? callback, bool shown)
+    /// <summary>The one line every server call logs at info: its name, how it ended and how long it took.</summary>
+    public static string CallLine(string name, string outcome, long startedTimestamp) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "Server call {0}: {1} in {2} ms",
+            name, outcome, (long)System.Diagnostics.Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds);
+
+    private void OnFunctionResult(string name, BackendResult<FunctionAnswer> result, Action<bool, object?>? callback, bool shown, long started)
     {
         if (shown) HideCover();
         if (!result.Ok)
         {
-            Log.Info(result.Error.ToString());
+            Log.Info(CallLine(name, "failed (" + result.Error + ")", started));
             callback?.Invoke(false, null);
             return;
         }
         var answer = result.Value;
         if (answer.IsRefusal)
         {
+            Log.Info(CallLine(name, "refused", started));
             Log.Error("ExecuteFunction error at result");
             ShowError(answer.ErrorMessage!);
             callback?.Invoke(false, null);
             return;
         }
         if (Log.IsEnabled(LogLevel.Info))
-            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ExecuteFunction success :: {0} :: {1} :: {2}",
+            Log.Info(CallLine(name, "ok", started));
+        if (Log.IsEnabled(LogLevel.Debug))
+            Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ExecuteFunction success :: {0} :: {1} :: {2}",
                 name, LogText(name, answer.Json), false));
         var dispatcher = Dispatcher;
         if (dispatcher is null)
@@ -435,7 +445,12 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>
             MainThread.Post(() => callback(error));
             return;
         }
-        client.Client(operation, request, callback);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        client.Client<TRequest, TResponse>(operation, request, result =>
+        {
+            Log.Info(CallLine(operation, result.Ok ? "ok" : "failed (" + result.Error + ")", started));
+            callback(result);
+        });
     }
 
     private static Dictionary<string, JsonElement> ToElements(Dictionary<string, object?> body)
@@ -653,15 +668,17 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>
             return;
         }
         var url = req.host + req.path;
-        Log.Info("SendRequest:" + url + ":" + SecretRedactor.Redact(json));
+        Log.Debug("SendRequest:" + url + ":" + SecretRedactor.Redact(json));
         var client = _client;
         if (client is null)
         {
             MainThread.Post(() => onError("Not connected to a server."));
             return;
         }
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         client.Deliver(client.PostJsonAsync(url, json, withTicket: req is LinkWithWalletRequest), result =>
         {
+            Log.Info(CallLine(url, result.Ok ? "ok" : "failed", started));
             string? text = result.Ok ? result.Value : result.Error.AnswerJson;
             if (text is null)
             {

@@ -23,6 +23,7 @@ public sealed class GameplayInput : GameInput
     public float AutoDriftHoldTime { get; set; } = 0.5f;
 
     private ControlType? _controlType;
+    private bool _autoDriftSeen;
 
     /// <summary>The scheme the player chose in the settings, read live so a change in the race's settings applies at once.</summary>
     public static Func<ControlType>? ChosenScheme { get; set; }
@@ -70,7 +71,15 @@ public sealed class GameplayInput : GameInput
         input.Turbo = Controls.Turbo;
         input.Nitro = Controls.Nitro;
         input.Drift = Controls.Drift;
-        if (_timeTurnedRight > AutoDriftHoldTime || _timeTurnedLeft > AutoDriftHoldTime) input.Drift = true;
+        if (_timeTurnedRight > AutoDriftHoldTime || _timeTurnedLeft > AutoDriftHoldTime)
+        {
+            if (!input.Drift && !_autoDriftSeen)
+            {
+                _autoDriftSeen = true;
+                Log.Info("Automatic drift: the held turn drifts without the drift button");
+            }
+            input.Drift = true;
+        }
         input.Autopilot = Autopilot;
         return input;
     }

@@ -106,6 +106,9 @@ public sealed class GameCache : GameService
 
     protected override void OnDeinitialize()
     {
+        // An effect handed back for later (an impact still playing when the race ends) was returned: only the rest leaked.
+        foreach (DeferredReturn record in _deferred)
+            if (record.Instance is not null) _borrowed.Remove(record.Instance);
         foreach (Prefab template in _borrowed.Values) Log.Error("Object " + template + " from cache was not returned");
         _deferred.Clear();
         _borrowed.Clear();

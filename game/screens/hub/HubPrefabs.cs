@@ -24,7 +24,6 @@ public static class HubPrefabs
         CustomRoomPrefabs.Register();
         // The lobby scene picks its view by the race mode the mode select wrote.
         LobbySceneManager.RaceModeSource = () => (int)RaceDataManager.Instance.RaceMode;
-        Resources.RegisterPrefab(UIPopupManager.PopupPrefabFolder + UIPopupName.DailyLoginPopup, new DelegatePrefab(DailyLoginPrefab.Build));
         Resources.RegisterPrefab(UIPopupManager.PopupPrefabFolder + UIPopupName.PlayerProfilePopup, new DelegatePrefab(Social.PlayerProfilePrefab.Build));
     }
 

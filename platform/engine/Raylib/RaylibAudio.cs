@@ -14,6 +14,13 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public RaylibAudio()
     {
+        // Opening the device on a machine without one makes the sound library print dozens of ALSA lines to the
+        // terminal before failing: look first.
+        if (!PlaybackDevice.Likely())
+        {
+            Log.Info("No audio device: the game runs silent.");
+            return;
+        }
         RL.InitAudioDevice();
         _deviceOpen = RL.IsAudioDeviceReady();
         if (!_deviceOpen)

@@ -97,6 +97,9 @@ public static class PlayerDataOperations
             var q = ClientJson.Read<GetChatTokenRequest>(c);
             if (q.Kind is not ("login" or "join") || (q.Kind == "join" && string.IsNullOrEmpty(q.Channel)) || (q.Channel?.Length ?? 0) > 64)
                 throw ClientErrorException.Invalid("Kind must be login or join (with a channel).");
+            // A channel is joined only where the player belongs: the global one, or the room it is in now.
+            if (q.Kind == "join" && q.Channel != Online.Realtime.RealtimeProtocol.GlobalChannel && rules.Rooms?.IsMember(q.Channel!, c.PlayerId) != true)
+                throw ClientErrorException.Invalid("A join token is given for Global and your own room only.");
             var expires = c.Core.NowMs + (long)ChatTokenLifetime.TotalMilliseconds;
             var token = ChatToken(rules.ChatKey, c.PlayerId, q.Kind, q.Channel ?? "", expires);
             return Task.FromResult(ClientJson.Write(new GetChatTokenResult { Token = token, Expires = expires }));

@@ -10,4 +10,7 @@ public interface IRaceRooms
 
     /// <summary>The started room's race (the one the player raced in, when named), or null when the rooms know nothing of it.</summary>
     RaceRoomFacts? Facts(string roomUid, string? playerId = null);
+
+    /// <summary>Whether the player is in a room of that name now.</summary>
+    bool IsMember(string roomName, string playerId) => false;
 }

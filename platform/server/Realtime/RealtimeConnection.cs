@@ -20,4 +20,9 @@ internal sealed class RealtimeConnection(int id, RealtimePlayer player, string a
     /// <summary>Start of the current one-second window of events and how many were sent in it.</summary>
     public long EventWindowStart { get; internal set; }
     public int EventsInWindow { get; internal set; }
+
+    // Each connection's own pace for what costs the others: property echoes, joins and leaves, new rooms.
+    public RateBucket PropertyWrites { get; } = new(perSecond: 20, burst: 60);
+    public RateBucket Joins { get; } = new(perSecond: 1, burst: 10);
+    public RateBucket Creates { get; } = new(perSecond: 0.2, burst: 3);
 }

@@ -15,6 +15,8 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     private readonly Dictionary<string, RealtimeConnection> _byPlayer = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Partition, string Name), RealtimeRoom> _rooms = new();
     private readonly ConcurrentDictionary<(string Partition, string Name), StartedRoom> _started = new();
+    // Read by the HTTP side (chat join tokens): which room each player is in now.
+    private readonly ConcurrentDictionary<string, string> _memberOf = new(StringComparer.Ordinal);
     // Channels of one name on two game versions are two channels: players of one never read the other's.
     private readonly Dictionary<(string Partition, string Channel), HashSet<RealtimeConnection>> _channels = new();
     private long _lastForget;
@@ -54,6 +56,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             seat.Connection = connection;
             seat.IsInactive = false;
             connection.Room = room;
+            _memberOf[player.PlayerId] = room.Name;
             bool lead = room.SettleMaster();
             Send(connection, new JoinedMessage(room.Snapshot(seat.ActorNumber)));
             Broadcast(room, new PlayerEnteredMessage(seat.ToSnapshot()), except: connection);
@@ -143,6 +146,9 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     private string? JoinRoom(RealtimeConnection c, JoinRoomMessage m)
     {
         if (c.Room is not null) return "Leave your room first.";
+        long now = options.NowMs();
+        if (!c.Joins.Take(now)) return "Too many joins; wait a moment.";
+        if (m.Mode != JoinMode.Join && !_rooms.ContainsKey((c.Partition, m.RoomName)) && !c.Creates.Take(now)) return "Too many rooms made; wait a moment.";
         var key = (c.Partition, m.RoomName);
         _rooms.TryGetValue(key, out var room);
         switch (m.Mode)
@@ -164,6 +170,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     private string? JoinRandom(RealtimeConnection c, JoinRandomMessage m)
     {
         if (c.Room is not null) return "Leave your room first.";
+        if (!c.Joins.Take(options.NowMs())) return "Too many joins; wait a moment.";
         if (!LobbyFilter.TryParse(m.Filter, out var filter, out var filterError)) return "The lobby filter is not valid: " + filterError;
         var candidates = _rooms.Values.Where(r => r.Partition == c.Partition && r.IsOpen && r.IsVisible && r.Members.Count < r.MaxPlayers
             && !r.Banned.Contains(c.PlayerId) && (m.MaxPlayers == 0 || r.MaxPlayers == m.MaxPlayers)
@@ -173,6 +180,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         if (room is null)
         {
             if (!m.CreateIfNone) return "No room matches.";
+            if (!c.Creates.Take(options.NowMs())) return "Too many rooms made; wait a moment.";
             var name = Guid.NewGuid().ToString("N");
             if (RoomRules.CheckCreate(name, m.Options, c.Player) is { } refused) return refused;
             room = new RealtimeRoom(name, c.Partition, m.Options, options.NowMs()) { CreatorId = c.PlayerId };
@@ -196,16 +204,28 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         if (room.Members.Count >= room.MaxPlayers) return "The room is full.";
         if (_rooms.Values.Any(r => r != room && r.MemberOf(c.PlayerId) is not null)) return "You are in another room.";
         var member = room.Add(c);
-        if (RoomRules.CheckPlayerWrite(member, member, playerProperties, out var stored) is { } refused)
+        // The seat is taken only once the joiner's view of the room is built and fits one message: nobody hears of a
+        // member that could never see its room.
+        var refused = RoomRules.CheckPlayerWrite(member, member, playerProperties, out var stored)
+            ?? RoomRules.CheckBounds(member.Properties, stored, room: false);
+        byte[]? joined = null;
+        if (refused is null)
+        {
+            foreach (var (k, v) in stored) if (v is not null) member.Properties[k] = v;
+            joined = TryEncode(new JoinedMessage(room.Snapshot(member.ActorNumber)));
+            if (joined is null) refused = "The room holds too much to join.";
+        }
+        if (refused is not null)
         {
             room.Members.Remove(member);
+            room.SettleMaster();
             if (room.Members.Count == 0) _rooms.Remove((room.Partition, room.Name));
             return refused;
         }
-        foreach (var (k, v) in stored) if (v is not null) member.Properties[k] = v;
         c.Room = room;
         c.InLobby = false;
-        Send(c, new JoinedMessage(room.Snapshot(member.ActorNumber)));
+        _memberOf[c.PlayerId] = room.Name;
+        send(c.Id, joined!);
         Broadcast(room, new PlayerEnteredMessage(member.ToSnapshot()), except: c);
         return null;
     }
@@ -213,6 +233,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     private string? LeaveRoom(RealtimeConnection c)
     {
         if (c.Room is not { } room) return "You are in no room.";
+        if (!c.Joins.Take(options.NowMs())) return "Too many joins and leaves; wait a moment.";
         if (room.MemberOf(c.PlayerId) is { } seat) RemoveMember(room, seat);
         c.Room = null;
         return null;
@@ -221,6 +242,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     private void RemoveMember(RealtimeRoom room, RoomMember seat)
     {
         room.Members.Remove(seat);
+        if (_memberOf.TryGetValue(seat.PlayerId, out var name) && name == room.Name) _memberOf.TryRemove(seat.PlayerId, out _);
         room.ExpectedUsers.Remove(seat.PlayerId);
         if (seat.Connection.Room == room) seat.Connection.Room = null;
         if (room.Relay is { } relay)
@@ -231,6 +253,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         if (room.Members.Count == 0)
         {
             _rooms.Remove((room.Partition, room.Name));
+            room.Judge?.Dispose();
             return;
         }
         Broadcast(room, new PlayerLeftMessage(seat.ActorNumber, false));
@@ -267,17 +290,20 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         long now = options.NowMs();
         Dictionary<string, object?> target;
         Dictionary<string, object?> apply;
+        if (!c.PropertyWrites.Take(now)) return "Too many property writes; slow down.";
         if (m.TargetActor == 0)
         {
             if (RoomRules.CheckRoomWrite(room, writer, m.Changes, now, directory) is { } refused) return refused;
             target = room.Properties;
             apply = m.Changes;
+            if (RoomRules.CheckBounds(target, apply, room: true, room.LobbyKeys) is { } tooMuch) return tooMuch;
         }
         else
         {
             if (room.Member(m.TargetActor) is not { } owner) return "No such player in the room.";
             if (RoomRules.CheckPlayerWrite(writer, owner, m.Changes, out apply) is { } refused) return refused;
             target = owner.Properties;
+            if (RoomRules.CheckBounds(target, apply, room: false) is { } tooMuch) return tooMuch;
         }
         if (m.Expected is not null)
             foreach (var (k, v) in m.Expected)
@@ -331,7 +357,8 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         if (decoded is not null && directory.ReplaySetup() is { } setup)
         {
             var judge = new RaceReplay(setup, decoded, relay.Inputs);
-            relay.ReplayChecksum = judge.ChecksumAt;
+            room.Judge = judge;
+            relay.RequestVerdict = tick => Judge(room, relay, judge, tick);
             settle = new RaceReplay(setup, Simulation.RuntimeConfig.FromByteArray(Simulation.RuntimeConfig.ToByteArray(decoded)!), relay.Inputs);
         }
         // The bots race too: a player behind them holds a place past the humans' count.
@@ -344,6 +371,40 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             Send(m.Connection, new SessionStartedMessage(slot, racers.Count, record ?? []), m);
         }
     }
+
+    /// <summary>
+    /// Replays the race to a disputed tick off the realtime thread (late in a race that is many ticks of work) and
+    /// hands the verdict back to it; without a way back (a hub run by hand) it is judged at once.
+    /// </summary>
+    private void Judge(RealtimeRoom room, LockstepRelay relay, RaceReplay judge, int tick)
+    {
+        if (Post is not { } post)
+        {
+            relay.Verdict(tick, judge.ChecksumAt(tick));
+            return;
+        }
+        _ = Task.Run(() =>
+        {
+            ulong? truth = null;
+            try
+            {
+                truth = judge.ChecksumAt(tick);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                _failures.Failed(e, "Realtime: replaying {Room} to tick {Tick} failed", room.Name, tick);
+            }
+            post(() =>
+            {
+                if (room.Relay != relay) return;
+                relay.Verdict(tick, truth);
+                Drain(room, relay);
+            });
+        });
+    }
+
+    /// <summary>Runs work on the realtime thread later (set by the service); null runs replays inline.</summary>
+    internal Action<Action>? Post { get; set; }
 
     private string? RaiseEvent(RealtimeConnection c, RaiseEventMessage m)
     {
@@ -488,12 +549,40 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         {
             if (!c.InLobby || (c.LastRoomListAt != long.MinValue && now - c.LastRoomListAt < 1000)) continue;
             c.LastRoomListAt = now;
-            var list = _rooms.Values.Where(r => r.Partition == c.Partition && r.IsVisible && r.IsOpen)
-                .Take(WireLimits.MaxRoomsListed)
-                .Select(r => new RoomListing(r.Name, r.Members.Count, r.MaxPlayers, r.IsOpen, r.LobbyProperties())).ToList();
-            Send(c, new RoomListMessage(list));
+            Send(c, new RoomListMessage(RoomList(c.Partition)));
         }
     }
+
+    /// <summary>The rooms a lobby member sees: as many as one message holds, each within its listed bytes.</summary>
+    private List<RoomListing> RoomList(string partition)
+    {
+        var list = new List<RoomListing>();
+        int size = 16;
+        var w = new WireWriter(512);
+        foreach (var r in _rooms.Values)
+        {
+            if (r.Partition != partition || !r.IsVisible || !r.IsOpen) continue;
+            var listing = new RoomListing(r.Name, r.Members.Count, r.MaxPlayers, r.IsOpen, r.LobbyProperties());
+            w.Reset();
+            try
+            {
+                listing.Write(w);
+            }
+            catch (ArgumentException)
+            {
+                continue;
+            }
+            // A room that lists too much is left out rather than spoiling the list for everyone.
+            if (w.Length > RoomRules.MaxListedBytes + 128) continue;
+            if (size + w.Length > WireLimits.MaxMessageBytes - 64 || list.Count == WireLimits.MaxRoomsListed) break;
+            size += w.Length;
+            list.Add(listing);
+        }
+        return list;
+    }
+
+    /// <summary>Whether a player is a member of a room of that name now (for chat join tokens). Any thread.</summary>
+    public bool IsMember(string roomName, string playerId) => _memberOf.TryGetValue(playerId, out var name) && name == roomName;
 
     /// <summary>Whether a started room holds the player as a racer with that car in that mode.</summary>
     public bool IsRacer(string roomUid, string playerId, string carUid, int raceMode)
@@ -551,7 +640,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
 
     private void Broadcast(RealtimeRoom room, ServerMessage message, RealtimeConnection? except = null)
     {
-        var bytes = message.Encode();
+        if (TryEncode(message) is not { } bytes) return;
         foreach (var m in room.Members)
             if (m.Connection != except && !m.IsInactive) send(m.Connection.Id, bytes);
     }
@@ -559,6 +648,24 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     private void Send(RealtimeConnection c, ServerMessage message, RoomMember? seat = null)
     {
         if (seat is { IsInactive: true }) return;
-        if (_connections.ContainsKey(c.Id)) send(c.Id, message.Encode());
+        if (_connections.ContainsKey(c.Id) && TryEncode(message) is { } bytes) send(c.Id, bytes);
+    }
+
+    /// <summary>The message's bytes, or null (logged) when it would not fit one message: nothing half-built is sent.</summary>
+    private byte[]? TryEncode(ServerMessage message)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = message.Encode();
+        }
+        catch (ArgumentException e)
+        {
+            _failures.Warn("realtime encode " + message.Op, "Realtime: a {Op} message could not be built: {Error}", message.Op, e.Message);
+            return null;
+        }
+        if (bytes.Length <= WireLimits.MaxMessageBytes) return bytes;
+        _failures.Warn("realtime size " + message.Op, "Realtime: a {Op} message of {Bytes} bytes is too large to send", message.Op, bytes.Length);
+        return null;
     }
 }

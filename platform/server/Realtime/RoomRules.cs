@@ -13,6 +13,55 @@ internal static class RoomRules
     public static readonly string[] ModeWords = ["UnratedPlay", "LeaguePlay"];
     public static readonly string[] TutorialWords = ["Tutorial", "Non"];
 
+    // What a room and each player may hold, so that the whole room (every seat full) still fits one message to a joiner.
+    public const int MaxRoomProperties = 48;
+    public const int MaxRoomPropertyBytes = 5_000;
+    public const int MaxPlayerProperties = 16;
+    public const int MaxPlayerPropertyBytes = 560;
+
+    /// <summary>What one room may show in the lobby: the list of many rooms must fit one message too.</summary>
+    public const int MaxListedBytes = 512;
+
+    /// <summary>
+    /// Null when the properties after the write stay within the bounds; else why the write is refused. Values are
+    /// measured as they travel, so nothing that passes here can fail to encode later.
+    /// </summary>
+    public static string? CheckBounds(IReadOnlyDictionary<string, object?> current, IReadOnlyDictionary<string, object?> changes, bool room,
+        ICollection<string>? listedKeys = null)
+    {
+        var after = new Dictionary<string, object?>(current, StringComparer.Ordinal);
+        foreach (var (k, v) in changes)
+        {
+            if (v is null) after.Remove(k);
+            else after[k] = v;
+        }
+        int maxCount = room ? MaxRoomProperties : MaxPlayerProperties, maxBytes = room ? MaxRoomPropertyBytes : MaxPlayerPropertyBytes;
+        string whose = room ? "A room" : "A player";
+        if (after.Count > maxCount) return $"{whose} holds at most {maxCount} properties.";
+        if (EncodedSize(after) is not { } size || size > maxBytes) return $"{whose}'s properties hold at most {maxBytes} bytes.";
+        if (listedKeys is { Count: > 0 })
+        {
+            var listed = after.Where(kv => listedKeys.Contains(kv.Key)).ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.Ordinal);
+            if (EncodedSize(listed) is not { } shown || shown > MaxListedBytes) return $"A room shows at most {MaxListedBytes} bytes of properties in the lobby.";
+        }
+        return null;
+    }
+
+    /// <summary>The properties' size on the wire, or null when they cannot be sent at all.</summary>
+    public static int? EncodedSize(IReadOnlyDictionary<string, object?> properties)
+    {
+        try
+        {
+            var w = new WireWriter(256);
+            Properties.Write(w, properties);
+            return w.Length;
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The master counts "FillTimeout" down by one at most this often (a little under its 1 s step).</summary>
     public const long FillTimeoutStepMs = 900;
 
@@ -20,6 +69,7 @@ internal static class RoomRules
     {
         if (name.Length == 0 || name.Length > WireLimits.MaxRoomNameLength) return $"A room name has 1 to {WireLimits.MaxRoomNameLength} characters.";
         if (options.MaxPlayers > WireLimits.MaxPlayers) return $"A room holds at most {WireLimits.MaxPlayers} players.";
+        if (CheckBounds(new Dictionary<string, object?>(), options.Properties, room: true, options.LobbyProperties) is { } tooMuch) return tooMuch;
         var p = options.Properties;
         if (p.ContainsKey("C0") && Properties.Long(p, "C0") != Math.Min(creator.Trophies, TrophyCap)) return "C0 must be the creator's trophies.";
         if (p.ContainsKey("C1") && !ModeWords.Contains(Properties.Text(p, "C1"))) return "C1 must be UnratedPlay or LeaguePlay.";

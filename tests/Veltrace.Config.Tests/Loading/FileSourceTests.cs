@@ -40,6 +40,50 @@ public sealed class FileSourceTests : IDisposable
         Assert.Equal("packaged", Assert.Single(table.Records).name);
     }
 
+    // Loaded on a thread of its own, so a FIFO that blocked the open fails the test instead of hanging the run.
+    private static void LoadWithin(Action load)
+    {
+        var thread = new Thread(() => load()) { IsBackground = true };
+        thread.Start();
+        Assert.True(thread.Join(TimeSpan.FromSeconds(30)), "loading the table hung");
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("dev-zero")]
+    public void ASpecialFileInTheDataFolderIsRefusedAndThePackagedTableServes(string kind)
+    {
+        Write("content/Configs/ConfigCarPaint.tsv", TestTables.Tsv("id|name", "1|packaged"));
+        var special = Path.Combine(_root, "data/Configs/ConfigCarPaint.txt");
+        Veltrace.Testing.HostileFiles.Make(kind, special);
+        var table = new PairTable();
+        using var log = new LogCapture();
+
+        LoadWithin(() => table.LoadFromAssetPath(new ConfigFileSource(Path.Combine(_root, "content"), Path.Combine(_root, "data")), "Configs/ConfigCarPaint", true));
+
+        Assert.Equal("packaged", Assert.Single(table.Records).name);
+        Assert.Contains(log.Lines, l => l.Level == ConfigLogLevel.Error && l.Text.Contains(special, StringComparison.Ordinal) && l.Text.Contains("not a regular file", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALineOfAGibibyteIsAnErrorNamingTheFileAndLine()
+    {
+        var file = Write("data/Configs/ConfigCarPaint.txt", TestTables.Tsv("id|name", "1|override") + "\n");
+        // The third line: a gibibyte of zero bytes without a line break, taking no room on the disk.
+        using (var stream = new FileStream(file, FileMode.Open, FileAccess.Write)) stream.SetLength(stream.Length + (1L << 30));
+        Write("content/Configs/ConfigCarPaint.tsv", TestTables.Tsv("id|name", "1|packaged"));
+        var table = new PairTable();
+        using var log = new LogCapture();
+
+        LoadWithin(() => table.LoadFromAssetPath(new ConfigFileSource(Path.Combine(_root, "content"), Path.Combine(_root, "data")), "Configs/ConfigCarPaint", true));
+
+        Assert.Equal("override", Assert.Single(table.Records).name);
+        var error = Assert.Single(log.Lines, l => l.Level == ConfigLogLevel.Error).Text;
+        Assert.Contains(file, error);
+        Assert.Contains("line 3", error);
+        Assert.Contains("longer than", error);
+    }
+
     public static TheoryData<string> Encodings => new() { "utf-8", "utf-8 bom", "utf-16", "utf-16BE", "utf-32" };
 
     // 5,000 rows run over many buffer fills, and the two-byte letters land on their edges in every encoding.

@@ -23,4 +23,29 @@ public class DisplayCheckTests
         Assert.Contains("--headless", problem);
         Assert.Contains("xvfb-run", problem);
     }
+
+    public static TheoryData<string, string, string[], string> Commands => new()
+    {
+        { "/src/desktop/bin/Debug/net10.0/Veltrace", "/src/desktop/bin/Debug/net10.0/Veltrace.dll", [], "dotnet run --project desktop" },
+        { "/src/desktop/bin/Debug/net10.0/Veltrace", "/src/desktop/bin/Debug/net10.0/Veltrace.dll", ["--frames", "60"], "dotnet run --project desktop -- --frames 60" },
+        { "/usr/share/dotnet/dotnet", "/opt/veltrace/Veltrace.dll", ["--data", "my games"], "dotnet /opt/veltrace/Veltrace.dll --data 'my games'" },
+        { "/opt/veltrace/Veltrace", "/opt/veltrace/Veltrace.dll", [], "/opt/veltrace/Veltrace" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Commands))]
+    public void TheAdviceNamesTheCommandTheReaderTyped(string process, string assembly, string[] args, string expected)
+    {
+        string before = DisplayCheck.Command;
+        try
+        {
+            DisplayCheck.Command = DisplayCheck.DescribeCommand(process, assembly, args);
+            Assert.Equal(expected, DisplayCheck.Command);
+            Assert.EndsWith("xvfb-run -a " + expected, DisplayCheck.Problem(null, usesX11: true));
+        }
+        finally
+        {
+            DisplayCheck.Command = before;
+        }
+    }
 }

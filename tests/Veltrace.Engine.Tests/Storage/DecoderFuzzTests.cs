@@ -132,10 +132,15 @@ public class DecoderFuzzTests
                 Prefs.GetInt("sound");
                 Prefs.GetFloat("volume");
                 Prefs.GetString("name");
-                // Either the file was read, or it was moved aside with a warning and defaults apply.
+                // Either the file was read (a value that could not be saved again takes its default, with a warning),
+                // or it was moved aside with a warning and defaults apply.
                 bool movedAside = File.Exists(Prefs.FilePath + ".bak");
-                Assert.Equal(movedAside, log.Levels.Skip(before).Contains(LogLevel.Warning));
+                bool refused = log.Lines.Skip(before).Any(l => l.Contains("takes its default", StringComparison.Ordinal));
+                Assert.Equal(movedAside || refused, log.Levels.Skip(before).Contains(LogLevel.Warning));
                 if (movedAside) Assert.False(Prefs.HasKey("sound") || Prefs.HasKey("volume") || Prefs.HasKey("name"));
+                // Whatever loaded can be saved: a value that loads but cannot be written would fail every save.
+                Prefs.SetInt("runs", 1);
+                Assert.True(Prefs.Save());
             }, _ => false);
         }
         finally

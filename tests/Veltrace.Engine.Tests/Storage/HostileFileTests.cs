@@ -134,13 +134,24 @@ public class HostileFileTests
         Assert.False(parsed.GetOutline(1, new GlyphOutline()));
     }
 
-    private static int GlyfOffset(byte[] font)
+    [Fact]
+    public void AFontWithGlyphsButNoHorizontalMetricsIsInvalidData()
+    {
+        byte[] font = TinyFont.Build();
+        BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(TableOffset(font, "hhea") + 34), 0);
+        var e = Assert.Throws<InvalidDataException>(() => TrueTypeFont.Parse("nohmtx", font));
+        Assert.Contains("numberOfHMetrics", e.Message);
+    }
+
+    private static int GlyfOffset(byte[] font) => TableOffset(font, "glyf");
+
+    private static int TableOffset(byte[] font, string tag)
     {
         int tables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
         for (int i = 0; i < tables; i++)
         {
-            if (font.AsSpan(12 + 16 * i, 4).SequenceEqual("glyf"u8)) return BinaryPrimitives.ReadInt32BigEndian(font.AsSpan(12 + 16 * i + 8));
+            if (font.AsSpan(12 + 16 * i, 4).SequenceEqual(System.Text.Encoding.ASCII.GetBytes(tag))) return BinaryPrimitives.ReadInt32BigEndian(font.AsSpan(12 + 16 * i + 8));
         }
-        throw new InvalidDataException("no glyph table");
+        throw new InvalidDataException("no table " + tag);
     }
 }

@@ -57,4 +57,25 @@ public sealed class GameCacheTests
         Assert.Equal(1, cache.BorrowedCount);
         Assert.False(b.ActiveSelf);
     }
+
+    [Fact]
+    public void OnlyInstancesNeverHandedBackAreReportedWhenTheSceneCloses()
+    {
+        using var host = HeadlessHost.Start();
+        using var log = new Veltrace.Game.Tests.Framework.LogCapture();
+        GameCache cache = Start(out Prefab template);
+        host.Step();
+        // Still playing when the race ends: handed back, only not yet taken in.
+        cache.ReturnDeferred(cache.Get(template)!, 2f);
+        EngineObject.Destroy(cache.GameObject);
+        host.Step();
+        Assert.DoesNotContain(log.Errors, e => e.Contains("was not returned", StringComparison.Ordinal));
+
+        GameCache leaking = Start(out Prefab other);
+        host.Step();
+        leaking.Get(other);
+        EngineObject.Destroy(leaking.GameObject);
+        host.Step();
+        Assert.Single(log.Errors, e => e == "Object Spark from cache was not returned");
+    }
 }

@@ -19,6 +19,11 @@ public sealed class CannedHttpServer : IAsyncDisposable
         Hang,
         DropAfterRequest,
         HalfBody,
+        // 40 MB of a JSON text, with its length given, or without (read until the connection closes).
+        Huge,
+        HugeWithoutLength,
+        // A small answer whose body comes one byte every 200 ms.
+        Drip,
     }
 
     private readonly TcpListener listener;
@@ -96,6 +101,34 @@ public sealed class CannedHttpServer : IAsyncDisposable
                 case Mode.TrailingGarbage: await WriteAsync(stream, "200 OK", "{\"Result\":1}{"); break;
                 case Mode.Hang: await Task.Delay(Timeout.Infinite, stop.Token); break;
                 case Mode.DropAfterRequest: client.Client.LingerState = new LingerOption(true, 0); client.Close(); break;
+                case Mode.Huge:
+                case Mode.HugeWithoutLength:
+                {
+                    const int size = 40 << 20;
+                    var start = "HTTP/1.1 200 OK\r\nContent-Type: application/json\r\n" + (mode == Mode.Huge ? $"Content-Length: {size}\r\n" : "") + "Connection: close\r\n\r\n";
+                    await stream.WriteAsync(Encoding.ASCII.GetBytes(start));
+                    var chunk = new byte[64 * 1024];
+                    Array.Fill(chunk, (byte)' ');
+                    chunk[0] = (byte)'[';
+                    for (int sent = 0; sent < size; sent += chunk.Length)
+                    {
+                        await stream.WriteAsync(chunk, stop.Token);
+                        chunk[0] = (byte)' ';
+                    }
+                    client.Close();
+                    break;
+                }
+                case Mode.Drip:
+                {
+                    await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: 100\r\n\r\n"));
+                    for (int i = 0; i < 100; i++)
+                    {
+                        await stream.WriteAsync(" "u8.ToArray(), stop.Token);
+                        await stream.FlushAsync(stop.Token);
+                        await Task.Delay(200, stop.Token);
+                    }
+                    break;
+                }
                 case Mode.HalfBody:
                     var head = "HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: 100\r\n\r\n{\"Result\":";
                     await stream.WriteAsync(Encoding.ASCII.GetBytes(head));

@@ -38,6 +38,28 @@ public sealed class ServerCommandLineTests : IDisposable
         Assert.True(code == 2, $"exit {code}: {stdout}{stderr}");
         Assert.Contains(expected, stderr);
         Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.DoesNotContain("Exception", stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ABusyRealtimePortIsOneLineWithoutTheNetworkLibrarysStackTrace()
+    {
+        using var busy = new UdpClient(new IPEndPoint(IPAddress.Any, 0));
+        string port = ((IPEndPoint)busy.Client.LocalEndPoint!).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var (code, stdout, stderr) = RunServer(["--urls", "http://127.0.0.1:" + FreePort(), "--realtime-port", port, "--data", Path.Combine(_work, "data")],
+            new Dictionary<string, string?>());
+        Assert.True(code != 0, stdout + stderr);
+        Assert.Contains("The realtime port " + port, stderr);
+        Assert.DoesNotContain("Exception", stdout + stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void PlainHttpOnANetworkAddressNeedsItsOptionAndIsWarnedAbout()
+    {
+        using var server = StartServer(["--urls", "http://0.0.0.0:" + FreePort(), "--allow-plain-http-on-network", "--data", Path.Combine(_work, "data")],
+            new Dictionary<string, string?>(), _work);
+        Assert.True(server.WaitForLine("Serving plain http on http://0.0.0.0:", out string line), line);
+        Assert.Contains("private network", line);
     }
 
     [Fact]

@@ -94,7 +94,8 @@ public sealed class OnlineRaceTests : IAsyncLifetime
     }
 
     /// <summary>Three games in one unrated room; the third fills it, so the leader starts while it is only just publishing its car.</summary>
-    private async Task<(GamePeer A, GamePeer B, GamePeer C)> ThreeStartedAsync(Action<Veltrace.Simulation.RuntimeConfig>? alterThird = null)
+    private async Task<(GamePeer A, GamePeer B, GamePeer C)> ThreeStartedAsync(Action<Veltrace.Simulation.RuntimeConfig>? alterThird = null,
+        Action<Veltrace.Simulation.RuntimeConfig>? alterSecond = null)
     {
         var a = await PeerAsync();
         var b = await PeerAsync();
@@ -106,7 +107,8 @@ public sealed class OnlineRaceTests : IAsyncLifetime
         await Until(() => matchA.GetPlayerCount(false) == 2 && matchB.IsInRoom, 15, "The second player");
         c.Matchmaking.UnratedPlay(0, -1);
         var setup = OnlineRace.CreateSetup(OnlineFixtures.Tracks);
-        await Until(() => a.TryStartRace(setup) & b.TryStartRace(setup) & c.TryStartRace(setup, alterThird), 20, "Starting the race");
+        _matchStarted = _clock.Elapsed.TotalSeconds;
+        await Until(() => a.TryStartRace(setup) & b.TryStartRace(setup, alterSecond) & c.TryStartRace(setup, alterThird), 20, "Starting the race");
         return (a, b, c);
     }
 
@@ -148,6 +150,42 @@ public sealed class OnlineRaceTests : IAsyncLifetime
         Assert.Equal(-1, a.Race.Runner.DesyncTick);
         Assert.Equal(a.Checksums[from + 240], b.Checksums[from + 240]);
     }
+
+    private double _matchStarted;
+
+    [Fact]
+    public async Task TwoRacersWhoAgreeOnAWrongRaceAreTheOnesPutOutNotTheHonestOne()
+    {
+        // Two accounts of one person run the same altered race and report the same checksums: two against one.
+        var (a, b, c) = await ThreeStartedAsync(config => config.Seed ^= 0x5A5A, config => config.Seed ^= 0x5A5A);
+        await Until(() => !b.Race!.Runner!.IsRunning && !c.Race!.Runner!.IsRunning, 30, "Putting the two out");
+        var relay = _server.Host.Core.Realtime!.Hub.Rooms.Values.Single().Relay!;
+        Assert.True(relay.Desynced[b.Client!.SessionSlot] && relay.Desynced[c.Client!.SessionSlot]);
+        Assert.False(relay.Desynced[a.Client!.SessionSlot]);
+        int from = a.Race!.Runner!.VerifiedTick;
+        await Until(() => a.Race.Runner.VerifiedTick >= from + 120, 30, "Racing on alone");
+        Assert.True(a.Race.Runner.IsRunning);
+    }
+
+    [Fact]
+    public async Task ARacerRunningItsCopyFastCannotSpeedUpTheOthersRace()
+    {
+        var (a, b, c) = await ThreeStartedAsync();
+        c.Pace = 5;
+        // The cheat's copy would run five seconds of race a second; the others keep to real time.
+        await Until(() => _clock.Elapsed.TotalSeconds - _matchStarted >= 6, 20, "Racing for a while");
+        double seconds = _clock.Elapsed.TotalSeconds - _matchStarted;
+        foreach (var honest in new[] { a, b })
+        {
+            Assert.True(honest.Race!.Runner!.IsRunning);
+            Assert.InRange(honest.Race.Runner.PredictedTick, 60 * seconds * 0.5, 60 * seconds * 1.05 + LockstepRelayLead + 4);
+        }
+        Assert.Equal(-1, a.Race!.Runner!.DesyncTick);
+        int common = Math.Min(a.Race.Runner.VerifiedTick, b.Race!.Runner!.VerifiedTick) / 60 * 60;
+        Assert.Equal(a.Checksums[common], b.Checksums[common]);
+    }
+
+    private static int LockstepRelayLead => new RelaySettings().LeadTicks;
 
     [Fact]
     public async Task ALostLinkEndsTheRaceInsteadOfLeavingItWaiting()

@@ -70,8 +70,11 @@ public sealed class RealtimeChatTests : IAsyncLifetime
         var (_, otherTicket) = await _server.NewPlayerAsync();
         Assert.False((await client.AskAsync(r => new ChatLoginMessage(r, TokenAsync(otherTicket, "login").Result))).Ok);
         Assert.True((await client.AskAsync(r => new ChatLoginMessage(r, TokenAsync(ticket, "login").Result))).Ok);
-        var roomToken = await TokenAsync(ticket, "join", "some-room");
-        Assert.False((await client.AskAsync(r => new ChatSubscribeMessage(r, "some-room", roomToken))).Ok);
+        // No join token for a room the player is not in, and a token of another channel does not open this one.
+        var (_, refused) = await _server.PostAsync("/client/GetChatToken", """{"Kind":"join","Channel":"some-room"}""", ticket);
+        Assert.Null(refused?["Token"]);
+        var globalToken = await TokenAsync(ticket, "join", RealtimeProtocol.GlobalChannel);
+        Assert.False((await client.AskAsync(r => new ChatSubscribeMessage(r, "some-room", globalToken))).Ok);
     }
 
     [Fact]

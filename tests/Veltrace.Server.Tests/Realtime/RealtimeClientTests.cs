@@ -98,6 +98,31 @@ public sealed class RealtimeClientTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task SessionMessagesAfterLeavingTheRoomAreNotSentToBeRefused()
+    {
+        var refusals = new List<string>();
+        var (a, _) = await ConnectedAsync(new RealtimeClientOptions { Log = line => { lock (refusals) refusals.Add(line); } });
+        var (b, _) = await ConnectedAsync();
+        a.OpCreateRoom("leaving", new RoomOptions { MaxPlayers = 2 });
+        await Until(() => a.State == ClientState.Joined);
+        b.OpJoinRoom("leaving");
+        await Until(() => b.State == ClientState.Joined);
+        a.OpSetRoomProperties(new() { ["MatchReady"] = true });
+        await Until(() => a.SessionSlot >= 0);
+        var input = Veltrace.Lockstep.Session.SessionWire.WriteInputs(a.SessionSlot, 1,
+            [new Veltrace.Lockstep.Session.WireInput(7, Veltrace.Lockstep.InputFlags.None, null, null)], _ => 0);
+        // The race ends on this side: the room is left while the session still ticks for a few frames.
+        a.OpLeaveRoom();
+        for (int i = 0; i < 5; i++) a.SendSessionData(input);
+        await Until(() => a.State == ClientState.ConnectedToMaster);
+        for (int i = 0; i < 5; i++) a.SendSessionData(input);
+        b.OpSetPlayerProperties(new() { ["Ping"] = 1L });
+        await Task.Delay(300);
+        lock (refusals)
+            Assert.DoesNotContain(refusals, l => l.Contains("No match runs in your room", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task ALostServerFailsTheOpenRequestsAndEndsDisconnected()
     {
         var (a, _) = await ConnectedAsync(new RealtimeClientOptions { DisconnectTimeoutMs = 1500 });

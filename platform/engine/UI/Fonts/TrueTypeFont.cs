@@ -68,6 +68,9 @@ public sealed class TrueTypeFont
         Descender = S16(hhea + 6);
         LineGap = S16(hhea + 8);
         _numberOfHMetrics = U16(hhea + 34);
+        // Glyphs past the last metric take its advance, so a font with glyphs needs at least one.
+        if (_numberOfHMetrics == 0 && GlyphCount > 0)
+            throw new InvalidDataException($"Font '{name}': numberOfHMetrics is 0 but the font has {GlyphCount} glyphs.");
         _hmtx = Table("hmtx");
         Need(_hmtx + 4 * _numberOfHMetrics, "hmtx");
         _loca = Table("loca");

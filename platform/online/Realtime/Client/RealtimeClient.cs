@@ -16,10 +16,12 @@ public sealed class RealtimeClient : IDisposable
     private readonly Dictionary<int, (RealtimeOp Op, Action<bool, string>? Answer)> _pending = new();
     private NetPeer? _peer;
     private int _nextRequest;
+    private readonly RepeatedLines _lines;
 
     public RealtimeClient(RealtimeClientOptions? options = null)
     {
         Options = options ?? new RealtimeClientOptions();
+        _lines = new RepeatedLines(() => Options.Log, Options.Clock, Options.RepeatedLineInterval);
         _net = new NetManager(_listener)
         {
             UpdateTime = 1,
@@ -43,7 +45,7 @@ public sealed class RealtimeClient : IDisposable
             catch (RealtimeWireException e)
             {
                 // The server is trusted less than fully: a bad message is dropped, the connection stays.
-                Options.Log?.Invoke("Dropped a malformed message from the realtime service: " + e.Message);
+                _lines.Write("malformed messages dropped", "Dropped a malformed message from the realtime service: " + e.Message);
                 return;
             }
             Handle(message);
@@ -124,7 +126,11 @@ public sealed class RealtimeClient : IDisposable
     }
 
     /// <summary>Delivers what arrived and raises its events, on this thread. Call it every frame.</summary>
-    public void Service() => _net.PollEvents();
+    public void Service()
+    {
+        _net.PollEvents();
+        _lines.Flush();
+    }
 
     public int OpJoinRoom(string name, Dictionary<string, object?>? playerProperties = null, Action<bool, string>? answer = null) =>
         Join(id => new JoinRoomMessage(id, JoinMode.Join, name, new RoomOptions(), playerProperties ?? []), answer);
@@ -184,7 +190,12 @@ public sealed class RealtimeClient : IDisposable
         Request(id => new SetRoomFlagsMessage(id, open, visible, maxPlayers), answer);
 
     /// <summary>A lockstep message for the room's relay (no answer unless it is refused).</summary>
-    public void SendSessionData(byte[] data) => Request(id => new SessionDataMessage(id, data), null, flush: true);
+    /// <summary>Sends a session message to the room's match; dropped once the room is being left, where the server would refuse each one.</summary>
+    public void SendSessionData(byte[] data)
+    {
+        if (CurrentRoom is null || State == ClientState.Leaving) return;
+        Request(id => new SessionDataMessage(id, data), null, flush: true);
+    }
 
     public int ChatLogin(string token, Action<bool, string>? answer = null) => Request(id => new ChatLoginMessage(id, token), answer);
 
@@ -234,7 +245,7 @@ public sealed class RealtimeClient : IDisposable
         {
             case ResponseMessage r:
                 if (_pending.Remove(r.RequestId, out var pending) && pending.Answer is { } answer) answer(r.Ok, r.Error);
-                else if (!r.Ok) Options.Log?.Invoke($"The realtime service refused request {r.RequestId} ({pending.Op}): {r.Error}");
+                else if (!r.Ok) _lines.Write("refusals of the realtime service", $"The realtime service refused request {r.RequestId} ({pending.Op}): {r.Error}");
                 break;
             case JoinedMessage j:
                 CurrentRoom = new RealtimeRoom(j.Room);

@@ -12,4 +12,10 @@ public sealed class RealtimeClientOptions
 
     /// <summary>Where the client writes what it drops; never given a ticket or token.</summary>
     public Action<string>? Log { get; init; }
+
+    /// <summary>The clock of the log's counting of repeated lines (a test moves its own).</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Lines of one kind (a dropped message, a refusal) past the first are counted, not written, for this long.</summary>
+    public TimeSpan RepeatedLineInterval { get; init; } = TimeSpan.FromSeconds(10);
 }

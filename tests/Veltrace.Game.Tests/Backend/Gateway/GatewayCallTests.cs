@@ -33,7 +33,9 @@ public sealed class GatewayCallTests : IAsyncLifetime
         Assert.Equal(InitLogin, name);
         Assert.Contains("\"ServerTimestamp\"", json);
         Assert.Equal((true, (object?)json), result!.Value);
-        Assert.Contains(h.Log.Infos, l => l.StartsWith("ExecuteFunction success :: InitLogin :: {", StringComparison.Ordinal) && l.EndsWith(" :: False", StringComparison.Ordinal));
+        // One short line at info; the answer's body is not logged at that level.
+        Assert.Single(h.Log.Infos, l => System.Text.RegularExpressions.Regex.IsMatch(l, "^Server call InitLogin: ok in [0-9]+ ms$"));
+        Assert.DoesNotContain(h.Log.Lines, l => l.Message.Contains("ServerTimestamp", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -114,23 +116,26 @@ public sealed class GatewayCallTests : IAsyncLifetime
     }
 
     [Fact]
-    public void RequestLogNamesTheFunctionAndMasksSecrets()
+    public void RequestLogAtDebugNamesTheFunctionAndMasksSecrets()
     {
         h.SignInAsGuest();
+        Veltrace.Engine.Log.MinimumLevel = Veltrace.Engine.LogLevel.Debug;
         h.Call(QuestRefresh, "");
-        Assert.Contains("ExecuteFunctions::BattlePassRefresh::RequestParam::\"\"", h.Log.Infos);
+        Assert.Contains("ExecuteFunctions::BattlePassRefresh::RequestParam::\"\"", h.Log.Debugs);
         h.Call(InitRefreshPart, PageParameter.Of(1));
-        Assert.Contains("ExecuteFunctions::InitRefreshPart::RequestParam::{\"page\":\"1\"}", h.Log.Infos);
+        Assert.Contains("ExecuteFunctions::InitRefreshPart::RequestParam::{\"page\":\"1\"}", h.Log.Debugs);
         h.Call(InitRefresh, null);
-        Assert.Contains("ExecuteFunctions::InitRefresh::RequestParam::null", h.Log.Infos);
+        Assert.Contains("ExecuteFunctions::InitRefresh::RequestParam::null", h.Log.Debugs);
         // A parameter with secret-named members is logged masked, whatever the function.
         h.Call(PlayerProfileUpdate, new LoginWithEmailAddressRequest { Email = "a@b.c", Password = "Hunter2Secret" });
         Assert.DoesNotContain(h.Log.Lines, l => l.Message.Contains("Hunter2Secret", StringComparison.Ordinal));
-        Assert.Contains("ExecuteFunctions::PlayerProfileUpdate::RequestParam::{\"Email\":\"a@b.c\",\"Password\":\"***\"}", h.Log.Infos);
+        Assert.Contains("ExecuteFunctions::PlayerProfileUpdate::RequestParam::{\"Email\":\"a@b.c\",\"Password\":\"***\"}", h.Log.Debugs);
         // A redeemable code is left out too.
         h.Call(EventGiftcode, new RequestEventGiftcode { Id = "SPRING-2026-GIFT" });
         Assert.DoesNotContain(h.Log.Lines, l => l.Message.Contains("SPRING-2026-GIFT", StringComparison.Ordinal));
-        Assert.Contains("ExecuteFunctions::EventGiftcode::RequestParam::{\"Id\":\"***\"}", h.Log.Infos);
+        Assert.Contains("ExecuteFunctions::EventGiftcode::RequestParam::{\"Id\":\"***\"}", h.Log.Debugs);
+        h.Call(InitLogin, new RequestInitLogin { Version = "9.9.9", Platform = "Linux" });
+        Assert.Contains(h.Log.Debugs, l => l.StartsWith("ExecuteFunction success :: InitLogin :: {", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -107,6 +107,7 @@ public sealed class LeaderboardAndWalletTests : IAsyncLifetime
     public void WalletErrorRecordReachesOnRespAndTheTokenIsNotLogged()
     {
         string? resp = null, error = null;
+        Veltrace.Engine.Log.MinimumLevel = Veltrace.Engine.LogLevel.Debug;
         var request = new LoginByTokenRequest { token = "secret-wallet-token", address = "0x0000000000000000000000000000000000000001", titleId = "Veltrace" };
         request.host = h.Gateway.WalletHost;
         h.Gateway.SendRequest(request, r => resp = r, e => error = e);
@@ -114,7 +115,8 @@ public sealed class LeaderboardAndWalletTests : IAsyncLifetime
         Assert.Null(error);
         var record = ProtocolJson.Deserialize<ResponseHttpError>(resp!)!;
         Assert.False(string.IsNullOrEmpty(record.errorMessage));
-        Assert.Contains(h.Log.Infos, l => l.StartsWith("SendRequest:" + h.Gateway.WalletHost + "/LoginWithToken:", StringComparison.Ordinal));
+        Assert.Contains(h.Log.Debugs, l => l.StartsWith("SendRequest:" + h.Gateway.WalletHost + "/LoginWithToken:", StringComparison.Ordinal));
+        Assert.Contains(h.Log.Infos, l => l.StartsWith("Server call " + h.Gateway.WalletHost + "/LoginWithToken: ", StringComparison.Ordinal));
         Assert.DoesNotContain(h.Log.Lines, l => l.Message.Contains("secret-wallet-token", StringComparison.Ordinal));
     }
 

@@ -61,7 +61,7 @@ public sealed class PurchaseAndPlayTimeTests : IAsyncLifetime
         Assert.Equal(("failed", false, (object?)null), seen[1]);
         Assert.Equal(1, h.Manager.loadingCount);
         Assert.Contains("Error callback PurchaseItem", h.Log.Errors);
-        Assert.Contains("ExecuteFunctions::DailyDealPurchase::RequestParam::{\"Id\":999999}", h.Log.Infos);
+        Assert.Contains(h.Log.Infos, l => l.StartsWith("Server call DailyDealPurchase: refused in ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -86,6 +86,7 @@ public sealed class PurchaseAndPlayTimeTests : IAsyncLifetime
         Assert.Equal(0f, stat.timer);
 
         h.SignInAsGuest();
+        Log.MinimumLevel = LogLevel.Debug;
         int before = TimePlayed();
         stat.timer = 59.9f;
         stat.OnApplicationPause(true);
@@ -95,8 +96,8 @@ public sealed class PurchaseAndPlayTimeTests : IAsyncLifetime
         h.Settle(300);
         // The server credits no more than the time since the account's last report; it did get the report.
         Assert.True(TimePlayed() > before);
-        Assert.Single(h.Log.Infos, l => l.StartsWith("ExecuteFunctions::PlayerStatUpdate::", StringComparison.Ordinal));
-        Assert.Contains("ExecuteFunctions::PlayerStatUpdate::RequestParam::{\"playedTimecount\":59}", h.Log.Infos);
+        Assert.Single(h.Log.Debugs, l => l.StartsWith("ExecuteFunctions::PlayerStatUpdate::", StringComparison.Ordinal));
+        Assert.Contains("ExecuteFunctions::PlayerStatUpdate::RequestParam::{\"playedTimecount\":59}", h.Log.Debugs);
         // Counting went on after the return.
         Assert.True(stat.countTimePlayed);
         Assert.True(stat.timer > 1f);

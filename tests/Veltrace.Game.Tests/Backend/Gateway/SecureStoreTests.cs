@@ -1,11 +1,13 @@
 using Veltrace.Engine;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Protocol.Constants;
+using Veltrace.Testing;
 
 namespace Veltrace.Game.Tests.Backend.Gateway;
 
 /// <summary>Secrets stay in their own owner-only file and out of the preference file and the log.</summary>
 [Collection("FrameworkEngine")]
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class SecureStoreTests : IAsyncLifetime
 {
     private GatewayHarness h = null!;
@@ -83,14 +85,89 @@ public sealed class SecureStoreTests : IAsyncLifetime
         Assert.DoesNotContain("0123456789ABCDEF0123", prefs);
     }
 
-    [Fact]
-    public void UnreadableFileIsKeptAsideAndNothingOfItIsLogged()
+    private string[] DamagedCopies() => Directory.GetFileSystemEntries(Path.GetDirectoryName(SecureStore.FilePath)!, SecureStore.FileName + ".corrupt-*");
+
+    private static void Reopen() => SecureStore.FilePath = SecureStore.FilePath;
+
+    public static TheoryData<string> Damage => new() { "garbage", "wrong-type", "empty", "directory", "fifo", "dev-zero", "sparse-2GiB" };
+
+    private static void Damaged(string kind)
     {
-        File.WriteAllText(SecureStore.FilePath, "{\"Password\":\"CorruptSecret1\"");
-        SecureStore.FilePath = SecureStore.FilePath;
-        Assert.Equal("", SecureStore.GetString(PlayerPrefsConstant.Password));
-        Assert.Equal("{\"Password\":\"CorruptSecret1\"", File.ReadAllText(SecureStore.FilePath + ".corrupt"));
+        string path = SecureStore.FilePath;
+        switch (kind)
+        {
+            case "garbage": File.WriteAllText(path, "{\"Password\":\"CorruptSecret1\""); break;
+            case "wrong-type": File.WriteAllText(path, "{\"CustomId\":12345}"); break;
+            case "empty": File.WriteAllText(path, ""); break;
+            case "directory": Directory.CreateDirectory(Path.Combine(path, "inside")); break;
+            default: HostileFiles.Make(kind, path); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void ADamagedFileIsKeptUnderItsOwnNameAndNoNewIdIsMadeUnasked(string kind)
+    {
+        Damaged(kind);
+        Reopen();
+        // Read on a thread of its own: a FIFO that blocked would fail the test, not hang the run.
+        string? copy = null;
+        var read = new Thread(() => copy = SecureStore.DamagedCopy) { IsBackground = true };
+        read.Start();
+        Assert.True(read.Join(TimeSpan.FromSeconds(20)), "reading the secrets hung");
+        Assert.NotNull(copy);
+        Assert.Equal(copy, Assert.Single(DamagedCopies()));
+        Assert.Equal("", SecureStore.GetString(PlayerPrefsConstant.CustomId));
+        Assert.Contains(h.Log.Warnings, l => l.Contains(copy, StringComparison.Ordinal) && l.Contains("guest id could not be recovered", StringComparison.Ordinal));
         Assert.DoesNotContain(h.Log.Lines, l => l.Message.Contains("CorruptSecret1", StringComparison.Ordinal));
-        Assert.Contains(h.Log.Warnings, l => l.Contains(".corrupt", StringComparison.Ordinal));
+
+        // Told and agreed: the new id is kept beside the damaged copy, which stays.
+        SecureStore.DamageAcknowledged();
+        Assert.Null(SecureStore.DamagedCopy);
+        Assert.Equal(32, PlayFabManager.GuestId().Length);
+        Assert.Equal(copy, Assert.Single(DamagedCopies()));
+    }
+
+    [Fact]
+    public void EveryDamagedCopyIsKept()
+    {
+        File.WriteAllText(SecureStore.FilePath, "first damage");
+        Reopen();
+        Assert.NotNull(SecureStore.DamagedCopy);
+        File.WriteAllText(SecureStore.FilePath, "second damage");
+        Reopen();
+        Assert.NotNull(SecureStore.DamagedCopy);
+        var copies = DamagedCopies();
+        Assert.Equal(2, copies.Length);
+        Assert.Equal(["first damage", "second damage"], copies.Select(File.ReadAllText).Order());
+    }
+
+    [Theory]
+    [InlineData("{\"SessionTicket\":\"t1\",\"CustomId\":\"0123456789ABCDEF0123456789ABCDEF\",\"Password\":\"Pa")]
+    [InlineData("{\"CustomId\":\"0123456789ABCDEF0123456789ABCDEF\"\u0000\u0000garbage")]
+    [InlineData("\"CustomId\" : \"0123456789ABCDEF0123456789ABCDEF\", \"CustomId\": 5 ]")]
+    public void AFileWhoseGuestIdIsStillReadableIsRecovered(string content)
+    {
+        File.WriteAllText(SecureStore.FilePath, content);
+        Reopen();
+        Assert.Null(SecureStore.DamagedCopy);
+        Assert.Equal("0123456789ABCDEF0123456789ABCDEF", PlayFabManager.GuestId());
+        Assert.Equal(content, File.ReadAllText(Assert.Single(DamagedCopies())));
+        // Written back whole: the next run reads it as it should.
+        Reopen();
+        Assert.Equal("0123456789ABCDEF0123456789ABCDEF", SecureStore.GetString(PlayerPrefsConstant.CustomId));
+        Assert.Contains(h.Log.Warnings, l => l.Contains("guest id", StringComparison.Ordinal) && l.Contains("recovered", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnotherUsersFileIsKeptAndReported()
+    {
+        File.WriteAllText(SecureStore.FilePath, "{\"CustomId\":\"0123456789ABCDEF0123456789ABCDEF\"}");
+        File.SetUnixFileMode(SecureStore.FilePath, UnixFileMode.None);
+        Reopen();
+        string? copy = HostileFiles.WithoutFileOverride(() => SecureStore.DamagedCopy);
+        Assert.NotNull(copy);
+        File.SetUnixFileMode(copy, UnixFileMode.UserRead);
+        Assert.Contains("0123456789ABCDEF0123456789ABCDEF", File.ReadAllText(copy));
     }
 }

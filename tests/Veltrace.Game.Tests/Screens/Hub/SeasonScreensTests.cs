@@ -1,4 +1,3 @@
-using Veltrace.Engine;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Player;
 using Veltrace.Game.Framework.UI;
@@ -114,26 +113,6 @@ public sealed class SeasonScreensTests
         Assert.Equal(BoardKind.PowerRating, view.boardKind);
         app.Settle(500);
         Assert.All(view.Rows.Where(r => r.GameObject.ActiveSelf), r => Assert.Equal(BoardKind.PowerRating, r.Kind));
-    }
-
-    [Fact]
-    public async Task TheDailyLoginClaimTicksTheDayAndPunchesItOnce()
-    {
-        await using var app = await HubApp.StartAtHomeAsync();
-        var login = PlayerDataManager.Instance.Property.GetPlayerData()!.DailyLogin!;
-        var before = login.FirstWeek!.LoginCount;
-        HubApp.Home!.OnClickDailyLogin();
-        app.Until(() => app.VisiblePopup(UIPopupName.DailyLoginPopup) is not null, "the daily login popup");
-        var popup = (DailyLoginPopup)app.VisiblePopup(UIPopupName.DailyLoginPopup)!;
-        Assert.True(popup.rows[before].Objhighlight.ActiveSelf);
-        popup.OnClickClaim();
-        app.Until(() => PlayerDataManager.Instance.Property.GetPlayerData()!.DailyLogin!.FirstWeek!.LoginCount == before + 1, "the claim");
-        app.Settle();
-        Assert.True(popup.rows[before].Objchecked.ActiveSelf);
-        Assert.Equal(1, popup.Punched);
-        Assert.Equal(0, Prefs.GetInt(DailyLoginPopup.LoginCountKey));
-        popup.Redraw();
-        Assert.Equal(0, popup.Punched);
     }
 
     [Fact]

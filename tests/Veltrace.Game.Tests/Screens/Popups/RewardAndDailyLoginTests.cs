@@ -1,0 +1,65 @@
+using Veltrace.Engine;
+using Veltrace.Game.Backend;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Screens.Popups;
+using Veltrace.Game.Tests.Screens.Hub;
+
+namespace Veltrace.Game.Tests.Screens.Popups;
+
+[Collection("FrameworkEngine")]
+public sealed class RewardAndDailyLoginTests
+{
+    [Fact]
+    public async Task TheRewardGridFillsPiecesByPositionAndHidesWhatALaterShowDoesNotFill()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        var popup = app.Open<RewardPopup>(UIPopupName.RewardPopup, new RewardPopupParameter { rewardJson = "1,1,20;;2,2200001,5;", titleKey = "UI_CONGRATULATION_GET_REWARD" });
+        Assert.Equal([true, false, true], popup.listItems.Select(c => c.GameObject.ActiveSelf));
+        Assert.Equal("20", popup.listItems[0].ItemQuantityTxt!.Value);
+        Assert.Equal("5", popup.listItems[2].ItemQuantityTxt!.Value);
+        Assert.DoesNotContain("UI_", popup.textTitle!.Value);
+        popup.Hide(true);
+        app.Closed(UIPopupName.RewardPopup);
+        popup = app.Open<RewardPopup>(UIPopupName.RewardPopup, new RewardPopupParameter { rewardJson = "1,2,7", titleKey = "NO_SUCH_TITLE" });
+        Assert.Equal([true, false, false], popup.listItems.Select(c => c.GameObject.ActiveSelf));
+        Assert.Equal("NO_SUCH_TITLE", popup.textTitle!.Value);
+    }
+
+    [Theory]
+    [InlineData(10.4, "10 days")]
+    [InlineData(3.75, "3 days")]
+    [InlineData(1.0, "1 days")]
+    [InlineData(0.6, "14h")]
+    [InlineData(-0.2, "0h")]
+    public void TheWeeklyResetIsWholeDaysOnTheServerClockAndHoursOnTheLastDay(double days, string expected)
+    {
+        const long now = 1_800_000_000_000;
+        Assert.Equal(expected, DailyLoginPopup.TimeLeft((long)(days * 86_400_000)));
+        Assert.EndsWith(expected, DailyLoginPopup.ResetLabel(now + (long)(days * 86_400_000), now));
+    }
+
+    [Fact]
+    public async Task TheFirstWeekClaimTicksDayOneThenShowsTheRewardPopup()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        var coins = PlayerDataManager.Instance.Property.Coin;
+        HubApp.Home!.OnClickDailyLogin();
+        app.Until(() => app.VisiblePopup(UIPopupName.DailyLoginPopup) is { VisibilityState: VisibilityState.Shown }, "the daily login");
+        var popup = (DailyLoginPopup)app.VisiblePopup(UIPopupName.DailyLoginPopup)!;
+        var days = popup._dailyLoginVO!.items;
+        Assert.False(popup._txtDayToReset!.GameObject.ActiveSelf);
+        Assert.Equal("Day 1", days[0].TxtDay!.Value);
+        Assert.True(days[0].Objhighlight!.ActiveSelf);
+        Assert.False(days[0].Objchecked!.ActiveSelf);
+        popup.OnClickClaimRewards();
+        app.Until(() => days[0].Objchecked!.ActiveSelf, "day 1 ticked");
+        Assert.False(popup._btnClaimRewards!.Interactable);
+        Assert.Equal(1, popup._dailyLoginVO.Punched);
+        Assert.Equal(0, Prefs.GetInt(DailyLoginVO.LoginCountKey));
+        app.Until(() => app.VisiblePopup(UIPopupName.RewardPopup) is not null, "the reward popup", 5);
+        app.Closed(UIPopupName.DailyLoginPopup);
+        Assert.True(PlayerDataManager.Instance.Property.Coin > coins);
+        var reward = (RewardPopup)app.VisiblePopup(UIPopupName.RewardPopup)!;
+        Assert.Contains(reward.listItems, c => c.GameObject.ActiveSelf && c.ItemQuantityTxt!.Value != "0");
+    }
+}
