@@ -82,6 +82,20 @@ internal static partial class PlainFile
         };
     }
 
+    /// <summary>True when the path (links followed) belongs to the user this process runs as; false when unknown.</summary>
+    public static bool OwnedByThisUser(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        var buffer = new byte[256];
+        if (Statx(AtCurrentDirectory, path, 0, StatxUid, buffer) != 0) return false;
+        return BitConverter.ToUInt32(buffer, 20) == GetEffectiveUid();
+    }
+
+    private const uint StatxUid = 8;
+
+    [LibraryImport("libc", EntryPoint = "geteuid")]
+    private static partial uint GetEffectiveUid();
+
     private const int AtCurrentDirectory = -100;
     private const uint StatxType = 1;
 

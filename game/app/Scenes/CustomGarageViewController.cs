@@ -10,6 +10,8 @@ namespace Veltrace.Game.App.Scenes;
 public sealed class CustomGarageViewController : Behaviour
 {
     public bool showGarageBackground;
+    /// <summary>The scene top bar's preset for this view; a view without one hides the bar (it draws its own).</summary>
+    public CustomTopBar? customTopBar;
     public bool disableRotate;
     public bool disableClick;
     public bool enableMainCamera = true;

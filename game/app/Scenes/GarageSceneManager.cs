@@ -27,6 +27,9 @@ public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
         _badges = GetComponent<NoticeBadgeManager>() ?? GameObject.AddComponent<NoticeBadgeManager>();
     }
 
+    /// <summary>The scene's top bar; made when the scene starts.</summary>
+    public TopMenuBar? topBar;
+
     private NoticeBadgeManager? _badges;
     private readonly HashSet<UIViewName> _badgesAdopted = [];
 
@@ -44,6 +47,8 @@ public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
         yield return null;
         AppServices.CancelAllNotifications();
         InitViews();
+        if (_viewManager is not null)
+            topBar = TopMenuBar.Ensure(_viewManager);
         // The garage home view applies the device settings when it starts; until that view exists the scene does.
         if (SettingManager.IsInstanceValid())
             SettingManager.Instance!.OnInit();
@@ -61,6 +66,7 @@ public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
     public UIViewController? ShowView(UIViewName view, object? parameter)
     {
         var controller = ShowViewGarageStyle(view, parameter, fadeBackground: true);
+        topBar?.Apply(controller);
         // Screens are built on first use: their badges join the scene's badges then.
         if (controller is not null && _badges is not null && _badgesAdopted.Add(view))
             _badges.Adopt(controller.View.GameObject);

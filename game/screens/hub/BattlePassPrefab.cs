@@ -11,8 +11,7 @@ public static class BattlePassPrefab
 {
     public static GameObject Build(Transform? parent)
     {
-        var (view, _, root) = HubUI.Screen<BattlePassViewManager>("BattlePassView", parent, UIViewName.BattlePassView, HubText.Get("UI_BATTLE_PASS", "Battle Pass"), HubNav.Back);
-        CurrencyBar.Build(root);
+        var (view, _, root) = HubUI.Screen<BattlePassViewManager>("BattlePassView", parent, UIViewName.BattlePassView, HubText.Get("UI_BATTLE_PASS", "Battle Pass"));
 
         var header = HubUI.Box("Header", root, HubUI.Card, HubUI.Top, new Vector2(1800, 150), new Vector2(0, -215));
         view.txtBattlePassname = HubUI.Caption("txtBattlePassname", header.Transform, "", 40, HubUI.Accent, HubUI.Left, new Vector2(700, 56), new Vector2(380, 30), TextAnchor.MiddleLeft, bold: true);

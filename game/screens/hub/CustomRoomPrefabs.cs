@@ -54,7 +54,7 @@ public static class CustomRoomPrefabs
     {
         var (view, root) = LobbyShell<LobbyCustomView>("LobbyCustomView", parent, UIViewName.LobbyCustomView);
         TitleBar(root, HubText.Get("UI_CUSTOM", "Custom Room"), HubNav.Back);
-        CurrencyBar.Build(root);
+        PlayerPropComp.Build(root);
 
         var carCard = HubUI.Box("carSummary", root, HubUI.Card, HubUI.Left, new Vector2(560, 560), new Vector2(320, -20));
         view.txtCarName = HubUI.Caption("txtCarName", carCard.Transform, "", 40, HubUI.Text, HubUI.Top, new Vector2(520, 60), new Vector2(0, -50), bold: true);
@@ -85,7 +85,7 @@ public static class CustomRoomPrefabs
         var (view, root) = LobbyShell<LobbyRoomView>("LobbyRoomView", parent, UIViewName.LobbyRoomView);
         var bar = TitleBar(root, HubText.Get("UI_CUSTOM", "Custom Room"), view.OnClickBack);
         _ = bar;
-        CurrencyBar.Build(root);
+        PlayerPropComp.Build(root);
 
         var players = HubUI.Box("listPlayer", root, HubUI.Card, HubUI.Left, new Vector2(940, 800), new Vector2(510, -40));
         for (var i = 0; i < CustomRoomRules.RoomPlayers; i++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
+using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Framework.UI;
 
 namespace Veltrace.Game.Screens.Hub;
@@ -11,8 +12,7 @@ public static class EventPrefabs
 {
     public static GameObject BuildGiftbox(Transform? parent)
     {
-        var (view, _, root) = HubUI.Screen<GiftboxSmashEventView>("GiftboxSmashView", parent, UIViewName.GiftboxSmashView, HubText.Get("UI_GIFTBOX_SMASH_EVENT", "Gift-Box Smash"), HubNav.Back);
-        CurrencyBar.Build(root);
+        var (view, _, root) = HubUI.Screen<GiftboxSmashEventView>("GiftboxSmashView", parent, UIViewName.GiftboxSmashView, HubText.Get("UI_GIFTBOX_SMASH_EVENT", "Gift-Box Smash"));
         var info = HubUI.Box("objInfo", root, HubUI.Card, HubUI.Left, new Vector2(560, 760), new Vector2(320, -60));
         view.txtEndTime = HubUI.Caption("txtEndTime", info.Transform, "", 32, HubUI.Gold, HubUI.Top, new Vector2(520, 50), new Vector2(0, -50), bold: true);
         view.txtRefresh = HubUI.Caption("txtRefresh", info.Transform, "", 26, HubUI.Dim, HubUI.Top, new Vector2(520, 40), new Vector2(0, -100));
@@ -36,8 +36,7 @@ public static class EventPrefabs
 
     public static GameObject BuildRimstorm(Transform? parent)
     {
-        var (view, _, root) = HubUI.Screen<RimstormEventView>("RimstormView", parent, UIViewName.RimstormView, HubText.Get("UI_RIMSTORM", "Rimstorm"), HubNav.Back);
-        CurrencyBar.Build(root);
+        var (view, _, root) = HubUI.Screen<RimstormEventView>("RimstormView", parent, UIViewName.RimstormView, HubText.Get("UI_RIMSTORM", "Rimstorm"), new CustomTopBar { showRimstorm = true });
         view.txtEventTime = HubUI.Caption("txtEventTime", root, "", 30, HubUI.Gold, HubUI.Top, new Vector2(600, 50), new Vector2(-560, -175), TextAnchor.MiddleLeft, bold: true);
         var coin = HubUI.Box("objRimstormCoin", root, HubUI.Card, HubUI.Top, new Vector2(320, 64), new Vector2(700, -175), "UI_Pill");
         HubUI.Icon("imgCoin", coin.Transform, HubAtlas.Common, "icon_currency_420", HubUI.Left, new Vector2(54, 54), new Vector2(34, 0), new Color(0.6f, 0.35f, 0.95f, 1f));
@@ -82,8 +81,7 @@ public static class EventPrefabs
 
     public static GameObject BuildSpatial(Transform? parent)
     {
-        var (view, _, root) = HubUI.Screen<SpatialEventView>("SpatialEventView", parent, UIViewName.SpatialEventView, HubText.Get("UI_TICKET_EVENT", "Ticket Event"), HubNav.Back);
-        CurrencyBar.Build(root);
+        var (view, _, root) = HubUI.Screen<SpatialEventView>("SpatialEventView", parent, UIViewName.SpatialEventView, HubText.Get("UI_TICKET_EVENT", "Ticket Event"), new CustomTopBar { showSpatial = true });
         view.txtEventTime = HubUI.Caption("txtEventTime", root, "", 30, HubUI.Gold, HubUI.Top, new Vector2(600, 50), new Vector2(-560, -175), TextAnchor.MiddleLeft, bold: true);
         var tabDefs = new (SpatialEventView.Tab Tab, string Name, string Caption)[]
         {

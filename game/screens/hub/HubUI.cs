@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
+using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Framework.Utils;
 
@@ -134,8 +135,8 @@ public static class HubUI
         image.Color = Color.White;
     }
 
-    /// <summary>A full-screen view shell with a dark backdrop and a title bar; back returns through the scene.</summary>
-    public static (T View, UIViewController Controller, RectTransform Root) Screen<T>(string name, Transform? parent, UIViewName viewName, string title, Action onBack)
+    /// <summary>A full-screen view shell with a dark backdrop; the scene's top bar shows its title, back and currencies.</summary>
+    public static (T View, UIViewController Controller, RectTransform Root) Screen<T>(string name, Transform? parent, UIViewName viewName, string title, CustomTopBar? topBar = null)
         where T : UIView, new()
     {
         var (view, controller) = UIScreenShells.View<T>(name, parent, viewName, new Color(0.05f, 0.07f, 0.12f, 1f));
@@ -152,14 +153,9 @@ public static class HubUI
         glow.RectTransform.AnchorMax = new Vector2(1, 1);
         glow.RectTransform.SizeDelta = new Vector2(0, 700);
         glow.RaycastTarget = false;
-        var bar = Box("TitleBar", root, new Color(0.03f, 0.04f, 0.08f, 0.92f), Top, new Vector2(1920, 120), new Vector2(0, -60), "UI_White");
-        bar.RectTransform.AnchorMin = new Vector2(0, 1);
-        bar.RectTransform.AnchorMax = new Vector2(1, 1);
-        bar.RectTransform.SizeDelta = new Vector2(0, 120);
-        var stripe = Box("Stripe", bar.Transform, Accent, BottomLeft, new Vector2(1920, 6), new Vector2(960, 3), "UI_White");
-        stripe.RaycastTarget = false;
-        Caption("txtTittle", bar.Transform, title, 50, Text, Left, new Vector2(700, 90), new Vector2(650, 0), TextAnchor.MiddleLeft, bold: true);
-        Btn("btnBack", bar.Transform, "<  " + HubText.Get("BTN_BACK", "Back"), UIWidgets.NeutralColor, onBack, Left, new Vector2(230, 80), new Vector2(150, 0));
+        var preset = view.GameObject.AddComponent<TopBarPreset>();
+        preset.customTopBar = topBar ?? new CustomTopBar();
+        preset.customTopBar.viewTitle ??= title;
         return (view, controller, root);
     }
 

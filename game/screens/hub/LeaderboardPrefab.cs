@@ -11,8 +11,7 @@ public static class LeaderboardPrefab
 {
     public static GameObject Build(Transform? parent)
     {
-        var (view, _, root) = HubUI.Screen<LeaderboardView>("LeaderboardView", parent, UIViewName.LeaderboardView, HubText.Get("UI_LEAGUE", "League"), HubNav.Back);
-        CurrencyBar.Build(root);
+        var (view, _, root) = HubUI.Screen<LeaderboardView>("LeaderboardView", parent, UIViewName.LeaderboardView, HubText.Get("UI_LEAGUE", "League"));
         var tabsDef = new (LeaderboardTab Tab, string Name, string Caption)[]
         {
             (LeaderboardTab.League, "tabLeague", HubText.Get("UI_LEAGUE", "League")),

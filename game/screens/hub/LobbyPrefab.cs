@@ -21,7 +21,7 @@ public static class LobbyPrefab
         bar.RectTransform.SizeDelta = new Vector2(0, 120);
         view.txtTitle = HubUI.Caption("txtTittle", bar.Transform, HubText.Get("UI_LOBBY", "Lobby"), 50, HubUI.Text, HubUI.Left, new Vector2(700, 90), new Vector2(650, 0), TextAnchor.MiddleLeft, bold: true);
         HubUI.Btn("btnBack", bar.Transform, "<  " + HubText.Get("BTN_BACK", "Back"), UIWidgets.NeutralColor, view.OnClickBack, HubUI.Left, new Vector2(230, 80), new Vector2(150, 0));
-        CurrencyBar.Build(root);
+        PlayerPropComp.Build(root);
 
         var carCard = HubUI.Box("objCar", root, HubUI.Card, HubUI.Left, new Vector2(520, 360), new Vector2(300, 40));
         view.txtCarName = HubUI.Caption("txtCarName", carCard.Transform, "", 40, HubUI.Text, HubUI.Top, new Vector2(480, 60), new Vector2(0, -50), bold: true);

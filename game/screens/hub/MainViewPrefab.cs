@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
+using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Framework.UI;
 
 namespace Veltrace.Game.Screens.Hub;
@@ -26,10 +27,8 @@ public static class MainViewPrefab
         view._txtLevel = HubUI.Caption("_txtLevel", levelBadge.Transform, "1", 30, HubUI.Text, HubUI.Center, new Vector2(64, 64), Vector2.Zero, bold: true);
         view._sliderExp = HubUI.Bar("_sliderExp", profile.Transform, HubUI.Sky, HubUI.Left, new Vector2(330, 22), new Vector2(410, -34));
 
-        // Currencies and settings.
-        CurrencyBar.Build(root);
-        var setting = HubUI.Btn("btnSetting", root, HubText.Get("BTN_SETTINGS", "Settings"), UIWidgets.NeutralColor, view.OnClickSetting, HubUI.TopRight, new Vector2(180, 70), new Vector2(-110, -60), 26);
-        HubUI.Badge("notiSetting", setting.Transform, NoticeBadgeType.Setting);
+        // The scene's top bar carries the currencies and settings here: no title, no back, no id.
+        view.GameObject.AddComponent<TopBarPreset>().customTopBar = new CustomTopBar { viewTitle = "", showBtnBack = false, showID = false };
 
         // Season column.
         var rank = HubUI.Btn("btnLeague", root, "", HubUI.Card, () => view.OnClickLeaderBoard(1), HubUI.Left, new Vector2(420, 150), new Vector2(240, 230));

@@ -10,8 +10,7 @@ public static class SelectModePrefab
 {
     public static GameObject Build(Transform? parent)
     {
-        var (view, _, root) = HubUI.Screen<SelectModeView>("SelectModeView", parent, UIViewName.SelectModeView, HubText.Get("UI_SELECT_MODE", "Select Mode"), HubNav.Back);
-        CurrencyBar.Build(root);
+        var (view, _, root) = HubUI.Screen<SelectModeView>("SelectModeView", parent, UIViewName.SelectModeView, HubText.Get("UI_SELECT_MODE", "Select Mode"));
         var size = new Vector2(330, 560);
         var casual = Card(root, "btnUnrated", HubText.Get("UI_UNRATED", "Casual"), HubText.Get("UI_UNRATED_DESC", "Race anyone, no trophies at stake"), HubUI.Sky, view.OnClickUnrated, new Vector2(-700, -40), size);
         view.objCasual = casual.GameObject;

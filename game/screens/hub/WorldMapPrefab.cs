@@ -10,8 +10,7 @@ public static class WorldMapPrefab
 {
     public static GameObject Build(Transform? parent)
     {
-        var (view, _, root) = HubUI.Screen<WorldMapView>("WorldMapView", parent, UIViewName.WorldMap, HubText.Get("UI_WORLD_MAP", "World Map"), HubNav.Back);
-        CurrencyBar.Build(root);
+        var (view, _, root) = HubUI.Screen<WorldMapView>("WorldMapView", parent, UIViewName.WorldMap, HubText.Get("UI_WORLD_MAP", "World Map"));
         var map = HubUI.Box("imgMap", root, new Color(0.09f, 0.13f, 0.2f, 1f), HubUI.Center, new Vector2(1760, 820), new Vector2(0, -70));
         map.RaycastTarget = false;
         // Streets of the city.

@@ -19,6 +19,7 @@ public static class PopupPrefabs
         Popup(UIPopupName.DailyLoginPopup, BuildDailyLogin);
         Popup(UIPopupName.FastRefillPopup, RefillPrefabs.BuildFastRefill);
         Popup(UIPopupName.TicketRefillPopup, RefillPrefabs.BuildTicketRefill);
+        ProgressPrefabs.Register(Popup);
         Resources.RegisterPrefab(ClaimRewardPopup.RewardItemTemplate, new DelegatePrefab(p => PopupCells.Reward(ClaimRewardPopup.RewardItemTemplate, p).GameObject));
         UIPopupManager.RegisterControllerSettings(UIPopupName.TutorialPopup, c =>
         {

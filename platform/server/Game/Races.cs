@@ -97,7 +97,8 @@ public static class Races
             var cars = Math.Max(Math.Max(replay.CarCount, room.RacerCount), 1);
             var stayers = Math.Max(1, cars - room.Dropped.Count(d => d != ctx.PlayerId));
             replay.ByPlayer.TryGetValue(ctx.PlayerId, out var place);
-            if (place.Finished && !dropped)
+            // A finish the replay saw before the racer left stands; leaving afterwards (the results screen) is no quit.
+            if (place.Finished)
             {
                 complete = true;
                 position = Math.Clamp(place.Position, 1, cars);

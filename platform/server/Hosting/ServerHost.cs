@@ -119,7 +119,9 @@ public sealed class ServerHost : IAsyncDisposable
         if (settings.BackupHours > 0 && store is SqliteGameStore sqlite && settings.SqliteFile != ":memory:")
         {
             var every = TimeSpan.FromHours(settings.BackupHours);
-            var backups = new Timer(_ => _ = BackupQuietlyAsync(core, sqlite), null, every, every);
+            // The first soon after start, so that a folder normally holds a backup even when games are short.
+            var first = TimeSpan.FromSeconds(Math.Min(every.TotalSeconds, settings.FirstBackupSeconds));
+            var backups = new Timer(_ => _ = BackupQuietlyAsync(core, sqlite), null, first, every);
             app.Lifetime.ApplicationStopping.Register(() => backups.Dispose());
         }
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;

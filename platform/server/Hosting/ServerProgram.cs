@@ -15,7 +15,7 @@ public static class ServerProgram
         IDisposable folderLock;
         try
         {
-            var dataFolder = Veltrace.Paths.UserDataFolder.Prepare(options.DataFolder);
+            var dataFolder = Veltrace.Paths.UserDataFolder.Prepare(options.DataFolder, Console.Error.WriteLine);
             folderLock = Veltrace.Paths.DataFolderLock.Acquire(dataFolder, Veltrace.Paths.DataFolderLock.ServerLock);
             settings = SettingsLoader.Load(dataFolder, options.SettingsFile);
         }

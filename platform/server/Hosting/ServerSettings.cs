@@ -75,6 +75,9 @@ public sealed class ServerSettings
     public double BackupHours { get; set; } = 6;
     public int BackupsKept { get; set; } = 4;
 
+    /// <summary>Seconds after start of the first backup (then every <see cref="BackupHours"/>).</summary>
+    public double FirstBackupSeconds { get; set; } = 30;
+
     /// <summary>UDP port of the realtime rooms, relay and chat: 0 picks a free one, -1 runs without them.</summary>
     public int RealtimePort { get; set; }
 

@@ -47,4 +47,44 @@ public sealed class HomeScreenTests
             tutorial.isSkipTutorial = before;
         }
     }
+
+    [Fact]
+    public async Task EveryHomeButtonOpensItsScreenOrSaysComingSoon()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        var home = HubApp.Home!;
+        var buttons = new (string Name, UIViewName View, UIPopupName Popup)[]
+        {
+            ("btnCars", UIViewName.NFTCarList, (UIPopupName)(-1)),
+            ("btnInventory", UIViewName.NFTCarPartList, (UIPopupName)(-1)),
+            ("btnMail", UIViewName.MailView, (UIPopupName)(-1)),
+            ("btnFriend", UIViewName.FriendView, (UIPopupName)(-1)),
+            ("btnShop", UIViewName.ShopView, (UIPopupName)(-1)),
+            ("btnCraftUniqueCar", UIViewName.None, UIPopupName.CraftUniqueCarsPopup),
+            ("btnProfile", UIViewName.None, UIPopupName.PlayerProfilePopup),
+        };
+        foreach (var (name, view, popup) in buttons)
+        {
+            // Pressed as a player presses it: a missing screen answers a press, not the game's own calls.
+            home.GameObject.GetComponentsInChildren<Veltrace.Engine.UI.Button>(true).Single(b => b.GameObject.Name == name).Press();
+            app.Settle(200);
+            var opened = view != UIViewName.None
+                ? HubApp.View<Veltrace.Game.Framework.UI.UIView>(view) is { } v && HubApp.Shown(v)
+                : app.VisiblePopup(popup) is not null;
+            if (!opened)
+            {
+                Assert.True(app.Box is not null, name + " neither opened nor said why");
+                Assert.Contains(Veltrace.Game.Framework.Localization.I2LocalizationManager.GetString(ComingSoon.BodyKey, Veltrace.Game.Framework.Localization.LocalizationCategory.NONE), HubApp.Texts(app.Box!.GameObject));
+            }
+            UIManager.Instance!.PopupManager!.HideAllDialog();
+            foreach (var shown in UIManager.Instance.PopupManager.VisiblePopups.ToList())
+                shown.Hide(true);
+            if (!HubApp.Shown(home))
+            {
+                HubNav.Back();
+                app.Until(() => HubApp.Shown(home), "home after " + name);
+            }
+            app.Settle(200);
+        }
+    }
 }

@@ -50,8 +50,10 @@ public sealed class NoticeBadgeTests
         MarkPackages(ShopType.WeeklyPackage, weekly);
     }
 
+    // The home screen's badges, and the settings badge of the scene's top bar.
     private static NoticeBadgeUI HomeBadge(NoticeBadgeType type) =>
-        HubApp.Home!.GameObject.GetComponentsInChildren<NoticeBadgeUI>(true).Single(b => b.noticeType == type);
+        (type == NoticeBadgeType.Setting ? GarageSceneManager.Instance!.topBar!.GameObject : HubApp.Home!.GameObject)
+            .GetComponentsInChildren<NoticeBadgeUI>(true).Single(b => b.noticeType == type);
 
     [Fact]
     public async Task ShopBadgesSummariseIntoTheHomeShopButtonAndGoWhenThePackagesAreSeen()
@@ -145,14 +147,16 @@ public sealed class NoticeBadgeTests
         var giftBadge = select.GameObject.GetComponentsInChildren<NoticeBadgeUI>(true).Single(b => b.noticeType == NoticeBadgeType.RaceGiftboxSmash);
         Assert.True(giftBadge.IsShown);
 
-        // Once the free run is used, both race badges go at the next home showing; the settings badge stays until the scene starts again.
+        // Once the free run is used, both race badges go at the next home showing. The badge rule of the settings only
+        // shows, but the top bar that carries that dot reads the social rewards again whenever it shows a view.
         giftbox.UpdateData(new Wire.GiftboxSmashData { StartDate = giftbox.StartDate, EndDate = giftbox.EndDate, PlayCount = 1 }, DateTime.UtcNow);
         profile.SocialRewards = [1, 2, 3, 4, 5, 6, 7];
         HubNav.Back();
         app.Until(() => HubApp.Shown(HubApp.Home), "the home screen");
         Assert.False(HomeBadge(NoticeBadgeType.Race).IsShown);
         Assert.False(giftBadge.IsShown);
-        Assert.True(HomeBadge(NoticeBadgeType.Setting).IsShown);
+        Assert.True(manager.IsOn(NoticeBadgeType.Setting));
+        Assert.False(HomeBadge(NoticeBadgeType.Setting).IsShown);
         Assert.False(NoticeBadgeManager.SocialRewardMissing(profile.SocialRewards));
         Assert.True(NoticeBadgeManager.SocialRewardMissing([1, 2, 3, 4, 5, 6]));
 
