@@ -3,8 +3,9 @@ using Veltrace.Engine.Imaging;
 namespace Veltrace.Desktop.Tests;
 
 /// <summary>
-/// Scripts of a player's path through the real game. A fresh guest must race the tutorial (about 50 s) before the
-/// garage opens, so that race is run once per test run; each script then starts from its own copy of that data
+/// Scripts of a player's path through the real game. A fresh guest must race the tutorial (about 50 s), then be
+/// led by the garage's tutorial (a name, then a first lobby race, about 80 s) before the garage is free, so that path
+/// is run once per test run; each script then starts from its own copy of that data
 /// folder: the same new account, after the tutorial, signed in again with "Play as guest".
 /// </summary>
 internal static class PlayerPath
@@ -62,6 +63,19 @@ internal static class PlayerPath
             click "Accept"
             click @btnGuest
             wait-scene Scene_Neon_Tut 60
+            wait-for "RACER" 240
+            click @btnNext
+            wait-scene Scene_Main 60
+            wait-for "Battle Pass"
+            click "Tap to continue" 20
+            click "Save"
+            wait 2
+            click @btnRace
+            wait 2
+            click @btnUnrated
+            wait-scene Scene_Lobby 60
+            wait 2
+            click @btnPlay
             wait-for "RACER" 240
             click @btnNext
             wait-scene Scene_Main 60

@@ -1,4 +1,5 @@
 using Veltrace.Engine;
+using Veltrace.Game.Backend.Items;
 using Veltrace.Game.App;
 using Veltrace.Game.App.Scenes;
 using Veltrace.Game.App.SignIn;
@@ -198,6 +199,23 @@ public sealed class SignInFlowTests
         Assert.False(UIManager.Instance!.IsShowingLoading);
         ((ConfirmRestoreAccountPopup)app.VisiblePopup(UIPopupName.ConfirmRestoreAccountPopup)!).OnClickConfirm();
         app.Until(() => app.InScene(SceneName.Main), "the garage after the restore");
+    }
+
+    [Fact]
+    public async Task AfterSignInTheCarPresenterFindsAnOwnedCarByItsUid()
+    {
+        await using var app = await AppHarness.StartAsync();
+        AcceptTerms();
+        app.StartGame();
+        app.Until(() => app.ButtonsUsable, "usable buttons");
+        app.Login!.OnBtnGuest();
+        app.Until(() => app.InScene(SceneName.Main), "the garage");
+        var owned = Veltrace.Game.Backend.PlayerDataManager.Instance.Inventory.GetSelectedNFTCar()!;
+        var loadout = Veltrace.Game.App.Cars.CarCraftManager.FindOwnedCar(owned.UID);
+        Assert.NotNull(loadout);
+        Assert.Equal((owned.CarID, owned.EngineID, owned.BodyID), (loadout!.CarID, loadout.EngineID, loadout.BodyID));
+        Assert.NotEqual(0u, loadout.EngineID);
+        Assert.Null(Veltrace.Game.App.Cars.CarCraftManager.FindOwnedCar("no-such-car"));
     }
 
     [Fact]
