@@ -219,6 +219,31 @@ public sealed class SignInFlowTests
     }
 
     [Fact]
+    public async Task InTheShowroomTheInventoryLookupsFindTheCatalogueAndBackInTheGarageThePlayersOwn()
+    {
+        await using var app = await AppHarness.StartAsync();
+        AcceptTerms();
+        app.StartGame();
+        app.Until(() => app.ButtonsUsable, "usable buttons");
+        app.Login!.OnBtnGuest();
+        app.Until(() => app.InScene(SceneName.Main), "the garage");
+        var inventory = Veltrace.Game.Backend.PlayerDataManager.Instance.Inventory;
+        string ownPart = inventory.GetAllCarParts()[0].UID;
+        Assert.Null(inventory.GetPartByUID(ShowroomCatalogue.EngineUid));
+
+        QKSceneManager.Instance!.ChangeScene(SceneName.Showroom);
+        app.Until(() => app.InScene(SceneName.Showroom), "the showroom");
+        Assert.NotNull(inventory.GetPartByUID(ShowroomCatalogue.EngineUid));
+        Assert.NotNull(inventory.GetWrapByUID(ShowroomCatalogue.WrapUid));
+        Assert.Null(inventory.GetPartByUID(ownPart));
+
+        QKSceneManager.Instance!.ChangeScene(SceneName.Main);
+        app.Until(() => app.InScene(SceneName.Main), "the garage again");
+        Assert.Null(inventory.Showroom);
+        Assert.NotNull(inventory.GetPartByUID(ownPart));
+    }
+
+    [Fact]
     public async Task CancellingTheRestoreLeavesTheButtonsUsable()
     {
         await using var app = await AppHarness.StartAsync();
