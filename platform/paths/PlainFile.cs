@@ -9,9 +9,6 @@ namespace Veltrace.Paths;
 /// </summary>
 internal static partial class PlainFile
 {
-    /// <summary>True when nothing is at the path (a dangling link counts as nothing).</summary>
-    public static bool Missing(string path) => !File.Exists(path) && !Directory.Exists(path) && !IsLink(path);
-
     /// <summary>Throws <see cref="InvalidDataException"/> unless the path (links followed) is a regular file.</summary>
     public static void CheckRegular(string path)
     {
@@ -45,18 +42,6 @@ internal static partial class PlainFile
 
     private static InvalidDataException TooLarge(string path, long size, long maxBytes) =>
         new($"{path} holds {size} bytes or more, over the {maxBytes} it may");
-
-    private static bool IsLink(string path)
-    {
-        try
-        {
-            return new FileInfo(path).LinkTarget is not null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
 
     /// <summary>What the path is when not a regular file ("a directory", "a FIFO"…), null for a regular file.</summary>
     private static string? Kind(string path)

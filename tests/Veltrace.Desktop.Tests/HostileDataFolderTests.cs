@@ -40,6 +40,21 @@ public sealed class HostileDataFolderTests : IDisposable
     }
 
     [Fact]
+    public void AFloatOutsideTheFloatRangeTakesItsDefaultAndTheSignInGoesOn()
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "prefs.json"), """{"ints":{"kept":7},"floats":{"SoundVolume":1e39,"MusicVolume":-1e39},"strings":{}}""");
+
+        var (code, output) = PlayerPath.Play(_work, Data, "first", FirstSignIn, window: false);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("floats.SoundVolume' is not a finite float", output);
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "prefs.json")))!;
+        Assert.Equal(7, saved["ints"]!["kept"]!.GetValue<int>());
+        Assert.DoesNotContain("Infinity", saved.ToJsonString());
+    }
+
+    [Fact]
     public void PreferencesThatCannotBeSavedLogOneLineNotOnePerFrame()
     {
         // A folder where the file goes fails every save the same way, as a full disk does.

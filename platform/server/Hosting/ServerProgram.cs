@@ -28,6 +28,7 @@ public static class ServerProgram
         {
             if (options.ContentFolder is not null) settings.ContentDir = options.ContentFolder;
             if (options.RealtimePort is { } port) settings.RealtimePort = port;
+            if (options.AllowPlainHttpOnNetwork is { } plain) settings.AllowPlainHttpOnNetwork = plain;
             if (DatabaseStartup.Prepare(settings, options.RestoreBackup) is { } refusal)
             {
                 Console.Error.WriteLine(refusal);
