@@ -454,6 +454,7 @@ public static class GameplayUIBuilder
         layout.Spacing = 20;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         view.ParentReward = rewards;
+        view.TxtRewardNote = Label("txtRewardNote", p, "", 32, Center, new Vector2(0, -80), new Vector2(1000, 60), TextAnchor.MiddleCenter, RaceUIStyle.Muted);
         view.RewardCell = parent =>
         {
             var cell = UIFactory.CreateImage("BaseItemVO", parent, Color.White, "BG_Rare_1");
