@@ -41,13 +41,18 @@ public class ClaimRewardPopupBench
     [GlobalCleanup]
     public void Cleanup() => _host?.Dispose();
 
+    /// <summary>Shows the popup until its show has run and its cells are filled, then hides it at once.</summary>
     private void ShowAndHide()
     {
         _popups!.ShowPopup(UIPopupName.ClaimRewardPopup, _rewards);
-        _host!.Step(1f / 60f);
-        _host.Step(1f / 60f);
+        for (int i = 0; i < 30 && _popups.GetPopup(UIPopupName.ClaimRewardPopup) is not { VisibilityState: VisibilityState.Shown }; i++)
+            _host!.Step(1f / 60f);
+        var popup = (ClaimRewardPopup)_popups.GetPopup(UIPopupName.ClaimRewardPopup)!;
+        if (popup._rewardList.Count != 30 || popup._loopListViewReward!.ShownItems.Count == 0)
+            throw new InvalidOperationException("The claim popup did not show its 30 rewards.");
         _popups.HidePopup(UIPopupName.ClaimRewardPopup, true);
-        _host.Step(1f / 60f);
+        for (int i = 0; i < 30 && popup.VisibilityState != VisibilityState.Hidden; i++)
+            _host!.Step(1f / 60f);
     }
 
     [Benchmark]
