@@ -132,7 +132,7 @@ public static class ProgressPrefabs
         popup.txtTrophy = HubUI.Caption("txtTrophy", result.Transform, "", 32, HubUI.Gold, HubUI.Top, new Vector2(300, 48), new Vector2(150, -290), bold: true);
         HubUI.Caption("txtRewardTitle", result.Transform, PopupText.Get("UI_YOUR_REWARD", "Your reward"), 28, HubUI.Dim, HubUI.Top, new Vector2(640, 40), new Vector2(0, -350));
         popup.parentReward = PopupPrefabs.RewardGrid(result.Transform, new Vector2(660, 250), new Vector2(0, -130), 3);
-        popup.btnClaim = HubUI.Btn("btnClaim", result.Transform, PopupText.Get("BTN_CLAIM", "Claim"), HubUI.Green, popup.OnClickClaim, HubUI.Bottom, new Vector2(320, 90), new Vector2(0, 60), 36);
+        popup.btnClaim = HubUI.Btn("btnSeasonClaim", result.Transform, PopupText.Get("BTN_CLAIM", "Claim"), HubUI.Green, popup.OnClickClaim, HubUI.Bottom, new Vector2(320, 90), new Vector2(0, 60), 36);
         // Right: the top players and the player's own row.
         var board = HubUI.Box("Board", panel, HubUI.Card, HubUI.Right, new Vector2(880, 720), new Vector2(-470, -30));
         HubUI.Caption("txtTopPlayers", board.Transform, PopupText.Get("UI_TOP_PLAYERS", "Top players"), 30, HubUI.Dim, HubUI.Top, new Vector2(820, 44), new Vector2(0, -30), bold: true);

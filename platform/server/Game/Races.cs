@@ -50,7 +50,7 @@ public static class Races
     {
         var quit = new RequestGameplayMatchEnd { RaceMode = m.Mode, RoomUID = m.RoomUid, UID = m.CarUid, IsMatchComplete = false, Position = QuitPosition };
         // A race the server can replay is settled by it even unreported: a finish it saw stands, anything else is a quit.
-        if (!IsOffline(m.Mode, m.RoomUid) && rules.Rooms?.Facts(m.RoomUid, ctx.PlayerId) is { Standings: not null, Slot: >= 0 })
+        if (!IsOffline(m.Mode, m.RoomUid) && rules.Rooms?.Facts(m.RoomUid, ctx.PlayerId) is { Standings: { } view, Slot: >= 0 } && TryLatest(rules, view) is not null)
         {
             var (report, flags) = Check(rules, ctx, m, quit);
             Apply(rules, ctx, m, report, (flags & ~FlagInconsistent) | FlagQuitSettled);
@@ -72,11 +72,25 @@ public static class Races
         var until = DateTime.UtcNow + ReplayWait;
         while (true)
         {
-            var results = await Task.Run(view.Latest, cancel).ConfigureAwait(false);
+            if (await Task.Run(() => TryLatest(rules, view), cancel).ConfigureAwait(false) is not { } results) return;
             bool done = results.RaceOver || !q.IsMatchComplete || room.Dropped.Contains(player)
                 || (results.ByPlayer.TryGetValue(player, out var place) && place.Finished);
             if (done || DateTime.UtcNow >= until) return;
             await Task.Delay(100, cancel).ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>The replay's standings, or null (logged) when the replay fails: the room's own checks settle the race then.</summary>
+    private static ReplayResults? TryLatest(GameRules rules, RaceResultsView view)
+    {
+        try
+        {
+            return view.Latest();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            rules.Core.Failures.Failed(e, "Replaying a race failed; it is settled by the room's checks");
+            return null;
         }
     }
 
@@ -97,12 +111,12 @@ public static class Races
         if (!complete) position = room is not null && !room.Dropped.Contains(ctx.PlayerId) ? lastStayer : last;
         else position = Math.Min(position, lastStayer);
         var finish = complete ? q.TimeFinish : -1;
-        var replayed = room is { Standings: not null, Slot: >= 0 };
-        if (replayed)
+        var replay = room is { Standings: { } view, Slot: >= 0 } ? TryLatest(rules, view) : null;
+        var replayed = replay is not null;
+        if (replay is not null)
         {
             // The server ran the race itself: its places and times settle every racer, whatever each reported.
-            var replay = room!.Standings!.Latest();
-            var dropped = room.Dropped.Contains(ctx.PlayerId);
+            var dropped = room!.Dropped.Contains(ctx.PlayerId);
             var cars = Math.Max(Math.Max(replay.CarCount, room.RacerCount), 1);
             var stayers = Math.Max(1, cars - room.Dropped.Count(d => d != ctx.PlayerId));
             replay.ByPlayer.TryGetValue(ctx.PlayerId, out var place);
