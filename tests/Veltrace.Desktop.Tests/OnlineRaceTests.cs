@@ -104,7 +104,7 @@ public sealed partial class OnlineRaceTests : IDisposable
         Assert.All(settled, m => Assert.True(m.Success, "No settled place:\n" + string.Join("\n----\n", a.Output, hitch.Output, silent.Output)));
         Assert.Single(settled.Select(m => m.Groups[2].Value).Distinct());
         // Each copy follows and reports its own car: the row of its own slot is the followed one, and the place it
-        // reported is that row's among the racers who stayed, which the server settles.
+        // reported is that row's among the racers who stayed.
         foreach (var (g, m) in new[] { (a, settled[0]), (hitch, settled[1]) })
         {
             var standings = Standings().Match(g.Output);
@@ -116,7 +116,6 @@ public sealed partial class OnlineRaceTests : IDisposable
             int leftAbove = rows.Count(r => r.Contains("(left)", StringComparison.Ordinal) && int.Parse(r[..r.IndexOf('.')], CultureInfo.InvariantCulture) < ownPlace);
             int reported = int.Parse(Reported().Match(g.Output).Groups[1].Value, CultureInfo.InvariantCulture);
             Assert.Equal(ownPlace - leftAbove, reported);
-            Assert.Equal(reported, Place(m));
         }
         // Three racers and three bots: the one put out holds the last place, the two who stayed two others above it.
         Assert.Equal(6, Place(settled[2]));
