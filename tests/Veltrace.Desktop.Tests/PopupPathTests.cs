@@ -74,6 +74,14 @@ public sealed class PopupPathTests : IDisposable
         Run("UPDATE profiles SET tutorial_step = 17, seasonal_rewards = '[]'");
         Run("UPDATE cars SET fuel = 0, fuel_refill_time = @now + 570000");
         Run("INSERT INTO statistics (player_id, name, version, value, updated_at) SELECT player_id, 'Trophy', 1, 420, @now FROM profiles");
+        // The running announcements were dismissed already: their banners live on the web, which these scripts do not reach.
+        string prefs = Path.Combine(data, "prefs.json");
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefs))!.AsObject();
+        var strings = root["strings"]?.AsObject() ?? [];
+        root["strings"] = strings;
+        foreach (string name in new[] { "SeasonOneLaunch", "GiftBoxSmashWeek" })
+            strings[name] = "2099-01-01";
+        File.WriteAllText(prefs, root.ToJsonString());
     }
 
     [Fact]

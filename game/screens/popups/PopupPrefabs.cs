@@ -20,6 +20,7 @@ public static class PopupPrefabs
         Popup(UIPopupName.FastRefillPopup, RefillPrefabs.BuildFastRefill);
         Popup(UIPopupName.TicketRefillPopup, RefillPrefabs.BuildTicketRefill);
         ProgressPrefabs.Register(Popup);
+        EventPopupPrefabs.Register(Popup);
         Resources.RegisterPrefab(ClaimRewardPopup.RewardItemTemplate, new DelegatePrefab(p => PopupCells.Reward(ClaimRewardPopup.RewardItemTemplate, p).GameObject));
         UIPopupManager.RegisterControllerSettings(UIPopupName.TutorialPopup, c =>
         {

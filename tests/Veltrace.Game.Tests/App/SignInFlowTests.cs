@@ -244,6 +244,43 @@ public sealed class SignInFlowTests
     }
 
     [Fact]
+    public async Task TheTermsAndBannedTextsShowNoRawMarkup()
+    {
+        await using var app = await AppHarness.StartAsync();
+        app.StartGame();
+        app.Until(() => app.VisiblePopup(UIPopupName.TermOfServicePopup) is not null, "the terms");
+        var terms = ((ToSPopup)app.VisiblePopup(UIPopupName.TermOfServicePopup)!).wallOfText!.Value;
+        UIManager.Instance!.PopupManager!.ShowPopup(UIPopupName.BannedPopup,
+            new Dictionary<string, List<string>> { ["Cheating"] = ["RacerOne"] });
+        app.Until(() => app.VisiblePopup(UIPopupName.BannedPopup) is not null, "the banned popup");
+        var banned = ((BannedPopup)app.VisiblePopup(UIPopupName.BannedPopup)!).txtInfo!.Value;
+        foreach (var (text, expected) in new[] { (terms, "Veltrace Privacy Policy & Term of Service carefully"), (banned, "RacerOne") })
+        {
+            // What the toolkit draws: every tag must be one it understands, so none is left as text.
+            string drawn = Veltrace.Engine.UI.Fonts.RichText.Strip(text);
+            Assert.DoesNotContain("<", drawn, StringComparison.Ordinal);
+            Assert.Contains(expected, drawn, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public async Task TheSignedInPlayersCarPartsAvatarAndFrameHaveTheirPictures()
+    {
+        await using var app = await AppHarness.StartAsync();
+        AcceptTerms();
+        app.StartGame();
+        app.Until(() => app.ButtonsUsable, "usable buttons");
+        app.Login!.OnBtnGuest();
+        app.Until(() => app.InScene(SceneName.Main), "the garage");
+        var inventory = Veltrace.Game.Backend.PlayerDataManager.Instance.Inventory;
+        var car = inventory.GetSelectedNFTCar()!;
+        Assert.All(new[] { car.GetEngineIcon(), car.GetWheelIcon(), car.GetBodyIcon(), car.GetRearIcon() }, Assert.NotNull);
+        Assert.All(inventory.GetAllCarParts(), p => Assert.NotNull(p.GetSprite()));
+        Assert.NotNull(new Veltrace.Protocol.Items.NFTAvatarInventory { ID = 3000001 }.GetSprite());
+        Assert.NotNull(new Veltrace.Protocol.Items.NFTFrameInventory { ID = 3100001 }.GetSprite());
+    }
+
+    [Fact]
     public async Task CancellingTheRestoreLeavesTheButtonsUsable()
     {
         await using var app = await AppHarness.StartAsync();

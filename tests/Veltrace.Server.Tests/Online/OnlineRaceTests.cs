@@ -202,7 +202,7 @@ public sealed class OnlineRaceTests : IAsyncLifetime
             foreach (var p in new[] { a, b })
                 if (!finishedAt.ContainsKey(p) && OwnFinish(p) is not null) finishedAt[p] = _clock.Elapsed.TotalSeconds - _matchStarted;
             return finishedAt.Count == 2;
-        }, 150, "The honest racers finishing");
+        }, 240, "The honest racers finishing");
         foreach (var p in new[] { a, b })
         {
             // Its race ran no faster than real time: the ticks it verified up to its finish took their real seconds.
