@@ -39,11 +39,13 @@ public sealed partial class OnlineRaceTests : IDisposable
         quit
         """;
 
-    // Signing in again on a new day opens the daily login first.
+    // Signing in again after the tutorial opens the day's login rewards and the season's announcement first.
     private const string ToTheRace = """
         wait-scene Scene_Login 30
         click @btnGuest
         wait-scene Scene_Main 60
+        click @btnClose 20
+        wait 1
         click @btnClose 20
         wait 1
         click @btnRace
