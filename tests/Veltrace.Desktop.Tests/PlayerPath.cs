@@ -20,12 +20,50 @@ internal static class PlayerPath
 
     private static readonly Lazy<string> Template = new(MakeTemplate, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>A new data folder (under <paramref name="work"/>) holding a guest who has just finished the tutorial.</summary>
+    /// <summary>
+    /// A new data folder (under <paramref name="work"/>) holding a guest past the whole tutorial (the race and the
+    /// garage's steps) who has taken today's login reward and seen today's announcements: the garage opens with
+    /// nothing over it.
+    /// </summary>
     public static string GuestAfterTutorial(string work, string name = "data")
+    {
+        string target = GuestAtGarageTutorial(work, name);
+        SkipGarageTutorial(target, DateTime.UtcNow);
+        return target;
+    }
+
+    /// <summary>A new data folder holding a guest who has just raced the tutorial: the garage's tutorial steps come next.</summary>
+    public static string GuestAtGarageTutorial(string work, string name = "data")
     {
         string target = Path.Combine(work, name);
         CopyFolder(Template.Value, target);
         return target;
+    }
+
+    // The state a player reaches by playing the garage's tutorial and the day's first popups through, written
+    // directly so that scripts of other screens do not pay the tutorial's second race.
+    private static void SkipGarageTutorial(string data, DateTime utcNow)
+    {
+        long nextMidnight = new DateTimeOffset(utcNow.Date.AddDays(1), TimeSpan.Zero).ToUnixTimeMilliseconds();
+        string db = new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = Path.Combine(data, "veltrace.db"), Pooling = false }.ToString();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection(db))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "UPDATE profiles SET tutorial_step = 17; " +
+                "UPDATE daily_login SET first_week_count = MAX(first_week_count, 1), first_week_next = $next;";
+            command.Parameters.AddWithValue("$next", nextMidnight);
+            command.ExecuteNonQuery();
+        }
+        string prefsPath = Path.Combine(data, "prefs.json");
+        var prefs = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefsPath))!.AsObject();
+        var strings = prefs["strings"] as System.Text.Json.Nodes.JsonObject ?? [];
+        prefs["strings"] = strings;
+        string today = utcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        var announcements = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Veltrace.Config.ContentRoot.Find(), "TitleData", "ConfigEventAnnouncement.json")))!;
+        foreach (var record in announcements["Records"]!.AsArray())
+            strings[(string)record!["name"]!] = today;
+        File.WriteAllText(prefsPath, prefs.ToJsonString());
     }
 
     /// <summary>Plays <paramref name="script"/> ("{work}" stands for <paramref name="work"/>) on <paramref name="data"/>.</summary>
