@@ -70,11 +70,12 @@ public sealed class HubTutorialPathTests : IDisposable
     public async Task ANewPlayerFinishesTheGarageTutorialAndTheDailyLoginOpensByItselfEachDay()
     {
         string data = PlayerPath.GuestAtGarageTutorial(_work);
-        var (code, output) = PlayerPath.Play(_work, data, "tutorial", Tutorial, window: true, "--autopilot");
+        // Headless: the first real race takes a minute or two and must not hold the one window the tests share.
+        var (code, output) = PlayerPath.Play(_work, data, "tutorial", Tutorial, window: false, TimeSpan.FromMinutes(5), "--autopilot");
         Assert.True(code == 0, $"exit {code}: {output}");
-        Assert.Contains("Server call GameplayUpdateTutorial: ok", output);
-        foreach (var shot in new[] { "10_naming_prompt", "11_profile_naming", "12_race_prompt", "14_play_prompt", "17_closing_prompt", "daily_first" })
-            PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
+        // Steps 11 (the name), 16 (the race finished) and 17 (the last) are the ones saved on the server.
+        Assert.Equal(3, output.Split("Server call GameplayUpdateTutorial: ok").Length - 1);
+        Assert.Contains("Server call DailyLoginFirstWeek: ok", output);
 
         // The same player a day later, as the server tells the time: the next day's reward waits.
         var settings = SettingsLoader.Load(data, settingsFile: null);
@@ -83,11 +84,10 @@ public sealed class HubTutorialPathTests : IDisposable
         settings.Sandbox = true;
         await using (var server = await ServerHost.StartAsync(settings, ["http://127.0.0.1:0"], new ShiftedClock(TimeSpan.FromDays(1)), handleSignals: false))
         {
-            (code, output) = PlayerPath.Play(_work, data, "next-day", NextDay, window: true, "--server", server.BaseUrl);
+            (code, output) = PlayerPath.Play(_work, data, "next-day", NextDay, window: false, "--server", server.BaseUrl);
         }
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.Contains("Server call DailyLoginFirstWeek: ok", output);
-        PlayerPath.AssertDrawn(Path.Combine(_work, "daily_next_day.png"));
     }
 
     private const string Escape = PlayerPath.SignInAgain + """

@@ -67,12 +67,16 @@ internal static class PlayerPath
     }
 
     /// <summary>Plays <paramref name="script"/> ("{work}" stands for <paramref name="work"/>) on <paramref name="data"/>.</summary>
-    public static (int Code, string Output) Play(string work, string data, string name, string script, bool window, params string[] more)
+    public static (int Code, string Output) Play(string work, string data, string name, string script, bool window, params string[] more) =>
+        Play(work, data, name, script, window, TimeSpan.FromMinutes(2), more);
+
+    /// <summary>As <see cref="Play(string, string, string, string, bool, string[])"/>, for a script that may run longer (a whole race).</summary>
+    public static (int Code, string Output) Play(string work, string data, string name, string script, bool window, TimeSpan limit, params string[] more)
     {
         string path = Path.Combine(work, name + ".vts");
         File.WriteAllText(path, script.Replace("{work}", work, StringComparison.Ordinal));
         string[] args = ["--data", data, "--input-script", path, "--log-level", "info", .. more];
-        return DesktopProcess.Run(needsDisplay: window, window ? args : ["--headless", .. args]);
+        return DesktopProcess.Run(window, limit, window ? args : ["--headless", .. args]);
     }
 
     /// <summary>Fails unless the screenshot is a 1280×720 frame with enough colours to be a drawn screen.</summary>
