@@ -82,7 +82,7 @@ public sealed class HubTourTests : IDisposable
         wait 0.6
         expect "Power Rating"
         click @tabLeaderBoardPower
-        wait-for "Power rating"
+        wait-for "2,804"
         wait 0.5
         screenshot {work}/board.png
         click @btnBack

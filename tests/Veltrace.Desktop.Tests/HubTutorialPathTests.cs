@@ -46,6 +46,9 @@ public sealed class HubTutorialPathTests : IDisposable
         click "Claim"
         wait 1
         click @objTapToClose
+        wait 1.5
+        screenshot {work}/17_gift.png
+        click "Claim"
         wait 1
         click @btnBattlePass
         wait-for "Next big reward"
@@ -110,9 +113,8 @@ public sealed class HubTutorialPathTests : IDisposable
         wait 1
         click @btnBack
         wait-scene Scene_Main 30
-        wait-for "Battle Pass"
-        click @btnRace
         wait-for "Casual"
+        wait 1
         click @btnCustom
         wait-scene Scene_Lobby 60
         wait-for "Create Room"
