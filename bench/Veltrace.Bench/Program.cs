@@ -31,6 +31,21 @@ public static class BenchProgram
             Console.WriteLine(Config.ColdLoad.Milliseconds(args[1]).ToString("F2", System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
+        if (args.Length == 2 && args[0] == "warmup")
+        {
+            Console.WriteLine(RaceTickBench.RunWarmUp(args[1]));
+            return;
+        }
+        if (args.Length == 4 && args[0] == "cubes")
+        {
+            Window.CubeScene.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        if (args.Length >= 3 && args[0] == "frames")
+        {
+            Window.WindowFrameBench.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 3);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
     }
 }

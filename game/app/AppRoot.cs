@@ -51,6 +51,7 @@ public static class AppRoot
         BuildCover(root.Transform);
         GameServices.Create();
         PlayerDataManager.Instance.TutorialInit = step => TutorialManager.Instance?.Init(step);
+        Cars.CarCraftManager.FindOwnedCar = Scenes.PlayerCars.OwnedLoadout;
     }
 
     private static void BuildCover(Transform parent)

@@ -40,11 +40,15 @@ internal static class CallbackFaults
         }
     }
 
-    /// <summary>The faults since the last call, oldest first.</summary>
-    public static List<Exception> Take()
+    /// <summary>The faults since the last call, oldest first; a frame without any allocates nothing.</summary>
+    public static IReadOnlyList<Exception> Take()
     {
         lock (Gate)
         {
+            if (Pending.Count == 0)
+            {
+                return [];
+            }
             var taken = new List<Exception>(Pending);
             Pending.Clear();
             return taken;

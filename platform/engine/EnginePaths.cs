@@ -49,7 +49,7 @@ public static class EnginePaths
     /// Creates the data folder owner-only when missing and checks that it can be written; throws
     /// <see cref="IOException"/> naming the folder and the fix.
     /// </summary>
-    public static void PrepareDataFolder() => _dataFolder = Veltrace.Paths.UserDataFolder.Prepare(DataFolder);
+    public static void PrepareDataFolder() => _dataFolder = Veltrace.Paths.UserDataFolder.Prepare(DataFolder, line => Log.Warning(line));
 
     /// <summary>
     /// Locks the data folder for this game until disposed, and for the server it runs inside when

@@ -9,9 +9,6 @@ namespace Veltrace.Paths;
 /// </summary>
 internal static partial class PlainFile
 {
-    /// <summary>True when nothing is at the path (a dangling link counts as nothing).</summary>
-    public static bool Missing(string path) => !File.Exists(path) && !Directory.Exists(path) && !IsLink(path);
-
     /// <summary>Throws <see cref="InvalidDataException"/> unless the path (links followed) is a regular file.</summary>
     public static void CheckRegular(string path)
     {
@@ -46,18 +43,6 @@ internal static partial class PlainFile
     private static InvalidDataException TooLarge(string path, long size, long maxBytes) =>
         new($"{path} holds {size} bytes or more, over the {maxBytes} it may");
 
-    private static bool IsLink(string path)
-    {
-        try
-        {
-            return new FileInfo(path).LinkTarget is not null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
     /// <summary>What the path is when not a regular file ("a directory", "a FIFO"…), null for a regular file.</summary>
     private static string? Kind(string path)
     {
@@ -81,6 +66,20 @@ internal static partial class PlainFile
             _ => "a special file",
         };
     }
+
+    /// <summary>True when the path (links followed) belongs to the user this process runs as; false when unknown.</summary>
+    public static bool OwnedByThisUser(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        var buffer = new byte[256];
+        if (Statx(AtCurrentDirectory, path, 0, StatxUid, buffer) != 0) return false;
+        return BitConverter.ToUInt32(buffer, 20) == GetEffectiveUid();
+    }
+
+    private const uint StatxUid = 8;
+
+    [LibraryImport("libc", EntryPoint = "geteuid")]
+    private static partial uint GetEffectiveUid();
 
     private const int AtCurrentDirectory = -100;
     private const uint StatxType = 1;

@@ -33,7 +33,7 @@ internal static class UserDataFolder
     /// Creates the folder (owner-only) when missing and proves it can be written; throws <see cref="IOException"/>
     /// naming the folder and what to do when it cannot.
     /// </summary>
-    public static string Prepare(string folder)
+    public static string Prepare(string folder, Action<string>? note = null)
     {
         string full = Path.GetFullPath(folder);
         try
@@ -53,6 +53,10 @@ internal static class UserDataFolder
                     Directory.CreateDirectory(full, PrivateFolderMode);
                 }
             }
+            else
+            {
+                NarrowIfOurs(full, note ?? (_ => { }));
+            }
             string probe = Path.Combine(full, ".write-check-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
             using (CreatePrivate(probe, FileMode.Create))
             {
@@ -65,6 +69,35 @@ internal static class UserDataFolder
                 $"The data folder {full} cannot be written ({e.Message}). Make it writable (chmod u+rwx '{full}'), or choose another folder with --data DIR or {Variable}.", e);
         }
         return full;
+    }
+
+    // What marks a folder as the game's own: the files only it writes there.
+    private static readonly string[] GameFiles = ["prefs.json", "secrets.json", "veltrace.db", "analytics.jsonl"];
+
+    /// <summary>
+    /// An existing data folder readable by others (made by hand, or by an older build) is narrowed to the owner when
+    /// it is the game's: owned by this user, not a shared folder (sticky, like /tmp), and empty or holding the game's
+    /// files. Any other folder is left as it is and said so: the private files inside are owner-only either way.
+    /// </summary>
+    private static void NarrowIfOurs(string full, Action<string> note)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        UnixFileMode mode = File.GetUnixFileMode(full);
+        const UnixFileMode others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        if ((mode & others) == 0) return;
+        string octal = Convert.ToString((int)mode & 0xFFF, 8);
+        bool ours = PlainFile.OwnedByThisUser(full) && (mode & UnixFileMode.StickyBit) == 0
+            && (!Directory.EnumerateFileSystemEntries(full).Any() || GameFiles.Any(f => File.Exists(Path.Combine(full, f))));
+        if (ours)
+        {
+            File.SetUnixFileMode(full, PrivateFolderMode);
+            note($"The data folder {full} was open to other users (mode {octal}); it is now readable by its owner only (700).");
+        }
+        else
+        {
+            note($"The data folder {full} is open to other users (mode {octal}) and is not the game's own to change; the game's private files in it are owner-only.");
+        }
     }
 
     /// <summary>Opens a file for writing that only its owner may read, whatever the process's umask.</summary>

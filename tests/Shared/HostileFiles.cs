@@ -80,10 +80,6 @@ public static partial class HostileFiles
         return 0;
     });
 
-    /// <summary>The command prefix that runs a child process without that power when the tests run as root (else none).</summary>
-    public static string[] WithoutFileOverridePrefix() =>
-        GetEuid() == 0 ? ["setpriv", "--inh-caps=-dac_override,-dac_read_search", "--bounding-set=-dac_override,-dac_read_search", "--"] : [];
-
     [StructLayout(LayoutKind.Sequential)]
     private struct CapHeader
     {

@@ -15,6 +15,14 @@ public sealed class OfflineRaceTests : IDisposable
     public void Dispose() => Directory.Delete(_work, recursive: true);
 
     private const int CarId = 101;
+
+    /// <summary>Signs in again after the whole tutorial: the day's login rewards greet the player first.</summary>
+    private const string SignInDone = PlayerPath.SignInAgain + """
+
+        wait-for "Day 7" 20
+        click @btnClose
+        wait 0.8
+        """;
     private const int Paint = 1510103;
 
     /// <summary>
@@ -47,6 +55,14 @@ public sealed class OfflineRaceTests : IDisposable
         return (player, name);
     }
 
+    /// <summary>The guest of the folder has gone through the whole first-time tutorial: no tutorial step stands in the way.</summary>
+    internal static void FinishTutorial(string data)
+    {
+        using var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        db.Open();
+        Exec(db, "UPDATE profiles SET tutorial_step=17");
+    }
+
     internal static T Scalar<T>(SqliteConnection db, string sql, params (string, object)[] args)
     {
         using var c = db.CreateCommand();
@@ -67,8 +83,9 @@ public sealed class OfflineRaceTests : IDisposable
     public void ThePlayersPaintedCarRacesUnderTheirNameAndTheServerCountsTheRace()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
+        FinishTutorial(data);
         var (player, name) = GiveSecondCar(data);
-        string script = PlayerPath.SignInAgain + $"""
+        string script = SignInDone + $"""
 
             click @btnRace
             wait-for "Race vs Bots"
@@ -108,8 +125,9 @@ public sealed class OfflineRaceTests : IDisposable
     public void AutoDriftChosenInTheSettingsDriftsThePauseMenuStopsTheRaceAndQuittingIsReported()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
+        FinishTutorial(data);
         var (player, _) = GiveSecondCar(data);
-        string script = PlayerPath.SignInAgain + $"""
+        string script = SignInDone + $"""
 
             click @btnSetting
             click @tabGameplay
@@ -182,6 +200,44 @@ public sealed class OfflineRaceTests : IDisposable
         Assert.True(1L == Scalar<long>(check,
             "SELECT COUNT(*) FROM matches WHERE player_id=$p AND room_uid='TutorialStep.race_casual_start_15' AND mode=0 AND ended_at > 0 AND complete=1",
             ("$p", player)), output);
+        Assert.DoesNotContain("TryJoinOrCreateRandomRoom", output);
+    }
+
+    [Fact]
+    public void AGiftBoxRunShowsTheBoxesCountsTheHitsAndShowsTheServersReward()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        FinishTutorial(data);
+        string script = SignInDone + $"""
+
+            click @btnRace
+            wait-for "Race vs Bots"
+            click @btnGiftBoxSmash
+            wait-for "Points and rewards"
+            click @btnJoin
+            wait-scene Scene_Event_SmashBox_Easter 60
+            wait 9
+            screenshot {"{work}"}/giftbox_run.png
+            wait-for "BOXES SMASHED" 150
+            wait 1
+            screenshot {"{work}"}/giftbox_results.png
+            click "Leave"
+            wait-for "Points and rewards" 30
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "giftbox", script, window: true, "--autopilot");
+        Assert.True(code == 0, output);
+        Assert.Contains("Gift-box run started: room RoomUID", output);
+        Assert.Matches(@"Gift box \d+ smashed: (2|6|45) points", output);
+        Assert.Matches(@"ExecuteFunctions::GameplayGiftboxSmashEnd::RequestParam::\{""RoomUID"":""RoomUID\w+"",""Boxes"":""\d+(,\d+)*""\}", output);
+        Assert.Contains("Gift-box run ended: rewards", output);
+        PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_run.png"));
+        PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_results.png"));
+        KeepShots("giftbox_run.png", "giftbox_results.png");
+
+        using var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        db.Open();
+        Assert.Equal(1L, Scalar<long>(db, "SELECT COUNT(*) FROM giftbox_runs WHERE ended_at > 0 AND points > 0"));
     }
 
     // Where a person can look at them after the run.

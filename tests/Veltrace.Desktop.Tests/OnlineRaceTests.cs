@@ -6,8 +6,9 @@ namespace Veltrace.Desktop.Tests;
 
 /// <summary>
 /// Three headless games against the standalone server on loopback, over real HTTP and UDP: each signs in as its own
-/// guest and races the tutorial, then all three pick unrated play and meet in one room, bots fill the grid; two race
-/// to the finish and agree on the final checksum, the third quits mid-race and is placed last.
+/// guest and races the tutorial, then all three pick unrated play and meet in one room, bots fill the grid. Mid-race one
+/// game is stopped for 2 s (a hitch: it is filled, catches up and finishes in step) and another for 15 s (a long
+/// silence: it is put out, reads why, is back in the garage and settled last). Each copy follows and reports its own car.
 /// </summary>
 public sealed partial class OnlineRaceTests : IDisposable
 {
@@ -52,10 +53,10 @@ public sealed partial class OnlineRaceTests : IDisposable
 
     // The race starts some 18 s after the scene (waiting, warm-up, countdown) and takes about 50 s.
     private const string Finish = ToTheRace + "\nwait-for \"RACER\" 240\nwait 3\nquit\n";
-    private const string QuitMidRace = ToTheRace + "\nwait-for \"LAP\" 60\nwait 22\nquit\n";
+    private const string PutOut = ToTheRace + "\nwait-for \"LAP\" 120\nwait-for \"You were disconnected from the race\" 120\nwait-scene Scene_Main 60\nquit\n";
 
     [Fact]
-    public void TwoGamesFinishWithTheSameChecksumAndTheOneWhoQuitIsPlacedLast()
+    public void AHitchIsFilledALongSilenceIsPutOutAndEachCopyFollowsItsOwnCar()
     {
         string content = ContentFolder();
         using var server = RunningGame.Start(["--urls", "http://127.0.0.1:0", "--data", Path.Combine(_work, "server"), "--content", content, "--realtime-port", "0"],
@@ -69,27 +70,37 @@ public sealed partial class OnlineRaceTests : IDisposable
 
         // Started together, so all three are in the room before its fill time runs out.
         var a = Game(1, Finish, url);
-        var b = Game(2, Finish, url);
-        var quitter = Game(3, QuitMidRace, url);
-        foreach (var g in new[] { a, b, quitter }) Assert.True(g.WaitForExit(TimeSpan.FromMinutes(3)) == 0, "A race run failed:\n" + g.Output + "\nServer:\n" + server.Output);
+        var hitch = Game(2, Finish, url);
+        var silent = Game(3, PutOut, url);
+        foreach (var g in new[] { a, hitch, silent }) Assert.True(g.WaitForOutput("Online race started in slot", TimeSpan.FromMinutes(2)), "No race started:\n" + g.Output);
+        // The countdown and the first seconds of racing.
+        Thread.Sleep(TimeSpan.FromSeconds(30));
+        const int Stop = 19, Continue = 18;
+        hitch.Signal(Stop);
+        silent.Signal(Stop);
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        hitch.Signal(Continue);
+        Thread.Sleep(TimeSpan.FromSeconds(13));
+        silent.Signal(Continue);
+        foreach (var g in new[] { a, hitch, silent }) Assert.True(g.WaitForExit(TimeSpan.FromMinutes(3)) == 0, "A race run failed:\n" + g.Output + "\nServer:\n" + server.Output);
 
-        foreach (var g in new[] { a, b, quitter }) Assert.Contains("Online race started in slot", g.Output);
-        var rooms = new[] { a, b, quitter }.Select(g => SettledPlace().Match(g.Output)).ToArray();
-        Assert.All(rooms, m => Assert.True(m.Success, "No settled place:\n" + string.Join("\n----\n", a.Output, b.Output, quitter.Output)));
-        Assert.Single(rooms.Select(m => m.Groups[2].Value).Distinct());
-
+        foreach (var g in new[] { a, hitch, silent })
+            _output.WriteLine(string.Join("\n", g.Output.Split('\n').Where(l => (l.Contains("race ", StringComparison.Ordinal) || l.Contains("quit", StringComparison.Ordinal)) && !l.Contains("ExecuteFunction", StringComparison.Ordinal))) + "\n--");
         var finalA = FinalChecksum().Match(a.Output);
-        var finalB = FinalChecksum().Match(b.Output);
-        Assert.True(finalA.Success && finalB.Success, "A finisher logged no final checksum.");
-        Assert.Equal(finalA.Value, finalB.Value);
-        Assert.DoesNotMatch(FinalChecksum(), quitter.Output);
-        Assert.Contains("The quit of the online race was reported", quitter.Output);
+        var finalHitch = FinalChecksum().Match(hitch.Output);
+        Assert.True(finalA.Success && finalHitch.Success, "A finisher logged no final checksum:\n" + a.Output + "\n----\n" + hitch.Output);
+        Assert.Equal(finalA.Value, finalHitch.Value);
+        Assert.DoesNotContain("Leaving the online race", hitch.Output);
+        Assert.DoesNotMatch(FinalChecksum(), silent.Output);
+        Assert.Contains("Leaving the online race: ", silent.Output);
+        Assert.Contains("The quit of the online race was reported", silent.Output);
 
-        foreach (var g in new[] { a, b, quitter })
-            _output.WriteLine(string.Join("\n", g.Output.Split('\n').Where(l => l.Contains("race ", StringComparison.Ordinal) && !l.Contains("ExecuteFunction", StringComparison.Ordinal))) + "\n--");
+        var settled = new[] { a, hitch, silent }.Select(g => SettledPlace().Match(g.Output)).ToArray();
+        Assert.All(settled, m => Assert.True(m.Success, "No settled place:\n" + string.Join("\n----\n", a.Output, hitch.Output, silent.Output)));
+        Assert.Single(settled.Select(m => m.Groups[2].Value).Distinct());
         // Each copy follows and reports its own car: the row of its own slot is the followed one, and the place it
-        // reported is that row's among the racers who stayed.
-        foreach (var g in new[] { a, b })
+        // reported is that row's among the racers who stayed, which the server settles.
+        foreach (var (g, m) in new[] { (a, settled[0]), (hitch, settled[1]) })
         {
             var standings = Standings().Match(g.Output);
             Assert.True(standings.Success, "No standings:\n" + g.Output);
@@ -98,14 +109,13 @@ public sealed partial class OnlineRaceTests : IDisposable
             Assert.Contains("(followed)", own);
             int ownPlace = int.Parse(own[..own.IndexOf('.')], CultureInfo.InvariantCulture);
             int leftAbove = rows.Count(r => r.Contains("(left)", StringComparison.Ordinal) && int.Parse(r[..r.IndexOf('.')], CultureInfo.InvariantCulture) < ownPlace);
-            Assert.Equal(ownPlace - leftAbove, int.Parse(Reported().Match(g.Output).Groups[1].Value, CultureInfo.InvariantCulture));
+            int reported = int.Parse(Reported().Match(g.Output).Groups[1].Value, CultureInfo.InvariantCulture);
+            Assert.Equal(ownPlace - leftAbove, reported);
+            Assert.Equal(reported, Place(m));
         }
-        int placeA = Place(rooms[0]), placeB = Place(rooms[1]), placeQuitter = Place(rooms[2]);
-        // Three racers and three bots: the quitter holds the last place, the two who stayed two others above it.
-        Assert.Equal(6, placeQuitter);
-        Assert.NotEqual(placeA, placeB);
-        Assert.InRange(placeA, 1, 5);
-        Assert.InRange(placeB, 1, 5);
+        // Three racers and three bots: the one put out holds the last place, the two who stayed two others above it.
+        Assert.Equal(6, Place(settled[2]));
+        Assert.NotEqual(Place(settled[0]), Place(settled[1]));
     }
 
     private static int Place(Match m) => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);

@@ -3,8 +3,9 @@ using Veltrace.Engine.Imaging;
 namespace Veltrace.Desktop.Tests;
 
 /// <summary>
-/// Scripts of a player's path through the real game. A fresh guest must race the tutorial (about 50 s) before the
-/// garage opens, so that race is run once per test run; each script then starts from its own copy of that data
+/// Scripts of a player's path through the real game. A fresh guest must race the tutorial (about 50 s), then be
+/// led by the garage's tutorial (a name, then a first lobby race, about 80 s) before the garage is free, so that path
+/// is run once per test run; each script then starts from its own copy of that data
 /// folder: the same new account, after the tutorial, signed in again with "Play as guest".
 /// </summary>
 internal static class PlayerPath
@@ -113,6 +114,30 @@ internal static class PlayerPath
         var (code, output) = Play(work, data, "tutorial", tutorial, window: false, "--autopilot");
         if (code != 0)
             throw new InvalidOperationException($"The tutorial run for the shared guest failed: exit {code}: {output}");
+        // The garage's own tutorial starts at the next sign-in: a racing name, then a first race from the lobby.
+        const string garageTutorial = """
+            wait-scene Scene_Login 30
+            click @btnGuest
+            wait-scene Scene_Main 60
+            wait-for "Battle Pass"
+            click "Tap to continue" 20
+            click "Save"
+            wait 2
+            click @btnRace
+            wait 2
+            click @btnUnrated
+            wait-scene Scene_Lobby 60
+            wait 2
+            click @btnPlay
+            wait-for "RACER" 240
+            click @btnNext
+            wait-scene Scene_Main 60
+            wait-for "Battle Pass"
+            quit
+            """;
+        (code, output) = Play(work, data, "garage-tutorial", garageTutorial, window: false, "--autopilot");
+        if (code != 0)
+            throw new InvalidOperationException($"The garage tutorial run for the shared guest failed: exit {code}: {output}");
         return data;
     }
 

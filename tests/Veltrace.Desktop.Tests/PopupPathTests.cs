@@ -1,8 +1,11 @@
+using Microsoft.Data.Sqlite;
+
 namespace Veltrace.Desktop.Tests;
 
 /// <summary>
-/// The reward and tutorial popups on a returning new player's path, in a window under Xvfb: the garage's tutorial
-/// overlay is tapped through, a battle-pass level is claimed and its rewards show in the claim popup.
+/// The reward, refill and tutorial popups on players' paths, in a window under Xvfb: a new player taps through the
+/// tutorial's overlays, and a returning player claims a season end, the daily login, a pass level, a gift code and
+/// a fuel refill for gems.
 /// </summary>
 public sealed class PopupPathTests : IDisposable
 {
@@ -16,7 +19,7 @@ public sealed class PopupPathTests : IDisposable
         File.Exists(file) ? File.ReadLines(file).Count(l => l.Contains(text, StringComparison.Ordinal)) : 0;
 
     [Fact]
-    public void TheTutorialOverlayIsTappedThroughAndAPassClaimShowsItsRewards()
+    public void ANewPlayersTutorialOverlaysAreCompletedByTappingTheHighlightedControls()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
         string analytics = Path.Combine(data, "analytics.jsonl");
@@ -25,8 +28,87 @@ public sealed class PopupPathTests : IDisposable
 
             wait-for "Welcome to your garage"
             wait 1.5
-            screenshot {work}/tutorial.png
+            screenshot {work}/tutorial_10.png
             click "Tap to continue"
+            wait-for "Choose your racing name"
+            wait 0.5
+            click @btnSaveName
+            wait-for "Tap RACE"
+            wait 1.5
+            screenshot {work}/tutorial_12.png
+            click @btnRace
+            wait-for "Casual"
+            wait 1.5
+            screenshot {work}/tutorial_13.png
+            click @btnUnrated
+            wait-scene Scene_Lobby 30
+            wait 1.5
+            screenshot {work}/tutorial_14.png
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "tutorial", script, window: true);
+        Assert.True(code == 0, output);
+        Assert.Equal(before + 1, Count(analytics, "change_name_intro_10"));
+        foreach (var step in new[] { "change_name_confirm_11", "race_casual_intro_12", "race_casual_pick_mode_13" })
+            Assert.True(Count(analytics, step) >= 1, step + " was not completed");
+        foreach (var shot in new[] { "tutorial_10", "tutorial_12", "tutorial_13", "tutorial_14" })
+            PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
+    }
+
+    /// <summary>
+    /// The guest as a player some days later: past the tutorial, placed in the season that just ended, and with a
+    /// car whose tank ran dry and refills in 9½ minutes.
+    /// </summary>
+    private static void ReturningPlayer(string data)
+    {
+        using var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        db.Open();
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        void Run(string sql)
+        {
+            using var command = db.CreateCommand();
+            command.CommandText = sql;
+            command.Parameters.AddWithValue("@now", now);
+            command.ExecuteNonQuery();
+        }
+        Run("UPDATE profiles SET tutorial_step = 17, seasonal_rewards = '[]'");
+        Run("UPDATE cars SET fuel = 0, fuel_refill_time = @now + 570000");
+        Run("INSERT INTO statistics (player_id, name, version, value, updated_at) SELECT player_id, 'Trophy', 1, 420, @now FROM profiles");
+        // The running announcements were dismissed already: their banners live on the web, which these scripts do not reach.
+        string prefs = Path.Combine(data, "prefs.json");
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefs))!.AsObject();
+        var strings = root["strings"]?.AsObject() ?? [];
+        root["strings"] = strings;
+        foreach (string name in new[] { "SeasonOneLaunch", "GiftBoxSmashWeek" })
+            strings[name] = "2099-01-01";
+        File.WriteAllText(prefs, root.ToJsonString());
+    }
+
+    [Fact]
+    public void AReturningPlayerClaimsTheSeasonEndTheDailyLoginAGiftCodeAndAFastRefill()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        ReturningPlayer(data);
+        string script = PlayerPath.SignInAgain + """
+
+            wait-for "Season over"
+            wait 1
+            expect "420"
+            screenshot {work}/season_end.png
+            click @btnSeasonClaim
+            wait-for "You received"
+            wait 0.8
+            screenshot {work}/season_claim.png
+            click @btnClaim
+            wait-for "Day 1"
+            wait 0.8
+            screenshot {work}/daily_login.png
+            click @_btnClaimRewards
+            wait-for "Congratulations"
+            wait 0.8
+            expect "2000"
+            screenshot {work}/daily_reward.png
+            click @btnOK
             wait 1
             click @btnBattlePass
             wait-for "Claim All"
@@ -34,17 +116,70 @@ public sealed class PopupPathTests : IDisposable
             click "Claim All"
             wait-for "You received"
             wait 0.8
-            expect "600"
-            expect "Coins"
-            screenshot {work}/claim.png
-            click "Claim"
+            screenshot {work}/pass_claim.png
+            click @btnClaim
             wait 0.5
+            click @btnBack
+            wait 1
+            click "Settings"
+            wait-for "Gift"
+            wait 0.5
+            click @btnGiftcode
+            wait-for "Enter your gift code"
+            click @inputGiftcode
+            type "WELCOME"
+            wait 0.3
+            screenshot {work}/giftcode.png
+            click @btnConfirm
+            wait-for "Congratulations"
+            wait 0.8
+            expect "5000"
+            screenshot {work}/giftcode_reward.png
+            click @btnOK
+            wait 0.8
+            click @btnCancel
+            wait 0.8
+            key Escape
+            wait 1
+            click @btnRace
+            wait-for "League"
+            wait 0.6
+            click "League"
+            wait-scene Scene_Lobby 30
+            wait-for "fuel"
+            wait 1.5
+            click "Tap to continue"
+            wait 1.5
+            click "Tap to continue"
+            wait 1.5
+            screenshot {work}/lobby_tutorial.png
+            click @btnPlay
+            wait-for "Refill fuel"
+            wait 1
+            expect "50"
+            screenshot {work}/fast_refill.png
+            click @btnTicket
+            wait-for "Fuel tickets"
+            wait 1
+            screenshot {work}/ticket_refill.png
+            click @btnClose
+            wait 0.8
+            click @btnConfirmSkip
+            wait 2
             quit
             """;
-        var (code, output) = PlayerPath.Play(_work, data, "popups", script, window: true);
+        var (code, output) = PlayerPath.Play(_work, data, "returning", script, window: true);
         Assert.True(code == 0, output);
-        Assert.Equal(before + 1, Count(analytics, "change_name_intro_10"));
-        PlayerPath.AssertDrawn(Path.Combine(_work, "tutorial.png"));
-        PlayerPath.AssertDrawn(Path.Combine(_work, "claim.png"));
+        Assert.Contains("Server call FactoryRefillFuel: ok", output, StringComparison.Ordinal);
+        Assert.Contains("Server call EventGiftcode: ok", output, StringComparison.Ordinal);
+        Assert.Contains("Server call LeaguePreviousRewardClaim: ok", output, StringComparison.Ordinal);
+        Assert.Contains("Server call DailyLoginFirstWeek: ok", output, StringComparison.Ordinal);
+        foreach (var shot in new[] { "season_end", "season_claim", "pass_claim", "daily_login", "daily_reward", "giftcode", "giftcode_reward", "lobby_tutorial", "fast_refill", "ticket_refill" })
+            PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
+        using var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        db.Open();
+        using var fuel = db.CreateCommand();
+        fuel.CommandText = "SELECT fuel_refill_time FROM cars";
+        Assert.Equal(0L, (long)fuel.ExecuteScalar()!);
     }
 }

@@ -43,6 +43,36 @@ public class RaceTickBench
     [InvocationCount(TicksPerIteration)]
     public void Tick() => _race.Runner.AdvanceTicks(1);
 
+    /// <summary>
+    /// The warm-up of a fresh process: the microseconds a tick of the first 1,000 ticks from the start signal take,
+    /// then the same 1,000 ticks replayed from that frame until the process is warm (the last of eight replays).
+    /// </summary>
+    public static string RunWarmUp(string track)
+    {
+        var race = new HeadlessRace(LoadMap(track), new HeadlessRaceOptions { Track = track, Racers = 16, Laps = 2 });
+        var runner = race.Runner;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int countdown = 0;
+        while (!runner.FrameVerified.HasSingleton<Gameplay>() || runner.FrameVerified.GetSingleton<Gameplay>().State != EGameplayState.InProgress)
+        {
+            runner.AdvanceTicks(1);
+            countdown++;
+        }
+        double before = clock.Elapsed.TotalMilliseconds;
+        var start = runner.Simulation.CreateFrame();
+        start.CopyFrom(runner.FrameVerified);
+        var times = new List<double>();
+        for (int run = 0; run < 9; run++)
+        {
+            runner.FrameVerified.CopyFrom(start);
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            runner.AdvanceTicks(1000);
+            times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        race.Dispose();
+        return FormattableString.Invariant($"{countdown} countdown ticks {before / countdown * 1000:F0} us a tick; first 1,000 race ticks {times[0]:F0} us a tick; replays {string.Join(" ", times.Skip(1).Select(t => t.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))} us a tick; first / warm {times[0] / times[^1]:F2}");
+    }
+
     /// <summary>Ticks without the harness, for instruction counts under a profiler; returns the last tick's number.</summary>
     public static int RunTicks(string track, int ticks)
     {

@@ -64,6 +64,21 @@ public static class OnlineRaceStart
         Application.Quitting += OnQuitting;
         OnlineRaceRunner.Ended += OnRaceEnded;
         OnlineRaceRunner.Finished += OnVerifiedFinish;
+        OnlineRaceRunner.Left += OnLeft;
+        Gameplay.ComposeUIContext += ComposeOnline;
+    }
+
+    // What the race's interface needs of the online layer: the link's round trip and the room's ids of the racers.
+    private static void ComposeOnline(Veltrace.Game.Race.UI.RaceUIContext context)
+    {
+        if (Global.GameInfo?.OnlineRace is not { } race) return;
+        context.Ping = () => race.RoundTripMs;
+        context.IsFriend = PlayerMatchmakingProfile.IsFriend;
+        // The server wrote every human racer's record from its own account data; the relay forwards nothing else.
+        context.AuthenticatedUserId = entity =>
+            context.Game?.FrameVerified is { } frame && frame.TryGet(entity, out Simulation.Player p) && p.PlayerType == Simulation.EPlayerType.Player
+            && Simulation.FrameExtensions.ContextUser(frame).Players.TryGetValue(entity, out var record) && record.UserID is { Length: > 0 } id ? id : null;
+        context.SendFriendRequest = (id, done) => Backend.PlayerDataManager.Instance.Friend.sendAddFriendRequest(id, (ok, _) => done(ok));
     }
 
     private static bool InOnlineRace => Global.GameInfo?.OnlineRace is not null && RaceScene.Current?.OnlineRunner is not null;
@@ -123,7 +138,7 @@ public static class OnlineRaceStart
         if (ResultPending)
         {
             ResultPending = false;
-            RaceDataManager.Instance.QuitMatch();
+            _quitReport = ReportQuitSafelyAsync();
         }
         Log.Warning("Leaving the online race: " + reason);
         // The box outlives the scene change, so the player reads why once back in the garage.
@@ -132,41 +147,86 @@ public static class OnlineRaceStart
         RaceScene.Current?.LoadMainMenu();
     }
 
+    // Leaving from the race's menu: what was raced counts as a quit.
+    private static void OnLeft(OnlineRaceRunner runner)
+    {
+        // Closing the game reports its quit itself, and waits for the answer.
+        if (!ResultPending || Application.IsQuitting) return;
+        ResultPending = false;
+        _ended = null;
+        RaceDataManager.Instance.QuitMatch();
+    }
+
     /// <summary>Closing the game mid-race reports the quit before the process goes, waiting at most a few seconds.</summary>
+    private static Task? _quitReport;
+
     private static void OnQuitting()
     {
-        if (!ResultPending || !InOnlineRace || PlayFabManager.Instance.Client is not { HasSession: true } client) return;
+        // A quit report on its way is waited for a moment, so closing the game right after does not lose it.
+        if (_quitReport is { IsCompleted: false } pending && !pending.Wait(TimeSpan.FromSeconds(3)))
+            Log.Warning("The quit could not be reported in time; the server settles it later.");
+        if (!ResultPending || !InOnlineRace) return;
         ResultPending = false;
+        try
+        {
+            ReportQuitAsync(TimeSpan.FromSeconds(3)).GetAwaiter().GetResult();
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Warning("The quit could not be reported in time; the server settles it later.");
+        }
+    }
+
+    private static async Task ReportQuitSafelyAsync()
+    {
+        try
+        {
+            await ReportQuitAsync(TimeSpan.FromSeconds(20)).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Warning("The quit could not be reported in time; the server settles it later.");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Nobody awaits this report: its failure is logged, the server settles the quit later.
+            Log.Warning("The quit could not be reported: " + e.Message);
+        }
+    }
+
+    /// <summary>Reports the running online race as a quit (last place, nothing counted) and logs the place settled.</summary>
+    private static async Task ReportQuitAsync(TimeSpan timeout)
+    {
+        if (PlayFabManager.Instance.Client is not { HasSession: true } client)
+        {
+            Log.Info("The quit could not be reported: not signed in.");
+            return;
+        }
         var race = RaceDataManager.Instance;
         var record = new RequestGameplayMatchEnd
         {
             RaceMode = (int)race.RaceMode, RoomUID = race.RoomUID, UID = race.CarUID, IsMatchComplete = false, Position = RaceDataManager.QuitPosition,
         };
-        try
+        // A custom race expects no report.
+        if (record.RaceMode == (int)RaceMode.Custom) return;
+        using var cancel = new CancellationTokenSource(timeout);
+        var body = JsonSerializer.SerializeToUtf8Bytes(record, ProtocolJson.TypeInfo<RequestGameplayMatchEnd>());
+        var answer = await Task.Run(() => client.ExecuteFunctionAsync(PlayFabConstant.FunctionName.GameplayMatchEnd, body, cancel.Token)).ConfigureAwait(false);
+        if (!answer.Ok) Log.Info("The quit could not be reported: " + answer.Error.ErrorMessage);
+        else if (answer.Value is { IsRefusal: true } refused) Log.Info("The quit was refused: " + refused.ErrorMessage);
+        else
         {
-            using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(3));
-            var body = JsonSerializer.SerializeToUtf8Bytes(record, ProtocolJson.TypeInfo<RequestGameplayMatchEnd>());
-            var answer = Task.Run(() => client.ExecuteFunctionAsync(PlayFabConstant.FunctionName.GameplayMatchEnd, body, cancel.Token)).GetAwaiter().GetResult();
-            if (!answer.Ok) Log.Info("The quit could not be reported: " + answer.Error.ErrorMessage);
-            else if (answer.Value is { IsRefusal: true } refused) Log.Info("The quit was refused: " + refused.ErrorMessage);
-            else
+            int? place = null;
+            try
             {
-                int? place = null;
-                try
-                {
-                    place = JsonSerializer.Deserialize(answer.Value!.Json, ProtocolJson.TypeInfo<ResponseGameplayMatchEnd>())?.Position;
-                }
-                catch (JsonException)
-                {
-                    // The quit is booked either way; only the logged place is missing.
-                }
-                SettledPlace = place;
-                Log.Info($"The quit of the online race was reported; race settled: place {place?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?"} in room {record.RoomUID}");
+                place = JsonSerializer.Deserialize(answer.Value!.Json, ProtocolJson.TypeInfo<ResponseGameplayMatchEnd>())?.Position;
             }
-        }
-        catch (OperationCanceledException)
-        {
-            Log.Warning("The quit could not be reported in time; the server settles it later.");
+            catch (JsonException)
+            {
+                // The quit is booked either way; only the logged place is missing.
+            }
+            SettledPlace = place;
+            Log.Info($"The quit of the online race was reported; race settled: place {place?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?"} in room {record.RoomUID}");
         }
     }
 }

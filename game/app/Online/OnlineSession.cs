@@ -39,10 +39,12 @@ public sealed class OnlineSession : Behaviour
             if (!_connectAsked && access.TryGetRealtime(out _, out _, out _))
             {
                 _connectAsked = true;
-                matchmaking.ConnectToNetwork();
+                // The region the race settings name, so opening the room browser later finds the link as it wants it.
+                matchmaking.ConnectToNetwork(Global.RuntimeSettings.Options.GetValue(Veltrace.Game.Race.UI.Dialogs.RaceOptionKeys.Region).StringValue ?? "");
             }
             matchmaking.Tick();
         }
+        OnlinePlay.Chat?.Tick(Time.UnscaledDeltaTime);
     }
 
     protected override void OnDestroy() => TearDown();
@@ -50,6 +52,8 @@ public sealed class OnlineSession : Behaviour
     public static void SetUp()
     {
         if (OnlinePlay.Services is not null) return;
+        // Rooms are partitioned by the game's version: builds that differ meet only their own kind.
+        Veltrace.Game.Race.Online.Services.NetworkConfiguration.Version = Application.Version;
         _access = new BackendRealtimeAccess();
         var services = new OnlineServices(_access);
         services.Initialize();
@@ -61,6 +65,7 @@ public sealed class OnlineSession : Behaviour
             LeagueFor = PlayerMatchmakingProfile.League,
             Reporter = new BackendMatchStart(),
             RaceMode = () => (int)RaceDataManager.Instance.RaceMode,
+            IsFriend = PlayerMatchmakingProfile.IsFriend,
             ShowLoading = () => { if (UIManager.IsInstanceValid()) UIManager.Instance!.ShowLoading(); },
             HideLoading = () => { if (UIManager.IsInstanceValid()) UIManager.Instance!.HideLoading(); },
             ShowMessage = (title, text) =>
@@ -71,7 +76,7 @@ public sealed class OnlineSession : Behaviour
         matchmaking.LoadRace = match => OnlineRaceStart.Load(matchmaking, match, tracks);
         OnlinePlay.Services = services;
         OnlinePlay.Matchmaking = matchmaking;
-        OnlinePlay.Chat = new VivoxManager(() => services.Network.Client, new BackendChatTokens());
+        OnlinePlay.Chat = new VivoxManager(() => services.Network.Client, new BackendChatTokens()) { IsBlocked = PlayerMatchmakingProfile.IsBlocked };
         _offline = Global.Services;
         Global.Services = services;
         _connectAsked = false;

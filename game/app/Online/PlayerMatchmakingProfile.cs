@@ -25,6 +25,14 @@ public sealed class PlayerMatchmakingProfile : IMatchmakingPlayer
 
     public int LeaguePosition => Data.Property.GetPlayerLeaderboardEntry()?.Position ?? -1;
 
+    /// <summary>A confirmed friend in the friends store (a pending request is not one).</summary>
+    public static bool IsFriend(string playerId) =>
+        Data.Friend.getFriendModel().FriendList.Any(f => f.PlayfabID == playerId && f.Tag == Veltrace.Protocol.Constants.PlayFabConstant.FriendTagConstant.IsFriend);
+
+    /// <summary>A player the local one blocked in the friends store; the chat drops that player's messages.</summary>
+    public static bool IsBlocked(string playerId) =>
+        Data.Friend.getFriendModel().FriendList.Any(f => f.PlayfabID == playerId && f.Tag == Veltrace.Protocol.Constants.PlayFabConstant.FriendTagConstant.IsBlock);
+
     public bool InCasualTutorialRace => TutorialManager.IsInstanceValid() && TutorialManager.Instance!.CurrentStep == CasualRaceStep;
 
     /// <summary>

@@ -14,6 +14,26 @@ public static class PlayerCars
 
     public static int SelectedCarId() => PlayerDataManager.Instance.Inventory.GetSelectedNFTCar()?.CarID ?? StarterCarId;
 
+    /// <summary>The presenter's loadout of an owned car, found by UID; null when the player owns no such car.</summary>
+    public static Veltrace.Game.App.Cars.CarLoadout? OwnedLoadout(string uid)
+    {
+        var car = PlayerDataManager.Instance.Inventory.GetNFTCarByUniqueID(uid);
+        if (car is null)
+            return null;
+        return new Veltrace.Game.App.Cars.CarLoadout
+        {
+            CarID = car.CarID,
+            EngineID = car.EngineID,
+            WheelID = car.WheelID,
+            BodyID = car.BodyID,
+            RearID = car.RearID,
+            NitroID = car.NitroID,
+            PaintConfig = car.PaintConfig,
+            WrapConfig = car.WrapConfig,
+            WrapUID = car.WrapUID ?? "",
+        };
+    }
+
     /// <summary>The selected car's look (design, parts, paint, wrap, nitro); null when the player owns none.</summary>
     public static Veltrace.Protocol.Items.CarVisualData? SelectedCarLook() => PlayerDataManager.Instance.Inventory.GetSelectedNFTCar()?.GetCarVisualData();
 }

@@ -76,12 +76,6 @@ public static class RaceRecordBridge
         _earned = "";
         _trophiesBefore = PlayerDataManager.Instance.Property.GetPlayerLeaderboardEntry()?.StatValue ?? 0;
         ReportPending = false;
-        if (race.RaceMode == RaceMode.EventGiftBoxSmash && race.RoomUID.Length > 0)
-        {
-            ReportPending = true;
-            load();
-            return;
-        }
         var car = PlayerDataManager.Instance.Inventory.GetSelectedNFTCar();
         if (car is null || !PlayFabManager.Instance.IsSignedIn)
         {
@@ -120,6 +114,29 @@ public static class RaceRecordBridge
         return Enum.IsDefined(chosen) ? chosen : Race.UI.ControlType.Button_ManualDrift;
     }
 
+    /// <summary>The boxes of the coming race: the event's formation, with hits booked into the run, or none.</summary>
+    public static void SetUpBoxes(bool eventRun)
+    {
+        var run = RaceEventDataManager.Instance.GiftboxSmash;
+        if (eventRun) GiftBoxViews.SetFormation(run.GiftBoxSmashFormation, run.HitBox);
+        else GiftBoxViews.SetFormation([]);
+    }
+
+    /// <summary>
+    /// The gift-box run's scene loads: the event screen has paid and opened the run on the server; its end is
+    /// reported with the boxes hit. Without an opened run the track is only driven.
+    /// </summary>
+    public static void StartGiftboxRun()
+    {
+        var race = RaceDataManager.Instance;
+        _answer = null;
+        _earned = "";
+        ReportPending = race.RaceMode == RaceMode.EventGiftBoxSmash && race.RoomUID.Length > 0;
+        if (ReportPending) RaceEventDataManager.Instance.GiftboxSmash.SetUpStartRace();
+        Log.Info(ReportPending ? "Gift-box run started: room " + race.RoomUID : "The gift-box track is driven without a run: nothing is counted.");
+        SetUpBoxes(true);
+    }
+
     private static string? CurrentMatchRaceID() =>
         Global.GameInfo?.OnlineRace is not null && Global.GameInfo.Tracks is { Count: > 0 } tracks ? "Race." + tracks[0].Replace('_', '.') : null;
 
@@ -154,7 +171,8 @@ public static class RaceRecordBridge
     // A room of this device's own is used once: the next race opens its own.
     private static void ForgetRoom(RaceDataManager race)
     {
-        if (race.RoomUID == TutorialRaceRoom || race.RoomUID.StartsWith(OfflineRoomPrefix, StringComparison.Ordinal)) race.RoomUID = "";
+        if (race.RaceMode == RaceMode.EventGiftBoxSmash || race.RoomUID == TutorialRaceRoom || race.RoomUID.StartsWith(OfflineRoomPrefix, StringComparison.Ordinal))
+            race.RoomUID = "";
     }
 
     private static void OnResults(ResponseGameplayMatchEnd? answer, RequestGameplayMatchEnd? sent)
@@ -259,7 +277,8 @@ public static class RaceRecordBridge
         context.ChangeScene = (scene, parameter) =>
         {
             SessionShutdown();
-            ChangeScene(scene, parameter);
+            // The race interface names the view to open by its name.
+            ChangeScene(scene, parameter is string view && Enum.TryParse(view, out UIViewName named) ? named : parameter);
         };
         context.UpdateVolume = () => RaceScene.Current?.Audio?.UpdateVolume();
         if (UIManager.Instance?.PopupManager is { } popups)

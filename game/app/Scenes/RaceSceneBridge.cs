@@ -5,6 +5,7 @@ using Veltrace.Game.App.SignIn;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Backend.Items;
+using Veltrace.Game.Backend.Race;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Race.Offline;
 using Veltrace.Game.Race.Scenes;
@@ -23,13 +24,30 @@ public static class RaceSceneBridge
 {
     public static void Register()
     {
-        RaceScene.RegisterAs(SceneName.Scene_Neon_Tut, () => new OfflineRaceRequest
+        RaceScene.RegisterAs(SceneName.Scene_Neon_Tut, () => TutorialRequest());
+
+        static OfflineRaceRequest TutorialRequest()
+        {
+            RaceRecordBridge.SetUpBoxes(false);
+            return new OfflineRaceRequest
         {
             Track = Race.Settings.DefaultGlobalSettings.TutorialTrack, Bots = LocalRaceRunner.TutorialBotCount, Laps = 1, Tutorial = true,
             Autopilot = LocalRaceRunner.NextRace.Autopilot,
-        });
+        };
+        }
         // The offline race against bots the hub asked for (StartOffline put it in NextRace).
-        RaceScene.RegisterAs(SceneName.Scene_Neon_01, () => LocalRaceRunner.NextRace);
+        RaceScene.RegisterAs(SceneName.Scene_Neon_01, () =>
+        {
+            RaceRecordBridge.SetUpBoxes(false);
+            return LocalRaceRunner.NextRace;
+        });
+        // The gift-box smash run: the player alone on the event's track, smashing boxes of the event's formation.
+        foreach (var scene in new[] { SceneName.Scene_Event_SmashBox_Neon_01, SceneName.Scene_Event_SmashBox_Metro_03, SceneName.Scene_Event_SmashBox_Easter })
+            RaceScene.RegisterAs(scene, () =>
+            {
+                RaceRecordBridge.StartGiftboxRun();
+                return new OfflineRaceRequest { Track = GiftboxTrack, Bots = 0, Laps = 2, Autopilot = LocalRaceRunner.NextRace.Autopilot };
+            });
         RaceScene.TutorialTracker = () => TutorialManager.IsInstanceValid() ? TutorialManager.Instance! : new RaceTutorialTracker();
         Gameplay.LeaveRace = LeaveRace;
         HubRaceLauncher.StartOffline = StartOffline;
@@ -41,6 +59,9 @@ public static class RaceSceneBridge
         SessionRunner.GameStarted += ReportLoaded;
     }
 
+    /// <summary>The track of the gift-box smash run: a lap lined with rows of the formation's boxes.</summary>
+    public const string GiftboxTrack = "Event_SmashBox_Neon_01";
+
     /// <summary>Starts an offline race on a track of the design's race ids ("Race.Neon.01") or the track files' names ("Neon_01").</summary>
     public static void StartOffline(string track, int bots, int laps)
     {
@@ -48,11 +69,16 @@ public static class RaceSceneBridge
         {
             Track = TrackName(track), Bots = Math.Clamp(bots, 0, 15), Laps = Math.Clamp(laps, 1, 10), Autopilot = LocalRaceRunner.NextRace.Autopilot,
         };
-        RaceRecordBridge.Start(() =>
+        // The event screen's paid run is its own race, on its own track.
+        bool giftboxRun = RaceDataManager.Instance is { RaceMode: RaceMode.EventGiftBoxSmash, RoomUID.Length: > 0 };
+        string scene = giftboxRun ? SceneName.Scene_Event_SmashBox_Neon_01 : SceneName.Scene_Neon_01;
+        void Load()
         {
-            if (QKSceneManager.IsInstanceValid()) QKSceneManager.Instance!.ChangeScene(SceneName.Scene_Neon_01);
-            else SceneManager.LoadScene(SceneName.Scene_Neon_01);
-        });
+            if (QKSceneManager.IsInstanceValid()) QKSceneManager.Instance!.ChangeScene(scene);
+            else SceneManager.LoadScene(scene);
+        }
+        if (giftboxRun) Load();
+        else RaceRecordBridge.Start(Load);
     }
 
     /// <summary>"Race.Neon.01" → "Neon_01"; a name the track files know stays as it is.</summary>
@@ -169,6 +195,8 @@ public static class RaceSceneBridge
     {
         if (!QKSceneManager.IsInstanceValid()) return;
         var scenes = QKSceneManager.Instance!;
-        if (scenes.CurrentState != LoadState.None && scenes.NextScene is SceneName.Scene_Neon_Tut or SceneName.Scene_Neon_01) scenes.OnFinishedLoadData();
+        if (scenes.CurrentState != LoadState.None && scenes.NextScene is SceneName.Scene_Neon_Tut or SceneName.Scene_Neon_01
+            or SceneName.Scene_Event_SmashBox_Neon_01 or SceneName.Scene_Event_SmashBox_Metro_03 or SceneName.Scene_Event_SmashBox_Easter)
+            scenes.OnFinishedLoadData();
     }
 }

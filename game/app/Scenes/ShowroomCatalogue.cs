@@ -8,7 +8,7 @@ namespace Veltrace.Game.App.Scenes;
 /// The showroom's own lists of every car, part, paint, wrap and nitro, in the shapes of owned items, built from
 /// the design tables and the player's limited items. Items are new objects; the player's own are not touched.
 /// </summary>
-public sealed class ShowroomCatalogue
+public sealed class ShowroomCatalogue : Veltrace.Game.Backend.Items.IShowroomItems
 {
     public const string EngineUid = "1000005";
     public const string WheelUid = "1100001";
@@ -86,4 +86,10 @@ public sealed class ShowroomCatalogue
     };
 
     public NFTCarInventory? GetNFTCarByUniqueID(string uid) => CarData.FirstOrDefault(c => c.UID == uid);
+
+    // The inventory's lookups by UID search these lists while the showroom is the scene.
+    List<NFTCarPartInventory> Veltrace.Game.Backend.Items.IShowroomItems.Parts => PartData;
+    List<NFTPaintInventory> Veltrace.Game.Backend.Items.IShowroomItems.Paints => PaintData;
+    List<NFTWrapInventory> Veltrace.Game.Backend.Items.IShowroomItems.Wraps => WrapData;
+    List<NFTNitroBoostInventory> Veltrace.Game.Backend.Items.IShowroomItems.Nitros => NitroBoostData;
 }

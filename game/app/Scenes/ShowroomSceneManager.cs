@@ -15,8 +15,14 @@ public sealed class ShowroomSceneManager : StageSceneManager<ShowroomSceneManage
 
     private ShowroomCatalogue _catalogue = new();
 
-    /// <summary>What the player owns; read once when the showroom is created.</summary>
-    public static Func<ShowroomCatalogue.Owned> OwnedSource { get; set; } = () => ShowroomCatalogue.Owned.Nothing;
+    /// <summary>What the player owns (its limited items join the catalogue); read once when the showroom is created.</summary>
+    public static Func<ShowroomCatalogue.Owned> OwnedSource { get; set; } = PlayersItems;
+
+    private static ShowroomCatalogue.Owned PlayersItems()
+    {
+        var inventory = Veltrace.Game.Backend.PlayerDataManager.Instance.Inventory;
+        return new ShowroomCatalogue.Owned(inventory.GetAllNFTCar(), inventory.GetAllCarParts(), inventory.GetAllWrap(), inventory.GetAllNitroBoost());
+    }
 
     protected override bool TweensFieldOfView => true;
 
@@ -32,6 +38,15 @@ public sealed class ShowroomSceneManager : StageSceneManager<ShowroomSceneManage
         if (IsRefusedDuplicate)
             return;
         _catalogue = ShowroomCatalogue.Build(OwnedSource());
+        Veltrace.Game.Backend.PlayerDataManager.Instance.Inventory.Showroom = _catalogue;
+    }
+
+    protected override void OnDestroyed()
+    {
+        var inventory = Veltrace.Game.Backend.PlayerDataManager.Instance.Inventory;
+        if (ReferenceEquals(inventory.Showroom, _catalogue))
+            inventory.Showroom = null;
+        base.OnDestroyed();
     }
 
     protected override IEnumerator StartUp()

@@ -20,9 +20,7 @@ public sealed class ToSPopup : UIPopup
     {
         base.OnShowing();
         if (wallOfText is not null)
-            wallOfText.Value = "You need to read the <color=#FFD23F><b>" + companyName + " Privacy Policy</b></color> & " +
-                "<color=#FFD23F><b>Term of Service</b></color> carefully and agree to it before playing the game. " +
-                "Otherwise, you won't be able to enter the game.";
+            wallOfText.Value = Loc.Text("POPUP_TERMS_TEXT", companyName);
     }
 
     public void OnClickRefuse() => Hide();

@@ -522,7 +522,11 @@ public sealed class UISceneLogin : Behaviour
         var scenes = QKSceneManager.IsInstanceValid() ? QKSceneManager.Instance : null;
         // The tutorial race is the race client's scene; where it is not built, the garage takes over.
         if (tutorial is not null && !tutorial.IsComplete && tutorial.CurrentStep == 1 && SceneManager.IsRegistered(SceneName.Scene_Neon_Tut))
+        {
+            // A race left pending by an earlier sign-in must not steer the tutorial race.
+            Veltrace.Game.Race.Boot.Global.GameInfo = null;
             scenes?.ChangeScene(SceneName.Scene_Neon_Tut);
+        }
         else
             scenes?.ChangeScene(SceneName.Main, UIViewName.MainGarage);
         yield return null;

@@ -262,7 +262,8 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>
     {
         var id = SecureStore.GetString(PlayerPrefsConstant.CustomId);
         if (id.Length >= 16) return id;
-        id = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+        // 32 lower-case hex digits; ids stored before in upper case are kept as they are (the account is bound to them).
+        id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         SecureStore.SetString(PlayerPrefsConstant.CustomId, id);
         return id;
     }

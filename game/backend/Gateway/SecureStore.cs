@@ -31,6 +31,8 @@ public static partial class SecureStore
     private const long MaxFileBytes = 1L << 20;
 
     private static string? _damagedCopy;
+    // True while a damaged file could not be moved aside: it is never written over.
+    private static bool _damagedInPlace;
 
     private static readonly object Gate = new();
     private static Dictionary<string, string> _values = new(StringComparer.Ordinal);
@@ -129,6 +131,7 @@ public static partial class SecureStore
     private static Dictionary<string, string> Read(string path, out bool recovered)
     {
         _damagedCopy = null;
+        _damagedInPlace = false;
         recovered = false;
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget is null) return values;
@@ -154,6 +157,7 @@ public static partial class SecureStore
         // Whatever is still readable is kept: a file cut short after its guest id still signs in to the same account.
         if (bytes is not null) Salvage(bytes, values);
         string? aside = KeepAside(path);
+        _damagedInPlace = aside is null;
         bool idKept = values.TryGetValue(PlayerPrefsConstant.CustomId, out var id) && id.Length >= 16;
         // Only say where it went and what was kept, never what it holds.
         string where = aside is null ? $"it could not be moved aside and stays at {path}" : $"it was kept as {aside}";
@@ -240,6 +244,15 @@ public static partial class SecureStore
     private static void Write()
     {
         var path = FilePath;
+        if (_damagedInPlace)
+        {
+            if (KeepAside(path) is null)
+            {
+                Log.Error($"The secrets file was not written: the damaged one at {path} could not be moved aside and is not replaced.");
+                return;
+            }
+            _damagedInPlace = false;
+        }
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
         var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");

@@ -209,7 +209,7 @@ public sealed class CarEffects : EntityComponent
     private void OnGiftBox(EventGiftBoxSmashPickupCollected e)
     {
         if (_giftboxAura is null || PredictedFrame is null) return;
-        _giftboxAura.StartColor = GiftBoxViews.AuraColour(GiftBoxViews.BoxTypeAt(e.Index), _giftboxAura.StartColor);
+        _giftboxAura.StartColor = GiftBoxViews.AuraColour((int)GiftBoxViews.LookFor(GiftBoxViews.BoxTypeAt(e.Index)), _giftboxAura.StartColor);
         _giftboxAura.Play();
     }
 }

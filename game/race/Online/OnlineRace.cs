@@ -31,6 +31,9 @@ public sealed class OnlineRace : IDisposable
     public SessionRunner? Runner { get; private set; }
 
     public int LocalSlot => _client.SessionSlot;
+
+    /// <summary>The realtime link's round trip in milliseconds, what the race's ping shows.</summary>
+    public int RoundTripMs => _client.RoundTripMs;
     public int SlotCount => _client.SessionSlotCount;
 
     /// <summary>Fills the local racer's input of a tick; unset drives nothing.</summary>

@@ -120,8 +120,17 @@ public sealed class OnlineRaceRunner : CoreBehaviour
         Ended?.Invoke(this, reason);
     }
 
+    /// <summary>Raised when the race scene goes while its race still ran (the player left it from the menu).</summary>
+    public static event Action<OnlineRaceRunner>? Left;
+
     protected override void OnDestroy()
     {
+        if (!_ended && Final is null && Race?.Runner is not null)
+        {
+            _ended = true;
+            Log.Info("The player left the online race before its end");
+            Left?.Invoke(this);
+        }
         Race?.Dispose();
         Race = null;
     }

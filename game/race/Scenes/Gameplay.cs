@@ -113,6 +113,8 @@ public sealed class Gameplay : Game
     {
     }
 
+    public const int GiftboxSmashMode = 100;
+
     /// <summary>Seconds the finish banners stay before the results open.</summary>
     public float ResultsDelay { get; set; } = 3f;
 
@@ -120,6 +122,8 @@ public sealed class Gameplay : Game
     private void OnMatchEnded(RaceStatistics statistics, GameContext context)
     {
         if (!ReferenceEquals(context, Context) || Context.UI is null) return;
+        // The gift-box run's results wait for the server's reward.
+        if (Context.UI.Context.RaceMode == GiftboxSmashMode) return;
         StartCoroutine(OpenResults());
     }
 

@@ -8,6 +8,13 @@ public static class RaceUIText
     public static string Get(string key, LocalizationCategory category = LocalizationCategory.NONE) =>
         I2LocalizationManager.GetString(key, category);
 
+    /// <summary>The translation of a label built once with the race scene; the English text where the tables have none.</summary>
+    public static string Text(string key, string english)
+    {
+        string text = I2LocalizationManager.GetString(key, LocalizationCategory.NONE);
+        return string.IsNullOrEmpty(text) || text == key ? english : text;
+    }
+
     /// <summary>Minutes, seconds and milliseconds as "{0:00}:{1:00}:{2:000}"; a negative time reads as zero.</summary>
     public static string FormatRaceTime(double seconds)
     {

@@ -56,7 +56,9 @@ public sealed class EntityComponentGiftBoxSmashPickup : EntityComponent
     {
         if (PredictedFrame is not { } frame || !frame.TryGet(EntityRef, out GiftBoxSmashPickup pickup)) return;
         Hide();
-        int type = GiftBoxViews.BoxTypeAt(pickup.Index);
+        // Only the event race has a formation: elsewhere the boxes are not part of the race.
+        if (!GiftBoxViews.IsEventRace) return;
+        int type = (int)GiftBoxViews.LookFor(GiftBoxViews.BoxTypeAt(pickup.Index));
         Shown = _byType.TryGetValue(type, out GiftBox? box) ? box : FirstBox();
         Shown?.Box?.SetActive(true);
     }
@@ -65,12 +67,12 @@ public sealed class EntityComponentGiftBoxSmashPickup : EntityComponent
 
     private void OnCollected(EventGiftBoxSmashPickupCollected e)
     {
-        if (PredictedFrame is not { } frame) return;
+        if (PredictedFrame is not { } frame || !GiftBoxViews.IsEventRace) return;
         if (!frame.TryGet(EntityRef, out GiftBoxSmashPickup mine)) return;
         if (!frame.TryGet(e.Pickup, out GiftBoxSmashPickup collected) || collected.Row != mine.Row) return;
         Hide();
         if (!e.Pickup.Equals(EntityRef)) return;
-        int type = GiftBoxViews.HitBox(e.Index);
+        int type = (int)GiftBoxViews.LookFor(GiftBoxViews.HitBox(e.Index));
         if (_byType.TryGetValue(type, out GiftBox? box)) box.Audio?.Play(false);
     }
 

@@ -5,25 +5,15 @@ namespace Veltrace.Game.Screens.Hub;
 /// <summary>The custom rooms' small rules: room ids, league badge names and the tracks' colours.</summary>
 public static class CustomRoomRules
 {
-    public const string RoomIdAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
-    public const int RoomIdLength = 4;
+    public const string RoomIdAlphabet = Race.Online.Matching.RoomIds.Alphabet;
+    public const int RoomIdLength = Race.Online.Matching.RoomIds.Length;
     public const int RoomPlayers = 6;
 
     /// <summary>The event code a leader sends to the player he removes from the room.</summary>
     public const byte KickEventCode = 0;
 
-    /// <summary>
-    /// <paramref name="length"/> characters drawn uniformly from <see cref="RoomIdAlphabet"/>, with a generator
-    /// of its own for each id so that two ids in a row are independent.
-    /// </summary>
-    public static string GenerateRoomID(int length, Random? random = null)
-    {
-        random ??= new Random();
-        var chars = new char[Math.Max(0, length)];
-        for (var i = 0; i < chars.Length; i++)
-            chars[i] = RoomIdAlphabet[random.Next(RoomIdAlphabet.Length)];
-        return new string(chars);
-    }
+    /// <summary><paramref name="length"/> characters drawn uniformly from <see cref="RoomIdAlphabet"/>, from the one source of room ids.</summary>
+    public static string GenerateRoomID(int length) => Race.Online.Matching.RoomIds.New(length);
 
     /// <summary>The stat board's scale: acceleration, top speed, nitro and handling of the strongest designs.</summary>
     public static readonly float[] StatScale = [200f, 40f, 5f, 20f];

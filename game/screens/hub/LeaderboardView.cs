@@ -306,9 +306,9 @@ public sealed class LeaderboardView : UIView
         HubUI.Set(txtSsTime, end is { } e ? HubText.Get("UI_SEASON_END_IN", "Season ends in {0}", HubRules.SeasonCountdown(e.ToUniversalTime() - Data.GetServerDateTime())) : "");
     }
 
-    public void OnClickTabLeaderBoardValue() => ShowOther(LeaderboardTab.LeaderBoardValue, BoardKind.GarageValue, GarageValueStatistic, HubText.Get("UI_GARAGE_VALUE", "Garage value"));
+    public void OnClickTabLeaderBoardValue() => ShowOther(LeaderboardTab.LeaderBoardValue, BoardKind.GarageValue, GarageValueStatistic, HubText.Get("UI_GARAGE_VALUE_BOARD", "Garage value"));
 
-    public void OnClickTabLeaderBoardPower() => ShowOther(LeaderboardTab.LeaderBoardPower, BoardKind.PowerRating, PowerRatingStatistic, HubText.Get("UI_POWER_RATING", "Power rating"));
+    public void OnClickTabLeaderBoardPower() => ShowOther(LeaderboardTab.LeaderBoardPower, BoardKind.PowerRating, PowerRatingStatistic, HubText.Get("UI_POWER_RATING_BOARD", "Power rating"));
 
     private void ShowOther(LeaderboardTab tab, BoardKind kind, string statistic, string title)
     {

@@ -22,13 +22,9 @@ public sealed class LobbyCustomView : UIView
 
     private GameMatchmaking? _matchmaking;
     private bool _carEvents;
-    private Random? _random;
 
     /// <summary>The last room id made here, for tests.</summary>
     public string? LastRoomID { get; private set; }
-
-    /// <summary>Seeds the room ids for a reproducible run; otherwise each id gets a fresh generator.</summary>
-    public int? Seed { set => _random = value is { } s ? new Random(s) : null; }
 
     protected override void OnInit()
     {
@@ -125,7 +121,7 @@ public sealed class LobbyCustomView : UIView
             LobbySceneManager.Instance!.ShowView(UIViewName.LobbyRoomView, null);
     }
 
-    public string GenerateRoomID(int length) => CustomRoomRules.GenerateRoomID(length, _random);
+    public string GenerateRoomID(int length) => CustomRoomRules.GenerateRoomID(length);
 
     public void OnClickCreate()
     {
@@ -138,13 +134,16 @@ public sealed class LobbyCustomView : UIView
         var settings = RoomAccess.Settings;
         var id = GenerateRoomID(CustomRoomRules.RoomIdLength);
         LastRoomID = id;
+        // The player's own log only: the code is what the player shares with friends anyway.
+        Veltrace.Engine.Log.Info("Creating custom room " + id);
         matchmaking.CreateMatch(new MatchRequest
         {
             Type = EMatchRequestType.Create,
             Room = id,
             AutoStart = false,
+            // A custom room is private: joined by its code, never listed in the room browser.
             IsOpen = true,
-            IsVisible = true,
+            IsVisible = false,
             ExpectedPlayers = CustomRoomRules.RoomPlayers,
             Laps = 1,
             DisplayName = nameof(LobbyCustomView),

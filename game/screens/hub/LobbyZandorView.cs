@@ -219,6 +219,10 @@ public sealed class LobbyZandorView : UIView
 
     public void OnClickPlay()
     {
+        // The tutorial's highlighted Play has started the first race (and moved the step on): the same tap must not
+        // also start matchmaking.
+        if (_tutorialRaceStarted)
+            return;
         var tutorial = TutorialManager.Instance;
         LastPlay = LobbyRules.OnPlay(Race.RaceMode, car is not null, tutorial is { IsComplete: false } ? tutorial.currentStep : 0, car?.FuelRefillTime ?? 0, car?.GetCurrentFuel() ?? 0);
         switch (LastPlay)

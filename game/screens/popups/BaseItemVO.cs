@@ -51,7 +51,7 @@ public class BaseItemVO : FrameworkBehaviour
 
     /// <summary>The caption of a reward: the design name, or for a currency its localized currency name.</summary>
     public static string DisplayName(UIDataContainer data) =>
-        data.itemType == ItemType.Currency ? PopupText.Currency(data.itemID, data.itemName) : data.itemName;
+        data.itemType == ItemType.Currency ? PopupText.Currency(data.itemID, data.itemName) : PopupText.ItemName(data.itemName);
 
     internal static void SetSprite(Image? image, Sprite? sprite)
     {

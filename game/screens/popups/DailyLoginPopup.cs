@@ -94,6 +94,8 @@ public sealed class DailyLoginPopup : UIPopup
     {
         if (GarageSceneManager.IsInstanceValid() && GarageSceneManager.Instance!.GetViewByName<MainView>(UIViewName.MainGarage) is { } home)
             home.CheckInventory();
+        if (NoticeBadgeManager.IsInstanceValid())
+            NoticeBadgeManager.Instance!.OnVexboxNotiChanged();
         if (_btnClaimRewards is not null)
             _btnClaimRewards.Interactable = false;
         _dailyLoginVO?.ResetItem();

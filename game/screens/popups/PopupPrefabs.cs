@@ -19,6 +19,8 @@ public static class PopupPrefabs
         Popup(UIPopupName.DailyLoginPopup, BuildDailyLogin);
         Popup(UIPopupName.FastRefillPopup, RefillPrefabs.BuildFastRefill);
         Popup(UIPopupName.TicketRefillPopup, RefillPrefabs.BuildTicketRefill);
+        ProgressPrefabs.Register(Popup);
+        EventPopupPrefabs.Register(Popup);
         Resources.RegisterPrefab(ClaimRewardPopup.RewardItemTemplate, new DelegatePrefab(p => PopupCells.Reward(ClaimRewardPopup.RewardItemTemplate, p).GameObject));
         UIPopupManager.RegisterControllerSettings(UIPopupName.TutorialPopup, c =>
         {
@@ -170,7 +172,7 @@ public static class PopupPrefabs
         popup._dailyLoginVO = vo;
         var reset = HubUI.Caption("_txtDayToReset", panel, "", 30, HubUI.Dim, HubUI.Top, new Vector2(900, 44), new Vector2(0, -130));
         popup._txtDayToReset = reset;
-        popup._btnClaimRewards = HubUI.Btn("btnClaim", panel, PopupText.Get("BTN_CLAIM", "Claim"), HubUI.Green, popup.OnClickClaimRewards, HubUI.Bottom, new Vector2(340, 96), new Vector2(0, 70), 38);
+        popup._btnClaimRewards = HubUI.Btn("_btnClaimRewards", panel, PopupText.Get("BTN_CLAIM", "Claim"), HubUI.Green, popup.OnClickClaimRewards, HubUI.Bottom, new Vector2(340, 96), new Vector2(0, 70), 38);
         return parts.Root.GameObject;
     }
 }

@@ -10,6 +10,22 @@ public static class PopupText
 
     public static string Tutorial(string key, string english) => HubText.Get(key, LocalizationCategory.Tutorial, english);
 
+    private static readonly LocalizationCategory[] ItemCategories = [LocalizationCategory.Cars, LocalizationCategory.Shop, LocalizationCategory.UI, LocalizationCategory.NONE];
+
+    /// <summary>A design record's name is a text key of the cars, shop or UI terms; a plain name stays as it is.</summary>
+    public static string ItemName(string name)
+    {
+        if (string.IsNullOrEmpty(name))
+            return name;
+        foreach (var category in ItemCategories)
+        {
+            var text = I2LocalizationManager.GetString(name, category);
+            if (!string.IsNullOrEmpty(text) && text != name)
+                return text;
+        }
+        return name;
+    }
+
     public static string Currency(uint id, string fallback) => id switch
     {
         1 => Get("UI_CURRENCY_GEM", "Gems"),

@@ -29,8 +29,8 @@ public sealed class TicketRefillItemVO : FrameworkBehaviour
         var record = consumable.Config;
         var resources = ResourceManager.IsInstanceValid() ? ResourceManager.Instance : null;
         BaseItemVO.SetSprite(imgIcon, record is null ? null : resources?.GetSpriteByName(AtlasName.Shop, record.icon));
-        HubUI.Set(txtName, record is null ? "" : PopupText.Get(record.name, record.name));
-        HubUI.Set(txtDesc, record is null ? "" : PopupText.Get(record.desc, record.desc));
+        HubUI.Set(txtName, record is null ? "" : PopupText.ItemName(record.name));
+        HubUI.Set(txtDesc, record is null ? "" : HubText.Get(record.desc, Veltrace.Game.Framework.Localization.LocalizationCategory.Shop, record.desc, record.value.ToString(CultureInfo.InvariantCulture)));
         HubUI.Set(txtOwnedCount, PopupText.Get("INV_AVAILABLE", "Available") + ": " + consumable.Count.ToString(CultureInfo.InvariantCulture));
         var rarity = QKConfigManager.configRarity?.GetBeanByID(record?.rarity ?? 0);
         BaseItemVO.SetSprite(bgConsumable, rarity is null ? null : resources?.GetSpriteByName(AtlasName.Cards, rarity.bg5));

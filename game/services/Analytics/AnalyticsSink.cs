@@ -145,8 +145,38 @@ public static class AnalyticsSink
         var path = FilePath;
         if (_stream is not null && _openPath == path) return;
         _stream?.Dispose();
+        _stream = null;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        _stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        if (File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null)
+        {
+            try
+            {
+                // Opening a FIFO to append blocks until someone reads it: only a regular file is appended to.
+                EnginePaths.CheckRegularFile(path);
+            }
+            catch (InvalidDataException e)
+            {
+                string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+                if (Directory.Exists(path)) Directory.Move(path, aside);
+                else File.Move(path, aside);
+                Log.Warning($"{e.Message}; it was moved to {aside} and a new analytics file begins.");
+            }
+        }
+        // It holds the player's id and e-mail: owner-only like every private file of the data folder.
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var stream = new FileStream(path, options);
+        try
+        {
+            // A file left by an older build may be wider: narrowed before another line goes in.
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+        _stream = stream;
         _openPath = path;
     }
 

@@ -20,6 +20,21 @@ public sealed class AppsFlyerManager : ManualSingletonMono<AppsFlyerManager>
     /// <summary>Where invite links point; the referral code goes in the "code" query member.</summary>
     public string InviteBaseUrl = "https://veltrace.example/invite";
 
+    /// <summary>The picture a shared invite shows (a setting).</summary>
+    public string InviteImageUrl = "https://veltrace.example/invite.png";
+
+    public const string InviteTitle = "Race me in Veltrace";
+    public const string InviteDescription = "Collect cars, build them from parts and race me online.";
+
+    /// <summary>What the invite link carries besides its template: the preview texts and the inviting player's own id.</summary>
+    public Dictionary<string, string> LinkParameters(string playerId) => new(StringComparer.Ordinal)
+    {
+        ["af_og_title"] = InviteTitle,
+        ["af_og_description"] = InviteDescription,
+        ["af_og_image"] = InviteImageUrl,
+        ["playfabId"] = playerId,
+    };
+
     /// <summary>Asks for an invite link; the answer comes in <see cref="onInviteLinkGenerated"/> or <see cref="onInviteLinkGeneratedFailure"/>.</summary>
     public void generateReferralLink()
     {
@@ -31,9 +46,11 @@ public sealed class AppsFlyerManager : ManualSingletonMono<AppsFlyerManager>
                 onInviteLinkGeneratedFailure(string.IsNullOrEmpty(code) ? "Not signed in." : "The invite address must be an https address.");
                 return;
             }
-            var link = string.Format(CultureInfo.InvariantCulture, "{0}?template={1}&code={2}", baseUri.AbsoluteUri, Uri.EscapeDataString(_oneLinkId),
-                Uri.EscapeDataString(code));
-            onInviteLinkGenerated(link);
+            var link = new System.Text.StringBuilder();
+            link.Append(CultureInfo.InvariantCulture, $"{baseUri.AbsoluteUri}?template={Uri.EscapeDataString(_oneLinkId)}&code={Uri.EscapeDataString(code)}");
+            foreach (var (key, value) in LinkParameters(code))
+                link.Append('&').Append(key).Append('=').Append(Uri.EscapeDataString(value));
+            onInviteLinkGenerated(link.ToString());
         });
     }
 

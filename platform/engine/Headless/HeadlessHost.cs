@@ -81,7 +81,7 @@ public sealed class HeadlessHost : IDisposable
         {
             return;
         }
-        List<Exception> faults = CallbackFaults.Take();
+        IReadOnlyList<Exception> faults = CallbackFaults.Take();
         if (faults.Count > 0)
         {
             throw new CallbackFaultException(faults);
@@ -121,7 +121,7 @@ public sealed class HeadlessHost : IDisposable
         {
             Application.Quit();
         }
-        List<Exception> faults = Strict ? CallbackFaults.Take() : [];
+        IReadOnlyList<Exception> faults = Strict ? CallbackFaults.Take() : [];
         CallbackFaults.Collecting = false;
         MainThread.Uninstall(_previousContext);
         EngineState.Reset(headless: true, 1280, 720, manualClock: false);

@@ -8,7 +8,7 @@ internal static class GlSampling
     public const int Linear = 0x2601;
     public const int ClampToEdge = 0x812F;
 
-    private const int Nearest = 0x2600;
+    public const int Nearest = 0x2600;
     private const int RepeatWrap = 0x2901;
     private const int LinearMipmapLinear = 0x2703;
     private const int NearestMipmapLinear = 0x2702;

@@ -2,7 +2,9 @@ namespace Veltrace.Engine.Raylib;
 
 /// <summary>
 /// The mesh shader: texture × colour × vertex colour with a decal laid over it by the decal's alpha, lit by
-/// ambient plus one lambert light.
+/// ambient plus one lambert light. Built in variants without the texture, the decal or the fog: sampling a white
+/// texel, laying a clear decal or mixing in no fog leaves every pixel as it was, and a software rasterizer spends
+/// most of a frame on exactly those per-pixel steps.
 /// </summary>
 internal static class LitShader
 {
@@ -29,6 +31,10 @@ internal static class LitShader
         }
         """;
 
+    /// <summary>The fragment shader of one variant.</summary>
+    public static string FragmentFor(bool textured, bool decal, bool fog) =>
+        Fragment.Replace("#version 330\n", $"#version 330\n#define TEXTURED {(textured ? 1 : 0)}\n#define DECAL {(decal ? 1 : 0)}\n#define FOG {(fog ? 1 : 0)}\n", StringComparison.Ordinal);
+
     public const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -49,15 +55,24 @@ internal static class LitShader
         out vec4 finalColor;
         void main()
         {
+        #if TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
+        #if DECAL
             vec4 decal = texture(texture1, fragTexCoord);
             base.rgb = mix(base.rgb, decal.rgb * fragColor.rgb, decal.a);
+        #endif
             float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
             vec3 lit = base.rgb * (ambient + lightColor * diffuse) + emission;
             vec3 shaded = mix(lit, base.rgb, unlit);
-            // fogRange.y <= fogRange.x switches the fog off.
-            float fog = fogRange.y > fogRange.x ? clamp((distance(fragWorld, cameraPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+        #if FOG
+            float fog = clamp((distance(fragWorld, cameraPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             finalColor = vec4(mix(shaded, fogColor, fog), base.a);
+        #else
+            finalColor = vec4(shaded, base.a);
+        #endif
         }
         """;
 }

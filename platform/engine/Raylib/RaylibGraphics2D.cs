@@ -19,6 +19,12 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
     private readonly Dictionary<int, (uint GlId, int Width, int Height)> _textures = new();
     private int _nextId = 1;
     private bool _clipping;
+    private Raylib_cs.RenderTexture2D _layer;
+    private bool _inLayer;
+
+    // Blending into the layer keeps its colour premultiplied by coverage and its alpha the coverage, so laying it
+    // over the window with premultiplied blending gives what drawing the same triangles there gives.
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     public RaylibGraphics2D()
     {
@@ -153,6 +159,76 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         }
     }
 
+    public bool BeginLayer()
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        // A window whose framebuffer is scaled (high-density displays) draws straight to the window.
+        if (_inLayer || w <= 0 || h <= 0 || RL.GetRenderWidth() != w || RL.GetRenderHeight() != h)
+        {
+            return false;
+        }
+        SetClip(null);
+        Rlgl.DrawRenderBatchActive();
+        if (_layer.Id == 0 || _layer.Texture.Width != w || _layer.Texture.Height != h)
+        {
+            if (_layer.Id != 0)
+            {
+                RL.UnloadRenderTexture(_layer);
+            }
+            _layer = RL.LoadRenderTexture(w, h);
+            GlSampling.Set(_layer.Texture.Id, GlSampling.Nearest, GlSampling.Nearest, GlSampling.ClampToEdge);
+        }
+        RL.BeginTextureMode(_layer);
+        RL.ClearBackground(new RlColor(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        _inLayer = true;
+        return true;
+    }
+
+    public void EndLayer()
+    {
+        if (!_inLayer)
+        {
+            return;
+        }
+        SetClip(null);
+        RL.EndBlendMode();
+        RL.EndTextureMode();
+        _inLayer = false;
+    }
+
+    public void DrawLayer(ReadOnlySpan<Rect> regions)
+    {
+        if (_layer.Id == 0 || _inLayer)
+        {
+            return;
+        }
+        SetClip(null);
+        RL.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        float w = _layer.Texture.Width, h = _layer.Texture.Height;
+        Rlgl.SetTexture(_layer.Texture.Id);
+        Rlgl.Begin((int)RlDrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        foreach (Rect r in regions)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            // Render textures hold their rows bottom up.
+            float u0 = r.X / w, u1 = r.XMax / w, v0 = 1f - r.Y / h, v1 = 1f - r.YMax / h;
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex2f(r.X, r.Y);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex2f(r.X, r.YMax);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex2f(r.XMax, r.YMax);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex2f(r.XMax, r.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        RL.EndBlendMode();
+    }
+
     public void DrawText(string text, Vector2 position, float size, Color32 color)
     {
         RL.DrawTextEx(RL.GetFontDefault(), text, position, size, size / 10f, new RlColor(color.R, color.G, color.B, color.A));
@@ -162,6 +238,11 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
 
     public void Dispose()
     {
+        if (_layer.Id != 0)
+        {
+            RL.UnloadRenderTexture(_layer);
+            _layer = default;
+        }
         foreach (var tex in _textures.Values)
         {
             Rlgl.UnloadTexture(tex.GlId);

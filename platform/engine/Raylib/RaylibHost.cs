@@ -69,6 +69,11 @@ public static class RaylibHost
             int displayRate = DisplayRate();
             double last = 0;
             bool wasAway = false;
+            // VELTRACE_FRAME_STATS=K: from frame K on, the process CPU and the time per frame, printed at the end.
+            int statsFrom = int.TryParse(Environment.GetEnvironmentVariable("VELTRACE_FRAME_STATS"), out int k) ? k : -1;
+            TimeSpan statsCpu = default;
+            double statsStart = 0;
+            int statsFrames = 0;
             for (int frame = 0; options.MaxFrames is null || frame < options.MaxFrames; frame++)
             {
                 if (RL.WindowShouldClose())
@@ -84,6 +89,16 @@ public static class RaylibHost
                 {
                     ScreenCapture.CaptureScreenshot(Path.GetFullPath(options.ScreenshotPath));
                 }
+                if (frame == statsFrom)
+                {
+                    statsCpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+                    statsStart = pacer.Elapsed;
+                    Console.Error.WriteLine("frame passes: " + RenderPipeline.Describe());
+                }
+                else if (statsFrom >= 0 && frame > statsFrom)
+                {
+                    statsFrames++;
+                }
                 Application.IsFocused = RL.IsWindowFocused();
                 Application.IsMinimized = RL.IsWindowMinimized();
                 double now = pacer.Elapsed;
@@ -97,6 +112,12 @@ public static class RaylibHost
                     Log.Info(away ? $"The window is in the background: {rate} frames per second." : $"The window is in front: {rate} frames per second.");
                 }
                 pacer.Wait(rate);
+            }
+            if (statsFrames > 0)
+            {
+                double cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - statsCpu).TotalMilliseconds;
+                double wall = (pacer.Elapsed - statsStart) * 1000;
+                Console.Error.WriteLine(FormattableString.Invariant($"frame stats: {statsFrames} frames, {cpu / statsFrames:F2} ms CPU a frame, {wall / statsFrames:F2} ms a frame, {statsFrames * 1000 / wall:F1} fps, {UI.UISystem.Renderer.LayerFrames} frames of the whole run from the kept UI layer"));
             }
             if (options.ScreenshotPath is not null && !File.Exists(options.ScreenshotPath))
             {

@@ -19,30 +19,32 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<int, (RlMesh Mesh, int Version)> _meshes = new();
     private readonly Dictionary<int, (RlTexture Texture, int Version)> _textures = new();
     private readonly Dictionary<int, Raylib_cs.RenderTexture2D> _targets = new();
-    private readonly RlShader _shader;
-    private readonly RlMaterial _material;
+    private readonly ShaderVariant[] _variants = new ShaderVariant[8];
+    private RlMaterial _material;
     private readonly RlTexture _white;
     private readonly RlTexture _clear;
-    private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit, _locCamera, _locFogColor, _locFogRange;
+    // The light, camera and fog of the view being drawn, handed to each variant the first time it draws in it.
+    private int _viewStamp;
+    // The frame bench's switch to measure what the variants save.
+    private readonly bool _fullShaderOnly = RenderPipeline.IsSkipped("ShaderVariants");
+    private Vector3 _lightDir, _lightColor, _ambient, _cameraPos, _fogColor;
+    private Vector2 _fogRange;
+
+    /// <summary>The mesh shader with or without its texture, decal and fog steps, and where its uniforms live.</summary>
+    private sealed class ShaderVariant
+    {
+        public RlShader Shader;
+        public int LightDir, LightColor, Ambient, Emission, Unlit, Camera, FogColor, FogRange;
+        public int ViewStamp = -1;
+    }
 
     public RaylibRenderBackend()
     {
         Graphics = new RaylibGraphics2D();
-        _shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (!RL.IsShaderValid(_shader))
-        {
-            throw new InvalidOperationException("The mesh shader did not compile; the graphics driver needs OpenGL 3.3.");
-        }
-        _locLightDir = RL.GetShaderLocation(_shader, "lightDir");
-        _locLightColor = RL.GetShaderLocation(_shader, "lightColor");
-        _locAmbient = RL.GetShaderLocation(_shader, "ambient");
-        _locEmission = RL.GetShaderLocation(_shader, "emission");
-        _locUnlit = RL.GetShaderLocation(_shader, "unlit");
-        _locCamera = RL.GetShaderLocation(_shader, "cameraPos");
-        _locFogColor = RL.GetShaderLocation(_shader, "fogColor");
-        _locFogRange = RL.GetShaderLocation(_shader, "fogRange");
+        // The full variant is made at once: a driver without OpenGL 3.3 is found at start, not at the first mesh.
+        _ = Variant(true, true, true);
         _material = RL.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _material.Shader = _variants[7].Shader;
         Raylib_cs.Image img = RL.GenImageColor(1, 1, new RlColor(255, 255, 255, 255));
         _white = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
@@ -120,17 +122,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.MultMatrixf(Matrix4x4.Transpose(view.View));
         Rlgl.EnableDepthTest();
 
-        Vector3 lightDir = view.LightDirection;
-        var lightColor = new Vector3(view.LightColor.R, view.LightColor.G, view.LightColor.B);
-        var ambient = new Vector3(view.Ambient.R, view.Ambient.G, view.Ambient.B);
-        RL.SetShaderValue(_shader, _locLightDir, lightDir, Raylib_cs.ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_shader, _locLightColor, lightColor, Raylib_cs.ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_shader, _locAmbient, ambient, Raylib_cs.ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_shader, _locCamera, view.CameraPosition, Raylib_cs.ShaderUniformDataType.Vec3);
+        _viewStamp++;
+        _lightDir = view.LightDirection;
+        _lightColor = new Vector3(view.LightColor.R, view.LightColor.G, view.LightColor.B);
+        _ambient = new Vector3(view.Ambient.R, view.Ambient.G, view.Ambient.B);
+        _cameraPos = view.CameraPosition;
         Color fog = RenderSettings.FogColor;
-        RL.SetShaderValue(_shader, _locFogColor, new Vector3(fog.R, fog.G, fog.B), Raylib_cs.ShaderUniformDataType.Vec3);
-        Vector2 range = RenderSettings.Fog ? new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance) : Vector2.Zero;
-        RL.SetShaderValue(_shader, _locFogRange, range, Raylib_cs.ShaderUniformDataType.Vec2);
+        _fogColor = new Vector3(fog.R, fog.G, fog.B);
+        // A range whose end is not past its start draws no fog.
+        _fogRange = RenderSettings.Fog ? new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance) : Vector2.Zero;
 
         foreach (DrawItem item in view.Opaque)
         {
@@ -260,7 +260,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _targets.Clear();
         RL.UnloadTexture(_white);
         RL.UnloadTexture(_clear);
-        RL.UnloadShader(_shader);
+        foreach (ShaderVariant? v in _variants)
+        {
+            if (v is not null)
+            {
+                RL.UnloadShader(v.Shader);
+            }
+        }
         Graphics.Dispose();
     }
 
@@ -271,14 +277,54 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
         Material m = item.Material;
-        RlTexture texture = m.MainTexture is { } t ? GetTexture(t) : _white;
-        _material.Maps[0].Texture = texture;
+        Texture? main = m.MainTexture, decal = m.GetTexture(Material.DecalTextureProperty);
+        ShaderVariant shader = _fullShaderOnly ? Variant(true, true, true) : Variant(main is not null, decal is not null, _fogRange.Y > _fogRange.X);
+        if (shader.ViewStamp != _viewStamp)
+        {
+            shader.ViewStamp = _viewStamp;
+            RL.SetShaderValue(shader.Shader, shader.LightDir, _lightDir, Raylib_cs.ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(shader.Shader, shader.LightColor, _lightColor, Raylib_cs.ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(shader.Shader, shader.Ambient, _ambient, Raylib_cs.ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(shader.Shader, shader.Camera, _cameraPos, Raylib_cs.ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(shader.Shader, shader.FogColor, _fogColor, Raylib_cs.ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(shader.Shader, shader.FogRange, _fogRange, Raylib_cs.ShaderUniformDataType.Vec2);
+        }
+        _material.Shader = shader.Shader;
+        _material.Maps[0].Texture = main is not null ? GetTexture(main) : _white;
         _material.Maps[0].Color = ToRl(m.Color);
-        _material.Maps[1].Texture = m.GetTexture(Material.DecalTextureProperty) is { } decal ? GetTexture(decal) : _clear;
+        _material.Maps[1].Texture = decal is not null ? GetTexture(decal) : _clear;
         Color e = m.GetColor(Material.EmissionProperty);
-        RL.SetShaderValue(_shader, _locEmission, new Vector3(e.R, e.G, e.B), Raylib_cs.ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_shader, _locUnlit, m.Unlit ? 1f : 0f, Raylib_cs.ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader.Shader, shader.Emission, new Vector3(e.R, e.G, e.B), Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader.Shader, shader.Unlit, m.Unlit ? 1f : 0f, Raylib_cs.ShaderUniformDataType.Float);
         RL.DrawMesh(mesh, _material, Matrix4x4.Transpose(item.World));
+    }
+
+    private ShaderVariant Variant(bool textured, bool decal, bool fog)
+    {
+        int key = (textured ? 4 : 0) | (decal ? 2 : 0) | (fog ? 1 : 0);
+        if (_variants[key] is { } made)
+        {
+            return made;
+        }
+        RlShader shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.FragmentFor(textured, decal, fog));
+        if (!RL.IsShaderValid(shader))
+        {
+            throw new InvalidOperationException("The mesh shader did not compile; the graphics driver needs OpenGL 3.3.");
+        }
+        var variant = new ShaderVariant
+        {
+            Shader = shader,
+            LightDir = RL.GetShaderLocation(shader, "lightDir"),
+            LightColor = RL.GetShaderLocation(shader, "lightColor"),
+            Ambient = RL.GetShaderLocation(shader, "ambient"),
+            Emission = RL.GetShaderLocation(shader, "emission"),
+            Unlit = RL.GetShaderLocation(shader, "unlit"),
+            Camera = RL.GetShaderLocation(shader, "cameraPos"),
+            FogColor = RL.GetShaderLocation(shader, "fogColor"),
+            FogRange = RL.GetShaderLocation(shader, "fogRange"),
+        };
+        _variants[key] = variant;
+        return variant;
     }
 
     private void DrawParticles(RenderView view)

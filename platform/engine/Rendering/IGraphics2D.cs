@@ -28,4 +28,23 @@ public interface IGraphics2D
 
     /// <summary>The pixels drawn so far this frame, RGBA8, rows top to bottom.</summary>
     byte[] CaptureScreen(out int width, out int height);
+
+    /// <summary>
+    /// Sends what is drawn until <see cref="EndLayer"/> into a window-sized layer the backend keeps, instead of the
+    /// window; false (and nothing changes) where the backend keeps none. A layer that stays the same from frame to
+    /// frame is then laid over the window with <see cref="DrawLayer"/> instead of being drawn again.
+    /// </summary>
+    bool BeginLayer() => false;
+
+    void EndLayer()
+    {
+    }
+
+    /// <summary>
+    /// Lays the parts of the kept layer inside <paramref name="regions"/> (window pixels; nothing was drawn
+    /// outside them) over the window, as if what went into it were drawn here.
+    /// </summary>
+    void DrawLayer(ReadOnlySpan<Rect> regions)
+    {
+    }
 }

@@ -14,6 +14,28 @@ public static class RenderPipeline
     /// <summary>The running backend's 2D graphics, for code that creates textures outside a pass.</summary>
     public static IGraphics2D? Graphics2D => Backend?.Graphics2D;
 
+    // Passes and cameras left out of every frame, by type or camera name: how the frame bench finds what each costs.
+    private static readonly HashSet<string> Skipped = new(
+        (Environment.GetEnvironmentVariable("VELTRACE_SKIP_PASSES") ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), StringComparer.Ordinal);
+
+    internal static bool IsSkipped(string name) => Skipped.Count > 0 && Skipped.Contains(name);
+
+    /// <summary>What the frame is made of: the cameras in drawing order, then the overlay passes.</summary>
+    public static string Describe()
+    {
+        var parts = new List<string>();
+        foreach (Camera c in Camera.Live)
+        {
+            parts.Add($"camera:{c.GameObject.Name} {c.PixelRect.Width}x{c.PixelRect.Height}{(c.TargetTexture is { } t ? $" into {t.Width}x{t.Height}" : string.Empty)} clear {c.ClearFlags}");
+        }
+        foreach (IOverlayPass p in Passes)
+        {
+            parts.Add($"{p.GetType().Name} ({p.Order})");
+        }
+        parts.Add($"last frame: {SceneRenderer.LastItems} meshes, {SceneRenderer.LastTriangles} triangles");
+        return string.Join("; ", parts);
+    }
+
     public static void AddOverlayPass(IOverlayPass pass)
     {
         ArgumentNullException.ThrowIfNull(pass);
@@ -43,6 +65,10 @@ public static class RenderPipeline
         for (int i = 0; i < Passes.Count; i++)
         {
             IOverlayPass pass = Passes[i];
+            if (IsSkipped(pass.GetType().Name))
+            {
+                continue;
+            }
             try
             {
                 pass.Draw(g);

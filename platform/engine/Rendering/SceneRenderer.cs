@@ -13,19 +13,26 @@ internal static class SceneRenderer
     private static readonly Comparison<DrawItem> FrontToBack = static (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Distance.CompareTo(a.Distance);
 
+    /// <summary>What the last frame's cameras drew: meshes and their triangles, for the frame bench.</summary>
+    internal static int LastItems, LastTriangles;
+
     public static void DrawCameras(IRenderBackend backend)
     {
+        LastItems = LastTriangles = 0;
         Ordered.Clear();
         Ordered.AddRange(Camera.Live);
         Ordered.Sort(ByDepth);
         Light? light = BrightestLight();
         foreach (Camera camera in Ordered)
         {
-            if (camera.TargetTexture is { IsReleased: true })
+            if (camera.TargetTexture is { IsReleased: true } || RenderPipeline.IsSkipped("camera:" + camera.GameObject.Name))
             {
                 continue;
             }
             Fill(camera, light);
+            LastItems += View.Opaque.Count + View.Transparent.Count;
+            foreach (DrawItem item in View.Opaque) LastTriangles += item.Mesh.TriangleCount;
+            foreach (DrawItem item in View.Transparent) LastTriangles += item.Mesh.TriangleCount;
             backend.Draw3D(View);
         }
     }

@@ -62,8 +62,138 @@ public sealed class UIRenderer
         _camera = null;
     }
 
-    /// <summary>Sends the draw list to the backend.</summary>
+    // The last frame's draw list, to tell a frame that draws exactly what it drew; such a frame lays the layer it
+    // kept over the window instead of drawing every triangle again.
+    private Vertex2D[] _lastVertices = [];
+    private ushort[] _lastIndices = [];
+    private DrawCommand[] _lastCommands = [];
+    private int _lastVertexCount = -1, _lastIndexCount, _lastCommandCount;
+    private IGraphics2D? _layerOwner;
+    private bool _layerKept;
+    // The window's tiles the kept layer covers, as runs along each row of tiles: most of a screen's UI sits at its
+    // edges, and laying the empty middle over the 3D view would cost as much as the rest.
+    private const int Tile = 32;
+    private bool[] _tiles = [];
+    private Rect[] _regions = new Rect[64];
+    private int _regionCount;
+
+    /// <summary>Frames drawn from the kept layer; for benchmarks and tests.</summary>
+    public long LayerFrames { get; private set; }
+
+    /// <summary>
+    /// Sends the draw list to the backend. A list the same as the last frame's, with no texture changed, is drawn
+    /// once more into the backend's layer and from then on only that layer is laid over the window.
+    /// </summary>
     public void Submit(IGraphics2D g)
+    {
+        long uploads = UITexture.Uploads;
+        for (int i = 0; i < _commandCount; i++) _commands[i].Texture?.Resolve(g);
+        bool same = UITexture.Uploads == uploads && ReferenceEquals(_layerOwner, g) && SameAsLast();
+        if (!same)
+        {
+            Remember();
+            _layerOwner = g;
+            _layerKept = false;
+            Draw(g);
+            return;
+        }
+        if (!_layerKept)
+        {
+            if (RenderPipeline.IsSkipped("UILayer") || !g.BeginLayer())
+            {
+                Draw(g);
+                return;
+            }
+            try
+            {
+                Draw(g);
+            }
+            finally
+            {
+                g.EndLayer();
+            }
+            _layerKept = true;
+            FindRegions(g.ScreenWidth, g.ScreenHeight);
+        }
+        LayerFrames++;
+        g.DrawLayer(_regions.AsSpan(0, _regionCount));
+    }
+
+    /// <summary>Forgets the kept layer: the next frame draws in full (a backend that lost its layer, a test).</summary>
+    public void ForgetLayer()
+    {
+        _layerKept = false;
+        _lastVertexCount = -1;
+    }
+
+    private void FindRegions(int width, int height)
+    {
+        int cols = (width + Tile - 1) / Tile, rows = (height + Tile - 1) / Tile;
+        if (_tiles.Length < cols * rows) _tiles = new bool[cols * rows];
+        Array.Clear(_tiles, 0, cols * rows);
+        for (int c = 0; c < _commandCount; c++)
+        {
+            ref var command = ref _commands[c];
+            for (int i = command.IndexStart; i + 2 < command.IndexStart + command.IndexCount; i += 3)
+            {
+                Vector2 a = _vertices[command.VertexStart + _indices[i]].Position, b = _vertices[command.VertexStart + _indices[i + 1]].Position, d = _vertices[command.VertexStart + _indices[i + 2]].Position;
+                float x0 = MathF.Min(a.X, MathF.Min(b.X, d.X)), x1 = MathF.Max(a.X, MathF.Max(b.X, d.X));
+                float y0 = MathF.Min(a.Y, MathF.Min(b.Y, d.Y)), y1 = MathF.Max(a.Y, MathF.Max(b.Y, d.Y));
+                if (command.Clip is Rect clip)
+                {
+                    x0 = MathF.Max(x0, clip.X); y0 = MathF.Max(y0, clip.Y); x1 = MathF.Min(x1, clip.XMax); y1 = MathF.Min(y1, clip.YMax);
+                }
+                if (!(x1 > x0 && y1 > y0)) continue;
+                int tx0 = Math.Clamp((int)MathF.Floor(x0) / Tile, 0, cols - 1), tx1 = Math.Clamp((int)MathF.Ceiling(x1) / Tile, 0, cols - 1);
+                int ty0 = Math.Clamp((int)MathF.Floor(y0) / Tile, 0, rows - 1), ty1 = Math.Clamp((int)MathF.Ceiling(y1) / Tile, 0, rows - 1);
+                for (int ty = ty0; ty <= ty1; ty++)
+                    _tiles.AsSpan(ty * cols + tx0, tx1 - tx0 + 1).Fill(true);
+            }
+        }
+        _regionCount = 0;
+        for (int ty = 0; ty < rows; ty++)
+        {
+            for (int tx = 0; tx < cols;)
+            {
+                if (!_tiles[ty * cols + tx]) { tx++; continue; }
+                int start = tx;
+                while (tx < cols && _tiles[ty * cols + tx]) tx++;
+                if (_regionCount == _regions.Length) Array.Resize(ref _regions, _regions.Length * 2);
+                float x = start * Tile, y = ty * Tile;
+                _regions[_regionCount++] = new Rect(x, y, MathF.Min(tx * Tile, width) - x, MathF.Min(y + Tile, height) - y);
+            }
+        }
+    }
+
+    private bool SameAsLast()
+    {
+        if (_vertexCount != _lastVertexCount || _indexCount != _lastIndexCount || _commandCount != _lastCommandCount) return false;
+        if (!MemoryMarshal.AsBytes(_vertices.AsSpan(0, _vertexCount)).SequenceEqual(MemoryMarshal.AsBytes(_lastVertices.AsSpan(0, _vertexCount)))) return false;
+        if (!_indices.AsSpan(0, _indexCount).SequenceEqual(_lastIndices.AsSpan(0, _indexCount))) return false;
+        for (int i = 0; i < _commandCount; i++)
+        {
+            ref var a = ref _commands[i];
+            ref var b = ref _lastCommands[i];
+            if (!ReferenceEquals(a.Texture, b.Texture) || a.Clip != b.Clip || a.VertexStart != b.VertexStart || a.VertexCount != b.VertexCount
+                || a.IndexStart != b.IndexStart || a.IndexCount != b.IndexCount) return false;
+        }
+        return true;
+    }
+
+    private void Remember()
+    {
+        if (_lastVertices.Length < _vertexCount) _lastVertices = new Vertex2D[_vertices.Length];
+        if (_lastIndices.Length < _indexCount) _lastIndices = new ushort[_indices.Length];
+        if (_lastCommands.Length < _commandCount) _lastCommands = new DrawCommand[_commands.Length];
+        _vertices.AsSpan(0, _vertexCount).CopyTo(_lastVertices);
+        _indices.AsSpan(0, _indexCount).CopyTo(_lastIndices);
+        _commands.AsSpan(0, _commandCount).CopyTo(_lastCommands);
+        _lastVertexCount = _vertexCount;
+        _lastIndexCount = _indexCount;
+        _lastCommandCount = _commandCount;
+    }
+
+    private void Draw(IGraphics2D g)
     {
         Rect? current = null;
         bool first = true;

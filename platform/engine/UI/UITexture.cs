@@ -14,6 +14,9 @@ public sealed class UITexture
     public int Height { get; }
     public byte[] Pixels { get; }
 
+    /// <summary>Textures created or updated so far: a frame that uploads none draws its old pixels.</summary>
+    internal static long Uploads;
+
     /// <summary>Backend texture and the graphics it belongs to; re-created when the backend changes.</summary>
     internal Rendering.TextureId Handle;
     internal Rendering.IGraphics2D? Owner;
@@ -29,6 +32,7 @@ public sealed class UITexture
         if (!ReferenceEquals(Owner, g) || !Handle.IsValid)
         {
             Handle = g.CreateTexture(Width, Height, Pixels);
+            Uploads++;
             Owner = g;
             ClearDirty();
         }
@@ -37,6 +41,7 @@ public sealed class UITexture
             // Whole rows upload as one contiguous span: no copy needed.
             int y0 = Math.Max(0, DirtyMinY), y1 = Math.Min(Height, DirtyMaxY);
             if (y1 > y0) g.UpdateTexture(Handle, 0, y0, Width, y1 - y0, Pixels.AsSpan(y0 * Width * 4, (y1 - y0) * Width * 4));
+            Uploads++;
             ClearDirty();
         }
         return Handle;

@@ -343,9 +343,14 @@ public sealed class SessionRunner : IDisposable
             Confirm(player, tick, _poll.Input, _poll.Flags, command, data);
             return;
         }
-        // Only a prediction until the relay confirms the tick; a tick it has confirmed already keeps its verdict.
-        if (tick < _inputBase) return;
-        ref var entry = ref Entry(player, tick);
+        // Only a prediction until the relay confirms the tick; a tick it has confirmed already keeps its verdict, and
+        // a record polled for it waits for a tick still open.
+        ref var entry = ref Entry(player, System.Math.Max(tick, _inputBase));
+        if (tick < _inputBase || entry.Confirmed)
+        {
+            if (data is not null) _pendingPlayerData[player] ??= data;
+            return;
+        }
         entry.HasLocal = true;
         entry.LocalRaw = _poll.Input;
         entry.LocalFlags = (_poll.Flags & (InputFlags.Repeatable | InputFlags.PlayerNotPresent)) | (command is not null ? InputFlags.Command : InputFlags.None);
@@ -653,6 +658,13 @@ public sealed class SessionRunner : IDisposable
         for (int i = 0; i < _wire.Count; i++)
         {
             var input = _wire[i];
+            if (_isLocal[player] && first + i >= _inputBase)
+            {
+                // The record this machine sent with a tick the relay filled never reached anyone: it goes again with
+                // the next input (a copy that starts late has its first ticks filled).
+                ref var own = ref Entry(player, first + i);
+                if (!own.Confirmed && own.LocalPlayerData is { } lost) _pendingPlayerData[player] ??= lost;
+            }
             Confirm(player, first + i, input.Raw, input.Flags, null, null);
         }
         if (_wire.Count > 0 && !_isLocal[player]) _newestRemoteTick = System.Math.Max(_newestRemoteTick, first + _wire.Count - 1 - _params.InputDelayTicks);

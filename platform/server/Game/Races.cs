@@ -46,9 +46,18 @@ public static class Races
         foreach (var m in stale) SettleAsQuit(rules, ctx, m);
     }
 
-    public static void SettleAsQuit(GameRules rules, FunctionContext ctx, OpenMatch m) =>
-        Apply(rules, ctx, m, new RequestGameplayMatchEnd { RaceMode = m.Mode, RoomUID = m.RoomUid, UID = m.CarUid, IsMatchComplete = false, Position = QuitPosition },
-            FlagQuitSettled);
+    public static void SettleAsQuit(GameRules rules, FunctionContext ctx, OpenMatch m)
+    {
+        var quit = new RequestGameplayMatchEnd { RaceMode = m.Mode, RoomUID = m.RoomUid, UID = m.CarUid, IsMatchComplete = false, Position = QuitPosition };
+        // A race the server can replay is settled by it even unreported: a finish it saw stands, anything else is a quit.
+        if (!IsOffline(m.Mode, m.RoomUid) && rules.Rooms?.Facts(m.RoomUid, ctx.PlayerId) is { Standings: { } view, Slot: >= 0 } && TryLatest(rules, view) is not null)
+        {
+            var (report, flags) = Check(rules, ctx, m, quit);
+            Apply(rules, ctx, m, report, (flags & ~FlagInconsistent) | FlagQuitSettled);
+            return;
+        }
+        Apply(rules, ctx, m, quit, FlagQuitSettled);
+    }
 
     /// <summary>How long a report waits for the relay to confirm the ticks up to a finish the replay has not seen yet.</summary>
     public static readonly TimeSpan ReplayWait = TimeSpan.FromSeconds(3);
@@ -63,11 +72,25 @@ public static class Races
         var until = DateTime.UtcNow + ReplayWait;
         while (true)
         {
-            var results = await Task.Run(view.Latest, cancel).ConfigureAwait(false);
+            if (await Task.Run(() => TryLatest(rules, view), cancel).ConfigureAwait(false) is not { } results) return;
             bool done = results.RaceOver || !q.IsMatchComplete || room.Dropped.Contains(player)
                 || (results.ByPlayer.TryGetValue(player, out var place) && place.Finished);
             if (done || DateTime.UtcNow >= until) return;
             await Task.Delay(100, cancel).ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>The replay's standings, or null (logged) when the replay fails: the room's own checks settle the race then.</summary>
+    private static ReplayResults? TryLatest(GameRules rules, RaceResultsView view)
+    {
+        try
+        {
+            return view.Latest();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            rules.Core.Failures.Failed(e, "Replaying a race failed; it is settled by the room's checks");
+            return null;
         }
     }
 
@@ -88,26 +111,31 @@ public static class Races
         if (!complete) position = room is not null && !room.Dropped.Contains(ctx.PlayerId) ? lastStayer : last;
         else position = Math.Min(position, lastStayer);
         var finish = complete ? q.TimeFinish : -1;
-        var replayed = room is { Standings: not null, Slot: >= 0 };
-        if (replayed)
+        var replay = room is { Standings: { } view, Slot: >= 0 } ? TryLatest(rules, view) : null;
+        var replayed = replay is not null;
+        if (replay is not null)
         {
             // The server ran the race itself: its places and times settle every racer, whatever each reported.
-            var replay = room!.Standings!.Latest();
-            var dropped = room.Dropped.Contains(ctx.PlayerId);
+            var dropped = room!.Dropped.Contains(ctx.PlayerId);
             var cars = Math.Max(Math.Max(replay.CarCount, room.RacerCount), 1);
             var stayers = Math.Max(1, cars - room.Dropped.Count(d => d != ctx.PlayerId));
             replay.ByPlayer.TryGetValue(ctx.PlayerId, out var place);
-            if (place.Finished && !dropped)
+            // Racers who left before finishing are placed last, so each one whose car was ahead moves a racer who
+            // stayed up a place: the order every copy's results show.
+            int leftAhead = room.Dropped.Count(d => d != ctx.PlayerId && replay.ByPlayer.TryGetValue(d, out var theirs)
+                && !theirs.Finished && theirs.Position > 0 && theirs.Position < place.Position);
+            // A finish the replay saw before the racer left stands; leaving afterwards (the results screen) is no quit.
+            if (place.Finished)
             {
                 complete = true;
-                position = Math.Clamp(place.Position, 1, cars);
+                position = Math.Clamp(place.Position - leftAhead, 1, cars);
                 finish = (float)place.FinishSeconds;
             }
             else
             {
                 complete = false;
                 finish = -1;
-                position = dropped ? cars : Math.Clamp(Math.Max(place.Position, stayers), 1, cars);
+                position = dropped ? cars : place.Position > 0 ? Math.Clamp(place.Position - leftAhead, 1, stayers) : stayers;
             }
             if (q.IsMatchComplete != complete || (complete && (q.Position != position || Math.Abs(q.TimeFinish - finish) > 0.5f))) flags |= FlagInconsistent;
         }

@@ -6,7 +6,7 @@ namespace Veltrace.Server.Hosting;
 /// </summary>
 public sealed record ServerCommandLine
 {
-    public const string Usage = "Usage: Veltrace.Server [--urls URL[;URL]] [--data DIR] [--content DIR] [--settings FILE] [--realtime-port PORT] [--restore-backup [FILE]]";
+    public const string Usage = "Usage: Veltrace.Server [--urls URL[;URL]] [--data DIR] [--content DIR] [--settings FILE] [--realtime-port PORT] [--restore-backup [FILE]] [--allow-plain-http-on-network]";
 
     public IReadOnlyList<string> Urls { get; init; } = ["http://127.0.0.1:5080"];
 
@@ -18,6 +18,9 @@ public sealed record ServerCommandLine
     public string? SettingsFile { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Serve plain http on an address other machines reach (a private network); null keeps the settings' value.</summary>
+    public bool? AllowPlainHttpOnNetwork { get; init; }
 
     /// <summary>UDP port of the realtime rooms (0: a free one, -1: none); null keeps the settings' value.</summary>
     public int? RealtimePort { get; init; }
@@ -49,6 +52,7 @@ public sealed record ServerCommandLine
                 {
                     RestoreBackup = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "",
                 },
+                "--allow-plain-http-on-network" => options with { AllowPlainHttpOnNetwork = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"Unknown option '{name}'. {Usage}"),
             };

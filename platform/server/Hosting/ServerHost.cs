@@ -32,7 +32,8 @@ public sealed class ServerHost : IAsyncDisposable
     public static async Task<ServerHost> StartAsync(ServerSettings settings, IReadOnlyList<string> urls, TimeProvider? clock = null,
         IGameStore? store = null, Action<ILoggingBuilder>? logging = null, CancellationToken cancel = default, bool handleSignals = true)
     {
-        foreach (var url in urls) CheckTransport(url, settings);
+        var plainOnNetwork = urls.Where(url => CheckTransport(url, settings)).ToList();
+        var certificate = LoadCertificate(settings, urls);
         clock ??= TimeProvider.System;
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
@@ -44,16 +45,21 @@ public sealed class ServerHost : IAsyncDisposable
         // A failed start reaches the caller as its exception, which says why in one line; the host's own copy is a stack trace.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
         builder.WebHost.UseUrls([.. urls]);
+        // The slim builder leaves https out; an https address would fail at its first bind without this.
+        builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;
             k.Limits.MaxRequestBodySize = 8 * 1024 * 1024;
+            if (certificate is not null) k.ConfigureHttpsDefaults(h => h.ServerCertificate = certificate);
         });
         // Stopping waits this long for requests in flight, so a quitting game is gone within its two seconds.
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(1));
         // Inside the game the game owns Ctrl+C and SIGTERM: it stops this server as part of quitting.
         if (!handleSignals) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         var app = builder.Build();
+        foreach (var url in plainOnNetwork)
+            app.Logger.LogWarning("Serving plain http on {Url}, reachable from other machines: session tickets and passwords travel unencrypted. Use this only on a private network you trust; elsewhere listen on https with a certificate (CertificateFile in the settings).", url);
 
         // Owner-only and writable, or a message that names the folder and the fix.
         settings.DataDir = Veltrace.Paths.UserDataFolder.Prepare(settings.DataDir);
@@ -119,7 +125,9 @@ public sealed class ServerHost : IAsyncDisposable
         if (settings.BackupHours > 0 && store is SqliteGameStore sqlite && settings.SqliteFile != ":memory:")
         {
             var every = TimeSpan.FromHours(settings.BackupHours);
-            var backups = new Timer(_ => _ = BackupQuietlyAsync(core, sqlite), null, every, every);
+            // The first soon after start, so that a folder normally holds a backup even when games are short.
+            var first = TimeSpan.FromSeconds(Math.Min(every.TotalSeconds, settings.FirstBackupSeconds));
+            var backups = new Timer(_ => _ = BackupQuietlyAsync(core, sqlite), null, first, every);
             app.Lifetime.ApplicationStopping.Register(() => backups.Dispose());
         }
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
@@ -128,15 +136,42 @@ public sealed class ServerHost : IAsyncDisposable
         return new ServerHost(app, core, baseUrl.TrimEnd('/'));
     }
 
-    /// <summary>Plain HTTP is allowed on loopback only; anything reachable from outside needs HTTPS.</summary>
-    private static void CheckTransport(string url, ServerSettings settings)
+    /// <summary>
+    /// Plain HTTP is allowed on loopback; an address other machines reach needs https, or the explicit plain-http
+    /// option (true is returned for such an address, so the server warns about it).
+    /// </summary>
+    private static bool CheckTransport(string url, ServerSettings settings)
     {
         if (!Uri.TryCreate(url.Replace("://*", "://0.0.0.0", StringComparison.Ordinal).Replace("://+", "://0.0.0.0", StringComparison.Ordinal), UriKind.Absolute, out var uri))
             throw new ArgumentException($"'{url}' is not a listen address; use e.g. http://127.0.0.1:5080.", nameof(url));
-        if (uri.Scheme == "https" || settings.AllowPlainHttpOnNetwork) return;
+        if (uri.Scheme == "https") return false;
         var loopback = uri.IsLoopback || (IPAddress.TryParse(uri.Host, out var ip) && IPAddress.IsLoopback(ip));
-        if (!loopback)
-            throw new ArgumentException($"'{url}' is reachable from other machines: listen on https (Kestrel certificate settings) or on 127.0.0.1.", nameof(url));
+        if (loopback) return false;
+        if (settings.AllowPlainHttpOnNetwork) return true;
+        throw new ArgumentException($"'{url}' is reachable from other machines and plain http would carry tickets and passwords unencrypted: listen on https with a certificate (CertificateFile in the settings), on 127.0.0.1, or add --allow-plain-http-on-network for a private network you trust.", nameof(url));
+    }
+
+    /// <summary>The settings' certificate for https addresses; an https address without one is refused here, not at the first request.</summary>
+    private static System.Security.Cryptography.X509Certificates.X509Certificate2? LoadCertificate(ServerSettings settings, IReadOnlyList<string> urls)
+    {
+        bool https = urls.Any(u => u.StartsWith("https://", StringComparison.OrdinalIgnoreCase));
+        if (settings.CertificateFile.Length == 0)
+        {
+            // Kestrel's own certificate settings (environment or configuration) may still supply one.
+            return null;
+        }
+        if (!https) return null;
+        try
+        {
+            if (settings.CertificateKeyFile.Length > 0)
+                return System.Security.Cryptography.X509Certificates.X509Certificate2.CreateFromPemFile(settings.CertificateFile, settings.CertificateKeyFile);
+            var password = Environment.GetEnvironmentVariable(settings.CertificatePasswordVariable);
+            return System.Security.Cryptography.X509Certificates.X509CertificateLoader.LoadPkcs12FromFile(settings.CertificateFile, password);
+        }
+        catch (Exception e) when (e is System.Security.Cryptography.CryptographicException or IOException or UnauthorizedAccessException)
+        {
+            throw new ArgumentException($"The certificate '{settings.CertificateFile}' cannot be read ({e.Message}): check CertificateFile and CertificateKeyFile in the settings.", e);
+        }
     }
 
     private static async Task SweepQuietlyAsync(ServerCore core)

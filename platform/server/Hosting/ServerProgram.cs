@@ -15,7 +15,7 @@ public static class ServerProgram
         IDisposable folderLock;
         try
         {
-            var dataFolder = Veltrace.Paths.UserDataFolder.Prepare(options.DataFolder);
+            var dataFolder = Veltrace.Paths.UserDataFolder.Prepare(options.DataFolder, Console.Error.WriteLine);
             folderLock = Veltrace.Paths.DataFolderLock.Acquire(dataFolder, Veltrace.Paths.DataFolderLock.ServerLock);
             settings = SettingsLoader.Load(dataFolder, options.SettingsFile);
         }
@@ -28,6 +28,7 @@ public static class ServerProgram
         {
             if (options.ContentFolder is not null) settings.ContentDir = options.ContentFolder;
             if (options.RealtimePort is { } port) settings.RealtimePort = port;
+            if (options.AllowPlainHttpOnNetwork is { } plain) settings.AllowPlainHttpOnNetwork = plain;
             if (DatabaseStartup.Prepare(settings, options.RestoreBackup) is { } refusal)
             {
                 Console.Error.WriteLine(refusal);

@@ -68,12 +68,27 @@ public sealed class ServerSettings
     public int ReferralCloseAt { get; set; } = 5;
     public string ReferralFirstReward { get; set; } = "1,1,50";
 
-    /// <summary>Plain HTTP on a non-loopback address (behind a TLS-terminating proxy only).</summary>
+    /// <summary>
+    /// Plain HTTP on an address other machines reach: only on a private network you trust, or behind a proxy that
+    /// terminates TLS (tickets and passwords travel unencrypted). The server logs a warning when it does so.
+    /// </summary>
     public bool AllowPlainHttpOnNetwork { get; set; }
+
+    /// <summary>The certificate https addresses serve: a PEM file (with <see cref="CertificateKeyFile"/>) or a PKCS#12 file.</summary>
+    public string CertificateFile { get; set; } = "";
+
+    /// <summary>The PEM private key of <see cref="CertificateFile"/>; empty for a PKCS#12 file.</summary>
+    public string CertificateKeyFile { get; set; } = "";
+
+    /// <summary>The environment variable holding a PKCS#12 file's password (never the password itself in this file).</summary>
+    public string CertificatePasswordVariable { get; set; } = "VELTRACE_CERTIFICATE_PASSWORD";
 
     /// <summary>Hours between database backups into backups/ in the data folder (0 = none); the newest few are kept.</summary>
     public double BackupHours { get; set; } = 6;
     public int BackupsKept { get; set; } = 4;
+
+    /// <summary>Seconds after start of the first backup (then every <see cref="BackupHours"/>).</summary>
+    public double FirstBackupSeconds { get; set; } = 30;
 
     /// <summary>UDP port of the realtime rooms, relay and chat: 0 picks a free one, -1 runs without them.</summary>
     public int RealtimePort { get; set; }

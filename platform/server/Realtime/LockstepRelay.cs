@@ -67,8 +67,14 @@ internal sealed class LockstepRelay
     /// <summary>Every tick up to this one is decided for each present slot.</summary>
     public int Confirmed { get; private set; }
 
-    /// <summary>Asked for the replay's checksum of a confirmed tick when the racers' checksums disagree (null: no replay).</summary>
-    public Func<int, ulong?>? ReplayChecksum { get; set; }
+    /// <summary>
+    /// Asked for the server replay's checksum of a confirmed tick when the racers' checksums disagree (unset: no
+    /// replay, nobody is judged); the answer comes back through <see cref="Verdict"/>, at once or later.
+    /// </summary>
+    public Action<int>? RequestVerdict { get; set; }
+
+    private readonly Dictionary<int, ulong> _truth = new();
+    private readonly HashSet<int> _asked = new();
 
     /// <summary>What the relay has to send after a call: forwards, fills, confirmations and absences, in order.</summary>
     public List<RelayOutput> Outbox { get; } = [];
@@ -105,7 +111,6 @@ internal sealed class LockstepRelay
                     stream.Serialize(ref tick);
                     stream.Serialize(ref checksum);
                     if (tick < 1 || tick > Confirmed + AcceptAhead) return $"checksum for tick {tick} outside the window";
-                    _heardAt[slot] = now;
                     if (tick % SessionReplayer.ChecksumEvery == 0) RecordChecksum(slot, tick, checksum);
                     return null;
                 default:
@@ -287,16 +292,31 @@ internal sealed class LockstepRelay
         {
             int tick = _disputed.Min;
             _disputed.Remove(tick);
-            if (ReplayChecksum?.Invoke(tick) is not { } truth || !_checksums.TryGetValue(tick, out var reports)) continue;
-            foreach (var (s, value) in reports)
-            {
-                if (s < 0 || value == truth || !Present[s]) continue;
-                Desynced[s] = true;
-                MarkAbsent(s, $"its checksum at tick {tick} differs from the server's replay");
-            }
-            // Later reports of the tick are held against the replay too.
-            _checksums[tick] = new Dictionary<int, ulong> { [-1] = truth };
+            if (_truth.TryGetValue(tick, out var truth)) Apply(tick, truth);
+            else if (RequestVerdict is { } ask && _asked.Add(tick)) ask(tick);
         }
+    }
+
+    /// <summary>The replay's checksum of a disputed tick (null: the replay could not say): whoever differs is out.</summary>
+    public void Verdict(int tick, ulong? truth)
+    {
+        if (truth is not { } known) return;
+        _truth[tick] = known;
+        _truth.Remove(tick - ChecksumHistory * SessionReplayer.ChecksumEvery);
+        Apply(tick, known);
+    }
+
+    private void Apply(int tick, ulong truth)
+    {
+        if (!_checksums.TryGetValue(tick, out var reports)) return;
+        foreach (var (s, value) in reports)
+        {
+            if (s < 0 || value == truth || !Present[s]) continue;
+            Desynced[s] = true;
+            MarkAbsent(s, $"its checksum at tick {tick} differs from the server's replay");
+        }
+        // Later reports of the tick are held against the replay too.
+        _checksums[tick] = new Dictionary<int, ulong> { [-1] = truth };
     }
 }
 

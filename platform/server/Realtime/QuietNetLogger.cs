@@ -21,6 +21,6 @@ internal sealed class QuietNetLogger(ILogger log) : INetLogger
             text = str;
         }
         int end = text.IndexOfAny(['\r', '\n']);
-        log.LogDebug("Network library ({Level}): {Message}", level, end < 0 ? text : text[..end]);
+        log.LogDebug("Network library ({Level}): {Message}", level, Hosting.LogText.Escape(end < 0 ? text : text[..end]));
     }
 }

@@ -34,6 +34,12 @@ internal sealed class RaceInputs(int slots, int inputDelayTicks)
         lock (_gate) _absentFrom[slot] = Math.Min(_absentFrom[slot], fromTick);
     }
 
+    /// <summary>The first tick the slot is out of the race (int.MaxValue while it races).</summary>
+    public int AbsentFrom(int slot)
+    {
+        lock (_gate) return _absentFrom[slot];
+    }
+
     /// <summary>The slot's final input of a tick, when decided; an absent slot's inputs are empty and not present.</summary>
     public bool TryGet(int slot, int tick, out WireInput input)
     {

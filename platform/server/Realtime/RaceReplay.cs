@@ -14,15 +14,19 @@ internal sealed class RaceReplay(SessionSetup setup, RuntimeConfig config, RaceI
     private readonly object _gate = new();
     private SessionReplayer? _replayer;
     private RaceStandings? _standings;
+    private bool _disposed;
+    // The tick each slot's car crossed the line: a finish counts only if it came before the slot left the race.
+    private readonly Dictionary<int, int> _finishedAt = new();
 
     /// <summary>Replays up to the tick (or as far as inputs are final) and answers the standings there.</summary>
     public RaceStandings StandingsAt(int tick)
     {
         lock (_gate)
         {
+            ObjectDisposedException.ThrowIf(_disposed, this);
             var replayer = Replayer();
             if (_standings is { } known && known.Tick == replayer.Tick && replayer.Tick >= tick) return known;
-            replayer.AdvanceTo(tick, RaceOver);
+            replayer.AdvanceTo(tick, Watch);
             return _standings = Read(replayer);
         }
     }
@@ -32,6 +36,7 @@ internal sealed class RaceReplay(SessionSetup setup, RuntimeConfig config, RaceI
     {
         lock (_gate)
         {
+            if (_disposed) return null;
             var replayer = Replayer();
             if (replayer.Tick < tick) replayer.AdvanceTo(tick);
             return replayer.ChecksumAt(tick);
@@ -40,9 +45,19 @@ internal sealed class RaceReplay(SessionSetup setup, RuntimeConfig config, RaceI
 
     private SessionReplayer Replayer() => _replayer ??= new SessionReplayer(setup, config, inputs.Slots, inputs.TryGet, log);
 
+    private bool Watch(Frame frame)
+    {
+        foreach (var racer in frame.Iterate<Player>())
+        {
+            ref var p = ref racer.Component;
+            if (p.PlayerRef.IsValid && p.IsFinished && p.Statistics.RaceTime > FP.Zero) _finishedAt.TryAdd(p.PlayerRef.Index, frame.Number);
+        }
+        return RaceOver(frame);
+    }
+
     private static bool RaceOver(Frame frame) => frame.HasSingleton<Gameplay>() && frame.GetSingleton<Gameplay>().State == EGameplayState.Finished;
 
-    private static RaceStandings Read(SessionReplayer replayer)
+    private RaceStandings Read(SessionReplayer replayer)
     {
         var frame = replayer.Frame;
         var racers = new Dictionary<int, RacerStanding>();
@@ -52,15 +67,21 @@ internal sealed class RaceReplay(SessionSetup setup, RuntimeConfig config, RaceI
             count++;
             ref var p = ref racer.Component;
             if (!p.PlayerRef.IsValid) continue;
-            bool finished = p.IsFinished && p.Statistics.RaceTime > FP.Zero;
-            racers[p.PlayerRef.Index] = new RacerStanding(p.Statistics.Position, finished, finished ? p.Statistics.RaceTime.AsDouble : -1);
+            int slot = p.PlayerRef.Index;
+            // A car that drove on after its racer left (or was put out) finished without him.
+            bool finished = p.IsFinished && p.Statistics.RaceTime > FP.Zero && _finishedAt.TryGetValue(slot, out var at) && at < inputs.AbsentFrom(slot);
+            racers[slot] = new RacerStanding(p.Statistics.Position, finished, finished ? p.Statistics.RaceTime.AsDouble : -1);
         }
         return new RaceStandings(replayer.Tick, RaceOver(frame), count, racers);
     }
 
     public void Dispose()
     {
-        lock (_gate) _replayer?.Dispose();
+        lock (_gate)
+        {
+            _disposed = true;
+            _replayer?.Dispose();
+        }
     }
 }
 

@@ -253,6 +253,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         if (room.Members.Count == 0)
         {
             _rooms.Remove((room.Partition, room.Name));
+            room.Judge?.Dispose();
             return;
         }
         Broadcast(room, new PlayerLeftMessage(seat.ActorNumber, false));
@@ -356,7 +357,8 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         if (decoded is not null && directory.ReplaySetup() is { } setup)
         {
             var judge = new RaceReplay(setup, decoded, relay.Inputs);
-            relay.ReplayChecksum = judge.ChecksumAt;
+            room.Judge = judge;
+            relay.RequestVerdict = tick => Judge(room, relay, judge, tick);
             settle = new RaceReplay(setup, Simulation.RuntimeConfig.FromByteArray(Simulation.RuntimeConfig.ToByteArray(decoded)!), relay.Inputs);
         }
         // The bots race too: a player behind them holds a place past the humans' count.
@@ -369,6 +371,40 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             Send(m.Connection, new SessionStartedMessage(slot, racers.Count, record ?? []), m);
         }
     }
+
+    /// <summary>
+    /// Replays the race to a disputed tick off the realtime thread (late in a race that is many ticks of work) and
+    /// hands the verdict back to it; without a way back (a hub run by hand) it is judged at once.
+    /// </summary>
+    private void Judge(RealtimeRoom room, LockstepRelay relay, RaceReplay judge, int tick)
+    {
+        if (Post is not { } post)
+        {
+            relay.Verdict(tick, judge.ChecksumAt(tick));
+            return;
+        }
+        _ = Task.Run(() =>
+        {
+            ulong? truth = null;
+            try
+            {
+                truth = judge.ChecksumAt(tick);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                _failures.Failed(e, "Realtime: replaying {Room} to tick {Tick} failed", room.Name, tick);
+            }
+            post(() =>
+            {
+                if (room.Relay != relay) return;
+                relay.Verdict(tick, truth);
+                Drain(room, relay);
+            });
+        });
+    }
+
+    /// <summary>Runs work on the realtime thread later (set by the service); null runs replays inline.</summary>
+    internal Action<Action>? Post { get; set; }
 
     private string? RaiseEvent(RealtimeConnection c, RaiseEventMessage m)
     {

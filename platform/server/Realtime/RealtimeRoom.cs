@@ -27,6 +27,9 @@ internal sealed class RealtimeRoom(string name, string partition, RoomOptions op
 
     public long? LastFillTimeoutWrite { get; internal set; }
     public LockstepRelay? Relay { get; internal set; }
+
+    /// <summary>The replay that judges disputed checksums of the room's race.</summary>
+    public RaceReplay? Judge { get; internal set; }
     public long StartedAt { get; internal set; }
 
     /// <summary>The member who leads the room; 0 when the room is empty.</summary>

@@ -35,6 +35,7 @@ public sealed class RealtimeService : IDisposable
         _directory = directory;
         _log = log;
         Hub = new RealtimeHub(directory, options, SendTo, log);
+        Hub.Post = _work.Enqueue;
         // Events are handled on the socket thread as they arrive, and answers flushed at once: a relayed input
         // waits for no poll interval on the way through.
         NetDebug.Logger ??= new QuietNetLogger(log);

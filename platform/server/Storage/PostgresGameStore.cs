@@ -74,9 +74,10 @@ public sealed partial class PostgresGameStore : IGameStore, IFaultInjectableStor
                 else await tx.CommitAsync(cancel).ConfigureAwait(false);
                 return result;
             }
-            catch (PostgresException e) when (attempt < Attempts && e.SqlState is PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure)
+            catch (PostgresException e) when (attempt < Attempts && e.SqlState is PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.UniqueViolation)
             {
                 // The other transaction went ahead; disposing rolls this one back and it runs again on the new state.
+                // An insert that lost a race for a unique key (two first sign-ins of one guest) then reads the winner's row.
             }
         }
     }

@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Veltrace.Testing.Fuzzing;
 
@@ -59,6 +61,70 @@ public sealed class Mutator(int seed)
         }
         return text.ToString();
     }
+
+    /// <summary>
+    /// One structure-aware copy of a JSON document: one to three of its nodes (objects, lists, values) replaced by
+    /// null, by a value of another type, by an empty or a huge container, removed or repeated. Unlike byte changes
+    /// the result still parses, so it reaches the checks behind the parser.
+    /// </summary>
+    public string MutateJson(string seed)
+    {
+        var root = JsonNode.Parse(seed, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        int changes = 1 + random.Next(3);
+        for (int c = 0; c < changes && root is not null; c++)
+        {
+            var nodes = new List<JsonNode>();
+            Collect(root, nodes);
+            var target = nodes[random.Next(nodes.Count)];
+            if (target.Parent is null)
+            {
+                root = Replacement(target);
+                continue;
+            }
+            var parent = target.Parent;
+            switch (random.Next(6))
+            {
+                case 0 when parent is JsonObject o:
+                    o.Remove(target.GetPropertyName());
+                    break;
+                case 1 when parent is JsonArray a:
+                    // The same item again, or many of it: a list past its limit.
+                    int copies = random.Next(2) == 0 ? 1 : 256;
+                    for (int i = 0; i < copies; i++) a.Add(target.DeepClone());
+                    break;
+                default:
+                    if (parent is JsonObject obj) obj[target.GetPropertyName()] = Replacement(target);
+                    else if (parent is JsonArray arr) arr[target.GetElementIndex()] = Replacement(target);
+                    break;
+            }
+        }
+        return root?.ToJsonString() ?? "null";
+    }
+
+    private static void Collect(JsonNode node, List<JsonNode> into)
+    {
+        into.Add(node);
+        if (node is JsonObject o)
+            foreach (var (_, child) in o)
+                if (child is not null) Collect(child, into);
+        if (node is JsonArray a)
+            foreach (var child in a)
+                if (child is not null) Collect(child, into);
+    }
+
+    private JsonNode? Replacement(JsonNode old) => random.Next(10) switch
+    {
+        0 => null,
+        1 => JsonValue.Create("text"),
+        2 => JsonValue.Create(Boundaries[random.Next(Boundaries.Length)]),
+        3 => JsonValue.Create(random.Next(2) == 0 ? 1e300 : -0.0000001),
+        4 => JsonValue.Create(true),
+        5 => new JsonArray(),
+        6 => new JsonObject(),
+        7 => new JsonArray(JsonValue.Create(1), null, JsonValue.Create("x")),
+        8 => old is JsonArray ? new JsonArray([.. Enumerable.Range(0, 300).Select(i => (JsonNode?)JsonValue.Create(i))]) : JsonValue.Create(new string('x', 70_000)),
+        _ => new JsonObject { ["unexpected"] = 1 },
+    };
 
     private void MutateOnce(List<byte> data)
     {

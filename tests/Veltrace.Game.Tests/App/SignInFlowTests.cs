@@ -1,4 +1,5 @@
 using Veltrace.Engine;
+using Veltrace.Game.Backend.Items;
 using Veltrace.Game.App;
 using Veltrace.Game.App.Scenes;
 using Veltrace.Game.App.SignIn;
@@ -198,6 +199,68 @@ public sealed class SignInFlowTests
         Assert.False(UIManager.Instance!.IsShowingLoading);
         ((ConfirmRestoreAccountPopup)app.VisiblePopup(UIPopupName.ConfirmRestoreAccountPopup)!).OnClickConfirm();
         app.Until(() => app.InScene(SceneName.Main), "the garage after the restore");
+    }
+
+    [Fact]
+    public async Task AfterSignInTheCarPresenterFindsAnOwnedCarByItsUid()
+    {
+        await using var app = await AppHarness.StartAsync();
+        AcceptTerms();
+        app.StartGame();
+        app.Until(() => app.ButtonsUsable, "usable buttons");
+        app.Login!.OnBtnGuest();
+        app.Until(() => app.InScene(SceneName.Main), "the garage");
+        var owned = Veltrace.Game.Backend.PlayerDataManager.Instance.Inventory.GetSelectedNFTCar()!;
+        var loadout = Veltrace.Game.App.Cars.CarCraftManager.FindOwnedCar(owned.UID);
+        Assert.NotNull(loadout);
+        Assert.Equal((owned.CarID, owned.EngineID, owned.BodyID), (loadout!.CarID, loadout.EngineID, loadout.BodyID));
+        Assert.NotEqual(0u, loadout.EngineID);
+        Assert.Null(Veltrace.Game.App.Cars.CarCraftManager.FindOwnedCar("no-such-car"));
+    }
+
+    [Fact]
+    public async Task InTheShowroomTheInventoryLookupsFindTheCatalogueAndBackInTheGarageThePlayersOwn()
+    {
+        await using var app = await AppHarness.StartAsync();
+        AcceptTerms();
+        app.StartGame();
+        app.Until(() => app.ButtonsUsable, "usable buttons");
+        app.Login!.OnBtnGuest();
+        app.Until(() => app.InScene(SceneName.Main), "the garage");
+        var inventory = Veltrace.Game.Backend.PlayerDataManager.Instance.Inventory;
+        string ownPart = inventory.GetAllCarParts()[0].UID;
+        Assert.Null(inventory.GetPartByUID(ShowroomCatalogue.EngineUid));
+
+        QKSceneManager.Instance!.ChangeScene(SceneName.Showroom);
+        app.Until(() => app.InScene(SceneName.Showroom), "the showroom");
+        Assert.NotNull(inventory.GetPartByUID(ShowroomCatalogue.EngineUid));
+        Assert.NotNull(inventory.GetWrapByUID(ShowroomCatalogue.WrapUid));
+        Assert.Null(inventory.GetPartByUID(ownPart));
+
+        QKSceneManager.Instance!.ChangeScene(SceneName.Main);
+        app.Until(() => app.InScene(SceneName.Main), "the garage again");
+        Assert.Null(inventory.Showroom);
+        Assert.NotNull(inventory.GetPartByUID(ownPart));
+    }
+
+    [Fact]
+    public async Task TheTermsAndBannedTextsShowNoRawMarkup()
+    {
+        await using var app = await AppHarness.StartAsync();
+        app.StartGame();
+        app.Until(() => app.VisiblePopup(UIPopupName.TermOfServicePopup) is not null, "the terms");
+        var terms = ((ToSPopup)app.VisiblePopup(UIPopupName.TermOfServicePopup)!).wallOfText!.Value;
+        UIManager.Instance!.PopupManager!.ShowPopup(UIPopupName.BannedPopup,
+            new Dictionary<string, List<string>> { ["Cheating"] = ["RacerOne"] });
+        app.Until(() => app.VisiblePopup(UIPopupName.BannedPopup) is not null, "the banned popup");
+        var banned = ((BannedPopup)app.VisiblePopup(UIPopupName.BannedPopup)!).txtInfo!.Value;
+        foreach (var (text, expected) in new[] { (terms, "Veltrace Privacy Policy & Term of Service carefully"), (banned, "RacerOne") })
+        {
+            // What the toolkit draws: every tag must be one it understands, so none is left as text.
+            string drawn = Veltrace.Engine.UI.Fonts.RichText.Strip(text);
+            Assert.DoesNotContain("<", drawn, StringComparison.Ordinal);
+            Assert.Contains(expected, drawn, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

@@ -121,22 +121,28 @@ public sealed class MenuOnlineTests
     }
 
     [Fact]
-    public async Task APrivateRoomIsCreatedClosedAndHiddenAndChangingToPrivateLeavesItOpen()
+    public async Task APrivateGameIsHiddenFromTheListButJoinedByItsCode()
     {
         await using var h = MenuHarness.Online();
         var other = h.SignIn();
         h.Start();
         var match = CreateFromTheForm(h, "Hidden room", "Private");
-        Assert.False(match.IsOpen);
+        Assert.True(match.IsOpen);
         Assert.False(match.IsVisible);
+        // The code a friend types in, the same kind the garage's custom rooms use.
+        Assert.Matches("^[A-Z0-9]{4}$", match.Room!.Name);
         other.Services.Network.Connect(Veltrace.Game.Race.Online.Services.NetworkConfiguration.NetworkAppID,
             GameMatchmaking.ShortVersion(Veltrace.Game.Race.Online.Services.NetworkConfiguration.Version), "", other.PlayerID);
-        string? refusal = null;
         h.Until(() => other.Services.Network.Client is { State: ClientState.ConnectedToMaster }, "the other player connected");
-        other.Services.Network.Client!.JoinRoomFailed += reason => refusal = reason;
-        other.Matchmaking.JoinMatch(match.Room!.Name);
-        h.Until(() => refusal != null, "the join refused");
-        Assert.Equal("The room is closed.", refusal);
+        var client = other.Services.Network.Client!;
+        client.OpJoinLobby();
+        bool listed = false;
+        client.RoomListUpdated += rooms => listed |= rooms.Any(r => r.Name == match.Room!.Name);
+        h.Until(() => client.InLobby, "the other player in the lobby");
+        h.Frames(90);
+        Assert.False(listed, "a private game was listed");
+        var joined = other.Matchmaking.JoinMatch(match.Room!.Name);
+        h.Until(() => joined.IsConnected, "the other player joined by the code");
     }
 
     [Fact]
@@ -180,6 +186,7 @@ public sealed class MenuOnlineTests
         leader.MessageReceived += received.Add;
         chat.Connect("leader-id", leader);
         chat.Connect(h.Me!.PlayerID, h.Me.Services.Messages);
+        h.Me.Matchmaking.IsFriend = id => id == "leader-id";
         h.Start();
         OpenBrowser(h);
         leader.SendMessage(new MatchmakingMessages.Join("", "room-1", false), h.Me.PlayerID);
@@ -193,5 +200,37 @@ public sealed class MenuOnlineTests
         var decline = Assert.IsType<MatchmakingMessages.Decline>(Assert.Single(received));
         Assert.Equal("room-1", decline.Room);
         Assert.Null(h.Me.Services.Matchmaking.PendingMatch);
+    }
+
+    [Fact]
+    public async Task AnInvitationIsShownOnlyFromAFriendOrTheMasterOfTheRoomItNames()
+    {
+        await using var h = MenuHarness.Online();
+        var master = h.SignIn();
+        var room = h.CreateRoom(master, "Master's room", players: 4);
+        var chat = new InMemoryChat();
+        var stranger = new Messages();
+        var masterMessages = new Messages();
+        chat.Connect("stranger-id", stranger);
+        chat.Connect(master.PlayerID, masterMessages);
+        chat.Connect(h.Me!.PlayerID, h.Me.Services.Messages);
+        h.Me.Services.Network.Connect(Veltrace.Game.Race.Online.Services.NetworkConfiguration.NetworkAppID,
+            GameMatchmaking.ShortVersion(Veltrace.Game.Race.Online.Services.NetworkConfiguration.Version), "", h.Me.PlayerID);
+        var joined = h.Me.Matchmaking.JoinMatch(room.Room!.Name);
+        h.Until(() => joined.IsConnected, "the local player in the master's room");
+        h.Frames(3);
+        h.Me.Matchmaking.Leave();
+        h.Until(() => h.Me.Match is null, "the local player out of the room");
+        h.Start();
+        OpenBrowser(h);
+        var dialog = h.View<UIYesNoDialogView>();
+
+        // A stranger naming the room, or the master naming another room, asks nothing.
+        stranger.SendMessage(new MatchmakingMessages.Join("", room.Room!.Name, false), h.Me.PlayerID);
+        masterMessages.SendMessage(new MatchmakingMessages.Join("", "some-other-room", false), h.Me.PlayerID);
+        h.Frames(5);
+        Assert.False(dialog.IsOpen);
+        masterMessages.SendMessage(new MatchmakingMessages.Join("", room.Room!.Name, false), h.Me.PlayerID);
+        h.Until(() => dialog.IsOpen, "the master's invitation asked");
     }
 }

@@ -61,6 +61,31 @@ public class RelayFillTests
     }
 
     [Fact]
+    public void ACopyThatStartsLateHasItsRecordSentAgainAndItsCarRaces()
+    {
+        var relay = new ScriptedRelay(Players, 0.05);
+        var log = new List<string>();
+        var runners = new SessionRunner?[Players];
+        for (int frame = 0; frame < 600; frame++)
+        {
+            relay.Now += Frame;
+            // Copy 2 loads its race a second after the others: its first ticks, its record's among them, are filled.
+            for (int p = 0; p < Players; p++)
+                if (runners[p] is null && (p != 2 || frame == 60)) runners[p] = Start(relay, p, log);
+            foreach (var r in runners) r?.Update(Frame);
+            relay.Poll();
+        }
+        Assert.True(relay.FilledTicks[2] > 30);
+        foreach (var r in runners)
+        {
+            Assert.Equal(SessionState.Running, r!.State);
+            Assert.True(r.VerifiedTick > 400);
+            Assert.Equal(Players, r.FrameVerified.ComponentCount<TestRacer>());
+            r.Shutdown();
+        }
+    }
+
+    [Fact]
     public void FillsAndConfirmationsFromAnyoneButTheRelayAreDropped()
     {
         var relay = new ScriptedRelay(2, 0.05);

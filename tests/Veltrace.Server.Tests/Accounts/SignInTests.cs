@@ -26,6 +26,22 @@ public sealed class SignInTests
         Assert.DoesNotContain(id, keys);
     }
 
+    [Fact]
+    public async Task FirstSignInsOfOneGuestAtTheSameMomentAllSucceedWithOneAccount()
+    {
+        await using var server = await TestServer.StartAsync();
+        for (int round = 0; round < 5; round++)
+        {
+            string id = "device-race-" + round + "-0123456789abcdef";
+            var answers = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ =>
+                Task.Run(() => server.PostAsync("/client/LoginWithCustomID", $$"""{"CustomId":"{{id}}","CreateAccount":true}"""))));
+            Assert.All(answers, a => Assert.Equal(HttpStatusCode.OK, a.Status));
+            Assert.Single(answers.Select(a => a.Body!["PlayFabId"]!.GetValue<string>()).Distinct());
+            Assert.Single(answers, a => a.Body!["NewlyCreated"]!.GetValue<bool>());
+        }
+        Assert.Equal(5, await server.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM players")));
+    }
+
     [Theory]
     [InlineData("""{"CustomId":"device-0123456789abcdef","CreateAccount":false}""", 1001)]
     [InlineData("""{"CustomId":"short","CreateAccount":true}""", 1000)]

@@ -5,6 +5,7 @@ using Veltrace.Server.Tests.Support;
 namespace Veltrace.Server.Tests.Hosting;
 
 /// <summary>A damaged database file is refused at start with the way back, never opened as if it were sound.</summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class DamagedDatabaseTests : IDisposable
 {
     private readonly List<string> folders = [];
@@ -106,12 +107,119 @@ public sealed class DamagedDatabaseTests : IDisposable
     }
 
     [Fact]
-    public async Task AnEmptyFileWithoutBackupsStartsAnEmptyServer()
+    public async Task AnEmptyFileWithoutBackupsIsRefusedUnlessThisProgramJustCreatedIt()
     {
+        // Empty, and not made by the server: a database that lost what it held, not a new world.
         var dir = NewFolder();
         File.WriteAllBytes(Settings(dir).DatabasePath, []);
-        await using var host = await Start(dir);
-        Assert.Equal(0, await host.Core.Store.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM players")));
+        var refused = await Assert.ThrowsAsync<DamagedDatabaseException>(() => Start(dir));
+        Assert.Contains("not just created by this program", refused.Message, StringComparison.Ordinal);
+        Assert.Empty(File.ReadAllBytes(Settings(dir).DatabasePath));
+
+        // A first start cut short right after the file appeared: the next start goes on with it.
+        var fresh = NewFolder();
+        DatabaseCheck.EnsureSound(Settings(fresh));
+        File.WriteAllBytes(Settings(fresh).DatabasePath, []);
+        await using (var host = await Start(fresh))
+        {
+            Assert.Equal(0, await host.Core.Store.ReadAsync(s => s.Scalar<long>("SELECT COUNT(*) FROM players")));
+        }
+        // Once the database holds its tables the mark is gone, so an empty file later is refused again.
+        await using (await Start(fresh))
+        {
+        }
+        Assert.False(File.Exists(Settings(fresh).DatabasePath + ".new"));
+    }
+
+    [Fact]
+    public async Task ADatabaseThatMayNotBeOpenedIsNamedAsSuchNotAsDamage()
+    {
+        var (dir, _) = await FolderWithBackup();
+        var settings = Settings(dir);
+        File.SetUnixFileMode(settings.DatabasePath, UnixFileMode.None);
+        try
+        {
+            var refused = Veltrace.Testing.HostileFiles.WithoutFileOverride(() => Assert.Throws<DamagedDatabaseException>(() => DatabaseCheck.EnsureSound(settings)));
+            Assert.Contains("cannot open: permission denied", refused.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("damaged", refused.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("Move the file aside", refused.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.SetUnixFileMode(settings.DatabasePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        DatabaseCheck.EnsureSound(settings);
+    }
+
+    [Fact]
+    public void ADatabaseOnAFullDiskIsNamedAsSuchNotAsDamage()
+    {
+        if (Veltrace.Testing.HostileFiles.GetEuid() != 0) return; // a small disk of its own needs a tmpfs mount
+        var dir = NewFolder();
+        var full = Path.Combine(dir, "full");
+        Directory.CreateDirectory(full);
+        // A database whose write-ahead log is not yet folded in: opening it needs room for its index.
+        var source = Path.Combine(dir, "source.db");
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={source};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode=WAL; PRAGMA wal_autocheckpoint=0; CREATE TABLE t(x BLOB);";
+            command.ExecuteNonQuery();
+            command.CommandText = "INSERT INTO t VALUES(randomblob(4000))";
+            for (int i = 0; i < 20; i++) command.ExecuteNonQuery();
+            File.Copy(source, source + ".copy");
+            File.Copy(source + "-wal", source + "-wal.copy");
+        }
+        // A machine that allows no mount (a locked-down container) cannot make a full disk of its own.
+        if (Run("mount", "-t", "tmpfs", "-o", "size=400k", "tmpfs", full) != 0) return;
+        try
+        {
+            var settings = Settings(full);
+            File.Copy(source + ".copy", settings.DatabasePath);
+            File.Copy(source + "-wal.copy", settings.DatabasePath + "-wal");
+            try
+            {
+                using var filler = new FileStream(Path.Combine(full, "filler"), FileMode.Create);
+                var block = new byte[4096];
+                while (true) filler.Write(block);
+            }
+            catch (IOException)
+            {
+            }
+            var refused = Assert.Throws<DamagedDatabaseException>(() => DatabaseCheck.EnsureSound(settings));
+            Assert.Contains("the disk is full", refused.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("damaged", refused.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("Move the file aside", refused.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Run("umount", full);
+        }
+    }
+
+    [Fact]
+    public async Task TheFirstBackupIsTakenSoonAfterStart()
+    {
+        var dir = NewFolder();
+        var settings = Settings(dir);
+        settings.FirstBackupSeconds = 0.2;
+        await using var host = await ServerHost.StartAsync(settings, ["http://127.0.0.1:0"], new FakeClock(), logging: _ => { });
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (DatabaseBackups.Newest(settings) is null)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "no backup after start");
+            await Task.Delay(50);
+        }
+        Assert.Equal(6.0, new ServerSettings().BackupHours);
+        Assert.InRange(new ServerSettings().FirstBackupSeconds, 1, 120);
+    }
+
+    private static int Run(string program, params string[] args)
+    {
+        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, args) { RedirectStandardError = true })!;
+        process.WaitForExit();
+        return process.ExitCode;
     }
 
     [Fact]

@@ -68,6 +68,40 @@ public sealed class HostingTests
     }
 
     [Fact]
+    public async Task HttpsServesTheCertificateTheSettingsName()
+    {
+        string dir = TempDir();
+        using var key = System.Security.Cryptography.RSA.Create(2048);
+        var request = new System.Security.Cryptography.X509Certificates.CertificateRequest("CN=veltrace-test", key,
+            System.Security.Cryptography.HashAlgorithmName.SHA256, System.Security.Cryptography.RSASignaturePadding.Pkcs1);
+        var names = new System.Security.Cryptography.X509Certificates.SubjectAlternativeNameBuilder();
+        names.AddIpAddress(IPAddress.Loopback);
+        request.CertificateExtensions.Add(names.Build());
+        using var certificate = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        string certFile = Path.Combine(dir, "server.crt"), keyFile = Path.Combine(dir, "server.key");
+        File.WriteAllText(certFile, certificate.ExportCertificatePem());
+        File.WriteAllText(keyFile, key.ExportPkcs8PrivateKeyPem());
+
+        var settings = new ServerSettings { DataDir = Path.Combine(dir, "data"), ContentDir = ContentFolder.Path, CertificateFile = certFile, CertificateKeyFile = keyFile, RealtimePort = -1 };
+        await using var server = await ServerHost.StartAsync(settings, ["https://127.0.0.1:0"], logging: _ => { });
+        Assert.StartsWith("https://127.0.0.1:", server.BaseUrl);
+        // A game that trusts this certificate (as the README shows) reaches the server; the served one is the named one.
+        string? served = null;
+        using var handler = new HttpClientHandler
+        {
+            ServerCertificateCustomValidationCallback = (_, cert, _, _) => (served = cert?.Thumbprint) == certificate.Thumbprint,
+        };
+        using var http = new HttpClient(handler);
+        var status = await http.GetAsync(server.BaseUrl + Veltrace.Protocol.Client.ServerIdentity.StatusPath);
+        Assert.Equal(HttpStatusCode.OK, status.StatusCode);
+        Assert.Equal(certificate.Thumbprint, served);
+
+        var missing = new ServerSettings { DataDir = Path.Combine(dir, "data2"), ContentDir = ContentFolder.Path, CertificateFile = Path.Combine(dir, "none.crt"), CertificateKeyFile = keyFile };
+        var refused = await Assert.ThrowsAsync<ArgumentException>(() => ServerHost.StartAsync(missing, ["https://127.0.0.1:0"], logging: _ => { }));
+        Assert.Contains("none.crt", refused.Message);
+    }
+
+    [Fact]
     public async Task ABurstAboveTheLimitIsAnswered429()
     {
         await using var server = await TestServer.StartAsync(s =>

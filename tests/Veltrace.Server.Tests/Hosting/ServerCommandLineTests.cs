@@ -54,6 +54,15 @@ public sealed class ServerCommandLineTests : IDisposable
     }
 
     [Fact]
+    public void PlainHttpOnANetworkAddressNeedsItsOptionAndIsWarnedAbout()
+    {
+        using var server = StartServer(["--urls", "http://0.0.0.0:" + FreePort(), "--allow-plain-http-on-network", "--data", Path.Combine(_work, "data")],
+            new Dictionary<string, string?>(), _work);
+        Assert.True(server.WaitForLine("Serving plain http on http://0.0.0.0:", out string line), line);
+        Assert.Contains("private network", line);
+    }
+
+    [Fact]
     public void WithoutDataTheServerUsesTheGamesUserDataFolder()
     {
         string data = Path.Combine(_work, "veltrace-data");

@@ -52,6 +52,9 @@ internal sealed class GamePeer : IMatchmakingPlayer, IDisposable
 
     private double _lastTick = double.NaN;
 
+    /// <summary>Drives this copy's car; unset, it presses changing keys that drive nowhere.</summary>
+    public Action<Veltrace.Lockstep.Session.SessionRunner, Veltrace.Lockstep.Session.InputPollCallback>? Driver { get; set; }
+
     /// <summary>How fast this copy's time runs: 1 is real time; a cheat runs faster.</summary>
     public double Pace { get; set; } = 1;
 
@@ -79,7 +82,7 @@ internal sealed class GamePeer : IMatchmakingPlayer, IDisposable
         var record = Matchmaking.StartData.RuntimePlayer!;
         Race = new OnlineRace(client, config, record)
         {
-            PollInput = (_, cb) => cb.SetInput((uint)(cb.Tick / 30 % 4 + cb.PlayerIndex), true),
+            PollInput = Driver ?? ((_, cb) => cb.SetInput((uint)(cb.Tick / 30 % 4 + cb.PlayerIndex), true)),
         };
         Race.TryStart(setup, line => Services.Log.Messages.Add(line));
         Race.Runner!.VerifiedFrameSimulated += (frame, sum) => Checksums[frame.Number] = sum;

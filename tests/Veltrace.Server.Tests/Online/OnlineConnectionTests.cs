@@ -81,6 +81,10 @@ public sealed class OnlineConnectionTests : IAsyncLifetime
         s.Network.Connect("app", "1.0", "", id);
         await Until(() => s.Network.IsConnected, 10, "Connecting");
         Assert.DoesNotContain(s.Log.Messages, m => m.Contains("app", StringComparison.Ordinal) && m.Contains("Connecting", StringComparison.Ordinal));
+        // The link's callbacks, in order, and the one protocol there is.
+        var callbacks = s.Log.Messages.Select(m => m[(m.IndexOf(' ') + 1)..]).Where(m => m.StartsWith("On", StringComparison.Ordinal) && !m.StartsWith("OnStateChanged", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["OnConnected", "OnCustomAuthenticationResponse", "OnRegionListReceived best", "OnConnectedToMaster"], callbacks);
+        Assert.Contains(s.Log.Messages, m => m.Contains("Connecting to Realtime. Version: 1.0, Region: best", StringComparison.Ordinal) && m.Contains("Protocol: Udp, Attempt: 1", StringComparison.Ordinal));
         var first = s.Network.Client;
         s.Network.Connect("app", "1.0", "", id);
         Assert.Same(first, s.Network.Client);

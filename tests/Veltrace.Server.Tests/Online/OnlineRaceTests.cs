@@ -34,6 +34,7 @@ public sealed class OnlineRaceTests : IAsyncLifetime
         };
         var peer = new GamePeer(id, ticket, _server.Host.Core.Realtime!.Port, look, standIn, () => _clock.Elapsed.TotalSeconds, options);
         _peers.Add(peer);
+        _tickets[peer] = (ticket, look.CarUID);
         peer.Matchmaking.ConnectToNetwork();
         return peer;
     }
@@ -95,11 +96,12 @@ public sealed class OnlineRaceTests : IAsyncLifetime
 
     /// <summary>Three games in one unrated room; the third fills it, so the leader starts while it is only just publishing its car.</summary>
     private async Task<(GamePeer A, GamePeer B, GamePeer C)> ThreeStartedAsync(Action<Veltrace.Simulation.RuntimeConfig>? alterThird = null,
-        Action<Veltrace.Simulation.RuntimeConfig>? alterSecond = null)
+        Action<Veltrace.Simulation.RuntimeConfig>? alterSecond = null, bool drive = false)
     {
         var a = await PeerAsync();
         var b = await PeerAsync();
         var c = await PeerAsync();
+        if (drive) foreach (var p in new[] { a, b, c }) p.Driver = Drive;
         await Until(() => _peers.All(p => p.Services.Network.IsConnected), 15, "Connecting");
         var matchA = a.Matchmaking.UnratedPlay(0, -1);
         await Until(() => matchA.IsInRoom && matchA.DisplayName is not null, 15, "The first room");
@@ -152,6 +154,70 @@ public sealed class OnlineRaceTests : IAsyncLifetime
     }
 
     private double _matchStarted;
+    private readonly Dictionary<GamePeer, (string Ticket, string Car)> _tickets = [];
+
+    /// <summary>Full throttle, steering at the driving line a few points ahead: a car that finishes its laps.</summary>
+    private static void Drive(Veltrace.Lockstep.Session.SessionRunner runner, Veltrace.Lockstep.Session.InputPollCallback poll)
+    {
+        var frame = runner.FramePredicted;
+        var input = new Veltrace.Simulation.Input { Accelerate = true };
+        foreach (var racer in frame.Iterate<Veltrace.Simulation.Player>())
+        {
+            if (!racer.Component.PlayerRef.IsValid || racer.Component.PlayerRef.Index != poll.PlayerIndex || !racer.Component.LinePosition.IsValid) continue;
+            var line = Veltrace.Simulation.FrameExtensions.DrivingLine(frame);
+            var point = line.Points[racer.Component.LinePosition.NextIndex];
+            for (int i = 0; i < 2 && point.NextPoints.Count > 0; i++) point = line.Points[point.NextPoints[0]];
+            var transform = frame.Get<Veltrace.Lockstep.Transform3D>(racer.Entity);
+            var to = (point.Position - transform.Position).Normalized;
+            input.Steering = (sbyte)Veltrace.Lockstep.Math.FPMath.Clamp(Veltrace.Lockstep.Math.FPVector3.Dot(to, transform.Right) * 254, -127, 127).AsInt;
+            break;
+        }
+        poll.SetInput(input.Pack(), repeatable: true);
+    }
+
+    /// <summary>The finish of the copy's own car in its verified frame: place and race time, or null.</summary>
+    private static (int Place, float Seconds)? OwnFinish(GamePeer peer)
+    {
+        var frame = peer.Race!.Runner!.FrameVerified;
+        foreach (var racer in frame.Iterate<Veltrace.Simulation.Player>())
+        {
+            ref var p = ref racer.Component;
+            if (p.PlayerRef.IsValid && p.PlayerRef.Index == peer.Client!.SessionSlot && p.IsFinished && p.Statistics.RaceTime.RawValue > 0)
+                return (p.Statistics.Position, p.Statistics.RaceTime.AsFloat);
+        }
+        return null;
+    }
+
+    [Fact]
+    public async Task ACheatRunningItsCopyFastLeavesTheHonestRaceAtRealTimeAndTheirPlacesToTheReplay()
+    {
+        var (a, b, c) = await ThreeStartedAsync(drive: true);
+        c.Pace = 5;
+        var room = a.Client!.CurrentRoom!.Name;
+        foreach (var p in new[] { a, b })
+            await _server.OkAsync("GameplayMatchStart", _tickets[p].Ticket, $$"""{"RaceMode":0,"RoomUID":"{{room}}","UID":"{{_tickets[p].Car}}"}""");
+        var finishedAt = new Dictionary<GamePeer, double>();
+        await Until(() =>
+        {
+            foreach (var p in new[] { a, b })
+                if (!finishedAt.ContainsKey(p) && OwnFinish(p) is not null) finishedAt[p] = _clock.Elapsed.TotalSeconds - _matchStarted;
+            return finishedAt.Count == 2;
+        }, 240, "The honest racers finishing");
+        foreach (var p in new[] { a, b })
+        {
+            // Its race ran no faster than real time: the ticks it verified up to its finish took their real seconds.
+            var (place, seconds) = OwnFinish(p)!.Value;
+            Assert.True(p.Race!.Runner!.VerifiedTick <= 60 * (_clock.Elapsed.TotalSeconds - _matchStarted) * 1.05 + LockstepRelayLead + 4,
+                $"Tick {p.Race.Runner.VerifiedTick} after {finishedAt[p]:0.0} s");
+            var time = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var report = $$"""{"RaceMode":0,"RoomUID":"{{room}}","UID":"{{_tickets[p].Car}}","IsMatchComplete":true,"Position":{{place}},"TimeFinish":{{time}}}""";
+            await _server.OkAsync("GameplayMatchEnd", _tickets[p].Ticket, report);
+            var row = await _server.ReadAsync(s => s.QueryFirst("SELECT complete, position, flags FROM matches WHERE room_uid=@r AND player_id=@p",
+                r => (r.GetInt64(0), r.GetInt64(1), r.GetInt64(2)), ("r", room), ("p", p.PlayerID)));
+            // The replay agrees with what the honest copy saw: its finish, its place, nothing flagged.
+            Assert.Equal((1L, (long)place, 0L), row);
+        }
+    }
 
     [Fact]
     public async Task TwoRacersWhoAgreeOnAWrongRaceAreTheOnesPutOutNotTheHonestOne()

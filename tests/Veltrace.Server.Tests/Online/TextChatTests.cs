@@ -13,6 +13,7 @@ public sealed class TextChatTests : IAsyncLifetime
     private readonly List<RealtimeClient> _clients = [];
     private readonly ConcurrentQueue<Action> _mainThread = new();
     private readonly List<string> _log = [];
+    private readonly Dictionary<RealtimeClient, string> _tickets = [];
 
     public async Task InitializeAsync() => _server = await TestServer.StartAsync();
 
@@ -38,6 +39,7 @@ public sealed class TextChatTests : IAsyncLifetime
         var client = new RealtimeClient();
         _clients.Add(client);
         client.Connect("127.0.0.1", _server.Host.Core.Realtime!.Port, "1.0", ticket);
+        _tickets[client] = ticket;
         await Until(() => client.IsConnected);
         var chat = new VivoxManager(() => client, new Tokens(_server, ticket, _mainThread)) { Log = line => _log.Add(id[..4] + " " + line) };
         return (chat, client, id);
@@ -88,6 +90,51 @@ public sealed class TextChatTests : IAsyncLifetime
         a.LeaveRoomChat("chat-room");
         Assert.Equal("", a.CurrentRoomID);
         Assert.Empty(a.listChatRoom);
+    }
+
+    [Fact]
+    public async Task TheChatSignsInOnItsOwnJoinsARoomEnteredBeforeAndDropsBlockedSenders()
+    {
+        var (a, aClient, _) = await SignedInAsync();
+        var (b, bClient, bId) = await SignedInAsync();
+        var (c, _, cId) = await SignedInAsync();
+        var errors = new List<string>();
+        a.LogError = errors.Add;
+        a.IsBlocked = id => id == cId;
+        aClient.OpCreateRoom("tick-room", new RoomOptions { MaxPlayers = 4 });
+        await Until(() => aClient.State == ClientState.Joined);
+        bClient.OpJoinRoom("tick-room");
+        await Until(() => bClient.State == ClientState.Joined);
+        // The room comes first here, as when a player opens a custom room right after start-up.
+        a.JoinRoomChat("tick-room");
+        b.JoinRoomChat("tick-room");
+        await Until(() =>
+        {
+            foreach (var chat in new[] { a, b, c }) chat.Tick(0.016);
+            return a.JoinedChannels.Contains("tick-room") && b.JoinedChannels.Contains("tick-room") && c.JoinedChannels.Contains("Global")
+                && a.JoinedChannels.Contains("Global");
+        });
+        Assert.Empty(errors);
+
+        c.SendTextMessageToChanel(Message("from the blocked one"), VivoxManager.GlobalChannel);
+        b.SendTextMessageToChanel(Message("from a friend"), VivoxManager.GlobalChannel);
+        await Until(() => a.listChatGlobal.Count == 1);
+        _server.Clock.Advance(TimeSpan.FromSeconds(3));
+        b.SendTextMessageToChanel(Message("in the room"), "tick-room");
+        await Until(() => a.listChatRoom.Count == 1);
+        Assert.Equal(bId, a.listChatGlobal[0].senderData!.PlayfabID);
+        Assert.Single(a.listChatGlobal);
+        Assert.DoesNotContain(a.listChatGlobal, m => m.senderData!.PlayfabID == cId);
+
+        // A dropped link signs the chat out; once connected again it signs in and rejoins by itself.
+        aClient.Disconnect();
+        await Until(() => a.loginState == ELoginState.LoggedOut);
+        aClient.Connect("127.0.0.1", _server.Host.Core.Realtime!.Port, "1.0", _tickets[aClient]);
+        await Until(() =>
+        {
+            a.Tick(0.016);
+            return a.loginState == ELoginState.LoggedIn && a.JoinedChannels.Contains("Global");
+        });
     }
 
     [Fact]

@@ -219,6 +219,8 @@ public sealed class RelayTests : IAsyncLifetime
         b.Client.Send(r => new SessionDataMessage(r, Inputs(b.Slot, 1, 64, record: _ => Veltrace.Simulation.RuntimePlayer.ToByteArray(new Veltrace.Simulation.RuntimePlayer { Nickname = "claimed" }))));
         var atA = await CollectAsync(a.Client, 0.5);
         Assert.Equal(Enumerable.Range(1, 64), Ticks(atA, SessionWire.InputMessage, b.Slot).Select(t => t.Tick));
+        // More than a single message's bytes value holds: in one piece it could not have been sent at all.
+        Assert.True(atA.Where(m => Header(m).Kind == SessionWire.InputMessage).Sum(m => m.Data.Length) > WireLimits.MaxBytesValue);
         Assert.True(atA.Count(m => Header(m).Kind == SessionWire.InputMessage) > 1);
         Assert.True((await b.Client.AskAsync(r => new LeaveLobbyMessage(r))).Ok);
     }

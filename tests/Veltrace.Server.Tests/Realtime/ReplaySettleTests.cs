@@ -121,6 +121,19 @@ public sealed class ReplaySettleTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AnUnreportedRaceIsSettledByTheReplayAsAQuitWhenItsTimeRunsOut()
+    {
+        var solo = await LeagueRaceAsync(1, "silent-room");
+        await IdleAsync(solo, 0.5);
+        _server.Clock.Advance(TimeSpan.FromMinutes(31));
+        await _server.OkAsync("InitRefreshFuel", solo[0].Ticket);
+        var (complete, _, trophies, flags) = await SettledAsync("silent-room", solo[0].Id);
+        Assert.Equal(0, complete);
+        Assert.Equal(0, trophies);
+        Assert.Equal(Veltrace.Server.Game.Races.FlagQuitSettled, flags);
+    }
+
+    [Fact]
     public async Task TwoRacersWhoBothClaimTheWinAreSettledByTheReplay()
     {
         var racers = await LeagueRaceAsync(2, "liars-room");

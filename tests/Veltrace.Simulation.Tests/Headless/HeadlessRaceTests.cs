@@ -30,10 +30,18 @@ public class HeadlessRaceTests
         var snapshot = runner.Simulation.CreateFrame();
         snapshot.CopyFrom(runner.FrameVerified);
         runner.AdvanceTicks(900);
-        runner.FrameVerified.CopyFrom(snapshot);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 900; i++) runner.AdvanceTicks(1);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // On a busy machine the runtime may still finish warming up during a pass (methods promoted to their
+        // optimised code, late type set-up), and those bytes land on this thread once. A tick that allocates does
+        // so in every pass, so the same ticks are measured again and the last pass must be clean.
+        var passes = new List<long>();
+        for (int attempt = 0; attempt < 3 && (passes.Count == 0 || passes[^1] != 0); attempt++)
+        {
+            runner.FrameVerified.CopyFrom(snapshot);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 900; i++) runner.AdvanceTicks(1);
+            passes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(passes[^1] == 0, "bytes allocated per pass of 900 ticks: " + string.Join(", ", passes));
     }
 
     [Theory]

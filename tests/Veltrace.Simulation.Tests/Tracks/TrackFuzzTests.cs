@@ -28,6 +28,19 @@ public class TrackFuzzTests
         }, e => e is TrackDataException);
     }
 
+    [Fact]
+    public void TrackDataWithNullNodesAndWrongTypesFailsWithTheTrackDataError()
+    {
+        string[] seeds = [.. TestContent.TrackNames.Select(TestContent.TrackJson)];
+        // Valid JSON with its structure broken (nulls, other types, lists emptied or overfilled), so the checks
+        // behind the parser see it, not only the parser's own errors.
+        FuzzRun.Text("TrackDataReader (structure)", FuzzRun.Iterations(2000), m => m.MutateJson(seeds[m.Random.Next(seeds.Length)]), json =>
+        {
+            var data = TrackDataReader.Parse(json, "fuzz.track.json");
+            TrackDataReader.Validate(data, "fuzz.track.json");
+        }, e => e is TrackDataException, seed: 29);
+    }
+
     [Theory]
     [InlineData(0x80)]       // a length prefix whose continuation bit never ends
     [InlineData(0xFF)]

@@ -12,7 +12,7 @@ public sealed class Lobby : IService
     public const string PROPERTY_LEADER = "LobbyLeader";
     private const double JoinWait = 5;
 
-    private readonly List<string> _players = [];
+    private readonly LobbyPlayers _players = new();
     private Messages? _messages;
     private Log? _log;
     private Services.Services? _services;
@@ -21,12 +21,16 @@ public sealed class Lobby : IService
     private float _synchronizationInterval = 1.0f;
 
     public string? ID { get; private set; }
-    public IReadOnlyList<string> Players => _players;
+    public LobbyPlayers Players => _players;
     public string UserID => _messages?.UserID ?? "";
     public bool IsValid => ID is not null;
     public bool IsConnected => ID is not null && _messages is { } m && m.CanChatInChannel(ID);
     public string? LeaderID => IsConnected && _messages!.TryGetChannel(ID!, out var c) && c!.Properties.TryGetValue(PROPERTY_LEADER, out var v) ? v as string : null;
     public bool IsLocal(string userID) => userID == UserID;
+
+    public LobbyPlayer? GetPlayerData(string userID) => _players.Get(userID);
+
+    public LobbyPlayer? GetLocalPlayer() => _players.FirstOrDefault(p => p.IsLocal);
 
     public event Action? Joined, Left;
 
@@ -37,13 +41,21 @@ public sealed class Lobby : IService
         _services = serviceProvider as Services.Services;
         _log = serviceProvider.GetService<Log>();
         _messages = serviceProvider.GetService<Messages>();
-        if (_messages is not null) _messages.ChannelUnsubscribed += OnUnsubscribed;
+        if (_messages is not null)
+        {
+            _messages.ChannelUnsubscribed += OnUnsubscribed;
+            _messages.ChannelSubscribed += OnSubscribed;
+        }
     }
 
     public void Deinitialize()
     {
         Leave();
-        if (_messages is not null) _messages.ChannelUnsubscribed -= OnUnsubscribed;
+        if (_messages is not null)
+        {
+            _messages.ChannelUnsubscribed -= OnUnsubscribed;
+            _messages.ChannelSubscribed -= OnSubscribed;
+        }
         Joined = Left = null;
         (_messages, _log) = (null, null);
     }
@@ -141,22 +153,47 @@ public sealed class Lobby : IService
     {
         for (int i = _players.Count - 1; i >= 0; i--)
         {
-            if (channel.Subscribers.Contains(_players[i])) continue;
-            _log?.Info(ELogGroup.Lobby, "[SynchronizePlayers] Player {0} disconnected from lobby!", _players[i]);
+            if (channel.Subscribers.Contains(_players[i].UserID)) continue;
+            _log?.Info(ELogGroup.Lobby, "[SynchronizePlayers] Player {0} disconnected from lobby!", _players[i].UserID);
             _players.RemoveAt(i);
         }
-        if (channel.Subscribers.Contains(UserID) && !_players.Contains(UserID))
+        if (channel.Subscribers.Contains(UserID) && GetLocalPlayer() is null && UserID.Length > 0)
         {
-            _players.Add(UserID);
+            _players.Add(UserID, true, SendPlayerData);
             _log?.Warning(ELogGroup.Lobby, "[SynchronizePlayers] Joined lobby {0}", ID!);
             Joined.SafeInvoke();
         }
         foreach (var user in channel.Subscribers)
         {
-            if (_players.Contains(user)) continue;
-            _players.Add(user);
+            if (string.IsNullOrEmpty(user) || _players.Contains(user)) continue;
+            var player = _players.Add(user, false, null);
             _log?.Info(ELogGroup.Lobby, "[SynchronizePlayers] Player {0} connected to lobby!", user);
+            if (channel.Properties.TryGetValue(user, out var data)) player.Data.SetData(data);
         }
+    }
+
+    /// <summary>Publishes a player's data under its user id in the lobby channel.</summary>
+    public void SendPlayerData(LobbyPlayer player)
+    {
+        if (ID is null)
+        {
+            _log?.Error(ELogGroup.Lobby, "[SendPlayerData] You are not in lobby!");
+            return;
+        }
+        if (!IsConnected)
+        {
+            _log?.Error(ELogGroup.Lobby, "[SendPlayerData] Not connected!");
+            return;
+        }
+        _log?.Info(ELogGroup.Lobby, "[SendPlayerData]");
+        _messages!.SetProperties(ID, new Dictionary<string, object?> { [player.UserID] = player.Data.GetData() }, null);
+    }
+
+    // Right after this lobby's channel is subscribed the players are known: no need to wait for the next tick.
+    private void OnSubscribed(string channel, bool ok)
+    {
+        if (!ok || channel != ID || _messages is null || !_messages.TryGetChannel(channel, out var c)) return;
+        SynchronizePlayers(c!);
     }
 
     private void CleanupProperties(IChatChannel channel)

@@ -153,7 +153,7 @@ public sealed class GameMatchmaking
         if (RaceMode() != CustomRaceMode) return;
         Banner?.CancelNotification();
         _services.Matchmaking.Leave();
-        ShowMessage?.Invoke("UI_LOGIN_ERROR", "UI_ROOM_ERROR");
+        ShowMessage?.Invoke("UI_WARNING", "UI_ROOM_ERROR");
         ReleaseCover();
     }
 
@@ -195,7 +195,25 @@ public sealed class GameMatchmaking
             if (client is not null) client.JoinRoomFailed += OnJoinRoomFailed;
         }
         if (_waitingToJoinLobby) JoinLobby();
+        // Who leads each room this client has been in: only that player may ask it back in.
+        if (client?.CurrentRoom is { } room && room.GetPlayer(room.MasterClientId)?.UserId is { Length: > 0 } master)
+        {
+            if (_roomMasters.Count > 32 && !_roomMasters.ContainsKey(room.Name)) _roomMasters.Clear();
+            _roomMasters[room.Name] = master;
+        }
     }
+
+    private readonly Dictionary<string, string> _roomMasters = new(StringComparer.Ordinal);
+
+    /// <summary>Whether a player is a friend of the local one (the friends store); no one by default.</summary>
+    public Func<string, bool> IsFriend { get; set; } = _ => false;
+
+    /// <summary>
+    /// An invitation into a room is shown only when it comes from a friend, or from the master of that room as this
+    /// client last saw it (a leader asking a dropped racer back); anyone else's is ignored.
+    /// </summary>
+    public bool AcceptsInvitation(string room, string sender) =>
+        !string.IsNullOrEmpty(sender) && (IsFriend(sender) || (_roomMasters.TryGetValue(room, out var master) && master == sender));
 
     private Veltrace.Online.Realtime.Client.RealtimeClient? _watched;
 

@@ -118,7 +118,11 @@ public sealed class Matchmaking : IService
                 break;
             case EMatchRequestType.Create:
                 Operation("TryCreateRoom(), Room: {0}", request.Room);
-                client.OpCreateRoom(request.Room!, CreateOptions(request, client), player);
+                client.OpCreateRoom(request.Room!, CreateOptions(request, client), player, (ok, error) =>
+                {
+                    if (ok) _log?.Info(ELogGroup.Matchmaking, "OnCreatedRoom");
+                    else _log?.Info(ELogGroup.Matchmaking, "OnCreateRoomFailed {0}", error);
+                });
                 break;
             case EMatchRequestType.JoinOrCreate:
                 Operation("TryJoinOrCreateRoom(), Room: {0}", request.Room);
@@ -126,7 +130,10 @@ public sealed class Matchmaking : IService
                 break;
             case EMatchRequestType.JoinRandom:
                 Operation("TryJoinRandomRoom()");
-                client.OpJoinRandomRoom(GenerateExpectedRoomProperties(request), 0, request.SQLLobbyFilter, false, null, player);
+                client.OpJoinRandomRoom(GenerateExpectedRoomProperties(request), 0, request.SQLLobbyFilter, false, null, player, (ok, error) =>
+                {
+                    if (!ok) _log?.Info(ELogGroup.Matchmaking, "OnJoinRandomFailed {0}", error);
+                });
                 break;
             case EMatchRequestType.CreateRandom:
             {

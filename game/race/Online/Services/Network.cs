@@ -113,7 +113,7 @@ public sealed class Network : IService
 
     private double Now => _services?.Clock() ?? Veltrace.Engine.Time.RealtimeSinceStartup;
 
-    private string Details => $"Version: {Version}, Region: {(Region.HasValue() ? Region : "best")}, UserID: {UserID}, Protocol: {(_attempt == 0 ? "Udp" : "Tcp")}";
+    private string Details => $"Version: {Version}, Region: {(Region.HasValue() ? Region : "best")}, UserID: {UserID}, Protocol: Udp, Attempt: {_attempt + 1}";
 
     private void StartSequence()
     {
@@ -164,8 +164,23 @@ public sealed class Network : IService
             SimulatedLossPercent = o.SimulatedLossPercent,
             Log = o.Log ?? (line => _log?.Error(ELogGroup.Realtime, line)),
         });
-        client.StateChanged += (from, to) => _log?.Info(ELogGroup.Network, "OnStateChanged {0} => {1}", from, to);
-        client.Disconnected += cause => _log?.Info(ELogGroup.Network, "OnDisconnected {0}", cause);
+        client.StateChanged += (from, to) =>
+        {
+            _log?.Info(ELogGroup.Network, "OnStateChanged {0} => {1}", from, to);
+            if (from == ClientState.ConnectingToMaster && to == ClientState.ConnectedToMaster)
+            {
+                // The server checked the session ticket on connect: that is the custom authentication's answer.
+                _log?.Info(ELogGroup.Network, "OnConnected");
+                _log?.Info(ELogGroup.Network, "OnCustomAuthenticationResponse");
+                _log?.Info(ELogGroup.Network, "OnRegionListReceived {0}", Region.HasValue() ? Region : "best");
+                _log?.Info(ELogGroup.Network, "OnConnectedToMaster");
+            }
+        };
+        client.Disconnected += cause =>
+        {
+            if (cause == DisconnectCause.AuthenticationRefused) _log?.Error(ELogGroup.Network, "OnCustomAuthenticationFailed");
+            _log?.Info(ELogGroup.Network, "OnDisconnected {0}", cause);
+        };
         client.JoinedRoom += () => _log?.Info(ELogGroup.Network, "OnJoinedRoom");
         client.LeftRoom += () => _log?.Info(ELogGroup.Network, "OnLeftRoom");
         client.JoinRoomFailed += error => _log?.Info(ELogGroup.Network, "OnJoinRoomFailed {0} {1}", 0, error);

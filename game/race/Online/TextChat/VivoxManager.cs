@@ -38,6 +38,37 @@ public sealed class VivoxManager
 
     public Action<string> Log { get; set; } = line => Veltrace.Engine.Log.Info(line);
 
+    /// <summary>Where failures go: a chat that cannot sign in, join or send is an error, not news.</summary>
+    public Action<string> LogError { get; set; } = line => Veltrace.Engine.Log.Error(line);
+
+    /// <summary>Seconds between sign-in attempts while the realtime link is up and the chat is signed out.</summary>
+    public double RetrySeconds { get; set; } = 5;
+
+    private double _clock;
+    private double _nextLogin;
+    private readonly HashSet<string> _joining = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Once per frame: signs in as soon as the online layer is connected (and again after a reconnect), then keeps
+    /// "Global" and the current room's channel joined.
+    /// </summary>
+    public void Tick(double deltaSeconds)
+    {
+        _clock += Math.Max(0, deltaSeconds);
+        if (_client() is not { IsConnected: true } client) return;
+        if (loginState == ELoginState.LoggedOut)
+        {
+            if (_clock < _nextLogin) return;
+            _nextLogin = _clock + RetrySeconds;
+            DoLogin();
+            return;
+        }
+        if (loginState != ELoginState.LoggedIn) return;
+        Hook(client);
+        if (!_joined.Contains(GlobalChannel) && !_joining.Contains(GlobalChannel)) JoinChannel(GlobalChannel);
+        if (CurrentRoomID.Length > 0 && !_joined.Contains(CurrentRoomID) && !_joining.Contains(CurrentRoomID)) JoinChannel(CurrentRoomID);
+    }
+
     /// <summary>Signs in with a login token, then joins "Global".</summary>
     public void DoLogin()
     {
@@ -48,7 +79,7 @@ public sealed class VivoxManager
         {
             if (token is null)
             {
-                Log("Could not get a chat login token.");
+                LogError("Could not connect to the chat: no login token");
                 SetState(ELoginState.LoggedOut);
                 return;
             }
@@ -56,21 +87,24 @@ public sealed class VivoxManager
             {
                 if (!ok)
                 {
-                    Log(error);
+                    LogError("Could not connect to the chat: " + error);
                     SetState(ELoginState.LoggedOut);
                     return;
                 }
                 SetState(ELoginState.LoggedIn);
                 JoinChannel(GlobalChannel);
+                // A room entered before the sign-in finished is joined now.
+                if (CurrentRoomID.Length > 0 && CurrentRoomID != GlobalChannel) JoinChannel(CurrentRoomID);
             });
         });
     }
 
+    /// <summary>Joins the room's channel now, or as soon as the chat has signed in.</summary>
     public void JoinRoomChat(string roomName)
     {
         listChatRoom.Clear();
-        JoinChannel(roomName);
         CurrentRoomID = roomName;
+        if (loginState == ELoginState.LoggedIn) JoinChannel(roomName);
     }
 
     public void LeaveRoomChat(string roomName)
@@ -86,7 +120,7 @@ public sealed class VivoxManager
         if (string.IsNullOrEmpty(messageToSend)) throw new ArgumentException("Must provide a message to send", nameof(messageToSend));
         _client()?.ChatPublish(channel, messageToSend, (ok, error) =>
         {
-            if (!ok) Log("SendTextMessage failed with exception " + error);
+            if (!ok) LogError("SendTextMessage failed with exception " + error);
         });
     }
 
@@ -94,21 +128,30 @@ public sealed class VivoxManager
     {
         if (loginState != ELoginState.LoggedIn || _client() is not { } client)
         {
-            Log("Cannot join a channel when not logged in.");
+            LogError("Cannot join a channel when not logged in.");
             return;
         }
+        if (!_joining.Add(channel)) return;
         _tokens.RequestToken("join", channel, token =>
         {
             if (token is null)
             {
-                Log("Could not connect to voice channel: no join token");
+                _joining.Remove(channel);
+                LogError("Could not connect to voice channel: no join token");
                 return;
             }
             client.ChatSubscribe(channel, token, (ok, error) =>
             {
+                _joining.Remove(channel);
                 if (!ok)
                 {
-                    Log("Could not connect to voice channel: " + error);
+                    LogError("Could not connect to voice channel: " + error);
+                    return;
+                }
+                // A room left while the join was on its way is left again.
+                if (channel != GlobalChannel && channel != CurrentRoomID)
+                {
+                    client.ChatUnsubscribe(channel);
                     return;
                 }
                 _joined.Add(channel);
@@ -125,7 +168,9 @@ public sealed class VivoxManager
         client.Disconnected += _ =>
         {
             _joined.Clear();
+            _joining.Clear();
             SetState(ELoginState.LoggedOut);
+            _nextLogin = 0;
         };
         _subscribed = client;
     }

@@ -49,8 +49,9 @@ public sealed class UICreateGameView : UICreateGameBaseView
     public MatchRequest BuildRequest() => new()
     {
         Type = EMatchRequestType.Create,
-        Room = Guid.NewGuid().ToString(),
-        IsOpen = IsPublic,
+        Room = RoomIds.New(),
+        // A private game is hidden from the list but open to whoever has its code.
+        IsOpen = true,
         IsVisible = IsPublic,
         AutoStart = false,
         ExpectedPlayers = SelectedPlayers,

@@ -238,6 +238,11 @@ public sealed class UIMultiplayerView : UICloseView
         // Only an invitation exactly; one question at a time.
         if (message.GetType() != typeof(MatchmakingMessages.Join) || message is not MatchmakingMessages.Join join) return;
         if (string.IsNullOrEmpty(join.Room) || _pendingInviteRoom != null) return;
+        if (this.Menu()?.Matchmaking() is not { } matchmaking || !matchmaking.AcceptsInvitation(join.Room, join.Sender))
+        {
+            Log.Info("Ignored an invitation into room " + join.Room + " from a player who is neither a friend nor its master.");
+            return;
+        }
         var dialog = Open<UIYesNoDialogView>();
         if (dialog == null) return;
         _pendingInviteRoom = join.Room;

@@ -20,6 +20,11 @@ public sealed class UIGiftBoxSmashRaceResultsView : UIView
 
     public RectTransform? ParentReward { get; set; }
 
+    /// <summary>Says when the run reached no new reward tier.</summary>
+    public Text? TxtRewardNote { get; set; }
+
+    public const string NoReward = "No new reward this run: score more points to reach the next tier.";
+
     public IReadOnlyList<RectTransform> RewardVOs => _rewardVOs;
 
     public string[] RewardStrings { get; private set; } = [];
@@ -33,6 +38,7 @@ public sealed class UIGiftBoxSmashRaceResultsView : UIView
     public void SetRewardString(string? rewards)
     {
         RewardStrings = string.IsNullOrEmpty(rewards) ? [] : rewards.Split(';', StringSplitOptions.RemoveEmptyEntries);
+        TxtRewardNote.SetTextSafe(RewardStrings.Length == 0 ? NoReward : "");
         foreach (var cell in _rewardVOs) cell.GameObject.SetActive(false);
         if (ParentReward == null || RewardCell == null) return;
         for (int i = 0; i < RewardStrings.Length; i++)

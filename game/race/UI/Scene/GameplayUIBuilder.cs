@@ -68,9 +68,9 @@ public static class GameplayUIBuilder
 
         // Rank and lap, top left.
         var posPanel = Panel("PositionPanel", hudRect, TopLeft, new Vector2(40, -36), new Vector2(300, 150), RaceUIStyle.Panel);
-        Label("PositionCaption", posPanel.Transform, "POS", RaceUIStyle.Small, TopLeft, new Vector2(24, -10), new Vector2(120, 40), TextAnchor.MiddleLeft, RaceUIStyle.Muted, shadow: false);
+        Label("PositionCaption", posPanel.Transform, RaceUIText.Text("UI_RACE_POS", "POS"), RaceUIStyle.Small, TopLeft, new Vector2(24, -10), new Vector2(120, 40), TextAnchor.MiddleLeft, RaceUIStyle.Muted, shadow: false);
         view.TxtPosition = Label("txtPosition", posPanel.Transform, "-", 104, TopLeft, new Vector2(20, -36), new Vector2(140, 110), TextAnchor.MiddleLeft, Color.White, bold: true);
-        Label("LapCaption", posPanel.Transform, "LAP", RaceUIStyle.Small, TopLeft, new Vector2(170, -10), new Vector2(120, 40), TextAnchor.MiddleLeft, RaceUIStyle.Muted, shadow: false);
+        Label("LapCaption", posPanel.Transform, RaceUIText.Text("UI_RACE_LAP", "LAP"), RaceUIStyle.Small, TopLeft, new Vector2(170, -10), new Vector2(120, 40), TextAnchor.MiddleLeft, RaceUIStyle.Muted, shadow: false);
         view.TxtLap = Label("txtLap", posPanel.Transform, "1/1", RaceUIStyle.HudValue, TopLeft, new Vector2(166, -52), new Vector2(130, 80), TextAnchor.MiddleLeft, Color.White, bold: true);
 
         // Race clock and the progress bar, top centre.
@@ -382,7 +382,7 @@ public static class GameplayUIBuilder
         var p = panel.RectTransform;
         view.TxtTitle = Label("txtTitle", p, "", 64, Top, new Vector2(0, -24), new Vector2(1400, 80), TextAnchor.MiddleCenter, Color.White, bold: true);
         view.TxtMapName = Label("txtMapName", p, "", 40, Top, new Vector2(0, -100), new Vector2(1400, 56), TextAnchor.MiddleCenter, RaceUIStyle.Gold);
-        string[] heads = ["#", "RACER", "CAR", "TIME", "TROPHY"];
+        string[] heads = ["#", RaceUIText.Text("UI_RESULT_RACER", "RACER"), RaceUIText.Text("UI_RESULT_CAR", "CAR"), RaceUIText.Text("UI_RESULT_TIME", "TIME"), RaceUIText.Text("UI_RESULT_TROPHY", "TROPHY")];
         float[] xs = [40, 130, 640, 930, 1200];
         for (int i = 0; i < heads.Length; i++)
             Label("Head" + i, p, heads[i], 28, TopLeft, new Vector2(xs[i], -160), new Vector2(260, 40), TextAnchor.MiddleLeft, RaceUIStyle.Muted, shadow: false);
@@ -400,14 +400,14 @@ public static class GameplayUIBuilder
         view.PanelRimstorm = rim.GameObject;
         view.TxtEarned = Label("txtEarned", p, "", 30, Bottom, new Vector2(0, 174), new Vector2(1400, 38), TextAnchor.MiddleCenter, RaceUIStyle.Gold);
 
-        var like = Button("btnLike", p, "Like", Bottom, new Vector2(-330, 50), new Vector2(200, 90), new Color(0.85f, 0.88f, 0.95f, 1), 38);
-        var dislike = Button("btnDislike", p, "Dislike", Bottom, new Vector2(-110, 50), new Vector2(200, 90), new Color(0.85f, 0.88f, 0.95f, 1), 38);
+        var like = Button("btnLike", p, RaceUIText.Text("UI_RESULT_LIKE", "Like"), Bottom, new Vector2(-330, 50), new Vector2(200, 90), new Color(0.85f, 0.88f, 0.95f, 1), 38);
+        var dislike = Button("btnDislike", p, RaceUIText.Text("UI_RESULT_DISLIKE", "Dislike"), Bottom, new Vector2(-110, 50), new Vector2(200, 90), new Color(0.85f, 0.88f, 0.95f, 1), 38);
         view.ImgLike = like.GetComponent<Image>();
         view.ImgDislike = dislike.GetComponent<Image>();
         foreach (var l in new[] { like, dislike }) { var t = l.GetComponentInChildren<Text>(); if (t != null) t.Color = RaceUIStyle.PanelSolid; }
         like.Clicked.AddListener(() => view.OnClickVote(0));
         dislike.Clicked.AddListener(() => view.OnClickVote(1));
-        var next = Button("btnNext", p, "Leave", BottomRight, new Vector2(-40, 40), new Vector2(340, 110), RaceUIStyle.Accent, 48);
+        var next = Button("btnNext", p, RaceUIText.Text("UI_RESULT_LEAVE", "Leave"), BottomRight, new Vector2(-40, 40), new Vector2(340, 110), RaceUIStyle.Accent, 48);
         view.BtnNext = next.Button;
         next.Clicked.AddListener(view.OnLeaveRaceButton);
     }
@@ -454,6 +454,7 @@ public static class GameplayUIBuilder
         layout.Spacing = 20;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         view.ParentReward = rewards;
+        view.TxtRewardNote = Label("txtRewardNote", p, "", 32, Center, new Vector2(0, -80), new Vector2(1000, 60), TextAnchor.MiddleCenter, RaceUIStyle.Muted);
         view.RewardCell = parent =>
         {
             var cell = UIFactory.CreateImage("BaseItemVO", parent, Color.White, "BG_Rare_1");
@@ -471,7 +472,7 @@ public static class GameplayUIBuilder
             var amount = cell.Find("Amount")?.GetComponent<Text>();
             amount.SetTextSafe(parts.Length > 2 && parts[2].Trim() != "0" ? "x" + parts[2].Trim() : "");
         };
-        var leave = Button("btnLeave", p, "Leave", Bottom, new Vector2(0, 40), new Vector2(360, 110), RaceUIStyle.Accent, 48);
+        var leave = Button("btnLeave", p, RaceUIText.Text("UI_RESULT_LEAVE", "Leave"), Bottom, new Vector2(0, 40), new Vector2(360, 110), RaceUIStyle.Accent, 48);
         leave.Clicked.AddListener(view.OnLeaveRaceButton);
     }
 

@@ -44,7 +44,7 @@ public sealed class HostedServicesTests : IAsyncLifetime
     }
 
     [Fact]
-    public void InviteLinkCarriesTheReferralCode()
+    public void InviteLinkCarriesTheReferralCodeAndThePreviewAndThePlayersOwnId()
     {
         var attribution = new GameObject("Attribution").AddComponent<AppsFlyerManager>();
         attribution.generateReferralLink();
@@ -55,7 +55,13 @@ public sealed class HostedServicesTests : IAsyncLifetime
         h.SignInAsGuest();
         attribution.generateReferralLink();
         h.Until(() => attribution.ReferralLink.Length > 0, "invite link");
-        Assert.StartsWith("https://", attribution.ReferralLink);
-        Assert.EndsWith("code=" + h.Gateway.PlayFabID, attribution.ReferralLink);
+        var link = new Uri(attribution.ReferralLink);
+        Assert.Equal("https", link.Scheme);
+        var query = link.Query.TrimStart('?').Split('&').Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => Uri.UnescapeDataString(p[1]));
+        Assert.Equal(h.Gateway.PlayFabID, query["code"]);
+        Assert.Equal(h.Gateway.PlayFabID, query["playfabId"]);
+        Assert.Equal(AppsFlyerManager.InviteTitle, query["af_og_title"]);
+        Assert.Equal(AppsFlyerManager.InviteDescription, query["af_og_description"]);
+        Assert.Equal(attribution.InviteImageUrl, query["af_og_image"]);
     }
 }

@@ -124,7 +124,7 @@ public sealed class SecureStoreTests : IAsyncLifetime
         // Told and agreed: the new id is kept beside the damaged copy, which stays.
         SecureStore.DamageAcknowledged();
         Assert.Null(SecureStore.DamagedCopy);
-        Assert.Equal(32, PlayFabManager.GuestId().Length);
+        Assert.Matches("^[0-9a-f]{32}$", PlayFabManager.GuestId());
         Assert.Equal(copy, Assert.Single(DamagedCopies()));
     }
 

@@ -30,7 +30,7 @@ public sealed class SignInTests : IAsyncLifetime
         Assert.False(SecureStore.HasKey(PlayerPrefsConstant.CustomId));
         Assert.True(Wait(h.Gateway.LoginAsGuest, "first guest sign-in").Ok);
         var id = SecureStore.GetString(PlayerPrefsConstant.CustomId);
-        Assert.Matches("^[0-9A-F]{32}$", id);
+        Assert.Matches("^[0-9a-f]{32}$", id);
         var player = h.Gateway.PlayFabID;
         Assert.Contains("(new account)", h.Log.Infos);
         Assert.Contains("Got PlayFabID: " + player, h.Log.Infos);

@@ -83,7 +83,7 @@ public sealed class RoomMemberTests
             JoinByPopup(f, id);
             f.Until(() => boxes.Count > 0, "the room error for " + id);
             f.Settle(1200);
-            Assert.Equal([("UI_LOGIN_ERROR", "UI_ROOM_ERROR")], boxes);
+            Assert.Equal([("UI_WARNING", "UI_ROOM_ERROR")], boxes);
             Assert.Null(f.Local.Services.Matchmaking.PendingMatch ?? f.Local.Match);
             Assert.True(HubApp.Shown(f.Custom));
         }

@@ -14,6 +14,7 @@ public sealed class LobbyTests
         var services = new OnlineServices { Clock = () => _now };
         services.Initialize();
         services.Log.OutputToEngineLog = false;
+        services.Log.SaveMessages = true;
         _chat.Connect(user, services.Messages);
         _members.Add(services);
         return services;
@@ -40,7 +41,30 @@ public sealed class LobbyTests
         b.Lobby.Join(null);
         Run(1.5);
         Assert.Equal("b", a.Lobby.LeaderID);
-        Assert.Equal(["a", "b"], a.Lobby.Players.Order());
+        Assert.Equal(["a", "b"], a.Lobby.Players.Select(p => p.UserID).Order());
+        // Each sees itself as the local player, the other as remote.
+        Assert.Equal("a", a.Lobby.GetLocalPlayer()!.UserID);
+        Assert.False(a.Lobby.GetPlayerData("b")!.IsLocal);
+        Assert.Equal("b", b.Lobby.GetLocalPlayer()!.UserID);
+    }
+
+    [Fact]
+    public void ThePlayersAreKnownAsSoonAsTheChannelIsJoinedAndTheLocalOnePublishesItsData()
+    {
+        var a = Member("a");
+        var b = Member("b");
+        b.Lobby.Join("l");
+        Run(1.5);
+        a.Lobby.Join("l");
+        // A few ticks only, well before the next once-a-second synchronisation.
+        Run(0.3);
+        Assert.Equal(["a", "b"], a.Lobby.Players.Select(p => p.UserID).Order());
+        a.Lobby.GetLocalPlayer()!.Data.Synchronize();
+        Assert.Contains(a.Log.Messages, m => m.EndsWith("[SendPlayerData]", StringComparison.Ordinal));
+        // A player outside any lobby publishes nothing.
+        var c = Member("c");
+        c.Lobby.SendPlayerData(new Veltrace.Game.Race.Online.Chat.LobbyPlayer("c", true, null));
+        Assert.Contains(c.Log.Messages, m => m.EndsWith("[SendPlayerData] You are not in lobby!", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -58,6 +82,6 @@ public sealed class LobbyTests
         Run(2.5);
         b.Messages.TryGetChannel("l", out var channel);
         Assert.False(channel!.Properties.ContainsKey("a"));
-        Assert.Equal(["b"], b.Lobby.Players);
+        Assert.Equal(["b"], b.Lobby.Players.Select(p => p.UserID));
     }
 }

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Veltrace.Engine;
+using Veltrace.Engine.UI;
+using Veltrace.Engine.UI.Fonts;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Screens.Hub;
+
+namespace Veltrace.Game.Screens.Popups;
+
+/// <summary>Templates of the announcement, rate-us, test wrap and unique-cars popups.</summary>
+public static class EventPopupPrefabs
+{
+    public static void Register(Action<UIPopupName, Func<Transform?, GameObject>> popup)
+    {
+        popup(UIPopupName.EventAnnouncementPopup, BuildAnnouncement);
+        popup(UIPopupName.AskForReview, BuildAskForReview);
+        popup(UIPopupName.BetaWrapPopup, BuildBetaWrap);
+        popup(UIPopupName.CraftUniqueCarsPopup, BuildUniqueCars);
+        popup(UIPopupName.CraftUniqueCarsGalleryPopup, BuildGallery);
+        popup(UIPopupName.CraftUniqueCarsRewardPopup, BuildUniqueReward);
+        popup(UIPopupName.CraftUniqueCarsInfoPopup, BuildUniqueInfo);
+    }
+
+    private static Text Wrap(Text text)
+    {
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        return text;
+    }
+
+    public static GameObject BuildAnnouncement(Transform? parent)
+    {
+        var parts = PopupPrefabs.Shell<EventAnnouncementPopup>("EventAnnouncementPopup", parent, new Vector2(1400, 860), PopupText.Get("UI_EVENT", "Event"), HubUI.Accent);
+        var popup = parts.Popup;
+        var panel = parts.Panel.Transform;
+        HubUI.Box("BannerFrame", panel, HubUI.Card, HubUI.Top, new Vector2(1300, 500), new Vector2(0, -370)).RaycastTarget = false;
+        popup.imgBanner = PopupCells.Sprite("imgBanner", panel, HubUI.Top, new Vector2(1280, 480), new Vector2(0, -370));
+        popup.imgBanner.PreserveAspect = true;
+        popup.txtEndDate = HubUI.Caption("txtEndDate", panel, "", 32, HubUI.Gold, HubUI.Bottom, new Vector2(1200, 50), new Vector2(0, 200), bold: true);
+        var toggle = UIFactory.CreateToggle("toggleDontShow", panel, PopupText.Get("UI_DONT_SHOW_AGAIN", "Don't show again today"));
+        UIWidgets.Place(toggle.RectTransform, HubUI.BottomLeft, new Vector2(520, 70), new Vector2(320, 70));
+        popup.toggleDontShow = toggle;
+        HubUI.Btn("btnLearnMore", panel, PopupText.Get("UI_LEARN_MORE", "Learn more"), HubUI.Green, popup.OnClickLearnMore, HubUI.BottomRight, new Vector2(320, 90), new Vector2(-220, 70), 34);
+        return parts.Root.GameObject;
+    }
+
+    public static GameObject BuildAskForReview(Transform? parent)
+    {
+        var parts = PopupPrefabs.Shell<AskForReview>("AskForReview", parent, new Vector2(1100, 700), PopupText.Get("UI_RATE_US", "Enjoying Veltrace?"), HubUI.Gold);
+        var popup = parts.Popup;
+        var panel = parts.Panel.Transform;
+        var lit = SpriteAtlas.Get("Game/Common").GetSprite("IC_Trophy");
+        popup.starRate = lit;
+        // The same shape, told apart by the sprite the rating counts and dimmed when drawn.
+        popup.starUnrate = lit is null ? null : new Sprite("IC_TrophyEmpty", lit.Texture, lit.X, lit.Y, lit.Width, lit.Height);
+        Wrap(HubUI.Caption("txtAsk", panel, PopupText.Get("UI_RATE_US_ASK", "Tap a star to rate the game."), 32, HubUI.Text, HubUI.Top, new Vector2(1000, 60), new Vector2(0, -140)));
+        for (int i = 0; i < 5; i++)
+        {
+            var number = i + 1;
+            var star = HubUI.Btn("btnStar" + number, panel, "", new Color(0, 0, 0, 0), () => popup.OnClickTapToRate(number), HubUI.Center, new Vector2(140, 140), new Vector2(-320 + i * 160, 20));
+            var image = PopupCells.Sprite("imgStar", star.Transform, HubUI.Center, new Vector2(120, 120), Vector2.Zero);
+            image.Enabled = true;
+            popup.stars.Add(image);
+        }
+        HubUI.Btn("btnRate", panel, PopupText.Get("UI_RATE", "Rate"), HubUI.Green, popup.OnClickRate, HubUI.Bottom, new Vector2(300, 90), new Vector2(-170, 70), 34);
+        HubUI.Btn("btnLater", panel, PopupText.Get("UI_LATER", "Later"), UIWidgets.NeutralColor, popup.OnClickCancel, HubUI.Bottom, new Vector2(300, 90), new Vector2(170, 70), 34);
+        var feedback = HubUI.Box("objFeedback", panel, UIWidgets.PanelColor, HubUI.Center, new Vector2(1100, 608), new Vector2(0, -46));
+        popup.objFeedback = feedback.GameObject;
+        popup.NumberStarRate = HubUI.Caption("NumberStarRate", feedback.Transform, "", 34, HubUI.Gold, HubUI.Top, new Vector2(1000, 50), new Vector2(0, -50), bold: true);
+        Wrap(HubUI.Caption("txtFeedback", feedback.Transform, PopupText.Get("UI_FEEDBACK_ASK", "What could we do better?"), 30, HubUI.Text, HubUI.Top, new Vector2(1000, 50), new Vector2(0, -110)));
+        var description = UIFactory.CreateInputField("inputDescription", feedback.Transform, PopupText.Get("UI_FEEDBACK_HINT", "Your feedback"), multiLine: true);
+        UIWidgets.Place(description.RectTransform, HubUI.Center, new Vector2(960, 220), new Vector2(0, 20));
+        popup.inputDescription = description;
+        popup.btnConfirm = HubUI.Btn("btnSendFeedback", feedback.Transform, PopupText.Get("UI_SEND", "Send"), HubUI.Green, popup.OnClickSendFeedback, HubUI.Bottom, new Vector2(300, 90), new Vector2(-170, 60), 34);
+        HubUI.Btn("btnCancelFeedback", feedback.Transform, PopupText.Get("BTN_CANCEL", "Cancel"), UIWidgets.NeutralColor, popup.OnClickCancel, HubUI.Bottom, new Vector2(300, 90), new Vector2(170, 60), 34);
+        feedback.GameObject.SetActive(false);
+        return parts.Root.GameObject;
+    }
+
+    public static GameObject BuildBetaWrap(Transform? parent)
+    {
+        var parts = PopupPrefabs.Shell<BetaWrapPopup>("BetaWrapPopup", parent, new Vector2(1400, 760), PopupText.Get("UI_BETA_WRAP", "Pick your test wrap"), HubUI.Accent);
+        var popup = parts.Popup;
+        var row = UIWidgets.Element("Items", parts.Panel.Transform);
+        UIWidgets.Place(row, HubUI.Center, new Vector2(1300, 480), new Vector2(0, -10));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 40;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        popup.parentItem = row;
+        HubUI.Btn("btnConfirm", parts.Panel.Transform, PopupText.Get("UI_CONFIRM", "Confirm"), HubUI.Green, () => popup.Confirm(), HubUI.Bottom, new Vector2(300, 90), new Vector2(0, 60), 34);
+        return parts.Root.GameObject;
+    }
+
+    public static GameObject BuildUniqueCars(Transform? parent)
+    {
+        var parts = PopupPrefabs.Shell<UICraftUniqueCarsPopup>("CraftUniqueCarsPopup", parent, new Vector2(1700, 900), PopupText.Get("UI_UNIQUE_CARS", "Unique Cars"), HubUI.Accent);
+        var popup = parts.Popup;
+        var panel = parts.Panel.Transform;
+        HubUI.Btn("tabMainEvent", panel, PopupText.Get("UI_MAIN_EVENT", "Event"), HubUI.CardLight, () => popup.OnSelectTab(0), HubUI.TopLeft, new Vector2(240, 70), new Vector2(160, -140), 28);
+        HubUI.Btn("tabGallery", panel, PopupText.Get("UI_GALLERY", "Gallery"), HubUI.CardLight, () => popup.OnSelectTab(1), HubUI.TopLeft, new Vector2(240, 70), new Vector2(420, -140), 28);
+        popup.txtStatus = Wrap(HubUI.Caption("txtStatus", panel, "", 28, HubUI.Gold, HubUI.Top, new Vector2(900, 44), new Vector2(250, -140)));
+        var main = UIWidgets.Element("objMainEvent", panel);
+        UIWidgets.Place(main, HubUI.Center, new Vector2(1620, 640), new Vector2(0, -80));
+        popup.objMainEvent = main.GameObject;
+        var pool = HubUI.Box("Pool", main, HubUI.Card, HubUI.Left, new Vector2(760, 300), new Vector2(390, 160));
+        HubUI.Caption("txtPoolTitle", pool.Transform, PopupText.Get("UI_PRIZE_POOL", "Prize pool"), 28, HubUI.Dim, HubUI.Top, new Vector2(700, 40), new Vector2(0, -36));
+        popup.txtBUSD = HubUI.Caption("txtBUSD", pool.Transform, "– / – USDT", 44, HubUI.Gold, HubUI.Top, new Vector2(700, 60), new Vector2(0, -100), bold: true);
+        popup.sliderBar = HubUI.Bar("sliderBar", pool.Transform, HubUI.Green, HubUI.Top, new Vector2(660, 26), new Vector2(0, -170));
+        popup.txtClaimedCar = HubUI.Caption("txtClaimedCar", pool.Transform, "–", 30, HubUI.Text, HubUI.Top, new Vector2(300, 44), new Vector2(-180, -226));
+        popup.txtTotalCar = HubUI.Caption("txtTotalCar", pool.Transform, "–", 30, HubUI.Text, HubUI.Top, new Vector2(300, 44), new Vector2(180, -226));
+        var claims = HubUI.Box("Claims", main, HubUI.Card, HubUI.Right, new Vector2(820, 620), new Vector2(-420, 0));
+        HubUI.Caption("txtClaimTitle", claims.Transform, PopupText.Get("UI_YOUR_CARS", "Your cars"), 28, HubUI.Dim, HubUI.Top, new Vector2(760, 40), new Vector2(0, -36));
+        popup.txtClaimList = Wrap(HubUI.Caption("txtClaimList", claims.Transform, "", 28, HubUI.Text, HubUI.Top, new Vector2(760, 420), new Vector2(0, -280), TextAnchor.UpperLeft));
+        var empty = HubUI.Caption("labelEmpty", claims.Transform, PopupText.Get("UI_NO_CARS", "You have no cars yet."), 28, HubUI.Dim, HubUI.Center, new Vector2(760, 44), Vector2.Zero);
+        popup.labelEmpty = empty.GameObject;
+        HubUI.Btn("btnRefreshClaim", claims.Transform, PopupText.Get("UI_REFRESH", "Refresh"), UIWidgets.NeutralColor, popup.OnClickRefreshListCarClaim, HubUI.Bottom, new Vector2(260, 80), new Vector2(0, 60), 28);
+        popup.txtPartLocked = HubUI.Caption("txtPartLocked", main, "", 28, HubUI.Text, HubUI.Left, new Vector2(760, 44), new Vector2(390, -60));
+        HubUI.Btn("btnCraftNow", main, PopupText.Get("UI_CRAFT_NOW", "Craft now"), HubUI.Green, popup.OnClickCraftNow, HubUI.Left, new Vector2(300, 90), new Vector2(170, -200), 32);
+        HubUI.Btn("btnInfo", main, PopupText.Get("UI_RULES", "Rules"), UIWidgets.NeutralColor, popup.OnClickInfo, HubUI.Left, new Vector2(300, 90), new Vector2(500, -200), 32);
+        var gallery = UIWidgets.Element("objGallery", panel);
+        UIWidgets.Place(gallery, HubUI.Center, new Vector2(1620, 640), new Vector2(0, -80));
+        Wrap(HubUI.Caption("txtGallery", gallery, PopupText.Get("UI_GALLERY_INFO", "Share the unique cars you have claimed."), 32, HubUI.Text, HubUI.Center, new Vector2(1200, 60), new Vector2(0, 60)));
+        HubUI.Btn("btnShareGallery", gallery, PopupText.Get("UI_SHOW_GALLERY", "Show my gallery"), HubUI.Green, popup.OnClickShareYourGallery, HubUI.Center, new Vector2(360, 90), new Vector2(0, -60), 32);
+        popup.objGallery = gallery.GameObject;
+        return parts.Root.GameObject;
+    }
+
+    public static GameObject BuildGallery(Transform? parent)
+    {
+        var parts = PopupPrefabs.Shell<UICraftUniqueCarsGalleryPopup>("CraftUniqueCarsGalleryPopup", parent, new Vector2(1100, 600), PopupText.Get("UI_GALLERY", "Gallery"), HubUI.Accent);
+        var popup = parts.Popup;
+        var panel = parts.Panel.Transform;
+        popup.txtUserName = HubUI.Caption("txtUserName", panel, "", 40, HubUI.Text, HubUI.Top, new Vector2(1000, 60), new Vector2(0, -160), bold: true);
+        popup.txtBUSD = HubUI.Caption("txtBUSD", panel, "", 40, HubUI.Gold, HubUI.Center, new Vector2(1000, 60), new Vector2(0, -20), bold: true);
+        popup.txtTotalCar = HubUI.Caption("txtTotalCar", panel, "", 34, HubUI.Text, HubUI.Center, new Vector2(1000, 60), new Vector2(0, -90));
+        return parts.Root.GameObject;
+    }
+
+    public static GameObject BuildUniqueReward(Transform? parent)
+    {
+        var parts = PopupPrefabs.Shell<UICraftUniqueCarsRewardPopup>("CraftUniqueCarsRewardPopup", parent, new Vector2(900, 520), PopupText.Get("UI_CONGRATULATION_GET_REWARD", "Congratulations! You got"), HubUI.Gold);
+        parts.Popup.txtPrice = HubUI.Caption("txtPrice", parts.Panel.Transform, "", 56, HubUI.Gold, HubUI.Center, new Vector2(800, 80), new Vector2(0, -20), bold: true);
+        return parts.Root.GameObject;
+    }
+
+    public static GameObject BuildUniqueInfo(Transform? parent)
+    {
+        var parts = PopupPrefabs.Shell<UICraftUniqueCarsInfoPopup>("CraftUniqueCarsInfoPopup", parent, new Vector2(1200, 640), PopupText.Get("UI_RULES", "Rules"), HubUI.Accent);
+        Wrap(HubUI.Caption("txtRules", parts.Panel.Transform, PopupText.Get("UI_UNIQUE_CARS_RULES", "Build a car whose four collectible parts nobody has combined before, then claim it for a share of the prize pool. A claimed car's parts are locked by the event."), 32, HubUI.Text, HubUI.Center, new Vector2(1080, 360), new Vector2(0, -40)));
+        return parts.Root.GameObject;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using System.Globalization;
+using Veltrace.Config;
+using Veltrace.Engine;
+using Veltrace.Engine.Tweening;
+using Veltrace.Engine.UI;
+using Veltrace.Game.Backend;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Framework.Utils;
+using Veltrace.Game.Screens.Hub;
+using Veltrace.Protocol.Models;
+
+namespace Veltrace.Game.Screens.Popups;
+
+/// <summary>
+/// The league progress after a race: trophies count from the previous entry to the current one, with the league
+/// reached; the close control appears after 3 s. A promotion into a league above 7 asks for a review on close.
+/// </summary>
+public sealed class LeagueProgressionPopup : UIPopup
+{
+    public GameObject? objClose;
+    public Image? imgRank;
+    public Text? txtRankName;
+    public Text? txtTrophy;
+    public Text? txtChange;
+    public PlayerLeaderboardEntry? previous;
+
+    private Coroutine? _close;
+
+    protected override void OnShowing()
+    {
+        base.OnShowing();
+        previous = Parameter as PlayerLeaderboardEntry;
+        PlayEffectUpdate(previous);
+        if (_close is not null)
+            StopCoroutine(_close);
+        _close = Framework.Sequences.Start(this, ShowCloseLater());
+    }
+
+    private IEnumerator ShowCloseLater()
+    {
+        yield return new WaitForSeconds(3f);
+        ShowClose();
+    }
+
+    public void ShowClose() => HubUI.Show(objClose, true);
+
+    private void PlayEffectUpdate(PlayerLeaderboardEntry? before)
+    {
+        var now = PlayerDataManager.Instance.Property.GetPlayerLeaderboardEntry();
+        int from = before?.StatValue ?? 0, to = now?.StatValue ?? from;
+        var position = now?.Position ?? -1;
+        if (QKConfigManager.configLeague?.GetBeanByTrophy(to, position) is { } league)
+        {
+            HubUI.Set(txtRankName, league.GetRankName(true));
+            if (ResourceManager.IsInstanceValid())
+                BaseItemVO.SetSprite(imgRank, ResourceManager.Instance!.GetLeagueSprite(to, position));
+        }
+        HubUI.Set(txtChange, (to >= from ? "+" : "") + (to - from).ToString(CultureInfo.InvariantCulture));
+        if (txtTrophy is { } label)
+        {
+            Tweens.Kill(label);
+            Tweens.To(v => label.Value = ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture), from, to, 1.2f).SetTarget(label).SetUpdate(true);
+        }
+    }
+
+    protected override void OnHiding()
+    {
+        base.OnHiding();
+        var now = PlayerDataManager.Instance.Property.GetPlayerLeaderboardEntry();
+        if (AsksForReview(previous, now, Prefs.GetInt(UILevelUpRewardPopup.RateUsKey, 0)))
+            UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.AskForReview);
+    }
+
+    /// <summary>A rise into a league whose id is above 7, while the player has not rated the game.</summary>
+    public static bool AsksForReview(PlayerLeaderboardEntry? before, PlayerLeaderboardEntry? now, int rateUs)
+    {
+        if (rateUs != 0 || before is null || now is null || QKConfigManager.configLeague is not { } leagues)
+            return false;
+        var from = leagues.GetBeanByTrophy(before.StatValue, before.Position);
+        var to = leagues.GetBeanByTrophy(now.StatValue, now.Position);
+        return to is not null && to.id > 7 && (from is null || to.id > from.id);
+    }
+}

@@ -1,0 +1,204 @@
+using System.Globalization;
+using System.Text.Json;
+using Veltrace.Config;
+using Veltrace.Engine;
+using Veltrace.Engine.UI;
+using Veltrace.Game.App.Scenes;
+using Veltrace.Game.Backend;
+using Veltrace.Game.Backend.Items;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Screens.Hub;
+using Veltrace.Protocol.Items;
+
+namespace Veltrace.Game.Screens.Popups;
+
+/// <summary>
+/// The unique-cars event: prize pool, the player's cars that may be claimed, combination counts and locked parts,
+/// all asked of the event's contract service. Every request raises the loading count and every answer (or the
+/// time-out of a request that got none) lowers it, so the cover never stays up.
+/// </summary>
+public sealed class UICraftUniqueCarsPopup : UIPopup
+{
+    public sealed class ClaimRewardItemData
+    {
+        public NFTCarInventory? CarData;
+        public bool CanClaim;
+    }
+
+    public Text? txtBUSD;
+    public Image? sliderBar;
+    public Text? txtClaimedCar;
+    public Text? txtTotalCar;
+    public GameObject? labelEmpty;
+    public Text? txtPartLocked;
+    public Text? txtStatus;
+    public Text? txtClaimList;
+    public GameObject? objMainEvent;
+    public GameObject? objGallery;
+    public int tab;
+    public readonly List<ClaimRewardItemData> claimData = [];
+    public readonly List<NFTCarPartInventory> partLockedData = [];
+    public readonly List<(int ID, string CarName, int Count, int Total)> carComsData = [];
+    public int countLoading;
+
+    /// <summary>True once a request got no answer: the service is not there.</summary>
+    public bool Unavailable { get; private set; }
+
+    protected override void OnShowing()
+    {
+        base.OnShowing();
+        OnSelectTab(0);
+        partLockedData.Clear();
+        partLockedData.AddRange(PlayerDataManager.Instance.Inventory.GetAllCarParts().Where(p => p.Tag == "NFT" && PlayerDataManager.Instance.Inventory.CheckEventPartLocked(p.UID)));
+        RefreshLocked();
+        Unavailable = false;
+        HubUI.Set(txtStatus, PopupText.Get("UI_EVENT_LOADING", "Asking the event service…"));
+        GetEventInfo();
+        OnClickRefreshListCarClaim();
+    }
+
+    public void OnSelectTab(int tabID)
+    {
+        tab = tabID;
+        HubUI.Show(objMainEvent, tabID == 0);
+        HubUI.Show(objGallery, tabID == 1);
+    }
+
+    private void BeginRequest()
+    {
+        countLoading++;
+        UIManager.Instance?.ShowLoading();
+    }
+
+    private void EndRequest()
+    {
+        if (countLoading <= 0)
+            return;
+        countLoading--;
+        UIManager.Instance?.HideLoading();
+    }
+
+    private async void Send(string request, string argument, Action<string?> onAnswer)
+    {
+        BeginRequest();
+        string? answer = null;
+        try
+        {
+            answer = await ContractService.Request(request, argument);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or TaskCanceledException)
+        {
+            Log.Warning("Unique cars :: " + request + " :: " + e.Message);
+        }
+        finally
+        {
+            EndRequest();
+        }
+        if (IsDestroyed)
+            return;
+        if (ContractService.Missing(answer))
+        {
+            Unavailable = true;
+            HubUI.Set(txtStatus, PopupText.Get("UI_EVENT_NOT_AVAILABLE", "The unique-cars event is not available right now."));
+        }
+        onAnswer(answer);
+    }
+
+    private void Message(string text) =>
+        UIManager.Instance?.PopupManager?.ShowMessageDialog(PopupText.Get("UI_LOGIN_ERROR", "Error"), text, UIMessageBox.MessageBoxType.OK, null);
+
+    public void GetEventInfo() => Send("EventInfo", "", answer =>
+    {
+        if (ContractService.Missing(answer))
+        {
+            Log.Error("OnGetInfoCallBack :: null");
+            return;
+        }
+        try
+        {
+            var info = JsonSerializer.Deserialize<Dictionary<string, string>>(answer!)!;
+            ShowEventInfo(long.Parse(info["0"], CultureInfo.InvariantCulture), long.Parse(info["1"], CultureInfo.InvariantCulture), Tokens(info["4"]), Tokens(info["5"]));
+            HubUI.Set(txtStatus, "");
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or FormatException or OverflowException)
+        {
+            Message("Get Event Info Failed");
+        }
+    });
+
+    /// <summary>Whole tokens of an amount in base units with 18 decimals (the last 18 digits dropped).</summary>
+    public static long Tokens(string baseUnits) =>
+        baseUnits.Length <= 18 ? 0 : long.Parse(baseUnits[..^18], CultureInfo.InvariantCulture);
+
+    public void ShowEventInfo(long total, long claimed, long pool, long paid)
+    {
+        HubUI.Set(txtBUSD, string.Format(CultureInfo.CurrentCulture, "{0:N0} / {1:N0} USDT", paid, pool));
+        HubUI.SetBar(sliderBar, total <= 0 ? 0 : 100f * claimed / total);
+        HubUI.Set(txtClaimedCar, claimed.ToString(CultureInfo.InvariantCulture));
+        HubUI.Set(txtTotalCar, total.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void OnClickRefreshListCarClaim()
+    {
+        Log.Info("OnClickRefreshListCarClaim");
+        HubUI.Show(labelEmpty, false);
+        var cars = PlayerDataManager.Instance.Inventory.GetAllNFTCar().OrderBy(c => c.HaveNonNFTPart()).ToList();
+        claimData.Clear();
+        claimData.AddRange(cars.Select(c => new ClaimRewardItemData { CarData = c }));
+        RefreshClaimList();
+        var allNft = cars.Where(c => !c.HaveNonNFTPart()).ToList();
+        if (allNft.Count == 0)
+            return;
+        Send("ListCombinations", string.Join(";", allNft.SelectMany(c => c.NFTPartUIDs ?? [])), answer =>
+        {
+            if (ContractService.Missing(answer))
+            {
+                Log.Error("OnEventCheckListCombinationsCallBack :: null");
+                Message("Check List Combinations Failed");
+                return;
+            }
+            try
+            {
+                var flags = JsonSerializer.Deserialize<List<bool>>(answer!)!;
+                for (int i = 0; i < flags.Count && i < claimData.Count; i++)
+                    claimData[i].CanClaim = flags[i];
+                var ordered = claimData.OrderByDescending(c => c.CanClaim).ToList();
+                claimData.Clear();
+                claimData.AddRange(ordered);
+                RefreshClaimList();
+            }
+            catch (JsonException)
+            {
+                Message("Check List Combinations Failed");
+            }
+        });
+    }
+
+    private void RefreshClaimList()
+    {
+        HubUI.Show(labelEmpty, claimData.Count == 0);
+        HubUI.Set(txtClaimList, string.Join("\n", claimData.Select(d => d.CarData?.CarConfig is { } config
+            ? PopupText.ItemName(config.carName) + (d.CanClaim ? "  " + string.Format(CultureInfo.CurrentCulture, "You MAY get {0:N2} USDT", ClaimValue(d.CarData)) : "")
+            : "")));
+    }
+
+    public static decimal ClaimValue(NFTCarInventory car) => QKConfigManager.configClaimUniqueCar?.GetPrice(car.ClaimParts) ?? 0m;
+
+    private void RefreshLocked() =>
+        HubUI.Set(txtPartLocked, PopupText.Get("UI_CAR_PARTS_GOT_REWARD_PARAM", "Parts locked by the event: {0}", partLockedData.Count.ToString(CultureInfo.InvariantCulture)));
+
+    public void OnCloseButtonClicked() => Hide(false);
+
+    public void OnClickInfo() => UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.CraftUniqueCarsInfoPopup);
+
+    public void OnClickCraftNow()
+    {
+        Hide(false);
+        if (QKSceneManager.IsInstanceValid())
+            QKSceneManager.Instance!.ChangeScene(SceneName.Factory);
+    }
+
+    public void OnClickShareYourGallery() => UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.CraftUniqueCarsGalleryPopup);
+
+    public void OnClickGetCars() => Log.Info("OnClickGetCars");
+}

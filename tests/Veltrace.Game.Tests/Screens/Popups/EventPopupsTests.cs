@@ -1,0 +1,158 @@
+using Veltrace.Config.Tables;
+using Veltrace.Engine;
+using Veltrace.Game.App.Behaviours;
+using Veltrace.Game.Backend.Player;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Screens.Hub;
+using Veltrace.Game.Screens.Popups;
+using Veltrace.Game.Tests.Screens.Hub;
+
+namespace Veltrace.Game.Tests.Screens.Popups;
+
+[Collection("FrameworkEngine")]
+public sealed class EventPopupsTests : IDisposable
+{
+    private readonly List<string> _opened = [];
+    private readonly Action<string> _opener = LinkOpener.OpenUrl;
+
+    public EventPopupsTests() => LinkOpener.OpenUrl = _opened.Add;
+
+    public void Dispose()
+    {
+        LinkOpener.OpenUrl = _opener;
+        ContractService.Timeout = TimeSpan.FromSeconds(4);
+    }
+
+    private static ConfigEventAnnouncementRecord Record(string url, string view) => new()
+    {
+        id = 9, name = "TestAnnouncement", startDate = "2020-01-01T00:00:00Z", endDate = "2099-01-01T00:00:00Z", imgUrl = "", url = url, viewname = view,
+    };
+
+    [Fact]
+    public async Task LearnMoreOpensThePageBeforeTheViewAndDismissingHidesItForTheDay()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        var next = new List<int>();
+        var popup = app.Open<EventAnnouncementPopup>(UIPopupName.EventAnnouncementPopup,
+            new EventAnnouncementPopup.Param { Record = Record("https://veltrace.example/events/x", "BattlePassView"), Index = 3, OpenNext = next.Add });
+        popup.toggleDontShow!.IsOn = true;
+        popup.OnClickLearnMore();
+        app.Closed(UIPopupName.EventAnnouncementPopup);
+        Assert.Equal(["https://veltrace.example/events/x"], _opened);
+        Assert.False(HubApp.Shown(HubApp.View<BattlePassViewManager>(UIViewName.BattlePassView)));
+        Assert.Equal([3], next);
+        Assert.Empty(HubRules.DueAnnouncements([Record("", "")], DateTime.UtcNow, key => Prefs.GetString(key, "")));
+        Assert.Single(HubRules.DueAnnouncements([Record("", "")], DateTime.UtcNow.AddDays(1), key => Prefs.GetString(key, "")));
+
+        popup = app.Open<EventAnnouncementPopup>(UIPopupName.EventAnnouncementPopup, new EventAnnouncementPopup.Param { Record = Record("", "") });
+        popup.OnClickLearnMore();
+        app.Settle(300);
+        Assert.NotNull(app.VisiblePopup(UIPopupName.EventAnnouncementPopup));
+        popup.Hide(true);
+        app.Closed(UIPopupName.EventAnnouncementPopup);
+
+        popup = app.Open<EventAnnouncementPopup>(UIPopupName.EventAnnouncementPopup, new EventAnnouncementPopup.Param { Record = Record("http://plain.example", "BattlePassView") });
+        popup.OnClickLearnMore();
+        app.Closed(UIPopupName.EventAnnouncementPopup);
+        Assert.Single(_opened);
+    }
+
+    [Theory]
+    [InlineData("BattlePassView", UIViewName.BattlePassView)]
+    [InlineData("46", UIViewName.BattlePassView)]
+    [InlineData("battlepassview", null)]
+    [InlineData("NoSuchView", null)]
+    [InlineData("", null)]
+    public void TheLearnMoreViewIsAViewNameOrNumber(string name, UIViewName? view) => Assert.Equal(view, EventAnnouncementPopup.ParseView(name));
+
+    [Fact]
+    public async Task FewerThanFiveStarsAskForFeedbackOfSixCharactersAndFiveOpenTheReviewPage()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        var reports = new List<string>();
+        var send = AskForReview.SendReport;
+        AskForReview.SendReport = r => { reports.Add(r); return true; };
+        try
+        {
+            var popup = app.Open<AskForReview>(UIPopupName.AskForReview, null);
+            Assert.Equal(5, popup.Rating);
+            popup.OnClickTapToRate(3);
+            popup.OnClickRate();
+            Assert.Equal(0, Prefs.GetInt(AskForReview.RateUsKey, -1));
+            Assert.Equal("FEEDBACK 3*", popup.NumberStarRate!.Value);
+            popup.inputDescription!.Text = "12345";
+            popup.OnClickSendFeedback();
+            Assert.Empty(reports);
+            Assert.NotNull(app.VisiblePopup(UIPopupName.AskForReview));
+            popup.inputDescription.Text = "123456";
+            popup.OnClickSendFeedback();
+            Assert.Contains("USER RATE 3*", Assert.Single(reports));
+            app.Closed(UIPopupName.AskForReview);
+
+            popup = app.Open<AskForReview>(UIPopupName.AskForReview, null);
+            Assert.False(popup.objFeedback!.ActiveSelf);
+            popup.OnClickCancel();
+            app.Closed(UIPopupName.AskForReview);
+            Assert.Equal(0, Prefs.GetInt(AskForReview.RateUsKey, -1));
+
+            popup = app.Open<AskForReview>(UIPopupName.AskForReview, null);
+            popup.OnClickRate();
+            app.Closed(UIPopupName.AskForReview);
+            Assert.Equal(1, Prefs.GetInt(AskForReview.RateUsKey, -1));
+            Assert.Equal([PopupLinks.ReviewPageUrl], _opened);
+        }
+        finally
+        {
+            AskForReview.SendReport = send;
+        }
+    }
+
+    [Fact]
+    public async Task ClosingTheLevelTenUpAsksForAReview()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        Prefs.SetInt(AskForReview.RateUsKey, 0);
+        var popup = app.Open<UILevelUpRewardPopup>(UIPopupName.LevelUpReward, new LevelUpUIData { CurrentLevel = 9, NewLevel = 10, Reward = "1,1,5" });
+        popup.OnButtonOkClicked();
+        app.Until(() => app.VisiblePopup(UIPopupName.AskForReview) is not null, "the review popup");
+    }
+
+    [Fact]
+    public async Task OneTestWrapIsLitAtATimeAndAShowBuildsThreeChoices()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        var popup = app.Open<BetaWrapPopup>(UIPopupName.BetaWrapPopup, null);
+        popup.Hide(true);
+        app.Closed(UIPopupName.BetaWrapPopup);
+        popup = app.Open<BetaWrapPopup>(UIPopupName.BetaWrapPopup, null);
+        app.Settle(100);
+        Assert.Equal(3, popup.parentItem!.ChildCount);
+        popup.items[0].OnClick();
+        popup.items[2].OnClick();
+        Assert.Equal([false, false, true], popup.items.Select(i => i.objGlow!.ActiveSelf));
+        Assert.Equal("1610007", popup.Confirm()["WrapID"]);
+        Assert.NotEqual("", popup.items[0].txtWrapName!.Value);
+    }
+
+    [Fact]
+    public async Task WithoutAContractServiceTheRequestsTimeOutIntoNotAvailableAndTheCoverGoes()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        ContractService.Timeout = TimeSpan.FromMilliseconds(300);
+        var popup = app.Open<UICraftUniqueCarsPopup>(UIPopupName.CraftUniqueCarsPopup, null);
+        Assert.True(popup.countLoading > 0);
+        Assert.True(UIManager.Instance!.IsShowingLoading);
+        app.Until(() => popup.countLoading == 0, "the requests to time out", 5);
+        app.Settle(100);
+        Assert.False(UIManager.Instance.IsShowingLoading);
+        Assert.True(popup.Unavailable);
+        Assert.Contains("not available", popup.txtStatus!.Value);
+    }
+
+    [Theory]
+    [InlineData("1000000000000000000000000", 1_000_000)]
+    [InlineData("1000000000000000000", 1)]
+    [InlineData("999999999999999999", 0)]
+    [InlineData("0", 0)]
+    public void PrizeAmountsAreWholeTokensOfEighteenDecimals(string baseUnits, long tokens) => Assert.Equal(tokens, UICraftUniqueCarsPopup.Tokens(baseUnits));
+}
