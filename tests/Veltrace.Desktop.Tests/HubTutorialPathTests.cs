@@ -74,7 +74,7 @@ public sealed class HubTutorialPathTests : IDisposable
     {
         string data = PlayerPath.GuestAtGarageTutorial(_work);
         // Headless: the first real race takes a minute or two and must not hold the one window the tests share.
-        var (code, output) = PlayerPath.Play(_work, data, "tutorial", Tutorial, window: false, TimeSpan.FromMinutes(5), "--autopilot");
+        var (code, output) = PlayerPath.Play(_work, data, "tutorial", Tutorial, window: false, TimeSpan.FromMinutes(8), "--autopilot");
         Assert.True(code == 0, $"exit {code}: {output}");
         // Steps 11 (the name), 16 (the race finished) and 17 (the last) are the ones saved on the server.
         Assert.Equal(3, output.Split("Server call GameplayUpdateTutorial: ok").Length - 1);

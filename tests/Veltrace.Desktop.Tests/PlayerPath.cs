@@ -111,7 +111,7 @@ internal static class PlayerPath
             wait-for "Battle Pass"
             quit
             """;
-        var (code, output) = Play(work, data, "tutorial", tutorial, window: false, "--autopilot");
+        var (code, output) = Play(work, data, "tutorial", tutorial, window: false, TimeSpan.FromMinutes(5), "--autopilot");
         if (code != 0)
             throw new InvalidOperationException($"The tutorial run for the shared guest failed: exit {code}: {output}");
         // The garage's own tutorial starts at the next sign-in: a racing name, then a first race from the lobby.
