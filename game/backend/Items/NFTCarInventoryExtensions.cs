@@ -111,6 +111,10 @@ public static class NFTCarInventoryExtensions
         public string GetRearIconName() => "IC_" + car.RearID.ToString(CultureInfo.InvariantCulture);
 
         public Sprite? GetIcon() => ResourceManager.Instance?.GetSpriteByName(AtlasName.Cars, car.GetIconName());
+        public Sprite? GetEngineIcon() => ResourceManager.Instance?.GetSpriteByName(AtlasName.Engine, car.GetEngineIconName());
+        public Sprite? GetWheelIcon() => ResourceManager.Instance?.GetSpriteByName(AtlasName.Wheel, car.GetWheelIconName());
+        public Sprite? GetBodyIcon() => ResourceManager.Instance?.GetSpriteByName(AtlasName.CarBody, car.GetBodyIconName());
+        public Sprite? GetRearIcon() => ResourceManager.Instance?.GetSpriteByName(AtlasName.CarRear, car.GetRearIconName());
 
         /// <summary>The car's parts as the unique-car price reads them.</summary>
         public IClaimUniqueCarParts ClaimParts => new CarClaimParts(car);

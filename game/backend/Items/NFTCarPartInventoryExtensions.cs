@@ -48,6 +48,9 @@ public static class NFTCarPartInventoryExtensions
         /// <summary>The icon name of the part: "IC_" and its design id.</summary>
         public string GetIconName() => "IC_" + part.ID.ToString(CultureInfo.InvariantCulture);
 
+        /// <summary>The part's image: its slot's atlas, by design id.</summary>
+        public Sprite? GetSprite() => ResourceManager.Instance?.GetCarSprite((int)part.Part, part.ID);
+
         public float PowerToLevel(Rarity rarity, bool type, int level) => ItemRules.Upgrades.PowerToLevel(rarity, type, level);
 
         public float GetMaxSpeed(int level) => Bonus(part, part.Config?.baseMaxSpeed ?? 0f, level);

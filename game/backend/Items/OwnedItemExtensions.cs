@@ -29,11 +29,25 @@ public static class OwnedItemExtensions
     extension(ConsumableInventory stack)
     {
         public ConfigConsumableRecord? Config => ItemRules.Cached(stack, () => QKConfigManager.configConsumable.GetBeanByID(stack.ID));
+
+        public Sprite? GetSprite() => stack.Config is { } record ? ResourceManager.Instance?.GetSpriteByName(AtlasName.Shop, record.icon) : null;
+    }
+
+    extension(NFTAvatarInventory avatar)
+    {
+        public Sprite? GetSprite() => ResourceManager.Instance?.GetAvatarSprite(avatar.ID);
+    }
+
+    extension(NFTFrameInventory frame)
+    {
+        public Sprite? GetSprite() => ResourceManager.Instance?.GetFrameSprite(frame.ID);
     }
 
     extension(NFTCharacterInventory garment)
     {
         public ConfigCharacterRecord? GetConfig() => QKConfigManager.configCharacter.GetBeanByID(garment.ID);
+
+        public Sprite? GetSprite() => garment.GetConfig() is { } record ? ResourceManager.Instance?.GetSpriteByName(AtlasName.Character, record.assetName) : null;
 
         /// <summary>The garment type: the fourth and fifth digits of the design id; None for a shorter id.</summary>
         public PlayerEnumConstant.CharacterPartTypeConstant GetPartType()

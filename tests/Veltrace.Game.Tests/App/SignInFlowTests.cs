@@ -264,6 +264,23 @@ public sealed class SignInFlowTests
     }
 
     [Fact]
+    public async Task TheSignedInPlayersCarPartsAvatarAndFrameHaveTheirPictures()
+    {
+        await using var app = await AppHarness.StartAsync();
+        AcceptTerms();
+        app.StartGame();
+        app.Until(() => app.ButtonsUsable, "usable buttons");
+        app.Login!.OnBtnGuest();
+        app.Until(() => app.InScene(SceneName.Main), "the garage");
+        var inventory = Veltrace.Game.Backend.PlayerDataManager.Instance.Inventory;
+        var car = inventory.GetSelectedNFTCar()!;
+        Assert.All(new[] { car.GetEngineIcon(), car.GetWheelIcon(), car.GetBodyIcon(), car.GetRearIcon() }, Assert.NotNull);
+        Assert.All(inventory.GetAllCarParts(), p => Assert.NotNull(p.GetSprite()));
+        Assert.NotNull(new Veltrace.Protocol.Items.NFTAvatarInventory { ID = 3000001 }.GetSprite());
+        Assert.NotNull(new Veltrace.Protocol.Items.NFTFrameInventory { ID = 3100001 }.GetSprite());
+    }
+
+    [Fact]
     public async Task CancellingTheRestoreLeavesTheButtonsUsable()
     {
         await using var app = await AppHarness.StartAsync();
