@@ -31,7 +31,7 @@ public static class TrackMapLoader
         foreach (var c in map.Checkpoints)
         {
             gameplay.Checkpoints.Add(asset.Entities.Count);
-            Add(asset, c.Transform, new Checkpoint { RoadSign = c.RoadSign, TutorialStep = c.TutorialStep });
+            Add(asset, c.Transform, new ComponentPrototype<Checkpoint>(new Checkpoint { RoadSign = c.RoadSign, TutorialStep = c.TutorialStep }));
         }
         for (int i = 0; i < map.StartPositions.Count; i++)
         {
@@ -51,15 +51,15 @@ public static class TrackMapLoader
             asset.Entities.Add(new MapEntity { Prototype = prototype, Position = p.Transform.Position, Rotation = p.Transform.Rotation });
         }
         foreach (var p in map.BoostPads)
-            Add(asset, p.Transform, new BoostPad { BoostForceMultiplier = p.BoostForceMultiplier, Duration = p.Duration });
+            Add(asset, p.Transform, new BoostPad_Prototype { BoostForceMultiplier = p.BoostForceMultiplier, Duration = p.Duration });
         foreach (var g in map.GiftBoxes)
-            Add(asset, g.Transform, new GiftBoxSmashPickup { Row = g.Row, Index = g.Index });
+            Add(asset, g.Transform, new GiftBoxSmashPickup_Prototype { Row = g.Row, Index = g.Index });
         foreach (var d in map.DeathZones)
-            Add(asset, d.Transform, new DeathZone { ForcePostion = d.ForcePosition, Position = d.ResetPosition, Rotation = d.ResetRotation });
+            Add(asset, d.Transform, new DeathZone_Prototype { ForcePostion = d.ForcePosition, Position = d.ResetPosition, Rotation = d.ResetRotation });
         return asset;
     }
 
-    static void Add<T>(MapAsset asset, TrackTransform transform, T component) where T : unmanaged
+    static void Add(MapAsset asset, TrackTransform transform, ComponentPrototype component)
     {
         var prototype = new EntityPrototype()
             .Add(component)

@@ -282,7 +282,11 @@ public static class RaceRecordBridge
         };
         context.UpdateVolume = () => RaceScene.Current?.Audio?.UpdateVolume();
         if (UIManager.Instance?.PopupManager is { } popups)
+        {
             context.ShowSettingsPopup = () => popups.ShowPopup(UIPopupName.GarageSetting, true);
+            context.SettingsPopupShown = () =>
+                popups.GetPopup(UIPopupName.GarageSetting) is { } shown && shown.GameObject.ActiveSelf && shown.VisibilityState != VisibilityState.Hidden;
+        }
         context.ControlType = ChosenScheme();
     }
 }

@@ -105,6 +105,9 @@ public sealed class RaceUIContext
     /// <summary>Pauses or resumes the race behind the menu; false when the race cannot pause (an online race runs on).</summary>
     public Func<bool, bool>? SetPaused { get; set; }
 
+    /// <summary>Whether the framework's settings popup is on screen (the race stays paused behind it).</summary>
+    public Func<bool>? SettingsPopupShown { get; set; }
+
     /// <summary>Opens the framework's settings popup; none when there is no interface manager.</summary>
     public Action? ShowSettingsPopup { get; set; }
 

@@ -117,7 +117,7 @@ public static class RaylibHost
             {
                 double cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - statsCpu).TotalMilliseconds;
                 double wall = (pacer.Elapsed - statsStart) * 1000;
-                Console.Error.WriteLine(FormattableString.Invariant($"frame stats: {statsFrames} frames, {cpu / statsFrames:F2} ms CPU a frame, {wall / statsFrames:F2} ms a frame, {statsFrames * 1000 / wall:F1} fps, {UI.UISystem.Renderer.LayerFrames} frames of the whole run from the kept UI layer"));
+                Console.Error.WriteLine(FormattableString.Invariant($"frame stats: {statsFrames} frames, {cpu / statsFrames:F2} ms CPU a frame, {wall / statsFrames:F2} ms a frame, {statsFrames * 1000 / wall:F1} fps, {UI.UISystem.Renderer.LayerFrames} frames of the whole run from the kept UI layer, {RenderPipeline.SkippedFrames} not drawn as unchanged"));
             }
             if (options.ScreenshotPath is not null && !File.Exists(options.ScreenshotPath))
             {

@@ -233,6 +233,16 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return rt;
     }
 
+    public bool CanSkipFrames => true;
+
+    public void SkipFrame()
+    {
+        // What ending a drawn frame does besides presenting it: the window's events.
+        RL.PollInputEvents();
+        Application.ScreenWidth = RL.GetScreenWidth();
+        Application.ScreenHeight = RL.GetScreenHeight();
+    }
+
     public void EndFrame()
     {
         Graphics.SetClip(null);

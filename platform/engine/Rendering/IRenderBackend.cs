@@ -17,6 +17,14 @@ public interface IRenderBackend
     /// <summary>Presents the frame.</summary>
     void EndFrame();
 
+    /// <summary>Whether the window keeps showing the last frame when a frame is not presented.</summary>
+    bool CanSkipFrames => false;
+
+    /// <summary>Ends a frame that draws and presents nothing (it would look as the last one does).</summary>
+    void SkipFrame()
+    {
+    }
+
     /// <summary>The pixels of a render texture, RGBA8, rows top to bottom.</summary>
     byte[] ReadRenderTexture(RenderTexture texture);
 

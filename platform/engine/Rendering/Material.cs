@@ -52,8 +52,21 @@ public sealed class Material
 
     public string Name { get; set; }
 
+    /// <summary>Counts property changes, so a renderer can tell a material that looks as it did.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Lower draws first; 3000 and above is drawn after opaque meshes, blended.</summary>
-    public int RenderQueue { get; set; } = 2000;
+    public int RenderQueue
+    {
+        get => _renderQueue;
+        set
+        {
+            _renderQueue = value;
+            Version++;
+        }
+    }
+
+    private int _renderQueue = 2000;
 
     public bool IsTransparent => RenderQueue >= 3000 || Color.A < 1f;
 
@@ -78,24 +91,40 @@ public sealed class Material
     public bool HasProperty(string name) =>
         _colors.ContainsKey(name) || _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _textures.ContainsKey(name);
 
-    public void SetColor(string name, Color value) => _colors[name] = value;
+    public void SetColor(string name, Color value)
+    {
+        _colors[name] = value;
+        Version++;
+    }
 
     /// <summary>The colour, or clear black when the property was never set.</summary>
     public Color GetColor(string name) => _colors.TryGetValue(name, out Color c) ? c : new Color(0, 0, 0, 0);
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        Version++;
+    }
 
     public float GetFloat(string name) => _floats.TryGetValue(name, out float f) ? f : 0f;
 
-    public void SetInt(string name, int value) => _floats[name] = value;
+    public void SetInt(string name, int value) => SetFloat(name, value);
 
     public int GetInt(string name) => (int)GetFloat(name);
 
-    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+    public void SetVector(string name, Vector4 value)
+    {
+        _vectors[name] = value;
+        Version++;
+    }
 
     public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out Vector4 v) ? v : Vector4.Zero;
 
-    public void SetTexture(string name, Texture? texture) => _textures[name] = texture;
+    public void SetTexture(string name, Texture? texture)
+    {
+        _textures[name] = texture;
+        Version++;
+    }
 
     public Texture? GetTexture(string name) => _textures.TryGetValue(name, out Texture? t) ? t : null;
 

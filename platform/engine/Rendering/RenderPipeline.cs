@@ -20,6 +20,17 @@ public static class RenderPipeline
 
     internal static bool IsSkipped(string name) => Skipped.Count > 0 && Skipped.Contains(name);
 
+    // A frame that would draw exactly what the window shows is not drawn. The window is drawn again at least this
+    // often all the same, so whatever covered it and left can be painted over.
+    private const int MaxSkipped = 30;
+    private static readonly bool SkipsDisabled = IsSkipped("UnchangedFrames");
+    private static ulong _lastHash;
+    private static IRenderBackend? _lastBackend;
+    private static int _skipped;
+
+    /// <summary>Frames not drawn because they would have looked as the last one; for benchmarks.</summary>
+    public static long SkippedFrames { get; private set; }
+
     /// <summary>What the frame is made of: the cameras in drawing order, then the overlay passes.</summary>
     public static string Describe()
     {
@@ -59,9 +70,40 @@ public static class RenderPipeline
             Passes.AddRange(ordered);
             _sorted = true;
         }
+        IGraphics2D g = backend.Graphics2D;
+        ulong hash = SceneRenderer.Prepare(out bool comparable);
+        bool unchanged = comparable && hash == _lastHash && ReferenceEquals(backend, _lastBackend) && backend.CanSkipFrames && !ScreenCapture.HasPendingRequests
+            && _skipped < MaxSkipped && !SkipsDisabled;
+        for (int i = 0; i < Passes.Count; i++)
+        {
+            IOverlayPass pass = Passes[i];
+            if (IsSkipped(pass.GetType().Name))
+            {
+                continue;
+            }
+            try
+            {
+                // Asked of every pass, even once the answer is known: a pass may build its drawing here.
+                unchanged &= pass.IsUnchanged(g);
+            }
+            catch (Exception e)
+            {
+                unchanged = false;
+                Log.Exception(e, pass.GetType().Name);
+            }
+        }
+        _lastHash = hash;
+        _lastBackend = backend;
+        if (unchanged)
+        {
+            _skipped++;
+            SkippedFrames++;
+            backend.SkipFrame();
+            return;
+        }
+        _skipped = 0;
         backend.BeginFrame();
         SceneRenderer.DrawCameras(backend);
-        IGraphics2D g = backend.Graphics2D;
         for (int i = 0; i < Passes.Count; i++)
         {
             IOverlayPass pass = Passes[i];
@@ -88,6 +130,9 @@ public static class RenderPipeline
 
     internal static void Reset()
     {
+        _lastHash = 0;
+        _lastBackend = null;
+        _skipped = 0;
         Passes.Clear();
         _sorted = true;
         Backend = null;

@@ -1,11 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Veltrace.Engine.Rendering;
 
 /// <summary>Collects what each camera sees and hands it to the backend.</summary>
 internal static class SceneRenderer
 {
-    private static readonly RenderView View = new();
+    private static readonly List<RenderView> Views = new();
+    private static int _prepared;
     private static readonly List<Camera> Ordered = new();
     // Cameras drawing into textures go first, so window cameras' materials see this frame's images.
     private static readonly Comparison<Camera> ByDepth = static (a, b) =>
@@ -16,24 +18,95 @@ internal static class SceneRenderer
     /// <summary>What the last frame's cameras drew: meshes and their triangles, for the frame bench.</summary>
     internal static int LastItems, LastTriangles;
 
-    public static void DrawCameras(IRenderBackend backend)
+    /// <summary>
+    /// Collects every camera's view of this frame, and a hash of everything that decides its pixels; false in
+    /// <paramref name="comparable"/> when something changes its look without showing in the hash (particles, a
+    /// material drawing a render texture).
+    /// </summary>
+    public static ulong Prepare(out bool comparable)
     {
-        LastItems = LastTriangles = 0;
         Ordered.Clear();
         Ordered.AddRange(Camera.Live);
         Ordered.Sort(ByDepth);
         Light? light = BrightestLight();
+        var hash = new FrameHash();
+        comparable = true;
+        hash.Add(RenderSettings.ClearColor);
+        hash.Add(RenderSettings.SkyTopColor);
+        hash.Add(RenderSettings.SkyHorizonColor);
+        hash.Add(RenderSettings.Fog ? 1 : 0);
+        hash.Add(RenderSettings.FogColor);
+        hash.Add(RenderSettings.FogStartDistance);
+        hash.Add(RenderSettings.FogEndDistance);
+        _prepared = 0;
         foreach (Camera camera in Ordered)
         {
             if (camera.TargetTexture is { IsReleased: true } || RenderPipeline.IsSkipped("camera:" + camera.GameObject.Name))
             {
                 continue;
             }
-            Fill(camera, light);
-            LastItems += View.Opaque.Count + View.Transparent.Count;
-            foreach (DrawItem item in View.Opaque) LastTriangles += item.Mesh.TriangleCount;
-            foreach (DrawItem item in View.Transparent) LastTriangles += item.Mesh.TriangleCount;
-            backend.Draw3D(View);
+            if (_prepared == Views.Count) Views.Add(new RenderView());
+            RenderView view = Views[_prepared++];
+            Fill(camera, light, view);
+            hash.AddTransform(view.View);
+            hash.Add(view.Projection);
+            hash.Add(view.PixelRect.X); hash.Add(view.PixelRect.Y); hash.Add(view.PixelRect.Width); hash.Add(view.PixelRect.Height);
+            hash.Add((int)view.ClearFlags);
+            hash.Add(view.BackgroundColor);
+            hash.Add(view.Target is null ? 0 : RuntimeHelpers.GetHashCode(view.Target));
+            hash.Add(view.LightDirection.X); hash.Add(view.LightDirection.Y); hash.Add(view.LightDirection.Z);
+            hash.Add(view.LightColor);
+            hash.Add(view.Ambient);
+            if (view.Particles.Count > 0) comparable = false;
+            comparable &= HashItems(ref hash, view.Opaque);
+            comparable &= HashItems(ref hash, view.Transparent);
+        }
+        return hash.Value;
+    }
+
+    private static bool HashItems(ref FrameHash hash, List<DrawItem> items)
+    {
+        bool comparable = true;
+        foreach (DrawItem item in items)
+        {
+            hash.Add(RuntimeHelpers.GetHashCode(item.Mesh));
+            hash.Add(item.Mesh.Version);
+            hash.Add(RuntimeHelpers.GetHashCode(item.Material));
+            hash.Add(item.Material.Version);
+            hash.AddTransform(item.World);
+            comparable &= HashTexture(ref hash, item.Material.MainTexture) && HashTexture(ref hash, item.Material.GetTexture(Material.DecalTextureProperty));
+        }
+        hash.Add(items.Count);
+        return comparable;
+    }
+
+    private static bool HashTexture(ref FrameHash hash, Texture? texture)
+    {
+        switch (texture)
+        {
+            case null:
+                hash.Add(0);
+                return true;
+            case Texture2D t:
+                hash.Add(RuntimeHelpers.GetHashCode(t));
+                hash.Add(t.Version);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Draws the views <see cref="Prepare"/> collected.</summary>
+    public static void DrawCameras(IRenderBackend backend)
+    {
+        LastItems = LastTriangles = 0;
+        for (int i = 0; i < _prepared; i++)
+        {
+            RenderView view = Views[i];
+            LastItems += view.Opaque.Count + view.Transparent.Count;
+            foreach (DrawItem item in view.Opaque) LastTriangles += item.Mesh.TriangleCount;
+            foreach (DrawItem item in view.Transparent) LastTriangles += item.Mesh.TriangleCount;
+            backend.Draw3D(view);
         }
     }
 
@@ -50,9 +123,8 @@ internal static class SceneRenderer
         return best;
     }
 
-    private static void Fill(Camera camera, Light? light)
+    private static void Fill(Camera camera, Light? light, RenderView v)
     {
-        RenderView v = View;
         v.Camera = camera;
         v.View = camera.WorldToCameraMatrix;
         v.Projection = camera.ProjectionMatrix;

@@ -69,6 +69,7 @@ public sealed class UIRenderer
     private DrawCommand[] _lastCommands = [];
     private int _lastVertexCount = -1, _lastIndexCount, _lastCommandCount;
     private IGraphics2D? _layerOwner;
+    private long _lastUploads = -1;
     private bool _layerKept;
     // The window's tiles the kept layer covers, as runs along each row of tiles: most of a screen's UI sits at its
     // edges, and laying the empty middle over the 3D view would cost as much as the rest.
@@ -86,9 +87,10 @@ public sealed class UIRenderer
     /// </summary>
     public void Submit(IGraphics2D g)
     {
-        long uploads = UITexture.Uploads;
         for (int i = 0; i < _commandCount; i++) _commands[i].Texture?.Resolve(g);
-        bool same = UITexture.Uploads == uploads && ReferenceEquals(_layerOwner, g) && SameAsLast();
+        // Any texture brought up since the last frame was drawn (here or by MatchesLast) changes its pixels.
+        bool same = UITexture.Uploads == _lastUploads && ReferenceEquals(_layerOwner, g) && SameAsLast();
+        _lastUploads = UITexture.Uploads;
         if (!same)
         {
             Remember();
@@ -117,6 +119,13 @@ public sealed class UIRenderer
         }
         LayerFrames++;
         g.DrawLayer(_regions.AsSpan(0, _regionCount));
+    }
+
+    /// <summary>Whether the list just built draws exactly what the last frame drew (textures brought up to date first).</summary>
+    internal bool MatchesLast(IGraphics2D g)
+    {
+        for (int i = 0; i < _commandCount; i++) _commands[i].Texture?.Resolve(g);
+        return UITexture.Uploads == _lastUploads && ReferenceEquals(_layerOwner, g) && SameAsLast();
     }
 
     /// <summary>Forgets the kept layer: the next frame draws in full (a backend that lost its layer, a test).</summary>

@@ -16,7 +16,11 @@ public static class UISystem
         public void BeforeUpdate() => EventSystem.Current.Process();
         public void AfterLateUpdate() => Update();
         public void Draw(IGraphics2D g) => UISystem.Draw(g);
+        public bool IsUnchanged(IGraphics2D g) => UISystem.IsUnchanged(g);
     }
+
+    // The draw list of this frame was built by IsUnchanged already.
+    private static bool _built;
 
     private static readonly Hook Instance = new();
     private static readonly List<Canvas> LayerList = new();
@@ -216,7 +220,16 @@ public static class UISystem
     private static void Draw(IGraphics2D g)
     {
         if (Application.IsHeadless && !DrawWhenHeadless) return;
-        Renderer.Build(g.ScreenWidth, g.ScreenHeight);
+        if (!_built) Renderer.Build(g.ScreenWidth, g.ScreenHeight);
+        _built = false;
         Renderer.Submit(g);
+    }
+
+    private static bool IsUnchanged(IGraphics2D g)
+    {
+        if (Application.IsHeadless && !DrawWhenHeadless) return true;
+        Renderer.Build(g.ScreenWidth, g.ScreenHeight);
+        _built = true;
+        return Renderer.MatchesLast(g);
     }
 }

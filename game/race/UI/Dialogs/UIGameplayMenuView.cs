@@ -73,9 +73,11 @@ public sealed class UIGameplayMenuView : UIView
         MenuButton.SetActive(false);
     }
 
-    public void HideMenu(bool immediate)
+    public void HideMenu(bool immediate) => HideMenu(immediate, true);
+
+    private void HideMenu(bool immediate, bool resume)
     {
-        Resume();
+        if (resume) Resume();
         float width = Menu?.RectTransform?.Rect.Width ?? 0;
         SetMenuPosition(-width, immediate ? 0 : HideMenuDuration);
         CloseAreaButton.SetActive(false);
@@ -132,11 +134,25 @@ public sealed class UIGameplayMenuView : UIView
         dialog.HasClosed += yes => { if (yes) Context?.LoadMainMenu?.Invoke(); };
     }
 
+    private bool _inSettings;
+
     public void OnSettingsButton()
     {
-        HideMenu(true);
+        // The race stays paused while the settings are open and runs on once they close.
+        HideMenu(true, false);
+        _inSettings = true;
         var show = Context?.ShowSettingsPopup;
         if (show != null) show();
         else GameUI?.Open<UISettingsView>();
+    }
+
+    protected override void OnTick()
+    {
+        base.OnTick();
+        if (!_inSettings) return;
+        bool open = Context?.SettingsPopupShown?.Invoke() ?? GameUI?.IsOpen<UISettingsView>() ?? false;
+        if (open) return;
+        _inSettings = false;
+        Resume();
     }
 }
