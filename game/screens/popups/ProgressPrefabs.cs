@@ -39,7 +39,7 @@ public static class ProgressPrefabs
         var panel = parts.Panel.Transform;
         var level = UIWidgets.Element("levelParent", panel);
         UIWidgets.Place(level, HubUI.Top, new Vector2(520, 240), new Vector2(0, -240));
-        HubUI.Box("Badge", level, HubUI.Accent, HubUI.Center, new Vector2(220, 220), Vector2.Zero, "UI_Circle").RaycastTarget = false;
+        HubUI.Box("Badge", level, HubUI.Accent, HubUI.Center, new Vector2(230, 230), new Vector2(150, 16), "UI_Circle").RaycastTarget = false;
         popup.levelParent = level;
         popup.txt_Level = Label(level, "txt_Level", "", 64, HubUI.Text, HubUI.Bottom, new Vector2(300, 170), new Vector2(150, 6), bold: true);
         popup.txt_Level.LineSpacing = 1.1f;

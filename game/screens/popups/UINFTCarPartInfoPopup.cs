@@ -32,7 +32,7 @@ public sealed class UINFTCarPartInfoPopup : UIPopup
         var rarity = QKConfigManager.configRarity?.GetBeanByID((int)part.Rarity);
         var colour = (rarity?.borderColor ?? "#FFFFFF").TrimStart('#');
         if (txtName is not null)
-            txtName.Value = string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}</color>", colour, part.GetName());
+            txtName.Value = string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}</color>", colour, PopupText.ItemName(part.GetName()));
         var resources = ResourceManager.IsInstanceValid() ? ResourceManager.Instance : null;
         BaseItemVO.SetSprite(imgBG, rarity is null ? null : resources?.GetSpriteByName(AtlasName.Cards, rarity.bg2));
         BaseItemVO.SetSprite(imgPart, resources?.GetCarSprite((int)part.Part, part.ID));
