@@ -8,7 +8,10 @@ internal static class DesktopProcess
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Veltrace.dll");
 
     /// <summary>Runs with the given arguments; a window run goes through xvfb-run when there is no display.</summary>
-    public static (int ExitCode, string Output) Run(bool needsDisplay, params string[] args)
+    public static (int ExitCode, string Output) Run(bool needsDisplay, params string[] args) => Run(needsDisplay, TimeSpan.FromMinutes(2), args);
+
+    /// <summary>As <see cref="Run(bool, string[])"/>, for a run that may take longer than two minutes (a whole race in a script).</summary>
+    public static (int ExitCode, string Output) Run(bool needsDisplay, TimeSpan limit, params string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -38,23 +41,23 @@ internal static class DesktopProcess
         {
             lock (WindowGate)
             {
-                return Wait(start);
+                return Wait(start, limit);
             }
         }
-        return Wait(start);
+        return Wait(start, limit);
     }
 
     private static readonly object WindowGate = new();
 
-    private static (int ExitCode, string Output) Wait(ProcessStartInfo start)
+    private static (int ExitCode, string Output) Wait(ProcessStartInfo start, TimeSpan limit)
     {
         using Process p = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not exit within two minutes.");
+            throw new TimeoutException($"The game did not exit within {limit.TotalSeconds:0} s.");
         }
         p.WaitForExit();
         return (p.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());

@@ -3,7 +3,7 @@ using Veltrace.Engine.Imaging;
 namespace Veltrace.Desktop.Tests;
 
 /// <summary>
-/// A fresh guest races the tutorial (on autopilot), walks every entry point of the garage home screen and back, and
+/// A guest past the tutorial walks every entry point of the garage home screen and back, and
 /// starts an offline race against bots from the mode select, in a window under Xvfb.
 /// </summary>
 public sealed class HubTourTests : IDisposable
@@ -15,15 +15,8 @@ public sealed class HubTourTests : IDisposable
     public void Dispose() => Directory.Delete(_work, recursive: true);
 
     /// <summary>Screens of the tour: where the screenshot is taken and what it must read.</summary>
-    public const string Tour = """
-        wait-scene Scene_Login 30
-        click "Accept"
-        click @btnGuest
-        wait-scene Scene_Neon_Tut 60
-        wait-for "RACER" 240
-        click @btnNext
-        wait-scene Scene_Main 60
-        wait-for "Battle Pass"
+    public const string Tour = PlayerPath.SignInAgain + """
+
         wait 0.6
         expect "RACE"
         expect "World Map"
@@ -89,7 +82,7 @@ public sealed class HubTourTests : IDisposable
         wait 0.6
         expect "Power Rating"
         click @tabLeaderBoardPower
-        wait-for "Power rating"
+        wait-for "2,804"
         wait 0.5
         screenshot {work}/board.png
         click @btnBack
@@ -127,8 +120,6 @@ public sealed class HubTourTests : IDisposable
         wait-for "Day 7"
         wait 0.5
         screenshot {work}/daily.png
-        click @btnClaim
-        wait 1
         click @btnClose
         wait 1
         click @btnRace
@@ -158,11 +149,10 @@ public sealed class HubTourTests : IDisposable
         """;
 
     [Fact]
-    public void AFreshGuestVisitsEveryHubScreenAndComesBack()
+    public void AGuestVisitsEveryHubScreenAndComesBack()
     {
-        string path = Path.Combine(_work, "hub.vts");
-        File.WriteAllText(path, Tour.Replace("{work}", _work, StringComparison.Ordinal));
-        var (code, output) = DesktopProcess.Run(needsDisplay: true, "--data", Path.Combine(_work, "data"), "--input-script", path, "--log-level", "info", "--autopilot");
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        var (code, output) = PlayerPath.Play(_work, data, "hub", Tour, window: true, "--autopilot");
         Assert.True(code == 0, $"exit {code}: {output}");
         foreach (var shot in new[] { "home", "pass", "quests", "league", "board", "modes", "giftbox", "rimstorm", "tickets", "map", "daily", "lobby", "race" })
         {

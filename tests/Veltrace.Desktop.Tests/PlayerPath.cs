@@ -21,21 +21,63 @@ internal static class PlayerPath
 
     private static readonly Lazy<string> Template = new(MakeTemplate, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>A new data folder (under <paramref name="work"/>) holding a guest who has just finished the tutorial.</summary>
+    /// <summary>
+    /// A new data folder (under <paramref name="work"/>) holding a guest past the whole tutorial (the race and the
+    /// garage's steps) who has taken today's login reward and seen today's announcements: the garage opens with
+    /// nothing over it.
+    /// </summary>
     public static string GuestAfterTutorial(string work, string name = "data")
+    {
+        string target = GuestAtGarageTutorial(work, name);
+        SkipGarageTutorial(target, DateTime.UtcNow);
+        return target;
+    }
+
+    /// <summary>A new data folder holding a guest who has just raced the tutorial: the garage's tutorial steps come next.</summary>
+    public static string GuestAtGarageTutorial(string work, string name = "data")
     {
         string target = Path.Combine(work, name);
         CopyFolder(Template.Value, target);
         return target;
     }
 
+    // The state a player reaches by playing the garage's tutorial and the day's first popups through, written
+    // directly so that scripts of other screens do not pay the tutorial's second race.
+    private static void SkipGarageTutorial(string data, DateTime utcNow)
+    {
+        long nextMidnight = new DateTimeOffset(utcNow.Date.AddDays(1), TimeSpan.Zero).ToUnixTimeMilliseconds();
+        string db = new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = Path.Combine(data, "veltrace.db"), Pooling = false }.ToString();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection(db))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "UPDATE profiles SET tutorial_step = 17; " +
+                "UPDATE daily_login SET first_week_count = MAX(first_week_count, 1), first_week_next = $next;";
+            command.Parameters.AddWithValue("$next", nextMidnight);
+            command.ExecuteNonQuery();
+        }
+        string prefsPath = Path.Combine(data, "prefs.json");
+        var prefs = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefsPath))!.AsObject();
+        var strings = prefs["strings"] as System.Text.Json.Nodes.JsonObject ?? [];
+        prefs["strings"] = strings;
+        string today = utcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        var announcements = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Veltrace.Config.ContentRoot.Find(), "TitleData", "ConfigEventAnnouncement.json")))!;
+        foreach (var record in announcements["Records"]!.AsArray())
+            strings[(string)record!["name"]!] = today;
+        File.WriteAllText(prefsPath, prefs.ToJsonString());
+    }
+
     /// <summary>Plays <paramref name="script"/> ("{work}" stands for <paramref name="work"/>) on <paramref name="data"/>.</summary>
-    public static (int Code, string Output) Play(string work, string data, string name, string script, bool window, params string[] more)
+    public static (int Code, string Output) Play(string work, string data, string name, string script, bool window, params string[] more) =>
+        Play(work, data, name, script, window, TimeSpan.FromMinutes(2), more);
+
+    /// <summary>As <see cref="Play(string, string, string, string, bool, string[])"/>, for a script that may run longer (a whole race).</summary>
+    public static (int Code, string Output) Play(string work, string data, string name, string script, bool window, TimeSpan limit, params string[] more)
     {
         string path = Path.Combine(work, name + ".vts");
         File.WriteAllText(path, script.Replace("{work}", work, StringComparison.Ordinal));
         string[] args = ["--data", data, "--input-script", path, "--log-level", "info", .. more];
-        return DesktopProcess.Run(needsDisplay: window, window ? args : ["--headless", .. args]);
+        return DesktopProcess.Run(window, limit, window ? args : ["--headless", .. args]);
     }
 
     /// <summary>Fails unless the screenshot is a 1280×720 frame with enough colours to be a drawn screen.</summary>
@@ -69,7 +111,7 @@ internal static class PlayerPath
             wait-for "Battle Pass"
             quit
             """;
-        var (code, output) = Play(work, data, "tutorial", tutorial, window: false, "--autopilot");
+        var (code, output) = Play(work, data, "tutorial", tutorial, window: false, TimeSpan.FromMinutes(5), "--autopilot");
         if (code != 0)
             throw new InvalidOperationException($"The tutorial run for the shared guest failed: exit {code}: {output}");
         // The garage's own tutorial starts at the next sign-in: a racing name, then a first race from the lobby.

@@ -81,7 +81,8 @@ public static class FrameworkPrefabs
     /// <summary>The alert element: a dark pill holding rows of text and icons stacked side by side.</summary>
     public static GameObject BuildAlertItem(Transform? parent)
     {
-        var background = UIWidgets.Panel("AlertItem", parent!, new Color(0.05f, 0.06f, 0.1f, 0.85f), "UI_Pill");
+        // Opaque: an alert over a busy screen must read on its own.
+        var background = UIWidgets.Panel("AlertItem", parent!, new Color(0.09f, 0.1f, 0.16f, 1f), "UI_Pill");
         UIWidgets.Place(background.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(820, 72), Vector2.Zero);
         background.RaycastTarget = false;
         var rows = UIWidgets.Element("Container", background.Transform);

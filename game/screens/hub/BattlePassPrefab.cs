@@ -28,10 +28,12 @@ public static class BattlePassPrefab
         var premiumOn = HubUI.Caption("txtPremiumOn", header.Transform, HubText.Get("PASS_PREMIUM_ON", "Premium active"), 28, HubUI.Gold, HubUI.Right, new Vector2(260, 80), new Vector2(-150, 0), bold: true);
         view.listPremiumPassObj.Add(premiumOn.GameObject);
 
-        var passTab = HubUI.Btn("tabPass", root, HubText.Get("UI_PASS", "Pass"), HubUI.Accent, () => { view.OnClickPass(); Tint(root, "tabPass"); }, HubUI.Top, new Vector2(260, 76), new Vector2(-140, -340), 30);
+        var passTab = HubUI.Btn("tabPass", root, HubText.Get("UI_PASS", "Pass"), HubUI.Accent, view.OnClickPass, HubUI.Top, new Vector2(260, 76), new Vector2(-140, -340), 30);
         view.BattlePassNotiObj = HubUI.Dot("BattlePassNotiObj", passTab.Transform);
-        var questTab = HubUI.Btn("tabQuest", root, HubText.Get("UI_QUESTS", "Quests"), HubUI.CardLight, () => { view.OnClickQuest(); Tint(root, "tabQuest"); }, HubUI.Top, new Vector2(260, 76), new Vector2(140, -340), 30);
+        var questTab = HubUI.Btn("tabQuest", root, HubText.Get("UI_QUESTS", "Quests"), HubUI.CardLight, view.OnClickQuest, HubUI.Top, new Vector2(260, 76), new Vector2(140, -340), 30);
         view.QuestNotiObj = HubUI.Dot("QuestNotiObj", questTab.Transform);
+        view.tabPassImage = passTab.GetComponent<Image>();
+        view.tabQuestImage = questTab.GetComponent<Image>();
 
         // Pass panel: the track, the big reward and the reward information.
         var passPanel = UIWidgets.Element("BattlePassObj", root);
@@ -100,10 +102,4 @@ public static class BattlePassPrefab
         return view.GameObject;
     }
 
-    private static void Tint(RectTransform root, string active)
-    {
-        foreach (var name in new[] { "tabPass", "tabQuest" })
-            if (root.Find(name)?.GameObject.GetComponent<Image>() is { } image)
-                image.Color = name == active ? HubUI.Accent : HubUI.CardLight;
-    }
 }

@@ -150,8 +150,21 @@ public sealed class BattlePassViewManager : UIView
         currentBigRewardIndex = index;
     }
 
+    public Image? tabPassImage;
+    public Image? tabQuestImage;
+
+    // The lit tab is the panel shown, however the screen was opened.
+    private void LightTab(bool quests)
+    {
+        if (tabPassImage is not null)
+            tabPassImage.Color = quests ? HubUI.CardLight : HubUI.Accent;
+        if (tabQuestImage is not null)
+            tabQuestImage.Color = quests ? HubUI.Accent : HubUI.CardLight;
+    }
+
     public void OnClickPass()
     {
+        LightTab(quests: false);
         HubUI.Show(BattlePassObj, true);
         HubUI.Show(QuestPassObj, false);
         RebuildTrack();
@@ -304,6 +317,8 @@ public sealed class BattlePassViewManager : UIView
 
     public void OnClickQuest()
     {
+        LightTab(quests: true);
+        CheckPremium();
         HubUI.Show(BattlePassObj, false);
         HubUI.Show(QuestPassObj, true);
         ResetQuestNoti();

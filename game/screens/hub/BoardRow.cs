@@ -60,8 +60,10 @@ public sealed class BoardRow
         if (podium != 0)
             imgPosition.Color = PodiumColors[podium - 1];
         HubUI.Set(txtPosition, podium != 0 ? podium.ToString(CultureInfo.InvariantCulture) : LeagueRules.PlaceText(kind, entry.Position, entry.StatValue));
-        var position = kind == BoardKind.League ? entry.Position : -1;
-        var league = QKConfigManager.configLeague?.GetBeanByTrophy(entry.StatValue, position);
+        // A garage-value or power board's number is not trophies: only the player's own row knows its league there.
+        var me0 = entry.PlayFabId == PlayFabManager.Instance.PlayFabID;
+        var trophyEntry = kind == BoardKind.League ? entry : self || me0 ? PlayerDataManager.Instance.Property.GetPlayerLeaderboardEntry() : null;
+        var league = trophyEntry is null ? null : QKConfigManager.configLeague?.GetBeanByTrophy(trophyEntry.StatValue, trophyEntry.Position);
         HubUI.Set(txtPlayerRank, league?.GetRankName(true) ?? "");
         HubUI.Set(txtPlayerValue, entry.StatValue.ToString("N0", CultureInfo.InvariantCulture));
         var me = entry.PlayFabId == PlayFabManager.Instance.PlayFabID;

@@ -8,6 +8,8 @@ using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Services.Analytics;
+using Veltrace.Game.Backend.Items;
+using Veltrace.Protocol.Items;
 using Veltrace.Protocol.Models;
 using Veltrace.Protocol.Records;
 
@@ -271,14 +273,30 @@ public sealed class LeaderboardView : UIView
         InitData();
         if (!previous)
         {
+            HubUI.Show(objNotParticipate, false);
             selfEntry?.SetItemData(Data.Property.GetPlayerLeaderboardEntry(), BoardKind.League, self: true);
+            RefreshEmpty();
             return;
         }
         var own = Data.Property.GetPlayerPreviousLeaderboardEntry();
         var absent = own is null || own.StatValue == 0;
         HubUI.Show(objNotParticipate, absent);
-        if (!absent)
-            selfEntry?.SetItemData(own, BoardKind.League, self: true);
+        // The note takes the own row's place: never both at once.
+        selfEntry?.SetItemData(absent ? null : own, BoardKind.League, self: true);
+        RefreshEmpty();
+    }
+
+    // "No racers" only over an empty board without the player's own row either.
+    private void RefreshEmpty() =>
+        HubUI.Show(txtEmpty?.GameObject, _entryDatas.Count == 0 && selfEntry?.GameObject.ActiveSelf != true && objNotParticipate?.ActiveSelf != true);
+
+    /// <summary>The player's own power-rating row: the server's, or the best owned car's rating before the server has one.</summary>
+    public static PlayerLeaderboardEntry? OwnPowerRow(PlayerLeaderboardEntry? server, IEnumerable<NFTCarInventory> cars, string playerId, string? name)
+    {
+        if (server is { StatValue: > 0 })
+            return server;
+        var best = cars.Select(c => c.PowerRating).DefaultIfEmpty(0).Max();
+        return new PlayerLeaderboardEntry { PlayFabId = playerId, DisplayName = name, StatValue = (int)Math.Round(best), Position = server?.Position ?? -1 };
     }
 
     public void ShowInformationUi()
@@ -310,7 +328,10 @@ public sealed class LeaderboardView : UIView
                 return;
             _entryDatas = list ?? [];
             InitData();
+            if (kind == BoardKind.PowerRating)
+                self = OwnPowerRow(self, Data.Inventory.GetAllNFTCar(), PlayFabManager.Instance.PlayFabID, Data.Property.GetPlayerData()?.Username);
             selfEntry?.SetItemData(self, kind, self: true);
+            RefreshEmpty();
         });
     }
 
@@ -330,7 +351,7 @@ public sealed class LeaderboardView : UIView
             _rows[i].SetItemData(i < _entryDatas.Count ? _entryDatas[i] : null, boardKind);
         boardContent.SizeDelta = new Vector2(boardContent.SizeDelta.X, Math.Max(1, _entryDatas.Count) * BoardRow.Height + 20);
         boardContent.AnchoredPosition = Vector2.Zero;
-        HubUI.Show(txtEmpty?.GameObject, _entryDatas.Count == 0);
+        RefreshEmpty();
     }
 
     /// <summary>The board rows shown, for tests.</summary>

@@ -14,7 +14,8 @@ public static class LobbyRules
     /// </summary>
     public static LobbyPlay OnPlay(RaceMode mode, bool hasCar, int tutorialStep, long fuelRefillTime, long currentFuel)
     {
-        if (tutorialStep == TutorialRaceStep)
+        // Step 15 stands until the first race has started: a second press must not look for an online match.
+        if (tutorialStep is TutorialRaceStep or TutorialRaceStep + 1)
             return LobbyPlay.TutorialRace;
         if (!hasCar)
             return LobbyPlay.Nothing;

@@ -41,9 +41,6 @@ public sealed class LobbyZandorView : UIView
     public GameObject? btnPlay;
     public Button? btnRank;
 
-    /// <summary>The room id the tutorial race is reported under.</summary>
-    public const string TutorialRoomUID = "TutorialStep.race_casual_start_15";
-
     private bool _subscribed;
     private bool _tutorialRaceStarted;
 
@@ -136,7 +133,7 @@ public sealed class LobbyZandorView : UIView
         {
             // The click on the highlighted Play starts the race; the callback covers an overlay that only completes the step.
             ShowTutorial(new TutorialPopup.TutorialParam { Step = 14, BaseObject = btnPlay, Callback = StartTutorialRaceOnce });
-            Race.RoomUID = TutorialRoomUID;
+            Race.RoomUID = RaceDataManager.TutorialRaceRoomUID;
         }
         else if (!tutorial.IsComplete && tutorial.currentStep == 17)
             ShowTutorial(new TutorialPopup.TutorialParam { Step = 17, Key = "TUT_13" });
@@ -296,7 +293,14 @@ public sealed class LobbyZandorView : UIView
             var started = PlayerDataManager.Instance.Inventory.GetNFTCarByUniqueID(request.UID);
             AnalyticsManager.EventMatchStart(started?.CarID ?? 0, ((RaceMode)request.RaceMode).ToString(), request.RoomUID, "Scene_Neon_01");
             OnlinePlay.Banner?.CancelNotification();
-            HubRaceLauncher.TryStartOffline(RaceDataManager.DefaultRaceID, HubRaceLauncher.DefaultBots, HubRaceLauncher.DefaultLaps);
+            if (HubRaceLauncher.TryStartOffline(RaceDataManager.DefaultRaceID, HubRaceLauncher.DefaultBots, HubRaceLauncher.DefaultLaps)
+                && TutorialManager.Instance is { IsComplete: false, currentStep: 15 } tutorial)
+            {
+                // The first real race has started: its finish is the next step.
+                tutorial.StartStep(-1);
+                tutorial.CompleteStep(15);
+                Log.Info("Tutorial race started at step " + tutorial.currentStep);
+            }
         }, false);
     }
 

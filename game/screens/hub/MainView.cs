@@ -351,6 +351,12 @@ public sealed class MainView : UIView
         var profile = Data.Property.GetPlayerData();
         if (!tutorial.IsComplete)
         {
+            // Back in the garage after the first real race: that race is finished, whichever way its results closed.
+            if (tutorial.currentStep == 16)
+            {
+                tutorial.StartStep(-1);
+                tutorial.CompleteStep(16);
+            }
             if (tutorial.currentStep == 10)
             {
                 var naming = new TutorialPopup.TutorialParam { Step = 10, Key = "TUT_10" };
@@ -476,7 +482,9 @@ public sealed class MainView : UIView
     {
         Step(nameof(CheckDailyLoginRewards));
         var login = Data.Property.GetPlayerData()?.DailyLogin;
-        var due = HubRules.DailyLoginDue(login, new DateTimeOffset(UtcNow()).ToUnixTimeMilliseconds());
+        // The server decides when the next day starts: read its clock as the sign-in set it, the device's before that.
+        var now = Data.ServerTimestamp > 0 ? Data.ServerNowMs : new DateTimeOffset(UtcNow()).ToUnixTimeMilliseconds();
+        var due = HubRules.DailyLoginDue(login, now);
         HubUI.Show(notiDailyLogin, due);
         if (due)
             HubNav.ShowPopup(UIPopupName.DailyLoginPopup);

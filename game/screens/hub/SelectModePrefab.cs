@@ -34,7 +34,8 @@ public static class SelectModePrefab
         var band = HubUI.Box("imgMode", button.Transform, color, HubUI.Top, new Vector2(size.X - 20, 300), new Vector2(0, -160));
         band.RaycastTarget = false;
         HubUI.Box("imgIcon", band.Transform, new Color(1f, 1f, 1f, 0.9f), HubUI.Center, new Vector2(140, 140), Vector2.Zero, "UI_Circle").RaycastTarget = false;
-        HubUI.Caption("txtTitle", button.Transform, title, 40, dark ? HubUI.Gold : HubUI.Text, HubUI.Center, new Vector2(size.X - 20, 60), new Vector2(0, -50), bold: true);
+        // Sized for the longest mode name ("Gift-Box Smash") to fit the card.
+        HubUI.Caption("txtTitle", button.Transform, title, 33, dark ? HubUI.Gold : HubUI.Text, HubUI.Center, new Vector2(size.X - 16, 60), new Vector2(0, -50), bold: true);
         HubUI.Caption("txtDesc", button.Transform, desc, 24, HubUI.Dim, HubUI.Center, new Vector2(size.X - 40, 80), new Vector2(0, -120));
         return button;
     }

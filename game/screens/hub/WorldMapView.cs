@@ -68,8 +68,9 @@ public sealed class WorldMapView : UIView
     {
         if (!ok)
             return;
-        ResponsePlayerCar? cars = null;
-        if (answer is string json)
+        // The dispatcher hands over the parsed answer; a raw text is read here.
+        var cars = answer as ResponsePlayerCar;
+        if (cars is null && answer is string json)
         {
             try
             {

@@ -68,6 +68,8 @@ public sealed class LeagueAndLobbyRulesTests
     public static TheoryData<RaceMode, bool, int, long, long, LobbyPlay> PlayCases => new()
     {
         { RaceMode.League, true, 14, 0, 5, LobbyPlay.TutorialRace },
+        { RaceMode.Unrated, true, 15, 0, 5, LobbyPlay.TutorialRace },
+        { RaceMode.Unrated, true, 16, 0, 5, LobbyPlay.Matchmaking },
         { RaceMode.League, false, 0, 0, 5, LobbyPlay.Nothing },
         { RaceMode.Unrated, true, 0, 123, 0, LobbyPlay.Matchmaking },
         { RaceMode.League, true, 0, 0, 5, LobbyPlay.Matchmaking },
