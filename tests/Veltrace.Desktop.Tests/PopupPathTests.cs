@@ -103,7 +103,7 @@ public sealed class PopupPathTests : IDisposable
             wait-for "Day 1"
             wait 0.8
             screenshot {work}/daily_login.png
-            click @_btnClaimRewards
+            click @btnClaim
             wait-for "Congratulations"
             wait 0.8
             expect "2000"

@@ -28,10 +28,10 @@ public sealed class LobbySceneManager : StageSceneManager<LobbySceneManager>
     private bool _holdsBusy;
 
     /// <summary>The race mode chosen before the scene was requested.</summary>
-    public static Func<int> RaceModeSource { get; set; } = () => RaceModeNone;
+    public static Func<int> RaceModeSource { get; set; } = () => (int)Veltrace.Game.Backend.Race.RaceDataManager.Instance.RaceMode;
 
-    /// <summary>Sets the race mode kept for the next scenes (None when leaving).</summary>
-    public static Action<int> RaceModeSink { get; set; } = _ => { };
+    /// <summary>Sets the race mode kept for the next scenes (None when leaving): the race record's.</summary>
+    public static Action<int> RaceModeSink { get; set; } = mode => Veltrace.Game.Backend.Race.RaceDataManager.Instance.RaceMode = (Veltrace.Game.Backend.Race.RaceMode)mode;
 
     /// <summary>The realtime lobby: answers true once joined. Without a realtime service it never joins.</summary>
     public static Func<bool> LobbyJoined { get; set; } = () => false;

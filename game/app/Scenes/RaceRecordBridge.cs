@@ -72,9 +72,6 @@ public static class RaceRecordBridge
     public static void Start(Action load)
     {
         var race = RaceDataManager.Instance;
-        _answer = null;
-        _earned = "";
-        _trophiesBefore = PlayerDataManager.Instance.Property.GetPlayerLeaderboardEntry()?.StatValue ?? 0;
         ReportPending = false;
         var car = PlayerDataManager.Instance.Inventory.GetSelectedNFTCar();
         if (car is null || !PlayFabManager.Instance.IsSignedIn)
@@ -92,7 +89,6 @@ public static class RaceRecordBridge
             return;
         }
         race.RaceMode = RaceMode.Unrated;
-        race.IsOffline = true;
         race.RoomUID = OfflineRoomPrefix + Guid.NewGuid().ToString("N");
         race.CarUID = car.UID;
         race.ClearRaceResult();
@@ -129,8 +125,6 @@ public static class RaceRecordBridge
     public static void StartGiftboxRun()
     {
         var race = RaceDataManager.Instance;
-        _answer = null;
-        _earned = "";
         ReportPending = race.RaceMode == RaceMode.EventGiftBoxSmash && race.RoomUID.Length > 0;
         if (ReportPending) RaceEventDataManager.Instance.GiftboxSmash.SetUpStartRace();
         Log.Info(ReportPending ? "Gift-box run started: room " + race.RoomUID : "The gift-box track is driven without a run: nothing is counted.");
@@ -250,6 +244,10 @@ public static class RaceRecordBridge
     {
         var events = RaceEventDataManager.Instance;
         var record = RaceDataManager.Instance;
+        // A new race: its answer is still to come, and a league race's trophy change is counted from here.
+        _answer = null;
+        _earned = "";
+        _trophiesBefore = PlayerDataManager.Instance.Property.GetPlayerLeaderboardEntry()?.StatValue ?? 0;
         if (Global.GameInfo?.OnlineRace is null && ReportPending) context.RaceMode = (int)record.RaceMode;
         context.OwnUserId = PlayFabManager.Instance.PlayFabID;
         context.LeaguePositionTable = (trophy, position) =>

@@ -31,6 +31,9 @@ public sealed class CarSettings
         return null;
     }
 
+    /// <summary>Any car setup, uniformly; none for an empty list.</summary>
+    public CarSetup? GetRandomCarSetup(Random? random = null) => _cars.Count == 0 ? null : _cars[(random ?? Random.Shared).Next(_cars.Count)];
+
     public void UnloadAssets()
     {
         foreach (CarSetup c in _cars) c.UnloadAssets();

@@ -41,6 +41,16 @@ public sealed class MatchSettings
     /// <summary>The first AI setup with that id; none for an empty id.</summary>
     public AISetup? GetAISetup(string? id) => string.IsNullOrEmpty(id) ? null : _aiSetups.Find(a => a.ID == id);
 
+    /// <summary>The race setup of that id; none for an empty id.</summary>
+    public RaceSetup? GetRaceSetup(string? id) => string.IsNullOrEmpty(id) ? null : _races.Find(r => r.ID == id);
+
+    /// <summary>A race for a quick match: the first one while the tutorial plays its casual race, else any at random.</summary>
+    public RaceSetup? GetRandomRaceSetup(bool inCasualTutorialRace = false, Random? random = null) =>
+        _races.Count == 0 ? null : inCasualTutorialRace ? _races[0] : _races[(random ?? Random.Shared).Next(_races.Count)];
+
+    /// <summary>The race of an unranked match: always the first of the list.</summary>
+    public RaceSetup? GetRandomUnrankedRaceSetup() => _races.Count == 0 ? null : _races[0];
+
     public void UnloadAssets()
     {
         foreach (RaceSetup r in _races) r.UnloadAssets();

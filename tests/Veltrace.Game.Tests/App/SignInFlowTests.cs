@@ -281,6 +281,25 @@ public sealed class SignInFlowTests
     }
 
     [Fact]
+    public async Task LeavingTheLobbyClearsTheChosenRaceMode()
+    {
+        await using var app = await AppHarness.StartAsync();
+        AcceptTerms();
+        app.StartGame();
+        app.Until(() => app.ButtonsUsable, "usable buttons");
+        app.Login!.OnBtnGuest();
+        app.Until(() => app.InScene(SceneName.Main), "the garage");
+        var race = Veltrace.Game.Backend.Race.RaceDataManager.Instance;
+        race.RaceMode = Veltrace.Game.Backend.Race.RaceMode.Unrated;
+        QKSceneManager.Instance!.ChangeScene(SceneName.Lobby);
+        app.Until(() => app.InScene(SceneName.Lobby) && LobbySceneManager.IsInstanceValid(), "the lobby");
+        Assert.Equal(0, LobbySceneManager.Instance!.raceMode);
+        LobbySceneManager.Instance.BackToMain();
+        app.Until(() => app.InScene(SceneName.Main), "the garage again");
+        Assert.Equal(Veltrace.Game.Backend.Race.RaceMode.None, race.RaceMode);
+    }
+
+    [Fact]
     public async Task CancellingTheRestoreLeavesTheButtonsUsable()
     {
         await using var app = await AppHarness.StartAsync();
