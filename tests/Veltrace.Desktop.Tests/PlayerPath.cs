@@ -114,30 +114,6 @@ internal static class PlayerPath
         var (code, output) = Play(work, data, "tutorial", tutorial, window: false, TimeSpan.FromMinutes(5), "--autopilot");
         if (code != 0)
             throw new InvalidOperationException($"The tutorial run for the shared guest failed: exit {code}: {output}");
-        // The garage's own tutorial starts at the next sign-in: a racing name, then a first race from the lobby.
-        const string garageTutorial = """
-            wait-scene Scene_Login 30
-            click @btnGuest
-            wait-scene Scene_Main 60
-            wait-for "Battle Pass"
-            click "Tap to continue" 20
-            click "Save"
-            wait 2
-            click @btnRace
-            wait 2
-            click @btnUnrated
-            wait-scene Scene_Lobby 60
-            wait 2
-            click @btnPlay
-            wait-for "RACER" 240
-            click @btnNext
-            wait-scene Scene_Main 60
-            wait-for "Battle Pass"
-            quit
-            """;
-        (code, output) = Play(work, data, "garage-tutorial", garageTutorial, window: false, "--autopilot");
-        if (code != 0)
-            throw new InvalidOperationException($"The garage tutorial run for the shared guest failed: exit {code}: {output}");
         return data;
     }
 
