@@ -21,7 +21,7 @@ public sealed class PopupPathTests : IDisposable
     [Fact]
     public void ANewPlayersTutorialOverlaysAreCompletedByTappingTheHighlightedControls()
     {
-        string data = PlayerPath.GuestAfterTutorial(_work);
+        string data = PlayerPath.GuestAtGarageTutorial(_work);
         string analytics = Path.Combine(data, "analytics.jsonl");
         int before = Count(analytics, "change_name_intro_10");
         string script = PlayerPath.SignInAgain + """
@@ -72,6 +72,8 @@ public sealed class PopupPathTests : IDisposable
             command.ExecuteNonQuery();
         }
         Run("UPDATE profiles SET tutorial_step = 17, seasonal_rewards = '[]'");
+        // Today's login is still to be claimed: the first day of the first week.
+        Run("UPDATE daily_login SET first_week_count = 0, first_week_next = 0");
         Run("UPDATE cars SET fuel = 0, fuel_refill_time = @now + 570000");
         Run("INSERT INTO statistics (player_id, name, version, value, updated_at) SELECT player_id, 'Trophy', 1, 420, @now FROM profiles");
         // The running announcements were dismissed already: their banners live on the web, which these scripts do not reach.
