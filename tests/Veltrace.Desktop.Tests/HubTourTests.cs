@@ -18,6 +18,8 @@ public sealed class HubTourTests : IDisposable
     public const string Tour = PlayerPath.SignInAgain + """
 
         wait-for "Day 7" 20
+        click @btnClaim
+        wait 1
         click @btnClose
         wait 0.8
         expect "RACE"
