@@ -10,6 +10,16 @@ namespace Veltrace.Game.Backend;
 public sealed partial class PlayerDataManager
 {
     /// <summary>
+    /// Mirrors a unique-car claim the contract confirmed: the car's parts are locked for the event and the
+    /// gallery's value grows by the claim's price.
+    /// </summary>
+    public void ApplyUniqueCarClaim(IEnumerable<string> partUids, float price)
+    {
+        Inventory.SetEventPartLocked(partUids);
+        Property.UpdateCraftUniqueCarsGallery(price);
+    }
+
+    /// <summary>
     /// Mirrors a reward the server has already credited into the stores, in a fixed order; absent members are
     /// skipped. Optionally shows the reward popup.
     /// </summary>

@@ -254,11 +254,10 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
             return;
         }
         var parts = new[] { car.EngineData, car.WheelData, car.BodyData, car.RearData }.OfType<NFTCarPartInventory>().ToList();
-        PlayerDataManager.Instance.Inventory.SetEventPartLocked(parts.Select(p => p.UID));
+        var price = ClaimValue(car);
+        PlayerDataManager.Instance.ApplyUniqueCarClaim(parts.Select(p => p.UID), (float)price);
         partLockedData.AddRange(parts);
         RefreshLocked();
-        var price = ClaimValue(car);
-        PlayerDataManager.Instance.Property.UpdateCraftUniqueCarsGallery((float)price);
         Veltrace.Game.Services.Analytics.AnalyticsManager.EventEventUniqueCarClaim(car.CarID, string.Join(";", parts.Select(p => p.ID.ToString(CultureInfo.InvariantCulture))), (float)price);
         UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.CraftUniqueCarsRewardPopup, curClaimData);
     }
