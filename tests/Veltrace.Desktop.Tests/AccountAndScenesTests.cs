@@ -16,7 +16,7 @@ public sealed class AccountAndScenesTests : IDisposable
     public void ADeletedAccountIsRestoredThroughTheOfferAndReachesTheGarage()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
-        string script = PlayerPath.SignInAgain + """
+        string script = PlayerPath.SignInToAFreeGarage + """
 
             click @btnSetting
             click @tabAccount
@@ -47,7 +47,7 @@ public sealed class AccountAndScenesTests : IDisposable
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
         // Each scene says its screen is not open yet; Back (button) and Escape (key) both lead back to the world map.
-        string script = PlayerPath.SignInAgain + """
+        string script = PlayerPath.SignInToAFreeGarage + """
 
             click @btnWorldMap
             click @btnFactory
@@ -86,7 +86,7 @@ public sealed class AccountAndScenesTests : IDisposable
     public void EverySettingsTabOpensTheLanguageGoesBackAndForthAndSigningOutShowsTheCar()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
-        string script = PlayerPath.SignInAgain + """
+        string script = PlayerPath.SignInToAFreeGarage + """
 
             click @btnSetting
             wait 0.4
@@ -111,12 +111,17 @@ public sealed class AccountAndScenesTests : IDisposable
             wait-for "Thẻ chiến đấu" 30
             wait 0.5
             screenshot {work}/garage-vi.png
+            # The garage opens again in the new language, and so does the unclaimed login calendar.
+            click @btnClose
+            wait 1
             click @btnSetting
             click @btnLanguage
             click @English
             click @btnApplyLanguage
             click @btnConfirm
             wait-for "Battle Pass" 30
+            click @btnClose
+            wait 1
             click @btnSetting
             click @tabAccount
             click @btnLogOut

@@ -13,7 +13,7 @@ public sealed class BackgroundFrameRateTests : IDisposable
     public void TheGraphicsTabKeepsTheFullRateInTheBackgroundAndTheChoiceOutlivesTheRun()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
-        string script = PlayerPath.SignInAgain + """
+        string script = PlayerPath.SignInToAFreeGarage + """
 
             click @btnSetting
             click @tabSound

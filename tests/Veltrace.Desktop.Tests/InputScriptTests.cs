@@ -55,7 +55,8 @@ public sealed class InputScriptTests : IDisposable
             screenshot {work}/garage.png
             quit
             """;
-        var (code, output) = Play("guest", first, "--autopilot");
+        // The saved tutorial step is in the request bodies, which the log prints at debug level.
+        var (code, output) = Play("guest", first, "--autopilot", "--log-level", "debug");
         Assert.True(code == 0, $"exit {code}: {output}");
         AssertVaried(Path.Combine(_work, "login.png"));
         AssertVaried(Path.Combine(_work, "tutorial.png"));

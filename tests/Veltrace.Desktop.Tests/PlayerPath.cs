@@ -19,6 +19,14 @@ internal static class PlayerPath
         wait 0.5
         """;
 
+    /// <summary>As <see cref="SignInAgain"/>, then the day's login calendar that greets the guest is closed.</summary>
+    public const string SignInToAFreeGarage = SignInAgain + """
+
+        wait-for "Day 7" 20
+        click @btnClose
+        wait 1
+        """;
+
     private static readonly Lazy<string> Template = new(MakeTemplate, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>
