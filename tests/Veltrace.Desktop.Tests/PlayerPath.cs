@@ -135,7 +135,8 @@ internal static class PlayerPath
             wait-for "Battle Pass"
             quit
             """;
-        (code, output) = Play(work, data, "garage-tutorial", garageTutorial, window: false, "--autopilot");
+        // A two-lap race against bots: on a busy machine it outlasts the default limit.
+        (code, output) = Play(work, data, "garage-tutorial", garageTutorial, window: false, TimeSpan.FromMinutes(5), "--autopilot");
         if (code != 0)
             throw new InvalidOperationException($"The garage tutorial run for the shared guest failed: exit {code}: {output}");
         return data;
