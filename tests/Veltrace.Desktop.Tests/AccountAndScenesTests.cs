@@ -46,7 +46,7 @@ public sealed class AccountAndScenesTests : IDisposable
     public void TheFactoryDismantleAndShowroomAreLeftByBackAndByEscape()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
-        // Each scene says its screen is not open yet; Back (button) and Escape (key) both lead to the garage.
+        // Each scene says its screen is not open yet; Back (button) and Escape (key) both lead back to the world map.
         string script = PlayerPath.SignInAgain + """
 
             click @btnWorldMap
@@ -58,8 +58,7 @@ public sealed class AccountAndScenesTests : IDisposable
             click "OK"
             click @btnBack
             wait-scene Scene_Main 30
-            wait-for "Battle Pass"
-            click @btnWorldMap
+            wait-for "Random Visit"
             click @btnDisassembly
             wait-scene Scene_Disassembly 30
             wait-for "Coming soon"
@@ -67,8 +66,7 @@ public sealed class AccountAndScenesTests : IDisposable
             wait 0.3
             key Escape
             wait-scene Scene_Main 30
-            wait-for "Battle Pass"
-            click @btnWorldMap
+            wait-for "Random Visit"
             click @btnShowRoom
             wait-scene Scene_Showroom 30
             wait-for "Coming soon"
@@ -76,7 +74,7 @@ public sealed class AccountAndScenesTests : IDisposable
             wait 0.5
             key Escape
             wait-scene Scene_Main 30
-            wait-for "Battle Pass"
+            wait-for "Random Visit"
             quit
             """;
         var (code, output) = PlayerPath.Play(_work, data, "scenes", script, window: true);

@@ -17,7 +17,11 @@ public sealed class HubTourTests : IDisposable
     /// <summary>Screens of the tour: where the screenshot is taken and what it must read.</summary>
     public const string Tour = PlayerPath.SignInAgain + """
 
-        wait 0.6
+        wait-for "Day 7" 20
+        click @btnClaim
+        wait 1
+        click @btnClose
+        wait 0.8
         expect "RACE"
         expect "World Map"
         wait 0.5

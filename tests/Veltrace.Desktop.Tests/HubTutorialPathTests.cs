@@ -95,6 +95,9 @@ public sealed class HubTutorialPathTests : IDisposable
 
     private const string Escape = PlayerPath.SignInAgain + """
 
+        wait-for "Day 7" 20
+        click @btnClose
+        wait 0.8
         click @btnRace
         wait-for "Casual"
         click @btnUnrated

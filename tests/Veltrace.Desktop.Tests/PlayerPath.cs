@@ -23,8 +23,8 @@ internal static class PlayerPath
 
     /// <summary>
     /// A new data folder (under <paramref name="work"/>) holding a guest past the whole tutorial (the race and the
-    /// garage's steps) who has taken today's login reward and seen today's announcements: the garage opens with
-    /// nothing over it.
+    /// garage's steps) who has seen today's announcements: the garage opens with only the day's login rewards over it
+    /// ("Day 7" shows; close it with @btnClose).
     /// </summary>
     public static string GuestAfterTutorial(string work, string name = "data")
     {
@@ -45,15 +45,12 @@ internal static class PlayerPath
     // directly so that scripts of other screens do not pay the tutorial's second race.
     private static void SkipGarageTutorial(string data, DateTime utcNow)
     {
-        long nextMidnight = new DateTimeOffset(utcNow.Date.AddDays(1), TimeSpan.Zero).ToUnixTimeMilliseconds();
         string db = new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = Path.Combine(data, "veltrace.db"), Pooling = false }.ToString();
         using (var connection = new Microsoft.Data.Sqlite.SqliteConnection(db))
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = "UPDATE profiles SET tutorial_step = 17; " +
-                "UPDATE daily_login SET first_week_count = MAX(first_week_count, 1), first_week_next = $next;";
-            command.Parameters.AddWithValue("$next", nextMidnight);
+            command.CommandText = "UPDATE profiles SET tutorial_step = 17;";
             command.ExecuteNonQuery();
         }
         string prefsPath = Path.Combine(data, "prefs.json");
@@ -114,31 +111,6 @@ internal static class PlayerPath
         var (code, output) = Play(work, data, "tutorial", tutorial, window: false, TimeSpan.FromMinutes(5), "--autopilot");
         if (code != 0)
             throw new InvalidOperationException($"The tutorial run for the shared guest failed: exit {code}: {output}");
-        // The garage's own tutorial starts at the next sign-in: a racing name, then a first race from the lobby.
-        const string garageTutorial = """
-            wait-scene Scene_Login 30
-            click @btnGuest
-            wait-scene Scene_Main 60
-            wait-for "Battle Pass"
-            click "Tap to continue" 20
-            click "Save"
-            wait 2
-            click @btnRace
-            wait 2
-            click @btnUnrated
-            wait-scene Scene_Lobby 60
-            wait 2
-            click @btnPlay
-            wait-for "RACER" 240
-            click @btnNext
-            wait-scene Scene_Main 60
-            wait-for "Battle Pass"
-            quit
-            """;
-        // A two-lap race against bots: on a busy machine it outlasts the default limit.
-        (code, output) = Play(work, data, "garage-tutorial", garageTutorial, window: false, TimeSpan.FromMinutes(5), "--autopilot");
-        if (code != 0)
-            throw new InvalidOperationException($"The garage tutorial run for the shared guest failed: exit {code}: {output}");
         return data;
     }
 

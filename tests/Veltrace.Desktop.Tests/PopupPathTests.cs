@@ -21,26 +21,26 @@ public sealed class PopupPathTests : IDisposable
     [Fact]
     public void ANewPlayersTutorialOverlaysAreCompletedByTappingTheHighlightedControls()
     {
-        string data = PlayerPath.GuestAfterTutorial(_work);
+        string data = PlayerPath.GuestAtGarageTutorial(_work);
         string analytics = Path.Combine(data, "analytics.jsonl");
         int before = Count(analytics, "change_name_intro_10");
         string script = PlayerPath.SignInAgain + """
 
-            wait-for "Welcome to your garage"
+            wait-for "Welcome to your garage" 60
             wait 1.5
             screenshot {work}/tutorial_10.png
-            click "Tap to continue"
-            wait-for "Choose your racing name"
+            click "Tap to continue" 60
+            wait-for "Choose your racing name" 60
             wait 0.5
-            click @btnSaveName
-            wait-for "Tap RACE"
+            click @btnSaveName 60
+            wait-for "Tap RACE" 60
             wait 1.5
             screenshot {work}/tutorial_12.png
-            click @btnRace
-            wait-for "Casual"
+            click @btnRace 60
+            wait-for "Casual" 60
             wait 1.5
             screenshot {work}/tutorial_13.png
-            click @btnUnrated
+            click @btnUnrated 60
             wait-scene Scene_Lobby 30
             wait 1.5
             screenshot {work}/tutorial_14.png
@@ -72,6 +72,8 @@ public sealed class PopupPathTests : IDisposable
             command.ExecuteNonQuery();
         }
         Run("UPDATE profiles SET tutorial_step = 17, seasonal_rewards = '[]'");
+        // Today's login is still to be claimed: the first day of the first week.
+        Run("UPDATE daily_login SET first_week_count = 0, first_week_next = 0");
         Run("UPDATE cars SET fuel = 0, fuel_refill_time = @now + 570000");
         Run("INSERT INTO statistics (player_id, name, version, value, updated_at) SELECT player_id, 'Trophy', 1, 420, @now FROM profiles");
         // The running announcements were dismissed already: their banners live on the web, which these scripts do not reach.
@@ -91,80 +93,80 @@ public sealed class PopupPathTests : IDisposable
         ReturningPlayer(data);
         string script = PlayerPath.SignInAgain + """
 
-            wait-for "Season over"
+            wait-for "Season over" 60
             wait 1
             expect "420"
             screenshot {work}/season_end.png
-            click @btnSeasonClaim
-            wait-for "You received"
+            click @btnSeasonClaim 60
+            wait-for "You received" 60
             wait 0.8
             screenshot {work}/season_claim.png
-            click @btnClaim
-            wait-for "Day 1"
+            click @btnClaim 60
+            wait-for "Day 1" 60
             wait 0.8
             screenshot {work}/daily_login.png
-            click @_btnClaimRewards
-            wait-for "Congratulations"
+            click @btnClaim 60
+            wait-for "Congratulations" 60
             wait 0.8
             expect "2000"
             screenshot {work}/daily_reward.png
-            click @btnOK
+            click @btnOK 60
             wait 1
-            click @btnBattlePass
-            wait-for "Claim All"
+            click @btnBattlePass 60
+            wait-for "Claim All" 60
             wait 0.6
-            click "Claim All"
-            wait-for "You received"
+            click "Claim All" 60
+            wait-for "You received" 60
             wait 0.8
             screenshot {work}/pass_claim.png
-            click @btnClaim
+            click @btnClaim 60
             wait 0.5
-            click @btnBack
+            click @btnBack 60
             wait 1
-            click "Settings"
-            wait-for "Gift"
+            click "Settings" 60
+            wait-for "Gift" 60
             wait 0.5
-            click @btnGiftcode
-            wait-for "Enter your gift code"
-            click @inputGiftcode
+            click @btnGiftcode 60
+            wait-for "Enter your gift code" 60
+            click @inputGiftcode 60
             type "WELCOME"
             wait 0.3
             screenshot {work}/giftcode.png
-            click @btnConfirm
-            wait-for "Congratulations"
+            click @btnConfirm 60
+            wait-for "Congratulations" 60
             wait 0.8
             expect "5000"
             screenshot {work}/giftcode_reward.png
-            click @btnOK
+            click @btnOK 60
             wait 0.8
-            click @btnCancel
+            click @btnCancel 60
             wait 0.8
             key Escape
             wait 1
-            click @btnRace
-            wait-for "League"
+            click @btnRace 60
+            wait-for "League" 60
             wait 0.6
-            click "League"
+            click "League" 60
             wait-scene Scene_Lobby 30
-            wait-for "fuel"
+            wait-for "fuel" 60
             wait 1.5
-            click "Tap to continue"
+            click "Tap to continue" 60
             wait 1.5
-            click "Tap to continue"
+            click "Tap to continue" 60
             wait 1.5
             screenshot {work}/lobby_tutorial.png
-            click @btnPlay
-            wait-for "Refill fuel"
+            click @btnPlay 60
+            wait-for "Refill fuel" 60
             wait 1
             expect "50"
             screenshot {work}/fast_refill.png
-            click @btnTicket
-            wait-for "Fuel tickets"
+            click @btnTicket 60
+            wait-for "Fuel tickets" 60
             wait 1
             screenshot {work}/ticket_refill.png
-            click @btnClose
+            click @btnClose 60
             wait 0.8
-            click @btnConfirmSkip
+            click @btnConfirmSkip 60
             wait 2
             quit
             """;

@@ -100,6 +100,9 @@ public sealed class DailyLoginPopup : UIPopup
             _btnClaimRewards.Interactable = false;
         _dailyLoginVO?.ResetItem();
         yield return new WaitForSeconds(1.5f);
+        // A player who closed the calendar meanwhile has seen the tick; the rewards are booked either way.
+        if (VisibilityState is VisibilityState.Hiding or VisibilityState.Hidden)
+            yield break;
         UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.RewardPopup, new RewardPopupParameter
         {
             rewardJson = bundle?.ViewString ?? "",

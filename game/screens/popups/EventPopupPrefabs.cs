@@ -113,7 +113,14 @@ public static class EventPopupPrefabs
         popup.txtTotalCar = HubUI.Caption("txtTotalCar", pool.Transform, "–", 30, HubUI.Text, HubUI.Top, new Vector2(300, 44), new Vector2(180, -226));
         var claims = HubUI.Box("Claims", main, HubUI.Card, HubUI.Right, new Vector2(820, 620), new Vector2(-420, 0));
         HubUI.Caption("txtClaimTitle", claims.Transform, PopupText.Get("UI_YOUR_CARS", "Your cars"), 28, HubUI.Dim, HubUI.Top, new Vector2(760, 40), new Vector2(0, -36));
-        popup.txtClaimList = Wrap(HubUI.Caption("txtClaimList", claims.Transform, "", 28, HubUI.Text, HubUI.Top, new Vector2(760, 420), new Vector2(0, -280), TextAnchor.UpperLeft));
+        var scroll = UIFactory.CreateScrollView("ClaimList", claims.Transform);
+        UIWidgets.Place(scroll.RectTransform, HubUI.Top, new Vector2(780, 300), new Vector2(0, -220));
+        var list = scroll.GameObject.AddComponent<RecyclingListView>();
+        list.Spacing = 6;
+        list.AddTemplate(UICraftUniqueCarsPopup.ClaimRowTemplate, BuildClaimRow);
+        popup.claimLoopList = list;
+        HubUI.Caption("txtComsTitle", claims.Transform, PopupText.Get("UI_COMBINATIONS", "Combinations claimed"), 26, HubUI.Dim, HubUI.Top, new Vector2(760, 36), new Vector2(0, -395));
+        popup.txtCarComs = Wrap(HubUI.Caption("txtCarComs", claims.Transform, "–", 24, HubUI.Text, HubUI.Top, new Vector2(760, 90), new Vector2(0, -460), TextAnchor.UpperLeft));
         var empty = HubUI.Caption("labelEmpty", claims.Transform, PopupText.Get("UI_NO_CARS", "You have no cars yet."), 28, HubUI.Dim, HubUI.Center, new Vector2(760, 44), Vector2.Zero);
         popup.labelEmpty = empty.GameObject;
         HubUI.Btn("btnRefreshClaim", claims.Transform, PopupText.Get("UI_REFRESH", "Refresh"), UIWidgets.NeutralColor, popup.OnClickRefreshListCarClaim, HubUI.Bottom, new Vector2(260, 80), new Vector2(0, 60), 28);
@@ -126,6 +133,23 @@ public static class EventPopupPrefabs
         HubUI.Btn("btnShareGallery", gallery, PopupText.Get("UI_SHOW_GALLERY", "Show my gallery"), HubUI.Green, popup.OnClickShareYourGallery, HubUI.Center, new Vector2(360, 90), new Vector2(0, -60), 32);
         popup.objGallery = gallery.GameObject;
         return parts.Root.GameObject;
+    }
+
+    private static GameObject BuildClaimRow(Transform? parent)
+    {
+        var root = UIWidgets.Element(UICraftUniqueCarsPopup.ClaimRowTemplate, parent);
+        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0, 1);
+        root.SizeDelta = new Vector2(780, 96);
+        var row = root.GameObject.AddComponent<ClaimRewardItemVO>();
+        HubUI.Box("Card", root, HubUI.CardLight, HubUI.Center, new Vector2(770, 90), Vector2.Zero).RaycastTarget = false;
+        row.imgIcon = PopupCells.Sprite("imgIcon", root, HubUI.Left, new Vector2(110, 80), new Vector2(70, 0));
+        row.imgIcon.PreserveAspect = true;
+        row.txtName = HubUI.Caption("txtName", root, "", 28, HubUI.Text, HubUI.Left, new Vector2(340, 40), new Vector2(310, 18), TextAnchor.MiddleLeft, bold: true);
+        row.txtMayGet = HubUI.Caption("txtMayGet", root, "", 22, HubUI.Gold, HubUI.Left, new Vector2(400, 36), new Vector2(340, -20), TextAnchor.MiddleLeft);
+        var claimed = HubUI.Caption("labelClaimed", root, PopupText.Get("UI_NOT_CLAIMABLE", "Not claimable"), 22, HubUI.Dim, HubUI.Right, new Vector2(200, 40), new Vector2(-110, 0));
+        row.labelClaimed = claimed.GameObject;
+        row.objButton = HubUI.Btn("btnClaimCar", root, PopupText.Get("BTN_CLAIM", "Claim"), HubUI.Green, row.OnClickClaim, HubUI.Right, new Vector2(170, 70), new Vector2(-100, 0), 28).GameObject;
+        return root.GameObject;
     }
 
     public static GameObject BuildGallery(Transform? parent)

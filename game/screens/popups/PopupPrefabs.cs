@@ -172,7 +172,7 @@ public static class PopupPrefabs
         popup._dailyLoginVO = vo;
         var reset = HubUI.Caption("_txtDayToReset", panel, "", 30, HubUI.Dim, HubUI.Top, new Vector2(900, 44), new Vector2(0, -130));
         popup._txtDayToReset = reset;
-        popup._btnClaimRewards = HubUI.Btn("_btnClaimRewards", panel, PopupText.Get("BTN_CLAIM", "Claim"), HubUI.Green, popup.OnClickClaimRewards, HubUI.Bottom, new Vector2(340, 96), new Vector2(0, 70), 38);
+        popup._btnClaimRewards = HubUI.Btn("btnClaim", panel, PopupText.Get("BTN_CLAIM", "Claim"), HubUI.Green, popup.OnClickClaimRewards, HubUI.Bottom, new Vector2(340, 96), new Vector2(0, 70), 38);
         return parts.Root.GameObject;
     }
 }

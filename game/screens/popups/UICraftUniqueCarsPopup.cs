@@ -32,7 +32,8 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
     public GameObject? labelEmpty;
     public Text? txtPartLocked;
     public Text? txtStatus;
-    public Text? txtClaimList;
+    public RecyclingListView? claimLoopList;
+    public Text? txtCarComs;
     public GameObject? objMainEvent;
     public GameObject? objGallery;
     public int tab;
@@ -40,9 +41,17 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
     public readonly List<NFTCarPartInventory> partLockedData = [];
     public readonly List<(int ID, string CarName, int Count, int Total)> carComsData = [];
     public int countLoading;
+    public ClaimRewardItemData? curClaimData;
+    public const string ClaimRowTemplate = "ClaimRewardItemVO";
 
     /// <summary>True once a request got no answer: the service is not there.</summary>
     public bool Unavailable { get; private set; }
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        claimLoopList?.Initialize(0, OnGetClaimRow);
+    }
 
     protected override void OnShowing()
     {
@@ -55,6 +64,7 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
         HubUI.Set(txtStatus, PopupText.Get("UI_EVENT_LOADING", "Asking the event service…"));
         GetEventInfo();
         OnClickRefreshListCarClaim();
+        OnClickRefreshListCarComs();
     }
 
     public void OnSelectTab(int tabID)
@@ -177,9 +187,117 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
     private void RefreshClaimList()
     {
         HubUI.Show(labelEmpty, claimData.Count == 0);
-        HubUI.Set(txtClaimList, string.Join("\n", claimData.Select(d => d.CarData?.CarConfig is { } config
-            ? PopupText.ItemName(config.carName) + (d.CanClaim ? "  " + string.Format(CultureInfo.CurrentCulture, "You MAY get {0:N2} USDT", ClaimValue(d.CarData)) : "")
-            : "")));
+        claimLoopList?.SetItemCount(claimData.Count, false);
+        claimLoopList?.RefreshAllShownItems();
+    }
+
+    private RecyclingListItem? OnGetClaimRow(RecyclingView view, int index)
+    {
+        if (index < 0 || index >= claimData.Count)
+            return null;
+        var item = view.NewItem(ClaimRowTemplate);
+        if (item.GetComponent<ClaimRewardItemVO>() is { } row)
+        {
+            if (!item.IsInitHandlerCalled)
+            {
+                row.Init(OnClaim);
+                item.IsInitHandlerCalled = true;
+            }
+            row.SetItemData(claimData[index], index);
+        }
+        return item;
+    }
+
+    public void OnClaim(int index)
+    {
+        if (index < 0 || index >= claimData.Count || claimData[index].CarData is not { } car)
+            return;
+        curClaimData = claimData[index];
+        var uids = string.Join(";", car.NFTPartUIDs ?? []);
+        Log.Info("OnClaim :: " + uids);
+        Send("Claim", uids, OnClaimRewardComplete);
+    }
+
+    /// <summary>The claim's completion: refused, lost to a faster player, or won (the parts locked, the tally sent).</summary>
+    public void OnClaimRewardComplete(string? answer)
+    {
+        Log.Info("OnClaimRewardCompleteCallBack :: " + answer);
+        JsonElement events = default;
+        bool valid = false;
+        if (!ContractService.Missing(answer))
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(answer!);
+                valid = doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("response", out _) && doc.RootElement.TryGetProperty("events", out var e);
+                if (valid)
+                    events = doc.RootElement.GetProperty("events").Clone();
+            }
+            catch (JsonException)
+            {
+                valid = false;
+            }
+        }
+        else
+            Log.Error("OnClaimRewardCompleteCallBack :: null");
+        if (!valid || curClaimData?.CarData is not { } car)
+        {
+            Message("Contract rejected or reverted by EVM");
+            return;
+        }
+        curClaimData.CanClaim = false;
+        RefreshClaimList();
+        OnClickRefreshListCarComs();
+        if (events.ValueKind != JsonValueKind.Object || !events.TryGetProperty("claimReward", out var won) || won.ValueKind == JsonValueKind.Null)
+        {
+            UIManager.Instance?.PopupManager?.ShowMessageDialog("Warning", "Someone claimed reward faster than you. Your car is not unique now, please get more car to claim rewards!", UIMessageBox.MessageBoxType.OK, null);
+            return;
+        }
+        var parts = new[] { car.EngineData, car.WheelData, car.BodyData, car.RearData }.OfType<NFTCarPartInventory>().ToList();
+        PlayerDataManager.Instance.Inventory.SetEventPartLocked(parts.Select(p => p.UID));
+        partLockedData.AddRange(parts);
+        RefreshLocked();
+        var price = ClaimValue(car);
+        PlayerDataManager.Instance.Property.UpdateCraftUniqueCarsGallery((float)price);
+        Veltrace.Game.Services.Analytics.AnalyticsManager.EventEventUniqueCarClaim(car.CarID, string.Join(";", parts.Select(p => p.ID.ToString(CultureInfo.InvariantCulture))), (float)price);
+        UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.CraftUniqueCarsRewardPopup, curClaimData);
+    }
+
+    /// <summary>The car models counted by the event: every car of the design table but the starter (100).</summary>
+    private static List<Veltrace.Config.Tables.ConfigCarStatRecord> EventModels() =>
+        QKConfigManager.configCarStat?.Records.Where(r => r.id != 100).ToList() ?? [];
+
+    public void OnClickRefreshListCarComs()
+    {
+        Log.Info("OnClickRefreshListCarComs");
+        var models = EventModels();
+        Send("CarCombinations", string.Join(";", models.Select(m => m.id.ToString(CultureInfo.InvariantCulture))), answer =>
+        {
+            if (ContractService.Missing(answer))
+            {
+                Log.Error("OnGetCarCombinationsCallBack :: null");
+                return;
+            }
+            try
+            {
+                using var doc = JsonDocument.Parse(answer!);
+                var counts = doc.RootElement.GetProperty("0").EnumerateArray().Select(e => int.Parse(e.GetString()!, CultureInfo.InvariantCulture)).ToList();
+                var totals = doc.RootElement.GetProperty("1").EnumerateArray().Select(e => int.Parse(e.GetString()!, CultureInfo.InvariantCulture)).ToList();
+                if (counts.Count != models.Count || totals.Count != models.Count)
+                {
+                    Log.Error("OnGetCarCombinationsCallBack :: Error Count");
+                    return;
+                }
+                carComsData.Clear();
+                for (int i = 0; i < models.Count; i++)
+                    carComsData.Add((models[i].id, models[i].carName, counts[i], totals[i]));
+                HubUI.Set(txtCarComs, string.Join("\n", carComsData.Select(c => PopupText.ItemName(c.CarName) + "  " + string.Format(CultureInfo.InvariantCulture, "{0} / {1}", c.Count, c.Total))));
+            }
+            catch (Exception e) when (e is JsonException or KeyNotFoundException or FormatException or InvalidOperationException or OverflowException)
+            {
+                Message("Get Car Combinations Failed");
+            }
+        });
     }
 
     public static decimal ClaimValue(NFTCarInventory car) => QKConfigManager.configClaimUniqueCar?.GetPrice(car.ClaimParts) ?? 0m;

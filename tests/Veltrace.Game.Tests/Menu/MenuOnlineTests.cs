@@ -172,6 +172,7 @@ public sealed class MenuOnlineTests
         Assert.Equal(2, match.Laps);
         // Made private after the fact: off the room list, still open to a join by id; the room's seats follow the count.
         h.Until(() => !match.IsVisible && match.Room!.MaxPlayers == players && match.ExpectedPlayers == players, "the room hidden and resized");
+        Assert.Contains(h.Me!.Services.Log.Messages, m => m.EndsWith("Match.SetVisibility(False)", StringComparison.Ordinal));
         Assert.True(match.IsOpen);
         h.Until(() => lobby.MatchDetails!.NameLabel!.Value == "Renamed room", "the details refilled");
     }

@@ -93,13 +93,17 @@ public sealed class Match
     /// <summary>Opens or closes the room to joins; the leader's alone.</summary>
     public void SetOpen(bool open)
     {
-        if (IsLeader && Room!.IsOpen != open) SetRoomFlags(open: open);
+        if (Room is null) return;
+        _log?.Warning(ELogGroup.Matchmaking, "Match.SetOpen({0})", open);
+        if (IsLeader && Room.IsOpen != open) SetRoomFlags(open: open);
     }
 
     /// <summary>Lists the room or hides it from the room list; a hidden room stays open to joins by id.</summary>
     public void SetVisibility(bool visible)
     {
-        if (IsLeader && Room!.IsVisible != visible) SetRoomFlags(visible: visible);
+        if (Room is null) return;
+        _log?.Warning(ELogGroup.Matchmaking, "Match.SetVisibility({0})", visible);
+        if (IsLeader && Room.IsVisible != visible) SetRoomFlags(visible: visible);
     }
 
     private void SetRoomFlags(bool? open = null, bool? visible = null, int? maxPlayers = null) =>

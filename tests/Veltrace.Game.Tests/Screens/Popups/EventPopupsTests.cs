@@ -156,3 +156,39 @@ public sealed class EventPopupsTests : IDisposable
     [InlineData("0", 0)]
     public void PrizeAmountsAreWholeTokensOfEighteenDecimals(string baseUnits, long tokens) => Assert.Equal(tokens, UICraftUniqueCarsPopup.Tokens(baseUnits));
 }
+
+[Collection("FrameworkEngine")]
+public sealed class UniqueCarsServiceTests : IDisposable
+{
+    private readonly Func<string, string, Task<string?>> _service = ContractService.Request;
+
+    public void Dispose() => ContractService.Request = _service;
+
+    private static Task<string?> Answer(string request) => Task.FromResult<string?>(request switch
+    {
+        "EventInfo" => """{"0":"500","1":"1","2":"x","3":"y","4":"1000000000000000000000000","5":"1000000000000000000","6":"z"}""",
+        "Claim" => """{"response":1,"events":{"claimReward":{"amount":"1"}}}""",
+        _ => null,
+    });
+
+    [Fact]
+    public async Task AnAnsweringServiceFillsThePoolAndAWonClaimLocksTheCarsParts()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        ContractService.Request = (request, _) => Answer(request);
+        var popup = app.Open<UICraftUniqueCarsPopup>(UIPopupName.CraftUniqueCarsPopup, null);
+        app.Until(() => popup.countLoading == 0, "the answers");
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.CurrentCulture, "{0:N0} / {1:N0} USDT", 1, 1_000_000), popup.txtBUSD!.Value);
+        Assert.Equal(("1", "500"), (popup.txtClaimedCar!.Value, popup.txtTotalCar!.Value));
+        // The starter car has parts that are not collectibles: listed, but nothing is asked and nothing claimable.
+        Assert.All(popup.claimData, d => Assert.False(d.CanClaim));
+        var tally = Veltrace.Game.Backend.PlayerDataManager.Instance.Property.CraftUniqueCarData.Count;
+        popup.claimData[0].CanClaim = true;
+        popup.OnClaim(0);
+        app.Until(() => app.VisiblePopup(UIPopupName.CraftUniqueCarsRewardPopup) is not null, "the reward");
+        Assert.Equal(tally + 1, Veltrace.Game.Backend.PlayerDataManager.Instance.Property.CraftUniqueCarData.Count);
+        Assert.Equal(4, popup.partLockedData.Count);
+        Assert.False(popup.claimData[0].CanClaim);
+        Assert.Equal(0, popup.countLoading);
+    }
+}
