@@ -16,12 +16,10 @@ public sealed class OfflineRaceTests : IDisposable
 
     private const int CarId = 101;
 
-    /// <summary>Signs in again after the whole tutorial: the day's login rewards greet the player first.</summary>
+    /// <summary>Signs in again after the whole tutorial.</summary>
     private const string SignInDone = PlayerPath.SignInAgain + """
 
-        wait-for "Day 7" 20
-        click @btnClose
-        wait 0.8
+        wait 1.5
         """;
     private const int Paint = 1510103;
 
@@ -61,6 +59,10 @@ public sealed class OfflineRaceTests : IDisposable
         using var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
         db.Open();
         Exec(db, "UPDATE profiles SET tutorial_step=17");
+        // Today's login reward is taken already, so no greeting stands between the garage and the script.
+        const long Later = 4_102_444_800_000;
+        Exec(db, "INSERT OR REPLACE INTO daily_login (player_id, first_week_available, first_week_count, first_week_next, weekly_count, weekly_next, weekly_reset) " +
+                 "SELECT player_id, 0, 7, $t, 1, $t, $t FROM profiles", ("$t", Later));
     }
 
     internal static T Scalar<T>(SqliteConnection db, string sql, params (string, object)[] args)

@@ -64,6 +64,8 @@ public sealed partial class OnlineRaceTests : IDisposable
     {
         string content = ContentFolder();
         using var server = RunningGame.Start(["--urls", "http://127.0.0.1:0", "--data", Path.Combine(_work, "server"), "--content", content, "--realtime-port", "0"],
+            // The server's own lines (its replay's end among them) at information level; the rest stays at warnings.
+            new Dictionary<string, string?> { ["Logging__LogLevel__Veltrace.Server"] = "Information" },
             executable: Path.Combine(AppContext.BaseDirectory, "Veltrace.Server.dll"));
         Assert.True(server.WaitForOutput("Realtime rooms on UDP port", TimeSpan.FromSeconds(30)), "The server did not start:\n" + server.Output);
         string url = ListeningOn().Match(server.Output).Groups[1].Value;
@@ -105,6 +107,10 @@ public sealed partial class OnlineRaceTests : IDisposable
         var settled = new[] { a, hitch, silent }.Select(g => SettledPlace().Match(g.Output)).ToArray();
         Assert.All(settled, m => Assert.True(m.Success, "No settled place:\n" + string.Join("\n----\n", a.Output, hitch.Output, silent.Output)));
         Assert.Single(settled.Select(m => m.Groups[2].Value).Distinct());
+        // The server settles by its own run of the relayed inputs: it must have raced the very race the games did.
+        var replayed = ReplayOver().Match(server.Output);
+        Assert.True(replayed.Success, "The server's replay never reached the end of the race:\n" + server.Output);
+        Assert.Equal(finalA.Groups[1].Value + " at tick " + finalA.Groups[2].Value, replayed.Groups[2].Value + " at tick " + replayed.Groups[1].Value);
         // Each copy follows and reports its own car: the row of its own slot is the followed one, and the place it
         // reported is that row's among the racers who stayed.
         foreach (var (g, m) in new[] { (a, settled[0]), (hitch, settled[1]) })
@@ -118,6 +124,7 @@ public sealed partial class OnlineRaceTests : IDisposable
             int leftAbove = rows.Count(r => r.Contains("(left)", StringComparison.Ordinal) && int.Parse(r[..r.IndexOf('.')], CultureInfo.InvariantCulture) < ownPlace);
             int reported = int.Parse(Reported().Match(g.Output).Groups[1].Value, CultureInfo.InvariantCulture);
             Assert.Equal(ownPlace - leftAbove, reported);
+            Assert.Equal(reported, Place(m));
         }
         // Three racers and three bots: the one put out holds the last place, the two who stayed two others above it.
         Assert.Equal(6, Place(settled[2]));
@@ -172,6 +179,9 @@ public sealed partial class OnlineRaceTests : IDisposable
     [GeneratedRegex(@"race result: place (\d+)")]
     private static partial Regex Reported();
 
-    [GeneratedRegex(@"race finished: checksum [0-9a-f]{16} at tick \d+")]
+    [GeneratedRegex(@"race finished: checksum ([0-9a-f]{16}) at tick (\d+)")]
     private static partial Regex FinalChecksum();
+
+    [GeneratedRegex(@"the replay of \S+: race over at tick (\d+): checksum ([0-9a-f]{16})")]
+    private static partial Regex ReplayOver();
 }

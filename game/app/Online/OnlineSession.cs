@@ -101,13 +101,11 @@ public sealed class OnlineSession : Behaviour
         Log.Info("Online play torn down");
     }
 
-    /// <summary>The race settings' tracks that exist, in the order of their map ids (the track files' sorted names).</summary>
-    public static IReadOnlyList<string> TracksInMapOrder()
-    {
-        var known = RaceTrackLibrary.TrackNames();
-        var listed = Global.Settings.Match.Races.Select(r => r.Map).ToHashSet(StringComparer.OrdinalIgnoreCase);
-        return [.. known.Where(listed.Contains)];
-    }
+    /// <summary>
+    /// Every track file, in the order of the map ids the server replays a race with (their sorted names). Leaving out
+    /// a track the settings do not race (an event's) would shift the ids after it, and the server would replay another track.
+    /// </summary>
+    public static IReadOnlyList<string> TracksInMapOrder() => RaceTrackLibrary.TrackNames();
 
     /// <summary>The hub's online modes: a rated or unrated search at the player's standing.</summary>
     private static void Play(RaceMode mode, int trophies, int position)

@@ -17,6 +17,7 @@ internal sealed class RaceReplay(SessionSetup setup, RuntimeConfig config, RaceI
     private bool _disposed;
     // The tick each slot's car crossed the line: a finish counts only if it came before the slot left the race.
     private readonly Dictionary<int, int> _finishedAt = new();
+    private bool _overLogged;
 
     /// <summary>Replays up to the tick (or as far as inputs are final) and answers the standings there.</summary>
     public RaceStandings StandingsAt(int tick)
@@ -27,7 +28,14 @@ internal sealed class RaceReplay(SessionSetup setup, RuntimeConfig config, RaceI
             var replayer = Replayer();
             if (_standings is { } known && known.Tick == replayer.Tick && replayer.Tick >= tick) return known;
             replayer.AdvanceTo(tick, Watch);
-            return _standings = Read(replayer);
+            _standings = Read(replayer);
+            if (_standings.RaceOver && !_overLogged)
+            {
+                // The racers log the same tick and checksum: the line shows the server raced the race they saw.
+                _overLogged = true;
+                log?.Invoke($"race over at tick {replayer.Tick}: checksum {replayer.Frame.CalculateChecksum():x16}");
+            }
+            return _standings;
         }
     }
 

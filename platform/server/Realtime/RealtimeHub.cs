@@ -359,7 +359,9 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             var judge = new RaceReplay(setup, decoded, relay.Inputs);
             room.Judge = judge;
             relay.RequestVerdict = tick => Judge(room, relay, judge, tick);
-            settle = new RaceReplay(setup, Simulation.RuntimeConfig.FromByteArray(Simulation.RuntimeConfig.ToByteArray(decoded)!), relay.Inputs);
+            string name = room.Name;
+            settle = new RaceReplay(setup, Simulation.RuntimeConfig.FromByteArray(Simulation.RuntimeConfig.ToByteArray(decoded)!), relay.Inputs,
+                line => log.LogInformation("Realtime: the replay of {Room}: {Line}", name, line));
         }
         // The bots race too: a player behind them holds a place past the humans' count.
         _started[(room.Partition, room.Name)] = new StartedRoom(room.Partition, room.Name, Properties.Text(room.Properties, "C1") ?? "", now, cars,

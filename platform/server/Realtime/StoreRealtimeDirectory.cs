@@ -86,7 +86,7 @@ internal sealed class StoreRealtimeDirectory(GameRules rules) : IRealtimeDirecto
 
     public string? CheckMatch(byte[] config, int? difficultyLeague)
     {
-        _trackCount ??= Directory.Exists(Path.Combine(rules.ContentDir, "Tracks")) ? Directory.GetFiles(Path.Combine(rules.ContentDir, "Tracks"), "*.map").Length : 0;
+        _trackCount ??= TracksInMapOrder(rules.ContentDir).Count;
         return MatchConfigRules.Check(config, _trackCount.Value, difficultyLeague, rules.Design.Bots);
     }
 
@@ -96,11 +96,18 @@ internal sealed class StoreRealtimeDirectory(GameRules rules) : IRealtimeDirecto
 
     public Lockstep.SessionSetup? ReplaySetup() => (_replaySetup ??= new Lazy<Lockstep.SessionSetup?>(() =>
     {
-        // The tracks in the order the game numbers them: their file names, ordinally.
         var folder = Path.Combine(rules.ContentDir, "Tracks");
-        if (!Directory.Exists(folder)) return null;
-        var maps = Directory.GetFiles(folder, "*.map").OrderBy(Path.GetFileNameWithoutExtension, StringComparer.Ordinal)
-            .Select(f => Simulation.Tracks.Maps.TrackMapSerializer.Read(File.ReadAllBytes(f), Path.GetFileName(f))).ToList();
+        var maps = TracksInMapOrder(rules.ContentDir)
+            .Select(n => Simulation.Tracks.Maps.TrackMapSerializer.Read(File.ReadAllBytes(Path.Combine(folder, n + ".map")), n + ".map")).ToList();
         return maps.Count == 0 ? null : Simulation.RaceSetup.Create(Simulation.Content.RaceContent.CreateDatabase(maps));
     })).Value;
+
+    /// <summary>The tracks in the order the game numbers them: every track file's name, ordinally.</summary>
+    public static IReadOnlyList<string> TracksInMapOrder(string contentDir)
+    {
+        var folder = Path.Combine(contentDir, "Tracks");
+        return Directory.Exists(folder)
+            ? [.. Directory.GetFiles(folder, "*.map").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal)]
+            : [];
+    }
 }
