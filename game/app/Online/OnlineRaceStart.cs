@@ -105,20 +105,7 @@ public static class OnlineRaceStart
         _ended = null;
         ResultPending = false;
         var race = RaceDataManager.Instance;
-        race.IsMatchComplete = s.IsMatchComplete;
-        race.Position = runner.FinalPlace ?? s.Position;
-        race.TimeFinish = s.TimeFinish;
-        race.TimeNitroBoost = s.TimeNitroBoost;
-        race.TimeDrift = s.TimeDrift;
-        race.DistanceDrift = s.DistanceDrift;
-        race.CountPerfectRun = s.CountPerfectRun;
-        race.CountPerfectDrift = s.CountPerfectDrift;
-        race.CountJump = s.CountJump;
-        race.CountBoostPad = s.CountBoostPad;
-        race.CountNitroBoost = s.CountNitroBoost;
-        race.CountWallHit = s.CountWallHit;
-        race.CountCarHit = s.CountCarHit;
-        race.CountDeathZone = s.CountDeathZone;
+        race.Take(s, runner.FinalPlace ?? s.Position);
         Log.Info($"race result: place {race.Position} ({s.Position} as the car saw it), time {s.TimeFinish:0.000} s");
         race.MatchEnd();
     }
