@@ -62,8 +62,8 @@ public sealed class AccountAndScenesTests : IDisposable
             click @btnDisassembly
             wait-scene Scene_Disassembly 30
             wait-for "Coming soon"
-            key Escape
-            wait 0.3
+            click "OK"
+            wait 0.5
             key Escape
             wait-scene Scene_Main 30
             wait-for "Random Visit"
