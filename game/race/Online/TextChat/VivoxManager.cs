@@ -150,6 +150,10 @@ public sealed class VivoxManager
         });
     }
 
+    /// <summary>Sends a player's text on a channel, as the chat screen does; the server adds the sender's card.</summary>
+    public void SendText(string text, string channel) =>
+        SendTextMessageToChanel(JsonSerializer.Serialize(new ChatMessageContent { chatMessage = text }, Json), channel);
+
     private void JoinChannel(string channel)
     {
         if (loginState != ELoginState.LoggedIn || _client() is not { } client)
@@ -220,8 +224,12 @@ public sealed class VivoxManager
         var list = channel == CurrentRoomID ? listChatRoom : listChatGlobal;
         if (list.Count >= MaxKept) list.RemoveAt(list.Count - 1);
         list.Insert(0, message);
+        Log($"Chat on {(channel == CurrentRoomID ? "the room" : channel)} from {Printable(sender.Name)}: {Printable(message.chatMessage)}");
         OnChannelMessageReceivedEvent?.Invoke(channel, json);
     }
+
+    /// <summary>Another player's text in a log line: one line, no control characters.</summary>
+    private static string Printable(string? text) => new((text ?? "").Select(ch => char.IsControl(ch) ? ' ' : ch).ToArray());
 
     private void SetState(ELoginState state)
     {
