@@ -39,7 +39,7 @@ public sealed partial class ChatTests : IDisposable
         var receiver = Game("receiver", SignIn + "wait 60\nquit\n", url);
         Assert.True(receiver.WaitForOutput("JoinChanel Global", TimeSpan.FromSeconds(90)), "The receiver's chat did not join Global:\n" + receiver.Output);
         // Signed in through the chat transport, over the realtime link.
-        Assert.Contains("Connected to Chat. AppID: veltrace-chat, Version: ", receiver.Output);
+        Assert.Contains("Connected to Chat. AppID: (set), Version: ", receiver.Output);
         var sender = Game("sender", SignIn + "chat \"Global\" \"hello from the other game\"\nwait 2\nquit\n", url);
         Assert.True(sender.WaitForExit(TimeSpan.FromSeconds(90)) == 0, "The sender's run failed:\n" + sender.Output);
 

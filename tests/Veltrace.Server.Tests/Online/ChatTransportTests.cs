@@ -98,8 +98,8 @@ public sealed class ChatTransportTests : IAsyncLifetime
     {
         var (a, aId) = await ChattingAsync();
         var (b, bId) = await ChattingAsync();
-        Assert.Contains(Lines(a), l => l.StartsWith("Connecting to Chat. AppID: veltrace-chat, Version: 1.0, Region: , UserID: " + aId + ", Protocol: Udp", StringComparison.Ordinal));
-        Assert.Contains(Lines(a), l => l.StartsWith("Connected to Chat. AppID: veltrace-chat", StringComparison.Ordinal) && l.EndsWith("State: ConnectedToFrontEnd", StringComparison.Ordinal));
+        Assert.Contains(Lines(a), l => l.StartsWith("Connecting to Chat. AppID: (set), Version: 1.0, Region: , UserID: " + aId + ", Protocol: Udp", StringComparison.Ordinal));
+        Assert.Contains(Lines(a), l => l.StartsWith("Connected to Chat. AppID: (set)", StringComparison.Ordinal) && l.EndsWith("State: ConnectedToFrontEnd", StringComparison.Ordinal));
 
         var aJoined = new List<(string, string)>();
         var aLeft = new List<(string, string)>();

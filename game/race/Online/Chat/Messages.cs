@@ -199,14 +199,14 @@ public sealed class Messages : IService, IChatClientListener
                 if (IsConnected)
                 {
                     _log?.Warning(ELogGroup.Messages, "Connected to Chat. AppID: {0}, Version: {1}, Region: {2}, UserID: {3}, Protocol: {4}, State: {5}",
-                        AppID, Version, Client!.Region, _userID, _protocol, Client.State);
+                        Hidden(AppID), Version, Client!.Region, _userID, _protocol, Client.State);
                     _routine = Step.Settle;
                     _deadline = now + SettleSeconds;
                 }
                 else if (now >= _deadline)
                 {
                     _log?.Error(ELogGroup.Messages, "Failed to connect to Chat! AppID: {0}, Version: {1}, Region: {2}, UserID: {3}, Protocol: {4}, State: {5}",
-                        AppID, Version, Client?.Region ?? Region, _userID, _protocol, Client?.State ?? ChatState.Uninitialized);
+                        Hidden(AppID), Version, Client?.Region ?? Region, _userID, _protocol, Client?.State ?? ChatState.Uninitialized);
                     Failed();
                 }
                 break;
@@ -224,11 +224,11 @@ public sealed class Messages : IService, IChatClientListener
         Client = ClientFactory?.Invoke(_listener, protocol);
         if (Client is RealtimeChatClient realtime && Region.Length > 0) realtime.Region = Region;
         _log?.Warning(ELogGroup.Messages, "Connecting to Chat. AppID: {0}, Version: {1}, Region: {2}, UserID: {3}, Protocol: {4}",
-            AppID, Version, Client?.Region ?? Region, _userID, protocol);
+            Hidden(AppID), Version, Client?.Region ?? Region, _userID, protocol);
         if (Client is null || !Client.Connect(AppID, Version, _userID))
         {
             _log?.Error(ELogGroup.Messages, "Failed to connect to Chat! AppID: {0}, Version: {1}, Region: {2}, UserID: {3}, Protocol: {4}",
-                AppID, Version, Client?.Region ?? Region, _userID, protocol);
+                Hidden(AppID), Version, Client?.Region ?? Region, _userID, protocol);
             Failed();
             return;
         }
@@ -252,6 +252,9 @@ public sealed class Messages : IService, IChatClientListener
         DropClient();
         _routine = null;
     }
+
+    /// <summary>Application ids stay out of log lines, as the realtime service's does: only whether one is set.</summary>
+    private static string Hidden(string appID) => appID.Length > 0 ? "(set)" : "(none)";
 
     private void DropClient()
     {
@@ -324,7 +327,7 @@ public sealed class Messages : IService, IChatClientListener
 
     public void OnConnected()
     {
-        _log?.Warning(ELogGroup.Messages, "Connected to Chat. App ID: {0}, Version: {1}, Region: {2}, Protocol: {3}", AppID, Version, Client?.Region ?? "", Client?.Protocol ?? _protocol);
+        _log?.Warning(ELogGroup.Messages, "Connected to Chat. App ID: {0}, Version: {1}, Region: {2}, Protocol: {3}", Hidden(AppID), Version, Client?.Region ?? "", Client?.Protocol ?? _protocol);
         Connected.SafeInvoke();
     }
 
