@@ -32,6 +32,7 @@ public static class AppRoot
         Veltrace.Game.Screens.Popups.PopupPrefabs.Register();
         if (QKSceneManager.IsInstanceValid())
             return;
+        new Rendering.GammaUIFix { material = Rendering.GammaUIFix.MaterialFromSettings() }.Create();
         var root = new GameObject(RootName);
         EngineObject.DontDestroyOnLoad(root);
         new GameObject("Localization").Transform.SetParent(root.Transform, false);
