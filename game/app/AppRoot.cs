@@ -33,6 +33,7 @@ public static class AppRoot
         Veltrace.Game.Screens.Factory.FactoryPrefabs.Register();
         if (QKSceneManager.IsInstanceValid())
             return;
+        new Rendering.GammaUIFix { material = Rendering.GammaUIFix.MaterialFromSettings() }.Create();
         var root = new GameObject(RootName);
         EngineObject.DontDestroyOnLoad(root);
         new GameObject("Localization").Transform.SetParent(root.Transform, false);
