@@ -40,6 +40,8 @@ public sealed class AccountAndScenesTests : IDisposable
         Assert.True(code == 0, output);
         PlayerPath.AssertDrawn(Path.Combine(_work, "restore.png"));
         Assert.Contains("ServerRestoreAccount", output, StringComparison.Ordinal);
+        // The garage's start connects the realtime service (or finds the sign-in's link already being made).
+        Assert.Matches("Realtime: the garage (connects as|connects once|finds the link)", output);
     }
 
     [Fact]
