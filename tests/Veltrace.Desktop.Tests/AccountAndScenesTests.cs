@@ -64,8 +64,10 @@ public sealed class AccountAndScenesTests : IDisposable
             click @btnDisassembly
             wait-scene Scene_Disassembly 30
             wait-for "Coming soon"
-            click "OK"
             wait 0.5
+            # Two quick presses: the first closes the notice, the second (while it fades) leaves the scene.
+            key Escape
+            wait 0.1
             key Escape
             wait-scene Scene_Main 30
             wait-for "Random Visit"
