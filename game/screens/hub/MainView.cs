@@ -53,6 +53,7 @@ public sealed class MainView : UIView
     public GameObject? notiFriend;
     public GameObject? notiRimstorm;
     public GameObject? notiDailyLogin;
+    public GameObject? notiFreeRewards;
     public GameObject? RimstormEvent;
     public Text? txtEventTime;
     public GameObject? SpatialEvent;
@@ -486,6 +487,7 @@ public sealed class MainView : UIView
         var now = Data.ServerTimestamp > 0 ? Data.ServerNowMs : new DateTimeOffset(UtcNow()).ToUnixTimeMilliseconds();
         var due = HubRules.DailyLoginDue(login, now);
         HubUI.Show(notiDailyLogin, due);
+        HubUI.Show(notiFreeRewards, due);
         if (due)
             HubNav.ShowPopup(UIPopupName.DailyLoginPopup);
     }
@@ -531,6 +533,7 @@ public sealed class MainView : UIView
     public void OnClickShop() => HubNav.ShowView(UIViewName.ShopView, "Default");
     public void OnClickLeaderBoard(int tabID) => HubNav.ShowView(UIViewName.LeaderboardView, tabID);
     public void OnClickDailyLogin() => HubNav.ShowPopup(UIPopupName.DailyLoginPopup);
+    public void OnClickFreeRewards() => HubNav.ShowPopup(UIPopupName.FreeRewardPopup);
     public void OnClickSetting() => HubNav.ShowPopup(UIPopupName.GarageSetting);
 
     /// <summary>The pass screen, on the panel it showed last.</summary>
@@ -539,7 +542,7 @@ public sealed class MainView : UIView
     /// <summary>The quest shortcut of the home screen: the pass screen on its quest panel.</summary>
     public void OnClickQuests() => OpenPass(quests: true);
 
-    private static void OpenPass(bool? quests)
+    public static void OpenPass(bool? quests)
     {
         void Open()
         {
