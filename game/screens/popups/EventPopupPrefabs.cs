@@ -99,8 +99,11 @@ public static class EventPopupPrefabs
         var parts = PopupPrefabs.Shell<UICraftUniqueCarsPopup>("CraftUniqueCarsPopup", parent, new Vector2(1700, 900), PopupText.Get("UI_UNIQUE_CARS", "Unique Cars"), HubUI.Accent);
         var popup = parts.Popup;
         var panel = parts.Panel.Transform;
-        HubUI.Btn("tabMainEvent", panel, PopupText.Get("UI_MAIN_EVENT", "Event"), HubUI.CardLight, () => popup.OnSelectTab(0), HubUI.TopLeft, new Vector2(240, 70), new Vector2(160, -140), 28);
-        HubUI.Btn("tabGallery", panel, PopupText.Get("UI_GALLERY", "Gallery"), HubUI.CardLight, () => popup.OnSelectTab(1), HubUI.TopLeft, new Vector2(240, 70), new Vector2(420, -140), 28);
+        foreach (var (index, name, caption, x) in new[] { (0, "tabMainEvent", PopupText.Get("UI_MAIN_EVENT", "Event"), 160f), (1, "tabGallery", PopupText.Get("UI_GALLERY", "Gallery"), 420f) })
+        {
+            var button = HubUI.Btn(name, panel, caption, HubUI.CardLight, () => popup.OnSelectTab(index), HubUI.TopLeft, new Vector2(240, 70), new Vector2(x, -140), 28);
+            popup.listTab.Add((index, button.GetComponent<Image>()!, button.GetComponentInChildren<Text>(true)));
+        }
         popup.txtStatus = Wrap(HubUI.Caption("txtStatus", panel, "", 28, HubUI.Gold, HubUI.Top, new Vector2(900, 44), new Vector2(250, -140)));
         var main = UIWidgets.Element("objMainEvent", panel);
         UIWidgets.Place(main, HubUI.Center, new Vector2(1620, 640), new Vector2(0, -80));

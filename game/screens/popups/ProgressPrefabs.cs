@@ -97,7 +97,7 @@ public static class ProgressPrefabs
         Image Sprite(Image image, AtlasName atlas, string name)
         {
             HubUI.SetIcon(image, atlas, name);
-            image.PreserveAspect = true;
+            image.Enabled = image.Sprite is not null;
             return image;
         }
         Image LootBox(Image image)

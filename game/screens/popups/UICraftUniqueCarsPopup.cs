@@ -38,6 +38,12 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
     public GameObject? objMainEvent;
     public GameObject? objGallery;
     public int tab;
+    /// <summary>The tab buttons: the page each opens, its background and its caption.</summary>
+    public readonly List<(int index, Image bg, Text? caption)> listTab = [];
+    public Color colorBG_On = HubUI.Accent;
+    public Color colorBG_Off = HubUI.CardLight;
+    public Color colorChild_On = new(0.08f, 0.06f, 0.02f, 1f);
+    public Color colorChild_Off = HubUI.Text;
     public readonly List<ClaimRewardItemData> claimData = [];
     public readonly List<NFTCarPartInventory> partLockedData = [];
     /// <summary>The parts asked about by the part check: the player's collectible parts, taken when it is sent.</summary>
@@ -77,6 +83,12 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
         tab = tabID;
         HubUI.Show(objMainEvent, tabID == 0);
         HubUI.Show(objGallery, tabID == 1);
+        foreach (var (index, bg, caption) in listTab)
+        {
+            bg.Color = index == tabID ? colorBG_On : colorBG_Off;
+            if (caption is not null)
+                caption.Color = index == tabID ? colorChild_On : colorChild_Off;
+        }
     }
 
     private void BeginRequest()

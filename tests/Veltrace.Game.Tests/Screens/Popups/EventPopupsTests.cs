@@ -131,7 +131,11 @@ public sealed class EventPopupsTests : IDisposable
         popup.items[2].OnClick();
         Assert.Equal([false, false, true], popup.items.Select(i => i.objGlow!.ActiveSelf));
         Assert.Equal("1610007", popup.Confirm()["WrapID"]);
-        Assert.NotEqual("", popup.items[0].txtWrapName!.Value);
+        // Each choice is a real wrap of the design table: its name, its car and both pictures.
+        Assert.Equal(["Rookie Hatch Beta Stripes", "Rookie Hatch Beta Flames", "Rookie Hatch Beta Chrome"], popup.items.Select(i => i.txtWrapName!.Value));
+        Assert.All(popup.items, i => Assert.Equal("Rookie Hatch", i.txtCarName!.Value));
+        Assert.All(popup.items, i => Assert.NotNull(i.imgWrap!.Sprite));
+        Assert.All(popup.items, i => Assert.NotNull(i.imgCar!.Sprite));
     }
 
     [Fact]
