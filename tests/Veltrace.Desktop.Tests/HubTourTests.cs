@@ -24,6 +24,8 @@ public sealed class HubTourTests : IDisposable
         wait 0.8
         expect "RACE"
         expect "World Map"
+        expect "Garage"
+        expect "0/100"
         wait 0.5
         screenshot {work}/home.png
         click @btnRimstormEvent

@@ -23,6 +23,33 @@ public static class HubRules
     }
 
     /// <summary>
+    /// Where experience stands in its level: the level, the experience gathered in it and what the level spans up to
+    /// the next one's start. The last level (or a total beyond the table) is the top: nothing more to gather.
+    /// </summary>
+    public static (int Level, int Into, int Span, bool Top) ExpProgress(IReadOnlyList<ConfigLevelRecord> table, int exp)
+    {
+        for (var i = 0; i < table.Count; i++)
+        {
+            var band = table[i];
+            if (exp < band.minEXP || exp > band.maxEXP)
+                continue;
+            if (i == table.Count - 1)
+                return (band.level, 0, 0, true);
+            return (band.level, exp - band.minEXP, Math.Max(1, table[i + 1].minEXP - band.minEXP), false);
+        }
+        if (table.Count > 0 && exp > table[^1].maxEXP)
+            return (table[^1].level, 0, 0, true);
+        return (1, Math.Max(0, exp), table.Count > 1 ? Math.Max(1, table[1].minEXP) : 1, false);
+    }
+
+    /// <summary>"40/100" of <see cref="ExpProgress"/>; the top level reads "Max".</summary>
+    public static string ExpText(IReadOnlyList<ConfigLevelRecord> table, int exp)
+    {
+        var (_, into, span, top) = ExpProgress(table, exp);
+        return top ? HubText.Get("UI_MAX", "Max") : string.Create(CultureInfo.InvariantCulture, $"{into}/{span}");
+    }
+
+    /// <summary>
     /// A bar of value over width in 0..100. A width of 0 or less cannot be divided by: the bar is full when the
     /// value has reached it, else empty.
     /// </summary>

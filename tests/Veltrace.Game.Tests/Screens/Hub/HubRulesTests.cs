@@ -36,6 +36,20 @@ public sealed class HubRulesTests
         Assert.Equal(percent, p, 3);
     }
 
+    [Theory]
+    [InlineData(0, 1, "0/100")]
+    [InlineData(99, 1, "99/100")]
+    [InlineData(100, 1, "100/100")]   // a shared bound belongs to the earlier band
+    [InlineData(101, 2, "1/200")]
+    [InlineData(300, 2, "200/200")]
+    [InlineData(400, 4, "Max")]       // the last band is the top: its huge upper bound is never shown
+    [InlineData(5000, 4, "Max")]
+    public void TheLevelWidgetCountsExperienceToTheNextLevelsStart(int exp, int level, string text)
+    {
+        Assert.Equal(level, HubRules.ExpProgress(Levels, exp).Level);
+        Assert.Equal(text, HubRules.ExpText(Levels, exp));
+    }
+
     [Fact]
     public void ABandWithoutWidthOrAnEmptyTableNeverDividesByZero()
     {
