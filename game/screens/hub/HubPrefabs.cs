@@ -18,6 +18,7 @@ public static class HubPrefabs
         View(UIViewName.SelectModeView, SelectModePrefab.Build);
         View(UIViewName.WorldMap, WorldMapPrefab.Build);
         View(UIViewName.GiftboxSmashView, EventPrefabs.BuildGiftbox);
+        View(UIViewName.RaceOfflineView, RaceOfflinePrefab.Build);
         View(UIViewName.RimstormView, EventPrefabs.BuildRimstorm);
         View(UIViewName.SpatialEventView, EventPrefabs.BuildSpatial);
         View(UIViewName.LobbyZandorView, LobbyPrefab.Build);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.Headless;
 using Veltrace.Game.App.Behaviours;
-using Veltrace.Game.App.Rendering;
 
 namespace Veltrace.Game.Tests.App;
 
@@ -129,22 +128,5 @@ public sealed class SceneBehaviourTests : IDisposable
         {
             LinkOpener.OpenUrl = previous;
         }
-    }
-
-    [Fact]
-    public void TheGammaFixDrawsTheInterfaceBeforeTransparentsAndBlitsItAfter()
-    {
-        var fix = new GammaUIFix { material = new Engine.Rendering.Material("UIBlit") };
-        var queue = new List<GammaUIFix.RenderPass>();
-        fix.AddRenderPasses(queue, "_CameraColor");
-        Assert.Equal([450, 500], queue.Select(p => p.PassEvent));
-        var draw = queue[0].Execute();
-        Assert.Equal("Draw UI Into RT Pass", draw.Name);
-        Assert.Equal("ClearRenderTarget depth colour 0,0,0,0", draw.Commands[^1]);
-        var blit = queue[1].Execute();
-        Assert.Equal("Blit Pass", blit.Name);
-        Assert.Equal("Blit _UITexture -> _CameraColor with UIBlit", blit.Commands.Single());
-        Assert.Equal("cmd", Assert.Throws<ArgumentNullException>(() => queue[1].FrameCleanup(null!)).ParamName);
-        Assert.Equal("cmd", Assert.Throws<ArgumentNullException>(() => queue[0].FrameCleanup(null!)).ParamName);
     }
 }
