@@ -30,6 +30,7 @@ public static class AppRoot
         SettingsPopups.Register();
         Veltrace.Game.Screens.Hub.HubPrefabs.Register();
         Veltrace.Game.Screens.Popups.PopupPrefabs.Register();
+        Veltrace.Game.Screens.Factory.FactoryPrefabs.Register();
         if (QKSceneManager.IsInstanceValid())
             return;
         new Rendering.GammaUIFix { material = Rendering.GammaUIFix.MaterialFromSettings() }.Create();
