@@ -213,6 +213,10 @@ public abstract class OfflineRaceTests : IDisposable
             click @btnGiftBoxSmash
             wait-for "Points and rewards"
             click @btnJoin
+            wait-for "Change Car"
+            wait 0.6
+            screenshot {"{work}"}/giftbox_prerace.png
+            click @btnPlay
             wait-scene Scene_Event_SmashBox_Easter 60
             wait 9
             screenshot {"{work}"}/giftbox_run.png
@@ -228,9 +232,10 @@ public abstract class OfflineRaceTests : IDisposable
         Assert.Contains("Gift-box run started: room RoomUID", output);
         Assert.Matches(@"Gift box \d+ smashed: [1-9]\d* points", output);
         Assert.Contains("Gift-box run ended: rewards", output);
+        PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_prerace.png"));
         PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_run.png"));
         PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_results.png"));
-        KeepShots("giftbox_run.png", "giftbox_results.png");
+        KeepShots("giftbox_prerace.png", "giftbox_run.png", "giftbox_results.png");
 
         using var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
         db.Open();

@@ -57,6 +57,19 @@ public static class RaceSceneBridge
         RaceRecordBridge.Register();
         SessionRunner.GameStarted -= ReportLoaded;
         SessionRunner.GameStarted += ReportLoaded;
+        SessionRunner.GameStarted -= KeepScreenAwake;
+        SessionRunner.GameStarted += KeepScreenAwake;
+        SessionRunner.GameDestroyed -= LetScreenSleep;
+        SessionRunner.GameDestroyed += LetScreenSleep;
+    }
+
+    // A race is driven with the keyboard or a pad for minutes on end: no input the desktop counts as activity may come.
+    private static void KeepScreenAwake(SessionRunner _) => Screen.SleepTimeout = SleepTimeout.NeverSleep;
+
+    private static void LetScreenSleep(SessionRunner _)
+    {
+        if (SessionRunner.Default is null)
+            Screen.SleepTimeout = SleepTimeout.SystemSetting;
     }
 
     /// <summary>The track of the gift-box smash run: a lap lined with rows of the formation's boxes.</summary>
