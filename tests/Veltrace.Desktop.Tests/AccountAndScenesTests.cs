@@ -40,6 +40,8 @@ public sealed class AccountAndScenesTests : IDisposable
         Assert.True(code == 0, output);
         PlayerPath.AssertDrawn(Path.Combine(_work, "restore.png"));
         Assert.Contains("ServerRestoreAccount", output, StringComparison.Ordinal);
+        // The garage's start connects the realtime service (or finds the sign-in's link already being made).
+        Assert.Matches("Realtime: the garage (connects as|connects once|finds the link)", output);
     }
 
     [Fact]
@@ -62,8 +64,10 @@ public sealed class AccountAndScenesTests : IDisposable
             click @btnDisassembly
             wait-scene Scene_Disassembly 30
             wait-for "Coming soon"
-            click "OK"
             wait 0.5
+            # Two quick presses: the first closes the notice, the second (while it fades) leaves the scene.
+            key Escape
+            wait 0.1
             key Escape
             wait-scene Scene_Main 30
             wait-for "Random Visit"

@@ -22,6 +22,7 @@ public static class ProgressPrefabs
         popup(UIPopupName.LeagueProgressionPopup, BuildLeagueProgression);
         popup(UIPopupName.GiftcodePopup, BuildGiftcode);
         popup(UIPopupName.HowToPlayPopup, BuildHowToPlay);
+        popup(UIPopupName.FreeRewardPopup, BuildFreeReward);
     }
 
     private static Text Label(Transform parent, string name, string value, int size, Color color, Vector2 anchor, Vector2 box, Vector2 position, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter)
@@ -75,6 +76,40 @@ public static class ProgressPrefabs
         Label(panel, "txtInfo", PopupText.Get("UI_NEW_WRAPS_INFO", "New wraps are ready for your cars. Try one on!"), 32, HubUI.Text, HubUI.Center, new Vector2(800, 100), new Vector2(0, -40));
         HubUI.Btn("btnCheckWrap", panel, PopupText.Get("UI_CHECK_WRAPS", "See wraps"), HubUI.Green, popup.OnBtnCheckWrap, HubUI.Bottom, new Vector2(300, 90), new Vector2(-170, 60), 32);
         HubUI.Btn("btnCancel", panel, PopupText.Get("BTN_CANCEL", "Cancel"), UIWidgets.NeutralColor, popup.OnBtnCancel, HubUI.Bottom, new Vector2(300, 90), new Vector2(170, 60), 32);
+        return parts.Root.GameObject;
+    }
+
+    public static GameObject BuildFreeReward(Transform? parent)
+    {
+        var parts = PopupPrefabs.Shell<UIFreeRewardPopup>("FreeRewardPopup", parent, new Vector2(1500, 760), PopupText.Get("UI_FREE_REWARDS", "Free rewards"), HubUI.Green);
+        var popup = parts.Popup;
+        var panel = parts.Panel.Transform;
+        GameObject Card(string button, float x, string caption, string info, Action click, Func<Image, Image> icon)
+        {
+            var card = HubUI.Box(button + "Card", panel, HubUI.Card, HubUI.Center, new Vector2(440, 520), new Vector2(x, -40));
+            card.RaycastTarget = false;
+            icon(PopupCells.Sprite("imgIcon", card.Transform, HubUI.Top, new Vector2(170, 170), new Vector2(0, -120)));
+            Label(card.Transform, "txtCaption", caption, 36, HubUI.Gold, HubUI.Top, new Vector2(400, 50), new Vector2(0, -240), bold: true);
+            Label(card.Transform, "txtInfo", info, 26, HubUI.Text, HubUI.Top, new Vector2(390, 110), new Vector2(0, -320));
+            var go = HubUI.Btn(button, card.Transform, PopupText.Get("UI_GO", "Go"), HubUI.Green, click, HubUI.Bottom, new Vector2(240, 84), new Vector2(0, 64), 34);
+            return HubUI.Dot("noti" + button[3..], go.Transform);
+        }
+        Image Sprite(Image image, AtlasName atlas, string name)
+        {
+            HubUI.SetIcon(image, atlas, name);
+            image.Enabled = image.Sprite is not null;
+            return image;
+        }
+        Image LootBox(Image image)
+        {
+            image.Sprite = RewardItems.Lookup("120,2000002,1").itemIcon;
+            image.Enabled = image.Sprite is not null;
+            image.PreserveAspect = true;
+            return image;
+        }
+        popup.notiLootBox = Card("btnFreeLootBox", -480, PopupText.Get("UI_FREE_LOOT_BOX", "Free loot box"), PopupText.Get("UI_FREE_LOOT_BOX_INFO", "Smash the boxes of the Gift-Box Smash event."), popup.OnClickFreeLootBox, LootBox);
+        popup.notiGems = Card("btnFreeGems", 0, PopupText.Get("UI_FREE_GEMS", "Free gems"), PopupText.Get("UI_FREE_GEMS_INFO", "Claim the day's reward of the login calendar."), popup.OnClickFreeGems, i => Sprite(i, AtlasName.Common, "IC_Gem"));
+        popup.notiCoins = Card("btnFreeCoins", 480, PopupText.Get("UI_FREE_COINS", "Free coins"), PopupText.Get("UI_FREE_COINS_INFO", "Claim the free track of the Battle Pass."), popup.OnClickFreeCoins, i => Sprite(i, AtlasName.Common, "IC_Coin"));
         return parts.Root.GameObject;
     }
 
