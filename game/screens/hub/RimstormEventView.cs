@@ -89,6 +89,7 @@ public sealed class RimstormEventView : UIView
             var reward = Rewardata.Parse(records[i].items);
             var ticked = i < Event.DailyLoginDaysClaimed;
             var next = i == Event.DailyLoginDaysClaimed && !Event.DailyLoginClaimed;
+            HubUI.SetIcon(dailyRows[i].Icon, reward.atlas, reward.iconName);
             dailyRows[i].Set(HubText.Get("UI_DAY_PARAM", "Day {0}", records[i].id), (reward.rewardName + " " + reward.QuantityText).Trim(),
                 ticked ? HubText.Get("UI_CLAIMED", "Claimed") : next ? HubText.Get("UI_TODAY", "Today") : "", ticked);
             if (next)
@@ -131,6 +132,7 @@ public sealed class RimstormEventView : UIView
             redeemRows[i].Set((reward.rewardName + " " + reward.QuantityText).Trim(),
                 owned > 0 ? HubText.Get("SHOP_VEXBOX_AVAILABLE", "Available: {0}", owned.ToString(CultureInfo.InvariantCulture)) : record.price.ToString("N0", CultureInfo.InvariantCulture) + " RC",
                 owned > 0 ? HubText.Get("BTN_OPEN", "Open") : HubText.Get("BTN_REDEEM", "Redeem"), false, owned > 0 || EventRules.CanAfford(EventRules.Currency(record.currency), record.price));
+            HubUI.SetIcon(redeemRows[i].Icon, reward.atlas, reward.iconName);
             redeemRows[i].Action = owned > 0 ? () => OpenBox(reward.id) : () => Buy(record.id, EventRules.Currency(record.currency), record.price, reward);
         }
     }
