@@ -42,4 +42,35 @@ public sealed class RaceCarAssemblyTests
             CarModelFactory.Assemble = before;
         }
     }
+
+    [Fact]
+    public void ASmashedBoxPlaysTheCarsAuraInTheColourOfItsScore()
+    {
+        using var race = RaceHarness.Start(new OfflineRaceRequest { Track = "Neon_01", Bots = 0, Seed = 3 });
+        var entities = race.Gameplay.Entities!;
+        race.Host.RunUntil(() => entities.LocalPlayer is not null, 120);
+        race.Host.Step();
+        var effects = entities.LocalPlayer!.GetComponent<CarEffects>()!;
+        Assert.NotNull(effects._giftboxAura);
+        Assert.Equal("FX_HitBoxXmas", effects._giftboxAura!.GameObject.Name);
+        var portal = effects._giftboxPortal!;
+        // An ordinary race shows no boxes, so none of them lights the aura.
+        effects.OnGiftBox(new Veltrace.Simulation.Events.EventGiftBoxSmashPickupCollected { Index = 0 });
+        Assert.False(effects._giftboxAura.IsEmitting);
+        GiftBoxViews.SetFormation([45, 10, 6, 2]);
+        try
+        {
+            foreach (var (index, expected) in new[] { (0, new Color(1f, 0f, 0f, 1f)), (1, new Color(1f, 0f, 0f, 1f)), (2, new Color(0f, 0f, 1f, 1f)), (3, new Color(0f, 1f, 0f, 1f)) })
+            {
+                effects._giftboxAura.Stop();
+                effects.OnGiftBox(new Veltrace.Simulation.Events.EventGiftBoxSmashPickupCollected { Index = (byte)index });
+                Assert.Equal(expected, portal.StartColor);
+                Assert.True(effects._giftboxAura.IsEmitting);
+            }
+        }
+        finally
+        {
+            GiftBoxViews.SetFormation([]);
+        }
+    }
 }
