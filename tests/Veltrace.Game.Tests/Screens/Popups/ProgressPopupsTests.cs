@@ -37,6 +37,24 @@ public sealed class ProgressPopupsTests
     }
 
     [Fact]
+    public async Task TheLobbyShowsTheQuestsTheLastRaceMovedOnOnceAndTheirHideMergesThem()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        var record = QKConfigManager.configQuestBattlePass.Records.First(r => QuestDataExtensions.ParseTarget(r.value) is > 1);
+        var quests = PlayerDataManager.Instance.Quest.QuestData;
+        quests.LocalData = [new QuestData { id = record.id, value = 1 }];
+        Veltrace.Game.Screens.Hub.HubNav.ShowView(UIViewName.SelectModeView);
+        app.Until(() => Veltrace.Game.Tests.Screens.Hub.HubApp.Shown(Veltrace.Game.Tests.Screens.Hub.HubApp.View<Veltrace.Game.Screens.Hub.SelectModeView>(UIViewName.SelectModeView)), "the mode select");
+        Veltrace.Game.Tests.Screens.Hub.HubApp.View<Veltrace.Game.Screens.Hub.SelectModeView>(UIViewName.SelectModeView)!.OnClickUnrated();
+        app.Until(() => app.InScene(Veltrace.Game.App.Scenes.SceneName.Lobby), "the lobby", 30);
+        app.Until(() => app.VisiblePopup(UIPopupName.QuestProgressionPopup) is { VisibilityState: VisibilityState.Shown }, "the quest progress");
+        app.VisiblePopup(UIPopupName.QuestProgressionPopup)!.Hide(true);
+        app.Closed(UIPopupName.QuestProgressionPopup);
+        Assert.Empty(quests.LocalData);
+        Assert.Contains(quests.Data, q => q.id == record.id && q.value == 1);
+    }
+
+    [Fact]
     public void APartsRarityLineIsColouredWithItsLevelInGreen() =>
         Assert.Equal("<color=#B04DFF>Epic</color> Lv.<color=green>4</color>", UINFTCarPartInfoPopup.RarityLine("B04DFF", Rarity.Epic, 4));
 
