@@ -55,6 +55,19 @@ public sealed class ProgressPopupsTests
     }
 
     [Fact]
+    public async Task TheLeagueScreensSeasonRewardsTabOpensTheExclusiveRewards()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        Veltrace.Game.Screens.Hub.HubNav.ShowView(UIViewName.LeaderboardView, 3);
+        Veltrace.Game.Screens.Hub.LeaderboardView? board = null;
+        app.Until(() => (board = Veltrace.Game.Tests.Screens.Hub.HubApp.View<Veltrace.Game.Screens.Hub.LeaderboardView>(UIViewName.LeaderboardView)) is { } b && Veltrace.Game.Tests.Screens.Hub.HubApp.Shown(b), "the league screen");
+        board!.GameObject.GetComponentsInChildren<Veltrace.Engine.UI.Button>(false).Single(b => b.GameObject.Name == "btnSeasonalInfo").Press();
+        app.Until(() => app.VisiblePopup(UIPopupName.SeasonalRewardsPopup) is { VisibilityState: VisibilityState.Shown }, "the season's rewards");
+        var popup = (SeasonalRewardView)app.VisiblePopup(UIPopupName.SeasonalRewardsPopup)!;
+        Assert.Contains(popup.rewardVOs, c => c.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void APartsRarityLineIsColouredWithItsLevelInGreen() =>
         Assert.Equal("<color=#B04DFF>Epic</color> Lv.<color=green>4</color>", UINFTCarPartInfoPopup.RarityLine("B04DFF", Rarity.Epic, 4));
 
