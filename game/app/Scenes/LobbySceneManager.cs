@@ -135,7 +135,7 @@ public sealed class LobbySceneManager : StageSceneManager<LobbySceneManager>
     {
         // A popup over the lobby takes the key first (the base closes it); only then does back stop the wait.
         if (_connecting is not null && Veltrace.Engine.Input.InputSystem.GetKeyDown(Veltrace.Engine.Input.Key.Escape)
-            && !(UIManager.IsInstanceValid() && UIManager.Instance!.PopupManager?.GetTopVisiblePopup() is not null))
+            && !(UIManager.IsInstanceValid() && UIManager.Instance!.PopupManager?.GetTopOpenPopup() is not null))
         {
             OnClickBack();
             return;
