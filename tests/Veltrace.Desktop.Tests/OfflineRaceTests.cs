@@ -6,11 +6,11 @@ namespace Veltrace.Desktop.Tests;
 /// A guest with a second car, painted, picks it in the lobby and races the bots: the race shows the player's name
 /// and that car, the server opens and closes the match, and the results say what the race was counted for.
 /// </summary>
-public sealed class OfflineRaceTests : IDisposable
+public abstract class OfflineRaceTests : IDisposable
 {
     private readonly string _work = Path.Combine(Path.GetTempPath(), "veltrace-offline-" + Guid.NewGuid().ToString("N"));
 
-    public OfflineRaceTests() => Directory.CreateDirectory(_work);
+    protected OfflineRaceTests() => Directory.CreateDirectory(_work);
 
     public void Dispose() => Directory.Delete(_work, recursive: true);
 
@@ -81,8 +81,7 @@ public sealed class OfflineRaceTests : IDisposable
         c.ExecuteNonQuery();
     }
 
-    [Fact]
-    public void ThePlayersPaintedCarRacesUnderTheirNameAndTheServerCountsTheRace()
+    protected void RaceThePaintedCar()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
         FinishTutorial(data);
@@ -107,7 +106,7 @@ public sealed class OfflineRaceTests : IDisposable
             screenshot {"{work}"}/offline_results.png
             quit
             """;
-        var (code, output) = PlayerPath.Play(_work, data, "offline", script, window: true, "--autopilot");
+        var (code, output) = PlayerPath.Play(_work, data, "offline", script, window: true, TimeSpan.FromMinutes(4), "--autopilot");
         Assert.True(code == 0, output);
         Assert.Contains("Offline match opened: room Offline.", output);
         Assert.Contains("Race counted by the server", output);
@@ -123,8 +122,7 @@ public sealed class OfflineRaceTests : IDisposable
         Assert.True(Scalar<long>(db, "SELECT race_count FROM profiles WHERE player_id=$p", ("$p", player)) >= 1);
     }
 
-    [Fact]
-    public void AutoDriftChosenInTheSettingsDriftsThePauseMenuStopsTheRaceAndQuittingIsReported()
+    protected void RaceWithAutoDrift()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
         FinishTutorial(data);
@@ -171,8 +169,7 @@ public sealed class OfflineRaceTests : IDisposable
             "SELECT COUNT(*) FROM matches WHERE player_id=$p AND room_uid LIKE 'Offline.%' AND ended_at > 0 AND complete=0 AND position=6", ("$p", player)));
     }
 
-    [Fact]
-    public void TheLobbysTutorialRaceReportsItsEnd()
+    protected void RaceTheLobbysTutorial()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
         string player;
@@ -195,7 +192,7 @@ public sealed class OfflineRaceTests : IDisposable
             wait-for "Race counted for your statistics and quests" 20
             quit
             """;
-        var (code, output) = PlayerPath.Play(_work, data, "tutorial-race", script, window: false, "--autopilot");
+        var (code, output) = PlayerPath.Play(_work, data, "tutorial-race", script, window: false, TimeSpan.FromMinutes(4), "--autopilot");
         Assert.True(code == 0, output);
         using var check = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
         check.Open();
@@ -205,8 +202,7 @@ public sealed class OfflineRaceTests : IDisposable
         Assert.DoesNotContain("TryJoinOrCreateRandomRoom", output);
     }
 
-    [Fact]
-    public void AGiftBoxRunShowsTheBoxesCountsTheHitsAndShowsTheServersReward()
+    protected void RunTheGiftBoxEvent()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
         FinishTutorial(data);
@@ -295,4 +291,30 @@ public sealed class OfflineRaceTests : IDisposable
         Directory.CreateDirectory(keep);
         foreach (string n in names) File.Copy(Path.Combine(_work, n), Path.Combine(keep, n), overwrite: true);
     }
+}
+
+// Each script is a class of its own: xunit runs one class's tests one after another, and these are long.
+
+public sealed class PaintedCarRace : OfflineRaceTests
+{
+    [Fact]
+    public void ThePlayersPaintedCarRacesUnderTheirNameAndTheServerCountsTheRace() => RaceThePaintedCar();
+}
+
+public sealed class AutoDriftRace : OfflineRaceTests
+{
+    [Fact]
+    public void AutoDriftChosenInTheSettingsDriftsThePauseMenuStopsTheRaceAndQuittingIsReported() => RaceWithAutoDrift();
+}
+
+public sealed class LobbyTutorialRace : OfflineRaceTests
+{
+    [Fact]
+    public void TheLobbysTutorialRaceReportsItsEnd() => RaceTheLobbysTutorial();
+}
+
+public sealed class GiftBoxRun : OfflineRaceTests
+{
+    [Fact]
+    public void AGiftBoxRunShowsTheBoxesCountsTheHitsAndShowsTheServersReward() => RunTheGiftBoxEvent();
 }

@@ -188,4 +188,42 @@ public static class HubRules
 
     /// <summary>The quest groups of the pass screen, in tab order.</summary>
     public static readonly string[] QuestGroups = ["Seasonal", "Stage1", "Stage2", "Stage3", "Stage4", "Daily"];
+
+    /// <summary>
+    /// Whether a quest group is open: a stage of the season's list opens on its day (UTC); a group the list does not
+    /// name is open. The day is given when the list names the group.
+    /// </summary>
+    public static (bool Open, DateTime? OpenDay) StageOpen(IReadOnlyList<BattlePassStageInfoItem>? stages, string group, DateTime utcNow)
+    {
+        var entry = stages?.FirstOrDefault(s => s.Name == group);
+        if (entry is null)
+            return (true, null);
+        var day = entry.OpenDay.Kind == DateTimeKind.Local ? entry.OpenDay.ToUniversalTime() : DateTime.SpecifyKind(entry.OpenDay, DateTimeKind.Utc);
+        return (day <= utcNow, day);
+    }
+
+    /// <summary>How far the stage bar reaches once a stage is open: 40, 60, 80, 100 for stages 1 to 4.</summary>
+    public static float? StageSliderValue(string group) => group switch
+    {
+        "Stage1" => 40f,
+        "Stage2" => 60f,
+        "Stage3" => 80f,
+        "Stage4" => 100f,
+        _ => null,
+    };
+
+    /// <summary>The sort key of a quest: progress over target in whole numbers; 0 for a target of 0, minus the progress for −1.</summary>
+    public static int QuestSortKey(int value, int target) => target switch
+    {
+        0 => 0,
+        -1 => -value,
+        _ => value / target,
+    };
+
+    /// <summary>Quests by <see cref="QuestSortKey"/>, highest first; equal keys keep their order.</summary>
+    public static List<T> SortQuests<T>(IEnumerable<T> quests, Func<T, (int Value, int Target)> read) =>
+        quests.OrderByDescending(q => { var (v, t) = read(q); return QuestSortKey(v, t); }).ToList();
+
+    /// <summary>The analytics context of a claimed quest's group (the report keeps its historical spelling).</summary>
+    public static string QuestClaimContext(string? group) => group == "Seasonal" ? "Sesonal" : "Stage";
 }

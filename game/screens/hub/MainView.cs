@@ -55,6 +55,7 @@ public sealed class MainView : UIView
     public GameObject? notiFriend;
     public GameObject? notiRimstorm;
     public GameObject? notiDailyLogin;
+    public GameObject? notiFreeRewards;
     public GameObject? RimstormEvent;
     public Text? txtEventTime;
     public GameObject? SpatialEvent;
@@ -501,6 +502,7 @@ public sealed class MainView : UIView
         var now = Data.ServerTimestamp > 0 ? Data.ServerNowMs : new DateTimeOffset(UtcNow()).ToUnixTimeMilliseconds();
         var due = HubRules.DailyLoginDue(login, now);
         HubUI.Show(notiDailyLogin, due);
+        HubUI.Show(notiFreeRewards, due);
         if (due)
             HubNav.ShowPopup(UIPopupName.DailyLoginPopup);
     }
@@ -546,6 +548,7 @@ public sealed class MainView : UIView
     public void OnClickShop() => HubNav.ShowView(UIViewName.ShopView, "Default");
     public void OnClickLeaderBoard(int tabID) => HubNav.ShowView(UIViewName.LeaderboardView, tabID);
     public void OnClickDailyLogin() => HubNav.ShowPopup(UIPopupName.DailyLoginPopup);
+    public void OnClickFreeRewards() => HubNav.ShowPopup(UIPopupName.FreeRewardPopup);
     public void OnClickSetting() => HubNav.ShowPopup(UIPopupName.GarageSetting);
 
     /// <summary>The pass screen, on the panel it showed last.</summary>

@@ -76,6 +76,8 @@ public static class MainViewPrefab
         view.shopNotification = HubUI.Badge("shopNotification", shop.Transform, NoticeBadgeType.MainShop).GameObject;
         if (shop.GetComponentInChildren<Text>(true) is { } shopLabel)
             shopLabel.Color = new Color(0.12f, 0.1f, 0.05f, 1f);
+        var free = HubUI.Btn("btnFreeRewards", root, HubText.Get("UI_FREE_REWARDS", "Free rewards"), HubUI.Green, view.OnClickFreeRewards, HubUI.Right, new Vector2(300, 80), new Vector2(-170, -280), 28);
+        view.notiFreeRewards = HubUI.Dot("notiFreeRewards", free.Transform);
 
         // Selected car.
         var summary = HubUI.Box("carSummary", root, HubUI.Card, HubUI.Bottom, new Vector2(560, 110), new Vector2(0, 220), "UI_Pill");
