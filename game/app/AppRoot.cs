@@ -30,8 +30,10 @@ public static class AppRoot
         SettingsPopups.Register();
         Veltrace.Game.Screens.Hub.HubPrefabs.Register();
         Veltrace.Game.Screens.Popups.PopupPrefabs.Register();
+        Veltrace.Game.Screens.Factory.FactoryPrefabs.Register();
         if (QKSceneManager.IsInstanceValid())
             return;
+        new Rendering.GammaUIFix { material = Rendering.GammaUIFix.MaterialFromSettings() }.Create();
         var root = new GameObject(RootName);
         EngineObject.DontDestroyOnLoad(root);
         new GameObject("Localization").Transform.SetParent(root.Transform, false);

@@ -14,6 +14,7 @@ public sealed class GameAnalytics : IPlayerAnalytics
         AnalyticsManager.EventReplacePart(carId, engine, wheel, body, rear, paint, wrap, nitro);
     public void EventUpgradePart(string partId, int level, int price) => AnalyticsManager.EventUpgradePart(partId, level, price);
     public void EventShopBuyGas(int carId, int value, int fuel) => AnalyticsManager.EventShopBuyGas(carId, value, fuel);
+    public void EventVexboxOpen(int id, string mode, string drops) => AnalyticsManager.EventVexboxOpen(id, mode, drops);
     public void EventEventRimstormRedeem(int id) => AnalyticsManager.EventEventRimstormRedeem(id);
     public void EventEventRimstormDailyLogin(int id) => AnalyticsManager.EventEventRimstormDailyLogin(id);
     public void EventEventGiftboxSmashStat(int times, int points, int mapLayout, string boxSmashed, int reward) =>

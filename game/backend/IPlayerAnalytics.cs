@@ -11,6 +11,7 @@ public interface IPlayerAnalytics
     void EventReplacePart(int carId, string engine, string wheel, string body, string rear, string paint, string wrap, string nitro);
     void EventUpgradePart(string partId, int level, int price);
     void EventShopBuyGas(int carId, int value, int fuel);
+    void EventVexboxOpen(int id, string mode, string drops);
     void EventEventRimstormRedeem(int id);
     void EventEventRimstormDailyLogin(int id);
     void EventEventGiftboxSmashStat(int times, int points, int mapLayout, string boxSmashed, int reward);

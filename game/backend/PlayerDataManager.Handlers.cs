@@ -133,6 +133,7 @@ public sealed partial class PlayerDataManager
         if (!Read<ResponseVexboxOpenOffChain>(json, "Parse ResponseOpenOffVexbox Error !!!", callback, out var r)) return;
         ExecuteRewardData(r.RewardHandlerClass, false, CurrencyFrom.Vexbox);
         Pay(r.MinusCurrency, r.MinusValue, CurrencyFrom.Vexbox, false);
+        Analytics?.EventVexboxOpen((int)r.chest, "offchain", Ids(r.RewardHandlerClass?.NFTCarParts?.Select(p => p.ID)));
         callback?.Invoke(true, r);
     }
 
@@ -146,6 +147,7 @@ public sealed partial class PlayerDataManager
         if (!Read<ResponseVexboxOpenFree>(json, "Parse ResponseVexboxOpenFree Error !!!", callback, out var r)) return;
         if (r.QuestData != null) Quest.InitQuestData(r.QuestData);
         ExecuteRewardData(r.RewardHandlerClass, false, CurrencyFrom.Vexbox);
+        Analytics?.EventVexboxOpen((int)r.chest, "free", Ids(r.RewardHandlerClass?.NFTCarParts?.Select(p => p.ID)));
         // A bundle without the box list leaves the free box looking due; the server makes the next one due at the
         // next UTC midnight, so the stack says so until the next refresh brings the server's own value.
         if (r.RewardHandlerClass?.VexboxData == null && Inventory.GetAllVexbox().FirstOrDefault(v => v.ID == r.chest) is { } box && box.ID == Items.OwnedItemExtensions.FreeVexbox)

@@ -48,12 +48,49 @@ public static class Screen
         }
     }
 
+    private static int _sleepTimeout = Engine.SleepTimeout.SystemSetting;
+    private static bool _toldNoInhibit;
+
+    /// <summary>
+    /// <see cref="SleepTimeout.NeverSleep"/> holds the desktop's screen saver and screen lock off until it is set
+    /// back to <see cref="SleepTimeout.SystemSetting"/>; a desktop that offers no such hold is said once in the log.
+    /// </summary>
+    public static int SleepTimeout
+    {
+        get => _sleepTimeout;
+        set
+        {
+            bool awake = value == Engine.SleepTimeout.NeverSleep;
+            if (awake == (_sleepTimeout == Engine.SleepTimeout.NeverSleep))
+            {
+                _sleepTimeout = value;
+                return;
+            }
+            _sleepTimeout = value;
+            if (Backend is null)
+            {
+                return;
+            }
+            if (Backend.KeepAwake(awake))
+            {
+                Log.Info(awake ? "The screen saver is held off" : "The screen saver may run again");
+            }
+            else if (awake && !_toldNoInhibit)
+            {
+                _toldNoInhibit = true;
+                Log.Info("The desktop offers no way to keep the screen awake: it may sleep as its settings say");
+            }
+        }
+    }
+
     internal static IWindowBackend? Backend { get; set; }
 
     internal static void Reset()
     {
         Backend = null;
         _headlessFullScreen = false;
+        _sleepTimeout = Engine.SleepTimeout.SystemSetting;
+        _toldNoInhibit = false;
         ResolutionScale = 1f;
     }
 }

@@ -84,6 +84,21 @@ public sealed unsafe partial class Frame
 
     public AssetRef Map => _globals.Map;
 
+    // ---- systems ----
+
+    /// <summary>Whether the session's first system of this type runs in this frame's ticks.</summary>
+    public bool IsSystemEnabled<T>() where T : SystemBase => _globals.EnabledSystems.IsSet(SystemIndex<T>());
+
+    /// <summary>Turns the session's first system of this type on or off from this frame on.</summary>
+    public void SetSystemEnabled<T>(bool enabled) where T : SystemBase => _globals.EnabledSystems.Set(SystemIndex<T>(), enabled);
+
+    private int SystemIndex<T>() where T : SystemBase
+    {
+        var systems = Simulation.Systems;
+        for (int i = 0; i < systems.Length; i++) if (systems[i] is T) return i;
+        throw new InvalidOperationException($"The session has no system {typeof(T).Name}.");
+    }
+
     public int EntityCount => _entityCount;
     public int PlayerCount => Simulation.PlayerCount;
 

@@ -30,6 +30,7 @@ public sealed class SimulationContext : IDisposable
         var args = new FrameContextArgs { Assets = Assets, Map = map };
         Context = setup.CreateContext?.Invoke(args) ?? new FrameContext(args);
         Systems = setup.CreateSystems(runtimeConfig, SimulationConfig).ToArray();
+        if (Systems.Length > SystemSet.Capacity) throw new InvalidOperationException($"A session has at most {SystemSet.Capacity} systems, not {Systems.Length}.");
         Commands = setup.CreateCommands?.Invoke(runtimeConfig, SimulationConfig).ToArray() ?? [];
         Signals.Build(Systems, Layout);
         _playerData = new List<(int, RuntimePlayerBase)>[FrameGlobals.MaxPlayers];
@@ -75,6 +76,9 @@ public sealed class SimulationContext : IDisposable
         globals.DeltaTime = SimulationConfig.DeltaTime;
         globals.Random = new RNG(RuntimeConfig.Seed);
         globals.Map = RuntimeConfig.Map;
+        globals.Bots.LastTick = -1;
+        for (int i = 0; i < Systems.Length; i++) globals.EnabledSystems.Set(i, Systems[i].Enabled);
+        globals.Physics = PhysicsSettings.From(SimulationConfig);
         var map = Context.Map;
         _mapEntities.Clear();
         if (map is not null)
@@ -151,9 +155,10 @@ public sealed class SimulationContext : IDisposable
             if (!PlayerDataArrives(p, tick)) continue;
             foreach (var handler in Signals.PlayerDataSet) handler.OnPlayerDataSet(frame, p);
         }
-        foreach (var system in Systems)
+        var systems = Systems;
+        for (int i = 0; i < systems.Length; i++)
         {
-            if (system.Enabled) system.Update(frame);
+            if (globals.EnabledSystems.IsSet(i)) systems[i].Update(frame);
         }
         frame.DestroyPending();
     }

@@ -6,7 +6,10 @@ namespace Veltrace.Lockstep;
 /// </summary>
 public abstract class SystemBase
 {
-    /// <summary>Disabled systems are skipped by the tick but still receive signals.</summary>
+    /// <summary>
+    /// Whether the system starts enabled. A running race turns systems on and off in its frames
+    /// (<see cref="Frame.SetSystemEnabled{T}"/>), so a rollback restores them; disabled systems still receive signals.
+    /// </summary>
     public bool Enabled { get; set; } = true;
 
     public virtual string Name => GetType().Name;

@@ -40,30 +40,34 @@ public sealed class AccountAndScenesTests : IDisposable
         Assert.True(code == 0, output);
         PlayerPath.AssertDrawn(Path.Combine(_work, "restore.png"));
         Assert.Contains("ServerRestoreAccount", output, StringComparison.Ordinal);
+        // The garage's start connects the realtime service (or finds the sign-in's link already being made).
+        Assert.Matches("Realtime: the garage (connects as|connects once|finds the link)", output);
     }
 
     [Fact]
     public void TheFactoryDismantleAndShowroomAreLeftByBackAndByEscape()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
-        // Each scene says its screen is not open yet; Back (button) and Escape (key) both lead back to the world map.
+        // The factory opens on its blueprints, the others say their screen is not open yet; Back (button) and Escape
+        // (key) both lead back to the world map.
         string script = PlayerPath.SignInToAFreeGarage + """
 
             click @btnWorldMap
             click @btnFactory
             wait-scene Scene_Factory 30
-            wait-for "Coming soon"
+            wait-for "Blueprints"
             wait 0.5
             screenshot {work}/factory.png
-            click "OK"
             click @btnBack
             wait-scene Scene_Main 30
             wait-for "Random Visit"
             click @btnDisassembly
             wait-scene Scene_Disassembly 30
             wait-for "Coming soon"
-            click "OK"
             wait 0.5
+            # Two quick presses: the first closes the notice, the second (while it fades) leaves the scene.
+            key Escape
+            wait 0.1
             key Escape
             wait-scene Scene_Main 30
             wait-for "Random Visit"

@@ -24,6 +24,8 @@ public sealed class HubTourTests : IDisposable
         wait 0.8
         expect "RACE"
         expect "World Map"
+        expect "Garage"
+        expect "0/100"
         wait 0.5
         screenshot {work}/home.png
         click @btnRimstormEvent
@@ -51,6 +53,19 @@ public sealed class HubTourTests : IDisposable
         expect "Claim All"
         wait 0.5
         screenshot {work}/pass.png
+        click @btnPurchaseLevel
+        wait-for "1 -> 6"
+        wait 0.6
+        expect "450"
+        screenshot {work}/buylevel.png
+        click @btnClose
+        wait 0.8
+        click @btnActivePass
+        wait-for "800"
+        wait 0.6
+        screenshot {work}/premium.png
+        click @btnClose
+        wait 0.8
         click @tabQuest
         wait-for "Seasonal"
         wait 0.6
@@ -158,7 +173,7 @@ public sealed class HubTourTests : IDisposable
         string data = PlayerPath.GuestAfterTutorial(_work);
         var (code, output) = PlayerPath.Play(_work, data, "hub", Tour, window: true, "--autopilot");
         Assert.True(code == 0, $"exit {code}: {output}");
-        foreach (var shot in new[] { "home", "pass", "quests", "league", "board", "modes", "giftbox", "rimstorm", "tickets", "map", "daily", "lobby", "race" })
+        foreach (var shot in new[] { "home", "pass", "buylevel", "premium", "quests", "league", "board", "modes", "giftbox", "rimstorm", "tickets", "map", "daily", "lobby", "race" })
         {
             byte[] pixels = Png.Decode(File.ReadAllBytes(Path.Combine(_work, shot + ".png")), out int w, out int h);
             Assert.Equal((1280, 720), (w, h));

@@ -185,4 +185,47 @@ public sealed class PopupPathTests : IDisposable
         fuel.CommandText = "SELECT fuel_refill_time FROM cars";
         Assert.Equal(0L, (long)fuel.ExecuteScalar()!);
     }
+
+    [Fact]
+    public void TheGaragesFreeRewardsOpenTheGiftBoxEventAndTheUniqueCarsGalleryIsCaptured()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        string script = PlayerPath.SignInToAFreeGarage + """
+
+            click @btnFreeRewards 30
+            wait-for "Free loot box" 20
+            wait 0.8
+            screenshot {work}/free_rewards.png
+            click @btnFreeLootBox
+            wait-for "Gift-Box Smash" 30
+            wait 0.8
+            screenshot {work}/free_lootbox.png
+            click @btnBack
+            wait-for "Day 7" 20
+            wait 0.5
+            click @btnClose
+            wait 0.8
+            click @btnCraftUniqueCar 30
+            wait-for "not available" 20
+            wait 0.5
+            screenshot {work}/unique_cars.png
+            click @tabGallery
+            wait 0.5
+            click @btnShareGallery
+            wait-for "USDT Claimed" 20
+            wait 0.8
+            screenshot {work}/unique_gallery.png
+            click @btnCapture
+            wait-for "Save event capture successfully!" 20
+            wait 0.5
+            screenshot {work}/unique_capture.png
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "free", script, window: true);
+        Assert.True(code == 0, output);
+        foreach (var shot in new[] { "free_rewards", "free_lootbox", "unique_cars", "unique_gallery", "unique_capture" })
+            PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
+        PlayerPath.AssertDrawn(Path.Combine(data, "Captures", "Veltrace", "VeltraceEvent.png"));
+    }
 }
+

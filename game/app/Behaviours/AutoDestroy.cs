@@ -19,9 +19,8 @@ public sealed class AutoDestroy : Behaviour
     public TypeDestroy typeDestroy;
     public float time;
 
-
-    /// <summary>Hands an object back to a named effect pool after a delay; the effect pools wire it.</summary>
-    public static Action<string, GameObject, float>? Despawn { get; set; }
+    /// <summary>Hands an object back to a named effect pool after a delay: the game's effect pools (a test seam).</summary>
+    public static Action<string, GameObject, float> Despawn { get; set; } = Assets.EffectPools.Despawn;
 
     protected override void OnEnable() => StartCoroutine(Run());
 
@@ -53,7 +52,6 @@ public sealed class AutoDestroy : Behaviour
 
     private void Return(string pool)
     {
-        if (Despawn is { } despawn) despawn(pool, GameObject, time);
-        else Destroy(GameObject, time);
+        Despawn(pool, GameObject, time);
     }
 }

@@ -7,6 +7,7 @@ using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Race.Boot;
 using Veltrace.Game.Race.Offline;
 using Veltrace.Game.Race.Online;
+using Veltrace.Game.Race.Online.Chat;
 using Veltrace.Game.Race.Online.Matching;
 using Veltrace.Game.Race.Online.TextChat;
 using Veltrace.Game.Screens.Hub;
@@ -76,7 +77,9 @@ public sealed class OnlineSession : Behaviour
         matchmaking.LoadRace = match => OnlineRaceStart.Load(matchmaking, match, tracks);
         OnlinePlay.Services = services;
         OnlinePlay.Matchmaking = matchmaking;
-        OnlinePlay.Chat = new VivoxManager(() => services.Network.Client, new BackendChatTokens()) { IsBlocked = PlayerMatchmakingProfile.IsBlocked };
+        var chatTokens = new BackendChatTokens();
+        services.Messages.ClientFactory = (listener, protocol) => new RealtimeChatClient(listener, protocol, () => services.Network.Client, chatTokens);
+        OnlinePlay.Chat = new VivoxManager(() => services.Network.Client, chatTokens, PlayFabManager.Instance.PlayFabID, services.Messages) { IsBlocked = PlayerMatchmakingProfile.IsBlocked };
         _offline = Global.Services;
         Global.Services = services;
         _connectAsked = false;
@@ -99,6 +102,50 @@ public sealed class OnlineSession : Behaviour
         LobbySceneManager.LobbyJoined = () => false;
         _access = null;
         Log.Info("Online play torn down");
+    }
+
+    /// <summary>
+    /// The garage's connect step, a frame after its first view: sets online play up when the sign-in has not yet,
+    /// then connects the realtime service as the signed-in player in the region the settings name. Nothing waits for
+    /// the link: the outcome is logged, and a link that fails is tried again by the network service on its own.
+    /// </summary>
+    public static void ConnectFromGarage()
+    {
+        try
+        {
+            var backend = PlayFabManager.Instance;
+            if (!backend.IsSignedIn || backend.PlayFabID.Length == 0)
+            {
+                Log.Info("Realtime: not connected from the garage: nobody is signed in");
+                return;
+            }
+            SetUp();
+            if (OnlinePlay.Matchmaking is not { } matchmaking || OnlinePlay.Services?.Network is not { } network || _access is not { } access)
+                return;
+            if (network.IsConnected || network.IsConnecting)
+            {
+                Log.Info("Realtime: the garage finds the link " + (network.IsConnected ? "up" : "being made"));
+                return;
+            }
+            if (!access.TryGetRealtime(out _, out _, out _))
+            {
+                // Update connects as soon as the answer is in.
+                Log.Info("Realtime: the garage connects once the server names its realtime endpoint");
+                return;
+            }
+            _connectAsked = true;
+            string region = Global.RuntimeSettings.Options.GetValue(Veltrace.Game.Race.UI.Dialogs.RaceOptionKeys.Region).StringValue ?? "";
+            matchmaking.ConnectToNetwork(region);
+            if (network.IsConnecting || network.IsConnected)
+                Log.Info($"Realtime: the garage connects as {backend.PlayFabID} (region {(region.Length > 0 ? region : "best")})");
+            else
+                Log.Warning("Realtime: the garage's connection did not start; the online modes stay unavailable until the next try");
+        }
+        catch (Exception e)
+        {
+            // The hub works offline; the network service and the next garage start try again.
+            Log.Warning("Realtime: the garage's connection failed: " + e.Message);
+        }
     }
 
     /// <summary>

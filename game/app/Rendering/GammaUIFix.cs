@@ -1,95 +1,39 @@
+using Veltrace.Engine;
 using Veltrace.Engine.Rendering;
 
 namespace Veltrace.Game.App.Rendering;
 
 /// <summary>
-/// A render feature that draws the interface into an off-screen texture ("_UITexture") and composites it over
-/// the camera image through its own material, so the interface can take a colour treatment of its own. The
-/// window backend already draws the interface straight over the 3D image in display space, so the passes only
-/// record what a pipeline with a linear-space scene would run.
+/// The interface is drawn into an off-screen layer ("_UITexture", cleared to transparent black) and that layer is
+/// then laid over the camera image through this feature's material, so the interface can take a colour treatment of
+/// its own while the 3D image stays as drawn. The engine's interface renderer runs both steps every frame; this
+/// feature hands it the material's treatment.
 /// </summary>
 public sealed class GammaUIFix
 {
     public const string UITextureName = "_UITexture";
 
-    /// <summary>Pass events: just before and just after transparent objects.</summary>
-    public const int BeforeTransparents = 450;
-    public const int AfterTransparents = 500;
+    /// <summary>The material's float property: the interface's channels become c^(1/gamma) over the camera image.</summary>
+    public const string GammaProperty = "_Gamma";
+
+    /// <summary>The device option the compositing material is made from.</summary>
+    public const string GammaSettingKey = "Options.v2.InterfaceGamma";
 
     public Material? material;
 
+    /// <summary>The compositing material as the player's options set it (gamma 1, the interface as authored, by default).</summary>
+    public static Material MaterialFromSettings()
+    {
+        var m = new Material("UIGammaBlit");
+        m.SetFloat(GammaProperty, Prefs.GetFloat(GammaSettingKey, 1f));
+        return m;
+    }
+
+    /// <summary>Hands the material's treatment to the renderer; without a material the interface is composited unchanged.</summary>
     public void Create()
     {
-    }
-
-    /// <summary>Queues, for one camera and frame, the draw of the interface into the texture, then the blit over the camera.</summary>
-    public void AddRenderPasses(List<RenderPass> queue, string cameraColorTarget)
-    {
-        ArgumentNullException.ThrowIfNull(queue);
-        queue.Add(new DrawUIIntoRTPass(cameraColorTarget));
-        queue.Add(new BlitPass(cameraColorTarget, material));
-    }
-
-    /// <summary>One step of a camera's frame.</summary>
-    public abstract class RenderPass
-    {
-        protected RenderPass(int passEvent, string cameraColorTarget)
-        {
-            PassEvent = passEvent;
-            CameraColorTarget = cameraColorTarget;
-        }
-
-        public int PassEvent { get; }
-
-        public string CameraColorTarget { get; }
-
-        public virtual void Configure(RenderCommandBuffer cmd, int width, int height)
-        {
-        }
-
-        public abstract RenderCommandBuffer Execute();
-
-        public virtual void FrameCleanup(RenderCommandBuffer cmd) => ArgumentNullException.ThrowIfNull(cmd);
-    }
-
-    public sealed class DrawUIIntoRTPass : RenderPass
-    {
-        public DrawUIIntoRTPass(string cameraColorTarget) : base(BeforeTransparents, cameraColorTarget)
-        {
-        }
-
-        public override void Configure(RenderCommandBuffer cmd, int width, int height)
-        {
-            ArgumentNullException.ThrowIfNull(cmd);
-            cmd.Add($"GetTemporaryRT {UITextureName} {width}x{height} default");
-        }
-
-        public override RenderCommandBuffer Execute()
-        {
-            var cmd = new RenderCommandBuffer("Draw UI Into RT Pass");
-            cmd.Add("SetRenderTarget " + UITextureName);
-            cmd.Add("ClearRenderTarget depth colour 0,0,0,0");
-            return cmd;
-        }
-    }
-
-    public sealed class BlitPass : RenderPass
-    {
-        public BlitPass(string cameraColorTarget, Material? material) : base(AfterTransparents, cameraColorTarget) => Material = material;
-
-        public Material? Material { get; }
-
-        public override RenderCommandBuffer Execute()
-        {
-            var cmd = new RenderCommandBuffer("Blit Pass");
-            cmd.Add($"Blit {UITextureName} -> {CameraColorTarget} with {Material?.Name ?? "none"}");
-            return cmd;
-        }
-
-        public override void FrameCleanup(RenderCommandBuffer cmd)
-        {
-            base.FrameCleanup(cmd);
-            cmd.Add("ReleaseTemporaryRT " + UITextureName);
-        }
+        RenderPipeline.InterfaceGamma = material is { } m && m.HasProperty(GammaProperty) ? m.GetFloat(GammaProperty) : 1f;
+        if (RenderPipeline.InterfaceGamma != 1f)
+            Log.Info($"The interface is composited with gamma {RenderPipeline.InterfaceGamma:0.##}");
     }
 }

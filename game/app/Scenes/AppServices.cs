@@ -9,8 +9,8 @@ namespace Veltrace.Game.App.Scenes;
 /// </summary>
 public static class AppServices
 {
-    /// <summary>Connects the realtime service; the realtime client is not part of this build, so by default nothing.</summary>
-    public static Action ConnectRealtimeHook { get; set; } = () => { };
+    /// <summary>Connects the realtime service: the online session's garage step (a test seam).</summary>
+    public static Action ConnectRealtimeHook { get; set; } = Online.OnlineSession.ConnectFromGarage;
 
     public static void CancelAllNotifications()
     {

@@ -76,6 +76,9 @@ public sealed class LobbySceneManager : StageSceneManager<LobbySceneManager>
         var first = FirstViewFor(raceMode);
         if (first != UIViewName.None)
             ShowView(first, null);
+        // The quests the last race moved on, once: the popup's hide merges and clears them.
+        if (Backend.PlayerDataManager.Instance.Quest.QuestData.LocalData is { Count: > 0 })
+            UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.QuestProgressionPopup);
         ConnectToLobby();
     }
 
@@ -132,7 +135,7 @@ public sealed class LobbySceneManager : StageSceneManager<LobbySceneManager>
     {
         // A popup over the lobby takes the key first (the base closes it); only then does back stop the wait.
         if (_connecting is not null && Veltrace.Engine.Input.InputSystem.GetKeyDown(Veltrace.Engine.Input.Key.Escape)
-            && !(UIManager.IsInstanceValid() && UIManager.Instance!.PopupManager?.GetTopVisiblePopup() is not null))
+            && !(UIManager.IsInstanceValid() && UIManager.Instance!.PopupManager?.GetTopOpenPopup() is not null))
         {
             OnClickBack();
             return;

@@ -159,7 +159,7 @@ public abstract class StageSceneManager<T> : ManualSingletonMono<T> where T : St
             return;
         if (UIManager.IsInstanceValid() && UIManager.Instance!.IsShowingLoading)
             return;
-        var top = UIManager.IsInstanceValid() ? UIManager.Instance!.PopupManager?.GetTopVisiblePopup() : null;
+        var top = UIManager.IsInstanceValid() ? UIManager.Instance!.PopupManager?.GetTopOpenPopup() : null;
         if (top is not null)
         {
             top.OnBackClick();

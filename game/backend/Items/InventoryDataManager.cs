@@ -239,7 +239,10 @@ public sealed class InventoryDataManager
     {
         if (car == null || _cars == null) return;
         var i = _cars.Data.FindIndex(c => c.UID == car.UID);
-        if (i >= 0) _cars.Data[i] = car;
+        if (i < 0) return;
+        _cars.Data[i] = car;
+        // Screens that show this car (the lobby's fuel, the refill popup) follow the server's new record.
+        OnOneNFTCarDataChanged?.Invoke(car);
     }
 
     internal void RemoveNFTCar(string? uid)

@@ -25,14 +25,10 @@ public sealed class PlayerPropertyManager
     public event CurrencyChanged? OnGemChanged;
     public event CurrencyChanged? OnRimstormCoinChanged;
 
-    /// <summary>Subscription points for level widgets; experience is read when shown, so nothing raises them.</summary>
-    public event Action? OnExpChanged
-    {
-        add { }
-        remove { }
-    }
+    /// <summary>Raised when experience changes, so the level widget that shows it follows.</summary>
+    public event Action? OnExpChanged;
 
-    /// <inheritdoc cref="OnExpChanged"/>
+    /// <summary>A subscription point for level widgets; a level-up is shown by its popup, so nothing raises it.</summary>
     public event Action? OnLevelChanged
     {
         add { }
@@ -145,6 +141,8 @@ public sealed class PlayerPropertyManager
     {
         var old = Profile.Exp;
         Profile.Exp = newExp;
+        if (old != newExp)
+            OnExpChanged?.Invoke();
         var oldLevel = QKConfigManager.configLevel.GetLevelInfoByExp(old)?.level;
         var newLevel = QKConfigManager.configLevel.GetLevelInfoByExp(newExp)?.level;
         if (oldLevel is not { } from || newLevel is not { } to || from >= to) return;

@@ -18,7 +18,7 @@ public static class UIBackNavigation
         {
             if (root.IsShowingLoading)
                 return current;
-            var popup = root.PopupManager?.GetTopVisiblePopup();
+            var popup = root.PopupManager?.GetTopOpenPopup();
             if (popup is not null)
             {
                 popup.OnBackClick();

@@ -170,6 +170,21 @@ public sealed class UIPopupManager : FrameworkBehaviour
         return Live.Is(top) ? top : null;
     }
 
+    /// <summary>
+    /// The top popup that is not already closing: the one a back press is for. A popup on its way out stays visible
+    /// until its animation ends, and a second quick press would otherwise be spent on it.
+    /// </summary>
+    public UIPopup? GetTopOpenPopup()
+    {
+        for (int i = _visiblePopups.Count - 1; i >= 0; i--)
+        {
+            var popup = _visiblePopups[i];
+            if (Live.Is(popup) && popup.VisibilityState != VisibilityState.Hiding)
+                return popup;
+        }
+        return null;
+    }
+
     public void AddVisiblePopup(UIPopup popup)
     {
         if (!_visiblePopups.Contains(popup))

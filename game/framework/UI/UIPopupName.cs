@@ -43,6 +43,7 @@ public enum UIPopupName
     DailyLoginPopup = 56,
     ChatPopup = 57,
     NFTWrapNotiPopup = 58,
+    FreeRewardPopup = 59,
     LeagueProgressionPopup = 100,
     SeasonEndPopup = 101,
     RegionPopup = 110,

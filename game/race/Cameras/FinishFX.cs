@@ -13,18 +13,27 @@ public sealed class FinishFX : Behaviour
 
     public void PlayFX() => StartCoroutine(Play());
 
+    /// <summary>Plays one group at once.</summary>
+    public void PlayGroup(int group)
+    {
+        if ((uint)group >= (uint)Groups.Length) return;
+        foreach (ParticleSystem p in Groups[group]) Burst(p);
+    }
+
+    private static void Burst(ParticleSystem p)
+    {
+        p.GameObject.SetActive(true);
+        p.Play();
+        p.Emit(40);
+    }
+
     private System.Collections.IEnumerator Play()
     {
         IsPlaying = true;
         for (int g = 0; g < Groups.Length; g++)
         {
             if (g > 0) yield return new WaitForSeconds(timePadding);
-            foreach (ParticleSystem p in Groups[g])
-            {
-                p.GameObject.SetActive(true);
-                p.Play();
-                p.Emit(40);
-            }
+            foreach (ParticleSystem p in Groups[g]) Burst(p);
         }
         IsPlaying = false;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.Cameras;
 using Veltrace.Engine.Rendering;
+using Veltrace.Engine.Timeline;
 using Veltrace.Game.Race.Scenes;
 using Veltrace.Game.Race.Settings;
 using Veltrace.Game.Race.Views;
@@ -23,6 +24,8 @@ public sealed class GameCamera : GameService
     private float _heading;
     private bool _selfFinished;
     private SessionRunner? _events;
+    private bool _followLaps;
+    private bool _startCamerasOff;
 
     public VirtualCamera? PlayerCamera { get; set; }
 
@@ -35,6 +38,19 @@ public sealed class GameCamera : GameService
     public bool hiddenAnimationCamera { get; set; } = true;
 
     public FinishFX? FinishEffect { get; set; }
+
+    /// <summary>The start sequence's shots around the grid, played by <see cref="StartTimeline"/> through the countdown.</summary>
+    public VirtualCamera?[] StartCameras { get; } = new VirtualCamera?[3];
+
+    public TimelinePlayer? StartTimeline { get; set; }
+
+    public VirtualCamera? FinishCamera { get; set; }
+
+    public TimelinePlayer? FinishTimeline { get; set; }
+
+    public bool HasStartCameras => StartCameras[0] is not null || StartCameras[1] is not null || StartCameras[2] is not null;
+
+    public bool StartCamerasOff => _startCamerasOff;
 
     public ParticleSystem? SpeedLines { get; set; }
 
@@ -59,6 +75,8 @@ public sealed class GameCamera : GameService
     protected override void OnInitialize()
     {
         if (Context?.Entities is { } entities) entities.LocalPlayerChanged += OnLocalPlayerChanged;
+        // A race whose session starts after its scene (every race the game loads) hears the local car's laps too.
+        _followLaps = SessionRunner.Default is null;
         if (PlayerCamera is not null)
         {
             PlayerCamera.FieldOfView = mapCameraSetting.minFov;
@@ -70,6 +88,7 @@ public sealed class GameCamera : GameService
     {
         _events = Context!.Game;
         _events!.Events.Subscribe<EventPlayerFinished>(OnPlayerFinished);
+        if (_followLaps) _events.Events.Subscribe<EventLapFinished>(OnLapFinished);
     }
 
     protected override void OnGameCleared() => Unsubscribe();
@@ -83,6 +102,7 @@ public sealed class GameCamera : GameService
     private void Unsubscribe()
     {
         _events?.Events.Unsubscribe<EventPlayerFinished>(OnPlayerFinished);
+        _events?.Events.Unsubscribe<EventLapFinished>(OnLapFinished);
         _events = null;
     }
 
@@ -98,6 +118,17 @@ public sealed class GameCamera : GameService
             _target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _heading);
             SetTarger(_target.Transform);
             PlayerCamera?.Snap();
+            foreach (VirtualCamera? start in StartCameras)
+            {
+                if (start is null) continue;
+                start.Follow = _target.Transform;
+                start.LookAt = _target.Transform;
+            }
+            if (FinishCamera is not null)
+            {
+                FinishCamera.Follow = _target.Transform;
+                FinishCamera.LookAt = _target.Transform;
+            }
         }
         if (IsTutorialScene)
         {
@@ -109,6 +140,8 @@ public sealed class GameCamera : GameService
             SetEnabled(PlayerCamera, !has);
             SetEnabled(SceneCamera, has);
         }
+        foreach (VirtualCamera? start in StartCameras) SetEnabled(start, !has);
+        SetEnabled(FinishCamera, !has);
     }
 
     public void SetTarger(Transform target)
@@ -132,6 +165,20 @@ public sealed class GameCamera : GameService
         ChangeCameraOffset(FinishOffsetIndex);
         _selfFinished = true;
     }
+
+    /// <summary>
+    /// A lap of the local car that is not its last: a burst of the finish effects' first group. The chase camera
+    /// stays behind the car, since the race goes on (the finish shot is for the finish alone).
+    /// </summary>
+    internal void OnLapFinished(EventLapFinished e)
+    {
+        if (Context?.Entities is not { } entities || !e.Player.Equals(entities.LocalPlayerRef)) return;
+        FinishEffect?.PlayGroup(0);
+        LapsCelebrated++;
+    }
+
+    /// <summary>Laps of the local car the camera has marked, for tests.</summary>
+    public int LapsCelebrated { get; private set; }
 
     /// <summary>Moves a field of view towards a target by at most one step, landing on it when closer.</summary>
     public static float StepFov(float current, float target, float ratePerSecond, float dt)
@@ -186,7 +233,59 @@ public sealed class GameCamera : GameService
             }
             return;
         }
+        StartSequence(gameplay, frame.Config().StartTime.AsFloat);
         if (_selfFinished) ChangeCameraOffset(FinishOffsetIndex);
+    }
+
+    /// <summary>The start cameras through the countdown, then the chase camera; the race's start ends them.</summary>
+    private void StartSequence(Simulation.Gameplay gameplay, float startTime)
+    {
+        bool start = HasStartCameras;
+        if (gameplay.State == EGameplayState.InProgress)
+        {
+            if (start && !_startCamerasOff)
+            {
+                StartTimeline?.Stop();
+                foreach (VirtualCamera? c in StartCameras) SetEnabled(c, false);
+                SetEnabled(PlayerCamera, true);
+                _startCamerasOff = true;
+                SetEnabled(FinishTimeline, false);
+            }
+            return;
+        }
+        if (gameplay.State != EGameplayState.Start) return;
+        float left = startTime - gameplay.StateTime.AsFloat;
+        if (left > 0f)
+        {
+            SetEnabled(SceneCamera, false);
+            if (start)
+            {
+                _startCamerasOff = false;
+                foreach (VirtualCamera? c in StartCameras) SetEnabled(c, true);
+                if (StartTimeline is { IsPlaying: false } timeline && timeline.GameObject.ActiveSelf) timeline.Play();
+            }
+            else
+            {
+                SetEnabled(PlayerCamera, true);
+            }
+        }
+        if (left < 0.5f)
+        {
+            if (start)
+            {
+                foreach (VirtualCamera? c in StartCameras)
+                {
+                    if (c is not null && c.GameObject.ActiveSelf) c.GameObject.SetActive(false);
+                }
+                SetEnabled(PlayerCamera, true);
+                if (StartTimeline is not null && StartTimeline.GameObject.ActiveSelf) StartTimeline.GameObject.SetActive(false);
+                _startCamerasOff = true;
+            }
+            else
+            {
+                SetEnabled(PlayerCamera, true);
+            }
+        }
     }
 
     private static void SetEnabled(Behaviour? b, bool on)

@@ -22,8 +22,9 @@ public abstract class GameService : CoreBehaviour
         if (IsInitialized) return;
         Game = game;
         Context = context;
-        IsInitialized = true;
         OnInitialize();
+        IsInitialized = true;
+        GameSet(false);
     }
 
     internal void Deinitialize()
@@ -64,13 +65,20 @@ public abstract class GameService : CoreBehaviour
     /// <summary>Tells the service about the context's running game; each new game reaches <see cref="OnGameSet"/> once.</summary>
     internal void GameSet(bool force)
     {
+        if (!IsInitialized) return;
         SessionRunner? game = Context?.Game;
+        if (!force && ReferenceEquals(game, LastGame)) return;
+        // A game that went away is cleared too, not only one replaced by another.
+        ClearLastGame();
         if (game is null) return;
-        if (!force && SimulationGameSet && ReferenceEquals(game, LastGame)) return;
-        if (SimulationGameSet) ClearLastGame();
         LastGame = game;
         SimulationGameSet = true;
         OnGameSet();
+    }
+
+    internal void GameCleared()
+    {
+        if (IsInitialized) ClearLastGame();
     }
 
     internal void ClearLastGame()

@@ -1,3 +1,4 @@
+using System.Collections;
 using Veltrace.Engine;
 
 namespace Veltrace.Game.Race.Scenes;
@@ -28,43 +29,78 @@ public sealed class Loader : CoreBehaviour
 
     public void LoadGameplayScene(string sceneName) => LoadScene(sceneName, LoadingSceneName, GameplayUISceneName);
 
+    /// <summary>Starts the load; a request while a load runs is dropped.</summary>
     public void LoadScene(string sceneName, string? loadingSceneName, string? uiSceneName)
     {
         if (IsLoading) return;
+        // An unknown name would leave the player on an unloaded scene: refuse it before anything is torn down.
         if (!SceneManager.IsRegistered(sceneName)) throw new ArgumentException($"No scene named '{sceneName}' is registered.", nameof(sceneName));
         IsLoading = true;
         StartCoroutine(Load(sceneName, loadingSceneName, uiSceneName));
     }
 
-    private System.Collections.IEnumerator Load(string sceneName, string? loadingSceneName, string? uiSceneName)
+    private IEnumerator Load(string sceneName, string? loadingSceneName, string? uiSceneName)
     {
-        try
+        LoadingStarted?.Invoke();
+        Scene previous = SceneManager.ActiveScene;
+        bool loading = !string.IsNullOrEmpty(loadingSceneName) && SceneManager.IsRegistered(loadingSceneName);
+        if (loading) yield return Wait(SceneManager.LoadSceneAsync(loadingSceneName!, LoadSceneMode.Additive));
+
+        BeforeSceneLoad?.Invoke();
+        if (FindContext(previous) is { } old) old.Deinitialize();
+        if (previous.IsLoaded) yield return Wait(SceneManager.UnloadSceneAsync(previous));
+
+        UnloadResources?.Invoke();
+        yield return Wait(Resources.UnloadUnusedAssets());
+
+        Scene? ui = null;
+        if (!string.IsNullOrEmpty(uiSceneName) && SceneManager.IsRegistered(uiSceneName))
         {
-            LoadingStarted?.Invoke();
-            bool loading = !string.IsNullOrEmpty(loadingSceneName) && SceneManager.IsRegistered(loadingSceneName);
-            if (loading)
+            yield return Wait(SceneManager.LoadSceneAsync(uiSceneName!, LoadSceneMode.Additive));
+            ui = SceneManager.GetSceneByName(uiSceneName!);
+        }
+        yield return Wait(SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive));
+        Scene? next = SceneManager.GetSceneByName(sceneName);
+        if (next is not null)
+        {
+            if (ui is { IsLoaded: true }) SceneManager.MergeScenes(ui, next);
+            SceneManager.SetActiveScene(next);
+        }
+        AfterSceneLoad?.Invoke();
+
+        if (loading && SceneManager.GetSceneByName(loadingSceneName!) is { } loadingScene)
+        {
+            if (FindContext(loadingScene) is LoadingScene closing)
             {
-                SceneManager.LoadScene(loadingSceneName!, LoadSceneMode.Additive);
-                yield return null;
+                yield return closing.Close();
+                if (loadingScene.IsLoaded) yield return Wait(SceneManager.UnloadSceneAsync(loadingScene));
             }
-            BeforeSceneLoad?.Invoke();
-            foreach (Game g in EngineObject.FindObjectsOfType<Game>(includeInactive: true)) g.Deinitialize();
-            SceneManager.LoadScene(sceneName, LoadSceneMode.Single);
-            UnloadResources?.Invoke();
-            if (!string.IsNullOrEmpty(uiSceneName) && SceneManager.IsRegistered(uiSceneName))
+            else
             {
-                SceneManager.LoadScene(uiSceneName!, LoadSceneMode.Additive);
-                Scene? ui = SceneManager.GetSceneByName(uiSceneName!);
-                Scene? main = SceneManager.GetSceneByName(sceneName);
-                if (ui is not null && main is not null) SceneManager.MergeScenes(ui, main);
+                SceneManager.UnloadSceneAsync(loadingScene);
             }
+        }
+        else
+        {
             yield return null;
-            AfterSceneLoad?.Invoke();
         }
-        finally
-        {
-            IsLoading = false;
-        }
+        IsLoading = false;
         LoadingFinished?.Invoke();
+    }
+
+    private static IEnumerator Wait(AsyncOperation operation)
+    {
+        while (!operation.IsDone) yield return null;
+    }
+
+    /// <summary>The scene context among the active objects of a scene's root objects and their children.</summary>
+    internal static Game? FindContext(Scene scene)
+    {
+        foreach (GameObject root in scene.GetRootGameObjects())
+        {
+            if (!root.ActiveSelf) continue;
+            if (root.GetComponentInChildren<Game>() is { } game) return game;
+        }
+        return null;
     }
 }

@@ -80,6 +80,32 @@ public static class RaceScene
         return fx;
     }
 
+    /// <summary>Three shots of the local car through the countdown, one second each: nose, flank, then high behind.</summary>
+    private static void BuildStartSequence(RaceCamera camera, Vector3 grid)
+    {
+        Vector3[] offsets = { new(1.6f, 0.9f, 5.5f), new(-5.5f, 1.6f, 0.8f), new(0f, 6.5f, -10f) };
+        float[] fovs = { 48f, 55f, 62f };
+        var root = new GameObject("StartSequence");
+        var timeline = root.AddComponent<Engine.Timeline.TimelinePlayer>();
+        for (int i = 0; i < offsets.Length; i++)
+        {
+            var go = new GameObject("StartCamera" + (i + 1));
+            go.Transform.SetParent(root.Transform, false);
+            go.Transform.Position = grid + offsets[i];
+            VirtualCamera shot = go.AddComponent<VirtualCamera>();
+            shot.Priority = 30;
+            shot.FollowOffset = offsets[i];
+            shot.Damping = 0.02f;
+            shot.LookAtOffset = new Vector3(0f, 0.6f, 0f);
+            shot.FieldOfView = fovs[i];
+            go.SetActive(false);
+            camera.StartCameras[i] = shot;
+            timeline.AddActivation(go, i, 1f);
+        }
+        camera.StartTimeline = timeline;
+        camera.hiddenAnimationCamera = false;
+    }
+
     /// <summary>Streaks rushing past the camera while the car boosts.</summary>
     private static Engine.Rendering.ParticleSystem BuildSpeedLines(Transform camera)
     {
@@ -170,6 +196,8 @@ public static class RaceScene
         raceCamera.SceneCamera = overview;
         raceCamera.Brain = brain;
         raceCamera.IsTutorialScene = request.Tutorial;
+        // The tutorial goes straight to the chase camera; other races show the grid through the countdown.
+        if (!request.Tutorial) BuildStartSequence(raceCamera, map.StartPositions.Count > 0 ? TrackView.V(map.StartPositions[0].Position) : Vector3.Zero);
         GameplayInput input = root.AddComponent<GameplayInput>();
         input.Autopilot = request.Autopilot;
         GameEntities entities = root.AddComponent<GameEntities>();

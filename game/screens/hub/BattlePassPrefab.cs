@@ -83,8 +83,18 @@ public static class BattlePassPrefab
             var name = group;
             var tab = HubUI.Btn("tab" + group, questPanel, caption, HubUI.CardLight, () => view.ShowGroup(name), HubUI.Top, new Vector2(230, 70), new Vector2(x + 115, -440), 28);
             view.questTabs[group] = (tab, HubUI.Dot("QuestNoti", tab.Transform));
+            if (group.StartsWith("Stage", StringComparison.Ordinal))
+            {
+                // A stage before its day: a lock over the tab, and the day under it.
+                var lockObj = HubUI.Box("lockObj", tab.Transform, new Color(0f, 0f, 0f, 0.55f), HubUI.Center, new Vector2(230, 70), Vector2.Zero);
+                lockObj.RaycastTarget = false;
+                var day = HubUI.Caption("txtOpenDay", lockObj.Transform, "", 18, HubUI.Gold, HubUI.Bottom, new Vector2(226, 24), new Vector2(0, 12), bold: true);
+                lockObj.GameObject.SetActive(false);
+                view.questTabLocks[group] = (lockObj.GameObject, day);
+            }
             x += 250f;
         }
+        view.StageSlider = HubUI.Bar("StageSlider", questPanel, HubUI.Gold, HubUI.Top, new Vector2(980, 8), new Vector2(-10, -396));
         var questScroll = UIFactory.CreateScrollView("loopListViewQuest", questPanel, horizontal: false, vertical: true);
         UIWidgets.Place(questScroll.RectTransform, HubUI.Center, new Vector2(1540, 500), new Vector2(0, -170));
         if (questScroll.GetComponent<Image>() is { } questBg)

@@ -44,6 +44,9 @@ public sealed class BattlePassViewManager : UIView
     public List<GameObject> listFreePassObj = [];
     public List<GameObject> listPremiumPassObj = [];
     public readonly Dictionary<string, (Button Tab, GameObject Dot)> questTabs = [];
+    /// <summary>The lock and opening date of each stage tab.</summary>
+    public readonly Dictionary<string, (GameObject Lock, Text OpenDay)> questTabLocks = [];
+    public Image? StageSlider;
     public List<ConfigBattlePassRecord> listReward = [];
     public int currentBigRewardIndex = -1;
     public bool isQuestView;
@@ -305,15 +308,32 @@ public sealed class BattlePassViewManager : UIView
     public void ResetQuestNoti()
     {
         var claimable = Data.Quest.GetAllQuestsCanClaim();
+        var stages = Data.BattlePass.getSessonInfo().StageList;
+        var now = UtcNow();
         var any = false;
+        float? slider = null;
         foreach (var (group, tab) in questTabs)
         {
+            var (open, openDay) = HubRules.StageOpen(stages, group, now);
+            if (questTabLocks.TryGetValue(group, out var locked))
+            {
+                HubUI.Show(locked.Lock, !open);
+                HubUI.Set(locked.OpenDay, openDay is { } day && !open
+                    ? HubText.Get("UI_OPEN_AT_PARAM", "Opens {0}", day.ToLocalTime().ToString("dd/MM/yyyy", CultureInfo.InvariantCulture)) : "");
+            }
+            if (open && HubRules.StageSliderValue(group) is { } value)
+                slider = value;
             var on = group != "Daily" && claimable.Any(q => q.Config?.name == group);
             HubUI.Show(tab.Dot, on);
             any |= on;
         }
+        if (slider is { } s)
+            HubUI.SetBar(StageSlider, s);
         HubUI.Show(QuestNotiObj, any);
     }
+
+    /// <summary>Clock of the stage locks; tests pin it.</summary>
+    public static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
 
     public void OnClickQuest()
     {
@@ -326,11 +346,11 @@ public sealed class BattlePassViewManager : UIView
         isQuestView = true;
     }
 
-    /// <summary>The quests of one group, in table order: claimable first, then open, then claimed.</summary>
+    /// <summary>The quests of one group: the most finished first (a stable sort, so equal ones keep table order); daily quests as listed.</summary>
     public static List<QuestData> GroupQuests(QuestDataManager quests, BattlePassModel model, string group)
     {
         var list = quests.GetQuestsByName(group);
-        return list.OrderBy(q => QuestState(q, model) switch { QuestRowState.Claim => 0, QuestRowState.Go => 1, QuestRowState.Locked => 2, _ => 3 }).ToList();
+        return group == "Daily" ? list : HubRules.SortQuests(list, q => (q.value, q.Target ?? 0));
     }
 
     public static QuestRowState QuestState(QuestData quest, BattlePassModel model)
@@ -352,49 +372,58 @@ public sealed class BattlePassViewManager : UIView
             return;
         var model = Data.BattlePass.getBattlePassModel();
         var quests = GroupQuests(Data.Quest, model, group);
+        var (open, openDay) = HubRules.StageOpen(Data.BattlePass.getSessonInfo().StageList, group, UtcNow());
         while (_questRows.Count < quests.Count)
             _questRows.Add(QuestRow.Build(QuestContent, _questRows.Count, QuestClaim, QuestGotoCallback));
         for (var i = 0; i < _questRows.Count; i++)
         {
             var on = i < quests.Count;
             _questRows[i].GameObject.SetActive(on);
-            if (on)
-                _questRows[i].SetItemData(quests[i], QuestState(quests[i], model));
+            if (!on)
+                continue;
+            _questRows[i].SetItemData(quests[i], QuestState(quests[i], model));
+            // A stage that has not opened covers its quests: they are shown, not yet played.
+            _questRows[i].SetCover(open ? null : openDay);
         }
         QuestContent.SizeDelta = new System.Numerics.Vector2(QuestContent.SizeDelta.X, Math.Max(1, quests.Count) * QuestRow.Height + 20);
     }
 
-    public void QuestClaim(QuestData quest)
-    {
-        PlayFabManager.Instance.ExecuteFunctions(QuestClaimFunction, new RequestQuestPassClaim { listClaimId = [quest.id] }, (ok, _) =>
-        {
-            if (!ok)
-                return;
-            AnalyticsManager.EventQuestClaim(quest.id.ToString(CultureInfo.InvariantCulture), quest.questType.ToString(CultureInfo.InvariantCulture), currentGroup);
-            ResetPassLevel();
-            ResetPassNoti();
-            OnClickQuest();
-        }, true);
-    }
+    public void QuestClaim(QuestData quest) =>
+        PlayFabManager.Instance.ExecuteFunctions(QuestClaimFunction, new RequestQuestPassClaim { listClaimId = [quest.id] }, CallBackClaimQuest, true);
 
+    /// <summary>Every claimable quest at once; with none there is nothing to send and nothing to say.</summary>
     public void QuestClaimAll()
     {
         var model = Data.BattlePass.getBattlePassModel();
         var ids = Data.Quest.GetAllQuestsCanClaim().Where(q => !model.QuestClaimedList.Contains((uint)q.id)).Select(q => q.id).ToList();
         if (ids.Count == 0)
-        {
-            HubNav.Alert(HubText.Get("PASS_NO_REWARD", "No reward to claim"), AlertType.Error);
             return;
-        }
-        PlayFabManager.Instance.ExecuteFunctions(QuestClaimFunction, new RequestQuestPassClaim { listClaimId = ids }, (ok, _) =>
+        PlayFabManager.Instance.ExecuteFunctions(QuestClaimFunction, new RequestQuestPassClaim { listClaimId = ids }, (ok, answer) =>
         {
-            if (!ok)
-                return;
-            AnalyticsManager.EventQuestClaimAll(currentGroup);
-            ResetPassLevel();
-            ResetPassNoti();
-            OnClickQuest();
+            CallBackClaimQuest(ok, answer);
+            if (ok)
+                AnalyticsManager.EventQuestClaimAll(currentGroup);
         }, true);
+    }
+
+    /// <summary>The claim's answer has been applied: redraw, show the pass points won, and report each claimed quest.</summary>
+    public void CallBackClaimQuest(bool ok, object? answer)
+    {
+        if (!ok)
+            return;
+        var claim = answer is string json && ProtocolJson.TryDeserialize<ResponseQuestPassClaim>(json, out var read, out _) ? read : null;
+        ShowGroup(currentGroup);
+        if (claim is { claimedEP: > 0 })
+            HubNav.ShowPopup(UIPopupName.ClaimRewardPopup, new List<Rewardata> { Rewardata.Parse(string.Create(CultureInfo.InvariantCulture, $"4,0,{claim.claimedEP}"), false, false, 0) });
+        ResetPassNoti();
+        ResetQuestNoti();
+        ResetPassLevel();
+        foreach (var id in claim?.claimedList ?? [])
+        {
+            if (QKConfigManager.configQuestBattlePass?.GetConfigById(id) is not { } record)
+                continue;
+            AnalyticsManager.EventQuestClaim(id.ToString(CultureInfo.InvariantCulture), record.name, HubRules.QuestClaimContext(record.name));
+        }
     }
 
     /// <summary>The go button: the screen where a quest of that kind is done; races need a car first.</summary>

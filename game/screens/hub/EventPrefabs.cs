@@ -19,7 +19,7 @@ public static class EventPrefabs
         view.txtBestScore = HubUI.Caption("txtBestScore", info.Transform, "", 36, HubUI.Text, HubUI.Center, new Vector2(520, 60), new Vector2(0, 120), bold: true);
         view.txtCar = HubUI.Caption("txtCar", info.Transform, "", 30, HubUI.Text, HubUI.Center, new Vector2(520, 50), new Vector2(0, 30));
         view.txtPrice = HubUI.Caption("txtPrice", info.Transform, "", 32, HubUI.Sky, HubUI.Center, new Vector2(520, 50), new Vector2(0, -40), bold: true);
-        HubUI.Btn("btnJoin", info.Transform, HubText.Get("BTN_PLAY", "PLAY"), HubUI.Accent, view.OnClickPlay, HubUI.Bottom, new Vector2(360, 110), new Vector2(0, 160), 48);
+        HubUI.Btn("btnJoin", info.Transform, HubText.Get("BTN_PLAY", "PLAY"), HubUI.Accent, view.OnClickJoin, HubUI.Bottom, new Vector2(360, 110), new Vector2(0, 160), 48);
         HubUI.Btn("btnHowToPlay", info.Transform, HubText.Get("UI_HOW_TO_PLAY", "How to play"), HubUI.CardLight, view.OnClickHowToPlay, HubUI.Bottom, new Vector2(300, 70), new Vector2(0, 60), 28);
         var ladder = HubUI.Box("objLadder", root, HubUI.Card, HubUI.Right, new Vector2(1160, 760), new Vector2(-620, -60));
         HubUI.Caption("txtLadder", ladder.Transform, HubText.Get("UI_REWARD_LADDER", "Points and rewards"), 32, HubUI.Accent, HubUI.Top, new Vector2(1100, 50), new Vector2(0, -40), bold: true);

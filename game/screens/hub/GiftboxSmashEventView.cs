@@ -4,18 +4,14 @@ using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Events;
-using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Backend.Race;
 using Veltrace.Game.Framework.UI;
-using Veltrace.Protocol.Records;
 
 namespace Veltrace.Game.Screens.Hub;
 
 /// <summary>The gift-box smash event: its reward ladder, best score, the run's price by play count and the start of a run.</summary>
 public sealed class GiftboxSmashEventView : UIView
 {
-    public const string EventScene = "Scene_Event_SmashBox_Easter";
-
     public Text? txtEndTime;
     public Text? txtRefresh;
     public Text? txtBestScore;
@@ -23,9 +19,6 @@ public sealed class GiftboxSmashEventView : UIView
     public Text? txtCar;
     public readonly List<(Text Point, Text Reward, GameObject Claimed)> ladder = [];
     private float _next;
-
-    /// <summary>The last run request sent, for tests.</summary>
-    public RequestGameplayGiftboxSmashStart? LastRequest { get; private set; }
 
     private static GiftboxSmashData Event => RaceEventDataManager.Instance.GiftboxSmash;
 
@@ -72,32 +65,10 @@ public sealed class GiftboxSmashEventView : UIView
 
     public void OnClickHowToPlay() => HubNav.ShowPopup(UIPopupName.HowToPlayPopup);
 
-    /// <summary>Starts a run: the gems for a paid run first, then the server's start and the event track.</summary>
-    public void OnClickPlay()
+    /// <summary>Opens the run's pre-race screen, where the car is chosen and the run started.</summary>
+    public void OnClickJoin()
     {
-        var car = PlayerDataManager.Instance.Inventory.GetSelectedNFTCar();
-        if (car is null || !Event.IsOpen)
-            return;
-        var price = Price();
-        if (PlayerDataManager.Instance.Property.Gem < price)
-        {
-            HubNav.Alert(HubText.Get("UI_NOT_ENOUGH_VIRTUAL_CURRENCY", "Not enough gems"), AlertType.Error);
-            return;
-        }
         RaceDataManager.Instance.RaceMode = RaceMode.EventGiftBoxSmash;
-        var request = new RequestGameplayGiftboxSmashStart { RoomUID = EventRules.NewRunRoomId(), UID = car.UID };
-        LastRequest = request;
-        PlayFabManager.Instance.ExecuteFunctions("GameplayGiftboxSmashStart", request, (ok, _) =>
-        {
-            if (!ok)
-                return;
-            RaceDataManager.Instance.RoomUID = request.RoomUID!;
-            RaceDataManager.Instance.CarUID = car.UID;
-            Event.SetUpStartRace();
-            if (SceneManager.IsRegistered(EventScene))
-                HubNav.ChangeScene(EventScene);
-            else
-                HubRaceLauncher.TryStartOffline();
-        }, true);
+        HubNav.ShowView(UIViewName.RaceOfflineView, "UI_GIFTBOX_SMASH_EVENT");
     }
 }

@@ -18,10 +18,12 @@ public static class HubPrefabs
         View(UIViewName.SelectModeView, SelectModePrefab.Build);
         View(UIViewName.WorldMap, WorldMapPrefab.Build);
         View(UIViewName.GiftboxSmashView, EventPrefabs.BuildGiftbox);
+        View(UIViewName.RaceOfflineView, RaceOfflinePrefab.Build);
         View(UIViewName.RimstormView, EventPrefabs.BuildRimstorm);
         View(UIViewName.SpatialEventView, EventPrefabs.BuildSpatial);
         View(UIViewName.LobbyZandorView, LobbyPrefab.Build);
         CustomRoomPrefabs.Register();
+        PassPurchasePrefabs.Register();
         // The lobby scene picks its view by the race mode the mode select wrote.
         LobbySceneManager.RaceModeSource = () => (int)RaceDataManager.Instance.RaceMode;
         Resources.RegisterPrefab(UIPopupManager.PopupPrefabFolder + UIPopupName.PlayerProfilePopup, new DelegatePrefab(Social.PlayerProfilePrefab.Build));

@@ -23,6 +23,33 @@ public static class HubRules
     }
 
     /// <summary>
+    /// Where experience stands in its level: the level, the experience gathered in it and what the level spans up to
+    /// the next one's start. The last level (or a total beyond the table) is the top: nothing more to gather.
+    /// </summary>
+    public static (int Level, int Into, int Span, bool Top) ExpProgress(IReadOnlyList<ConfigLevelRecord> table, int exp)
+    {
+        for (var i = 0; i < table.Count; i++)
+        {
+            var band = table[i];
+            if (exp < band.minEXP || exp > band.maxEXP)
+                continue;
+            if (i == table.Count - 1)
+                return (band.level, 0, 0, true);
+            return (band.level, exp - band.minEXP, Math.Max(1, table[i + 1].minEXP - band.minEXP), false);
+        }
+        if (table.Count > 0 && exp > table[^1].maxEXP)
+            return (table[^1].level, 0, 0, true);
+        return (1, Math.Max(0, exp), table.Count > 1 ? Math.Max(1, table[1].minEXP) : 1, false);
+    }
+
+    /// <summary>"40/100" of <see cref="ExpProgress"/>; the top level reads "Max".</summary>
+    public static string ExpText(IReadOnlyList<ConfigLevelRecord> table, int exp)
+    {
+        var (_, into, span, top) = ExpProgress(table, exp);
+        return top ? HubText.Get("UI_MAX", "Max") : string.Create(CultureInfo.InvariantCulture, $"{into}/{span}");
+    }
+
+    /// <summary>
     /// A bar of value over width in 0..100. A width of 0 or less cannot be divided by: the bar is full when the
     /// value has reached it, else empty.
     /// </summary>
@@ -161,4 +188,42 @@ public static class HubRules
 
     /// <summary>The quest groups of the pass screen, in tab order.</summary>
     public static readonly string[] QuestGroups = ["Seasonal", "Stage1", "Stage2", "Stage3", "Stage4", "Daily"];
+
+    /// <summary>
+    /// Whether a quest group is open: a stage of the season's list opens on its day (UTC); a group the list does not
+    /// name is open. The day is given when the list names the group.
+    /// </summary>
+    public static (bool Open, DateTime? OpenDay) StageOpen(IReadOnlyList<BattlePassStageInfoItem>? stages, string group, DateTime utcNow)
+    {
+        var entry = stages?.FirstOrDefault(s => s.Name == group);
+        if (entry is null)
+            return (true, null);
+        var day = entry.OpenDay.Kind == DateTimeKind.Local ? entry.OpenDay.ToUniversalTime() : DateTime.SpecifyKind(entry.OpenDay, DateTimeKind.Utc);
+        return (day <= utcNow, day);
+    }
+
+    /// <summary>How far the stage bar reaches once a stage is open: 40, 60, 80, 100 for stages 1 to 4.</summary>
+    public static float? StageSliderValue(string group) => group switch
+    {
+        "Stage1" => 40f,
+        "Stage2" => 60f,
+        "Stage3" => 80f,
+        "Stage4" => 100f,
+        _ => null,
+    };
+
+    /// <summary>The sort key of a quest: progress over target in whole numbers; 0 for a target of 0, minus the progress for −1.</summary>
+    public static int QuestSortKey(int value, int target) => target switch
+    {
+        0 => 0,
+        -1 => -value,
+        _ => value / target,
+    };
+
+    /// <summary>Quests by <see cref="QuestSortKey"/>, highest first; equal keys keep their order.</summary>
+    public static List<T> SortQuests<T>(IEnumerable<T> quests, Func<T, (int Value, int Target)> read) =>
+        quests.OrderByDescending(q => { var (v, t) = read(q); return QuestSortKey(v, t); }).ToList();
+
+    /// <summary>The analytics context of a claimed quest's group (the report keeps its historical spelling).</summary>
+    public static string QuestClaimContext(string? group) => group == "Seasonal" ? "Sesonal" : "Stage";
 }

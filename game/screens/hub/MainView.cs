@@ -28,6 +28,8 @@ namespace Veltrace.Game.Screens.Hub;
 /// </summary>
 public sealed class MainView : UIView
 {
+    public PlayerInfoUI? playerInfo;
+    public BottomMenuBar? bottomMenuBar;
     public GameObject? carSummary;
     public Text? txtCarName;
     public Text? txtCarPower;
@@ -53,6 +55,7 @@ public sealed class MainView : UIView
     public GameObject? notiFriend;
     public GameObject? notiRimstorm;
     public GameObject? notiDailyLogin;
+    public GameObject? notiFreeRewards;
     public GameObject? RimstormEvent;
     public Text? txtEventTime;
     public GameObject? SpatialEvent;
@@ -80,6 +83,13 @@ public sealed class MainView : UIView
     {
         HubUI.Show(notiCraftEvent, false);
         base.OnInit();
+        if (playerInfo is not null)
+        {
+            // The scene's top bar carries the currencies that the profile block refreshes with the level.
+            if (GarageSceneManager.IsInstanceValid() && GarageSceneManager.Instance!.topBar is { } bar)
+                playerInfo.playerPropComp = bar.playerPropComp;
+            playerInfo.Init();
+        }
         if (SettingManager.IsInstanceValid())
         {
             SettingManager.Instance!.OnInit();
@@ -93,6 +103,7 @@ public sealed class MainView : UIView
         Prompts.Clear();
         base.OnShowing();
         Step("Base");
+        bottomMenuBar?.Show(UIViewName.MainGarage);
         if (Camera.Main?.GetComponent<CameraMotionControls>() is { } orbit)
             _camOrbit = orbit;
         HubUI.Show(carSummary, false);
@@ -159,9 +170,14 @@ public sealed class MainView : UIView
         Step(nameof(ResetProfileData));
         var profile = Data.Property.GetPlayerData();
         SetPlayerName(profile?.Username ?? "");
-        var (level, percent) = HubRules.LevelBar(QKConfigManager.configLevel?.Records ?? [], Data.Property.Exp);
-        HubUI.Set(_txtLevel, level.ToString(CultureInfo.InvariantCulture));
-        HubUI.SetBar(_sliderExp, percent);
+        if (playerInfo is not null)
+            playerInfo.Show();
+        else
+        {
+            var (level, percent) = HubRules.LevelBar(QKConfigManager.configLevel?.Records ?? [], Data.Property.Exp);
+            HubUI.Set(_txtLevel, level.ToString(CultureInfo.InvariantCulture));
+            HubUI.SetBar(_sliderExp, percent);
+        }
         var avatar = Data.Inventory.GetAllAvatar().FirstOrDefault(a => a.UID == profile?.AvatarUID);
         if (avatar is not null && QKConfigManager.configAvatar?.GetBeanByID(avatar.ID) is { } avatarRecord)
             HubUI.SetIcon(_playerAvatar, HubAtlas.Avatar, avatarRecord.assetName);
@@ -486,6 +502,7 @@ public sealed class MainView : UIView
         var now = Data.ServerTimestamp > 0 ? Data.ServerNowMs : new DateTimeOffset(UtcNow()).ToUnixTimeMilliseconds();
         var due = HubRules.DailyLoginDue(login, now);
         HubUI.Show(notiDailyLogin, due);
+        HubUI.Show(notiFreeRewards, due);
         if (due)
             HubNav.ShowPopup(UIPopupName.DailyLoginPopup);
     }
@@ -531,6 +548,7 @@ public sealed class MainView : UIView
     public void OnClickShop() => HubNav.ShowView(UIViewName.ShopView, "Default");
     public void OnClickLeaderBoard(int tabID) => HubNav.ShowView(UIViewName.LeaderboardView, tabID);
     public void OnClickDailyLogin() => HubNav.ShowPopup(UIPopupName.DailyLoginPopup);
+    public void OnClickFreeRewards() => HubNav.ShowPopup(UIPopupName.FreeRewardPopup);
     public void OnClickSetting() => HubNav.ShowPopup(UIPopupName.GarageSetting);
 
     /// <summary>The pass screen, on the panel it showed last.</summary>
@@ -539,7 +557,7 @@ public sealed class MainView : UIView
     /// <summary>The quest shortcut of the home screen: the pass screen on its quest panel.</summary>
     public void OnClickQuests() => OpenPass(quests: true);
 
-    private static void OpenPass(bool? quests)
+    internal static void OpenPass(bool? quests)
     {
         void Open()
         {

@@ -24,8 +24,13 @@ public static class MainViewPrefab
         view._playerFrame = HubUI.Icon("_playerFrame", avatarRing.Transform, HubAtlas.Frame, "", HubUI.Center, new Vector2(126, 126), Vector2.Zero, new Color(0, 0, 0, 0));
         view._playerName = HubUI.Caption("_playerName", profile.Transform, "", 36, HubUI.Text, HubUI.Left, new Vector2(400, 50), new Vector2(370, 30), TextAnchor.MiddleLeft, bold: true);
         var levelBadge = HubUI.Box("objLevel", profile.Transform, HubUI.Sky, HubUI.Left, new Vector2(64, 64), new Vector2(200, -34), "UI_Circle");
-        view._txtLevel = HubUI.Caption("_txtLevel", levelBadge.Transform, "1", 30, HubUI.Text, HubUI.Center, new Vector2(64, 64), Vector2.Zero, bold: true);
-        view._sliderExp = HubUI.Bar("_sliderExp", profile.Transform, HubUI.Sky, HubUI.Left, new Vector2(330, 22), new Vector2(410, -34));
+        var level = profile.GameObject.AddComponent<LevelUI>();
+        level.levelText = view._txtLevel = HubUI.Caption("_txtLevel", levelBadge.Transform, "1", 30, HubUI.Text, HubUI.Center, new Vector2(64, 64), Vector2.Zero, bold: true);
+        level.imageFillBar = view._sliderExp = HubUI.Bar("_sliderExp", profile.Transform, HubUI.Sky, HubUI.Left, new Vector2(330, 22), new Vector2(410, -34));
+        level.experienceBar = view._sliderExp.Transform.Parent?.GameObject;
+        level.textExpProcess = HubUI.Caption("textExpProcess", profile.Transform, "", 20, HubUI.Text, HubUI.Left, new Vector2(330, 22), new Vector2(410, -34), bold: true);
+        view.playerInfo = profile.GameObject.AddComponent<PlayerInfoUI>();
+        view.playerInfo.playerLevelUi = level;
 
         // The scene's top bar carries the currencies and settings here: no title, no back, no id.
         view.GameObject.AddComponent<TopBarPreset>().customTopBar = new CustomTopBar { viewTitle = "", showBtnBack = false, showID = false };
@@ -71,6 +76,8 @@ public static class MainViewPrefab
         view.shopNotification = HubUI.Badge("shopNotification", shop.Transform, NoticeBadgeType.MainShop).GameObject;
         if (shop.GetComponentInChildren<Text>(true) is { } shopLabel)
             shopLabel.Color = new Color(0.12f, 0.1f, 0.05f, 1f);
+        var free = HubUI.Btn("btnFreeRewards", root, HubText.Get("UI_FREE_REWARDS", "Free rewards"), HubUI.Green, view.OnClickFreeRewards, HubUI.Right, new Vector2(300, 80), new Vector2(-170, -280), 28);
+        view.notiFreeRewards = HubUI.Dot("notiFreeRewards", free.Transform);
 
         // Selected car.
         var summary = HubUI.Box("carSummary", root, HubUI.Card, HubUI.Bottom, new Vector2(560, 110), new Vector2(0, 220), "UI_Pill");
@@ -79,27 +86,59 @@ public static class MainViewPrefab
         view.carSummary = summary.GameObject;
         summary.GameObject.SetActive(false);
 
-        // Garage bar.
+        // Garage bar: a tab per garage page, the home's lit while it shows.
         var bar = HubUI.Box("BottomBar", root, new Color(0.03f, 0.04f, 0.08f, 0.85f), HubUI.Bottom, new Vector2(1920, 130), new Vector2(0, 65), "UI_White");
         bar.RectTransform.AnchorMin = new Vector2(0, 0);
         bar.RectTransform.AnchorMax = new Vector2(1, 0);
         bar.RectTransform.SizeDelta = new Vector2(0, 130);
-        var size = new Vector2(200, 96);
-        var cars = HubUI.Btn("btnCars", bar.Transform, HubText.Get("UI_CARS", "Cars"), HubUI.CardLight, view.OnClickCars, HubUI.Left, size, new Vector2(130, 0), 30);
+        var menu = bar.GameObject.AddComponent<BottomMenuBar>();
+        view.bottomMenuBar = menu;
+        var tabs = bar.GameObject.AddComponent<UIQKTabGroup>();
+        var size = new Vector2(180, 96);
+        var home = HubUI.Btn("btnHome", bar.Transform, HubText.Get("UI_GARAGE", "Garage"), HubUI.CardLight, menu.OnClickRace, HubUI.Left, size, new Vector2(110, 0), 28);
+        Tab(menu, tabs, home, UIViewName.MainGarage);
+        var cars = HubUI.Btn("btnCars", bar.Transform, HubText.Get("UI_CARS", "Cars"), HubUI.CardLight, menu.OnClickCarList, HubUI.Left, size, new Vector2(305, 0), 28);
+        Tab(menu, tabs, cars, UIViewName.NFTCarList);
         view.notiCarUpgrade = HubUI.Dot("notiCarUpgrade", cars.Transform);
-        var inventory = HubUI.Btn("btnInventory", bar.Transform, HubText.Get("UI_INVENTORY", "Inventory"), HubUI.CardLight, view.OnClickInventory, HubUI.Left, size, new Vector2(345, 0), 30);
+        var inventory = HubUI.Btn("btnInventory", bar.Transform, HubText.Get("UI_INVENTORY", "Inventory"), HubUI.CardLight, menu.OnClickWeaponsList, HubUI.Left, size, new Vector2(500, 0), 28);
+        Tab(menu, tabs, inventory, UIViewName.NFTCarPartList);
         view.notiInventory = HubUI.Dot("notiInventory", inventory.Transform);
-        var edit = HubUI.Btn("btnEditCar", bar.Transform, HubText.Get("UI_EDIT_CAR", "Upgrade"), HubUI.CardLight, view.OnClickTapEditCar, HubUI.Left, size, new Vector2(560, 0), 30);
+        var edit = HubUI.Btn("btnEditCar", bar.Transform, HubText.Get("UI_EDIT_CAR", "Upgrade"), HubUI.CardLight, view.OnClickTapEditCar, HubUI.Left, size, new Vector2(695, 0), 28);
         view._objMiniTutUpgradetcar = edit.GameObject;
-        HubUI.Btn("btnView", bar.Transform, HubText.Get("UI_VIEW_CAR", "Photo"), HubUI.CardLight, view.OnClickView, HubUI.Left, size, new Vector2(775, 0), 30);
-        var craft = HubUI.Btn("btnCraftUniqueCar", bar.Transform, HubText.Get("UI_CRAFT_EVENT", "Craft"), HubUI.CardLight, view.OnClickCraftUniqueCar, HubUI.Left, size, new Vector2(990, 0), 30);
+        HubUI.Btn("btnView", bar.Transform, HubText.Get("UI_VIEW_CAR", "Photo"), HubUI.CardLight, view.OnClickView, HubUI.Left, size, new Vector2(890, 0), 28);
+        var craft = HubUI.Btn("btnCraftUniqueCar", bar.Transform, HubText.Get("UI_CRAFT_EVENT", "Craft"), HubUI.CardLight, view.OnClickCraftUniqueCar, HubUI.Left, size, new Vector2(1085, 0), 28);
         view.notiCraftEvent = HubUI.Dot("notiCraftEvent", craft.Transform);
-        var map = HubUI.Btn("btnWorldMap", bar.Transform, HubText.Get("UI_WORLD_MAP", "World Map"), HubUI.Sky, view.OnClickWorlMap, HubUI.Left, new Vector2(240, 96), new Vector2(1225, 0), 30);
+        var map = HubUI.Btn("btnWorldMap", bar.Transform, HubText.Get("UI_WORLD_MAP", "World Map"), HubUI.Sky, view.OnClickWorlMap, HubUI.Left, new Vector2(220, 96), new Vector2(1300, 0), 28);
+        Tab(menu, tabs, map, UIViewName.WorldMap, HubUI.Sky);
         view._btnWorldMap = map.GameObject;
         HubUI.Badge("notiWorldMap", map.Transform, NoticeBadgeType.WorldMap);
         var race = HubUI.Btn("btnRace", root, HubText.Get("UI_RACE", "RACE"), HubUI.Accent, view.OnClickRace, HubUI.BottomRight, new Vector2(380, 150), new Vector2(-210, 110), 56);
         view.btnRace = race.GameObject;
         HubUI.Badge("notiRace", race.Transform, NoticeBadgeType.Race);
         return view.GameObject;
+    }
+
+    /// <summary>Makes a bar button a tab of its page: lit (and not pressable) while that page shows.</summary>
+    private static void Tab(BottomMenuBar menu, UIQKTabGroup group, Button button, UIViewName page, Color? normal = null)
+    {
+        var effect = button.GameObject.AddComponent<UIQKTabFullEffect>();
+        effect.img = button.GetComponent<Image>();
+        effect.imgNormalColor = normal ?? HubUI.CardLight;
+        effect.imgSelectedColor = HubUI.Accent;
+        effect.lbl = button.GetComponentInChildren<Text>(true);
+        effect.lblNormalColor = HubUI.Text;
+        effect.lblSelectedColor = new Color(0.12f, 0.1f, 0.05f, 1f);
+        effect.rectTrans = null;
+        var tab = button.GameObject.AddComponent<UIQKTab>();
+        tab.group = group;
+        tab.effect = effect;
+        // A tab is lit by the page that shows, not by the press: a page that cannot open leaves the home's tab lit.
+        tab.autoAddListener = false;
+        tab.btn ??= button;
+        button.OnClick.RemoveListener(tab.OnBaseClick);
+        var colors = button.Colors;
+        colors.DisabledColor = colors.NormalColor;
+        button.Colors = colors;
+        menu.linkers.Add(new TabAndViewLink { Tab = tab, View = page });
     }
 }

@@ -21,6 +21,8 @@ public sealed class QuestRow
     public required Image fill { get; init; }
     public required Button btnAction { get; init; }
     public required Text txtAction { get; init; }
+    public GameObject? OverlayObject { get; init; }
+    public Text? txtCover { get; init; }
     public QuestData? Quest { get; private set; }
     public QuestRowState State { get; private set; }
 
@@ -41,12 +43,24 @@ public sealed class QuestRow
             else if (row.State == QuestRowState.Go)
                 go(q);
         }, HubUI.Right, new Vector2(220, 80), new Vector2(-130, 0), 30);
+        // Drawn last, so a stage that has not opened covers the row and takes its taps.
+        var cover = HubUI.Box("OverlayObject", card.Transform, new Color(0.02f, 0.03f, 0.06f, 0.8f), HubUI.Center, new Vector2(1500, Height - 14), Vector2.Zero);
+        var coverText = HubUI.Caption("txtCover", cover.Transform, "", 30, HubUI.Gold, HubUI.Center, new Vector2(1400, 50), Vector2.Zero, bold: true);
+        cover.GameObject.SetActive(false);
         row = new QuestRow
         {
             GameObject = card.GameObject, txtDesc = desc, txtProgress = progress, txtEP = ep, fill = bar, btnAction = action,
-            txtAction = action.GetComponentInChildren<Text>(true)!,
+            txtAction = action.GetComponentInChildren<Text>(true)!, OverlayObject = cover.GameObject, txtCover = coverText,
         };
         return row;
+    }
+
+    /// <summary>Covers the row until its stage opens on <paramref name="openDay"/>; none uncovers it.</summary>
+    public void SetCover(DateTime? openDay)
+    {
+        HubUI.Show(OverlayObject, openDay is not null);
+        if (openDay is { } day)
+            HubUI.Set(txtCover, HubText.Get("UI_LOCKED", "LOCKED") + "  ·  " + HubText.Get("UI_OPEN_AT_PARAM", "Opens {0}", day.ToLocalTime().ToString("dd/MM/yyyy", CultureInfo.InvariantCulture)));
     }
 
     public void SetItemData(QuestData quest, QuestRowState state)

@@ -21,12 +21,6 @@ public static class EventPopupPrefabs
         popup(UIPopupName.CraftUniqueCarsInfoPopup, BuildUniqueInfo);
     }
 
-    private static Text Wrap(Text text)
-    {
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        return text;
-    }
-
     public static GameObject BuildAnnouncement(Transform? parent)
     {
         var parts = PopupPrefabs.Shell<EventAnnouncementPopup>("EventAnnouncementPopup", parent, new Vector2(1400, 860), PopupText.Get("UI_EVENT", "Event"), HubUI.Accent);
@@ -52,7 +46,7 @@ public static class EventPopupPrefabs
         popup.starRate = lit;
         // The same shape, told apart by the sprite the rating counts and dimmed when drawn.
         popup.starUnrate = lit is null ? null : new Sprite("IC_TrophyEmpty", lit.Texture, lit.X, lit.Y, lit.Width, lit.Height);
-        Wrap(HubUI.Caption("txtAsk", panel, PopupText.Get("UI_RATE_US_ASK", "Tap a star to rate the game."), 32, HubUI.Text, HubUI.Top, new Vector2(1000, 60), new Vector2(0, -140)));
+        PopupPrefabs.Label(panel, "txtAsk", PopupText.Get("UI_RATE_US_ASK", "Tap a star to rate the game."), 32, HubUI.Text, HubUI.Top, new Vector2(1000, 60), new Vector2(0, -140));
         for (int i = 0; i < 5; i++)
         {
             var number = i + 1;
@@ -66,7 +60,7 @@ public static class EventPopupPrefabs
         var feedback = HubUI.Box("objFeedback", panel, UIWidgets.PanelColor, HubUI.Center, new Vector2(1100, 608), new Vector2(0, -46));
         popup.objFeedback = feedback.GameObject;
         popup.NumberStarRate = HubUI.Caption("NumberStarRate", feedback.Transform, "", 34, HubUI.Gold, HubUI.Top, new Vector2(1000, 50), new Vector2(0, -50), bold: true);
-        Wrap(HubUI.Caption("txtFeedback", feedback.Transform, PopupText.Get("UI_FEEDBACK_ASK", "What could we do better?"), 30, HubUI.Text, HubUI.Top, new Vector2(1000, 50), new Vector2(0, -110)));
+        PopupPrefabs.Label(feedback.Transform, "txtFeedback", PopupText.Get("UI_FEEDBACK_ASK", "What could we do better?"), 30, HubUI.Text, HubUI.Top, new Vector2(1000, 50), new Vector2(0, -110));
         var description = UIFactory.CreateInputField("inputDescription", feedback.Transform, PopupText.Get("UI_FEEDBACK_HINT", "Your feedback"), multiLine: true);
         UIWidgets.Place(description.RectTransform, HubUI.Center, new Vector2(960, 220), new Vector2(0, 20));
         popup.inputDescription = description;
@@ -99,13 +93,16 @@ public static class EventPopupPrefabs
         var parts = PopupPrefabs.Shell<UICraftUniqueCarsPopup>("CraftUniqueCarsPopup", parent, new Vector2(1700, 900), PopupText.Get("UI_UNIQUE_CARS", "Unique Cars"), HubUI.Accent);
         var popup = parts.Popup;
         var panel = parts.Panel.Transform;
-        HubUI.Btn("tabMainEvent", panel, PopupText.Get("UI_MAIN_EVENT", "Event"), HubUI.CardLight, () => popup.OnSelectTab(0), HubUI.TopLeft, new Vector2(240, 70), new Vector2(160, -140), 28);
-        HubUI.Btn("tabGallery", panel, PopupText.Get("UI_GALLERY", "Gallery"), HubUI.CardLight, () => popup.OnSelectTab(1), HubUI.TopLeft, new Vector2(240, 70), new Vector2(420, -140), 28);
-        popup.txtStatus = Wrap(HubUI.Caption("txtStatus", panel, "", 28, HubUI.Gold, HubUI.Top, new Vector2(900, 44), new Vector2(250, -140)));
+        foreach (var (index, name, caption, x) in new[] { (0, "tabMainEvent", PopupText.Get("UI_MAIN_EVENT", "Event"), 160f), (1, "tabGallery", PopupText.Get("UI_GALLERY", "Gallery"), 420f) })
+        {
+            var button = HubUI.Btn(name, panel, caption, HubUI.CardLight, () => popup.OnSelectTab(index), HubUI.TopLeft, new Vector2(240, 70), new Vector2(x, -140), 28);
+            popup.listTab.Add((index, button.GetComponent<Image>()!, button.GetComponentInChildren<Text>(true)));
+        }
+        popup.txtStatus = PopupPrefabs.Label(panel, "txtStatus", "", 28, HubUI.Gold, HubUI.Top, new Vector2(900, 44), new Vector2(250, -140));
         var main = UIWidgets.Element("objMainEvent", panel);
         UIWidgets.Place(main, HubUI.Center, new Vector2(1620, 640), new Vector2(0, -80));
         popup.objMainEvent = main.GameObject;
-        var pool = HubUI.Box("Pool", main, HubUI.Card, HubUI.Left, new Vector2(760, 300), new Vector2(390, 160));
+        var pool = HubUI.Box("Pool", main, HubUI.Card, HubUI.Left, new Vector2(760, 280), new Vector2(390, 170));
         HubUI.Caption("txtPoolTitle", pool.Transform, PopupText.Get("UI_PRIZE_POOL", "Prize pool"), 28, HubUI.Dim, HubUI.Top, new Vector2(700, 40), new Vector2(0, -36));
         popup.txtBUSD = HubUI.Caption("txtBUSD", pool.Transform, "– / – USDT", 44, HubUI.Gold, HubUI.Top, new Vector2(700, 60), new Vector2(0, -100), bold: true);
         popup.sliderBar = HubUI.Bar("sliderBar", pool.Transform, HubUI.Green, HubUI.Top, new Vector2(660, 26), new Vector2(0, -170));
@@ -113,23 +110,31 @@ public static class EventPopupPrefabs
         popup.txtTotalCar = HubUI.Caption("txtTotalCar", pool.Transform, "–", 30, HubUI.Text, HubUI.Top, new Vector2(300, 44), new Vector2(180, -226));
         var claims = HubUI.Box("Claims", main, HubUI.Card, HubUI.Right, new Vector2(820, 620), new Vector2(-420, 0));
         HubUI.Caption("txtClaimTitle", claims.Transform, PopupText.Get("UI_YOUR_CARS", "Your cars"), 28, HubUI.Dim, HubUI.Top, new Vector2(760, 40), new Vector2(0, -36));
-        var scroll = UIFactory.CreateScrollView("ClaimList", claims.Transform);
-        UIWidgets.Place(scroll.RectTransform, HubUI.Top, new Vector2(780, 300), new Vector2(0, -220));
-        var list = scroll.GameObject.AddComponent<RecyclingListView>();
-        list.Spacing = 6;
-        list.AddTemplate(UICraftUniqueCarsPopup.ClaimRowTemplate, BuildClaimRow);
-        popup.claimLoopList = list;
+        popup.claimLoopList = PopupPrefabs.List("ClaimList", claims.Transform, HubUI.Top, new Vector2(780, 300), new Vector2(0, -220), 6, UICraftUniqueCarsPopup.ClaimRowTemplate, BuildClaimRow);
         HubUI.Caption("txtComsTitle", claims.Transform, PopupText.Get("UI_COMBINATIONS", "Combinations claimed"), 26, HubUI.Dim, HubUI.Top, new Vector2(760, 36), new Vector2(0, -395));
-        popup.txtCarComs = Wrap(HubUI.Caption("txtCarComs", claims.Transform, "–", 24, HubUI.Text, HubUI.Top, new Vector2(760, 90), new Vector2(0, -460), TextAnchor.UpperLeft));
+        popup.txtCarComs = PopupPrefabs.Label(claims.Transform, "txtCarComs", "–", 24, HubUI.Text, HubUI.Top, new Vector2(760, 90), new Vector2(0, -460), align: TextAnchor.UpperLeft);
         var empty = HubUI.Caption("labelEmpty", claims.Transform, PopupText.Get("UI_NO_CARS", "You have no cars yet."), 28, HubUI.Dim, HubUI.Center, new Vector2(760, 44), Vector2.Zero);
         popup.labelEmpty = empty.GameObject;
         HubUI.Btn("btnRefreshClaim", claims.Transform, PopupText.Get("UI_REFRESH", "Refresh"), UIWidgets.NeutralColor, popup.OnClickRefreshListCarClaim, HubUI.Bottom, new Vector2(260, 80), new Vector2(0, 60), 28);
-        popup.txtPartLocked = HubUI.Caption("txtPartLocked", main, "", 28, HubUI.Text, HubUI.Left, new Vector2(760, 44), new Vector2(390, -60));
-        HubUI.Btn("btnCraftNow", main, PopupText.Get("UI_CRAFT_NOW", "Craft now"), HubUI.Green, popup.OnClickCraftNow, HubUI.Left, new Vector2(300, 90), new Vector2(170, -200), 32);
-        HubUI.Btn("btnInfo", main, PopupText.Get("UI_RULES", "Rules"), UIWidgets.NeutralColor, popup.OnClickInfo, HubUI.Left, new Vector2(300, 90), new Vector2(500, -200), 32);
+        popup.txtPartLocked = HubUI.Caption("txtPartLocked", main, "", 26, HubUI.Text, HubUI.Left, new Vector2(520, 44), new Vector2(270, -10), TextAnchor.MiddleLeft);
+        HubUI.Btn("btnRefreshParts", main, PopupText.Get("UI_CHECK_PARTS", "Check parts"), UIWidgets.NeutralColor, popup.OnClickRefreshListPartLocked, HubUI.Left, new Vector2(220, 60), new Vector2(660, -10), 24);
+        var locked = HubUI.Box("PartsLocked", main, HubUI.Card, HubUI.Left, new Vector2(760, 124), new Vector2(390, -100));
+        locked.RaycastTarget = false;
+        var grid = UIFactory.CreateScrollView("PartLockedList", locked.Transform);
+        UIWidgets.Place(grid.RectTransform, HubUI.Center, new Vector2(740, 112), Vector2.Zero);
+        var cells = grid.GameObject.AddComponent<RecyclingGridView>();
+        cells.Horizontal = true;
+        cells.CellSize = new Vector2(104, 104);
+        cells.Spacing = new Vector2(8, 8);
+        cells.FixedCount = 1;
+        cells.Padding = 4;
+        cells.AddTemplate(UICraftUniqueCarsPopup.PartCellTemplate, BuildLockedPart);
+        popup.partLockedLoopList = cells;
+        HubUI.Btn("btnCraftNow", main, PopupText.Get("UI_CRAFT_NOW", "Craft now"), HubUI.Green, popup.OnClickCraftNow, HubUI.Left, new Vector2(300, 90), new Vector2(170, -250), 32);
+        HubUI.Btn("btnInfo", main, PopupText.Get("UI_RULES", "Rules"), UIWidgets.NeutralColor, popup.OnClickInfo, HubUI.Left, new Vector2(300, 90), new Vector2(500, -250), 32);
         var gallery = UIWidgets.Element("objGallery", panel);
         UIWidgets.Place(gallery, HubUI.Center, new Vector2(1620, 640), new Vector2(0, -80));
-        Wrap(HubUI.Caption("txtGallery", gallery, PopupText.Get("UI_GALLERY_INFO", "Share the unique cars you have claimed."), 32, HubUI.Text, HubUI.Center, new Vector2(1200, 60), new Vector2(0, 60)));
+        PopupPrefabs.Label(gallery, "txtGallery", PopupText.Get("UI_GALLERY_INFO", "Share the unique cars you have claimed."), 32, HubUI.Text, HubUI.Center, new Vector2(1200, 60), new Vector2(0, 60));
         HubUI.Btn("btnShareGallery", gallery, PopupText.Get("UI_SHOW_GALLERY", "Show my gallery"), HubUI.Green, popup.OnClickShareYourGallery, HubUI.Center, new Vector2(360, 90), new Vector2(0, -60), 32);
         popup.objGallery = gallery.GameObject;
         return parts.Root.GameObject;
@@ -152,6 +157,23 @@ public static class EventPopupPrefabs
         return root.GameObject;
     }
 
+    private static GameObject BuildLockedPart(Transform? parent)
+    {
+        var root = UIWidgets.Element(UICraftUniqueCarsPopup.PartCellTemplate, parent);
+        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0, 1);
+        root.SizeDelta = new Vector2(104, 104);
+        var cell = root.GameObject.AddComponent<CraftPartItemVO>();
+        HubUI.Box("Card", root, HubUI.CardLight, HubUI.Center, new Vector2(100, 100), Vector2.Zero).RaycastTarget = false;
+        cell.imgBG = PopupCells.Sprite("imgBG", root, HubUI.Center, new Vector2(100, 100), Vector2.Zero);
+        cell.imgIcon = PopupCells.Sprite("imgIcon", root, HubUI.Center, new Vector2(70, 70), new Vector2(0, 8));
+        cell.imgIcon.PreserveAspect = true;
+        cell.txtName = HubUI.Caption("txtName", root, "", 14, HubUI.Text, HubUI.Bottom, new Vector2(100, 24), new Vector2(0, 12));
+        cell.txtName.ResizeTextForBestFit = true;
+        cell.txtName.ResizeTextMinSize = 10;
+        cell.txtName.ResizeTextMaxSize = 14;
+        return root.GameObject;
+    }
+
     public static GameObject BuildGallery(Transform? parent)
     {
         var parts = PopupPrefabs.Shell<UICraftUniqueCarsGalleryPopup>("CraftUniqueCarsGalleryPopup", parent, new Vector2(1100, 600), PopupText.Get("UI_GALLERY", "Gallery"), HubUI.Accent);
@@ -160,6 +182,11 @@ public static class EventPopupPrefabs
         popup.txtUserName = HubUI.Caption("txtUserName", panel, "", 40, HubUI.Text, HubUI.Top, new Vector2(1000, 60), new Vector2(0, -160), bold: true);
         popup.txtBUSD = HubUI.Caption("txtBUSD", panel, "", 40, HubUI.Gold, HubUI.Center, new Vector2(1000, 60), new Vector2(0, -20), bold: true);
         popup.txtTotalCar = HubUI.Caption("txtTotalCar", panel, "", 34, HubUI.Text, HubUI.Center, new Vector2(1000, 60), new Vector2(0, -90));
+        popup._carGalerryContainer = parts.Panel.RectTransform;
+        var capture = HubUI.Btn("btnCapture", panel, PopupText.Get("UI_CAPTURE", "Capture"), HubUI.Green, popup.OnClickCapture, HubUI.Bottom, new Vector2(300, 90), new Vector2(0, 70), 32);
+        popup._hideWhenCapture.Add(capture.GameObject);
+        if (panel.Find("btnClose") is { } close)
+            popup._hideWhenCapture.Add(close.GameObject);
         return parts.Root.GameObject;
     }
 
@@ -173,7 +200,7 @@ public static class EventPopupPrefabs
     public static GameObject BuildUniqueInfo(Transform? parent)
     {
         var parts = PopupPrefabs.Shell<UICraftUniqueCarsInfoPopup>("CraftUniqueCarsInfoPopup", parent, new Vector2(1200, 640), PopupText.Get("UI_RULES", "Rules"), HubUI.Accent);
-        Wrap(HubUI.Caption("txtRules", parts.Panel.Transform, PopupText.Get("UI_UNIQUE_CARS_RULES", "Build a car whose four collectible parts nobody has combined before, then claim it for a share of the prize pool. A claimed car's parts are locked by the event."), 32, HubUI.Text, HubUI.Center, new Vector2(1080, 360), new Vector2(0, -40)));
+        PopupPrefabs.Label(parts.Panel.Transform, "txtRules", PopupText.Get("UI_UNIQUE_CARS_RULES", "Build a car whose four collectible parts nobody has combined before, then claim it for a share of the prize pool. A claimed car's parts are locked by the event."), 32, HubUI.Text, HubUI.Center, new Vector2(1080, 360), new Vector2(0, -40));
         return parts.Root.GameObject;
     }
 }

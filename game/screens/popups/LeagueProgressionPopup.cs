@@ -24,6 +24,7 @@ public sealed class LeagueProgressionPopup : UIPopup
     public Text? txtTrophy;
     public Text? txtChange;
     public PlayerLeaderboardEntry? previous;
+    public RankSummaryVO? rankVO;
 
     private Coroutine? _close;
 
@@ -56,12 +57,14 @@ public sealed class LeagueProgressionPopup : UIPopup
             if (ResourceManager.IsInstanceValid())
                 BaseItemVO.SetSprite(imgRank, ResourceManager.Instance!.GetLeagueSprite(to, position));
         }
+        ReportLeagueChange(before, now);
         HubUI.Set(txtChange, (to >= from ? "+" : "") + (to - from).ToString(CultureInfo.InvariantCulture));
         if (txtTrophy is { } label)
         {
             Tweens.Kill(label);
             Tweens.To(v => label.Value = ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture), from, to, 1.2f).SetTarget(label).SetUpdate(true);
         }
+        rankVO?.PlayEffectUpdate(before);
     }
 
     protected override void OnHiding()
@@ -70,6 +73,21 @@ public sealed class LeagueProgressionPopup : UIPopup
         var now = PlayerDataManager.Instance.Property.GetPlayerLeaderboardEntry();
         if (AsksForReview(previous, now, Prefs.GetInt(UILevelUpRewardPopup.RateUsKey, 0)))
             UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.AskForReview);
+    }
+
+    /// <summary>A race that moved the player into another league sends "league_up" or "league_down" with the new league's name.</summary>
+    public static void ReportLeagueChange(PlayerLeaderboardEntry? before, PlayerLeaderboardEntry? now)
+    {
+        if (before is null || now is null || QKConfigManager.configLeague is not { } leagues)
+            return;
+        var from = leagues.GetBeanByTrophy(before.StatValue, before.Position);
+        var to = leagues.GetBeanByTrophy(now.StatValue, now.Position);
+        if (from is null || to is null || from.id == to.id)
+            return;
+        if (from.id < to.id)
+            Services.Analytics.AnalyticsManager.EventLeagueUp(to.GetRankName(true));
+        else
+            Services.Analytics.AnalyticsManager.EventLeagueDown(to.GetRankName(true));
     }
 
     /// <summary>A rise into a league whose id is above 7, while the player has not rated the game.</summary>

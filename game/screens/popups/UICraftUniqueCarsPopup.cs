@@ -31,18 +31,28 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
     public Text? txtTotalCar;
     public GameObject? labelEmpty;
     public Text? txtPartLocked;
+    public RecyclingGridView? partLockedLoopList;
     public Text? txtStatus;
     public RecyclingListView? claimLoopList;
     public Text? txtCarComs;
     public GameObject? objMainEvent;
     public GameObject? objGallery;
     public int tab;
+    /// <summary>The tab buttons: the page each opens, its background and its caption.</summary>
+    public readonly List<(int index, Image bg, Text? caption)> listTab = [];
+    public Color colorBG_On = HubUI.Accent;
+    public Color colorBG_Off = HubUI.CardLight;
+    public Color colorChild_On = new(0.08f, 0.06f, 0.02f, 1f);
+    public Color colorChild_Off = HubUI.Text;
     public readonly List<ClaimRewardItemData> claimData = [];
     public readonly List<NFTCarPartInventory> partLockedData = [];
+    /// <summary>The parts asked about by the part check: the player's collectible parts, taken when it is sent.</summary>
+    public readonly List<NFTCarPartInventory> listNFTParts = [];
     public readonly List<(int ID, string CarName, int Count, int Total)> carComsData = [];
     public int countLoading;
     public ClaimRewardItemData? curClaimData;
     public const string ClaimRowTemplate = "ClaimRewardItemVO";
+    public const string PartCellTemplate = "CraftPartItemVO";
 
     /// <summary>True once a request got no answer: the service is not there.</summary>
     public bool Unavailable { get; private set; }
@@ -51,6 +61,7 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
     {
         base.OnInit();
         claimLoopList?.Initialize(0, OnGetClaimRow);
+        partLockedLoopList?.Initialize(0, OnGetLockedPart);
     }
 
     protected override void OnShowing()
@@ -72,6 +83,12 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
         tab = tabID;
         HubUI.Show(objMainEvent, tabID == 0);
         HubUI.Show(objGallery, tabID == 1);
+        foreach (var (index, bg, caption) in listTab)
+        {
+            bg.Color = index == tabID ? colorBG_On : colorBG_Off;
+            if (caption is not null)
+                caption.Color = index == tabID ? colorChild_On : colorChild_Off;
+        }
     }
 
     private void BeginRequest()
@@ -301,8 +318,65 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
 
     public static decimal ClaimValue(NFTCarInventory car) => QKConfigManager.configClaimUniqueCar?.GetPrice(car.ClaimParts) ?? 0m;
 
-    private void RefreshLocked() =>
+    private void RefreshLocked()
+    {
         HubUI.Set(txtPartLocked, PopupText.Get("UI_CAR_PARTS_GOT_REWARD_PARAM", "Parts locked by the event: {0}", partLockedData.Count.ToString(CultureInfo.InvariantCulture)));
+        partLockedLoopList?.SetItemCount(partLockedData.Count, false);
+        partLockedLoopList?.RefreshAllShownItems();
+    }
+
+    private RecyclingListItem? OnGetLockedPart(RecyclingView view, int index)
+    {
+        if (index < 0 || index >= partLockedData.Count)
+            return null;
+        var item = view.NewItem(PartCellTemplate);
+        item.GetComponent<CraftPartItemVO>()?.SetItemData(partLockedData[index]);
+        return item;
+    }
+
+    /// <summary>Asks the event which of the player's collectible parts it has locked; the grid shows those.</summary>
+    public void OnClickRefreshListPartLocked()
+    {
+        Log.Info("OnClickRefreshListPartLocked");
+        listNFTParts.Clear();
+        listNFTParts.AddRange(PlayerDataManager.Instance.Inventory.GetAllCarParts().Where(p => p.Tag == "NFT"));
+        if (listNFTParts.Count == 0)
+        {
+            partLockedData.Clear();
+            RefreshLocked();
+            return;
+        }
+        var asked = listNFTParts.ToList();
+        Send("CheckParts", string.Join(";", asked.Select(p => p.UID)), answer => OnCheckParts(asked, answer));
+    }
+
+    /// <summary>The part check's flags, one per part asked about: false = locked. A list of another length is refused.</summary>
+    public void OnCheckParts(IReadOnlyList<NFTCarPartInventory> asked, string? answer)
+    {
+        if (ContractService.Missing(answer))
+        {
+            Log.Error("OnCheckPartsCallBack :: null");
+            return;
+        }
+        List<bool>? flags = null;
+        try
+        {
+            flags = JsonSerializer.Deserialize<List<bool>>(answer!);
+        }
+        catch (JsonException)
+        {
+            flags = null;
+        }
+        if (flags is null || flags.Count != asked.Count)
+        {
+            Log.Error("OnCheckPartsCallBack :: Error Count");
+            Message("Check Parts Failed");
+            return;
+        }
+        partLockedData.Clear();
+        partLockedData.AddRange(asked.Where((_, i) => !flags[i]));
+        RefreshLocked();
+    }
 
     public void OnCloseButtonClicked() => Hide(false);
 

@@ -5,6 +5,7 @@ using RlColor = Raylib_cs.Color;
 using RlDrawMode = Raylib_cs.DrawMode;
 using Rlgl = Raylib_cs.Rlgl;
 using RlPixelFormat = Raylib_cs.PixelFormat;
+using RlShader = Raylib_cs.Shader;
 
 namespace Veltrace.Engine.Raylib;
 
@@ -205,6 +206,13 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
             return;
         }
         SetClip(null);
+        float gamma = RenderPipeline.InterfaceGamma;
+        if (gamma != 1f)
+        {
+            RlShader shader = GammaShader();
+            RL.SetShaderValue(shader, _invGammaLocation, 1f / gamma, Raylib_cs.ShaderUniformDataType.Float);
+            RL.BeginShaderMode(shader);
+        }
         RL.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
         float w = _layer.Texture.Width, h = _layer.Texture.Height;
         Rlgl.SetTexture(_layer.Texture.Id);
@@ -227,6 +235,62 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         Rlgl.End();
         Rlgl.SetTexture(0);
         RL.EndBlendMode();
+        if (gamma != 1f)
+        {
+            RL.EndShaderMode();
+        }
+    }
+
+    // The layer holds colour premultiplied by coverage: the curve applies to the colour itself, then coverage again.
+    private const string GammaVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string GammaFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float invGamma;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            if (c.a > 0.0)
+            {
+                c.rgb = pow(clamp(c.rgb / c.a, 0.0, 1.0), vec3(invGamma)) * c.a;
+            }
+            finalColor = c;
+        }
+        """;
+
+    private RlShader _gammaShader;
+    private int _invGammaLocation = -1;
+
+    private RlShader GammaShader()
+    {
+        if (_gammaShader.Id == 0)
+        {
+            _gammaShader = RL.LoadShaderFromMemory(GammaVertex, GammaFragment);
+            if (!RL.IsShaderValid(_gammaShader))
+            {
+                throw new InvalidOperationException("The interface compositing shader did not compile; the graphics driver needs OpenGL 3.3.");
+            }
+            _invGammaLocation = RL.GetShaderLocation(_gammaShader, "invGamma");
+        }
+        return _gammaShader;
     }
 
     public void DrawText(string text, Vector2 position, float size, Color32 color)
@@ -238,6 +302,11 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
 
     public void Dispose()
     {
+        if (_gammaShader.Id != 0)
+        {
+            RL.UnloadShader(_gammaShader);
+            _gammaShader = default;
+        }
         if (_layer.Id != 0)
         {
             RL.UnloadRenderTexture(_layer);

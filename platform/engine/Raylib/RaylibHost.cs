@@ -52,6 +52,7 @@ public static class RaylibHost
         SynchronizationContext? previous = MainThread.Install();
         RaylibRenderBackend? renderer = null;
         RaylibAudio? audio = null;
+        var window = new RaylibWindow();
         int exitCode = 0;
         try
         {
@@ -60,7 +61,7 @@ public static class RaylibHost
             RenderPipeline.Backend = renderer;
             InputSystem.Backend = new RaylibInput();
             AudioEngine.Backend = audio;
-            Screen.Backend = new RaylibWindow();
+            Screen.Backend = window;
             start();
 
             // The loop paces itself: under Xvfb or with vsync off nothing else would, and it would run flat out.
@@ -139,6 +140,7 @@ public static class RaylibHost
             AudioEngine.Backend = null;
             audio?.Dispose();
             renderer?.Dispose();
+            window.Dispose();
             MainThread.Uninstall(previous);
             RL.CloseWindow();
         }

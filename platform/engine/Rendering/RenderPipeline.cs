@@ -11,6 +11,19 @@ public static class RenderPipeline
     /// <summary>The backend of the running loop, or null before one starts.</summary>
     public static IRenderBackend? Backend { get; internal set; }
 
+    private static float _interfaceGamma = 1f;
+
+    /// <summary>
+    /// The colour treatment the interface gets as its layer is laid over the 3D image: every channel c of the
+    /// interface becomes c^(1/gamma), the 3D image is left as drawn. At 1 the interface may go straight to the window.
+    /// </summary>
+    public static float InterfaceGamma
+    {
+        get => _interfaceGamma;
+        // A value the shader cannot use leaves the interface untouched.
+        set => _interfaceGamma = float.IsFinite(value) && value >= 0.2f && value <= 5f ? value : 1f;
+    }
+
     /// <summary>The running backend's 2D graphics, for code that creates textures outside a pass.</summary>
     public static IGraphics2D? Graphics2D => Backend?.Graphics2D;
 
@@ -144,5 +157,6 @@ public static class RenderPipeline
         Cameras.VirtualCamera.Live.Clear();
         RenderSettings.Reset();
         ScreenCapture.Reset();
+        _interfaceGamma = 1f;
     }
 }

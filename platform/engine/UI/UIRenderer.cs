@@ -69,6 +69,7 @@ public sealed class UIRenderer
     private DrawCommand[] _lastCommands = [];
     private int _lastVertexCount = -1, _lastIndexCount, _lastCommandCount;
     private IGraphics2D? _layerOwner;
+    private float _lastGamma = 1f;
     private long _lastUploads = -1;
     private bool _layerKept;
     // The window's tiles the kept layer covers, as runs along each row of tiles: most of a screen's UI sits at its
@@ -89,15 +90,20 @@ public sealed class UIRenderer
     {
         for (int i = 0; i < _commandCount; i++) _commands[i].Texture?.Resolve(g);
         // Any texture brought up since the last frame was drawn (here or by MatchesLast) changes its pixels.
-        bool same = UITexture.Uploads == _lastUploads && ReferenceEquals(_layerOwner, g) && SameAsLast();
+        bool same = UITexture.Uploads == _lastUploads && ReferenceEquals(_layerOwner, g) && _lastGamma == RenderPipeline.InterfaceGamma && SameAsLast();
         _lastUploads = UITexture.Uploads;
+        _lastGamma = RenderPipeline.InterfaceGamma;
         if (!same)
         {
             Remember();
             _layerOwner = g;
             _layerKept = false;
-            Draw(g);
-            return;
+            // A colour treatment only the layer's compositing applies: then every changed frame goes through the layer.
+            if (_lastGamma == 1f)
+            {
+                Draw(g);
+                return;
+            }
         }
         if (!_layerKept)
         {
@@ -125,7 +131,7 @@ public sealed class UIRenderer
     internal bool MatchesLast(IGraphics2D g)
     {
         for (int i = 0; i < _commandCount; i++) _commands[i].Texture?.Resolve(g);
-        return UITexture.Uploads == _lastUploads && ReferenceEquals(_layerOwner, g) && SameAsLast();
+        return UITexture.Uploads == _lastUploads && ReferenceEquals(_layerOwner, g) && _lastGamma == RenderPipeline.InterfaceGamma && SameAsLast();
     }
 
     /// <summary>Forgets the kept layer: the next frame draws in full (a backend that lost its layer, a test).</summary>

@@ -34,6 +34,14 @@ public static class HFSMManager
         var current = frame.FindAsset<HFSMState>(agent.CurrentState);
         if (current is null) return;
         agent.TimeInState += dt;
+        ref var clock = ref frame.Global.Bots;
+        if (clock.LastTick != frame.Number)
+        {
+            clock.LastTick = frame.Number;
+            clock.Time += dt;
+            clock.StepsInTick = 0;
+        }
+        clock.StepsInTick++;
         var fired = FirstFiring(current, frame, entity);
         if (fired is not null)
         {

@@ -75,19 +75,20 @@ public sealed class PhysicsSystem3D : SystemBase
         FP dt = frame.DeltaTime;
         var world = frame.Context.StaticColliders;
 
-        IntegrateVelocities(frame, config, dt);
+        IntegrateVelocities(frame, dt);
         Gather(frame);
         FindContacts(frame, world, config, dt);
         Prepare(dt);
-        Solve(config.SolverIterations);
+        Solve(frame.Global.Physics.SolverIterations);
         Integrate(frame, dt);
         RaiseSignals(frame, world, config);
     }
 
-    private void IntegrateVelocities(Frame frame, SimulationConfig config, FP dt)
+    private void IntegrateVelocities(Frame frame, FP dt)
     {
         var bodies = frame.Store<PhysicsBody3D>();
         var transforms = frame.Store<Transform3D>();
+        var settings = frame.Global.Physics;
         if (_pushed.Length < bodies.Count) _pushed = new bool[System.Math.Max(bodies.Count, _pushed.Length * 2)];
         for (int slot = 0; slot < bodies.Count; slot++)
         {
@@ -100,11 +101,11 @@ public sealed class PhysicsSystem3D : SystemBase
                 if (transformSlot >= 0)
                 {
                     ref var transform = ref transforms.At(transformSlot);
-                    body.Velocity += (config.Gravity * body.GravityScale + body.Force * body.InverseMass) * dt;
+                    body.Velocity += (settings.Gravity * body.GravityScale + body.Force * body.InverseMass) * dt;
                     if (!body.FreezeRotation && !body.Torque.IsZero) body.AngularVelocity += body.ApplyInverseInertiaWorld(body.Torque, transform) * dt;
-                    FP drag = body.Drag + config.LinearDrag;
+                    FP drag = body.Drag + settings.LinearDrag;
                     if (drag.RawValue > 0) body.Velocity *= FPMath.Clamp01(FP.One - drag * dt);
-                    FP angularDrag = body.AngularDrag + config.AngularDrag;
+                    FP angularDrag = body.AngularDrag + settings.AngularDrag;
                     if (angularDrag.RawValue > 0) body.AngularVelocity *= FPMath.Clamp01(FP.One - angularDrag * dt);
                 }
             }

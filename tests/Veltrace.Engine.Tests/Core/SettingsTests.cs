@@ -68,4 +68,43 @@ public class SettingsTests
             Log.RemoveSink(sink);
         }
     }
+
+    private sealed class SleepyWindow(bool offersHold) : IWindowBackend
+    {
+        public List<bool> Calls { get; } = new();
+        public void SetSize(int width, int height) { }
+        public bool FullScreen { get; set; }
+        public bool KeepAwake(bool awake)
+        {
+            Calls.Add(awake);
+            return offersHold;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, "The screen saver is held off", "The screen saver may run again")]
+    [InlineData(false, "The desktop offers no way to keep the screen awake: it may sleep as its settings say", null)]
+    public void NeverSleepHoldsTheScreenSaverOffOnceUntilTheSystemSettingIsBack(bool offersHold, string heldLine, string? releasedLine)
+    {
+        using var host = HeadlessHost.Start();
+        var window = new SleepyWindow(offersHold);
+        Screen.Backend = window;
+        var sink = new ListSink();
+        Log.AddSink(sink);
+        try
+        {
+            Screen.SleepTimeout = SleepTimeout.NeverSleep;
+            Screen.SleepTimeout = SleepTimeout.NeverSleep;
+            Screen.SleepTimeout = SleepTimeout.SystemSetting;
+            Screen.SleepTimeout = SleepTimeout.NeverSleep;
+            // Only changes reach the desktop; a desktop without a hold is told about once.
+            Assert.Equal([true, false, true], window.Calls);
+            Assert.Equal(offersHold ? [heldLine, releasedLine!, heldLine] : [heldLine], sink.Lines);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+            Screen.Backend = null;
+        }
+    }
 }

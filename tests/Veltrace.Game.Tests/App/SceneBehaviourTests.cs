@@ -2,7 +2,6 @@ using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.Headless;
 using Veltrace.Game.App.Behaviours;
-using Veltrace.Game.App.Rendering;
 
 namespace Veltrace.Game.Tests.App;
 
@@ -33,6 +32,43 @@ public sealed class SceneBehaviourTests : IDisposable
         Seconds(0.2f);
         Assert.Equal(destroyed, go.IsDestroyed);
         if (!destroyed) Assert.False(go.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(AutoDestroy.TypeDestroy.EFFECT, DefinedPoolName.EFFECTS)]
+    [InlineData(AutoDestroy.TypeDestroy.COLLIDEHIT, DefinedPoolName.COLLIDE_HIT)]
+    public void PooledEffectsGoBackUnderTheirPoolAndAreHandedOutAgain(AutoDestroy.TypeDestroy type, string pool)
+    {
+        var template = new DelegatePrefab(parent =>
+        {
+            var fx = new GameObject("Spark");
+            fx.Transform.SetParent(parent, false);
+            var auto = fx.AddComponent<AutoDestroy>();
+            auto.typeDestroy = type;
+            auto.time = 1f;
+            return fx;
+        });
+        var car = new GameObject("Car");
+        var first = Game.App.Assets.EffectPools.Spawn(pool, template, new Vector3(1, 0, 0), Quaternion.Identity, car.Transform);
+        Seconds(1.1f);
+        // An effect is let go of its holder when its time is up; a hit stays where it was shown until it is parked.
+        Assert.Equal(type == AutoDestroy.TypeDestroy.EFFECT ? null : car.Transform, first.Transform.Parent);
+        Assert.True(first.ActiveSelf);
+        Seconds(1f);
+        Assert.False(first.IsDestroyed);
+        Assert.False(first.ActiveSelf);
+        Assert.Same(Game.App.Assets.EffectPools.NodeOf(pool), first.Transform.Parent);
+        Assert.Equal(1, Game.App.Assets.EffectPools.IdleCount(pool, template));
+
+        var again = Game.App.Assets.EffectPools.Spawn(pool, template, new Vector3(0, 2, 0), Quaternion.Identity);
+        Assert.Same(first, again);
+        Assert.True(again.ActiveSelf);
+        Assert.Equal(new Vector3(0, 2, 0), again.Transform.Position);
+        Assert.Equal(0, Game.App.Assets.EffectPools.IdleCount(pool, template));
+        // Shown again, it cleans itself up again.
+        Seconds(2.1f);
+        Assert.False(again.ActiveSelf);
+        Assert.Equal(1, Game.App.Assets.EffectPools.IdleCount(pool, template));
     }
 
     [Fact]
@@ -129,22 +165,5 @@ public sealed class SceneBehaviourTests : IDisposable
         {
             LinkOpener.OpenUrl = previous;
         }
-    }
-
-    [Fact]
-    public void TheGammaFixDrawsTheInterfaceBeforeTransparentsAndBlitsItAfter()
-    {
-        var fix = new GammaUIFix { material = new Engine.Rendering.Material("UIBlit") };
-        var queue = new List<GammaUIFix.RenderPass>();
-        fix.AddRenderPasses(queue, "_CameraColor");
-        Assert.Equal([450, 500], queue.Select(p => p.PassEvent));
-        var draw = queue[0].Execute();
-        Assert.Equal("Draw UI Into RT Pass", draw.Name);
-        Assert.Equal("ClearRenderTarget depth colour 0,0,0,0", draw.Commands[^1]);
-        var blit = queue[1].Execute();
-        Assert.Equal("Blit Pass", blit.Name);
-        Assert.Equal("Blit _UITexture -> _CameraColor with UIBlit", blit.Commands.Single());
-        Assert.Equal("cmd", Assert.Throws<ArgumentNullException>(() => queue[1].FrameCleanup(null!)).ParamName);
-        Assert.Equal("cmd", Assert.Throws<ArgumentNullException>(() => queue[0].FrameCleanup(null!)).ParamName);
     }
 }

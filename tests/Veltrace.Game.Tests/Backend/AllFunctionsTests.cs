@@ -271,9 +271,10 @@ public sealed class AllFunctionsTests : IClassFixture<GatewayServerFixture>, IDi
                 Balance("GE", 500);
                 Refresh();
                 var gems = Root.Property.Gem;
-                Assert.IsType<ResponseVexboxOpenOffChain>(Call(name, new RequestVexboxOpen { chest = 2000002 }).Payload);
+                var opened = Assert.IsType<ResponseVexboxOpenOffChain>(Call(name, new RequestVexboxOpen { chest = 2000002 }).Payload).RewardHandlerClass;
                 Assert.Equal(gems - 120 + (analytics.Events.Where(e => e.StartsWith("earn:GE:")).Sum(e => int.Parse(e.Split(':')[2]))), Root.Property.Gem);
                 Assert.Contains("spend:GE:120:Vexbox", analytics.Events);
+                Assert.Contains("vexbox_open:2000002:offchain:" + Drops(opened), analytics.Events);
                 break;
             }
             case Fn.VexboxOpenFree:
@@ -281,7 +282,8 @@ public sealed class AllFunctionsTests : IClassFixture<GatewayServerFixture>, IDi
                 var before = Root.Inventory.GetAllCarParts().Count;
                 var coins = Root.Property.Coin;
                 var gems = Root.Property.Gem;
-                Assert.IsType<ResponseVexboxOpenFree>(Call(name, new RequestVexboxOpen { chest = 2000001 }).Payload);
+                var opened = Assert.IsType<ResponseVexboxOpenFree>(Call(name, new RequestVexboxOpen { chest = 2000001 }).Payload).RewardHandlerClass;
+                Assert.Contains("vexbox_open:2000001:free:" + Drops(opened), analytics.Events);
                 Assert.True(Root.Inventory.GetAllCarParts().Count > before || Root.Property.Coin > coins || Root.Property.Gem > gems);
                 var free = Root.Inventory.GetAllVexbox().Single(v => v.ID == 2000001);
                 Assert.True(free.Timestamp > NowMs, ProtocolJson.Serialize(Root.Inventory.GetAllVexbox()) + " now " + NowMs + " server " + Root.ServerNowMs);
@@ -554,4 +556,7 @@ public sealed class AllFunctionsTests : IClassFixture<GatewayServerFixture>, IDi
                 break;
         }
     }
+
+    // The part ids a box dropped, as the opening event reports them.
+    private static string Drops(RewardHandler? bundle) => string.Join(";", (bundle?.NFTCarParts ?? []).Select(p => p.ID.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 }

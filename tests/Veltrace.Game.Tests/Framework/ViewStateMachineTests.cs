@@ -239,4 +239,28 @@ public sealed class ViewStateMachineTests : IDisposable
 
         Assert.Equal(UIViewName.None, UIBackNavigation.HandleBack(manager));
     }
+
+    [Fact]
+    public void ASecondQuickBackPressGoesPastAPopupThatIsAlreadyClosing()
+    {
+        var (manager, _, _) = Two();
+        _ui.Controller(UIPopupName.Sample);
+        manager.ShowView(UIViewName.MainGarage);
+        _ui.Seconds(1);
+        manager.ShowView(UIViewName.ShopView);
+        _ui.Seconds(1);
+        _ui.Popups.ShowPopup(UIPopupName.Sample);
+        _ui.Seconds(1);
+        var popup = _ui.Popups.GetPopup(UIPopupName.Sample)!;
+
+        Assert.Equal(UIViewName.ShopView, UIBackNavigation.HandleBack(manager));
+        _ui.Seconds(0.05f);
+        Assert.Equal(VisibilityState.Hiding, popup.VisibilityState);
+        // The press is the player's next step back, not a second close of the popup on its way out.
+        Assert.Equal(UIViewName.MainGarage, UIBackNavigation.HandleBack(manager));
+        _ui.Seconds(1);
+        Assert.Equal(VisibilityState.Hidden, popup.VisibilityState);
+        Assert.Equal(new[] { UIViewName.MainGarage }, manager.LastShownView.ToArray());
+        Assert.Empty(_ui.Log.Errors);
+    }
 }

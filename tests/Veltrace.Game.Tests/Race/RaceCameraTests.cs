@@ -21,6 +21,8 @@ public sealed class RaceCameraTests
     {
         using var race = RaceHarness.Start(new OfflineRaceRequest { Track = "Neon_01", Bots = 1, Seed = 6 });
         var camera = (GameCamera)race.Gameplay.Context.Camera!;
+        // The branch without a start sequence, as the tutorial race runs it.
+        camera.hiddenAnimationCamera = true;
         var entities = race.Gameplay.Entities!;
         race.Host.RunUntil(() => entities.LocalPlayer is not null, 120);
         Assert.True(camera.SceneCamera!.Enabled);
@@ -40,5 +42,49 @@ public sealed class RaceCameraTests
         Assert.False(camera.SelfFinished);
         Assert.Equal(camera.FollowOffsets[2], camera.CurrentFollowOffset);
         Assert.NotEqual(Vector3.Zero, camera.PlayerCamera.FollowOffset);
+    }
+
+    [Fact]
+    public void TheStartCamerasPlayThroughTheCountdownAndHandOverToTheChaseCameraAndLapsOfTheLocalCarAloneAreMarked()
+    {
+        using var race = RaceHarness.Start(new OfflineRaceRequest { Track = "Neon_01", Bots = 1, Seed = 6, Laps = 2 });
+        var camera = (GameCamera)race.Gameplay.Context.Camera!;
+        Assert.False(camera.hiddenAnimationCamera);
+        Assert.True(camera.HasStartCameras);
+        var entities = race.Gameplay.Entities!;
+        race.Host.RunUntil(() => entities.LocalPlayer is not null, 120);
+        Assert.True(camera.SceneCamera!.Enabled);
+        Assert.All(camera.StartCameras, c => Assert.False(c!.Enabled));
+        Assert.All(camera.StartCameras, c => Assert.Same(c!.Follow, camera.PlayerCamera!.Follow));
+
+        Veltrace.Simulation.Gameplay State() => race.Runner.FramePredicted.GetSingleton<Veltrace.Simulation.Gameplay>();
+        race.Host.RunUntil(() => State().State == Veltrace.Simulation.EGameplayState.Start && State().StateTime.AsFloat > 0.2f, 60 * 8);
+        race.Host.Step();
+        Assert.False(camera.SceneCamera.Enabled);
+        Assert.All(camera.StartCameras, c => Assert.True(c!.Enabled));
+        Assert.True(camera.StartTimeline!.IsPlaying);
+        Assert.True(camera.StartCameras[0]!.GameObject.ActiveSelf);
+        Assert.False(camera.StartCamerasOff);
+        race.Host.RunUntil(() => State().StateTime.AsFloat > 1.3f, 60 * 2);
+        race.Host.Step();
+        Assert.False(camera.StartCameras[0]!.GameObject.ActiveSelf);
+        Assert.True(camera.StartCameras[1]!.GameObject.ActiveSelf);
+
+        race.Host.RunUntil(() => camera.StartCamerasOff, 60 * 3);
+        Assert.Equal(Veltrace.Simulation.EGameplayState.Start, State().State);
+        Assert.True(camera.PlayerCamera!.Enabled);
+        Assert.All(camera.StartCameras, c => Assert.False(c!.GameObject.ActiveSelf));
+        race.Host.RunUntil(() => State().State == Veltrace.Simulation.EGameplayState.InProgress, 60 * 2);
+        race.Host.Step();
+        Assert.All(camera.StartCameras, c => Assert.False(c!.GameObject.ActiveInHierarchy));
+        Assert.True(camera.PlayerCamera.Enabled);
+
+        var other = entities.Views.Keys.First(e => !e.Equals(entities.LocalPlayerRef) && race.Runner.FramePredicted.Has<Veltrace.Simulation.Player>(e));
+        camera.OnLapFinished(new EventLapFinished { Player = other });
+        Assert.Equal(0, camera.LapsCelebrated);
+        camera.OnLapFinished(new EventLapFinished { Player = entities.LocalPlayerRef });
+        Assert.Equal(1, camera.LapsCelebrated);
+        Assert.Equal(camera.FollowOffsets[0], camera.CurrentFollowOffset);
+        Assert.False(camera.SelfFinished);
     }
 }

@@ -44,6 +44,26 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(100, 200, "league_up")]
+    [InlineData(2300, 1900, "league_down")]
+    [InlineData(160, 390, null)]
+    public void ARaceIntoAnotherLeagueReportsTheLeagueReached(int before, int after, string? name)
+    {
+        Assert.NotNull(Veltrace.Config.QKConfigManager.configLeague);
+        Game.Screens.Popups.LeagueProgressionPopup.ReportLeagueChange(
+            new Protocol.Models.PlayerLeaderboardEntry { StatValue = before, Position = -1 }, new Protocol.Models.PlayerLeaderboardEntry { StatValue = after, Position = -1 });
+        if (name is null)
+        {
+            Assert.Empty(h.Events());
+            return;
+        }
+        var line = Assert.Single(h.Events());
+        Assert.Equal(name, line.GetProperty("event").GetString());
+        string reached = Veltrace.Config.QKConfigManager.configLeague!.GetBeanByTrophy(after, -1)!.GetRankName(true);
+        Assert.Equal($$"""{"name":"{{reached}}"}""", line.GetProperty("params").GetRawText());
+    }
+
+    [Theory]
     [InlineData(7, new[] { "timer_minutes_passed" })]
     [InlineData(10, new[] { "timer_minutes_passed", "timer_10min_passed" })]
     public void MinuteMilestonesAddTheirOwnEventAndMirrors(int minutes, string[] names)

@@ -1,3 +1,4 @@
+using Veltrace.Online.Realtime;
 using Veltrace.Game.Race.Online.Services;
 
 namespace Veltrace.Game.Race.Online.Chat;
@@ -175,7 +176,7 @@ public sealed class Party : IService
             if (_messages!.IsConnected)
             {
                 _log?.Warning(ELogGroup.Party, "Join or create party {0} ...", ID);
-                _messages.Subscribe(ID, MaxPlayers, new Dictionary<string, object?> { [PROPERTY_LEADER] = UserID });
+                _messages.Subscribe(ID, 0, 0, new ChannelCreation(true, MaxPlayers, new Dictionary<string, object?> { [PROPERTY_LEADER] = UserID }));
                 _joinSubscribed = true;
                 _joinDeadline = now + JoinWait;
             }
@@ -313,6 +314,8 @@ public sealed class Party : IService
         return v switch
         {
             Dictionary<string, int> d when d.Count <= MaxPartyPlayers => d,
+            // As the wire carries it: a map of text to typed values, every one an int.
+            IReadOnlyDictionary<string, object?> m when m.Count <= MaxPartyPlayers && m.Values.All(x => x is int) => m.ToDictionary(e => e.Key, e => (int)e.Value!, StringComparer.Ordinal),
             _ => null,
         };
     }

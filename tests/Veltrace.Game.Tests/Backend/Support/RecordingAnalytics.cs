@@ -18,6 +18,7 @@ public sealed class RecordingAnalytics : IPlayerAnalytics
         Add("replace_part", carId, engine, wheel, body, rear, paint, wrap, nitro);
     public void EventUpgradePart(string partId, int level, int price) => Add("upgrade_part", partId, level, price);
     public void EventShopBuyGas(int carId, int value, int fuel) => Add("shop_buy_gas", carId, value, fuel);
+    public void EventVexboxOpen(int id, string mode, string drops) => Add("vexbox_open", id, mode, drops);
     public void EventEventRimstormRedeem(int id) => Add("rimstorm_redeem", id);
     public void EventEventRimstormDailyLogin(int id) => Add("rimstorm_daily", id);
     public void EventEventGiftboxSmashStat(int times, int points, int mapLayout, string boxSmashed, int reward) => Add("giftbox", times, points, mapLayout, boxSmashed, reward);

@@ -1,6 +1,8 @@
 using Veltrace.Engine;
 using Veltrace.Game.Backend;
+using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Backend.Events;
+using Veltrace.Game.Backend.Race;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Screens.Hub;
 
@@ -56,7 +58,7 @@ public sealed class EventScreensTests
     }
 
     [Fact]
-    public async Task TheGiftBoxRunIsFreeFirstAndStartsWithAFreshRoomId()
+    public async Task TheGiftBoxRunGoesThroughItsPreRaceScreenFreeFirstWithFuelAndAFreshRoomId()
     {
         await using var app = await HubApp.StartAtHomeAsync();
         Assert.True(RaceEventDataManager.Instance.GiftboxSmash.IsOpen);
@@ -64,24 +66,42 @@ public sealed class EventScreensTests
         app.Until(() => HubApp.Shown(HubApp.View<SelectModeView>(UIViewName.SelectModeView)), "the mode select");
         HubApp.View<SelectModeView>(UIViewName.SelectModeView)!.OnClickGiftBoxSmashEvent();
         app.Until(() => HubApp.Shown(HubApp.View<GiftboxSmashEventView>(UIViewName.GiftboxSmashView)), "the event entry");
-        var view = HubApp.View<GiftboxSmashEventView>(UIViewName.GiftboxSmashView)!;
+        var entry = HubApp.View<GiftboxSmashEventView>(UIViewName.GiftboxSmashView)!;
         Assert.Equal(0, RaceEventDataManager.Instance.GiftboxSmash.PlayCount);
-        Assert.Equal(0, view.Price());
-        Assert.Contains("Free run", HubApp.Texts(view.GameObject));
-        (string, int, int)? started = null;
-        HubRaceLauncher.StartOffline = (t, b, l) => started = (t, b, l);
-        try
+        Assert.Contains("Free run", HubApp.Texts(entry.GameObject));
+
+        entry.OnClickJoin();
+        app.Until(() => HubApp.Shown(HubApp.View<RaceOfflineView>(UIViewName.RaceOfflineView)), "the pre-race screen");
+        var view = HubApp.View<RaceOfflineView>(UIViewName.RaceOfflineView)!;
+        var car = PlayerDataManager.Instance.Inventory.GetSelectedNFTCar()!;
+        Assert.Equal(car.UID, view.car!.UID);
+        Assert.Equal(RaceMode.EventGiftBoxSmash, view.raceMode);
+        Assert.False(view.objCost!.ActiveSelf);
+        Assert.Contains("Fuel ", HubApp.Texts(view.GameObject));
+        app.Settle();
+        Assert.True(view.btnPlay!.Interactable);
+
+        // No fuel, or a refill running, closes Play; the fuel back opens it again.
+        var (fuel, refill) = (car.Fuel, car.FuelRefillTime);
+        foreach (var (f, r) in new (int, long)[] { (0, 0), (car.Fuel, PlayerDataManager.Instance.ServerNowMs + 600_000) })
         {
-            view.OnClickPlay();
-            app.Until(() => started is not null, "the run start");
+            (car.Fuel, car.FuelRefillTime) = (f, r);
+            app.Settle();
+            Assert.False(view.btnPlay.Interactable);
         }
-        finally
-        {
-            HubRaceLauncher.StartOffline = null;
-        }
+        (car.Fuel, car.FuelRefillTime) = (fuel, refill);
+        app.Settle();
+        Assert.True(view.btnPlay.Interactable);
+
+        // The race scenes are the desktop's; an empty scene of the event track's name stands for it here.
+        if (!SceneManager.IsRegistered(RaceOfflineView.EventScene))
+            SceneManager.Register(RaceOfflineView.EventScene, _ => { });
+        view.OnClickPlay();
+        app.Until(() => view.LastRequest is not null && RaceDataManager.Instance.RoomUID == view.LastRequest.RoomUID, "the run start");
+        app.Until(() => QKSceneManager.Instance!.NextScene == RaceOfflineView.EventScene || QKSceneManager.Instance.CurrentScene == RaceOfflineView.EventScene, "the event track");
         Assert.True(Guid.TryParseExact(view.LastRequest!.RoomUID!["RoomUID".Length..], "N", out _));
-        Assert.Equal(view.LastRequest.RoomUID, Veltrace.Game.Backend.Race.RaceDataManager.Instance.RoomUID);
+        Assert.Equal(car.UID, view.LastRequest.UID);
         Assert.Equal(1, RaceEventDataManager.Instance.GiftboxSmash.PlayCount);
-        Assert.True(view.Price() > 0);
+        Assert.True(RaceOfflineView.Price() > 0);
     }
 }

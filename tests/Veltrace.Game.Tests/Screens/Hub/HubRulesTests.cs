@@ -36,6 +36,41 @@ public sealed class HubRulesTests
         Assert.Equal(percent, p, 3);
     }
 
+    [Theory]
+    [InlineData(0, 1, "0/100")]
+    [InlineData(99, 1, "99/100")]
+    [InlineData(100, 1, "100/100")]   // a shared bound belongs to the earlier band
+    [InlineData(101, 2, "1/200")]
+    [InlineData(300, 2, "200/200")]
+    [InlineData(400, 4, "Max")]       // the last band is the top: its huge upper bound is never shown
+    [InlineData(5000, 4, "Max")]
+    public void TheLevelWidgetCountsExperienceToTheNextLevelsStart(int exp, int level, string text)
+    {
+        Assert.Equal(level, HubRules.ExpProgress(Levels, exp).Level);
+        Assert.Equal(text, HubRules.ExpText(Levels, exp));
+    }
+
+    [Fact]
+    public void QuestsSortByFinishedShareHighestFirstAndKeepTableOrderOnTies()
+    {
+        // (id, progress, target): 7/5 and 5/5 share key 1; 3/5 and 0/0 share 0; the −1 target sorts by minus progress.
+        var quests = new (int Id, int Value, int Target)[] { (1, 3, 5), (2, 7, 5), (3, 0, 0), (4, 5, 5), (5, 4, -1), (6, 20, 10) };
+        var sorted = HubRules.SortQuests(quests, q => (q.Value, q.Target)).Select(q => q.Id);
+        Assert.Equal([6, 2, 4, 1, 3, 5], sorted);
+        Assert.Equal("Sesonal", HubRules.QuestClaimContext("Seasonal"));
+        Assert.Equal("Stage", HubRules.QuestClaimContext("Stage3"));
+    }
+
+    [Fact]
+    public void AStageOpensOnItsDayAndAGroupTheSeasonDoesNotListIsOpen()
+    {
+        var day = new DateTime(2027, 1, 10, 0, 0, 0, DateTimeKind.Utc);
+        var stages = new List<BattlePassStageInfoItem> { new() { Name = "Stage2", OpenDay = day } };
+        Assert.Equal((false, day), HubRules.StageOpen(stages, "Stage2", day.AddSeconds(-1)));
+        Assert.Equal((true, day), HubRules.StageOpen(stages, "Stage2", day));
+        Assert.Equal((true, (DateTime?)null), HubRules.StageOpen(stages, "Seasonal", day.AddDays(-30)));
+    }
+
     [Fact]
     public void ABandWithoutWidthOrAnEmptyTableNeverDividesByZero()
     {

@@ -1,6 +1,7 @@
 using Veltrace.Game.App.Scenes;
 using Veltrace.Game.App.SignIn;
 using Veltrace.Game.Backend;
+using Veltrace.Game.Backend.Items;
 using Veltrace.Game.Backend.Race;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Screens.Hub;
@@ -45,6 +46,28 @@ public sealed class LobbyTests
         app.Until(() => view.VisibilityState == VisibilityState.Hidden, "the lobby view hidden");
         LobbySceneManager.Instance.RaiseChangeCar(selected);
         Assert.Same(other, view.car);
+    }
+
+    [Fact]
+    public async Task ThePaidRefillsAnswerRefillsTheFuelTheLobbyShows()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        var view = EnterUnrated(app);
+        var car = view.car!;
+        var max = car.CarConfig!.maxFuel;
+        car.Fuel = 0;
+        car.FuelRefillTime = PlayerDataManager.Instance.ServerNowMs + 3_600_000;
+        view.UpdateFuel();
+        Assert.Equal($"Fuel 0/{max}", view.txtFuel!.Value);
+
+        // The server's answer to a refill paid with gems replaces the car record: the lobby shows its fuel.
+        var refilled = Veltrace.Protocol.ProtocolJson.Deserialize<NFTCarInventory>(Veltrace.Protocol.ProtocolJson.Serialize(car))!;
+        refilled.Fuel = max;
+        refilled.FuelRefillTime = 0;
+        var answer = new Veltrace.Protocol.Records.ResponseRefillCarFuel { NFTCar = refilled, UserVirtualCurrency = new() { ["GE"] = 90 } };
+        PlayerDataManager.Instance.ResponseFunctions(Veltrace.Protocol.Constants.PlayFabConstant.FunctionName.FactoryRefillFuel, Veltrace.Protocol.ProtocolJson.Serialize(answer), null);
+        Assert.Equal($"Fuel {max}/{max}", view.txtFuel.Value);
+        Assert.Same(PlayerDataManager.Instance.Inventory.GetNFTCarByUniqueID(car.UID), view.car);
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public sealed class SeasonScreensTests
     }
 
     [Fact]
-    public async Task TheQuestPanelListsEachGroupClaimableFirstAndDailyQuestsLightNoDot()
+    public async Task TheQuestPanelListsEachGroupMostFinishedFirstAndDailyQuestsLightNoDot()
     {
         await using var app = await HubApp.StartAtHomeAsync();
         var pass = OpenPass(app, quests: true);
@@ -74,8 +74,11 @@ public sealed class SeasonScreensTests
         {
             var quests = BattlePassViewManager.GroupQuests(PlayerDataManager.Instance.Quest, model, group);
             Assert.All(quests, q => Assert.Equal(group, q.Config!.name));
-            var states = quests.Select(q => BattlePassViewManager.QuestState(q, model)).ToList();
-            Assert.Equal(states.OrderBy(s => s switch { QuestRowState.Claim => 0, QuestRowState.Go => 1, QuestRowState.Locked => 2, _ => 3 }), states);
+            var table = PlayerDataManager.Instance.Quest.GetQuestsByName(group);
+            if (group == "Daily")
+                Assert.Equal(table.Select(q => q.id), quests.Select(q => q.id));
+            else
+                Assert.True(quests.Zip(quests.Skip(1)).All(p => HubRules.QuestSortKey(p.First.value, p.First.Target ?? 0) >= HubRules.QuestSortKey(p.Second.value, p.Second.Target ?? 0)));
         }
         Assert.False(pass.questTabs["Daily"].Dot.ActiveSelf);
         pass.ShowGroup("Daily");
@@ -88,6 +91,37 @@ public sealed class SeasonScreensTests
         Assert.True(pass.isQuestView);
         Assert.True(pass.QuestPassObj!.ActiveSelf);
         Assert.False(pass.BattlePassObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task AStageBeforeItsDayShowsItsTabLockedWithTheDateAndCoversItsQuests()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        var stages = PlayerDataManager.Instance.BattlePass.getSessonInfo().StageList;
+        var stage = stages.FirstOrDefault(s => PlayerDataManager.Instance.Quest.GetQuestsByName(s.Name ?? "").Count > 0);
+        Assert.NotNull(stage);
+        var before = BattlePassViewManager.UtcNow;
+        BattlePassViewManager.UtcNow = () => DateTime.SpecifyKind(stage!.OpenDay, DateTimeKind.Utc).AddDays(-1);
+        try
+        {
+            var pass = OpenPass(app, quests: true);
+            var (lockObj, openDay) = pass.questTabLocks[stage!.Name!];
+            Assert.True(lockObj.ActiveSelf);
+            Assert.Contains(stage.OpenDay.ToLocalTime().ToString("dd/MM/yyyy", System.Globalization.CultureInfo.InvariantCulture), openDay.Value);
+            pass.ShowGroup(stage.Name!);
+            Assert.All(pass.QuestRows.Where(r => r.GameObject.ActiveSelf), r => Assert.True(r.OverlayObject!.ActiveSelf));
+
+            // On its day the lock and the covers go at the next refresh.
+            BattlePassViewManager.UtcNow = () => DateTime.SpecifyKind(stage.OpenDay, DateTimeKind.Utc).AddMinutes(1);
+            pass.OnClickQuest();
+            pass.ShowGroup(stage.Name!);
+            Assert.False(lockObj.ActiveSelf);
+            Assert.All(pass.QuestRows.Where(r => r.GameObject.ActiveSelf), r => Assert.False(r.OverlayObject!.ActiveSelf));
+        }
+        finally
+        {
+            BattlePassViewManager.UtcNow = before;
+        }
     }
 
     [Fact]

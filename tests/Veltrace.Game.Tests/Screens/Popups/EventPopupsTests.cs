@@ -131,7 +131,11 @@ public sealed class EventPopupsTests : IDisposable
         popup.items[2].OnClick();
         Assert.Equal([false, false, true], popup.items.Select(i => i.objGlow!.ActiveSelf));
         Assert.Equal("1610007", popup.Confirm()["WrapID"]);
-        Assert.NotEqual("", popup.items[0].txtWrapName!.Value);
+        // Each choice is a real wrap of the design table: its name, its car and both pictures.
+        Assert.Equal(["Rookie Hatch Beta Stripes", "Rookie Hatch Beta Flames", "Rookie Hatch Beta Chrome"], popup.items.Select(i => i.txtWrapName!.Value));
+        Assert.All(popup.items, i => Assert.Equal("Rookie Hatch", i.txtCarName!.Value));
+        Assert.All(popup.items, i => Assert.NotNull(i.imgWrap!.Sprite));
+        Assert.All(popup.items, i => Assert.NotNull(i.imgCar!.Sprite));
     }
 
     [Fact]
@@ -190,5 +194,49 @@ public sealed class UniqueCarsServiceTests : IDisposable
         Assert.Equal(4, popup.partLockedData.Count);
         Assert.False(popup.claimData[0].CanClaim);
         Assert.Equal(0, popup.countLoading);
+    }
+
+    [Fact]
+    public async Task ThePartCheckShowsTheFlaggedPartsInTheGridAndRefusesAListOfAnotherLength()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        ContractService.Request = (_, _) => Task.FromResult<string?>(null);
+        var popup = app.Open<UICraftUniqueCarsPopup>(UIPopupName.CraftUniqueCarsPopup, null);
+        app.Until(() => popup.countLoading == 0, "the answers");
+        var asked = new[] { "a", "b", "c" }.Select(uid => new Veltrace.Protocol.Items.NFTCarPartInventory { UID = uid, ID = 1010001, Level = 1 }).ToList();
+
+        popup.OnCheckParts(asked, "[true,false,false]");
+        Assert.Equal(["b", "c"], popup.partLockedData.Select(p => p.UID));
+        app.Settle(100);
+        Assert.Equal(2, popup.partLockedLoopList!.ShownItems.Count);
+        Assert.Contains("2", popup.txtPartLocked!.Value);
+
+        foreach (var wrong in new[] { "[true,false]", "[true,false,true,true]", "{\"0\":true}" })
+        {
+            popup.OnCheckParts(asked, wrong);
+            Assert.Equal(["b", "c"], popup.partLockedData.Select(p => p.UID));
+            app.Until(() => app.Box is not null, "the refusal of " + wrong);
+            Assert.Equal("Check Parts Failed", app.Box!.TextMessage!.Value);
+            app.Box.Hide(true);
+            app.Settle(50);
+        }
+    }
+
+    [Fact]
+    public async Task AGalleryCaptureTheRendererCannotTakePutsThePanelBackAndSaysSo()
+    {
+        // Headless frames have no pixels: the capture never answers (a window run saves it: the desktop script).
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        var popup = app.Open<UICraftUniqueCarsGalleryPopup>(UIPopupName.CraftUniqueCarsGalleryPopup, null);
+        var size = popup._carGalerryContainer!.SizeDelta;
+        Assert.NotEmpty(popup._hideWhenCapture);
+        popup.OnClickCapture();
+        app.Settle(50);
+        Assert.Equal(new System.Numerics.Vector2(1280, 720), popup._carGalerryContainer.SizeDelta);
+        Assert.All(popup._hideWhenCapture, go => Assert.False(go.ActiveSelf));
+        app.Until(() => app.Box is not null, "the capture's notice");
+        Assert.Equal("The capture could not be saved.", app.Box!.TextMessage!.Value);
+        Assert.Equal(size, popup._carGalerryContainer.SizeDelta);
+        Assert.All(popup._hideWhenCapture, go => Assert.True(go.ActiveSelf));
     }
 }

@@ -25,6 +25,30 @@ public sealed class RewardAndDailyLoginTests
         Assert.Equal("NO_SUCH_TITLE", popup.textTitle!.Value);
     }
 
+    [Fact]
+    public async Task AClaimedMailsAnswerOpensTheDetailRewardPopupWithItsBundle()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        var player = Veltrace.Game.Backend.Gateway.PlayFabManager.Instance.PlayFabID;
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var mail = await app.Server.Core.Store.WriteAsync(s => Veltrace.Server.Game.Mailbox.Send(s, player, "", "Thanks", "For racing", "1,1,30;1,2,400;2,2200001,2", 0, now));
+        object? answer = null;
+        // The mail view's claim: the answer record is the popup's parameter, opened by its name.
+        Veltrace.Game.Backend.Gateway.PlayFabManager.Instance.ExecuteFunctions("MailPersonalClaim", new Veltrace.Protocol.Records.RequestMail { MailIDs = mail }, (ok, payload) =>
+        {
+            if (ok)
+                UIManager.Instance!.PopupManager!.ShowPopup(UIPopupName.DetailRewardPopup, answer = payload);
+        }, true);
+        app.Until(() => app.VisiblePopup(UIPopupName.DetailRewardPopup) is { VisibilityState: VisibilityState.Shown }, "the detail popup");
+        var popup = (DetailRewardPopup)app.VisiblePopup(UIPopupName.DetailRewardPopup)!;
+        Assert.IsType<Veltrace.Protocol.Records.ResponseMailPersonalClaim>(answer);
+        Assert.Equal([30, 400], popup.lstItem.Take(2).Select(i => i.amount));
+        Assert.True(popup.lstItem.Count >= 3, "the item of the bundle has its cell");
+        Assert.All(popup.lstItem, i => Assert.NotNull(i.sprite));
+        app.Settle(100);
+        Assert.Equal(popup.lstItem.Count, popup.loopListView!.ShownItems.Count);
+    }
+
     [Theory]
     [InlineData(10.4, "10 days")]
     [InlineData(3.75, "3 days")]
