@@ -52,16 +52,16 @@ public sealed class AccountAndScenesTests : IDisposable
     public void TheFactoryDismantleAndShowroomAreLeftByBackAndByEscape()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
-        // Each scene says its screen is not open yet; Back (button) and Escape (key) both lead back to the world map.
+        // The factory opens on its blueprints, the others say their screen is not open yet; Back (button) and Escape
+        // (key) both lead back to the world map.
         string script = PlayerPath.SignInToAFreeGarage + """
 
             click @btnWorldMap
             click @btnFactory
             wait-scene Scene_Factory 30
-            wait-for "Coming soon"
+            wait-for "Blueprints"
             wait 0.5
             screenshot {work}/factory.png
-            click "OK"
             click @btnBack
             wait-scene Scene_Main 30
             wait-for "Random Visit"

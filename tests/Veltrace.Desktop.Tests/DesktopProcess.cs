@@ -7,47 +7,134 @@ internal static class DesktopProcess
 {
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Veltrace.dll");
 
-    /// <summary>Runs with the given arguments; a window run goes through xvfb-run when there is no display.</summary>
+    /// <summary>Runs with the given arguments; a window run gets a virtual display of its own when there is none.</summary>
     public static (int ExitCode, string Output) Run(bool needsDisplay, params string[] args) => Run(needsDisplay, TimeSpan.FromMinutes(2), args);
 
     /// <summary>As <see cref="Run(bool, string[])"/>, for a run that may take longer than two minutes (a whole race in a script).</summary>
     public static (int ExitCode, string Output) Run(bool needsDisplay, TimeSpan limit, params string[] args)
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (needsDisplay && !hasDisplay)
-        {
-            string xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException(
-                "No DISPLAY and no xvfb-run: install Xvfb (apt-get install xvfb xauth) to run the window test.");
-            start.FileName = xvfb;
-            // xvfb-run -a takes the first free display number, and two started at once can take the same one:
-            // window runs here go one at a time, from a random number, away from other runs on the machine.
-            string first = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            foreach (string a in new[] { "-a", "-n", first, "-s", "-screen 0 1280x720x24", "dotnet", ExecutablePath })
-            {
-                start.ArgumentList.Add(a);
-            }
-        }
-        else
-        {
-            start.FileName = "dotnet";
-            start.ArgumentList.Add(ExecutablePath);
-        }
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(ExecutablePath);
         foreach (string a in args)
         {
             start.ArgumentList.Add(a);
         }
-        if (needsDisplay && !hasDisplay)
+        if (!needsDisplay || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            lock (WindowGate)
-            {
-                return Wait(start, limit);
-            }
+            return Wait(start, limit);
         }
-        return Wait(start, limit);
+        int slot = TakeWindowSlot();
+        try
+        {
+            using VirtualDisplay display = VirtualDisplay.Start(DisplayBase + slot * 40);
+            start.Environment["DISPLAY"] = display.Name;
+            start.Environment.Remove("XAUTHORITY");
+            return Wait(start, limit);
+        }
+        finally
+        {
+            GiveBackWindowSlot(slot);
+        }
     }
 
-    private static readonly object WindowGate = new();
+    // Window runs mostly wait on the game's own clock (a race runs in real time), so a few go at once; more would
+    // make their software-drawn frames compete for the cores. VELTRACE_TEST_WINDOWS sets how many (1 = one at a time).
+    private static readonly int WindowSlots = WindowSlotCount();
+    // Each slot searches for a free display number from its own, far from the other slots' and other runs'.
+    private static readonly int DisplayBase = Random.Shared.Next(100, 30000);
+    private static readonly SemaphoreSlim WindowGate = new(WindowSlots, WindowSlots);
+    private static readonly bool[] SlotTaken = new bool[WindowSlots];
+
+    private static int WindowSlotCount()
+    {
+        if (int.TryParse(Environment.GetEnvironmentVariable("VELTRACE_TEST_WINDOWS"), out int n) && n >= 1)
+        {
+            return Math.Min(n, 8);
+        }
+        return Math.Clamp(Environment.ProcessorCount / 3, 1, 3);
+    }
+
+    private static int TakeWindowSlot()
+    {
+        WindowGate.Wait();
+        lock (SlotTaken)
+        {
+            int free = Array.IndexOf(SlotTaken, false);
+            SlotTaken[free] = true;
+            return free;
+        }
+    }
+
+    private static void GiveBackWindowSlot(int slot)
+    {
+        lock (SlotTaken)
+        {
+            SlotTaken[slot] = false;
+        }
+        WindowGate.Release();
+    }
+
+    /// <summary>An Xvfb server for one run: 1280×720, local connections only, stopped when disposed.</summary>
+    private sealed class VirtualDisplay : IDisposable
+    {
+        private readonly Process _server;
+
+        private VirtualDisplay(Process server, int number)
+        {
+            _server = server;
+            Name = ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        public string Name { get; }
+
+        public static VirtualDisplay Start(int from)
+        {
+            string xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(
+                "No DISPLAY and no Xvfb: install it (apt-get install xvfb) to run the window test.");
+            for (int number = from; number < from + 40; number++)
+            {
+                // A lock file or socket means another server has the number (or had it and left it behind).
+                if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+                {
+                    continue;
+                }
+                var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+                foreach (string a in new[] { ":" + number, "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+                {
+                    start.ArgumentList.Add(a);
+                }
+                Process server = Process.Start(start) ?? throw new InvalidOperationException("Could not start Xvfb.");
+                server.OutputDataReceived += (_, _) => { };
+                server.ErrorDataReceived += (_, _) => { };
+                server.BeginOutputReadLine();
+                server.BeginErrorReadLine();
+                var clock = Stopwatch.StartNew();
+                // The server is ready once its socket is there; it ends at once when another took the number first.
+                while (!server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && clock.Elapsed < TimeSpan.FromSeconds(20))
+                {
+                    Thread.Sleep(20);
+                }
+                if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{number}"))
+                {
+                    return new VirtualDisplay(server, number);
+                }
+                Stop(server);
+            }
+            throw new InvalidOperationException($"No free display from :{from} to :{from + 39}.");
+        }
+
+        public void Dispose() => Stop(_server);
+
+        private static void Stop(Process server)
+        {
+            if (!server.HasExited)
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
+            server.Dispose();
+        }
+    }
 
     private static (int ExitCode, string Output) Wait(ProcessStartInfo start, TimeSpan limit)
     {
@@ -57,7 +144,10 @@ internal static class DesktopProcess
         if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {limit.TotalSeconds:0} s.");
+            p.WaitForExit();
+            // The end of what it printed says where the script stood.
+            string said = stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult();
+            throw new TimeoutException($"The game did not exit within {limit.TotalSeconds:0} s. Its last output:\n{said[Math.Max(0, said.Length - 4000)..]}");
         }
         p.WaitForExit();
         return (p.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());

@@ -12,19 +12,19 @@ public sealed class FactoryPathTests : IDisposable
 
     public FactoryPathTests() => Directory.CreateDirectory(_work);
 
-    public void Dispose() => Directory.Delete(_work, recursive: true);
-
-    /// <summary>Checks a screenshot and, when VELTRACE_KEEP_SHOTS names a folder, keeps a copy there to look at.</summary>
-    private void Drawn(string name)
+    public void Dispose()
     {
-        string shot = Path.Combine(_work, name);
+        // VELTRACE_KEEP_SHOTS names a folder that keeps the screenshots to look at.
         if (Environment.GetEnvironmentVariable("VELTRACE_KEEP_SHOTS") is { Length: > 0 } keep)
         {
             Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, name), overwrite: true);
+            foreach (var shot in Directory.GetFiles(_work, "*.png"))
+                File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
         }
-        PlayerPath.AssertDrawn(shot);
+        Directory.Delete(_work, recursive: true);
     }
+
+    private void Drawn(string name) => PlayerPath.AssertDrawn(Path.Combine(_work, name));
 
     private static SqliteConnection Open(string data)
     {
@@ -105,5 +105,62 @@ public sealed class FactoryPathTests : IDisposable
         (code, output) = PlayerPath.Play(_work, data, "customize-leave", leave, window: false);
         Assert.True(code == 0, output);
         Assert.Equal((paint, wrap), CarLook(data));
+    }
+
+    private static int Cars(string data)
+    {
+        using var db = Open(data);
+        return (int)OfflineRaceTests.Scalar<long>(db, "SELECT COUNT(*) FROM cars");
+    }
+
+    [Fact]
+    public void APlayerCraftsACarFromABlueprintAndItsPartsAndSeesItRevealed()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        // The parts a reward would have brought for the Street Kit: its own engine, body and rear, and sport wheels.
+        foreach (var (kind, id) in new[] { ("part", 1010101), ("part", 1100002), ("part", 1210101), ("part", 1310101) })
+            Give(data, kind, id);
+        string script = PlayerPath.SignInToAFreeGarage + """
+
+            click @btnWorldMap
+            click @btnFactory
+            wait-scene Scene_Factory 30
+            wait-for "Blueprints"
+            click "Street Kit"
+            wait 0.5
+            screenshot {work}/blueprints.png
+            click @buttonSelect
+            wait-for "0/4 parts chosen"
+            click @btnEngine
+            wait 0.5
+            screenshot {work}/engine.png
+            click "Street Kit Engine"
+            click @btnWheel
+            click "Sport Wheels"
+            click @btnBody
+            click "Street Kit Body"
+            click @btnRear
+            click "Street Kit Rear"
+            wait-for "Ready to craft"
+            wait 0.5
+            screenshot {work}/parts.png
+            click @btnBackList
+            click @btnCraft
+            wait-for "Tap to open" 20
+            wait 2
+            screenshot {work}/claim.png
+            click @objTapPrompt
+            click @btnSkip 20
+            click @btnReturn 20
+            wait 1
+            screenshot {work}/revealed.png
+            wait-for "Blueprints"
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "craft", script, window: true);
+        Assert.True(code == 0, output);
+        Assert.Equal(2, Cars(data));
+        foreach (var shot in new[] { "blueprints.png", "parts.png", "claim.png" })
+            Drawn(shot);
     }
 }

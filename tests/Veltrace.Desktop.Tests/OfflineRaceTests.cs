@@ -6,11 +6,11 @@ namespace Veltrace.Desktop.Tests;
 /// A guest with a second car, painted, picks it in the lobby and races the bots: the race shows the player's name
 /// and that car, the server opens and closes the match, and the results say what the race was counted for.
 /// </summary>
-public sealed class OfflineRaceTests : IDisposable
+public abstract class OfflineRaceTests : IDisposable
 {
     private readonly string _work = Path.Combine(Path.GetTempPath(), "veltrace-offline-" + Guid.NewGuid().ToString("N"));
 
-    public OfflineRaceTests() => Directory.CreateDirectory(_work);
+    protected OfflineRaceTests() => Directory.CreateDirectory(_work);
 
     public void Dispose() => Directory.Delete(_work, recursive: true);
 
@@ -81,8 +81,7 @@ public sealed class OfflineRaceTests : IDisposable
         c.ExecuteNonQuery();
     }
 
-    [Fact]
-    public void ThePlayersPaintedCarRacesUnderTheirNameAndTheServerCountsTheRace()
+    protected void RaceThePaintedCar()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
         FinishTutorial(data);
@@ -107,7 +106,7 @@ public sealed class OfflineRaceTests : IDisposable
             screenshot {"{work}"}/offline_results.png
             quit
             """;
-        var (code, output) = PlayerPath.Play(_work, data, "offline", script, window: true, "--autopilot");
+        var (code, output) = PlayerPath.Play(_work, data, "offline", script, window: true, TimeSpan.FromMinutes(4), "--autopilot");
         Assert.True(code == 0, output);
         Assert.Contains("Offline match opened: room Offline.", output);
         Assert.Contains("Race counted by the server", output);
@@ -123,8 +122,7 @@ public sealed class OfflineRaceTests : IDisposable
         Assert.True(Scalar<long>(db, "SELECT race_count FROM profiles WHERE player_id=$p", ("$p", player)) >= 1);
     }
 
-    [Fact]
-    public void AutoDriftChosenInTheSettingsDriftsThePauseMenuStopsTheRaceAndQuittingIsReported()
+    protected void RaceWithAutoDrift()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
         FinishTutorial(data);
@@ -171,8 +169,7 @@ public sealed class OfflineRaceTests : IDisposable
             "SELECT COUNT(*) FROM matches WHERE player_id=$p AND room_uid LIKE 'Offline.%' AND ended_at > 0 AND complete=0 AND position=6", ("$p", player)));
     }
 
-    [Fact]
-    public void TheLobbysTutorialRaceReportsItsEnd()
+    protected void RaceTheLobbysTutorial()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
         string player;
@@ -195,7 +192,7 @@ public sealed class OfflineRaceTests : IDisposable
             wait-for "Race counted for your statistics and quests" 20
             quit
             """;
-        var (code, output) = PlayerPath.Play(_work, data, "tutorial-race", script, window: false, "--autopilot");
+        var (code, output) = PlayerPath.Play(_work, data, "tutorial-race", script, window: false, TimeSpan.FromMinutes(4), "--autopilot");
         Assert.True(code == 0, output);
         using var check = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
         check.Open();
@@ -205,8 +202,7 @@ public sealed class OfflineRaceTests : IDisposable
         Assert.DoesNotContain("TryJoinOrCreateRandomRoom", output);
     }
 
-    [Fact]
-    public void AGiftBoxRunShowsTheBoxesCountsTheHitsAndShowsTheServersReward()
+    protected void RunTheGiftBoxEvent()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
         FinishTutorial(data);
@@ -224,6 +220,9 @@ public sealed class OfflineRaceTests : IDisposable
             wait-scene Scene_Event_SmashBox_Easter 60
             wait 9
             screenshot {"{work}"}/giftbox_run.png
+            wait-for "+" 60
+            wait 0.25
+            screenshot {"{work}"}/giftbox_points.png
             wait-for "BOXES SMASHED" 150
             wait 1
             screenshot {"{work}"}/giftbox_results.png
@@ -238,12 +237,51 @@ public sealed class OfflineRaceTests : IDisposable
         Assert.Contains("Gift-box run ended: rewards", output);
         PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_prerace.png"));
         PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_run.png"));
+        PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_points.png"));
         PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_results.png"));
-        KeepShots("giftbox_prerace.png", "giftbox_run.png", "giftbox_results.png");
+        KeepShots("giftbox_prerace.png", "giftbox_run.png", "giftbox_points.png", "giftbox_results.png");
 
         using var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
         db.Open();
         Assert.Equal(1L, Scalar<long>(db, "SELECT COUNT(*) FROM giftbox_runs WHERE ended_at > 0 AND points > 0"));
+    }
+
+    [Fact]
+    public void ALeagueRaceFromTheHubShowsTheTrophiesTheServerGave()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        FinishTutorial(data);
+        string player;
+        using (var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False"))
+        {
+            db.Open();
+            player = Scalar<string>(db, "SELECT player_id FROM profiles LIMIT 1");
+            // The league lobby's first-visit hints were read before.
+            Exec(db, "UPDATE profiles SET mini_steps='[6,7,8]' WHERE player_id=$p", ("$p", player));
+        }
+        string script = SignInDone + """
+
+            click @btnRace
+            wait-for "Race vs Bots"
+            click @btnLeague
+            wait-for "PLAY"
+            click @btnPlay
+            wait-scene Scene_Neon_01 90
+            wait-for "RACER" 240
+            wait-for "Trophies" 30
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "league", script, window: false, "--autopilot");
+        Assert.True(code == 0, output);
+        var counted = System.Text.RegularExpressions.Regex.Match(output, @"Race counted by the server: Trophies ([+-]?\d+)");
+        Assert.True(counted.Success, output);
+        Assert.Contains("race settled: place", output);
+
+        using var check = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        check.Open();
+        // What the results showed is what the server booked for the race.
+        Assert.Equal(long.Parse(counted.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture),
+            Scalar<long>(check, "SELECT trophy_delta FROM matches WHERE player_id=$p AND mode=1 AND ended_at > 0", ("$p", player)));
     }
 
     // Where a person can look at them after the run.
@@ -253,4 +291,30 @@ public sealed class OfflineRaceTests : IDisposable
         Directory.CreateDirectory(keep);
         foreach (string n in names) File.Copy(Path.Combine(_work, n), Path.Combine(keep, n), overwrite: true);
     }
+}
+
+// Each script is a class of its own: xunit runs one class's tests one after another, and these are long.
+
+public sealed class PaintedCarRace : OfflineRaceTests
+{
+    [Fact]
+    public void ThePlayersPaintedCarRacesUnderTheirNameAndTheServerCountsTheRace() => RaceThePaintedCar();
+}
+
+public sealed class AutoDriftRace : OfflineRaceTests
+{
+    [Fact]
+    public void AutoDriftChosenInTheSettingsDriftsThePauseMenuStopsTheRaceAndQuittingIsReported() => RaceWithAutoDrift();
+}
+
+public sealed class LobbyTutorialRace : OfflineRaceTests
+{
+    [Fact]
+    public void TheLobbysTutorialRaceReportsItsEnd() => RaceTheLobbysTutorial();
+}
+
+public sealed class GiftBoxRun : OfflineRaceTests
+{
+    [Fact]
+    public void AGiftBoxRunShowsTheBoxesCountsTheHitsAndShowsTheServersReward() => RunTheGiftBoxEvent();
 }

@@ -1,4 +1,5 @@
 using Veltrace.Engine;
+using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Framework.UI;
 
 namespace Veltrace.Game.Screens.Factory;
@@ -9,6 +10,11 @@ public static class FactoryPrefabs
     public static void Register()
     {
         View(UIViewName.NFTCusomization, CustomizationPrefab.Build);
+        View(UIViewName.Blueprint, CraftPrefabs.BuildBlueprint);
+        View(UIViewName.CraftPart, CraftPrefabs.BuildCraftPart);
+        View(UIViewName.CarClaim, CraftPrefabs.BuildClaim);
+        // One name, two screens: the factory's look at a car being crafted, the garage's photo screen.
+        View(UIViewName.CarReview, parent => FactorySceneManager.IsInstanceValid() ? CraftPrefabs.BuildReview(parent) : CraftPrefabs.BuildReview(parent));
     }
 
     private static void View(UIViewName name, Func<Transform?, GameObject> build) =>

@@ -79,6 +79,24 @@ public static class FactoryWidgets
         };
     }
 
+    /// <summary>The colour band of a rarity: common grey, rare blue, epic purple, legendary gold.</summary>
+    public static Color RarityColor(int rarity) => rarity switch
+    {
+        1 => HubUI.Sky,
+        2 => new Color(0.62f, 0.36f, 0.95f, 1f),
+        3 => HubUI.Gold,
+        _ => HubUI.Dim,
+    };
+
+    /// <summary>The orange outline of a chosen card; hidden at start.</summary>
+    public static GameObject Highlight(Transform card, Vector2 size)
+    {
+        var outline = HubUI.Box("objHighlight", card, HubUI.Accent, HubUI.Center, size, Vector2.Zero, "UI_PanelOutline");
+        outline.RaycastTarget = false;
+        outline.GameObject.SetActive(false);
+        return outline.GameObject;
+    }
+
     /// <summary>A 280×160 button-like card used by the pickers and the part and car lists.</summary>
     public static RectTransform CardRoot(string template, Transform? parent, Vector2 size)
     {
