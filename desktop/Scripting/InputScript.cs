@@ -5,7 +5,7 @@ namespace Veltrace.Desktop.Scripting;
 
 /// <summary>
 /// A script of input commands, one a line, '#' starting a comment: wait, wait-for, click, wait-scene, key, hold,
-/// type, screenshot, expect and quit. Parsing checks every line, so a bad script fails before the game starts.
+/// type, screenshot, chat, expect and quit. Parsing checks every line, so a bad script fails before the game starts.
 /// </summary>
 public sealed class InputScript
 {
@@ -102,6 +102,10 @@ public sealed class InputScript
                 break;
             case "screenshot":
                 Count(1, 1);
+                break;
+            case "chat":
+                Count(2, 2);
+                NeedsQuotes();
                 break;
             case "quit":
                 Count(0, 0);

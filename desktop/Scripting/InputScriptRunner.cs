@@ -135,6 +135,20 @@ public sealed class InputScriptRunner : IFrameHook
                     return false;
                 }
                 return !Veltrace.Engine.Rendering.ScreenCapture.HasPendingRequests;
+            case "chat":
+            {
+                // What the chat screen's send button does, once the chat has joined the channel ("room": the current room's).
+                if (Veltrace.Game.Race.Online.OnlinePlay.Chat is { loginState: Veltrace.Game.Race.Online.TextChat.ELoginState.LoggedIn } chat)
+                {
+                    string channel = c.Text(0) == "room" ? chat.CurrentRoomID : c.Text(0);
+                    if (channel.Length > 0 && chat.JoinedChannels.Contains(channel))
+                    {
+                        chat.SendText(c.Text(1), channel);
+                        return Timed(c);
+                    }
+                }
+                return TimedOut(c, InputScript.DefaultSceneSeconds, $"the chat has not joined channel {c.Text(0)}");
+            }
             case "quit":
                 End(0);
                 return false;

@@ -10,7 +10,11 @@ public sealed class AccountAndScenesTests : IDisposable
 
     public AccountAndScenesTests() => Directory.CreateDirectory(_work);
 
-    public void Dispose() => Directory.Delete(_work, recursive: true);
+    public void Dispose()
+    {
+        PlayerPath.KeepScreenshots(_work);
+        Directory.Delete(_work, recursive: true);
+    }
 
     [Fact]
     public void ADeletedAccountIsRestoredThroughTheOfferAndReachesTheGarage()

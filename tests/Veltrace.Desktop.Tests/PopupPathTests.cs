@@ -187,7 +187,7 @@ public sealed class PopupPathTests : IDisposable
     }
 
     [Fact]
-    public void TheGaragesFreeRewardsLeadToTheirPlacesAndTheUniqueCarsGalleryIsCaptured()
+    public void TheGaragesFreeRewardsOpenTheGiftBoxEventAndTheUniqueCarsGalleryIsCaptured()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
         string script = PlayerPath.SignInToAFreeGarage + """
@@ -196,26 +196,6 @@ public sealed class PopupPathTests : IDisposable
             wait-for "Free loot box" 20
             wait 0.8
             screenshot {work}/free_rewards.png
-            click @btnFreeGems
-            wait-for "Day 7" 20
-            wait 0.5
-            click @btnClose
-            wait 0.8
-            click @btnFreeRewards
-            wait-for "Free coins" 20
-            wait 0.5
-            click @btnFreeCoins
-            wait-for "Claim All" 30
-            wait 0.5
-            click @btnBack
-            # Back at home, the calendar of the unclaimed day greets the player again.
-            wait-for "Day 7" 20
-            wait 0.5
-            click @btnClose
-            wait 0.8
-            click @btnFreeRewards
-            wait-for "Free loot box" 20
-            wait 0.5
             click @btnFreeLootBox
             wait-for "Gift-Box Smash" 30
             wait 0.8

@@ -7,6 +7,7 @@ using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Race.Boot;
 using Veltrace.Game.Race.Offline;
 using Veltrace.Game.Race.Online;
+using Veltrace.Game.Race.Online.Chat;
 using Veltrace.Game.Race.Online.Matching;
 using Veltrace.Game.Race.Online.TextChat;
 using Veltrace.Game.Screens.Hub;
@@ -76,7 +77,9 @@ public sealed class OnlineSession : Behaviour
         matchmaking.LoadRace = match => OnlineRaceStart.Load(matchmaking, match, tracks);
         OnlinePlay.Services = services;
         OnlinePlay.Matchmaking = matchmaking;
-        OnlinePlay.Chat = new VivoxManager(() => services.Network.Client, new BackendChatTokens()) { IsBlocked = PlayerMatchmakingProfile.IsBlocked };
+        var chatTokens = new BackendChatTokens();
+        services.Messages.ClientFactory = (listener, protocol) => new RealtimeChatClient(listener, protocol, () => services.Network.Client, chatTokens);
+        OnlinePlay.Chat = new VivoxManager(() => services.Network.Client, chatTokens, PlayFabManager.Instance.PlayFabID, services.Messages) { IsBlocked = PlayerMatchmakingProfile.IsBlocked };
         _offline = Global.Services;
         Global.Services = services;
         _connectAsked = false;

@@ -76,6 +76,9 @@ public sealed class LobbySceneManager : StageSceneManager<LobbySceneManager>
         var first = FirstViewFor(raceMode);
         if (first != UIViewName.None)
             ShowView(first, null);
+        // The quests the last race moved on, once: the popup's hide merges and clears them.
+        if (Backend.PlayerDataManager.Instance.Quest.QuestData.LocalData is { Count: > 0 })
+            UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.QuestProgressionPopup);
         ConnectToLobby();
     }
 

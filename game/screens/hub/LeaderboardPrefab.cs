@@ -63,6 +63,7 @@ public static class LeaderboardPrefab
         var seasonal = Panel(view, LeaderboardTab.SeasonalRewards, root, "panelSeasonalReward");
         view.txtExpectedReward = HubUI.Caption("seasonalRewardInfo", seasonal, "", 32, HubUI.Gold, HubUI.Top, new Vector2(1500, 50), new Vector2(0, -290), bold: true);
         view.seasonalContent = Scroll(seasonal, "seasonalRewardVO", new Vector2(1100, 600), new Vector2(0, -90), horizontal: false);
+        HubUI.Btn("btnSeasonalInfo", seasonal, HubText.Get("UI_SEASON_EXCLUSIVE", "Exclusive rewards"), HubUI.CardLight, () => HubNav.ShowPopup(UIPopupName.SeasonalRewardsPopup), HubUI.BottomRight, new Vector2(360, 70), new Vector2(-230, 110), 26);
 
         // Boards (league, garage value and power rating share the panel).
         var board = Panel(view, LeaderboardTab.LeaderBoard, root, "panelLeaderBoard");

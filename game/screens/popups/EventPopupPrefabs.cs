@@ -21,12 +21,6 @@ public static class EventPopupPrefabs
         popup(UIPopupName.CraftUniqueCarsInfoPopup, BuildUniqueInfo);
     }
 
-    private static Text Wrap(Text text)
-    {
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        return text;
-    }
-
     public static GameObject BuildAnnouncement(Transform? parent)
     {
         var parts = PopupPrefabs.Shell<EventAnnouncementPopup>("EventAnnouncementPopup", parent, new Vector2(1400, 860), PopupText.Get("UI_EVENT", "Event"), HubUI.Accent);
@@ -52,7 +46,7 @@ public static class EventPopupPrefabs
         popup.starRate = lit;
         // The same shape, told apart by the sprite the rating counts and dimmed when drawn.
         popup.starUnrate = lit is null ? null : new Sprite("IC_TrophyEmpty", lit.Texture, lit.X, lit.Y, lit.Width, lit.Height);
-        Wrap(HubUI.Caption("txtAsk", panel, PopupText.Get("UI_RATE_US_ASK", "Tap a star to rate the game."), 32, HubUI.Text, HubUI.Top, new Vector2(1000, 60), new Vector2(0, -140)));
+        PopupPrefabs.Label(panel, "txtAsk", PopupText.Get("UI_RATE_US_ASK", "Tap a star to rate the game."), 32, HubUI.Text, HubUI.Top, new Vector2(1000, 60), new Vector2(0, -140));
         for (int i = 0; i < 5; i++)
         {
             var number = i + 1;
@@ -66,7 +60,7 @@ public static class EventPopupPrefabs
         var feedback = HubUI.Box("objFeedback", panel, UIWidgets.PanelColor, HubUI.Center, new Vector2(1100, 608), new Vector2(0, -46));
         popup.objFeedback = feedback.GameObject;
         popup.NumberStarRate = HubUI.Caption("NumberStarRate", feedback.Transform, "", 34, HubUI.Gold, HubUI.Top, new Vector2(1000, 50), new Vector2(0, -50), bold: true);
-        Wrap(HubUI.Caption("txtFeedback", feedback.Transform, PopupText.Get("UI_FEEDBACK_ASK", "What could we do better?"), 30, HubUI.Text, HubUI.Top, new Vector2(1000, 50), new Vector2(0, -110)));
+        PopupPrefabs.Label(feedback.Transform, "txtFeedback", PopupText.Get("UI_FEEDBACK_ASK", "What could we do better?"), 30, HubUI.Text, HubUI.Top, new Vector2(1000, 50), new Vector2(0, -110));
         var description = UIFactory.CreateInputField("inputDescription", feedback.Transform, PopupText.Get("UI_FEEDBACK_HINT", "Your feedback"), multiLine: true);
         UIWidgets.Place(description.RectTransform, HubUI.Center, new Vector2(960, 220), new Vector2(0, 20));
         popup.inputDescription = description;
@@ -104,7 +98,7 @@ public static class EventPopupPrefabs
             var button = HubUI.Btn(name, panel, caption, HubUI.CardLight, () => popup.OnSelectTab(index), HubUI.TopLeft, new Vector2(240, 70), new Vector2(x, -140), 28);
             popup.listTab.Add((index, button.GetComponent<Image>()!, button.GetComponentInChildren<Text>(true)));
         }
-        popup.txtStatus = Wrap(HubUI.Caption("txtStatus", panel, "", 28, HubUI.Gold, HubUI.Top, new Vector2(900, 44), new Vector2(250, -140)));
+        popup.txtStatus = PopupPrefabs.Label(panel, "txtStatus", "", 28, HubUI.Gold, HubUI.Top, new Vector2(900, 44), new Vector2(250, -140));
         var main = UIWidgets.Element("objMainEvent", panel);
         UIWidgets.Place(main, HubUI.Center, new Vector2(1620, 640), new Vector2(0, -80));
         popup.objMainEvent = main.GameObject;
@@ -116,14 +110,9 @@ public static class EventPopupPrefabs
         popup.txtTotalCar = HubUI.Caption("txtTotalCar", pool.Transform, "–", 30, HubUI.Text, HubUI.Top, new Vector2(300, 44), new Vector2(180, -226));
         var claims = HubUI.Box("Claims", main, HubUI.Card, HubUI.Right, new Vector2(820, 620), new Vector2(-420, 0));
         HubUI.Caption("txtClaimTitle", claims.Transform, PopupText.Get("UI_YOUR_CARS", "Your cars"), 28, HubUI.Dim, HubUI.Top, new Vector2(760, 40), new Vector2(0, -36));
-        var scroll = UIFactory.CreateScrollView("ClaimList", claims.Transform);
-        UIWidgets.Place(scroll.RectTransform, HubUI.Top, new Vector2(780, 300), new Vector2(0, -220));
-        var list = scroll.GameObject.AddComponent<RecyclingListView>();
-        list.Spacing = 6;
-        list.AddTemplate(UICraftUniqueCarsPopup.ClaimRowTemplate, BuildClaimRow);
-        popup.claimLoopList = list;
+        popup.claimLoopList = PopupPrefabs.List("ClaimList", claims.Transform, HubUI.Top, new Vector2(780, 300), new Vector2(0, -220), 6, UICraftUniqueCarsPopup.ClaimRowTemplate, BuildClaimRow);
         HubUI.Caption("txtComsTitle", claims.Transform, PopupText.Get("UI_COMBINATIONS", "Combinations claimed"), 26, HubUI.Dim, HubUI.Top, new Vector2(760, 36), new Vector2(0, -395));
-        popup.txtCarComs = Wrap(HubUI.Caption("txtCarComs", claims.Transform, "–", 24, HubUI.Text, HubUI.Top, new Vector2(760, 90), new Vector2(0, -460), TextAnchor.UpperLeft));
+        popup.txtCarComs = PopupPrefabs.Label(claims.Transform, "txtCarComs", "–", 24, HubUI.Text, HubUI.Top, new Vector2(760, 90), new Vector2(0, -460), align: TextAnchor.UpperLeft);
         var empty = HubUI.Caption("labelEmpty", claims.Transform, PopupText.Get("UI_NO_CARS", "You have no cars yet."), 28, HubUI.Dim, HubUI.Center, new Vector2(760, 44), Vector2.Zero);
         popup.labelEmpty = empty.GameObject;
         HubUI.Btn("btnRefreshClaim", claims.Transform, PopupText.Get("UI_REFRESH", "Refresh"), UIWidgets.NeutralColor, popup.OnClickRefreshListCarClaim, HubUI.Bottom, new Vector2(260, 80), new Vector2(0, 60), 28);
@@ -145,7 +134,7 @@ public static class EventPopupPrefabs
         HubUI.Btn("btnInfo", main, PopupText.Get("UI_RULES", "Rules"), UIWidgets.NeutralColor, popup.OnClickInfo, HubUI.Left, new Vector2(300, 90), new Vector2(500, -250), 32);
         var gallery = UIWidgets.Element("objGallery", panel);
         UIWidgets.Place(gallery, HubUI.Center, new Vector2(1620, 640), new Vector2(0, -80));
-        Wrap(HubUI.Caption("txtGallery", gallery, PopupText.Get("UI_GALLERY_INFO", "Share the unique cars you have claimed."), 32, HubUI.Text, HubUI.Center, new Vector2(1200, 60), new Vector2(0, 60)));
+        PopupPrefabs.Label(gallery, "txtGallery", PopupText.Get("UI_GALLERY_INFO", "Share the unique cars you have claimed."), 32, HubUI.Text, HubUI.Center, new Vector2(1200, 60), new Vector2(0, 60));
         HubUI.Btn("btnShareGallery", gallery, PopupText.Get("UI_SHOW_GALLERY", "Show my gallery"), HubUI.Green, popup.OnClickShareYourGallery, HubUI.Center, new Vector2(360, 90), new Vector2(0, -60), 32);
         popup.objGallery = gallery.GameObject;
         return parts.Root.GameObject;
@@ -211,7 +200,7 @@ public static class EventPopupPrefabs
     public static GameObject BuildUniqueInfo(Transform? parent)
     {
         var parts = PopupPrefabs.Shell<UICraftUniqueCarsInfoPopup>("CraftUniqueCarsInfoPopup", parent, new Vector2(1200, 640), PopupText.Get("UI_RULES", "Rules"), HubUI.Accent);
-        Wrap(HubUI.Caption("txtRules", parts.Panel.Transform, PopupText.Get("UI_UNIQUE_CARS_RULES", "Build a car whose four collectible parts nobody has combined before, then claim it for a share of the prize pool. A claimed car's parts are locked by the event."), 32, HubUI.Text, HubUI.Center, new Vector2(1080, 360), new Vector2(0, -40)));
+        PopupPrefabs.Label(parts.Panel.Transform, "txtRules", PopupText.Get("UI_UNIQUE_CARS_RULES", "Build a car whose four collectible parts nobody has combined before, then claim it for a share of the prize pool. A claimed car's parts are locked by the event."), 32, HubUI.Text, HubUI.Center, new Vector2(1080, 360), new Vector2(0, -40));
         return parts.Root.GameObject;
     }
 }

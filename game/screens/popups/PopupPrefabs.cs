@@ -33,6 +33,27 @@ public static class PopupPrefabs
     private static void Popup(UIPopupName name, Func<Transform?, GameObject> build) =>
         Resources.RegisterPrefab(UIPopupManager.PopupPrefabFolder + name, new DelegatePrefab(build));
 
+    /// <summary>A caption that wraps within its box and reads rich-text tags.</summary>
+    public static Text Label(Transform parent, string name, string value, int size, Color color, Vector2 anchor, Vector2 box, Vector2 position, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var text = HubUI.Caption(name, parent, value, size, color, anchor, box, position, align, bold);
+        text.SupportRichText = true;
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        return text;
+    }
+
+    /// <summary>A vertical recycling list over the given area, its rows built from one template.</summary>
+    public static RecyclingListView List(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position, float spacing, string template, Func<Transform?, GameObject> row, float padding = 0)
+    {
+        var scroll = UIFactory.CreateScrollView(name, parent);
+        UIWidgets.Place(scroll.RectTransform, anchor, size, position);
+        var list = scroll.GameObject.AddComponent<RecyclingListView>();
+        list.Spacing = spacing;
+        list.PaddingStart = padding;
+        list.AddTemplate(template, row);
+        return list;
+    }
+
     /// <summary>A panel popup with its title, the close cross and the panel's transform.</summary>
     public static UIScreenShells.PopupParts<T> Shell<T>(string name, Transform? parent, Vector2 size, string title, Color header) where T : UIPopup, new()
     {

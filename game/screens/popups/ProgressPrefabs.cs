@@ -25,14 +25,6 @@ public static class ProgressPrefabs
         popup(UIPopupName.FreeRewardPopup, BuildFreeReward);
     }
 
-    private static Text Label(Transform parent, string name, string value, int size, Color color, Vector2 anchor, Vector2 box, Vector2 position, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter)
-    {
-        var text = HubUI.Caption(name, parent, value, size, color, anchor, box, position, align, bold);
-        text.SupportRichText = true;
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        return text;
-    }
-
     public static GameObject BuildLevelUp(Transform? parent)
     {
         var parts = UIScreenShells.Popup<UILevelUpRewardPopup>("LevelUpReward", parent, new Vector2(1400, 760), PopupText.Get("UI_LEVEL_UP", "Level up!"), HubUI.Gold);
@@ -42,7 +34,7 @@ public static class ProgressPrefabs
         UIWidgets.Place(level, HubUI.Top, new Vector2(520, 240), new Vector2(0, -240));
         HubUI.Box("Badge", level, HubUI.Accent, HubUI.Center, new Vector2(230, 230), new Vector2(150, 16), "UI_Circle").RaycastTarget = false;
         popup.levelParent = level;
-        popup.txt_Level = Label(level, "txt_Level", "", 64, HubUI.Text, HubUI.Bottom, new Vector2(300, 170), new Vector2(150, 6), bold: true);
+        popup.txt_Level = PopupPrefabs.Label(level, "txt_Level", "", 64, HubUI.Text, HubUI.Bottom, new Vector2(300, 170), new Vector2(150, 6), bold: true);
         popup.txt_Level.LineSpacing = 1.1f;
         var reward = UIWidgets.Element("rewardParent", panel);
         UIWidgets.Place(reward, HubUI.Center, new Vector2(1300, 260), new Vector2(0, -110));
@@ -61,9 +53,9 @@ public static class ProgressPrefabs
         popup.imgBG = PopupCells.Sprite("imgBG", panel, HubUI.Top, new Vector2(260, 260), new Vector2(0, -250));
         popup.imgPart = PopupCells.Sprite("imgPart", panel, HubUI.Top, new Vector2(200, 200), new Vector2(0, -250));
         popup.imgPart.PreserveAspect = true;
-        popup.txtName = Label(panel, "txtName", "", 40, HubUI.Text, HubUI.Center, new Vector2(820, 56), new Vector2(0, -30), bold: true);
-        popup.txtRarity = Label(panel, "txtRarity", "", 32, HubUI.Text, HubUI.Center, new Vector2(820, 48), new Vector2(0, -84));
-        popup.txtBonus = Label(panel, "txtBonus", "", 28, HubUI.Dim, HubUI.Bottom, new Vector2(760, 200), new Vector2(0, 130));
+        popup.txtName = PopupPrefabs.Label(panel, "txtName", "", 40, HubUI.Text, HubUI.Center, new Vector2(820, 56), new Vector2(0, -30), bold: true);
+        popup.txtRarity = PopupPrefabs.Label(panel, "txtRarity", "", 32, HubUI.Text, HubUI.Center, new Vector2(820, 48), new Vector2(0, -84));
+        popup.txtBonus = PopupPrefabs.Label(panel, "txtBonus", "", 28, HubUI.Dim, HubUI.Bottom, new Vector2(760, 200), new Vector2(0, 130));
         return parts.Root.GameObject;
     }
 
@@ -73,7 +65,7 @@ public static class ProgressPrefabs
         var popup = parts.Popup;
         var panel = parts.Panel.Transform;
         HubUI.Icon("imgWrap", panel, AtlasName.Common, "IC_Wrap_1600005", HubUI.Top, new Vector2(120, 120), new Vector2(0, -170), HubUI.Gold);
-        Label(panel, "txtInfo", PopupText.Get("UI_NEW_WRAPS_INFO", "New wraps are ready for your cars. Try one on!"), 32, HubUI.Text, HubUI.Center, new Vector2(800, 100), new Vector2(0, -40));
+        PopupPrefabs.Label(panel, "txtInfo", PopupText.Get("UI_NEW_WRAPS_INFO", "New wraps are ready for your cars. Try one on!"), 32, HubUI.Text, HubUI.Center, new Vector2(800, 100), new Vector2(0, -40));
         HubUI.Btn("btnCheckWrap", panel, PopupText.Get("UI_CHECK_WRAPS", "See wraps"), HubUI.Green, popup.OnBtnCheckWrap, HubUI.Bottom, new Vector2(300, 90), new Vector2(-170, 60), 32);
         HubUI.Btn("btnCancel", panel, PopupText.Get("BTN_CANCEL", "Cancel"), UIWidgets.NeutralColor, popup.OnBtnCancel, HubUI.Bottom, new Vector2(300, 90), new Vector2(170, 60), 32);
         return parts.Root.GameObject;
@@ -89,8 +81,8 @@ public static class ProgressPrefabs
             var card = HubUI.Box(button + "Card", panel, HubUI.Card, HubUI.Center, new Vector2(440, 520), new Vector2(x, -40));
             card.RaycastTarget = false;
             icon(PopupCells.Sprite("imgIcon", card.Transform, HubUI.Top, new Vector2(170, 170), new Vector2(0, -120)));
-            Label(card.Transform, "txtCaption", caption, 36, HubUI.Gold, HubUI.Top, new Vector2(400, 50), new Vector2(0, -240), bold: true);
-            Label(card.Transform, "txtInfo", info, 26, HubUI.Text, HubUI.Top, new Vector2(390, 110), new Vector2(0, -320));
+            PopupPrefabs.Label(card.Transform, "txtCaption", caption, 36, HubUI.Gold, HubUI.Top, new Vector2(400, 50), new Vector2(0, -240), bold: true);
+            PopupPrefabs.Label(card.Transform, "txtInfo", info, 26, HubUI.Text, HubUI.Top, new Vector2(390, 110), new Vector2(0, -320));
             var go = HubUI.Btn(button, card.Transform, PopupText.Get("UI_GO", "Go"), HubUI.Green, click, HubUI.Bottom, new Vector2(240, 84), new Vector2(0, 64), 34);
             return HubUI.Dot("noti" + button[3..], go.Transform);
         }
@@ -117,13 +109,7 @@ public static class ProgressPrefabs
     {
         var parts = PopupPrefabs.Shell<UIQuestProgressionPopup>("QuestProgressionPopup", parent, new Vector2(1300, 800), PopupText.Get("UI_QUEST_PROGRESS", "Quest progress"), HubUI.Sky);
         var popup = parts.Popup;
-        var scroll = UIFactory.CreateScrollView("QuestList", parts.Panel.Transform);
-        UIWidgets.Place(scroll.RectTransform, HubUI.Center, new Vector2(1220, 640), new Vector2(0, -40));
-        var list = scroll.GameObject.AddComponent<RecyclingListView>();
-        list.Spacing = 10;
-        list.PaddingStart = 10;
-        list.AddTemplate(UIQuestProgressionPopup.RowTemplate, BuildQuestRow);
-        popup.loopListView1 = list;
+        popup.loopListView1 = PopupPrefabs.List("QuestList", parts.Panel.Transform, HubUI.Center, new Vector2(1220, 640), new Vector2(0, -40), 10, UIQuestProgressionPopup.RowTemplate, BuildQuestRow, padding: 10);
         return parts.Root.GameObject;
     }
 
@@ -171,12 +157,7 @@ public static class ProgressPrefabs
         // Right: the top players and the player's own row.
         var board = HubUI.Box("Board", panel, HubUI.Card, HubUI.Right, new Vector2(880, 720), new Vector2(-470, -30));
         HubUI.Caption("txtTopPlayers", board.Transform, PopupText.Get("UI_TOP_PLAYERS", "Top players"), 30, HubUI.Dim, HubUI.Top, new Vector2(820, 44), new Vector2(0, -30), bold: true);
-        var scroll = UIFactory.CreateScrollView("TopPlayers", board.Transform);
-        UIWidgets.Place(scroll.RectTransform, HubUI.Top, new Vector2(840, 500), new Vector2(0, -310));
-        var list = scroll.GameObject.AddComponent<RecyclingListView>();
-        list.Spacing = 6;
-        list.AddTemplate(SeasonEndPopup.RowTemplate, p => BuildTopRow(p).GameObject);
-        popup.loopListview = list;
+        popup.loopListview = PopupPrefabs.List("TopPlayers", board.Transform, HubUI.Top, new Vector2(840, 500), new Vector2(0, -310), 6, SeasonEndPopup.RowTemplate, p => BuildTopRow(p).GameObject);
         var ownHolder = UIWidgets.Element("Self", board.Transform);
         UIWidgets.Place(ownHolder, HubUI.Bottom, new Vector2(840, 96), new Vector2(0, 70));
         popup.self = BuildTopRow(ownHolder);
@@ -212,6 +193,17 @@ public static class ProgressPrefabs
         popup.txtRankName = HubUI.Caption("txtRankName", panel, "", 42, HubUI.Gold, HubUI.Center, new Vector2(800, 60), new Vector2(0, -40), bold: true);
         popup.txtTrophy = HubUI.Caption("txtTrophy", panel, "", 56, HubUI.Text, HubUI.Center, new Vector2(400, 70), new Vector2(-60, -120), bold: true);
         popup.txtChange = HubUI.Caption("txtChange", panel, "", 36, HubUI.Green, HubUI.Center, new Vector2(200, 60), new Vector2(160, -120), bold: true);
+        // The league's bar and the promotion or demotion, played from the entry before the race, on the popup's emblem and name.
+        var rankVO = panel.GameObject.AddComponent<RankSummaryVO>();
+        rankVO.imgRank = popup.imgRank;
+        rankVO.txtRankName = popup.txtRankName;
+        rankVO.sliderTrophy = HubUI.Bar("sliderTrophy", panel, HubUI.Gold, HubUI.Center, new Vector2(460, 30), new Vector2(0, -180));
+        rankVO.sliderObject = rankVO.sliderTrophy.Transform.Parent?.GameObject;
+        rankVO.txtTrophyRequire = HubUI.Caption("txtTrophyRequire", rankVO.sliderObject!.Transform, "", 22, HubUI.Text, HubUI.Center, new Vector2(440, 30), Vector2.Zero, bold: true);
+        rankVO.txtRank = HubUI.Caption("txtRank", panel, "", 28, HubUI.Text, HubUI.Center, new Vector2(600, 40), new Vector2(0, -180), bold: true);
+        rankVO.txtPromote = HubUI.Caption("txtPromote", panel, "", 40, HubUI.Green, HubUI.Center, new Vector2(600, 50), new Vector2(0, -180), bold: true);
+        rankVO.txtPromote.Value = "";
+        popup.rankVO = rankVO;
         var close = HubUI.Btn("objClose", panel, PopupText.Get("BTN_OK", "OK"), HubUI.Green, () => popup.Hide(false), HubUI.Bottom, new Vector2(300, 90), new Vector2(0, 60), 36);
         close.GameObject.SetActive(false);
         popup.objClose = close.GameObject;
@@ -237,7 +229,7 @@ public static class ProgressPrefabs
         var parts = PopupPrefabs.Shell<HowToPlayPopup>("HowToPlayPopup", parent, new Vector2(1200, 640), PopupText.Get("UI_HOW_TO_PLAY", "How to play"), HubUI.Accent);
         var popup = parts.Popup;
         var panel = parts.Panel.Transform;
-        Label(panel, "txtRules", PopupText.Get("UI_GIFTBOX_RULES", "Smash the gift boxes on the track. Each kind of box is worth points:"), 30, HubUI.Text, HubUI.Top, new Vector2(1100, 90), new Vector2(0, -150));
+        PopupPrefabs.Label(panel, "txtRules", PopupText.Get("UI_GIFTBOX_RULES", "Smash the gift boxes on the track. Each kind of box is worth points:"), 30, HubUI.Text, HubUI.Top, new Vector2(1100, 90), new Vector2(0, -150));
         var colours = new[] { HubUI.Green, HubUI.Sky, HubUI.Gold };
         var labels = new Text?[3];
         for (int i = 0; i < 3; i++)

@@ -34,13 +34,7 @@ public static class RefillPrefabs
         var popup = parts.Popup;
         var panel = parts.Panel.Transform;
         popup.txtTime = HubUI.Caption("txtTime", panel, "", 40, HubUI.Text, HubUI.Top, new Vector2(700, 56), new Vector2(0, -130), bold: true);
-        var scroll = UIFactory.CreateScrollView("TicketList", panel);
-        UIWidgets.Place(scroll.RectTransform, HubUI.Center, new Vector2(1080, 520), new Vector2(0, -60));
-        var list = scroll.GameObject.AddComponent<RecyclingListView>();
-        list.Spacing = 12;
-        list.PaddingStart = 12;
-        list.AddTemplate(TicketRefillPopup.CellTemplate, BuildTicketCell);
-        popup.loopList = list;
+        popup.loopList = PopupPrefabs.List("TicketList", panel, HubUI.Center, new Vector2(1080, 520), new Vector2(0, -60), 12, TicketRefillPopup.CellTemplate, BuildTicketCell, padding: 12);
         return parts.Root.GameObject;
     }
 

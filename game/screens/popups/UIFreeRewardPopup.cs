@@ -1,5 +1,7 @@
+using Veltrace.Config;
 using Veltrace.Engine;
 using Veltrace.Game.Backend;
+using Veltrace.Game.Backend.Events;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Screens.Hub;
 
@@ -21,7 +23,7 @@ public sealed class UIFreeRewardPopup : UIPopup
         var data = PlayerDataManager.Instance;
         HubUI.Show(notiGems, GemsWaiting(data));
         HubUI.Show(notiCoins, CoinsWaiting(data));
-        HubUI.Show(notiLootBox, false);
+        HubUI.Show(notiLootBox, LootBoxWaiting(RaceEventDataManager.Instance.GiftboxSmash));
     }
 
     /// <summary>Today's login reward is still to be claimed, by the server's clock once it is known.</summary>
@@ -30,6 +32,10 @@ public sealed class UIFreeRewardPopup : UIPopup
         var now = data.ServerTimestamp > 0 ? data.ServerNowMs : DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         return HubRules.DailyLoginDue(data.Property.GetPlayerData()?.DailyLogin, now);
     }
+
+    /// <summary>The gift-box event is running and its next run costs nothing.</summary>
+    public static bool LootBoxWaiting(GiftboxSmashData giftbox) =>
+        giftbox.IsOpen && HubRules.GiftboxRunPrice(QKConfigManager.configEventGiftBoxSmashPrice?.Records ?? [], giftbox.PlayCount) == 0;
 
     /// <summary>A reached pass level still holds a reward.</summary>
     public static bool CoinsWaiting(PlayerDataManager data) => data.BattlePass.getBattlePassCanClaim().Count > 0;

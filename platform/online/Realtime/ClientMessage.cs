@@ -41,6 +41,13 @@ public abstract record ClientMessage(int RequestId)
             RealtimeOp.ChatUnsubscribe => new ChatUnsubscribeMessage(id, r.String("the channel", WireLimits.MaxRoomNameLength)),
             RealtimeOp.ChatPublish => new ChatPublishMessage(id, r.String("the channel", WireLimits.MaxRoomNameLength), r.String("the chat message", 2048)),
             RealtimeOp.SetRoomFlags => SetRoomFlagsMessage.Read(id, ref r),
+            RealtimeOp.ChannelSubscribe => ChannelSubscribeMessage.Read(id, ref r),
+            RealtimeOp.ChannelUnsubscribe => new ChannelUnsubscribeMessage(id, r.String("the channel", WireLimits.MaxRoomNameLength)),
+            RealtimeOp.ChannelPublish => new ChannelPublishMessage(id, r.String("the channel", WireLimits.MaxRoomNameLength), ChatValue.Read(ref r)),
+            RealtimeOp.ChannelPrivate => new ChannelPrivateMessage(id, r.String("the user", 64), ChatValue.Read(ref r)),
+            RealtimeOp.ChannelSetProperties => new ChannelSetPropertiesMessage(id, r.String("the channel", WireLimits.MaxRoomNameLength), ChatValue.ReadMap(ref r),
+                r.Bool("the compare flag") ? ChatValue.ReadMap(ref r) : null),
+            RealtimeOp.ChannelFriends => new ChannelFriendsMessage(id, r.Bool("the add flag"), r.Strings("the friends", 64)),
             _ => throw new RealtimeWireException($"Unknown request op {(byte)op}."),
         };
         r.End();

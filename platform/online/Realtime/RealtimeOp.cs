@@ -17,6 +17,12 @@ public enum RealtimeOp : byte
     ChatUnsubscribe = 12,
     ChatPublish = 13,
     SetRoomFlags = 14,
+    ChannelSubscribe = 15,
+    ChannelUnsubscribe = 16,
+    ChannelPublish = 17,
+    ChannelPrivate = 18,
+    ChannelSetProperties = 19,
+    ChannelFriends = 20,
 
     Response = 100,
     Joined = 101,
@@ -32,4 +38,10 @@ public enum RealtimeOp : byte
     Kicked = 111,
     RoomFlagsChanged = 112,
     ChatMessage = 120,
+    ChannelState = 121,
+    ChannelUser = 122,
+    ChannelProperties = 123,
+    ChannelPayload = 124,
+    PrivatePayload = 125,
+    FriendStatus = 126,
 }

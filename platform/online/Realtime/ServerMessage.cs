@@ -50,6 +50,19 @@ public abstract record ServerMessage
             }
             case RealtimeOp.Kicked: message = new KickedMessage(r.String("the reason", 256)); break;
             case RealtimeOp.ChatMessage: message = new ChatMessageMessage(r.String("the channel", WireLimits.MaxRoomNameLength), r.String("the sender", 64), r.String("the chat message", WireLimits.MaxStringBytes)); break;
+            case RealtimeOp.ChannelState:
+            {
+                string channel = r.String("the channel", WireLimits.MaxRoomNameLength);
+                int max = r.Int("the subscriber limit");
+                bool publish = r.Bool("the publish-subscribers flag");
+                message = new ChannelStateMessage(channel, max, publish, r.Strings("the subscribers", 64), ChatValue.ReadMap(ref r));
+                break;
+            }
+            case RealtimeOp.ChannelUser: message = new ChannelUserMessage(r.String("the channel", WireLimits.MaxRoomNameLength), r.String("the user", 64), r.Bool("the subscribed flag")); break;
+            case RealtimeOp.ChannelProperties: message = new ChannelPropertiesMessage(r.String("the channel", WireLimits.MaxRoomNameLength), ChatValue.ReadMap(ref r)); break;
+            case RealtimeOp.ChannelPayload: message = new ChannelPayloadMessage(r.String("the channel", WireLimits.MaxRoomNameLength), r.String("the sender", 64), r.Int("the message id"), ChatValue.Read(ref r)); break;
+            case RealtimeOp.PrivatePayload: message = new PrivatePayloadMessage(r.String("the sender", 64), ChatValue.Read(ref r)); break;
+            case RealtimeOp.FriendStatus: message = new FriendStatusMessage(r.String("the friend", 64), r.Bool("the online flag")); break;
             default: throw new RealtimeWireException($"Unknown server op {(byte)op}.");
         }
         r.End();

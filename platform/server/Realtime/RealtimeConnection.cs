@@ -17,6 +17,11 @@ internal sealed class RealtimeConnection(int id, RealtimePlayer player, string a
     public HashSet<string> ChatChannels { get; } = new(StringComparer.Ordinal);
     public long LastChatAt { get; internal set; } = long.MinValue;
 
+    /// <summary>Typed channels subscribed, users whose chat status this player follows, and the pace of its typed messages.</summary>
+    public HashSet<string> TypedChannels { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> Friends { get; } = new(StringComparer.Ordinal);
+    public RateBucket ChannelSends { get; } = new(perSecond: 10, burst: 30);
+
     /// <summary>Start of the current one-second window of events and how many were sent in it.</summary>
     public long EventWindowStart { get; internal set; }
     public int EventsInWindow { get; internal set; }

@@ -19,6 +19,8 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     private readonly ConcurrentDictionary<string, string> _memberOf = new(StringComparer.Ordinal);
     // Channels of one name on two game versions are two channels: players of one never read the other's.
     private readonly Dictionary<(string Partition, string Channel), HashSet<RealtimeConnection>> _channels = new();
+    // Typed channels (parties, the services-layer lobby) are a name space of their own beside the text channels.
+    private readonly Dictionary<(string Partition, string Channel), TypedChannel> _typed = new();
     private long _lastForget;
     private readonly Hosting.FailureLog _failures = options.Failures ?? new Hosting.FailureLog(log, options.Clock, TimeSpan.FromMinutes(1));
 
@@ -85,6 +87,8 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         if (_byPlayer.TryGetValue(c.PlayerId, out var current) && current == c) _byPlayer.Remove(c.PlayerId);
         foreach (var channel in c.ChatChannels) if (_channels.TryGetValue((c.Partition, channel), out var set)) set.Remove(c);
         c.ChatChannels.Clear();
+        foreach (var name in c.TypedChannels.ToList()) LeaveTyped(c, name);
+        if (c.ChatLoggedIn) TellFriends(c, online: false);
         if (c.Room is { } room)
         {
             var seat = room.MemberOf(c.PlayerId);
@@ -130,6 +134,12 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             ChatSubscribeMessage m => ChatSubscribe(c, m),
             ChatUnsubscribeMessage m => ChatUnsubscribe(c, m),
             ChatPublishMessage m => ChatPublish(c, m),
+            ChannelSubscribeMessage m => ChannelSubscribe(c, m),
+            ChannelUnsubscribeMessage m => Do(() => LeaveTyped(c, m.Channel)),
+            ChannelPublishMessage m => ChannelPublish(c, m),
+            ChannelPrivateMessage m => ChannelPrivate(c, m),
+            ChannelSetPropertiesMessage m => ChannelSetProperties(c, m),
+            ChannelFriendsMessage m => ChannelFriends(c, m),
             _ => "Unknown request.",
         };
         // Session data is answered only by what it causes; a reply per input would double the traffic.
@@ -481,8 +491,137 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     private string? ChatLogin(RealtimeConnection c, ChatLoginMessage m)
     {
         if (!directory.CheckChatToken(m.Token, c.PlayerId, "login", "")) return "The chat token is not valid.";
+        if (!c.ChatLoggedIn) TellFriends(c, online: true);
         c.ChatLoggedIn = true;
         return null;
+    }
+
+    private const int MaxTypedChannelsPerPlayer = 16;
+    private const int MaxFriends = 200;
+
+    private string? ChannelSubscribe(RealtimeConnection c, ChannelSubscribeMessage m)
+    {
+        if (!c.ChatLoggedIn) return "Log in to chat first.";
+        if (m.Channel.Length == 0) return "A channel needs a name.";
+        var key = (c.Partition, m.Channel);
+        if (!_typed.TryGetValue(key, out var channel))
+        {
+            if (c.TypedChannels.Count >= MaxTypedChannelsPerPlayer) return "Too many channels at once.";
+            if (m.Creation.MaxSubscribers < 0) return "A channel's subscriber limit cannot be negative.";
+            bool publish = m.Creation.PublishSubscribers;
+            int max = publish ? Math.Min(m.Creation.MaxSubscribers == 0 ? TypedChannel.MaxPublishedSubscribers : m.Creation.MaxSubscribers, TypedChannel.MaxPublishedSubscribers) : m.Creation.MaxSubscribers;
+            channel = new TypedChannel(m.Channel, publish, max);
+            foreach (var (k, v) in m.Creation.Properties) if (v is not null) channel.Properties[k] = v;
+            _typed[key] = channel;
+        }
+        if (!c.TypedChannels.Contains(m.Channel))
+        {
+            if (c.TypedChannels.Count >= MaxTypedChannelsPerPlayer) return "Too many channels at once.";
+            if (channel.IsFull) return "The channel is full.";
+            channel.Members.Add(c);
+            c.TypedChannels.Add(m.Channel);
+            if (channel.PublishSubscribers)
+                foreach (var member in channel.Members) if (member != c) Send(member, new ChannelUserMessage(m.Channel, c.PlayerId, true));
+        }
+        Send(c, channel.State());
+        if (m.HistoryCount != 0)
+        {
+            var kept = channel.History.Where(h => h.Id > m.LastMessageId && !c.Player.Blocked.Contains(h.Sender)).ToList();
+            int take = m.HistoryCount < 0 ? kept.Count : Math.Min(m.HistoryCount, kept.Count);
+            foreach (var (id, sender, value) in kept.Skip(kept.Count - take)) Send(c, new ChannelPayloadMessage(m.Channel, sender, id, value));
+        }
+        return null;
+    }
+
+    private void LeaveTyped(RealtimeConnection c, string name)
+    {
+        if (!c.TypedChannels.Remove(name) || !_typed.TryGetValue((c.Partition, name), out var channel)) return;
+        channel.Members.Remove(c);
+        if (channel.Members.Count == 0)
+        {
+            _typed.Remove((c.Partition, name));
+            return;
+        }
+        if (channel.PublishSubscribers)
+            foreach (var member in channel.Members) Send(member, new ChannelUserMessage(name, c.PlayerId, false));
+    }
+
+    /// <summary>Whether a typed value fits a chat message; larger ones would cost every subscriber.</summary>
+    private static bool Fits(object? value)
+    {
+        var w = new WireWriter();
+        ChatValue.Write(w, value);
+        return w.Length <= ChatValue.MaxEncodedBytes;
+    }
+
+    private string? ChannelPublish(RealtimeConnection c, ChannelPublishMessage m)
+    {
+        if (!c.TypedChannels.Contains(m.Channel) || !_typed.TryGetValue((c.Partition, m.Channel), out var channel)) return "Subscribe to the channel first.";
+        if (!c.ChannelSends.Take(options.NowMs())) return "Wait a moment before the next message.";
+        if (!Fits(m.Value)) return "The message is too large.";
+        int id = channel.Keep(c.PlayerId, m.Value);
+        // The sender's own copy comes back as well: its client skips it, as it would from any chat service.
+        var message = new ChannelPayloadMessage(m.Channel, c.PlayerId, id, m.Value);
+        foreach (var member in channel.Members)
+            if (!member.Player.Blocked.Contains(c.PlayerId)) Send(member, message);
+        return null;
+    }
+
+    private string? ChannelPrivate(RealtimeConnection c, ChannelPrivateMessage m)
+    {
+        if (!c.ChatLoggedIn) return "Log in to chat first.";
+        if (!c.ChannelSends.Take(options.NowMs())) return "Wait a moment before the next message.";
+        if (!Fits(m.Value)) return "The message is too large.";
+        if (!_byPlayer.TryGetValue(m.UserId, out var to) || !to.ChatLoggedIn || to.Partition != c.Partition) return "That player is not in chat.";
+        // A player who blocked the sender gets nothing; the sender is not told, as with channel messages.
+        if (!to.Player.Blocked.Contains(c.PlayerId)) Send(to, new PrivatePayloadMessage(c.PlayerId, m.Value));
+        return null;
+    }
+
+    private string? ChannelSetProperties(RealtimeConnection c, ChannelSetPropertiesMessage m)
+    {
+        if (!c.TypedChannels.Contains(m.Channel) || !_typed.TryGetValue((c.Partition, m.Channel), out var channel)) return "Subscribe to the channel first.";
+        if (!c.PropertyWrites.Take(options.NowMs())) return "Too many property writes; slow down.";
+        if (m.Expected is { } expected)
+            foreach (var (k, v) in expected)
+                if (!ChatValue.Same(channel.Properties.GetValueOrDefault(k), v)) return "The channel's properties changed meanwhile.";
+        foreach (var (_, v) in m.Changes) if (!Fits(v)) return "A property value is too large.";
+        int added = m.Changes.Count(e => e.Value is not null && !channel.Properties.ContainsKey(e.Key));
+        if (channel.Properties.Count + added > WireLimits.MaxProperties) return "The channel holds too many properties.";
+        foreach (var (k, v) in m.Changes)
+        {
+            if (v is null) channel.Properties.Remove(k);
+            else channel.Properties[k] = v;
+        }
+        var changed = new ChannelPropertiesMessage(m.Channel, m.Changes);
+        foreach (var member in channel.Members) Send(member, changed);
+        return null;
+    }
+
+    private string? ChannelFriends(RealtimeConnection c, ChannelFriendsMessage m)
+    {
+        if (!c.ChatLoggedIn) return "Log in to chat first.";
+        if (!m.Add)
+        {
+            foreach (var id in m.UserIds) c.Friends.Remove(id);
+            return null;
+        }
+        if (c.Friends.Count + m.UserIds.Count(id => !c.Friends.Contains(id)) > MaxFriends) return "The friend list is full.";
+        foreach (var id in m.UserIds)
+        {
+            if (id.Length == 0 || id == c.PlayerId || !c.Friends.Add(id)) continue;
+            bool online = _byPlayer.TryGetValue(id, out var friend) && friend.ChatLoggedIn && friend.Partition == c.Partition;
+            Send(c, new FriendStatusMessage(id, online));
+        }
+        return null;
+    }
+
+    /// <summary>Players who follow this one's chat status learn it came or went.</summary>
+    private void TellFriends(RealtimeConnection c, bool online)
+    {
+        foreach (var other in _connections.Values)
+            if (other != c && other.ChatLoggedIn && other.Partition == c.Partition && other.Friends.Contains(c.PlayerId))
+                Send(other, new FriendStatusMessage(c.PlayerId, online));
     }
 
     private string? ChatSubscribe(RealtimeConnection c, ChatSubscribeMessage m)

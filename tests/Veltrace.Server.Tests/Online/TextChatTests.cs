@@ -41,7 +41,7 @@ public sealed class TextChatTests : IAsyncLifetime
         client.Connect("127.0.0.1", _server.Host.Core.Realtime!.Port, "1.0", ticket);
         _tickets[client] = ticket;
         await Until(() => client.IsConnected);
-        var chat = new VivoxManager(() => client, new Tokens(_server, ticket, _mainThread)) { Log = line => _log.Add(id[..4] + " " + line) };
+        var chat = new VivoxManager(() => client, new Tokens(_server, ticket, _mainThread), id) { Log = line => _log.Add(id[..4] + " " + line) };
         return (chat, client, id);
     }
 
@@ -140,7 +140,7 @@ public sealed class TextChatTests : IAsyncLifetime
     [Fact]
     public void SendingNeedsAChannelAndAText()
     {
-        var chat = new VivoxManager(() => null, new Tokens(_server, "", _mainThread));
+        var chat = new VivoxManager(() => null, new Tokens(_server, "", _mainThread), "");
         Assert.Equal("Must provide a valid ChannelId (Parameter 'channel')", Assert.Throws<ArgumentException>(() => chat.SendTextMessageToChanel("x", "")).Message);
         Assert.Equal("Must provide a message to send (Parameter 'messageToSend')", Assert.Throws<ArgumentException>(() => chat.SendTextMessageToChanel("", "Global")).Message);
     }

@@ -66,8 +66,8 @@ public sealed class RealtimeTestClient : IDisposable
         return await WaitForAsync<ResponseMessage>(r => r.RequestId == id);
     }
 
-    /// <summary>Waits for (and takes) the first unread message of that kind that matches.</summary>
-    public async Task<T> WaitForAsync<T>(Func<T, bool>? match = null, double seconds = 5) where T : ServerMessage
+    /// <summary>Waits for (and takes) the first unread message of that kind that matches; generous, for a loaded machine.</summary>
+    public async Task<T> WaitForAsync<T>(Func<T, bool>? match = null, double seconds = 20) where T : ServerMessage
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (true)

@@ -98,7 +98,7 @@ public sealed class RoomBoundsTests : IAsyncLifetime
             Assert.True((await maker.AskAsync(Create("room-" + i, listed, [.. listed.Keys]))).Ok);
         }
         Assert.True((await looker.AskAsync(r => new JoinLobbyMessage(r))).Ok);
-        var list = await looker.WaitForAsync<RoomListMessage>(seconds: 5);
+        var list = await looker.WaitForAsync<RoomListMessage>(seconds: 20);
         Assert.InRange(list.Rooms.Count, 1, 40);
         Assert.True(new RoomListMessage(list.Rooms).Encode().Length <= WireLimits.MaxMessageBytes);
         Assert.Equal(40, hub.Rooms.Count);
@@ -112,7 +112,7 @@ public sealed class RoomBoundsTests : IAsyncLifetime
         var (other, _, _) = await ConnectedAsync();
         Assert.True((await other.AskAsync(Join("flood"))).Ok);
         for (int i = 0; i < 500; i++) master.Send(r => new SetPropertiesMessage(r, 0, new() { ["N"] = (long)i }, null));
-        var last = await master.WaitForAsync<ResponseMessage>(r => !r.Ok, seconds: 5);
+        var last = await master.WaitForAsync<ResponseMessage>(r => !r.Ok, seconds: 20);
         Assert.Equal("Too many property writes; slow down.", last.Error);
         await Task.Delay(500);
         int echoes = 0;

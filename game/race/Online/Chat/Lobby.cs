@@ -1,3 +1,4 @@
+using Veltrace.Online.Realtime;
 using Veltrace.Game.Race.Online.Services;
 
 namespace Veltrace.Game.Race.Online.Chat;
@@ -125,7 +126,7 @@ public sealed class Lobby : IService
             if (_messages!.IsConnected)
             {
                 _log?.Warning(ELogGroup.Lobby, "Joining lobby {0} ...", ID!);
-                _messages.Subscribe(ID!, 0, new Dictionary<string, object?> { [PROPERTY_LEADER] = UserID });
+                _messages.Subscribe(ID!, 0, 0, new ChannelCreation(true, 0, new Dictionary<string, object?> { [PROPERTY_LEADER] = UserID }));
                 _subscribed = true;
                 _joinDeadline = now + JoinWait;
             }

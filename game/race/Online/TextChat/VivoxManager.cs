@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Veltrace.Game.Race.Online.Chat;
+using Veltrace.Game.Race.Online.Services;
 using Veltrace.Online.Realtime.Client;
 
 namespace Veltrace.Game.Race.Online.TextChat;
@@ -15,14 +17,30 @@ public sealed class VivoxManager
 
     private readonly Func<RealtimeClient?> _client;
     private readonly IChatTokenSource _tokens;
+    private readonly string _userID;
+    private readonly Messages _transport;
+    private readonly bool _ownsTransport;
     private readonly HashSet<string> _joined = new(StringComparer.Ordinal);
     private RealtimeClient? _subscribed;
 
-    public VivoxManager(Func<RealtimeClient?> client, IChatTokenSource tokens)
+    /// <summary>
+    /// Signs in through the chat transport: the online layer's own, or (without one) a transport of its own over the
+    /// same realtime link, which this manager then ticks.
+    /// </summary>
+    public VivoxManager(Func<RealtimeClient?> client, IChatTokenSource tokens, string userID, Messages? transport = null)
     {
         _client = client;
         _tokens = tokens;
+        _userID = userID;
+        _ownsTransport = transport is null;
+        _transport = transport ?? new Messages();
+        _transport.ClientFactory ??= (listener, protocol) => new RealtimeChatClient(listener, protocol, client, tokens);
+        _transport.Connected += OnTransportConnected;
+        _transport.Disconnected += OnTransportLost;
     }
+
+    /// <summary>The chat transport this manager signs in with.</summary>
+    public Messages Transport => _transport;
 
     /// <summary>Channels this client has joined.</summary>
     public IReadOnlyCollection<string> JoinedChannels => _joined;
@@ -55,6 +73,7 @@ public sealed class VivoxManager
     public void Tick(double deltaSeconds)
     {
         _clock += Math.Max(0, deltaSeconds);
+        if (_ownsTransport) _transport.Tick();
         if (_client() is not { IsConnected: true } client) return;
         if (loginState == ELoginState.LoggedOut)
         {
@@ -69,34 +88,41 @@ public sealed class VivoxManager
         if (CurrentRoomID.Length > 0 && !_joined.Contains(CurrentRoomID) && !_joining.Contains(CurrentRoomID)) JoinChannel(CurrentRoomID);
     }
 
-    /// <summary>Signs in with a login token, then joins "Global".</summary>
+    /// <summary>Signs in through the chat transport (a login token over the realtime link), then joins "Global".</summary>
     public void DoLogin()
     {
         if (_client() is not { IsConnected: true } client || loginState != ELoginState.LoggedOut) return;
         Hook(client);
         SetState(ELoginState.LoggingIn);
-        _tokens.RequestToken("login", "", token =>
+        if (_transport.IsConnected)
         {
-            if (token is null)
-            {
-                LogError("Could not connect to the chat: no login token");
-                SetState(ELoginState.LoggedOut);
-                return;
-            }
-            client.ChatLogin(token, (ok, error) =>
-            {
-                if (!ok)
-                {
-                    LogError("Could not connect to the chat: " + error);
-                    SetState(ELoginState.LoggedOut);
-                    return;
-                }
-                SetState(ELoginState.LoggedIn);
-                JoinChannel(GlobalChannel);
-                // A room entered before the sign-in finished is joined now.
-                if (CurrentRoomID.Length > 0 && CurrentRoomID != GlobalChannel) JoinChannel(CurrentRoomID);
-            });
-        });
+            OnTransportConnected();
+            return;
+        }
+        if (_userID.Length == 0)
+        {
+            LogError("Could not connect to the chat: no player id");
+            SetState(ELoginState.LoggedOut);
+            return;
+        }
+        _transport.Connect(NetworkConfiguration.MessagesAppID, NetworkConfiguration.Version, "", _userID);
+    }
+
+    private void OnTransportConnected()
+    {
+        if (loginState == ELoginState.LoggedIn || _client() is not { IsConnected: true } client) return;
+        Hook(client);
+        SetState(ELoginState.LoggedIn);
+        JoinChannel(GlobalChannel);
+        // A room entered before the sign-in finished is joined now.
+        if (CurrentRoomID.Length > 0 && CurrentRoomID != GlobalChannel) JoinChannel(CurrentRoomID);
+    }
+
+    private void OnTransportLost()
+    {
+        _joined.Clear();
+        _joining.Clear();
+        SetState(ELoginState.LoggedOut);
     }
 
     /// <summary>Joins the room's channel now, or as soon as the chat has signed in.</summary>
@@ -123,6 +149,10 @@ public sealed class VivoxManager
             if (!ok) LogError("SendTextMessage failed with exception " + error);
         });
     }
+
+    /// <summary>Sends a player's text on a channel, as the chat screen does; the server adds the sender's card.</summary>
+    public void SendText(string text, string channel) =>
+        SendTextMessageToChanel(JsonSerializer.Serialize(new ChatMessageContent { chatMessage = text }, Json), channel);
 
     private void JoinChannel(string channel)
     {
@@ -194,8 +224,12 @@ public sealed class VivoxManager
         var list = channel == CurrentRoomID ? listChatRoom : listChatGlobal;
         if (list.Count >= MaxKept) list.RemoveAt(list.Count - 1);
         list.Insert(0, message);
+        Log($"Chat on {(channel == CurrentRoomID ? "the room" : channel)} from {Printable(sender.Name)}: {Printable(message.chatMessage)}");
         OnChannelMessageReceivedEvent?.Invoke(channel, json);
     }
+
+    /// <summary>Another player's text in a log line: one line, no control characters.</summary>
+    private static string Printable(string? text) => new((text ?? "").Select(ch => char.IsControl(ch) ? ' ' : ch).ToArray());
 
     private void SetState(ELoginState state)
     {

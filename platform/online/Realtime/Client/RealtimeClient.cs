@@ -96,6 +96,16 @@ public sealed class RealtimeClient : IDisposable
     public event Action<string>? Kicked;
     public event Action<string, string, string>? ChatMessage;
 
+    /// <summary>Typed channels: the state a subscription found, a subscriber coming or going, changed properties.</summary>
+    public event Action<ChannelStateMessage>? ChannelState;
+    public event Action<string, string, bool>? ChannelUser;
+    public event Action<string, IReadOnlyDictionary<string, object?>>? ChannelProperties;
+
+    /// <summary>A typed value on a channel (channel, sender, message id, value), or sent to this user alone (sender, value).</summary>
+    public event Action<string, string, int, object?>? ChannelPayload;
+    public event Action<string, object?>? PrivatePayload;
+    public event Action<string, bool>? FriendStatus;
+
     /// <summary>Starts connecting with the session ticket; the state moves on inside <see cref="Service"/>.</summary>
     public bool Connect(string host, int port, string appVersion, string ticket)
     {
@@ -205,6 +215,23 @@ public sealed class RealtimeClient : IDisposable
 
     public int ChatPublish(string channel, string json, Action<bool, string>? answer = null) => Request(id => new ChatPublishMessage(id, channel, json), answer);
 
+    public int ChannelSubscribe(string channel, int lastMessageId, int historyCount, ChannelCreation creation, Action<bool, string>? answer = null) =>
+        Request(id => new ChannelSubscribeMessage(id, channel, lastMessageId, historyCount, creation), answer);
+
+    public int ChannelUnsubscribe(string channel, Action<bool, string>? answer = null) => Request(id => new ChannelUnsubscribeMessage(id, channel), answer);
+
+    public int ChannelPublish(string channel, object? value, Action<bool, string>? answer = null) => Request(id => new ChannelPublishMessage(id, channel, value), answer);
+
+    public int ChannelPrivate(string userId, object? value, Action<bool, string>? answer = null) => Request(id => new ChannelPrivateMessage(id, userId, value), answer);
+
+    public int ChannelSetProperties(string channel, IReadOnlyDictionary<string, object?> changes, IReadOnlyDictionary<string, object?>? expected, Action<bool, string>? answer = null) =>
+        Request(id => new ChannelSetPropertiesMessage(id, channel, changes, expected), answer);
+
+    public int ChannelFriends(bool add, string[] userIds, Action<bool, string>? answer = null) => Request(id => new ChannelFriendsMessage(id, add, userIds), answer);
+
+    /// <summary>Sends what is queued now rather than at the transport's next update.</summary>
+    public void Flush() => _net.TriggerUpdate();
+
     private int Join(Func<int, ClientMessage> build, Action<bool, string>? answer)
     {
         if (CurrentRoom is not null || State != ClientState.ConnectedToMaster)
@@ -311,6 +338,24 @@ public sealed class RealtimeClient : IDisposable
                 break;
             case ChatMessageMessage c:
                 ChatMessage?.Invoke(c.Channel, c.SenderId, c.Json);
+                break;
+            case ChannelStateMessage c:
+                ChannelState?.Invoke(c);
+                break;
+            case ChannelUserMessage c:
+                ChannelUser?.Invoke(c.Channel, c.UserId, c.Subscribed);
+                break;
+            case ChannelPropertiesMessage c:
+                ChannelProperties?.Invoke(c.Channel, c.Changes);
+                break;
+            case ChannelPayloadMessage c:
+                ChannelPayload?.Invoke(c.Channel, c.SenderId, c.MessageId, c.Value);
+                break;
+            case PrivatePayloadMessage c:
+                PrivatePayload?.Invoke(c.SenderId, c.Value);
+                break;
+            case FriendStatusMessage c:
+                FriendStatus?.Invoke(c.UserId, c.Online);
                 break;
         }
     }

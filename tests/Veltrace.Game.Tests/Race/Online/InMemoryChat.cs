@@ -1,3 +1,4 @@
+using Veltrace.Online.Realtime;
 using Veltrace.Game.Race.Online.Chat;
 
 namespace Veltrace.Game.Tests.Race.Online;
@@ -62,12 +63,12 @@ internal sealed class InMemoryChat
             return true;
         }
 
-        public bool Subscribe(string channel, int maxSubscribers, IReadOnlyDictionary<string, object?> initialProperties)
+        public bool Subscribe(string channel, int lastMessageID, int messagesFromHistory, ChannelCreation createOptions)
         {
             if (!chat._channels.TryGetValue(channel, out var c))
             {
-                c = new Channel(channel, maxSubscribers);
-                foreach (var (k, v) in initialProperties) c.Values[k] = v;
+                c = new Channel(channel, createOptions.MaxSubscribers);
+                foreach (var (k, v) in createOptions.Properties) c.Values[k] = v;
                 chat._channels[channel] = c;
             }
             c.Members.Add(userID);

@@ -14,7 +14,7 @@ public sealed class TypedMessageTests
         public string GetPrivateChannelNameByUser(string userID) => "me:" + userID;
         public bool PublishMessage(string channel, object? message) => Keep(channel, message);
         public bool SendPrivateMessage(string userID, object? message) => Keep(userID, message);
-        public bool Subscribe(string channel, int maxSubscribers, IReadOnlyDictionary<string, object?> initialProperties) => false;
+        public bool Subscribe(string channel, int lastMessageID, int messagesFromHistory, Veltrace.Online.Realtime.ChannelCreation createOptions) => false;
         public bool Unsubscribe(string channel) => false;
         public bool SetProperties(string channel, IReadOnlyDictionary<string, object?> properties, IReadOnlyDictionary<string, object?>? expected) => false;
         public bool CanChatInChannel(string channel) => false;

@@ -37,6 +37,37 @@ public sealed class ProgressPopupsTests
     }
 
     [Fact]
+    public async Task TheLobbyShowsTheQuestsTheLastRaceMovedOnOnceAndTheirHideMergesThem()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        var record = QKConfigManager.configQuestBattlePass.Records.First(r => QuestDataExtensions.ParseTarget(r.value) is > 1);
+        var quests = PlayerDataManager.Instance.Quest.QuestData;
+        quests.LocalData = [new QuestData { id = record.id, value = 1 }];
+        Veltrace.Game.Screens.Hub.HubNav.ShowView(UIViewName.SelectModeView);
+        app.Until(() => Veltrace.Game.Tests.Screens.Hub.HubApp.Shown(Veltrace.Game.Tests.Screens.Hub.HubApp.View<Veltrace.Game.Screens.Hub.SelectModeView>(UIViewName.SelectModeView)), "the mode select");
+        Veltrace.Game.Tests.Screens.Hub.HubApp.View<Veltrace.Game.Screens.Hub.SelectModeView>(UIViewName.SelectModeView)!.OnClickUnrated();
+        app.Until(() => app.InScene(Veltrace.Game.App.Scenes.SceneName.Lobby), "the lobby", 30);
+        app.Until(() => app.VisiblePopup(UIPopupName.QuestProgressionPopup) is { VisibilityState: VisibilityState.Shown }, "the quest progress");
+        app.VisiblePopup(UIPopupName.QuestProgressionPopup)!.Hide(true);
+        app.Closed(UIPopupName.QuestProgressionPopup);
+        Assert.Empty(quests.LocalData);
+        Assert.Contains(quests.Data, q => q.id == record.id && q.value == 1);
+    }
+
+    [Fact]
+    public async Task TheLeagueScreensSeasonRewardsTabOpensTheExclusiveRewards()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        Veltrace.Game.Screens.Hub.HubNav.ShowView(UIViewName.LeaderboardView, 3);
+        Veltrace.Game.Screens.Hub.LeaderboardView? board = null;
+        app.Until(() => (board = Veltrace.Game.Tests.Screens.Hub.HubApp.View<Veltrace.Game.Screens.Hub.LeaderboardView>(UIViewName.LeaderboardView)) is { } b && Veltrace.Game.Tests.Screens.Hub.HubApp.Shown(b), "the league screen");
+        board!.GameObject.GetComponentsInChildren<Veltrace.Engine.UI.Button>(false).Single(b => b.GameObject.Name == "btnSeasonalInfo").Press();
+        app.Until(() => app.VisiblePopup(UIPopupName.SeasonalRewardsPopup) is { VisibilityState: VisibilityState.Shown }, "the season's rewards");
+        var popup = (SeasonalRewardView)app.VisiblePopup(UIPopupName.SeasonalRewardsPopup)!;
+        Assert.Contains(popup.rewardVOs, c => c.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void APartsRarityLineIsColouredWithItsLevelInGreen() =>
         Assert.Equal("<color=#B04DFF>Epic</color> Lv.<color=green>4</color>", UINFTCarPartInfoPopup.RarityLine("B04DFF", Rarity.Epic, 4));
 
