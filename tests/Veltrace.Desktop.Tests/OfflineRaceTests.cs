@@ -220,6 +220,9 @@ public abstract class OfflineRaceTests : IDisposable
             wait-scene Scene_Event_SmashBox_Easter 60
             wait 9
             screenshot {"{work}"}/giftbox_run.png
+            wait-for "+" 60
+            wait 0.25
+            screenshot {"{work}"}/giftbox_points.png
             wait-for "BOXES SMASHED" 150
             wait 1
             screenshot {"{work}"}/giftbox_results.png
@@ -234,12 +237,50 @@ public abstract class OfflineRaceTests : IDisposable
         Assert.Contains("Gift-box run ended: rewards", output);
         PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_prerace.png"));
         PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_run.png"));
+        PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_points.png"));
         PlayerPath.AssertDrawn(Path.Combine(_work, "giftbox_results.png"));
-        KeepShots("giftbox_prerace.png", "giftbox_run.png", "giftbox_results.png");
+        KeepShots("giftbox_prerace.png", "giftbox_run.png", "giftbox_points.png", "giftbox_results.png");
 
         using var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
         db.Open();
         Assert.Equal(1L, Scalar<long>(db, "SELECT COUNT(*) FROM giftbox_runs WHERE ended_at > 0 AND points > 0"));
+    }
+
+    protected void RaceInTheLeague()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        FinishTutorial(data);
+        string player;
+        using (var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False"))
+        {
+            db.Open();
+            player = Scalar<string>(db, "SELECT player_id FROM profiles LIMIT 1");
+            // The league lobby's first-visit hints were read before.
+            Exec(db, "UPDATE profiles SET mini_steps='[6,7,8]' WHERE player_id=$p", ("$p", player));
+        }
+        string script = SignInDone + """
+
+            click @btnRace
+            wait-for "Race vs Bots"
+            click @btnLeague
+            wait-for "PLAY"
+            click @btnPlay
+            wait-scene Scene_Neon_01 90
+            wait-for "RACER" 240
+            wait-for "Trophies" 30
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "league", script, window: false, "--autopilot");
+        Assert.True(code == 0, output);
+        var counted = System.Text.RegularExpressions.Regex.Match(output, @"Race counted by the server: Trophies ([+-]?\d+)");
+        Assert.True(counted.Success, output);
+        Assert.Contains("race settled: place", output);
+
+        using var check = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        check.Open();
+        // What the results showed is what the server booked for the race.
+        Assert.Equal(long.Parse(counted.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture),
+            Scalar<long>(check, "SELECT trophy_delta FROM matches WHERE player_id=$p AND mode=1 AND ended_at > 0", ("$p", player)));
     }
 
     // Where a person can look at them after the run.
@@ -275,4 +316,10 @@ public sealed class GiftBoxRun : OfflineRaceTests
 {
     [Fact]
     public void AGiftBoxRunShowsTheBoxesCountsTheHitsAndShowsTheServersReward() => RunTheGiftBoxEvent();
+}
+
+public sealed class LeagueRace : OfflineRaceTests
+{
+    [Fact]
+    public void ALeagueRaceFromTheHubShowsTheTrophiesTheServerGave() => RaceInTheLeague();
 }

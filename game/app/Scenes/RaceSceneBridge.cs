@@ -51,8 +51,7 @@ public static class RaceSceneBridge
         RaceScene.TutorialTracker = () => TutorialManager.IsInstanceValid() ? TutorialManager.Instance! : new RaceTutorialTracker();
         Gameplay.LeaveRace = LeaveRace;
         HubRaceLauncher.StartOffline = StartOffline;
-        CarCraftManager.OwnedWraps = () => PlayerDataManager.Instance.Inventory.GetAllWrap();
-        Race.Views.CarModelFactory.Assemble = AssembleRaceCar;
+        InstallCarAssembly();
         LocalRaceRunner.SignedInPlayer = SignedInRacer;
         RaceRecordBridge.Register();
         SessionRunner.GameStarted -= ReportLoaded;
@@ -145,6 +144,13 @@ public static class RaceSceneBridge
             value > 0 && float.IsFinite(value) ? Lockstep.Math.FP.FromRaw(Protocol.FixedPointStat.ToRaw(value)) : Lockstep.Math.FP.FromRaw(-65536);
     }
 
+    /// <summary>Race cars are built from their parts by the garage's assembler, with the player's own wraps.</summary>
+    public static void InstallCarAssembly()
+    {
+        CarCraftManager.OwnedWraps = () => PlayerDataManager.Instance.Inventory.GetAllWrap();
+        Race.Views.CarModelFactory.Assemble = AssembleRaceCar;
+    }
+
     /// <summary>The simulation's car is about 2.3 m long; the part models are built at a real car's size.</summary>
     public const float RaceCarLength = 2.3f;
 
@@ -186,7 +192,8 @@ public static class RaceSceneBridge
                 EngineObject.Destroy(root);
                 return;
             }
-            ready(new Race.Views.CarModel(root, renderer, wheels));
+            var nitro = controller.listNitroObj.Where(EngineObject.IsAlive).SelectMany(o => o.GetComponentsInChildren<Engine.Rendering.ParticleSystem>(true)).ToList();
+            ready(new Race.Views.CarModel(root, renderer, wheels, controller.curRear ?? controller.baseRear, nitro));
         }
     }
 

@@ -24,6 +24,9 @@ public sealed class CarEffects : EntityComponent
     public ParticleSystem? _engineSmoke;
     public float _engineSmokeAccelerationMultiplier = 5f;
     public ParticleSystem? _giftboxAura;
+    /// <summary>The aura's first child: the ring that takes the colour of the smashed box.</summary>
+    public ParticleSystem? _giftboxPortal;
+    public ParticleSystem? _warpObject;
     public AudioSource? _nitroAudio, _turboAudio;
     public readonly List<ParticleSystem> _listNitroSub = new();
     public AudioSource? _tireSqualAudio;
@@ -65,11 +68,23 @@ public sealed class CarEffects : EntityComponent
     protected override void Start()
     {
         if (_engineSmoke is not null) _baseEngineSmokeEmissionRate = _engineSmoke.EmissionRate;
+        if (_giftboxAura is null) SyncGiftAura();
+        if (_giftboxAura is not null && _giftboxAura.Transform.ChildCount > 0)
+            _giftboxPortal = _giftboxAura.Transform.GetChild(0).GetComponent<ParticleSystem>();
     }
 
     protected override void OnEnable()
     {
         if (_tireSqualAudio is not null) _tireSqualAudio.Volume = 0f;
+        PlayEffect(_warpObject, false);
+    }
+
+    /// <summary>Takes the aura from the car's "CarBody/FX_HitBoxXmas" node and centres that node on the car's body.</summary>
+    public void SyncGiftAura()
+    {
+        if (Transform.Find("CarBody/FX_HitBoxXmas") is not { } aura) return;
+        _giftboxAura = aura.GetComponent<ParticleSystem>();
+        if (Transform.Find("CarBody/Body") is { } body) aura.Position = body.Position;
     }
 
     protected override void OnContextSet(GameContext context)
@@ -206,10 +221,12 @@ public sealed class CarEffects : EntityComponent
         if (source?.Clip is { } clip) source.PlayOneShot(clip);
     }
 
-    private void OnGiftBox(EventGiftBoxSmashPickupCollected e)
+    internal void OnGiftBox(EventGiftBoxSmashPickupCollected e)
     {
-        if (_giftboxAura is null || PredictedFrame is null) return;
-        _giftboxAura.StartColor = GiftBoxViews.AuraColour((int)GiftBoxViews.LookFor(GiftBoxViews.BoxTypeAt(e.Index)), _giftboxAura.StartColor);
+        // Ordinary races keep the simulation's boxes but do not show them: no aura for a box nobody sees.
+        if (_giftboxAura is null || PredictedFrame is null || !GiftBoxViews.IsEventRace) return;
+        if (_giftboxPortal is not null) _giftboxPortal.StartColor = GiftBoxViews.AuraColour(GiftBoxViews.BoxTypeAt(e.Index), _giftboxPortal.StartColor);
         _giftboxAura.Play();
+        _giftboxPortal?.Play();
     }
 }

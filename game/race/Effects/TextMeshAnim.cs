@@ -21,6 +21,9 @@ public sealed class TextMeshAnim : Behaviour
 
     public Vector2 randPos { get; set; }
 
+    /// <summary>The reference size of the canvas the text sits on (its parent spans the screen).</summary>
+    public Vector2 ReferenceSize { get; set; } = new(1280f, 720f);
+
     public bool runUpdate { get; private set; }
 
     /// <summary>The world-space text, when this object carries one.</summary>
@@ -32,8 +35,11 @@ public sealed class TextMeshAnim : Behaviour
     public bool LargeVariant { get; private set; }
 
     /// <summary>The canvas text's position for a viewport point: clamped to the screen, on a 1280 x 720 reference canvas.</summary>
-    public static Vector2 FollowPosition(Vector3 viewport, Vector2 offset) =>
-        new((Math.Clamp(viewport.X, 0f, 1f) - 0.5f) * 1280f + offset.X, (Math.Clamp(viewport.Y, 0f, 1f) - 0.5f) * 720f + 50f + offset.Y);
+    public static Vector2 FollowPosition(Vector3 viewport, Vector2 offset) => FollowPosition(viewport, offset, new Vector2(1280f, 720f));
+
+    /// <summary>The same on a canvas of another reference size.</summary>
+    public static Vector2 FollowPosition(Vector3 viewport, Vector2 offset, Vector2 canvas) =>
+        new((Math.Clamp(viewport.X, 0f, 1f) - 0.5f) * canvas.X + offset.X, (Math.Clamp(viewport.Y, 0f, 1f) - 0.5f) * canvas.Y + 50f + offset.Y);
 
     public void UpdateFadeInText(float alpha) => SetAlpha(alpha);
 
@@ -62,7 +68,7 @@ public sealed class TextMeshAnim : Behaviour
     protected override void Update()
     {
         if (!runUpdate || targetObj is null || Engine.Rendering.Camera.Main is not { } camera || Transform is not RectTransform rt) return;
-        rt.AnchoredPosition = FollowPosition(camera.WorldToViewportPoint(targetObj.Position), randPos);
+        rt.AnchoredPosition = FollowPosition(camera.WorldToViewportPoint(targetObj.Position), randPos, ReferenceSize);
     }
 
     private void SetAlpha(float alpha)

@@ -24,6 +24,7 @@ public sealed class CarVisual : EntityComponent
     public uint _NitroID = FallbackNitroID;
     private bool _checkBody = true;
     private RuntimePlayer? _runtimePlayer;
+    private GameObject? _rearLamps;
 
     public CarModel? Model { get; private set; }
 
@@ -43,8 +44,12 @@ public sealed class CarVisual : EntityComponent
             _runtimePlayer = FindRecord(frame, EntityRef);
             return;
         }
+        KeepLampsOnlyOnTheLocalCar();
         if (!_checkBody) return;
         _checkBody = false;
+        uint wheel = _runtimePlayer.WheelID != 0 ? (uint)_runtimePlayer.WheelID : _WheelID;
+        if (Config.QKConfigManager.configCarPart is { } parts && parts.GetBeanByID(wheel) is null)
+            Log.Error("wheel not found :: " + _runtimePlayer.WheelID);
         int carId = _runtimePlayer.CarID;
         int paint = _runtimePlayer.PaintID != 0 ? _runtimePlayer.PaintID : (int)_PaintID;
         Model = CarModelFactory.CreateModel(carId, CarModelFactory.PaintColour(paint, carId), _bodyParent ?? Transform);
@@ -60,7 +65,21 @@ public sealed class CarVisual : EntityComponent
             if (Model is { } simple) Destroy(simple.Root);
             Model = assembled;
             GetComponent<WheelRotation>()?.SetWheels(assembled.Wheels);
+            if (GetComponent<Effects.CarEffects>() is { } effects && assembled.Nitro is { } nitro)
+            {
+                foreach (var effect in nitro) effects.SetNitro(effect);
+            }
+            _rearLamps = assembled.Rear is { } rear && rear.Transform.ChildCount > 0 ? rear.Transform.GetChild(0).GameObject : null;
+            KeepLampsOnlyOnTheLocalCar();
         });
+    }
+
+    /// <summary>The tail lamps of the rear model glow on the player's own car alone.</summary>
+    private void KeepLampsOnlyOnTheLocalCar()
+    {
+        if (_rearLamps is null || _rearLamps.IsDestroyed) return;
+        bool local = Context?.Entities is { } entities && entities.LocalPlayerRef.Equals(EntityRef);
+        if (_rearLamps.ActiveSelf != local) _rearLamps.SetActive(local);
     }
 
     /// <summary>A human's record from the frame; a bot's from the race configuration's bot list.</summary>

@@ -110,6 +110,34 @@ public sealed class RaceViewTemplates
         fx._rearRightMark = Mark("SkidRR", new Vector3(0.55f, 0.03f, -0.75f));
         fx._impacts.Add(Impact);
 
+        // The gift-box event's aura: a burst around the car, its first child the ring that takes the box's colour.
+        var aura = Particles(bodyNode, "FX_HitBoxXmas", new Vector3(0f, 0.5f, 0f), new Vector3(-90f, 0f, 0f));
+        aura.PlayOnAwake = false;
+        aura.Loop = false;
+        aura.Duration = 0.25f;
+        aura.EmissionRate = 160f;
+        aura.StartLifetime = 0.6f;
+        aura.StartSpeed = 3.5f;
+        aura.StartSize = 0.12f;
+        aura.ConeAngle = 80f;
+        aura.Additive = true;
+        aura.StartColor = new Color(1f, 0.95f, 0.7f, 1f);
+        aura.EndColor = new Color(1f, 0.8f, 0.3f, 0f);
+        var portal = Particles(aura.GameObject, "Portal", Vector3.Zero, Vector3.Zero);
+        portal.PlayOnAwake = false;
+        portal.Loop = false;
+        portal.Duration = 0.3f;
+        portal.EmissionRate = 120f;
+        portal.StartLifetime = 0.5f;
+        portal.StartSpeed = 0.6f;
+        portal.StartSize = 0.5f;
+        portal.EndSizeMultiplier = 3f;
+        portal.ShapeRadius = 1.1f;
+        portal.ConeAngle = 5f;
+        portal.Additive = true;
+        portal.StartColor = new Color(0f, 1f, 0f, 1f);
+        portal.EndColor = new Color(1f, 1f, 1f, 0f);
+
         // The antenna: a chain of three bones that sways with the car.
         var antennaRoot = Child(bodyNode, "Antenna", new Vector3(-0.4f, 0.78f, -0.55f));
         var mast = MeshShapes(antennaRoot, new Vector3(0.025f, 0.18f, 0.025f), new Vector3(0f, 0.09f, 0f), new Color32(30, 30, 30));

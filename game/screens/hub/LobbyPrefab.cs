@@ -36,9 +36,8 @@ public static class LobbyPrefab
         var rank = HubUI.Btn("objRank", root, "", HubUI.Card, view.OnClickLeague, HubUI.Right, new Vector2(460, 200), new Vector2(-270, 160));
         view.objRank = rank.GameObject;
         view.btnRank = rank;
-        HubUI.Icon("imgRank", rank.Transform, HubAtlas.LeagueIcon, "icon_league_unranked", HubUI.Left, new Vector2(130, 130), new Vector2(85, 0), HubUI.Gold);
-        view.txtRankName = HubUI.Caption("txtRankName", rank.Transform, "", 36, HubUI.Gold, HubUI.Left, new Vector2(290, 50), new Vector2(310, 24), TextAnchor.MiddleLeft, bold: true);
-        view.txtTrophy = HubUI.Caption("txtTrophy", rank.Transform, "", 28, HubUI.Text, HubUI.Left, new Vector2(290, 44), new Vector2(310, -28), TextAnchor.MiddleLeft);
+        view.rankVO = RankSummaryPrefab.Build(rank.Transform);
+        view.txtRankName = view.rankVO.txtRankName;
         var rim = HubUI.Box("objRimstorm", root, HubUI.Card, HubUI.Right, new Vector2(460, 70), new Vector2(-270, 10), "UI_Pill");
         view.objRimstorm = rim.GameObject;
         view.txtRimstorm = HubUI.Caption("txtRimstorm", rim.Transform, "", 28, HubUI.Text, HubUI.Center, new Vector2(440, 60), Vector2.Zero);

@@ -32,7 +32,7 @@ public sealed class LobbyZandorView : UIView
     public GameObject? objFuel;
     public GameObject? objRank;
     public Text? txtRankName;
-    public Text? txtTrophy;
+    public RankSummaryVO? rankVO;
     public GameObject? objRimstorm;
     public Text? txtRimstorm;
     public GameObject? objTicket;
@@ -188,8 +188,10 @@ public sealed class LobbyZandorView : UIView
     {
         var entry = PlayerDataManager.Instance.Property.GetPlayerLeaderboardEntry();
         var league = QKConfigManager.configLeague?.GetBeanByTrophy(entry?.StatValue ?? 0, entry?.Position ?? -1);
-        HubUI.Set(txtRankName, league?.GetRankName(true) ?? HubText.Get("UI_UNRANKED", "Unranked"));
-        HubUI.Set(txtTrophy, HubText.Get("UI_TROPHIES_PARAM", "{0} trophies", (entry?.StatValue ?? 0).ToString("N0", CultureInfo.InvariantCulture)));
+        if (rankVO is not null)
+            rankVO.UpdateView(entry);
+        else
+            HubUI.Set(txtRankName, league?.GetRankName(true) ?? HubText.Get("UI_UNRANKED", "Unranked"));
     }
 
     public void OnChangeCar(NFTCarInventory? next)

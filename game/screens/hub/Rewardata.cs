@@ -1,5 +1,6 @@
 using System.Globalization;
 using Veltrace.Config;
+using Veltrace.Game.Framework.Localization;
 using Veltrace.Game.Framework.Utils;
 
 namespace Veltrace.Game.Screens.Hub;
@@ -35,6 +36,7 @@ public sealed class Rewardata
         return data;
     }
 
+    // Names and icons come from the design tables; a record that is missing leaves the kind's plain name.
     private void Describe()
     {
         switch (type)
@@ -49,40 +51,62 @@ public sealed class Rewardata
                 };
                 break;
             case 2:
-                rewardName = HubText.Get("UI_RANDOM_POOL", "Mystery Pack");
-                (atlas, iconName) = (HubAtlas.Shop, "IC_ChestFree");
+                var pool = QKConfigManager.ConfigRandomPool?.GetConfigByID(id);
+                rewardName = Name(pool?.name, LocalizationCategory.Shop, HubText.Get("UI_RANDOM_POOL", "Mystery Pack"));
+                (atlas, iconName) = string.IsNullOrEmpty(pool?.assetName) ? (HubAtlas.Shop, "IC_ChestFree") : (HubAtlas.RandomPool, pool.assetName);
                 break;
             case 4:
                 (rewardName, iconName) = ("EP ", "IC_EP");
                 break;
             case 110:
                 var part = QKConfigManager.configCarPart?.GetBeanByID(id);
-                rewardName = part?.name ?? "Part";
+                rewardName = Name(part?.name, LocalizationCategory.Cars, "Part");
                 (atlas, iconName, have3dObject) = (AtlasName.Cars, "IC_" + id.ToString(CultureInfo.InvariantCulture), true);
                 break;
             case 115:
-                (rewardName, atlas, have3dObject) = ("Paint", HubAtlas.CarPaint, true);
+                var paint = QKConfigManager.configCarPaint?.GetBeanByID(id);
+                (rewardName, atlas, iconName, have3dObject) = (Prefixed("Paint", paint?.name, LocalizationCategory.Cars), HubAtlas.CarPaint, paint?.assetName ?? "", true);
                 break;
             case 116:
-                (rewardName, atlas, have3dObject) = ("Wrap", HubAtlas.CarWrapIcon, true);
+                var wrap = QKConfigManager.configCarWrap?.GetBeanByID(id);
+                (rewardName, atlas, iconName, have3dObject) = (Prefixed("Wrap", wrap?.name, LocalizationCategory.Cars), HubAtlas.CarWrapIcon, wrap?.icon ?? "", true);
                 break;
             case 117:
-                (rewardName, atlas, have3dObject) = ("Nitro", HubAtlas.CarNitroIcon, true);
+                var nitro = QKConfigManager.configNitroBoost?.GetBeanByID(id);
+                (rewardName, atlas, iconName, have3dObject) = (Prefixed("Nitro", nitro?.name, LocalizationCategory.Cars), HubAtlas.CarNitroIcon, nitro?.icon ?? "", true);
                 break;
             case 120:
-                (rewardName, atlas, iconName) = ("Vexbox", HubAtlas.Shop, "IC_Chest");
+                var box = QKConfigManager.configVexbox?.GetBeanByID(id);
+                var kind = Enum.IsDefined(typeof(VexboxType), id) ? ((VexboxType)id).ToString() : "";
+                (rewardName, atlas, iconName) = (Name(box?.name, LocalizationCategory.Shop, "Vexbox"), HubAtlas.Shop, "IC_Chest" + kind);
                 break;
             case 121:
-                (rewardName, atlas) = ("Consumable", HubAtlas.Consumable);
+                var consumable = QKConfigManager.configConsumable?.GetBeanByID(id);
+                (rewardName, atlas, iconName) = (Name(consumable?.name, LocalizationCategory.Shop, "Consumable"), HubAtlas.Consumable, consumable?.icon ?? "");
                 break;
             case 130:
-                (rewardName, atlas) = ("Avatar", HubAtlas.Avatar);
+                var avatar = QKConfigManager.configAvatar?.GetBeanByID(id);
+                (rewardName, atlas, iconName) = (Prefixed("Avatar", avatar?.name, LocalizationCategory.UI), HubAtlas.Avatar, avatar?.assetName ?? "");
                 break;
             case 131:
-                (rewardName, atlas) = ("Frame", HubAtlas.Frame);
+                var frame = QKConfigManager.configFrame?.GetBeanByID(id);
+                (rewardName, atlas, iconName) = (Prefixed("Frame", frame?.name, LocalizationCategory.UI), HubAtlas.Frame, frame?.assetName ?? "");
                 break;
         }
     }
+
+    /// <summary>A table name key in the player's language; the key's category first, then without one.</summary>
+    private static string Name(string? key, LocalizationCategory category, string fallback)
+    {
+        if (string.IsNullOrEmpty(key))
+            return fallback;
+        var text = HubText.Get(key, category, "");
+        return text.Length > 0 ? text : HubText.Get(key, key);
+    }
+
+    // "Paint: Factory Finish"; without a record, the kind alone.
+    private static string Prefixed(string kind, string? key, LocalizationCategory category) =>
+        string.IsNullOrEmpty(key) ? kind : kind + ": " + Name(key, category, key);
 
     /// <summary>The quantity line of a cell: "×N", empty for a single item.</summary>
     public string QuantityText => amount > 1 ? "×" + amount.ToString("N0", CultureInfo.InvariantCulture) : "";

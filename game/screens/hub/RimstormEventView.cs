@@ -89,6 +89,7 @@ public sealed class RimstormEventView : UIView
             var reward = Rewardata.Parse(records[i].items);
             var ticked = i < Event.DailyLoginDaysClaimed;
             var next = i == Event.DailyLoginDaysClaimed && !Event.DailyLoginClaimed;
+            HubUI.SetIcon(dailyRows[i].Icon, reward.atlas, reward.iconName);
             dailyRows[i].Set(HubText.Get("UI_DAY_PARAM", "Day {0}", records[i].id), (reward.rewardName + " " + reward.QuantityText).Trim(),
                 ticked ? HubText.Get("UI_CLAIMED", "Claimed") : next ? HubText.Get("UI_TODAY", "Today") : "", ticked);
             if (next)
@@ -102,10 +103,15 @@ public sealed class RimstormEventView : UIView
     {
         if (Event.DailyLoginClaimed || !Event.IsOpen)
             return;
-        PlayFabManager.Instance.ExecuteFunctions("DailyLoginRimstorm", null, (ok, _) =>
+        PlayFabManager.Instance.ExecuteFunctions("DailyLoginRimstorm", null, (ok, answer) =>
         {
             if (ok)
+            {
+                // The day's reward is shown as won, then the tab shows it ticked.
+                if (answer is RewardHandler { ViewString.Length: > 0 } reward)
+                    HubNav.ShowPopup(UIPopupName.RewardPopup, new RewardPopupParameter { rewardJson = reward.ViewString, titleKey = "UI_CONGRATULATION_GET_REWARD" });
                 Select(TabRimstorm.DailyRewards);
+            }
             ShowUI();
         }, true);
     }
@@ -121,9 +127,13 @@ public sealed class RimstormEventView : UIView
                 continue;
             var record = records[i];
             var reward = Rewardata.Parse(record.items);
-            redeemRows[i].Set((reward.rewardName + " " + reward.QuantityText).Trim(), record.price.ToString("N0", CultureInfo.InvariantCulture) + " RC",
-                HubText.Get("BTN_REDEEM", "Redeem"), false, EventRules.CanAfford(EventRules.Currency(record.currency), record.price));
-            redeemRows[i].Action = () => Buy(record.id, EventRules.Currency(record.currency), record.price);
+            var owned = OwnedBoxes(reward);
+            // A box type the player already owns is opened from here without spending coins.
+            redeemRows[i].Set((reward.rewardName + " " + reward.QuantityText).Trim(),
+                owned > 0 ? HubText.Get("SHOP_VEXBOX_AVAILABLE", "Available: {0}", owned.ToString(CultureInfo.InvariantCulture)) : record.price.ToString("N0", CultureInfo.InvariantCulture) + " RC",
+                owned > 0 ? HubText.Get("BTN_OPEN", "Open") : HubText.Get("BTN_REDEEM", "Redeem"), false, owned > 0 || EventRules.CanAfford(EventRules.Currency(record.currency), record.price));
+            HubUI.SetIcon(redeemRows[i].Icon, reward.atlas, reward.iconName);
+            redeemRows[i].Action = owned > 0 ? () => OpenBox(reward.id) : () => Buy(record.id, EventRules.Currency(record.currency), record.price, reward);
         }
     }
 
@@ -147,8 +157,43 @@ public sealed class RimstormEventView : UIView
         }
     }
 
+    /// <summary>How many boxes of a box reward's type the player owns; 0 for any other reward.</summary>
+    public static int OwnedBoxes(Rewardata reward) =>
+        reward.type == (int)ItemType.Vexbox ? PlayerDataManager.Instance.Inventory.GetAllVexbox().FirstOrDefault(v => v.ID == reward.id)?.Count ?? 0 : 0;
+
+    /// <summary>Box ids opened from this screen, for tests.</summary>
+    public List<uint> Opened { get; } = [];
+
+    /// <summary>
+    /// Opens one owned box. Only an owned box: the server would sell a missing one for gems, which a redeem never asks.
+    /// </summary>
+    public void OpenBox(uint id)
+    {
+        if (PlayerDataManager.Instance.Inventory.GetAllVexbox().FirstOrDefault(v => v.ID == id) is not { Count: > 0 })
+            return;
+        Opened.Add(id);
+        PlayFabManager.Instance.ExecuteFunctions("VexboxOpenOffChain", new RequestVexboxOpen { chest = id }, (ok, answer) =>
+        {
+            if (!ok || answer is not ResponseVexboxOpenOffChain opened)
+            {
+                Log.Error("Open the redeemed box failed");
+                return;
+            }
+            var view = opened.RewardHandlerClass?.ViewString ?? "";
+            var parts = string.Join(";", opened.RewardHandlerClass?.NFTCarParts?.Select(p => p.ID.ToString(CultureInfo.InvariantCulture)) ?? []);
+            Veltrace.Game.Services.Analytics.AnalyticsManager.EventVexboxOpen((int)id, "offchain", parts);
+            // The opening screen where the game has one; otherwise what the box gave, as a won reward.
+            if (HubNav.HasView(UIViewName.VexboxOpening))
+                HubNav.ShowView(UIViewName.VexboxOpening, view);
+            else if (view.Length > 0)
+                HubNav.ShowPopup(UIPopupName.RewardPopup, new RewardPopupParameter { rewardJson = view, titleKey = "UI_CONGRATULATION_GET_REWARD" });
+            if (!IsDestroyed && Current == TabRimstorm.Redeem)
+                Select(TabRimstorm.Redeem);
+        }, true);
+    }
+
     /// <summary>One purchase with its own outcome: a second purchase never receives the first one's answer.</summary>
-    public void Buy(int id, EventCurrency currency, int price)
+    public void Buy(int id, EventCurrency currency, int price, Rewardata? reward = null)
     {
         if (!EventRules.CanAfford(currency, price))
         {
@@ -159,9 +204,13 @@ public sealed class RimstormEventView : UIView
         PlayFabManager.Instance.ExecuteFunctions("PurchaseEventRimstorm", new RequestPurchaseEventRimstorm { Id = id }, (ok, _) =>
         {
             Outcomes.Add((id, ok));
+            HubNav.Alert(ok ? HubText.Get("UI_PURCHASE_SUCCESS", "Purchase successful") : HubText.Get("UI_RETRY_AGAIN", "Please retry again"), ok ? AlertType.Normal : AlertType.Error);
             ShowUI();
             if (Current == tab)
                 Select(tab);
+            // A redeemed box is opened at once.
+            if (ok && tab == TabRimstorm.Redeem && reward is not null && reward.type == (int)ItemType.Vexbox)
+                OpenBox(reward.id);
         }, true);
     }
 }

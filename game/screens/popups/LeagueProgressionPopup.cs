@@ -24,6 +24,7 @@ public sealed class LeagueProgressionPopup : UIPopup
     public Text? txtTrophy;
     public Text? txtChange;
     public PlayerLeaderboardEntry? previous;
+    public RankSummaryVO? rankVO;
 
     private Coroutine? _close;
 
@@ -63,6 +64,7 @@ public sealed class LeagueProgressionPopup : UIPopup
             Tweens.Kill(label);
             Tweens.To(v => label.Value = ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture), from, to, 1.2f).SetTarget(label).SetUpdate(true);
         }
+        rankVO?.PlayEffectUpdate(before);
     }
 
     protected override void OnHiding()

@@ -193,6 +193,17 @@ public static class ProgressPrefabs
         popup.txtRankName = HubUI.Caption("txtRankName", panel, "", 42, HubUI.Gold, HubUI.Center, new Vector2(800, 60), new Vector2(0, -40), bold: true);
         popup.txtTrophy = HubUI.Caption("txtTrophy", panel, "", 56, HubUI.Text, HubUI.Center, new Vector2(400, 70), new Vector2(-60, -120), bold: true);
         popup.txtChange = HubUI.Caption("txtChange", panel, "", 36, HubUI.Green, HubUI.Center, new Vector2(200, 60), new Vector2(160, -120), bold: true);
+        // The league's bar and the promotion or demotion, played from the entry before the race, on the popup's emblem and name.
+        var rankVO = panel.GameObject.AddComponent<RankSummaryVO>();
+        rankVO.imgRank = popup.imgRank;
+        rankVO.txtRankName = popup.txtRankName;
+        rankVO.sliderTrophy = HubUI.Bar("sliderTrophy", panel, HubUI.Gold, HubUI.Center, new Vector2(460, 30), new Vector2(0, -180));
+        rankVO.sliderObject = rankVO.sliderTrophy.Transform.Parent?.GameObject;
+        rankVO.txtTrophyRequire = HubUI.Caption("txtTrophyRequire", rankVO.sliderObject!.Transform, "", 22, HubUI.Text, HubUI.Center, new Vector2(440, 30), Vector2.Zero, bold: true);
+        rankVO.txtRank = HubUI.Caption("txtRank", panel, "", 28, HubUI.Text, HubUI.Center, new Vector2(600, 40), new Vector2(0, -180), bold: true);
+        rankVO.txtPromote = HubUI.Caption("txtPromote", panel, "", 40, HubUI.Green, HubUI.Center, new Vector2(600, 50), new Vector2(0, -180), bold: true);
+        rankVO.txtPromote.Value = "";
+        popup.rankVO = rankVO;
         var close = HubUI.Btn("objClose", panel, PopupText.Get("BTN_OK", "OK"), HubUI.Green, () => popup.Hide(false), HubUI.Bottom, new Vector2(300, 90), new Vector2(0, 60), 36);
         close.GameObject.SetActive(false);
         popup.objClose = close.GameObject;

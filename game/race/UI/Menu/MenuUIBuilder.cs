@@ -378,7 +378,8 @@ public static class MenuUIBuilder
     {
         var view = View<UIMatchmakingNotificationView>("UIMatchmakingNotificationView", root);
         view.UseSafeArea = false;
-        var group = Panel("Group", view.RectTransform!, Top, new Vector2(0, -24), new Vector2(900, 150), new Color(0.05f, 0.08f, 0.16f, 0.94f), "UI_Button");
+        // Below the garage's top bar: the banner must not hide the player's coins and gems while it waits.
+        var group = Panel("Group", view.RectTransform!, Top, new Vector2(0, -136), new Vector2(900, 150), new Color(0.05f, 0.08f, 0.16f, 0.94f), "UI_Button");
         var g = group.RectTransform;
         // Two half circles slide apart along the bottom edge and meet again, while the banner waits.
         var circles = Rect("Circles", g, Bottom, new Vector2(0, 10), new Vector2(24, 24));

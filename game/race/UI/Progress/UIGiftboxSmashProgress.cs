@@ -36,6 +36,15 @@ public sealed class UIGiftboxSmashProgress : UIBehaviour
 
     public int CurrentPoint => _curPoint;
 
+    /// <summary>Floating "+points" texts over the smashed box, used in turn.</summary>
+    public List<Effects.TextMeshAnim> FloatingTexts { get; } = new();
+
+    private int _nextFloating;
+    private readonly List<Transform> _floatingTargets = new();
+
+    /// <summary>Floating texts started, for tests.</summary>
+    public int FloatingShown { get; private set; }
+
     protected override void Awake()
     {
         base.Awake();
@@ -62,6 +71,8 @@ public sealed class UIGiftboxSmashProgress : UIBehaviour
         int score = _context?.GiftboxRaceScore?.Invoke() ?? 0;
         if (score == _curPoint) return;
         PointAddEffect(score - _curPoint);
+        if (_context is { LocalPlayer.IsValid: true } c && frame.TryGet(c.LocalPlayer, out Lockstep.Transform3D car))
+            FloatText(score - _curPoint, new Vector3(car.Position.X.AsFloat, car.Position.Y.AsFloat + 1.2f, car.Position.Z.AsFloat));
         _curPoint = score;
         TxtPoint.SetTextSafe(score.ToString());
         for (int i = 0; i < Stars.Count; i++)
@@ -90,6 +101,28 @@ public sealed class UIGiftboxSmashProgress : UIBehaviour
             .Join(Tweens.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, _pointAddBasePos + new Vector2(0, 30), 0.2f));
     }
 
+    /// <summary>Pops "+points" up where the box was smashed; it floats and fades there while the car drives on.</summary>
+    public void FloatText(int points, Vector3 world)
+    {
+        if (FloatingTexts.Count == 0) return;
+        int slot = _nextFloating;
+        _nextFloating = (_nextFloating + 1) % FloatingTexts.Count;
+        while (_floatingTargets.Count <= slot) _floatingTargets.Add(new GameObject("FloatingTextTarget").Transform);
+        var anim = FloatingTexts[slot];
+        var target = _floatingTargets[slot];
+        target.Position = world;
+        if (anim.GetComponent<Text>() is { } label)
+        {
+            label.Value = "+" + points;
+            label.Color = points switch { 2 => CBox2, 6 => CBox6, 45 => CBox45, _ => new Color(0, 1, 0, 1) };
+        }
+        anim.targetObj = target;
+        anim.randPos = new Vector2(Random.Shared.Next(-60, 61), Random.Shared.Next(0, 41));
+        if (anim.GameObject.ActiveSelf) anim.GameObject.SetActive(false);
+        anim.GameObject.SetActive(true);
+        FloatingShown++;
+    }
+
     public Color PointAddColor => TxtPointAdd?.Color ?? default;
 
     private static Color WithAlpha(Color c, float a) => new(c.R, c.G, c.B, a);
@@ -97,6 +130,8 @@ public sealed class UIGiftboxSmashProgress : UIBehaviour
     protected override void OnDestroy()
     {
         _seq?.Kill();
+        foreach (var target in _floatingTargets)
+            if (!target.GameObject.IsDestroyed) Destroy(target.GameObject);
         base.OnDestroy();
     }
 }

@@ -294,6 +294,14 @@ public static class GameplayUIBuilder
         for (int i = 0; i < 3; i++)
             score.Stars.Add(Panel("Star" + i, panel.Transform, Bottom, new Vector2(-60 + i * 60, 12), new Vector2(44, 44), RaceUIStyle.Gold, "UI_Circle"));
         score.TxtPointAdd = Label("txtPointAdd", panel.Transform, "", 56, Right, new Vector2(90, 0), new Vector2(140, 70), TextAnchor.MiddleLeft, Color.White, bold: true);
+        for (int i = 0; i < 4; i++)
+        {
+            var text = Label("FloatingPoints" + i, v, "", 72, Center, Vector2.Zero, new Vector2(260, 100), TextAnchor.MiddleCenter, Color.White, bold: true);
+            var anim = text.GameObject.AddComponent<Effects.TextMeshAnim>();
+            anim.ReferenceSize = new Vector2(1920, 1080);
+            text.GameObject.SetActive(false);
+            score.FloatingTexts.Add(anim);
+        }
         return score;
     }
 
