@@ -100,8 +100,10 @@ public sealed class RealtimeChatClient : IChatClient
     public bool PublishMessage(string channel, object? message) =>
         CanChat && _channels.ContainsKey(channel) && _client!.ChannelPublish(channel, message, Refused("publish to " + channel)) != 0;
 
+    // A message to a player who is not in chat is dropped by the service; the match leader's invitations go out
+    // every second, so such refusals are not news.
     public bool SendPrivateMessage(string userID, object? message) =>
-        CanChat && userID.Length > 0 && _client!.ChannelPrivate(userID, message, Refused("private message to " + userID)) != 0;
+        CanChat && userID.Length > 0 && _client!.ChannelPrivate(userID, message, (_, _) => { }) != 0;
 
     public bool Subscribe(string channel, int lastMessageID, int messagesFromHistory, ChannelCreation createOptions)
     {
