@@ -112,9 +112,9 @@ public static class EventPopupPrefabs
         var claims = HubUI.Box("Claims", main, HubUI.Card, HubUI.Right, new Vector2(820, 620), new Vector2(-420, 0));
         HubUI.Caption("txtClaimTitle", claims.Transform, PopupText.Get("UI_YOUR_CARS", "Your cars"), 28, HubUI.Dim, HubUI.Top, new Vector2(760, 40), new Vector2(0, -36));
         popup.claimLoopList = PopupPrefabs.List("ClaimList", claims.Transform, HubUI.Top, new Vector2(780, 300), new Vector2(0, -220), 6, UICraftUniqueCarsPopup.ClaimRowTemplate, BuildClaimRow);
-        HubUI.Caption("txtComsTitle", claims.Transform, PopupText.Get("UI_COMBINATIONS", "Combinations claimed"), 26, HubUI.Dim, HubUI.Top, new Vector2(760, 36), new Vector2(0, -395));
+        HubUI.Caption("txtComsTitle", claims.Transform, PopupText.Get("UI_COMBINATIONS", "Combinations claimed"), 26, HubUI.Dim, HubUI.Top, new Vector2(760, 36), new Vector2(0, -390));
         var coms = UIFactory.CreateScrollView("CarComsList", claims.Transform, horizontal: true, vertical: false);
-        UIWidgets.Place(coms.RectTransform, HubUI.Top, new Vector2(780, 100), new Vector2(0, -465));
+        UIWidgets.Place(coms.RectTransform, HubUI.Top, new Vector2(780, 100), new Vector2(0, -458));
         var comsCells = coms.GameObject.AddComponent<RecyclingGridView>();
         comsCells.Horizontal = true;
         comsCells.CellSize = new Vector2(250, 92);
