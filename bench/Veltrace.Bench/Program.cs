@@ -31,6 +31,11 @@ public static class BenchProgram
             Console.WriteLine(Config.ColdLoad.Milliseconds(args[1]).ToString("F2", System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
+        if (args.Length == 3 && args[0] == "warmup" && args[2] == "paced")
+        {
+            Console.WriteLine(RaceTickBench.RunPacedWarmUp(args[1]));
+            return;
+        }
         if (args.Length == 2 && args[0] == "warmup")
         {
             Console.WriteLine(RaceTickBench.RunWarmUp(args[1]));

@@ -45,7 +45,9 @@ public class RaceTickBench
 
     /// <summary>
     /// The warm-up of a fresh process: the microseconds a tick of the first 1,000 ticks from the start signal take,
-    /// then the same 1,000 ticks replayed from that frame until the process is warm (the last of eight replays).
+    /// then the same 1,000 ticks replayed from that frame until the process is warm. Tiering goes on for some
+    /// seconds (hot precompiled methods are compiled again, first with counters), so "warm" is the median of the
+    /// last ten of forty replays.
     /// </summary>
     public static string RunWarmUp(string track)
     {
@@ -62,7 +64,7 @@ public class RaceTickBench
         var start = runner.Simulation.CreateFrame();
         start.CopyFrom(runner.FrameVerified);
         var times = new List<double>();
-        for (int run = 0; run < 9; run++)
+        for (int run = 0; run < 41; run++)
         {
             runner.FrameVerified.CopyFrom(start);
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -70,7 +72,69 @@ public class RaceTickBench
             times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
         race.Dispose();
-        return FormattableString.Invariant($"{countdown} countdown ticks {before / countdown * 1000:F0} us a tick; first 1,000 race ticks {times[0]:F0} us a tick; replays {string.Join(" ", times.Skip(1).Select(t => t.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))} us a tick; first / warm {times[0] / times[^1]:F2}");
+        var last = times.Skip(times.Count - 10).Order().ToList();
+        double warm = (last[4] + last[5]) / 2;
+        return FormattableString.Invariant($"{countdown} countdown ticks {before / countdown * 1000:F0} us a tick; first 1,000 race ticks {times[0]:F0} us a tick; replays {string.Join(" ", times.Skip(1).Select(t => t.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))} us a tick; warm {warm:F0} us; first / warm {times[0] / warm:F2}");
+    }
+
+    /// <summary>
+    /// The warm-up as a player's process pays it: the countdown and the first 1,000 race ticks at the game's 60 ticks a
+    /// second, each tick timed; then the same ticks replayed back to back until the process is warm, and once more at
+    /// 60 a second. A paced tick starts with cold caches (the thread slept a frame), so the first paced ticks are
+    /// compared with the warm paced ones. Prints both means, the process CPU a tick over the first 1,000 (the JIT's
+    /// background work included) and the bytes they allocated.
+    /// </summary>
+    public static string RunPacedWarmUp(string track)
+    {
+        var race = new HeadlessRace(LoadMap(track), new HeadlessRaceOptions { Track = track, Racers = 16, Laps = 2 });
+        var runner = race.Runner;
+        var pace = System.Diagnostics.Stopwatch.StartNew();
+        long next = 0, period = System.Diagnostics.Stopwatch.Frequency / 60;
+        void Wait()
+        {
+            next += period;
+            long left = (next - pace.ElapsedTicks) * 1000 / System.Diagnostics.Stopwatch.Frequency;
+            if (left > 0) Thread.Sleep((int)left);
+        }
+        while (!runner.FrameVerified.HasSingleton<Gameplay>() || runner.FrameVerified.GetSingleton<Gameplay>().State != EGameplayState.InProgress)
+        {
+            runner.AdvanceTicks(1);
+            Wait();
+        }
+        var start = runner.Simulation.CreateFrame();
+        start.CopyFrom(runner.FrameVerified);
+        double[] Paced()
+        {
+            var ticks = new double[1000];
+            for (int i = 0; i < ticks.Length; i++)
+            {
+                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+                runner.AdvanceTicks(1);
+                ticks[i] = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+                Wait();
+            }
+            return ticks;
+        }
+        var cpu0 = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+        long bytes0 = GC.GetTotalAllocatedBytes(precise: true);
+        var first = Paced();
+        long bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes0;
+        double cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMicroseconds / first.Length;
+        var replays = new List<double>();
+        for (int run = 0; run < 30; run++)
+        {
+            runner.FrameVerified.CopyFrom(start);
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            runner.AdvanceTicks(1000);
+            replays.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        runner.FrameVerified.CopyFrom(start);
+        next = pace.ElapsedTicks;
+        var warm = Paced();
+        race.Dispose();
+        var last = replays.Skip(replays.Count - 10).Order().ToList();
+        double Median(double[] t) => t.Order().ElementAt(t.Length / 2);
+        return FormattableString.Invariant($"paced at 60 a second: first 1,000 race ticks {first.Average():F0} us a tick (first 100 {first.Take(100).Average():F0} us, median {Median(first):F0} us), process CPU {cpu:F0} us a tick, {bytes} B allocated; warm paced {warm.Average():F0} us (median {Median(warm):F0} us); first / warm paced {first.Average() / warm.Average():F2}; back to back warm {(last[4] + last[5]) / 2:F0} us");
     }
 
     /// <summary>Ticks without the harness, for instruction counts under a profiler; returns the last tick's number.</summary>

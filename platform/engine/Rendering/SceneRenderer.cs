@@ -12,7 +12,8 @@ internal static class SceneRenderer
     // Cameras drawing into textures go first, so window cameras' materials see this frame's images.
     private static readonly Comparison<Camera> ByDepth = static (a, b) =>
         (a.TargetTexture is null).CompareTo(b.TargetTexture is null) is var byTarget && byTarget != 0 ? byTarget : a.Depth.CompareTo(b.Depth);
-    private static readonly Comparison<DrawItem> FrontToBack = static (a, b) => a.Distance.CompareTo(b.Distance);
+    // Equal distances (the cells of two meshes on one floor plan) keep the order they were gathered in.
+    private static readonly Comparison<DrawItem> FrontToBack = static (a, b) => a.Distance.CompareTo(b.Distance) is var d && d != 0 ? d : a.Order.CompareTo(b.Order);
     private static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     /// <summary>What the last frame's cameras drew: meshes and their triangles, for the frame bench.</summary>
@@ -152,6 +153,7 @@ internal static class SceneRenderer
         Vector3 camPos = v.CameraPosition;
         Vector3 forward = camera.Transform.Forward;
         int mask = camera.CullingMask;
+        int order = 0;
         foreach (MeshRenderer r in MeshRenderer.Live)
         {
             if (!r.IsVisible || (mask & (1 << (r.GameObject.Layer & 31))) == 0)
@@ -164,17 +166,30 @@ internal static class SceneRenderer
                 continue;
             }
             Matrix4x4 world = r.Transform.LocalToWorldMatrix;
-            Vector3 centre = Vector3.Transform(mesh.BoundsCenter, world);
             Vector3 scale = r.Transform.LossyScale;
-            float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            if (!InFrustum(viewProjection, centre, radius))
+            float grow = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            Material material = r.SharedMaterial ?? DefaultMaterial;
+            List<DrawItem> into = material.IsTransparent ? v.Transparent : v.Opaque;
+            if (MeshChunks.For(mesh) is { } chunks)
+            {
+                foreach (MeshChunks.Chunk chunk in chunks)
+                {
+                    Mesh part = chunk.Mesh;
+                    if (InFrustum(viewProjection, Vector3.Transform(part.BoundsCenter, world), part.BoundsRadius * grow))
+                    {
+                        float cell = Vector3.Dot(Vector3.Transform(chunk.CellCentre, world) - camPos, forward);
+                        into.Add(new DrawItem(part, material, world, cell, order++));
+                    }
+                }
+                continue;
+            }
+            Vector3 centre = Vector3.Transform(mesh.BoundsCenter, world);
+            if (!InFrustum(viewProjection, centre, mesh.BoundsRadius * grow))
             {
                 continue;
             }
-            Material material = r.SharedMaterial ?? DefaultMaterial;
             float distance = Vector3.Dot(centre - camPos, forward);
-            var item = new DrawItem(mesh, material, world, distance);
-            (material.IsTransparent ? v.Transparent : v.Opaque).Add(item);
+            into.Add(new DrawItem(mesh, material, world, distance, order++));
         }
         v.Opaque.Sort(FrontToBack);
         v.Transparent.Sort(BackToFront);
