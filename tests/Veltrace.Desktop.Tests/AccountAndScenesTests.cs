@@ -10,7 +10,11 @@ public sealed class AccountAndScenesTests : IDisposable
 
     public AccountAndScenesTests() => Directory.CreateDirectory(_work);
 
-    public void Dispose() => Directory.Delete(_work, recursive: true);
+    public void Dispose()
+    {
+        PlayerPath.KeepScreenshots(_work);
+        Directory.Delete(_work, recursive: true);
+    }
 
     [Fact]
     public void ADeletedAccountIsRestoredThroughTheOfferAndReachesTheGarage()
@@ -48,8 +52,8 @@ public sealed class AccountAndScenesTests : IDisposable
     public void TheFactoryDismantleAndShowroomAreLeftByBackAndByEscape()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
-        // The factory opens on its blueprints, the others say their screen is not open yet; Back (button) and Escape
-        // (key) both lead back to the world map.
+        // The factory opens on its blueprints and the dismantle scene on the player's cars, the showroom says its
+        // screen is not open yet; Back (button) and Escape (key) both lead back to the world map.
         string script = PlayerPath.SignInToAFreeGarage + """
 
             click @btnWorldMap
@@ -63,9 +67,9 @@ public sealed class AccountAndScenesTests : IDisposable
             wait-for "Random Visit"
             click @btnDisassembly
             wait-scene Scene_Disassembly 30
-            wait-for "Coming soon"
+            wait-for "Your cars"
             wait 0.5
-            # Two quick presses: the first closes the notice, the second (while it fades) leaves the scene.
+            # Two quick presses: the first leaves the scene, the second (while it changes) is not a second leave.
             key Escape
             wait 0.1
             key Escape

@@ -18,7 +18,7 @@ public sealed class FactoryPathTests : IDisposable
         if (Environment.GetEnvironmentVariable("VELTRACE_KEEP_SHOTS") is { Length: > 0 } keep)
         {
             Directory.CreateDirectory(keep);
-            foreach (var shot in Directory.GetFiles(_work, "*.png"))
+            foreach (var shot in Directory.GetFiles(_work, "*.png", SearchOption.AllDirectories))
                 File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
         }
         Directory.Delete(_work, recursive: true);
@@ -155,12 +155,56 @@ public sealed class FactoryPathTests : IDisposable
             wait 1
             screenshot {work}/revealed.png
             wait-for "Blueprints"
+            click @btnBack
+            wait-scene Scene_Main 30
+            click @btnDisassembly
+            wait-scene Scene_Disassembly 30
+            wait-for "Your cars"
+            click "Street Kit"
+            wait 1
+            screenshot {work}/dismantle.png
+            click @btnDismantle
+            click "Yes"
+            wait-for "Parts returned"
+            expect "Street Kit Engine"
+            wait 0.5
+            screenshot {work}/returned.png
+            click @btnResultOK
             quit
             """;
         var (code, output) = PlayerPath.Play(_work, data, "craft", script, window: true);
         Assert.True(code == 0, output);
-        Assert.Equal(2, Cars(data));
-        foreach (var shot in new[] { "blueprints.png", "parts.png", "claim.png" })
+        // The crafted car showed in the dismantle scene's car list and went back into its parts there.
+        Assert.Equal(1, Cars(data));
+        Assert.Contains("FactoryCraftCar: ok", output, StringComparison.Ordinal);
+        Assert.Contains("FactoryDismantleCar: ok", output, StringComparison.Ordinal);
+        foreach (var shot in new[] { "blueprints.png", "parts.png", "claim.png", "dismantle.png", "returned.png" })
             Drawn(shot);
+    }
+
+    [Fact]
+    public void APhotoOfTheSelectedCarIsSavedAsAPngInThePicturesFolder()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        string pictures = Path.Combine(_work, "Pictures");
+        Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", pictures);
+        string script = PlayerPath.SignInToAFreeGarage + """
+
+            click @btnView
+            wait-for "Take photo"
+            wait 0.5
+            screenshot {work}/photo.png
+            click @btnCapture
+            click @btnSave 20
+            wait-for "Photo saved to"
+            wait 0.5
+            screenshot {work}/photo-saved.png
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "photo", script, window: true);
+        Assert.True(code == 0, output);
+        var photo = Assert.Single(Directory.GetFiles(Path.Combine(pictures, "Veltrace"), "Veltrace-*.png"));
+        Drawn(Path.GetRelativePath(_work, photo));
+        Drawn("photo-saved.png");
     }
 }

@@ -246,8 +246,7 @@ public abstract class OfflineRaceTests : IDisposable
         Assert.Equal(1L, Scalar<long>(db, "SELECT COUNT(*) FROM giftbox_runs WHERE ended_at > 0 AND points > 0"));
     }
 
-    [Fact]
-    public void ALeagueRaceFromTheHubShowsTheTrophiesTheServerGave()
+    protected void RaceInTheLeague()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
         FinishTutorial(data);
@@ -317,4 +316,10 @@ public sealed class GiftBoxRun : OfflineRaceTests
 {
     [Fact]
     public void AGiftBoxRunShowsTheBoxesCountsTheHitsAndShowsTheServersReward() => RunTheGiftBoxEvent();
+}
+
+public sealed class LeagueRace : OfflineRaceTests
+{
+    [Fact]
+    public void ALeagueRaceFromTheHubShowsTheTrophiesTheServerGave() => RaceInTheLeague();
 }

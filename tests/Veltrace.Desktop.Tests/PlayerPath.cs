@@ -85,6 +85,16 @@ internal static class PlayerPath
         return DesktopProcess.Run(window, limit, window ? args : ["--headless", .. args]);
     }
 
+    /// <summary>Copies a test's screenshots into $VELTRACE_SCREENSHOTS (when set) before its folder goes, so they can be looked at.</summary>
+    public static void KeepScreenshots(string work)
+    {
+        if (Environment.GetEnvironmentVariable("VELTRACE_SCREENSHOTS") is not { Length: > 0 } keep || !Directory.Exists(work))
+            return;
+        Directory.CreateDirectory(keep);
+        foreach (string shot in Directory.GetFiles(work, "*.png"))
+            File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
+    }
+
     /// <summary>Fails unless the screenshot is a 1280×720 frame with enough colours to be a drawn screen.</summary>
     public static void AssertDrawn(string shot, int colours = 40)
     {

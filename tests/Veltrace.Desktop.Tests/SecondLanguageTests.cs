@@ -7,7 +7,11 @@ public sealed class SecondLanguageTests : IDisposable
 
     public SecondLanguageTests() => Directory.CreateDirectory(_work);
 
-    public void Dispose() => Directory.Delete(_work, recursive: true);
+    public void Dispose()
+    {
+        PlayerPath.KeepScreenshots(_work);
+        Directory.Delete(_work, recursive: true);
+    }
 
     [Fact]
     public void TheSignInSceneTheRaceHudAndTheResultsReadInVietnamese()
@@ -41,6 +45,51 @@ public sealed class SecondLanguageTests : IDisposable
             """, window: true, "--scene", "Race", "--laps", "1", "--bots", "3", "--autopilot");
         Assert.True(code == 0, output);
         foreach (var shot in new[] { "signin-vi", "hud-vi", "results-vi" })
+            PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
+    }
+
+    [Fact]
+    public void APlayerWhoSwitchesToVietnameseReadsItOnThePassTheLeagueAndTheLobby()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        string script = PlayerPath.SignInToAFreeGarage + """
+
+            click @btnSetting
+            click @btnLanguage
+            click @Vietnamese
+            click @btnApplyLanguage
+            click @btnConfirm
+            wait-for "Thẻ chiến đấu" 30
+            # The garage home opens again in the new language under the day's login calendar: claimed, it stays away.
+            wait-for "Đăng nhập hằng ngày" 20
+            click @btnClaim
+            wait 1
+            click @btnClose
+            wait 1
+            click @btnBattlePass
+            wait-for "Phần thưởng lớn tiếp theo"
+            wait 1
+            screenshot {work}/pass-vi.png
+            click @btnBack
+            wait-for "Giải đấu"
+            click @btnLeague
+            wait-for "Con đường cúp"
+            wait 1
+            screenshot {work}/league-vi.png
+            click @btnBack
+            wait-for "Giải đấu"
+            click @btnRace
+            wait-for "Đua với bot"
+            click @btnUnrated
+            wait-scene Scene_Lobby 60
+            wait-for "CHƠI"
+            wait 1
+            screenshot {work}/lobby-vi.png
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "screens-vi", script, window: true);
+        Assert.True(code == 0, output);
+        foreach (var shot in new[] { "pass-vi", "league-vi", "lobby-vi" })
             PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
     }
 }

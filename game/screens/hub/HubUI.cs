@@ -44,6 +44,10 @@ public static class HubUI
         var text = UIWidgets.Label(name, parent, value, size, color, align);
         if (bold)
             text.FontStyle = FontStyle.Bold;
+        // A caption that outgrows its box in another language shrinks (to 60 % at most) instead of losing its end.
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMaxSize = size;
+        text.ResizeTextMinSize = Math.Max(8, size * 3 / 5);
         UIWidgets.Place(text.RectTransform, anchor, box, position);
         return text;
     }

@@ -269,7 +269,8 @@ public sealed class DispatcherTests : IDisposable
         Assert.Equal(true, f.Answer("VexboxOpenOffChain", new ResponseVexboxOpenOffChain { MinusCurrency = "CO", MinusValue = 0 })?.Ok);
         Assert.Equal(0, events);
         f.Answer("VexboxOpenOffChain", new ResponseVexboxOpenOffChain { MinusCurrency = "GE", MinusValue = 30 });
-        Assert.Equal(["spend:GE:30:Vexbox"], f.Analytics.Events);
+        // Each opening is reported; only the paid one spends.
+        Assert.Equal(["vexbox_open:0:offchain:", "spend:GE:30:Vexbox", "vexbox_open:0:offchain:"], f.Analytics.Events);
     }
 
     [Theory]
