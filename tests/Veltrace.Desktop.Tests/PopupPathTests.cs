@@ -185,6 +185,16 @@ public sealed class PopupPathTests : IDisposable
         fuel.CommandText = "SELECT fuel_refill_time FROM cars";
         Assert.Equal(0L, (long)fuel.ExecuteScalar()!);
     }
+}
+
+/// <summary>The garage's free rewards and the unique-cars gallery's capture, in a window (a class of its own, so it runs beside the longer scripts).</summary>
+public sealed class PopupPathFreeRewardsTests : IDisposable
+{
+    private readonly string _work = Path.Combine(Path.GetTempPath(), "veltrace-free-" + Guid.NewGuid().ToString("N"));
+
+    public PopupPathFreeRewardsTests() => Directory.CreateDirectory(_work);
+
+    public void Dispose() => Directory.Delete(_work, recursive: true);
 
     [Fact]
     public void TheGaragesFreeRewardsOpenTheGiftBoxEventAndTheUniqueCarsGalleryIsCaptured()
@@ -228,4 +238,3 @@ public sealed class PopupPathTests : IDisposable
         PlayerPath.AssertDrawn(Path.Combine(data, "Captures", "Veltrace", "VeltraceEvent.png"));
     }
 }
-

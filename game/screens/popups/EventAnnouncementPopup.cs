@@ -25,6 +25,8 @@ public sealed class EventAnnouncementPopup : UIPopup
     public Image? imgBanner;
     public Toggle? toggleDontShow;
     public Text? txtEndDate;
+    /// <summary>The event's name in the banner's frame, until (and unless) the banner arrives.</summary>
+    public Text? txtBannerTitle;
     public Param? _param;
 
     private Coroutine? _download;
@@ -46,6 +48,8 @@ public sealed class EventAnnouncementPopup : UIPopup
         }
         _param = param;
         HubUI.Show(imgBanner?.GameObject, false);
+        HubUI.Set(txtBannerTitle, Title(param.Record.name));
+        HubUI.Show(txtBannerTitle?.GameObject, true);
         if (_download is not null)
             StopCoroutine(_download);
         if (ResourceManager.IsInstanceValid() && !string.IsNullOrEmpty(param.Record.imgUrl))
@@ -62,6 +66,25 @@ public sealed class EventAnnouncementPopup : UIPopup
             return;
         imgBanner.Sprite = sprite;
         HubUI.Show(imgBanner.GameObject, true);
+        HubUI.Show(txtBannerTitle?.GameObject, false);
+    }
+
+    /// <summary>A record's name as a title: its own translation, else its words ("SeasonOneLaunch" reads "Season One Launch").</summary>
+    public static string Title(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+            return "";
+        var text = PopupText.ItemName(name);
+        if (text != name)
+            return text;
+        var words = new System.Text.StringBuilder(name.Length + 8);
+        for (int i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i]) && (char.IsLower(name[i - 1]) || (i + 1 < name.Length && char.IsLower(name[i + 1]) && char.IsUpper(name[i - 1]))))
+                words.Append(' ');
+            words.Append(name[i]);
+        }
+        return words.ToString();
     }
 
     public void OnClickLearnMore()

@@ -29,6 +29,7 @@ public static class EventPopupPrefabs
         HubUI.Box("BannerFrame", panel, HubUI.Card, HubUI.Top, new Vector2(1300, 500), new Vector2(0, -370)).RaycastTarget = false;
         popup.imgBanner = PopupCells.Sprite("imgBanner", panel, HubUI.Top, new Vector2(1280, 480), new Vector2(0, -370));
         popup.imgBanner.PreserveAspect = true;
+        popup.txtBannerTitle = PopupPrefabs.Label(panel, "txtBannerTitle", "", 64, HubUI.Gold, HubUI.Top, new Vector2(1200, 200), new Vector2(0, -370), bold: true);
         popup.txtEndDate = HubUI.Caption("txtEndDate", panel, "", 32, HubUI.Gold, HubUI.Bottom, new Vector2(1200, 50), new Vector2(0, 200), bold: true);
         var toggle = UIFactory.CreateToggle("toggleDontShow", panel, PopupText.Get("UI_DONT_SHOW_AGAIN", "Don't show again today"));
         UIWidgets.Place(toggle.RectTransform, HubUI.BottomLeft, new Vector2(520, 70), new Vector2(320, 70));

@@ -65,6 +65,15 @@ public sealed class EventPopupsTests : IDisposable
     [InlineData("", null)]
     public void TheLearnMoreViewIsAViewNameOrNumber(string name, UIViewName? view) => Assert.Equal(view, EventAnnouncementPopup.ParseView(name));
 
+    [Theory]
+    [InlineData("SeasonOneLaunch", "Season One Launch")]
+    [InlineData("GiftBoxSmashWeek", "Gift Box Smash Week")]
+    [InlineData("VIPWeek", "VIP Week")]
+    [InlineData("launch", "launch")]
+    [InlineData("", "")]
+    public void ABannerThatDidNotArriveLeavesTheEventsNameInItsFrame(string name, string title) =>
+        Assert.Equal(title, EventAnnouncementPopup.Title(name));
+
     [Fact]
     public async Task FewerThanFiveStarsAskForFeedbackOfSixCharactersAndFiveOpenTheReviewPage()
     {
