@@ -28,7 +28,8 @@ public abstract record ClientMessage(int RequestId)
         ClientMessage message = op switch
         {
             RealtimeOp.JoinRoom => new JoinRoomMessage(id, (JoinMode)CheckMode(r.Byte("the join mode")), r.String("the room name", WireLimits.MaxRoomNameLength), RoomOptions.Read(ref r), Properties.Read(ref r)),
-            RealtimeOp.JoinRandom => new JoinRandomMessage(id, Properties.Read(ref r), r.Byte("the player limit"), r.String("the filter", 512), r.Bool("the create flag"), RoomOptions.Read(ref r), Properties.Read(ref r)),
+            RealtimeOp.JoinRandom => new JoinRandomMessage(id, Properties.Read(ref r), r.Byte("the player limit"), r.String("the filter", 512), r.Bool("the create flag"), RoomOptions.Read(ref r), Properties.Read(ref r),
+                r.Byte("the matching mode") is var mode && mode <= (byte)MatchingMode.RandomMatching ? (MatchingMode)mode : throw new RealtimeWireException($"Unknown matching mode {mode}.")),
             RealtimeOp.LeaveRoom => new LeaveRoomMessage(id),
             RealtimeOp.SetProperties => new SetPropertiesMessage(id, r.Int("the target actor"), Properties.Read(ref r), ReadOptional(ref r)),
             RealtimeOp.RaiseEvent => new RaiseEventMessage(id, r.Byte("the event code"), r.Ints("the targets"), r.Bytes("the event data", WireLimits.MaxEventBytes)),

@@ -1,8 +1,14 @@
 namespace Veltrace.Online.Realtime;
 
-/// <summary>Joins a random open, visible room whose properties equal the expected ones and that passes the filter.</summary>
+/// <summary>How a random join picks among the rooms that match: the oldest, in turn, or by chance.</summary>
+public enum MatchingMode : byte { FillRoom = 0, SerialMatching = 1, RandomMatching = 2 }
+
+/// <summary>
+/// Joins a random open, visible room of the options' lobby whose properties equal the expected ones and that passes
+/// the filter; the options' expected users are the friends the joiner keeps seats for.
+/// </summary>
 public sealed record JoinRandomMessage(int RequestId, Dictionary<string, object?> Expected, int MaxPlayers, string Filter, bool CreateIfNone,
-    RoomOptions Options, Dictionary<string, object?> PlayerProperties) : ClientMessage(RequestId)
+    RoomOptions Options, Dictionary<string, object?> PlayerProperties, MatchingMode Mode = MatchingMode.FillRoom) : ClientMessage(RequestId)
 {
     public override RealtimeOp Op => RealtimeOp.JoinRandom;
 
@@ -14,5 +20,6 @@ public sealed record JoinRandomMessage(int RequestId, Dictionary<string, object?
         w.Bool(CreateIfNone);
         Options.Write(w);
         Properties.Write(w, PlayerProperties);
+        w.Byte((byte)Mode);
     }
 }

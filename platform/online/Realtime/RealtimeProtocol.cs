@@ -4,7 +4,7 @@ namespace Veltrace.Online.Realtime;
 public static class RealtimeProtocol
 {
     /// <summary>Raised whenever a message's layout changes; a server refuses other versions at connect.</summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>The only lobby the game lists rooms in; its filters use the text grammar of <c>LobbyFilter</c>.</summary>
     public const string SqlLobby = "customSqlLobby";
@@ -14,4 +14,7 @@ public static class RealtimeProtocol
 
     /// <summary>The room channel of chat is named after the room; this one is everybody's.</summary>
     public const string GlobalChannel = "Global";
+
+    /// <summary>The one room plug-in the server runs: the race relay. A room asking for another is refused.</summary>
+    public const string RacePlugin = "VeltraceRace";
 }

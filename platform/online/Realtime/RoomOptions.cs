@@ -13,6 +13,12 @@ public sealed class RoomOptions
 
     public string[] ExpectedUsers { get; set; } = [];
 
+    /// <summary>The typed lobby the room is listed in ("" = the default one); random joins look only there.</summary>
+    public string Lobby { get; set; } = "";
+
+    /// <summary>Server plug-ins the room runs; empty for none asked.</summary>
+    public string[] Plugins { get; set; } = [];
+
     public void Write(WireWriter w)
     {
         w.Byte((byte)Math.Clamp(MaxPlayers, 0, 255));
@@ -21,6 +27,8 @@ public sealed class RoomOptions
         Realtime.Properties.Write(w, Properties);
         w.Strings(LobbyProperties);
         w.Strings(ExpectedUsers);
+        w.String(Lobby);
+        w.Strings(Plugins);
     }
 
     public static RoomOptions Read(ref WireReader r) => new()
@@ -31,5 +39,7 @@ public sealed class RoomOptions
         Properties = Realtime.Properties.Read(ref r),
         LobbyProperties = r.Strings("the lobby keys", WireLimits.MaxKeyLength),
         ExpectedUsers = r.Strings("the expected users", 64),
+        Lobby = r.String("the lobby", WireLimits.MaxRoomNameLength),
+        Plugins = r.Strings("the plug-ins", WireLimits.MaxRoomNameLength),
     };
 }

@@ -22,6 +22,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
     // Typed channels (parties, the services-layer lobby) are a name space of their own beside the text channels.
     private readonly Dictionary<(string Partition, string Channel), TypedChannel> _typed = new();
     private long _lastForget;
+    private int _serialMatch;
     private readonly Hosting.FailureLog _failures = options.Failures ?? new Hosting.FailureLog(log, options.Clock, TimeSpan.FromMinutes(1));
 
     internal Hosting.FailureLog Failures => _failures;
@@ -174,7 +175,22 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             _rooms[key] = room;
             created = true;
         }
-        return Enter(c, room, m.PlayerProperties, created);
+        return Enter(c, room, m.PlayerProperties, created) ?? Expect(room, created ? [] : m.Options.ExpectedUsers);
+    }
+
+    /// <summary>A joiner's friends get seats kept for them while the room has seats to keep.</summary>
+    private string? Expect(RealtimeRoom room, string[] users)
+    {
+        bool changed = false;
+        foreach (var user in users)
+        {
+            if (user.Length == 0 || room.ExpectedUsers.Contains(user) || room.MemberOf(user) is not null) continue;
+            if (room.ExpectedUsers.Count >= WireLimits.MaxListItems || room.Members.Count + room.ExpectedUsers.Count(u => room.MemberOf(u) is null) >= room.MaxPlayers) break;
+            room.ExpectedUsers.Add(user);
+            changed = true;
+        }
+        if (changed) Broadcast(room, new ExpectedUsersChangedMessage([.. room.ExpectedUsers]));
+        return null;
     }
 
     private string? JoinRandom(RealtimeConnection c, JoinRandomMessage m)
@@ -186,7 +202,16 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             && !r.Banned.Contains(c.PlayerId) && (m.MaxPlayers == 0 || r.MaxPlayers == m.MaxPlayers)
             && m.Expected.All(e => r.Properties.TryGetValue(e.Key, out var v) && Properties.Same(v, e.Value))
             && filter.Matches(r.Properties) && !RoomRules.IsSet(r.Properties.GetValueOrDefault("MatchStarted")));
-        var room = candidates.OrderBy(r => r.CreatedAt).FirstOrDefault();
+        candidates = candidates.Where(r => r.Lobby == m.Options.Lobby);
+        var room = m.Mode switch
+        {
+            // In turn: each random join starts after the room the previous one took.
+            MatchingMode.SerialMatching => candidates.OrderBy(r => r.CreatedAt).ToList() is { Count: > 0 } list
+                ? list[(int)(unchecked((uint)_serialMatch++) % (uint)list.Count)] : null,
+            MatchingMode.RandomMatching => candidates.ToList() is { Count: > 0 } any ? any[Random.Shared.Next(any.Count)] : null,
+            _ => candidates.OrderBy(r => r.CreatedAt).FirstOrDefault(),
+        };
+        bool made = false;
         if (room is null)
         {
             if (!m.CreateIfNone) return "No room matches.";
@@ -195,8 +220,9 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             if (RoomRules.CheckCreate(name, m.Options, c.Player) is { } refused) return refused;
             room = new RealtimeRoom(name, c.Partition, m.Options, options.NowMs()) { CreatorId = c.PlayerId };
             _rooms[(c.Partition, name)] = room;
+            made = true;
         }
-        return Enter(c, room, m.PlayerProperties);
+        return Enter(c, room, m.PlayerProperties) ?? Expect(room, made ? [] : m.Options.ExpectedUsers);
     }
 
     /// <summary>A room created closed still takes its creator; one that refused him is not left behind empty.</summary>

@@ -15,6 +15,7 @@ internal sealed class RealtimeRoom(string name, string partition, RoomOptions op
     public Dictionary<string, object?> Properties { get; } = new(options.Properties, StringComparer.Ordinal);
     public HashSet<string> LobbyKeys { get; } = new(options.LobbyProperties, StringComparer.Ordinal);
     public List<string> ExpectedUsers { get; } = [.. options.ExpectedUsers];
+    public string Lobby { get; } = options.Lobby;
     public List<RoomMember> Members { get; } = [];
     public long CreatedAt { get; } = createdAt;
     public string CreatorId { get; internal set; } = "";

@@ -69,6 +69,8 @@ internal static class RoomRules
     {
         if (name.Length == 0 || name.Length > WireLimits.MaxRoomNameLength) return $"A room name has 1 to {WireLimits.MaxRoomNameLength} characters.";
         if (options.MaxPlayers > WireLimits.MaxPlayers) return $"A room holds at most {WireLimits.MaxPlayers} players.";
+        foreach (var plugin in options.Plugins)
+            if (plugin != RealtimeProtocol.RacePlugin) return $"The server runs no room plug-in named {plugin}.";
         if (CheckBounds(new Dictionary<string, object?>(), options.Properties, room: true, options.LobbyProperties) is { } tooMuch) return tooMuch;
         var p = options.Properties;
         if (p.ContainsKey("C0") && Properties.Long(p, "C0") != Math.Min(creator.Trophies, TrophyCap)) return "C0 must be the creator's trophies.";

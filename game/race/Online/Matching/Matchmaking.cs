@@ -114,7 +114,7 @@ public sealed class Matchmaking : IService
         {
             case EMatchRequestType.Join:
                 Operation("TryJoinRoom(), Room: {0}", request.Room);
-                client.OpJoinRoom(request.Room!, player);
+                client.OpJoinRoom(request.Room!, JoinOptions(request), player);
                 break;
             case EMatchRequestType.Create:
                 Operation("TryCreateRoom(), Room: {0}", request.Room);
@@ -130,10 +130,10 @@ public sealed class Matchmaking : IService
                 break;
             case EMatchRequestType.JoinRandom:
                 Operation("TryJoinRandomRoom()");
-                client.OpJoinRandomRoom(GenerateExpectedRoomProperties(request), 0, request.SQLLobbyFilter, false, null, player, (ok, error) =>
+                client.OpJoinRandomRoom(GenerateExpectedRoomProperties(request), 0, request.SQLLobbyFilter, false, JoinOptions(request), player, (ok, error) =>
                 {
                     if (!ok) _log?.Info(ELogGroup.Matchmaking, "OnJoinRandomFailed {0}", error);
-                });
+                }, ModeOf(request));
                 break;
             case EMatchRequestType.CreateRandom:
             {
@@ -144,7 +144,7 @@ public sealed class Matchmaking : IService
             }
             case EMatchRequestType.JoinOrCreateRandom:
                 Operation("TryJoinOrCreateRandomRoom()");
-                client.OpJoinRandomRoom(GenerateExpectedRoomProperties(request), 0, request.SQLLobbyFilter, true, CreateOptions(request, client), player);
+                client.OpJoinRandomRoom(GenerateExpectedRoomProperties(request), 0, request.SQLLobbyFilter, true, CreateOptions(request, client), player, null, ModeOf(request));
                 break;
             default:
                 throw new NotSupportedException(request.Type.ToString());
@@ -157,6 +157,21 @@ public sealed class Matchmaking : IService
         _nextRoomOperationTime = Now + ROOM_OPERATION_DELAY;
     }
 
+    /// <summary>What a plain join or a random join sends besides the room: its lobby, the plug-in and the friends it keeps seats for.</summary>
+    public RoomOptions JoinOptions(MatchRequest request) => new()
+    {
+        Lobby = request.TypedLobby ?? "",
+        Plugins = string.IsNullOrEmpty(request.Plugin) ? [] : [request.Plugin],
+        ExpectedUsers = [.. GenerateExpectedUsers(_network?.UserID ?? "", request.ExpectedUserIDs)],
+    };
+
+    public static MatchingMode ModeOf(MatchRequest request) => request.MatchmakingMode switch
+    {
+        "SerialMatching" => MatchingMode.SerialMatching,
+        "RandomMatching" => MatchingMode.RandomMatching,
+        _ => MatchingMode.FillRoom,
+    };
+
     /// <summary>Room options of every creating operation. The request's own lists are copied, never shared.</summary>
     public RoomOptions CreateOptions(MatchRequest request, RealtimeClient? client = null) => new()
     {
@@ -166,6 +181,8 @@ public sealed class Matchmaking : IService
         Properties = GenerateCustomRoomProperties(request, _network?.UserID ?? ""),
         LobbyProperties = [.. GenerateCustomRoomPropertiesForLobby(request)],
         ExpectedUsers = [.. GenerateExpectedUsers(_network?.UserID ?? "", request.ExpectedUserIDs)],
+        Lobby = request.TypedLobby ?? "",
+        Plugins = string.IsNullOrEmpty(request.Plugin) ? [] : [request.Plugin],
     };
 
     public static Dictionary<string, object?> GeneratePlayerProperties(MatchRequest request) =>

@@ -153,8 +153,12 @@ public sealed class RealtimeClient : IDisposable
 
     /// <summary>Joins a random room whose properties equal <paramref name="expected"/> and that passes the filter; creates one when asked.</summary>
     public int OpJoinRandomRoom(Dictionary<string, object?>? expected, int maxPlayers, string? filter, bool createIfNone, RoomOptions? options = null,
-        Dictionary<string, object?>? playerProperties = null, Action<bool, string>? answer = null) =>
-        Join(id => new JoinRandomMessage(id, expected ?? [], maxPlayers, filter ?? "", createIfNone, options ?? new RoomOptions(), playerProperties ?? []), answer);
+        Dictionary<string, object?>? playerProperties = null, Action<bool, string>? answer = null, MatchingMode mode = MatchingMode.FillRoom) =>
+        Join(id => new JoinRandomMessage(id, expected ?? [], maxPlayers, filter ?? "", createIfNone, options ?? new RoomOptions(), playerProperties ?? [], mode), answer);
+
+    /// <summary>Joins a room by name with the lobby it is looked for in and the friends to keep seats for.</summary>
+    public int OpJoinRoom(string name, RoomOptions options, Dictionary<string, object?>? playerProperties = null, Action<bool, string>? answer = null) =>
+        Join(id => new JoinRoomMessage(id, JoinMode.Join, name, options, playerProperties ?? []), answer);
 
     public int OpLeaveRoom(Action<bool, string>? answer = null)
     {
