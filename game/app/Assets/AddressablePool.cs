@@ -42,13 +42,24 @@ public sealed class AddressablePool : ManualSingletonMono<AddressablePool>
     {
         if (_subscribed) return;
         _subscribed = true;
-        SceneManager.ActiveSceneChanged += OnActiveSceneChanged;
+        // The scene manager says so at the start of every change; a scene loaded without it still changes the active scene.
+        if (Scenes.QKSceneManager.IsInstanceValid())
+        {
+            _changer = Scenes.QKSceneManager.Instance!;
+            _changer.OnChangeScene += OnSceneChange;
+        }
+        else
+            SceneManager.ActiveSceneChanged += OnActiveSceneChanged;
     }
+
+    private Scenes.QKSceneManager? _changer;
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (_subscribed) SceneManager.ActiveSceneChanged -= OnActiveSceneChanged;
+        if (!_subscribed) return;
+        if (_changer is not null) _changer.OnChangeScene -= OnSceneChange;
+        else SceneManager.ActiveSceneChanged -= OnActiveSceneChanged;
     }
 
     private void OnActiveSceneChanged(Scene? previous, Scene next) => OnSceneChange();

@@ -74,6 +74,7 @@ public static class CarContent
         RegisterAssets();
         var pool = AddressablePool.IsInstanceValid() ? AddressablePool.Instance! : new GameObject("AddressablePool").AddComponent<AddressablePool>();
         FillPool(pool);
+        pool.Init();
         var resources = ResourceManager.IsInstanceValid() ? ResourceManager.Instance! : new GameObject("ResourceManager").AddComponent<ResourceManager>();
         FillResources(resources);
         return pool;

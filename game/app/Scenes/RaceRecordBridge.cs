@@ -62,6 +62,17 @@ public static class RaceRecordBridge
         Gameplay.ComposeUIContext += Compose;
         UIGarageSetting.QuitMatchHook = QuitFromMenu;
         Race.Input.GameplayInput.ChosenScheme = ChosenScheme;
+        GameSettingManager.Instance.OnControlChanged -= ControlChosen;
+        GameSettingManager.Instance.OnControlChanged += ControlChosen;
+    }
+
+    // The interface of the race being driven: a scheme chosen in its settings popup shows its controls at once.
+    private static readonly WeakReference<RaceUIContext?> RaceInterface = new(null);
+
+    private static void ControlChosen(Settings.ControlType _)
+    {
+        if (RaceInterface.TryGetTarget(out var context) && context is not null)
+            context.ControlType = ChosenScheme();
     }
 
     /// <summary>
@@ -273,5 +284,6 @@ public static class RaceRecordBridge
                 popups.GetPopup(UIPopupName.GarageSetting) is { } shown && shown.GameObject.ActiveSelf && shown.VisibilityState != VisibilityState.Hidden;
         }
         context.ControlType = ChosenScheme();
+        RaceInterface.SetTarget(context);
     }
 }

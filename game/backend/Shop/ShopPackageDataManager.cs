@@ -175,7 +175,8 @@ public sealed class ShopPackageDataManager
         }
     }
 
-    private static IEnumerable<ConfigShopRecord> Records(ShopType type) => QKConfigManager.configShop.Records.Where(r => r.ShopType == type);
+    // Before the tables are loaded there are no offers yet, not a fault of the garage's badges.
+    private static IEnumerable<ConfigShopRecord> Records(ShopType type) => (QKConfigManager.configShop?.Records ?? []).Where(r => r.ShopType == type);
 
     private static bool DismissedToday(int id)
     {

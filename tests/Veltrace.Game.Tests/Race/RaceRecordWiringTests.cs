@@ -43,8 +43,11 @@ public sealed class RaceRecordWiringTests
         var input = new GameplayInput();
         GameSettingManager.Instance.changeControlType(Veltrace.Game.App.Settings.ControlType.Button_AutoDrift);
         Assert.Equal(Veltrace.Game.Race.UI.ControlType.Button_AutoDrift, input.ControlType);
+        // The race interface hears of the change too, and shows the new scheme's controls.
+        Assert.Equal(Veltrace.Game.Race.UI.ControlType.Button_AutoDrift, context.ControlType);
         GameSettingManager.Instance.changeControlType(Veltrace.Game.App.Settings.ControlType.Button_ManualDrift);
         Assert.Equal(Veltrace.Game.Race.UI.ControlType.Button_ManualDrift, input.ControlType);
+        Assert.Equal(Veltrace.Game.Race.UI.ControlType.Button_ManualDrift, context.ControlType);
     }
 
     private static void InvokeCompose(RaceUIContext context)
