@@ -56,7 +56,7 @@ public static class BattlePassPrefab
 
         var big = HubUI.Box("BigReward", passPanel, HubUI.Card, HubUI.Right, new Vector2(360, 580), new Vector2(-210, -130));
         HubUI.Caption("txtBigTitle", big.Transform, HubText.Get("PASS_NEXT_BIG_REWARD", "Next big reward"), 28, HubUI.Dim, HubUI.Top, new Vector2(340, 40), new Vector2(0, -40));
-        HubUI.Box("imgBig", big.Transform, HubUI.Gold, HubUI.Center, new Vector2(170, 170), new Vector2(0, 60), "UI_Circle");
+        view.imgBigReward = HubUI.Icon("imgBig", big.Transform, HubAtlas.Common, "", HubUI.Center, new Vector2(170, 170), new Vector2(0, 60), HubUI.Gold);
         view.txtBigReward = HubUI.Caption("txtBigReward", big.Transform, "", 32, HubUI.Text, HubUI.Center, new Vector2(340, 50), new Vector2(0, -60), bold: true);
         view.txtBigRewardClaimAt = HubUI.Caption("txtBigRewardClaimAt", big.Transform, "", 26, HubUI.Accent, HubUI.Center, new Vector2(340, 40), new Vector2(0, -110));
         HubUI.Btn("btnClaimAll", big.Transform, HubText.Get("BTN_CLAIM_ALL", "Claim All"), HubUI.Green, view.BattlePassClaimAll, HubUI.Bottom, new Vector2(300, 86), new Vector2(0, 70), 32);

@@ -5,7 +5,7 @@ using Veltrace.Engine.UI;
 
 namespace Veltrace.Game.Screens.Hub;
 
-/// <summary>One level of the pass track: the level number, a free cell above and a premium cell below.</summary>
+/// <summary>One level of the pass track: the level number, a free cell above and up to two premium cells below.</summary>
 public sealed class BattlePassRow
 {
     public const float Width = 220f;
@@ -14,6 +14,10 @@ public sealed class BattlePassRow
     public required Text txtLevel { get; init; }
     public required RewardCell Free { get; init; }
     public required RewardCell Premium { get; init; }
+    public required RewardCell Premium2 { get; init; }
+
+    /// <summary>The premium cells in order: entry i of the level's premium text goes to cell i.</summary>
+    public IReadOnlyList<RewardCell> PremiumCells => [Premium, Premium2];
     public required GameObject OverLayObj { get; init; }
     public BattlePassItem? Data { get; private set; }
 
@@ -25,10 +29,12 @@ public sealed class BattlePassRow
         var level = HubUI.Box("objLevel", column.Transform, HubUI.Sky, HubUI.Center, new Vector2(90, 90), new Vector2(0, 0), "UI_Circle");
         var txt = HubUI.Caption("txtLevel", level.Transform, "", 38, HubUI.Text, HubUI.Center, new Vector2(90, 90), Vector2.Zero, bold: true);
         var free = RewardCell.Build("FreeReward", column.Transform, new Vector2(0, 150), HubUI.CardLight, c => { if (row?.Data is { } d && c.Data is { } r) click(d, r); });
-        var premium = RewardCell.Build("PremiumReward", column.Transform, new Vector2(0, -150), new Color(0.35f, 0.22f, 0.05f, 1f), c => { if (row?.Data is { } d && c.Data is { } r) click(d, r); });
+        var premiumColor = new Color(0.35f, 0.22f, 0.05f, 1f);
+        var premium = RewardCell.BuildCompact("PremiumReward", column.Transform, new Vector2(0, -112), premiumColor, c => { if (row?.Data is { } d && c.Data is { } r) click(d, r); });
+        var premium2 = RewardCell.BuildCompact("PremiumReward2", column.Transform, new Vector2(0, -226), premiumColor, c => { if (row?.Data is { } d && c.Data is { } r) click(d, r); });
         var cover = HubUI.Box("OverLayObj", column.Transform, new Color(0f, 0f, 0f, 0.45f), HubUI.Center, new Vector2(Width - 16, 560), Vector2.Zero, "UI_Panel");
         cover.RaycastTarget = false;
-        row = new BattlePassRow { GameObject = column.GameObject, txtLevel = txt, Free = free, Premium = premium, OverLayObj = cover.GameObject };
+        row = new BattlePassRow { GameObject = column.GameObject, txtLevel = txt, Free = free, Premium = premium, Premium2 = premium2, OverLayObj = cover.GameObject };
         return row;
     }
 
@@ -37,8 +43,10 @@ public sealed class BattlePassRow
         Data = data;
         HubUI.Set(txtLevel, data.Level.ToString(CultureInfo.InvariantCulture));
         Free.Set(data.freeRewardStr.Length > 0 ? Rewardata.Parse(data.freeRewardStr, data.FreeClaimed, false, data.id) : null);
-        var first = data.premiumRewardStr.Split(';')[0];
-        Premium.Set(first.Length > 0 ? Rewardata.Parse(first, data.PremiumClaimed, !premiumPass, data.id) : null);
+        // Cells beyond the entries stay hidden; entries beyond the cells are not shown.
+        var entries = data.premiumRewardStr.Trim('"').Split(';', StringSplitOptions.RemoveEmptyEntries);
+        for (var i = 0; i < PremiumCells.Count; i++)
+            PremiumCells[i].Set(i < entries.Length ? Rewardata.Parse(entries[i], data.PremiumClaimed, !premiumPass, data.id) : null);
         HubUI.Show(OverLayObj, !data.CanClaim);
     }
 }

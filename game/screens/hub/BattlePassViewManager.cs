@@ -124,23 +124,12 @@ public sealed class BattlePassViewManager : UIView
             HubUI.Show(go, premium);
     }
 
-    /// <summary>The next milestone above the first reached level: the reward the player is heading for.</summary>
-    public int GetNextBigReward()
-    {
-        var level = Data.BattlePass.getBattlePassModel().Level;
-        for (var i = 0; i < listReward.Count; i++)
-        {
-            if (listReward[i].MileStone && listReward[i].Level > level)
-                return i;
-        }
-        var pick = -1;
-        for (var i = 0; i < listReward.Count; i++)
-        {
-            if (listReward[i].MileStone && (pick < 0 || listReward[i].Level > listReward[pick].Level))
-                pick = i;
-        }
-        return pick < 0 ? (listReward.Count > 0 ? 0 : -1) : pick;
-    }
+    /// <summary>The milestone ahead of the columns in view: it follows the track as the player scrolls it.</summary>
+    public int GetNextBigReward() =>
+        HubRules.NextBigReward(listReward.Select(r => (r.Level, r.MileStone)).ToList(), Content?.AnchoredPosition.X ?? 0f, BattlePassRow.Width);
+
+    /// <summary>The whole part of the track's position when the big reward was last chosen.</summary>
+    public int ContentXposition;
 
     public void showNextBigReward(int index)
     {
@@ -149,10 +138,13 @@ public sealed class BattlePassViewManager : UIView
         var record = listReward[index];
         HubUI.Set(txtBigRewardClaimAt, HubText.Get("PASS_CLAIM_AT_PARAM", "Claim at level {0}", record.Level.ToString(CultureInfo.InvariantCulture)));
         var first = record.PremiumReward.Split(';')[0];
-        HubUI.Set(txtBigReward, Rewardata.Parse(first.Length > 0 ? first : record.FreeReward).rewardName);
+        var big = Rewardata.Parse(first.Length > 0 ? first : record.FreeReward);
+        HubUI.Set(txtBigReward, big.rewardName);
+        HubUI.SetIcon(imgBigReward, big.atlas, big.iconName);
         currentBigRewardIndex = index;
     }
 
+    public Image? imgBigReward;
     public Image? tabPassImage;
     public Image? tabQuestImage;
 
@@ -455,6 +447,11 @@ public sealed class BattlePassViewManager : UIView
     protected override void Update()
     {
         base.Update();
+        if (Content is not null && (int)Content.AnchoredPosition.X != ContentXposition)
+        {
+            ContentXposition = (int)Content.AnchoredPosition.X;
+            showNextBigReward(GetNextBigReward());
+        }
         if (Time.UnscaledTime < _nextCountdown)
             return;
         _nextCountdown = Time.UnscaledTime + 1f;

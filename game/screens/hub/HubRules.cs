@@ -202,6 +202,48 @@ public static class HubRules
         return (day <= utcNow, day);
     }
 
+    /// <summary>
+    /// The next big reward for a track scrolled to <paramref name="x"/> (0 at the start, more negative further on) with
+    /// columns <paramref name="w"/> wide: the first milestone beyond the last column in view, or else the highest
+    /// milestone (the first level when there is none). The result is an index into <paramref name="levels"/>.
+    /// </summary>
+    public static int NextBigReward(IReadOnlyList<(int Level, bool Milestone)> levels, float x, float w)
+    {
+        var n = levels.Count;
+        if (n == 0)
+            return -1;
+        var last = 4;
+        for (var i = 0; i < n; i++)
+        {
+            if (x > -w)
+                break;
+            if (i < 4)
+                continue;
+            if (-w * (i - 3) < x && x < -w * (i - 4))
+            {
+                last = i;
+                break;
+            }
+        }
+        if (last == 4 && -w * (n - 1) < x && x < -w)
+            last = n - 1;
+        if (n <= 4)
+            last = n - 1;
+        last = Math.Min(last, n - 1);
+        for (var i = 0; i < n; i++)
+        {
+            if (levels[i].Level > levels[last].Level && levels[i].Milestone)
+                return i;
+        }
+        var pick = 0;
+        for (var i = 0; i < n; i++)
+        {
+            if (levels[i].Milestone && levels[i].Level > levels[pick].Level)
+                pick = i;
+        }
+        return pick;
+    }
+
     /// <summary>How far the stage bar reaches once a stage is open: 40, 60, 80, 100 for stages 1 to 4.</summary>
     public static float? StageSliderValue(string group) => group switch
     {

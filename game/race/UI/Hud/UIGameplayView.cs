@@ -202,7 +202,11 @@ public sealed class UIGameplayView : UIView
         int speed = (int)MathF.Round(MathF.Abs(vehicle.ForwardSpeed.AsFloat * 3.6f));
         TxtSpeed.SetTextSafe(SpeedTexts.Get(speed));
         TxtTime.Set(RaceClockSeconds(frame, ref player));
-        UpdatePing(context.PingMs);
+        // An offline race has no connection to measure: no reading rather than a made-up one.
+        bool online = context.Ping != null;
+        if (TxtPing != null && TxtPing.GameObject.ActiveSelf != online) TxtPing.GameObject.SetActive(online);
+        if (ImgPing != null && ImgPing.GameObject.ActiveSelf != online) ImgPing.GameObject.SetActive(online);
+        if (online) UpdatePing(context.PingMs);
         UpdatePositionAndLap(frame, ref player);
 
         if (_playerFinished) _timeRemaining += Veltrace.Engine.Time.DeltaTime;

@@ -30,6 +30,21 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void AnOfflineRaceShowsNoPing()
+    {
+        using var h = new RaceUIHarness().WithRace().Start();
+        Assert.True(h.FramesUntil(() => h.UI.CurrentState == EGameplayState.Start, 600));
+        h.Frames(2);
+        var hud = h.UI.Get<UIGameplayView>()!;
+        Assert.False(hud.TxtPing!.GameObject.ActiveSelf);
+        Assert.False(hud.ImgPing!.GameObject.ActiveSelf);
+        h.Context.Ping = () => 80;
+        h.Frames(2);
+        Assert.True(hud.TxtPing.GameObject.ActiveSelf);
+        Assert.Equal("80ms", hud.TxtPing.Value);
+    }
+
+    [Fact]
     public void ClockReadsZeroBeforeTheStartAndFreezesAtTheRaceTimeOnceFinished()
     {
         using var h = new RaceUIHarness().WithRace().Start();

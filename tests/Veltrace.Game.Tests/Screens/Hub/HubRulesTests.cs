@@ -50,6 +50,28 @@ public sealed class HubRulesTests
         Assert.Equal(text, HubRules.ExpText(Levels, exp));
     }
 
+    [Theory]
+    [InlineData(0f, 9)]        // at the start the columns through index 4 (level 5) count as seen: level 10 is next
+    [InlineData(-50f, 9)]
+    [InlineData(-1000f, 9)]    // level 9 in view: still level 10
+    [InlineData(-1150f, 11)]   // level 10 in view: level 12 is next
+    [InlineData(-2100f, 11)]   // scrolled to the end: nothing beyond, the highest milestone
+    public void TheNextBigRewardFollowsTheTracksScrollPosition(float x, int expected)
+    {
+        // Twelve levels, milestones at 5, 10 and 12; columns 220 wide.
+        var levels = Enumerable.Range(1, 12).Select(l => (l, l is 5 or 10 or 12)).ToList();
+        Assert.Equal(expected, HubRules.NextBigReward(levels, x, 220f));
+    }
+
+    [Fact]
+    public void WithoutAMilestoneAheadTheHighestIsShownAndWithoutAnyTheFirstLevel()
+    {
+        var levels = Enumerable.Range(1, 8).Select(l => (l, l == 3)).ToList();
+        Assert.Equal(2, HubRules.NextBigReward(levels, 0f, 220f));
+        Assert.Equal(0, HubRules.NextBigReward(Enumerable.Range(1, 8).Select(l => (l, false)).ToList(), 0f, 220f));
+        Assert.Equal(-1, HubRules.NextBigReward([], 0f, 220f));
+    }
+
     [Fact]
     public void QuestsSortByFinishedShareHighestFirstAndKeepTableOrderOnTies()
     {

@@ -50,6 +50,21 @@ public sealed class SeasonScreensTests
     }
 
     [Fact]
+    public async Task APassLevelShowsItsPremiumEntriesInItsTwoPremiumCells()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        var pass = OpenPass(app);
+        var row = BattlePassRow.Build(pass.Content!, 0, (_, _) => { });
+        row.SetItemData(new BattlePassItem { id = 1, Level = 1, CanClaim = true, freeRewardStr = "1,2,600", premiumRewardStr = "\"1,1,21;1,2,1000;1,2,5\"" }, premiumPass: false);
+        Assert.Equal([21, 1000], row.PremiumCells.Select(c => c.Data!.amount));
+        Assert.All(row.PremiumCells, c => Assert.True(c.LockObj.ActiveSelf));
+        row.SetItemData(new BattlePassItem { id = 2, Level = 2, CanClaim = true, premiumRewardStr = "1,1,30" }, premiumPass: true);
+        Assert.Equal(30, row.Premium.Data!.amount);
+        Assert.False(row.Premium2.Button.GameObject.ActiveSelf);
+        Assert.False(row.Free.Button.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public async Task ClaimAllSendsEveryClaimableLevelInTableOrder()
     {
         await using var app = await HubApp.StartAtHomeAsync();
