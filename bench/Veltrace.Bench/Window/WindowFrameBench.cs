@@ -37,6 +37,8 @@ internal static partial class WindowFrameBench
             ("garage, nothing drawn", ["dotnet", game, "--input-script", script], "camera:Main Camera,Hook"),
             ("race", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], ""),
             ("race drawn as before", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "UnchangedFrames,UILayer,ShaderVariants"),
+            ("race, track meshes drawn whole", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "MeshChunks"),
+            ("race, no face culled", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "BackFaceCulling"),
             ("race without 3D", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "camera:Main Camera"),
             ("race without UI", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "Hook"),
             ("race, one full shader", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "ShaderVariants"),

@@ -4,9 +4,18 @@ using Veltrace.Engine.Rendering;
 
 namespace Veltrace.Game.Race.Track;
 
-/// <summary>Collects coloured triangles (quads and boxes) into one mesh with flat normals.</summary>
+/// <summary>
+/// Collects coloured triangles (quads and boxes) into one mesh with flat normals, each triangle wound
+/// counter-clockwise seen from the side its normal points to.
+/// </summary>
 public sealed class MeshBuilder
 {
+    /// <summary>Where boxes go, when set: closed shapes, drawn with their back faces culled.</summary>
+    public MeshBuilder? Boxes { get; init; }
+
+    /// <summary>Boxes get a bottom face, so they are closed seen from anywhere (a lamp's head from below).</summary>
+    public bool Closed { get; init; }
+
     private readonly List<Vector3> _vertices = new();
     private readonly List<Color32> _colours = new();
     private readonly List<Vector3> _normals = new();
@@ -23,7 +32,8 @@ public sealed class MeshBuilder
         Vector3 n = Vector3.Cross(c - a, b - a);
         if (n.LengthSquared() < 1e-12f) n = Vector3.Cross(d - a, c - a);
         n = n.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(n);
-        if (Vector3.Dot(n, facing) < 0f) n = -n;
+        bool turned = Vector3.Dot(n, facing) < 0f;
+        if (turned) n = -n;
         for (int k = 0; k < 4; k++) _normals.Add(n);
         int i = _vertices.Count;
         _vertices.Add(a);
@@ -31,33 +41,39 @@ public sealed class MeshBuilder
         _vertices.Add(c);
         _vertices.Add(d);
         for (int k = 0; k < 4; k++) _colours.Add(colour);
-        _triangles.Add(i);
-        _triangles.Add(i + 1);
-        _triangles.Add(i + 2);
-        _triangles.Add(i);
-        _triangles.Add(i + 2);
-        _triangles.Add(i + 3);
+        if (turned)
+        {
+            _triangles.AddRange([i, i + 2, i + 1, i, i + 3, i + 2]);
+        }
+        else
+        {
+            _triangles.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+        }
     }
 
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color32 colour, Vector3 facing)
     {
         Vector3 n = Vector3.Cross(c - a, b - a);
         n = n.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(n);
-        if (Vector3.Dot(n, facing) < 0f) n = -n;
+        bool turned = Vector3.Dot(n, facing) < 0f;
+        if (turned) n = -n;
         for (int k = 0; k < 3; k++) _normals.Add(n);
         int i = _vertices.Count;
         _vertices.Add(a);
         _vertices.Add(b);
         _vertices.Add(c);
         for (int k = 0; k < 3; k++) _colours.Add(colour);
-        _triangles.Add(i);
-        _triangles.Add(i + 1);
-        _triangles.Add(i + 2);
+        _triangles.AddRange(turned ? new[] { i, i + 2, i + 1 } : new[] { i, i + 1, i + 2 });
     }
 
     /// <summary>A box standing on its base centre, turned by yaw (radians); the top may be narrower (a mesa, a tower).</summary>
     public void Box(Vector3 baseCentre, Vector3 size, float yaw, Color32 side, Color32 top, float topScale = 1f)
     {
+        if (Boxes is not null)
+        {
+            Boxes.Box(baseCentre, size, yaw, side, top, topScale);
+            return;
+        }
         var rot = Matrix4x4.CreateRotationY(yaw);
         Vector3 P(float x, float y, float z) => baseCentre + Vector3.Transform(new Vector3(x, y, z), rot);
         float hx = size.X / 2f, hz = size.Z / 2f, h = size.Y;
@@ -71,6 +87,7 @@ public sealed class MeshBuilder
         Face(b2, t2, t3, b3, side);
         Face(b3, t3, t0, b0, Shade(side, 0.85f));
         Face(t0, t3, t2, t1, top);
+        if (Closed) Face(b0, b1, b2, b3, top);
     }
 
     public static Color32 Shade(Color32 c, float f) => new((byte)Math.Clamp(c.R * f, 0, 255), (byte)Math.Clamp(c.G * f, 0, 255), (byte)Math.Clamp(c.B * f, 0, 255), c.A);

@@ -21,8 +21,12 @@ public static class TrackView
         if (parent is not null) root.Transform.SetParent(parent, false);
         TrackTheme colours = TrackTheme.Colours(map.Theme);
         TrackLook look = TrackLook.For(map.Theme);
-        var lit = new MeshBuilder();
-        var glow = new MeshBuilder();
+        // Boxes (buildings, posts, rocks) are closed: drawn with their back faces culled, which a software
+        // rasterizer would otherwise fill for every building behind the near ones.
+        var litBoxes = new MeshBuilder { Closed = true };
+        var glowBoxes = new MeshBuilder { Closed = true };
+        var lit = new MeshBuilder { Boxes = litBoxes };
+        var glow = new MeshBuilder { Boxes = glowBoxes };
 
         TrackMeshPart? road = map.MeshParts.Find(p => p.Name == "Road");
         var left = new List<Vector3>();
@@ -61,7 +65,9 @@ public static class TrackView
         Scenery.Add(lit, glow, map.Theme, left, right, map.Name);
 
         Child(root, "TrackLit", lit.ToMesh("TrackLit"), SharedMaterials.VertexColour);
+        Child(root, "TrackLitBoxes", litBoxes.ToMesh("TrackLitBoxes"), SharedMaterials.VertexColourClosed);
         Child(root, "TrackGlow", glow.ToMesh("TrackGlow"), SharedMaterials.Glow);
+        Child(root, "TrackGlowBoxes", glowBoxes.ToMesh("TrackGlowBoxes"), SharedMaterials.GlowClosed);
         return root;
     }
 

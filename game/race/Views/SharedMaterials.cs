@@ -10,5 +10,10 @@ public static class SharedMaterials
 
     public static readonly Material Glow = new("Race glow") { Color = Color.White, Unlit = true };
 
+    /// <summary>The two above for closed shapes, whose back faces are never seen.</summary>
+    public static readonly Material VertexColourClosed = new("Race vertex colour, closed") { Color = Color.White, CullBackFaces = true };
+
+    public static readonly Material GlowClosed = new("Race glow, closed") { Color = Color.White, Unlit = true, CullBackFaces = true };
+
     public static readonly Material SkidMark = new("Skid mark") { Color = new Color(0.05f, 0.05f, 0.05f, 0.55f), Unlit = true };
 }

@@ -109,10 +109,22 @@ public sealed class CarClaimView : UIView
         container?.SkipInvoke();
     }
 
-    private void OnCompleteClaimFx() => HubUI.Show(btnSkip, true);
+    private void OnCompleteClaimFx()
+    {
+        HubUI.Show(btnSkip, true);
+        // The camera circles the new car while the sequence runs.
+        if (Orbit() is { } orbit)
+        {
+            orbit.Enabled = true;
+            orbit.autoRotate = true;
+        }
+    }
+
+    private static CameraMotionControls? Orbit() => FactorySceneManager.IsInstanceValid() ? FactorySceneManager.Instance!._camOrbit : null;
 
     private void OnClaimSceneComplete()
     {
+
         HubUI.Show(btnReturn, true);
         HubUI.Show(btnSkip, false);
     }

@@ -12,8 +12,11 @@ public static class FactoryCar
 {
     public const string AnchorName = "FactoryCarPos";
 
-    /// <summary>The driver of the scene open; the stage's own selected car is put away the first time.</summary>
-    public static CarCraftManager? Driver()
+    /// <summary>The driver of the scene open; a bench gives its own car instead.</summary>
+    public static Func<CarCraftManager?> Driver { get; set; } = SceneDriver;
+
+    /// <summary>The scene's driver; the stage's own selected car is put away the first time.</summary>
+    public static CarCraftManager? SceneDriver()
     {
         var table = Table();
         if (table is null)

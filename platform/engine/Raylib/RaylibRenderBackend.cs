@@ -27,7 +27,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private int _viewStamp;
     // The frame bench's switch to measure what the variants save.
     private readonly bool _fullShaderOnly = RenderPipeline.IsSkipped("ShaderVariants");
+    private readonly bool _noCulling = RenderPipeline.IsSkipped("BackFaceCulling");
     private Vector3 _lightDir, _lightColor, _ambient, _cameraPos, _fogColor;
+    // Back-face culling of the view being drawn: whether it is on, and which face a render texture's flipped image culls.
+    private bool _culling, _inTarget;
     private Vector2 _fogRange;
 
     /// <summary>The mesh shader with or without its texture, decal and fog steps, and where its uniforms live.</summary>
@@ -132,6 +135,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         // A range whose end is not past its start draws no fog.
         _fogRange = RenderSettings.Fog ? new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance) : Vector2.Zero;
 
+        _inTarget = target is not null;
         foreach (DrawItem item in view.Opaque)
         {
             DrawItem(item);
@@ -145,6 +149,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             }
             Rlgl.EnableDepthMask();
         }
+        SetCulling(false);
         if (view.Particles.Count > 0)
         {
             DrawParticles(view);
@@ -299,6 +304,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             RL.SetShaderValue(shader.Shader, shader.FogColor, _fogColor, Raylib_cs.ShaderUniformDataType.Vec3);
             RL.SetShaderValue(shader.Shader, shader.FogRange, _fogRange, Raylib_cs.ShaderUniformDataType.Vec2);
         }
+        SetCulling(m.CullBackFaces);
         _material.Shader = shader.Shader;
         _material.Maps[0].Texture = main is not null ? GetTexture(main) : _white;
         _material.Maps[0].Color = ToRl(m.Color);
@@ -308,6 +314,28 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         RL.SetShaderValue(shader.Shader, shader.Unlit, m.Unlit ? 1f : 0f, Raylib_cs.ShaderUniformDataType.Float);
         RL.DrawMesh(mesh, _material, Matrix4x4.Transpose(item.World));
     }
+
+    private void SetCulling(bool on)
+    {
+        on &= !_noCulling;
+        if (on == _culling)
+        {
+            return;
+        }
+        _culling = on;
+        if (on)
+        {
+            Rlgl.EnableBackfaceCulling();
+            // A render texture's image is drawn upside down (see Draw3D), which turns every triangle over.
+            Rlgl.SetCullFace(_inTarget ? CullFront : CullBack);
+        }
+        else
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+    }
+
+    private const int CullFront = 0, CullBack = 1;
 
     private ShaderVariant Variant(bool textured, bool decal, bool fog)
     {

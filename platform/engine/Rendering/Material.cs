@@ -13,6 +13,7 @@ public sealed class Material
     public const string MainTextureProperty = "_MainTex";
     public const string EmissionProperty = "_EmissionColor";
     public const string UnlitProperty = "_Unlit";
+    public const string CullBackFacesProperty = "_CullBackFaces";
     public const string DecalTextureProperty = "_DecalMap";
 
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
@@ -86,6 +87,16 @@ public sealed class Material
     {
         get => GetFloat(UnlitProperty) != 0f;
         set => SetFloat(UnlitProperty, value ? 1f : 0f);
+    }
+
+    /// <summary>
+    /// Triangles seen from behind are not drawn: for closed shapes, whose back faces are always hidden behind their
+    /// front ones, wound counter-clockwise seen from the front. Off by default: most meshes are drawn from both sides.
+    /// </summary>
+    public bool CullBackFaces
+    {
+        get => GetFloat(CullBackFacesProperty) != 0f;
+        set => SetFloat(CullBackFacesProperty, value ? 1f : 0f);
     }
 
     public bool HasProperty(string name) =>
