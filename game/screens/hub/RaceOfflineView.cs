@@ -36,6 +36,7 @@ public sealed class RaceOfflineView : UIView
     public RaceMode raceMode;
 
     private bool _subscribed;
+    private float _nextFuelText;
 
     /// <summary>The last run request sent, for tests.</summary>
     public RequestGameplayGiftboxSmashStart? LastRequest { get; private set; }
@@ -166,6 +167,12 @@ public sealed class RaceOfflineView : UIView
         if (btnPlay is not null && car is not null && raceMode == RaceMode.EventGiftBoxSmash && btnPlay.Interactable != CanPlay)
         {
             btnPlay.Interactable = CanPlay;
+            UpdateFuel();
+        }
+        // A running refill counts down once a second.
+        if (car is not null && Time.UnscaledTime >= _nextFuelText && car.IsFuelRefilling())
+        {
+            _nextFuelText = Time.UnscaledTime + 1f;
             UpdateFuel();
         }
     }

@@ -112,8 +112,17 @@ public static class EventPopupPrefabs
         var claims = HubUI.Box("Claims", main, HubUI.Card, HubUI.Right, new Vector2(820, 620), new Vector2(-420, 0));
         HubUI.Caption("txtClaimTitle", claims.Transform, PopupText.Get("UI_YOUR_CARS", "Your cars"), 28, HubUI.Dim, HubUI.Top, new Vector2(760, 40), new Vector2(0, -36));
         popup.claimLoopList = PopupPrefabs.List("ClaimList", claims.Transform, HubUI.Top, new Vector2(780, 300), new Vector2(0, -220), 6, UICraftUniqueCarsPopup.ClaimRowTemplate, BuildClaimRow);
-        HubUI.Caption("txtComsTitle", claims.Transform, PopupText.Get("UI_COMBINATIONS", "Combinations claimed"), 26, HubUI.Dim, HubUI.Top, new Vector2(760, 36), new Vector2(0, -395));
-        popup.txtCarComs = PopupPrefabs.Label(claims.Transform, "txtCarComs", "–", 24, HubUI.Text, HubUI.Top, new Vector2(760, 90), new Vector2(0, -460), align: TextAnchor.UpperLeft);
+        HubUI.Caption("txtComsTitle", claims.Transform, PopupText.Get("UI_COMBINATIONS", "Combinations claimed"), 26, HubUI.Dim, HubUI.Top, new Vector2(760, 36), new Vector2(0, -390));
+        var coms = UIFactory.CreateScrollView("CarComsList", claims.Transform, horizontal: true, vertical: false);
+        UIWidgets.Place(coms.RectTransform, HubUI.Top, new Vector2(780, 100), new Vector2(0, -458));
+        var comsCells = coms.GameObject.AddComponent<RecyclingGridView>();
+        comsCells.Horizontal = true;
+        comsCells.CellSize = new Vector2(250, 92);
+        comsCells.Spacing = new Vector2(8, 8);
+        comsCells.FixedCount = 1;
+        comsCells.Padding = 4;
+        comsCells.AddTemplate(UICraftUniqueCarsPopup.CarComsTemplate, BuildCarComs);
+        popup.carComsLoopList = comsCells;
         var empty = HubUI.Caption("labelEmpty", claims.Transform, PopupText.Get("UI_NO_CARS", "You have no cars yet."), 28, HubUI.Dim, HubUI.Center, new Vector2(760, 44), Vector2.Zero);
         popup.labelEmpty = empty.GameObject;
         HubUI.Btn("btnRefreshClaim", claims.Transform, PopupText.Get("UI_REFRESH", "Refresh"), UIWidgets.NeutralColor, popup.OnClickRefreshListCarClaim, HubUI.Bottom, new Vector2(260, 80), new Vector2(0, 60), 28);
@@ -155,6 +164,23 @@ public static class EventPopupPrefabs
         var claimed = HubUI.Caption("labelClaimed", root, PopupText.Get("UI_NOT_CLAIMABLE", "Not claimable"), 22, HubUI.Dim, HubUI.Right, new Vector2(200, 40), new Vector2(-110, 0));
         row.labelClaimed = claimed.GameObject;
         row.objButton = HubUI.Btn("btnClaimCar", root, PopupText.Get("BTN_CLAIM", "Claim"), HubUI.Green, row.OnClickClaim, HubUI.Right, new Vector2(170, 70), new Vector2(-100, 0), 28).GameObject;
+        return root.GameObject;
+    }
+
+    private static GameObject BuildCarComs(Transform? parent)
+    {
+        var root = UIWidgets.Element(UICraftUniqueCarsPopup.CarComsTemplate, parent);
+        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0, 1);
+        root.SizeDelta = new Vector2(250, 92);
+        var row = root.GameObject.AddComponent<CombinationCountItemVO>();
+        HubUI.Box("Card", root, HubUI.CardLight, HubUI.Center, new Vector2(246, 88), Vector2.Zero).RaycastTarget = false;
+        row.imgIcon = PopupCells.Sprite("imgIcon", root, HubUI.Left, new Vector2(80, 60), new Vector2(50, 0));
+        row.imgIcon.PreserveAspect = true;
+        row.txtCarName = HubUI.Caption("txtCarName", root, "", 22, HubUI.Text, HubUI.Left, new Vector2(150, 34), new Vector2(170, 16), TextAnchor.MiddleLeft, bold: true);
+        row.txtCarName.ResizeTextForBestFit = true;
+        row.txtCarName.ResizeTextMinSize = 14;
+        row.txtCarName.ResizeTextMaxSize = 22;
+        row.txtCount = HubUI.Caption("txtCount", root, "", 24, HubUI.Gold, HubUI.Left, new Vector2(150, 34), new Vector2(170, -18), TextAnchor.MiddleLeft);
         return root.GameObject;
     }
 

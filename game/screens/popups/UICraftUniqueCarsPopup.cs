@@ -19,6 +19,15 @@ namespace Veltrace.Game.Screens.Popups;
 /// </summary>
 public sealed class UICraftUniqueCarsPopup : UIPopup
 {
+    /// <summary>One car model's row of combination counts.</summary>
+    public sealed class CarComs
+    {
+        public int ID;
+        public string CarName = "";
+        public int Count;
+        public int Total;
+    }
+
     public sealed class ClaimRewardItemData
     {
         public NFTCarInventory? CarData;
@@ -34,7 +43,7 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
     public RecyclingGridView? partLockedLoopList;
     public Text? txtStatus;
     public RecyclingListView? claimLoopList;
-    public Text? txtCarComs;
+    public RecyclingGridView? carComsLoopList;
     public GameObject? objMainEvent;
     public GameObject? objGallery;
     public int tab;
@@ -48,11 +57,12 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
     public readonly List<NFTCarPartInventory> partLockedData = [];
     /// <summary>The parts asked about by the part check: the player's collectible parts, taken when it is sent.</summary>
     public readonly List<NFTCarPartInventory> listNFTParts = [];
-    public readonly List<(int ID, string CarName, int Count, int Total)> carComsData = [];
+    public readonly List<CarComs> carComsData = [];
     public int countLoading;
     public ClaimRewardItemData? curClaimData;
     public const string ClaimRowTemplate = "ClaimRewardItemVO";
     public const string PartCellTemplate = "CraftPartItemVO";
+    public const string CarComsTemplate = "CombinationCountItemVO";
 
     /// <summary>True once a request got no answer: the service is not there.</summary>
     public bool Unavailable { get; private set; }
@@ -62,6 +72,7 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
         base.OnInit();
         claimLoopList?.Initialize(0, OnGetClaimRow);
         partLockedLoopList?.Initialize(0, OnGetLockedPart);
+        carComsLoopList?.Initialize(0, OnGetCarComs);
     }
 
     protected override void OnShowing()
@@ -287,33 +298,54 @@ public sealed class UICraftUniqueCarsPopup : UIPopup
     {
         Log.Info("OnClickRefreshListCarComs");
         var models = EventModels();
-        Send("CarCombinations", string.Join(";", models.Select(m => m.id.ToString(CultureInfo.InvariantCulture))), answer =>
+        Send("CarCombinations", string.Join(";", models.Select(m => m.id.ToString(CultureInfo.InvariantCulture))), answer => OnCarCombinations(models, answer));
+    }
+
+    /// <summary>The counts and totals per car model, in the order asked; an answer of another length leaves the list.</summary>
+    public void OnCarCombinations(IReadOnlyList<Veltrace.Config.Tables.ConfigCarStatRecord> models, string? answer)
+    {
+        if (ContractService.Missing(answer))
         {
-            if (ContractService.Missing(answer))
+            Log.Error("OnGetCarCombinationsCallBack :: null");
+            return;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(answer!);
+            var counts = doc.RootElement.GetProperty("0").EnumerateArray().Select(e => int.Parse(e.GetString()!, CultureInfo.InvariantCulture)).ToList();
+            var totals = doc.RootElement.GetProperty("1").EnumerateArray().Select(e => int.Parse(e.GetString()!, CultureInfo.InvariantCulture)).ToList();
+            if (counts.Count != models.Count || totals.Count != models.Count)
             {
-                Log.Error("OnGetCarCombinationsCallBack :: null");
+                Log.Error("OnGetCarCombinationsCallBack :: Error Count");
                 return;
             }
-            try
+            carComsData.Clear();
+            for (int i = 0; i < models.Count; i++)
+                carComsData.Add(new CarComs { ID = models[i].id, CarName = models[i].carName, Count = counts[i], Total = totals[i] });
+            carComsLoopList?.SetItemCount(carComsData.Count, true);
+            carComsLoopList?.RefreshAllShownItems();
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or FormatException or InvalidOperationException or OverflowException)
+        {
+            Message("Get Car Combinations Failed");
+        }
+    }
+
+    private RecyclingListItem? OnGetCarComs(RecyclingView view, int index)
+    {
+        if (index < 0 || index >= carComsData.Count)
+            return null;
+        var item = view.NewItem(CarComsTemplate);
+        if (item.GetComponent<CombinationCountItemVO>() is { } row)
+        {
+            if (!item.IsInitHandlerCalled)
             {
-                using var doc = JsonDocument.Parse(answer!);
-                var counts = doc.RootElement.GetProperty("0").EnumerateArray().Select(e => int.Parse(e.GetString()!, CultureInfo.InvariantCulture)).ToList();
-                var totals = doc.RootElement.GetProperty("1").EnumerateArray().Select(e => int.Parse(e.GetString()!, CultureInfo.InvariantCulture)).ToList();
-                if (counts.Count != models.Count || totals.Count != models.Count)
-                {
-                    Log.Error("OnGetCarCombinationsCallBack :: Error Count");
-                    return;
-                }
-                carComsData.Clear();
-                for (int i = 0; i < models.Count; i++)
-                    carComsData.Add((models[i].id, models[i].carName, counts[i], totals[i]));
-                HubUI.Set(txtCarComs, string.Join("\n", carComsData.Select(c => PopupText.ItemName(c.CarName) + "  " + string.Format(CultureInfo.InvariantCulture, "{0} / {1}", c.Count, c.Total))));
+                row.Init();
+                item.IsInitHandlerCalled = true;
             }
-            catch (Exception e) when (e is JsonException or KeyNotFoundException or FormatException or InvalidOperationException or OverflowException)
-            {
-                Message("Get Car Combinations Failed");
-            }
-        });
+            row.SetItemData(carComsData[index]);
+        }
+        return item;
     }
 
     public static decimal ClaimValue(NFTCarInventory car) => QKConfigManager.configClaimUniqueCar?.GetPrice(car.ClaimParts) ?? 0m;

@@ -248,4 +248,27 @@ public sealed class UniqueCarsServiceTests : IDisposable
         Assert.Equal(size, popup._carGalerryContainer.SizeDelta);
         Assert.All(popup._hideWhenCapture, go => Assert.True(go.ActiveSelf));
     }
+
+    [Fact]
+    public async Task CombinationCountsFillOneRowPerCarModelAndAnAnswerOfAnotherLengthLeavesThem()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        ContractService.Request = (_, _) => Task.FromResult<string?>(null);
+        var popup = app.Open<UICraftUniqueCarsPopup>(UIPopupName.CraftUniqueCarsPopup, null);
+        app.Until(() => popup.countLoading == 0, "the answers");
+        var models = Veltrace.Config.QKConfigManager.configCarStat.Records.Where(r => r.id != 100).Take(3).ToList();
+        Assert.Equal(3, models.Count);
+
+        popup.OnCarCombinations(models, """{"0":["1","0","0"],"1":["297","203","1"]}""");
+        Assert.Equal(["1 / 297", "0 / 203", "0 / 1"], popup.carComsData.Select(CombinationCountItemVO.Count));
+        Assert.Equal(models.Select(m => m.id), popup.carComsData.Select(c => c.ID));
+        app.Settle(100);
+        var rows = popup.carComsLoopList!.ShownItems.Select(i => i.GetComponent<CombinationCountItemVO>()!).ToList();
+        Assert.Equal(["1 / 297", "0 / 203", "0 / 1"], rows.Select(r => r.txtCount!.Value));
+        Assert.All(rows, r => Assert.NotNull(r.imgIcon!.Sprite));
+
+        popup.OnCarCombinations(models, """{"0":["1","0"],"1":["297","203"]}""");
+        Assert.Equal(3, popup.carComsData.Count);
+        Assert.Contains(app.Log.Lines, l => l.Message.Contains("OnGetCarCombinationsCallBack :: Error Count", StringComparison.Ordinal));
+    }
 }
