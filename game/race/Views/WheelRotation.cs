@@ -26,6 +26,13 @@ public sealed class WheelRotation : EntityComponent
         for (int i = 0; i < wheels.Length && i < 4; i++) _restY[i] = wheels[i].LocalPosition.Y;
     }
 
+    /// <summary>
+    /// A grounded wheel's hub height on its axle's suspension: radius + axle height − suspension offset + compression −
+    /// suspension length, kept between −1 and <paramref name="maxY"/>.
+    /// </summary>
+    public static float HubHeight(float radius, float axleY, float suspensionOffset, float compression, float suspensionLength, float maxY) =>
+        Math.Clamp(radius + axleY - suspensionOffset + compression - suspensionLength, -1f, maxY);
+
     /// <summary>The front hubs' yaw for a steering input: reversed while drifting.</summary>
     public static float TargetYaw(float wheelAngle, float maxWheelAngle, bool drifting) => wheelAngle * maxWheelAngle * (drifting ? -1f : 1f);
 
@@ -33,6 +40,7 @@ public sealed class WheelRotation : EntityComponent
     {
         if (!IsValid || _wheels.Length < 4 || PredictedFrame is not { } frame) return;
         if (!frame.TryGet(EntityRef, out Vehicle vehicle) || !frame.TryGet(EntityRef, out Steering steering)) return;
+        var template = frame.FindAsset<Simulation.Prototypes.Vehicle_Prototype>(vehicle.Prototype);
         float dt = Time.DeltaTime;
         float target = TargetYaw(steering.WheelAngle.AsFloat, _maxWheelAngle, steering.IsDrifting);
         _steerYaw += (target - _steerYaw) * Math.Clamp(dt * _lerpSpeed, 0f, 1f);
@@ -51,10 +59,10 @@ public sealed class WheelRotation : EntityComponent
             _wheels[i].LocalRotation = steer * _spin[i];
             Wheel w = vehicle.Wheels[i];
             Vector3 p = _wheels[i].LocalPosition;
-            if (w.Grounded)
+            if (w.Grounded && (i < 2 ? template?.FrontAxle : template?.RearAxle) is { } axle)
             {
-                float compression = w.Compression.AsFloat;
-                p.Y = _restY[i] + Math.Clamp(compression - 0.2f, -0.15f, _maxY);
+                // Measured from the model's own hub, which sits where the part model put its wheel.
+                p.Y = _restY[i] + HubHeight(_radius, axle.PositionOffset.Y.AsFloat, axle.SuspensionOffset.AsFloat, w.Compression.AsFloat, axle.SuspensionLength.AsFloat, _maxY);
             }
             _wheels[i].LocalPosition = p;
         }

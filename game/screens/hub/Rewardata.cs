@@ -47,6 +47,8 @@ public sealed class Rewardata
                     1 => ("Gem", "IC_Gem"),
                     2 => ("Coin", "IC_Coin"),
                     3 => ("Rimstorm Coin", "icon_currency_420"),
+                    // The event coin's currency number in reward texts of the event's own tables.
+                    10 => (HubText.Get("UI_RIMSTORM_COIN", "Rimstorm Coin"), "IC_RimstormCoin"),
                     _ => ("", ""),
                 };
                 break;

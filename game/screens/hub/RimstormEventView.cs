@@ -150,7 +150,7 @@ public sealed class RimstormEventView : UIView
             var reward = Rewardata.Parse(record.reward);
             var currency = EventRules.Currency(record.currency);
             var unit = currency switch { EventCurrency.Gem => " gems", EventCurrency.Coin => " coins", EventCurrency.RimstormCoin => " RC", _ => "" };
-            shopRows[i].Set(HubText.Get(record.name, Veltrace.Game.Framework.Localization.LocalizationCategory.NONE, (reward.rewardName + " " + reward.QuantityText).Trim()),
+            shopRows[i].Set(HubText.Get(record.name, Veltrace.Game.Framework.Localization.LocalizationCategory.Shop, (reward.rewardName + " " + reward.QuantityText).Trim()),
                 record.amount.ToString("N0", CultureInfo.InvariantCulture) + unit, HubText.Get("BTN_BUY", "Buy"), false, EventRules.CanAfford(currency, record.amount));
             HubUI.SetIcon(shopRows[i].Icon, HubAtlas.Common, EventRules.CurrencyIcon(currency));
             shopRows[i].Action = () => Buy(record.id, currency, record.amount);

@@ -100,6 +100,14 @@ public sealed class RaceUtilityTests
         Assert.Equal(yaw, WheelRotation.TargetYaw(wheelAngle, 30f, drifting), 4);
 
     [Theory]
+    [InlineData(0f, 3.5f, -1f)]
+    [InlineData(0.3f, 0.6f, 0.05f)]
+    [InlineData(0.05f, 0.6f, -0.05f)]
+    public void AGroundedHubSitsOnItsSuspensionBetweenMinusOneAndItsTop(float compression, float suspensionLength, float expected) =>
+        // Radius 0.25, axle at 0, suspension offset -0.25, top 0.05.
+        Assert.Equal(expected, WheelRotation.HubHeight(0.25f, 0f, -0.25f, compression, suspensionLength, 0.05f), 4);
+
+    [Theory]
     [InlineData(true, true, -10f)]
     [InlineData(false, true, 10f)]
     [InlineData(false, false, 0f)]

@@ -13,6 +13,7 @@ public sealed class RewardNameTests
         var cases = new (string Text, string Name, string Icon)[]
         {
             ("1,2,600", "Coin", "IC_Coin"),
+            ("1,10,200", "Rimstorm Coin", "IC_RimstormCoin"),
             ("2,2200001,1", "Common Part Pool", "Pool_Parts"),
             ("110,1000001,1", "Sprint Engine", "IC_1000001"),
             ("115,1500000,1", "Paint: Factory Finish", "Paint_Factory"),
