@@ -13,21 +13,21 @@ namespace Veltrace.Game.Screens.Factory;
 /// </summary>
 public static class FactoryTutorial
 {
-    /// <summary>One hint: the step it answers, the analytics step, the overlay key and its message key (none when empty).</summary>
-    public sealed record Hint(MiniTutorialStep Step, string AnalyticsStep, string Key, string MessageKey, bool Callback, bool KeepClose = false, bool End = false);
+    /// <summary>One hint: the step it answers, the analytics step, the step its overlay moves to and its message key (none when empty).</summary>
+    public sealed record Hint(MiniTutorialStep Step, string AnalyticsStep, MiniTutorialStep Next, string MessageKey, bool Callback, bool KeepClose = false, bool End = false);
 
     public static readonly Hint[] Blueprint =
     [
-        new(MiniTutorialStep.MINITUT_CRAFT_04, "5", "MINITUT_CRAFT_05", "MINITUT_CRAFT_03", Callback: true),
-        new(MiniTutorialStep.MINITUT_CRAFT_05, "6", "MINITUT_CRAFT_06", "", Callback: false),
+        new(MiniTutorialStep.MINITUT_CRAFT_04, "5", MiniTutorialStep.MINITUT_CRAFT_05, "MINITUT_CRAFT_03", Callback: true),
+        new(MiniTutorialStep.MINITUT_CRAFT_05, "6", MiniTutorialStep.MINITUT_CRAFT_06, "", Callback: false),
     ];
 
     public static readonly Hint[] CraftPart =
     [
-        new(MiniTutorialStep.MINITUT_CRAFT_06, "7", "MINITUT_CRAFT_07", "MINITUT_CRAFT_04", Callback: false),
-        new(MiniTutorialStep.MINITUT_CRAFT_07, "8", "MINITUT_CRAFT_08", "MINITUT_CRAFT_05", Callback: true),
-        new(MiniTutorialStep.MINITUT_CRAFT_08, "9", "MINITUT_CRAFT_09", "MINITUT_CRAFT_06", Callback: true, KeepClose: true),
-        new(MiniTutorialStep.MINITUT_CRAFT_09, "10", "MINITUT_CRAFT_10", "MINITUT_CRAFT_07", Callback: false, KeepClose: true, End: true),
+        new(MiniTutorialStep.MINITUT_CRAFT_06, "7", MiniTutorialStep.MINITUT_CRAFT_07, "MINITUT_CRAFT_04", Callback: false),
+        new(MiniTutorialStep.MINITUT_CRAFT_07, "8", MiniTutorialStep.MINITUT_CRAFT_08, "MINITUT_CRAFT_05", Callback: true),
+        new(MiniTutorialStep.MINITUT_CRAFT_08, "9", MiniTutorialStep.MINITUT_CRAFT_09, "MINITUT_CRAFT_06", Callback: true, KeepClose: true),
+        new(MiniTutorialStep.MINITUT_CRAFT_09, "10", MiniTutorialStep.MINITUT_CRAFT_10, "MINITUT_CRAFT_07", Callback: false, KeepClose: true, End: true),
     ];
 
     /// <summary>The hint the running mini step asks for on a screen, or null.</summary>
@@ -48,7 +48,8 @@ public static class FactoryTutorial
             AnalyticsManager.EventTutorialMiniComplete("craftCar");
         var param = new TutorialPopup.TutorialParam
         {
-            Key = hint.Key,
+            // The overlay's key names the step it moves the tutorial to.
+            Key = hint.Next.ToString(),
             Message = hint.MessageKey.Length == 0 ? "" : TutorialTexts.Get(hint.MessageKey),
             ShowMode = TutorialShowMode.MiniStep,
             BaseObject = anchor,
