@@ -38,6 +38,7 @@ public sealed class SpatialEventView : UIView
     public SpatialRewardVO? spatialRewardVO;
     public readonly List<BoardRow> boardRows = [];
     public BoardRow? selfRow;
+    public Text? txtBoardEmpty;
 
     /// <summary>The showroom page of the event's space on the outside service.</summary>
     public static string ShowroomUrl { get; set; } = "https://rerevev.example/spaces/veltrace-showroom";
@@ -147,6 +148,7 @@ public sealed class SpatialEventView : UIView
         foreach (var row in boardRows)
             row.SetItemData(null, BoardKind.SpatialEvent);
         selfRow?.SetItemData(null, BoardKind.SpatialEvent, self: true);
+        HubUI.Show(txtBoardEmpty?.GameObject, true);
         if (!PlayFabManager.Instance.IsSignedIn)
             return;
         PlayFabManager.Instance.GetOtherLeaderboard("EventSpatial", (ok, list, own) =>
@@ -156,6 +158,8 @@ public sealed class SpatialEventView : UIView
             for (var i = 0; i < boardRows.Count; i++)
                 boardRows[i].SetItemData(list is not null && i < list.Count ? list[i] : null, BoardKind.SpatialEvent);
             selfRow?.SetItemData(own, BoardKind.SpatialEvent, self: true);
+            // As on the league board: "No racers" only when neither the board nor the player's own row has anyone.
+            HubUI.Show(txtBoardEmpty?.GameObject, (list is null || list.Count == 0) && own is null);
         });
     }
 }
