@@ -10,6 +10,8 @@ public static class TutorialTexts
     {
         ["TUT_10"] = "Welcome to your garage! First, pick the name other racers will see.",
         ["TUT_12"] = "Time for a real race. Tap Race!",
+        ["TUT_SELECT_MODE"] = "Start with a casual race. Tap Casual!",
+        ["TUT_LOBBY_PLAY"] = "This is your race lobby with your car. Tap PLAY to start!",
         ["TUT_13"] = "Well done, racer! Your starter gift is waiting. Tap to claim it.",
         ["MINITUT_UPGRADE_01"] = "You have enough coins to make your car faster. Let's upgrade a part!",
         ["MINITUT_UPGRADE_02"] = "Tap your car to open its details.",
