@@ -31,13 +31,14 @@ public sealed class HeadlessRace : IDisposable
         var assets = RaceContent.CreateDatabase(new[] { map });
         var config = CreateConfig(options);
         var setup = RaceSetup.Create(assets);
-        _runner = SessionRunner.Start(setup, new StartParams
+        var startParams = new StartParams
         {
             RuntimeConfig = config,
             Mode = SessionMode.Local,
             PlayerCount = _participants,
             LocalPlayerCount = _participants,
-        });
+        };
+        _runner = options.Detached ? SessionRunner.StartDetached(setup, startParams) : SessionRunner.Start(setup, startParams);
         _runner.PollInput += OnPollInput;
         for (int p = 0; p < _participants; p++)
         {

@@ -11,4 +11,6 @@ public sealed record HeadlessRaceOptions
     public int Humans { get; init; }
     /// <summary>The race is cut off after this many ticks (ten minutes of race by default).</summary>
     public int MaxTicks { get; init; } = 60 * 600;
+    /// <summary>The session is started detached: the game's session listeners never see it.</summary>
+    public bool Detached { get; init; }
 }

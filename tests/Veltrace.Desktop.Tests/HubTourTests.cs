@@ -12,7 +12,11 @@ public sealed class HubTourTests : IDisposable
 
     public HubTourTests() => Directory.CreateDirectory(_work);
 
-    public void Dispose() => Directory.Delete(_work, recursive: true);
+    public void Dispose()
+    {
+        PlayerPath.KeepScreenshots(_work);
+        Directory.Delete(_work, recursive: true);
+    }
 
     /// <summary>Screens of the tour: where the screenshot is taken and what it must read.</summary>
     public const string Tour = PlayerPath.SignInAgain + """
@@ -43,6 +47,13 @@ public sealed class HubTourTests : IDisposable
         expect "Tickets:"
         wait 0.5
         screenshot {work}/tickets.png
+        click @tabRewards
+        wait-for "Tickets needed"
+        wait 0.5
+        screenshot {work}/ticketladder.png
+        click @tabLeaderBoard
+        wait 1
+        screenshot {work}/ticketboard.png
         click @btnBack
         wait-for "World Map"
         wait 1
@@ -173,7 +184,7 @@ public sealed class HubTourTests : IDisposable
         string data = PlayerPath.GuestAfterTutorial(_work);
         var (code, output) = PlayerPath.Play(_work, data, "hub", Tour, window: true, "--autopilot");
         Assert.True(code == 0, $"exit {code}: {output}");
-        foreach (var shot in new[] { "home", "pass", "buylevel", "premium", "quests", "league", "board", "modes", "giftbox", "rimstorm", "tickets", "map", "daily", "lobby", "race" })
+        foreach (var shot in new[] { "home", "pass", "buylevel", "premium", "quests", "league", "board", "modes", "giftbox", "rimstorm", "tickets", "ticketladder", "ticketboard", "map", "daily", "lobby", "race" })
         {
             byte[] pixels = Png.Decode(File.ReadAllBytes(Path.Combine(_work, shot + ".png")), out int w, out int h);
             Assert.Equal((1280, 720), (w, h));

@@ -29,11 +29,13 @@ public sealed class HubTutorialPathTests : IDisposable
         wait 1.5
         screenshot {work}/12_race_prompt.png
         click @btnRace
-        wait-for "Casual"
-        wait 1.6
+        wait-for "Tap Casual!" 10
+        wait 1.5
+        screenshot {work}/13_mode_prompt.png
         click @btnUnrated
         wait-scene Scene_Lobby 60
-        wait 1.6
+        wait-for "Tap PLAY to start" 10
+        wait 1.5
         screenshot {work}/14_play_prompt.png
         click @btnPlay
         wait-scene Scene_Neon_01 60

@@ -29,6 +29,18 @@ internal static class PlayerPath
 
     private static readonly Lazy<string> Template = new(MakeTemplate, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    /// <summary>What the game printed while the shared guest raced the tutorial (the first race of a fresh process).</summary>
+    public static string TutorialOutput
+    {
+        get
+        {
+            _ = Template.Value;
+            return _tutorialOutput;
+        }
+    }
+
+    private static string _tutorialOutput = "";
+
     /// <summary>
     /// A new data folder (under <paramref name="work"/>) holding a guest past the whole tutorial (the race and the
     /// garage's steps) who has seen today's announcements: the garage opens with only the day's login rewards over it
@@ -127,6 +139,7 @@ internal static class PlayerPath
             quit
             """;
         var (code, output) = Play(work, data, "tutorial", tutorial, window: false, TimeSpan.FromMinutes(5), "--autopilot");
+        _tutorialOutput = output;
         if (code != 0)
             throw new InvalidOperationException($"The tutorial run for the shared guest failed: exit {code}: {output}");
         return data;

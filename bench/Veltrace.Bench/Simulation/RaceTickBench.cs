@@ -49,9 +49,11 @@ public class RaceTickBench
     /// seconds (hot precompiled methods are compiled again, first with counters), so "warm" is the median of the
     /// last ten of forty replays.
     /// </summary>
-    public static string RunWarmUp(string track)
+    public static string RunWarmUp(string track, bool preWarm = false)
     {
-        var race = new HeadlessRace(LoadMap(track), new HeadlessRaceOptions { Track = track, Racers = 16, Laps = 2 });
+        var map = LoadMap(track);
+        string warmed = PreWarm(map, preWarm);
+        var race = new HeadlessRace(map, new HeadlessRaceOptions { Track = track, Racers = 16, Laps = 2 });
         var runner = race.Runner;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         int countdown = 0;
@@ -74,7 +76,7 @@ public class RaceTickBench
         race.Dispose();
         var last = times.Skip(times.Count - 10).Order().ToList();
         double warm = (last[4] + last[5]) / 2;
-        return FormattableString.Invariant($"{countdown} countdown ticks {before / countdown * 1000:F0} us a tick; first 1,000 race ticks {times[0]:F0} us a tick; replays {string.Join(" ", times.Skip(1).Select(t => t.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))} us a tick; warm {warm:F0} us; first / warm {times[0] / warm:F2}");
+        return warmed + FormattableString.Invariant($"{countdown} countdown ticks {before / countdown * 1000:F0} us a tick; first 1,000 race ticks {times[0]:F0} us a tick; replays {string.Join(" ", times.Skip(1).Select(t => t.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))} us a tick; warm {warm:F0} us; first / warm {times[0] / warm:F2}");
     }
 
     /// <summary>
@@ -84,9 +86,11 @@ public class RaceTickBench
     /// compared with the warm paced ones. Prints both means, the process CPU a tick over the first 1,000 (the JIT's
     /// background work included) and the bytes they allocated.
     /// </summary>
-    public static string RunPacedWarmUp(string track)
+    public static string RunPacedWarmUp(string track, bool preWarm = false)
     {
-        var race = new HeadlessRace(LoadMap(track), new HeadlessRaceOptions { Track = track, Racers = 16, Laps = 2 });
+        var map = LoadMap(track);
+        string warmed = PreWarm(map, preWarm);
+        var race = new HeadlessRace(map, new HeadlessRaceOptions { Track = track, Racers = 16, Laps = 2 });
         var runner = race.Runner;
         var pace = System.Diagnostics.Stopwatch.StartNew();
         long next = 0, period = System.Diagnostics.Stopwatch.Frequency / 60;
@@ -134,7 +138,16 @@ public class RaceTickBench
         race.Dispose();
         var last = replays.Skip(replays.Count - 10).Order().ToList();
         double Median(double[] t) => t.Order().ElementAt(t.Length / 2);
-        return FormattableString.Invariant($"paced at 60 a second: first 1,000 race ticks {first.Average():F0} us a tick (first 100 {first.Take(100).Average():F0} us, median {Median(first):F0} us), process CPU {cpu:F0} us a tick, {bytes} B allocated; warm paced {warm.Average():F0} us (median {Median(warm):F0} us); first / warm paced {first.Average() / warm.Average():F2}; back to back warm {(last[4] + last[5]) / 2:F0} us");
+        return warmed + FormattableString.Invariant($"paced at 60 a second: first 1,000 race ticks {first.Average():F0} us a tick (first 100 {first.Take(100).Average():F0} us, median {Median(first):F0} us), process CPU {cpu:F0} us a tick, {bytes} B allocated; warm paced {warm.Average():F0} us (median {Median(warm):F0} us); first / warm paced {first.Average() / warm.Average():F2}; back to back warm {(last[4] + last[5]) / 2:F0} us");
+    }
+
+    /// <summary>The game's warm-up of the loading screen (a throwaway race), when asked for; says what it cost.</summary>
+    static string PreWarm(TrackMap map, bool preWarm)
+    {
+        if (!preWarm) return "";
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        int ticks = RaceWarmUp.Run(map);
+        return FormattableString.Invariant($"warm-up {ticks} ticks in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms; ");
     }
 
     /// <summary>Ticks without the harness, for instruction counts under a profiler; returns the last tick's number.</summary>

@@ -110,16 +110,32 @@ public static class EventPrefabs
                 view.inputGiftcode = input;
                 var confirm = HubUI.Btn("btnConfirm", card.Transform, HubText.Get("BTN_CONFIRM", "Confirm"), HubUI.Green, view.OnBtnConfirm, HubUI.Bottom, new Vector2(340, 96), new Vector2(0, 80), 34);
                 view.txtConfirm = confirm.GetComponentInChildren<Text>(true);
+                view.imgConfirm = confirm.GetComponent<Image>();
+                HubUI.Btn("btnLink", card.Transform, HubText.Get("UI_VISIT_SHOWROOM", "Visit the showroom"), HubUI.Sky, view.OnclickLink, HubUI.BottomLeft, new Vector2(280, 80), new Vector2(180, 88), 26);
+                HubUI.Btn("btnLinkWallet", card.Transform, HubText.Get("UI_LINK_WALLET", "Link wallet"), HubUI.CardLight, view.OnClickLinkWallet, HubUI.BottomRight, new Vector2(280, 80), new Vector2(-180, 88), 26);
             }
             else if (tab == SpatialEventView.Tab.Rewards)
             {
-                for (var i = 0; i < 7; i++)
-                    view.rewardRows.Add(ListRow.Build(panel, "SpatialRewardItemVO", HubUI.Center, new Vector2(1300, 84), new Vector2(0, 160 - i * 92), withButton: false));
+                var scroll = UIFactory.CreateScrollView("SpatialRewardVO", panel, horizontal: false, vertical: true);
+                UIWidgets.Place(scroll.RectTransform, HubUI.Center, new Vector2(1500, 620), new Vector2(0, -110));
+                if (scroll.GetComponent<Image>() is { } ground)
+                    ground.Color = new Color(0f, 0f, 0f, 0.25f);
+                var list = scroll.GameObject.AddComponent<RecyclingListView>();
+                list.Spacing = 6;
+                list.PaddingStart = 8;
+                list.PaddingEnd = 8;
+                list.AddTemplate(SpatialRewardVO.RowTemplate, p => SpatialRewardItemVO.Build(p, 1480));
+                var ladder = panel.GameObject.AddComponent<SpatialRewardVO>();
+                ladder.list = list;
+                view.spatialRewardVO = ladder;
+                HubUI.Btn("btnInfo", panel, HubText.Get("UI_EXCLUSIVE_REWARDS", "Exclusive rewards"), HubUI.Sky, ladder.OnClickInfo, HubUI.Top, new Vector2(300, 76), new Vector2(720, -260), 24);
             }
             else
             {
-                for (var i = 0; i < 7; i++)
-                    view.boardRows.Add(BoardRow.Build(panel, "PlayerLeaderboardSpatialVO", HubUI.Center, new Vector2(0, 160 - i * BoardRow.Height), 1460));
+                for (var i = 0; i < 6; i++)
+                    view.boardRows.Add(BoardRow.Build(panel, "PlayerLeaderboardSpatialVO", HubUI.Center, new Vector2(0, 170 - i * BoardRow.Height), 1460));
+                view.txtBoardEmpty = HubUI.Caption("txtEmpty", panel, HubText.Get("UI_BOARD_EMPTY", "No racers on this board yet. Win a race to be the first!"), 32, HubUI.Dim, HubUI.Center, new Vector2(1300, 60), new Vector2(0, -40));
+                view.selfRow = BoardRow.Build(panel, "PlayerLeaderboardSpatialSelf", HubUI.Center, new Vector2(0, 170 - 6 * BoardRow.Height - 14), 1460);
             }
         }
         return view.GameObject;

@@ -132,7 +132,7 @@ public sealed class LobbyZandorView : UIView
         if (!tutorial.IsComplete && tutorial.currentStep == LobbyRules.TutorialRaceStep)
         {
             // The click on the highlighted Play starts the race; the callback covers an overlay that only completes the step.
-            ShowTutorial(new TutorialPopup.TutorialParam { Step = 14, BaseObject = btnPlay, Callback = StartTutorialRaceOnce });
+            ShowTutorial(new TutorialPopup.TutorialParam { Step = 14, Key = "TUT_LOBBY_PLAY", BaseObject = btnPlay, Callback = StartTutorialRaceOnce });
             Race.RoomUID = RaceDataManager.TutorialRaceRoomUID;
         }
         else if (!tutorial.IsComplete && tutorial.currentStep == 17)

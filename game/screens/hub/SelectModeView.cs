@@ -28,7 +28,7 @@ public sealed class SelectModeView : UIView
         UpdateLeagueView();
         UpdateGiftboxSmashEventView();
         if (TutorialManager.Instance is { } tutorial && tutorial.currentStep == 13)
-            HubNav.ShowPopup(UIPopupName.TutorialPopup, new TutorialPopup.TutorialParam { Step = 13, BaseObject = objCasual });
+            HubNav.ShowPopup(UIPopupName.TutorialPopup, new TutorialPopup.TutorialParam { Step = 13, Key = "TUT_SELECT_MODE", BaseObject = objCasual });
     }
 
     public void UpdateLeagueView()

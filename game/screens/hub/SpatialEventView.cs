@@ -4,6 +4,7 @@ using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Events;
+using Veltrace.Game.Backend.Player;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Protocol.Records;
@@ -32,12 +33,24 @@ public sealed class SpatialEventView : UIView
     public Text? txtTickets;
     public Text? txtConfirm;
     public Text? txtEventTime;
-    public readonly List<ListRow> rewardRows = [];
+    public Image? imgConfirm;
+    public Color sptConfirm = HubUI.Green, sptClaimed = new(0.3f, 0.34f, 0.42f, 1f);
+    public SpatialRewardVO? spatialRewardVO;
     public readonly List<BoardRow> boardRows = [];
-    private int _granted;
+    public BoardRow? selfRow;
+    public Text? txtBoardEmpty;
 
-    /// <summary>Tickets as the server last counted them: the stored count plus what this screen's claims granted.</summary>
-    public int Tickets => RaceEventDataManager.Instance.Rerevev.Ticket + _granted;
+    /// <summary>The showroom page of the event's space on the outside service.</summary>
+    public static string ShowroomUrl { get; set; } = "https://rerevev.example/spaces/veltrace-showroom";
+
+    /// <summary>Tickets as the event state counts them: the server's count plus what claims granted since.</summary>
+    public static int Tickets => RaceEventDataManager.Instance.Rerevev.Ticket;
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        spatialRewardVO?.OnInit();
+    }
 
     protected override void OnShowing()
     {
@@ -53,10 +66,12 @@ public sealed class SpatialEventView : UIView
             if (button.GetComponent<Image>() is { } image)
                 image.Color = t == tab ? HubUI.Accent : HubUI.CardLight;
         }
+        if (tab != Tab.Rewards)
+            spatialRewardVO?.OnHidding();
         if (tab == Tab.ClaimTickets)
             ShowData();
         else if (tab == Tab.Rewards)
-            ShowRewards();
+            spatialRewardVO?.OnShowing();
         else
             ShowBoard();
     }
@@ -71,9 +86,20 @@ public sealed class SpatialEventView : UIView
         HubUI.Set(txtWallet, wallet.Length == 0 ? HubText.Get("UI_CONNECT_WALLET", "No wallet linked") : wallet);
         HubUI.Set(txtTickets, HubText.Get("UI_TICKETS_PARAM", "Tickets: {0}", Tickets.ToString("N0", CultureInfo.InvariantCulture)));
         HubUI.Set(txtConfirm, ClaimedToday ? HubText.Get("UI_CLAIMED_TODAY", "Claimed today") : HubText.Get("BTN_CONFIRM", "Confirm"));
+        if (imgConfirm is not null)
+            imgConfirm.Color = ClaimedToday ? sptClaimed : sptConfirm;
         var spatial = RaceEventDataManager.Instance.Rerevev;
         HubUI.Set(txtEventTime, spatial.IsOpen ? HubRules.EventEndText(spatial.TimeToEndEvent()) : HubText.Get("UI_EVENT_CLOSED", "Event closed"));
     }
+
+    /// <summary>Without a linked wallet, the settings popup opens on its wallet part.</summary>
+    public void OnClickLinkWallet()
+    {
+        if (Prefs.GetString("walletAddr", "").Length == 0)
+            HubNav.ShowPopup(UIPopupName.GarageSetting, true);
+    }
+
+    public void OnclickLink() => Popups.PopupLinks.Open(ShowroomUrl);
 
     public bool CheckValification()
     {
@@ -106,7 +132,7 @@ public sealed class SpatialEventView : UIView
                 return;
             }
             var granted = answer is int n ? n : 0;
-            _granted += granted;
+            RaceEventDataManager.Instance.Rerevev.AddTicket(granted, "", true, false, CurrencyFrom.Rerevev);
             HubNav.ShowPopup(UIPopupName.RewardPopup, new Backend.RewardPopupParameter
             {
                 rewardJson = "210,1," + granted.ToString(CultureInfo.InvariantCulture),
@@ -117,34 +143,23 @@ public sealed class SpatialEventView : UIView
         }, true);
     }
 
-    private void ShowRewards()
-    {
-        var records = QKConfigManager.configSpatialRewards?.Records ?? [];
-        for (var i = 0; i < rewardRows.Count; i++)
-        {
-            var on = i < records.Count;
-            HubUI.Show(rewardRows[i].GameObject, on);
-            if (!on)
-                continue;
-            var r = records[i];
-            var place = r.top is >= 1 and <= 3 ? HubText.Get("UI_TOP_PARAM", "Top {0}", r.top) : r.topName;
-            var rewards = string.Join("  ", r.items.Trim('"').Split(';').Where(e => e.Length > 0).Select(e => Rewardata.Parse(e)).Select(x => (x.rewardName + " " + x.QuantityText).Trim()));
-            rewardRows[i].Set(place, rewards, "", false);
-        }
-    }
-
     private void ShowBoard()
     {
         foreach (var row in boardRows)
             row.SetItemData(null, BoardKind.SpatialEvent);
+        selfRow?.SetItemData(null, BoardKind.SpatialEvent, self: true);
+        HubUI.Show(txtBoardEmpty?.GameObject, true);
         if (!PlayFabManager.Instance.IsSignedIn)
             return;
-        PlayFabManager.Instance.GetOtherLeaderboard("EventSpatial", (ok, list, _) =>
+        PlayFabManager.Instance.GetOtherLeaderboard("EventSpatial", (ok, list, own) =>
         {
             if (!ok)
                 return;
             for (var i = 0; i < boardRows.Count; i++)
                 boardRows[i].SetItemData(list is not null && i < list.Count ? list[i] : null, BoardKind.SpatialEvent);
+            selfRow?.SetItemData(own, BoardKind.SpatialEvent, self: true);
+            // As on the league board: "No racers" only when neither the board nor the player's own row has anyone.
+            HubUI.Show(txtBoardEmpty?.GameObject, (list is null || list.Count == 0) && own is null);
         });
     }
 }

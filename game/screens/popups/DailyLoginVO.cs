@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltrace.Config.Tables;
 using Veltrace.Engine;
 using Veltrace.Engine.Tweening;
+using Veltrace.Engine.UI;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Framework;
 using Veltrace.Game.Screens.Hub;
@@ -10,41 +11,58 @@ using Veltrace.Protocol.Models;
 namespace Veltrace.Game.Screens.Popups;
 
 /// <summary>
-/// The daily-login calendar: one day cell per record, showing the first-week or the weekly reward, ticks on the
+/// The daily-login calendar: a recycled row per record, showing the first-week or the weekly reward, ticks on the
 /// claimed days, the next day highlighted, and a punch on the day just claimed (once, by the "LoginCount" mark).
 /// </summary>
 public sealed class DailyLoginVO : FrameworkBehaviour
 {
     public const string LoginCountKey = "LoginCount";
+    public const string RowTemplate = "DailyLoginItemVO";
 
-    public readonly List<DailyRewardsItemVO> items = [];
+    public RecyclingListView? list;
+    public Action? callback;
     private List<ConfigDailyLoginRewardsRecord> _records = [];
 
-    /// <summary>Days that punched at the last refresh, for tests.</summary>
+    /// <summary>The rows on screen, by day.</summary>
+    public IReadOnlyList<DailyLoginItemVO> items =>
+        list is null ? [] : list.ShownItems.OrderBy(i => i.ItemIndex).Select(i => i.GetComponent<DailyLoginItemVO>()!).Where(c => c is not null).ToList();
+
+    /// <summary>Days that punched at the last redraw, for tests.</summary>
     public int Punched { get; private set; }
 
-    public void Init() => Punched = 0;
+    public void Init()
+    {
+        Punched = 0;
+        list?.Initialize(0, Row);
+    }
 
     public void SetData(List<ConfigDailyLoginRewardsRecord> records)
     {
         _records = records;
-        ResetItem();
+        Punched = 0;
+        list?.SetItemCount(_records.Count, true);
+        list?.RefreshAllShownItems();
     }
+
+    public void UpdateView(ConfigDailyLoginRewardsRecord? record) => ResetItem();
 
     public void ResetItem()
     {
-        var login = PlayerDataManager.Instance.Property.GetPlayerData()?.DailyLogin;
         Punched = 0;
-        for (int i = 0; i < items.Count; i++)
-        {
-            var on = i < _records.Count;
-            HubUI.Show(items[i].GameObject, on);
-            if (on && Fill(items[i], _records[i], login))
-                Punched++;
-        }
+        list?.RefreshAllShownItems();
     }
 
-    private static bool Fill(DailyRewardsItemVO cell, ConfigDailyLoginRewardsRecord record, DailyLogin? login)
+    private RecyclingListItem? Row(RecyclingView view, int index)
+    {
+        if (index < 0 || index >= _records.Count || _records[index] is not { } record)
+            return null;
+        var item = view.NewItem(RowTemplate);
+        if (item.GetComponent<DailyLoginItemVO>() is { } cell && Fill(cell, record, PlayerDataManager.Instance.Property.GetPlayerData()?.DailyLogin))
+            Punched++;
+        return item;
+    }
+
+    private static bool Fill(DailyLoginItemVO cell, ConfigDailyLoginRewardsRecord record, DailyLogin? login)
     {
         var firstWeek = login?.FirstWeek?.Available == true;
         var (ticked, highlighted, punches) = HubRules.DailyLoginRow(login, record.id, Prefs.GetInt(LoginCountKey, 0));

@@ -170,26 +170,37 @@ public static class PopupPrefabs
         var parts = Shell<DailyLoginPopup>("DailyLoginPopup", parent, new Vector2(1680, 720), PopupText.Get("UI_DAILY_LOGIN", "Daily Login"), HubUI.Accent);
         var popup = parts.Popup;
         var panel = parts.Panel.Transform;
-        var calendar = UIWidgets.Element("DailyLoginVO", panel);
-        UIWidgets.Place(calendar, HubUI.Center, new Vector2(1600, 380), new Vector2(0, 40));
-        var vo = calendar.GameObject.AddComponent<DailyLoginVO>();
-        for (int i = 0; i < 7; i++)
+        var scroll = UIFactory.CreateScrollView("DailyLoginVO", panel, horizontal: true, vertical: false);
+        UIWidgets.Place(scroll.RectTransform, HubUI.Center, new Vector2(1604, 384), new Vector2(0, 40));
+        if (scroll.GetComponent<Image>() is { } ground)
+            ground.Color = new Color(0f, 0f, 0f, 0f);
+        var list = scroll.GameObject.AddComponent<RecyclingListView>();
+        list.Horizontal = true;
+        list.Spacing = 8;
+        list.PaddingStart = 6;
+        list.PaddingEnd = 6;
+        var vo = scroll.GameObject.AddComponent<DailyLoginVO>();
+        vo.list = list;
+        list.AddTemplate(DailyLoginVO.RowTemplate, p =>
         {
-            var card = HubUI.Box("DailyRewardsItemVO", calendar, HubUI.CardLight, HubUI.Center, new Vector2(212, 360), new Vector2(-684 + i * 228, 0));
-            var highlight = HubUI.Box("Objhighlight", card.Transform, HubUI.Accent, HubUI.Center, new Vector2(224, 372), Vector2.Zero, "UI_PanelOutline");
+            var root = UIWidgets.Element(DailyLoginVO.RowTemplate, p);
+            root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0, 1);
+            root.SizeDelta = new Vector2(220, 376);
+            var card = HubUI.Box("imgCard", root, HubUI.CardLight, HubUI.Center, new Vector2(206, 356), Vector2.Zero);
+            var highlight = HubUI.Box("Objhighlight", root, HubUI.Accent, HubUI.Center, new Vector2(218, 368), Vector2.Zero, "UI_PanelOutline");
             highlight.RaycastTarget = false;
-            var day = HubUI.Caption("TxtDay", card.Transform, "", 30, HubUI.Text, HubUI.Top, new Vector2(200, 44), new Vector2(0, -32), bold: true);
+            var day = HubUI.Caption("TxtDay", card.Transform, "", 30, HubUI.Text, HubUI.Top, new Vector2(196, 44), new Vector2(0, -32), bold: true);
             var holder = UIWidgets.Element("Reward", card.Transform);
             UIWidgets.Place(holder, HubUI.Center, new Vector2(180, 250), new Vector2(0, -30));
             var (bg, icon, badge, quantity, caption) = PopupCells.Card(holder, 160);
-            var cell = card.GameObject.AddComponent<DailyRewardsItemVO>();
+            var cell = root.GameObject.AddComponent<DailyLoginItemVO>();
             var tick = HubUI.Box("Objchecked", card.Transform, new Color(0.1f, 0.55f, 0.3f, 0.85f), HubUI.Center, new Vector2(120, 120), new Vector2(0, 10), "UI_Circle");
             tick.RaycastTarget = false;
             HubUI.Caption("txtCheck", tick.Transform, "✓", 80, HubUI.Text, HubUI.Center, new Vector2(120, 120), Vector2.Zero, bold: true);
             (cell.ItemBG, cell.ItemIcon, cell.ObjQuantiy, cell.ItemQuantityTxt, cell.ItemNameTxt) = (bg, icon, badge, quantity, caption);
             (cell.TxtDay, cell.Objchecked, cell.Objhighlight) = (day, tick.GameObject, highlight.GameObject);
-            vo.items.Add(cell);
-        }
+            return root.GameObject;
+        });
         popup._dailyLoginVO = vo;
         var reset = HubUI.Caption("_txtDayToReset", panel, "", 30, HubUI.Dim, HubUI.Top, new Vector2(900, 44), new Vector2(0, -130));
         popup._txtDayToReset = reset;

@@ -10,6 +10,8 @@ public static class TutorialTexts
     {
         ["TUT_10"] = "Welcome to your garage! First, pick the name other racers will see.",
         ["TUT_12"] = "Time for a real race. Tap Race!",
+        ["TUT_SELECT_MODE"] = "Start with a casual race. Tap Casual!",
+        ["TUT_LOBBY_PLAY"] = "This is your race lobby with your car. Tap PLAY to start!",
         ["TUT_13"] = "Well done, racer! Your starter gift is waiting. Tap to claim it.",
         ["MINITUT_UPGRADE_01"] = "You have enough coins to make your car faster. Let's upgrade a part!",
         ["MINITUT_UPGRADE_02"] = "Tap your car to open its details.",
@@ -21,7 +23,11 @@ public static class TutorialTexts
         ["MINITUT_RANKED_03"] = "Ready? Tap Play to start a league race.",
         ["MINITUT_CRAFT_01"] = "You can build new cars from parts. Here is a gift to start with!",
         ["MINITUT_CRAFT_02"] = "Parts come from boxes and rewards. Collect all four of a car to craft it.",
-        ["MINITUT_CRAFT_03"] = "Open the world map to find the factory.",
+        ["MINITUT_CRAFT_03"] = "Each blueprint is a car you can build. Pick this one.",
+        ["MINITUT_CRAFT_04"] = "A car needs four parts. Start with the wheels.",
+        ["MINITUT_CRAFT_05"] = "Tap a wheel set to fit it on your car.",
+        ["MINITUT_CRAFT_06"] = "Fill the engine, body and rear slots the same way.",
+        ["MINITUT_CRAFT_07"] = "All four parts chosen? Tap Craft to build your car!",
     };
 
     public static string Get(string key) =>

@@ -128,6 +128,20 @@ public sealed class SessionRunner : IDisposable
         return runner;
     }
 
+    /// <summary>
+    /// Starts a session nobody hears of: not <see cref="Default"/>, no <see cref="GameStarted"/> or
+    /// <see cref="GameDestroyed"/>. For throwaway runs (warming the tick's code while a race loads) that the
+    /// game's listeners must never take for the race.
+    /// </summary>
+    public static SessionRunner StartDetached(SessionSetup setup, StartParams startParams)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        ArgumentNullException.ThrowIfNull(startParams);
+        return new SessionRunner(setup, startParams) { _detached = true };
+    }
+
+    private bool _detached;
+
     /// <summary>Shuts every running session down at once.</summary>
     public static void ShutdownAll()
     {
@@ -273,8 +287,11 @@ public sealed class SessionRunner : IDisposable
     {
         if (!IsRunning) return;
         State = state;
-        lock (RunningSessions) RunningSessions.Remove(this);
-        GameDestroyed?.Invoke(this);
+        if (!_detached)
+        {
+            lock (RunningSessions) RunningSessions.Remove(this);
+            GameDestroyed?.Invoke(this);
+        }
         _simulation.Dispose();
     }
 

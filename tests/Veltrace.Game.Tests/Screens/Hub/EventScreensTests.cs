@@ -5,6 +5,8 @@ using Veltrace.Game.Backend.Events;
 using Veltrace.Game.Backend.Race;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Screens.Hub;
+using Veltrace.Game.Tests.Screens.Factory;
+using Veltrace.Game.Backend.Gateway;
 
 namespace Veltrace.Game.Tests.Screens.Hub;
 
@@ -34,6 +36,84 @@ public sealed class EventScreensTests
         Assert.Contains("tomorrow", app.Box!.TextMessage!.Value, StringComparison.OrdinalIgnoreCase);
         Prefs.SetString(SpatialEventView.ClaimTodayKey, EventRules.DayKey(PlayerDataManager.Instance.GetServerDateTime().AddDays(-1)));
         Assert.False(view.ClaimedToday);
+    }
+
+    [Fact]
+    public async Task AnAcceptedCodeAddsItsTicketsToTheEventStateAndMarksTheDayClaimed()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        var spatial = RaceEventDataManager.Instance.Rerevev;
+        var heard = new List<int>();
+        spatial.OnTicketChange += (total, _, _) => heard.Add(total);
+        var before = spatial.Ticket;
+        app.Store(s => s.Execute("UPDATE profiles SET exp=300 WHERE player_id=@p", ("p", PlayFabManager.Instance.PlayFabID)));
+        PlayerDataManager.Instance.Property.GetPlayerData()!.Exp = 300;
+        HubApp.Home!.OnClickSpatialEvent();
+        app.Until(() => HubApp.Shown(HubApp.View<SpatialEventView>(UIViewName.SpatialEventView)), "the ticket event");
+        var view = HubApp.View<SpatialEventView>(UIViewName.SpatialEventView)!;
+        var open = view.imgConfirm!.Color;
+
+        view.inputGiftcode!.Text = "NEONRUSH";
+        view.OnBtnConfirm();
+        app.Until(() => app.VisiblePopup(UIPopupName.RewardPopup) is not null, "the ticket reward");
+        Assert.Equal(before + 15, spatial.Ticket);
+        Assert.Equal([before + 15], heard);
+        Assert.True(view.ClaimedToday);
+        Assert.Equal(view.sptClaimed, view.imgConfirm.Color);
+        Assert.NotEqual(open, view.imgConfirm.Color);
+        Assert.Contains((before + 15).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), view.txtTickets!.Value);
+    }
+
+    [Fact]
+    public async Task TheTicketLadderListsEveryRankGroupWithTopArtAndItsRewardCells()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        var opened = new List<string>();
+        var open = Veltrace.Game.App.Behaviours.LinkOpener.OpenUrl;
+        Veltrace.Game.App.Behaviours.LinkOpener.OpenUrl = opened.Add;
+        try
+        {
+            HubApp.Home!.OnClickSpatialEvent();
+            app.Until(() => HubApp.Shown(HubApp.View<SpatialEventView>(UIViewName.SpatialEventView)), "the ticket event");
+            var view = HubApp.View<SpatialEventView>(UIViewName.SpatialEventView)!;
+            view.OnclickLink();
+            Assert.Equal([SpatialEventView.ShowroomUrl], opened);
+            // A guest has no wallet: the settings popup opens on it.
+            view.OnClickLinkWallet();
+            app.Until(() => app.VisiblePopup(UIPopupName.GarageSetting) is not null, "the settings popup");
+
+            view.Select(SpatialEventView.Tab.Rewards);
+            app.Settle();
+            var ladder = view.spatialRewardVO!;
+            var table = Veltrace.Config.QKConfigManager.configSpatialRewards!.Records;
+            Assert.Equal(table.Count, ladder.Records.Count);
+            Assert.Equal(table.Count, ladder.list!.ItemCount);
+            var rows = ladder.list.ShownItems.Select(i => i.GetComponent<SpatialRewardItemVO>()!).OrderBy(r => r.Record!.id).ToList();
+            Assert.NotEmpty(rows);
+            var second = rows.Single(r => r.Record!.top == 2);
+            Assert.True(second.imgRank!.GameObject.ActiveSelf);
+            Assert.Equal(second.sprTop2, second.imgRank.Color);
+            Assert.Equal(second.cTop2, second.imgRankPattern!.Color);
+            Assert.Equal("", second.txtRank!.Value);
+            Assert.Equal(2, second.cells.Count(c => c.GameObject.ActiveSelf));
+
+            // A group below the top three shows its name; an empty entry between two hides only its cell.
+            var row = rows[0];
+            row.SetItemData(new Veltrace.Config.Tables.ConfigSpatialRewardRecord { id = 99, top = 0, topName = "Top 11-100", trophy = 20, items = "\"1,1,100;;1,2,5\"" }, 0);
+            Assert.False(row.imgRank!.GameObject.ActiveSelf);
+            Assert.Equal("Top 11-100", row.txtRank!.Value);
+            Assert.Equal("20", row.txtRequirement!.Value);
+            Assert.Equal([true, false, true], row.cells.Take(3).Select(c => c.GameObject.ActiveSelf));
+            Assert.Equal("100", row.cells[0].ItemQuantityTxt!.Value);
+
+            view.Select(SpatialEventView.Tab.ClaimTickets);
+            Assert.Empty(ladder.Records);
+            Assert.Equal(table.Count, Veltrace.Config.QKConfigManager.configSpatialRewards!.Records.Count);
+        }
+        finally
+        {
+            Veltrace.Game.App.Behaviours.LinkOpener.OpenUrl = open;
+        }
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using Veltrace.Game.Framework;
 namespace Veltrace.Game.Screens.Popups;
 
 /// <summary>A day of a daily-reward calendar: the reward cell with its day label and the claimed mark.</summary>
-public sealed class DailyRewardsItemVO : FrameworkBehaviour
+public sealed class DailyLoginItemVO : FrameworkBehaviour
 {
     public Image? ItemBG;
     public Image? ItemIcon;
@@ -22,7 +22,7 @@ public sealed class DailyRewardsItemVO : FrameworkBehaviour
     {
         BaseItemVO.FillCell(RewardItems.Lookup(itemData), ItemBG, ItemIcon, ObjQuantiy, ItemQuantityTxt, ItemNameTxt);
         if (TxtDay is not null)
-            TxtDay.Value = "Day " + data.day.ToString(CultureInfo.InvariantCulture);
+            TxtDay.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}", PopupText.Get("UI_DAY", "Day"), data.day);
         if (Objchecked is not null && Objchecked.ActiveSelf != check)
             Objchecked.SetActive(check);
     }

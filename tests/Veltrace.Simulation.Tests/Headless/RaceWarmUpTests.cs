@@ -1,0 +1,48 @@
+using Veltrace.Lockstep.Session;
+using Veltrace.Simulation.Headless;
+
+namespace Veltrace.Simulation.Tests.Headless;
+
+// Alone: the session events are static, and other tests' races would count as announced.
+[CollectionDefinition("RaceWarmUp", DisableParallelization = true)]
+public sealed class RaceWarmUpCollection;
+
+[Collection("RaceWarmUp")]
+public class RaceWarmUpTests
+{
+    [Fact]
+    public void AWarmUpOnTheSameTrackLeavesTheRaceAsItWas()
+    {
+        // The warm-up runs on the very map object the race then uses: anything it left behind in the track or in
+        // shared state would show in the race's checksum (the one the race tool prints for this race).
+        var map = TestContent.Map("Neon_01");
+        Assert.True(RaceWarmUp.Run(map) > RaceWarmUp.DefaultRaceTicks);
+        using var race = new HeadlessRace(map, new HeadlessRaceOptions { Track = "Neon_01", Racers = 16, Laps = 2 });
+        var result = race.Run();
+        Assert.Equal((0xd7fc5f61cd7b419eUL, 7380), (result.Checksum, result.Ticks));
+    }
+
+    [Theory]
+    [InlineData("Neon_Tut")]
+    [InlineData("Desert_01")]
+    public void TheWarmUpRacesUnseenByTheGamesSessionListeners(string track)
+    {
+        var before = SessionRunner.Default;
+        int announced = 0;
+        void Count(SessionRunner _) => announced++;
+        SessionRunner.GameStarted += Count;
+        SessionRunner.GameDestroyed += Count;
+        try
+        {
+            // Past the countdown and into the race: the racing ticks are what it is for.
+            Assert.True(RaceWarmUp.Run(TestContent.Map(track), 30) > 30 + 60);
+        }
+        finally
+        {
+            SessionRunner.GameStarted -= Count;
+            SessionRunner.GameDestroyed -= Count;
+        }
+        Assert.Equal(0, announced);
+        Assert.Same(before, SessionRunner.Default);
+    }
+}
