@@ -1,3 +1,4 @@
+using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Game.App.Cars;
 using Veltrace.Game.App.Scenes;
@@ -19,6 +20,11 @@ public sealed class BlueprintView : UIView
     public Text? txtCarName;
     public RecyclingGridView? grid;
     public CarCraftManager? carManager;
+    /// <summary>Tutorial anchors: the card of the first design the tutorial builds, and the select button.</summary>
+    public GameObject? bluePrintItem;
+    public GameObject? buttonSelect;
+
+    public const int TutorialDesign = 116;
 
     protected override void OnInit()
     {
@@ -47,6 +53,12 @@ public sealed class BlueprintView : UIView
             card.SetItemData(blueprint, blueprint.id == curID, enableNotice: true);
             if (blueprint.id == curID)
                 curSelectedBlueprint = card;
+            // A recycled card that now shows another design is no longer the anchor.
+            var press = card.GetComponentInChildren<Button>(true)?.GameObject ?? row.GameObject;
+            if (blueprint.id == TutorialDesign)
+                bluePrintItem = press;
+            else if (bluePrintItem == press)
+                bluePrintItem = null;
         }
         return row;
     }
@@ -65,12 +77,36 @@ public sealed class BlueprintView : UIView
     protected override void OnShown()
     {
         base.OnShown();
-        if (!isFirstLoad)
+        if (isFirstLoad)
+        {
+            isFirstLoad = false;
+            // A card the player already tapped during the show animation stays chosen.
+            if (listData.Count > 0 && curID == 0)
+                Select(listData[0].id);
+        }
+        CheckTutorial();
+    }
+
+    /// <summary>The crafting tutorial's hints of this screen: the tutorial's design, then the select button.</summary>
+    public void CheckTutorial()
+    {
+        if (IsDestroyed || VisibilityState is VisibilityState.Hiding or VisibilityState.Hidden)
             return;
-        isFirstLoad = false;
-        // A card the player already tapped during the show animation stays chosen.
-        if (listData.Count > 0 && curID == 0)
-            Select(listData[0].id);
+        if (FactoryTutorial.Current(FactoryTutorial.Blueprint) is not { } hint)
+            return;
+        var anchor = hint.Step == App.SignIn.MiniTutorialStep.MINITUT_CRAFT_04 ? TutorialCard() : buttonSelect;
+        FactoryTutorial.Show(hint, anchor, CheckTutorial);
+    }
+
+    /// <summary>The tutorial design's card, scrolled into view first so the hint can point at it.</summary>
+    private GameObject? TutorialCard()
+    {
+        int index = listData.FindIndex(b => b.id == TutorialDesign);
+        if (index < 0)
+            return null;
+        grid?.ScrollToItem(index);
+        grid?.RefreshAllShownItems();
+        return bluePrintItem is { IsDestroyed: false, ActiveInHierarchy: true } ? bluePrintItem : null;
     }
 
     public void OnClickBlueprint(BlueprintItemVO card)

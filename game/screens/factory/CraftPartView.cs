@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Veltrace.Config;
 using Veltrace.Config.Tables;
@@ -37,6 +38,15 @@ public sealed class CraftPartView : UIView
     public CarStatBoardVO? statBoard;
     public readonly List<TabGroupItem> tabs = new();
     public readonly Dictionary<CarPart, Text> checks = new();
+    /// <summary>The slot dots over the model, each with its check mark.</summary>
+    public readonly Dictionary<CarPart, WorldPositionVO> dots = new();
+    public readonly Dictionary<CarPart, Text> dotChecks = new();
+    public GameObject? objDots;
+    /// <summary>Tutorial anchors.</summary>
+    public GameObject? btnWheel;
+    public GameObject? objTabGroup;
+    public GameObject? miniTutWheelVO;
+    public const uint TutorialWheel = 1100001;
     public GameObject? objOverview;
     public GameObject? objPartList;
     public Button? btnCraft;
@@ -84,6 +94,11 @@ public sealed class CraftPartView : UIView
                 row.IsInitHandlerCalled = true;
             }
             card.SetItemData(listData[index], uids.Values);
+            var press = card.GetComponentInChildren<Button>(true)?.GameObject ?? row.GameObject;
+            if (listData[index].ID == TutorialWheel && listData.FindIndex(p => p.ID == TutorialWheel) == index)
+                miniTutWheelVO = press;
+            else if (miniTutWheelVO == press)
+                miniTutWheelVO = null;
         }
         return row;
     }
@@ -92,6 +107,7 @@ public sealed class CraftPartView : UIView
     {
         HubUI.Show(objPartList, mode != CarPart.None);
         HubUI.Show(objOverview, mode == CarPart.None);
+        HubUI.Show(objDots, mode == CarPart.None);
     }
 
     protected override async void OnShowing()
@@ -99,7 +115,11 @@ public sealed class CraftPartView : UIView
         base.OnShowing();
         PlayerDataManager.Instance.OnCarCrafted += OnCarCrafted;
         if (FactorySceneManager.IsInstanceValid())
+        {
             FactorySceneManager.Instance!.OnClickBackCallBack += OnBack;
+            // The blueprints' orbit may still be due to come on; here the camera follows the slots instead.
+            FactorySceneManager.Instance.ActiveCameraOrbit(false, 0f);
+        }
         _crafting = false;
         carManager = FactoryCar.Driver();
         int id = Parameter is int p ? p : curID;
@@ -144,13 +164,16 @@ public sealed class CraftPartView : UIView
             carManager.AsynChangePaint(paint.assetName);
         curEngine = curWheel = curBody = curRear = null;
         mode = CarPart.None;
-        foreach (var check in checks.Values)
+        foreach (var check in checks.Values.Concat(dotChecks.Values))
             check.Value = "+";
+        foreach (var (slot, dot) in dots)
+            dot.SetTarget(carManager?.GetCarObject(slot));
         UpdateCount();
         UpdateButton();
         UpdateStatBoard();
         if (config is not null)
             summary?.SetData(config);
+        ScheduleTutorial();
     }
 
     public void OnClickTab(int slot)
@@ -175,6 +198,43 @@ public sealed class CraftPartView : UIView
         grid?.RefreshAllShownItems();
         foreach (var tab in tabs)
             if (tab.imgBG is not null) tab.imgBG.Color = tab.index == slot ? colorBG_On : colorBG_Off;
+        ScheduleTutorial();
+    }
+
+    private Coroutine? _tutorialCheck;
+
+    /// <summary>The hint waits a moment, so it points at controls that have settled (the list's cards, the camera).</summary>
+    private void ScheduleTutorial()
+    {
+        if (IsDestroyed || !GameObject.ActiveInHierarchy)
+            return;
+        if (_tutorialCheck is not null)
+            StopCoroutine(_tutorialCheck);
+        _tutorialCheck = StartCoroutine(TutorialLater());
+    }
+
+    private IEnumerator TutorialLater()
+    {
+        yield return new WaitForSeconds(0.3f);
+        _tutorialCheck = null;
+        CheckTutorial();
+    }
+
+    /// <summary>The crafting tutorial's hints of this screen: the wheel slot, a wheel card, the slots, then Craft.</summary>
+    public void CheckTutorial()
+    {
+        if (IsDestroyed || VisibilityState is VisibilityState.Hiding or VisibilityState.Hidden)
+            return;
+        if (FactoryTutorial.Current(FactoryTutorial.CraftPart) is not { } hint)
+            return;
+        var anchor = hint.Step switch
+        {
+            App.SignIn.MiniTutorialStep.MINITUT_CRAFT_06 => btnWheel,
+            App.SignIn.MiniTutorialStep.MINITUT_CRAFT_07 => miniTutWheelVO is { IsDestroyed: false, ActiveInHierarchy: true } ? miniTutWheelVO : null,
+            App.SignIn.MiniTutorialStep.MINITUT_CRAFT_08 => objTabGroup,
+            _ => btnCraft?.GameObject,
+        };
+        FactoryTutorial.Show(hint, anchor, CheckTutorial);
     }
 
     /// <summary>A card was picked: the part is fitted on the model, then recorded for the slot that was open at the click.</summary>
@@ -206,6 +266,8 @@ public sealed class CraftPartView : UIView
         }
         if (checks.TryGetValue(slot, out var check))
             check.Value = "✓";
+        if (dotChecks.TryGetValue(slot, out var dotCheck))
+            dotCheck.Value = "✓";
         uids[slot] = part.UID;
         UpdateStatBoard();
         grid?.RefreshAllShownItems();

@@ -3,6 +3,7 @@ using Veltrace.Config;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
+using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Screens.Hub;
 
@@ -30,21 +31,57 @@ public static class CraftPrefabs
         return grid;
     }
 
+    /// <summary>A camera pose looking at a point of the car from pitch and yaw (degrees) at a distance.</summary>
+    public static CustomeCamera Look(Vector3 at, float pitch, float yaw, float distance)
+    {
+        var rotation = QuaternionUtil.Euler(pitch, yaw, 0f);
+        return new CustomeCamera(at + Vector3.Transform(new Vector3(0f, 0f, -distance), rotation), new Vector3(pitch, yaw, 0f), Vector3.Zero, 45);
+    }
+
+    /// <summary>The stage's own starting view of the car.</summary>
+    public static readonly CustomeCamera Overview = Look(new Vector3(0f, 0.8f, 0f), 16f, 215f, 8f);
+
+    /// <summary>Where the camera goes for each slot of the part screen: close to the part being chosen.</summary>
+    public static Dictionary<CarPart, CustomeCamera> SlotCameras() => new()
+    {
+        [CarPart.None] = Overview,
+        [CarPart.Engine] = Look(new Vector3(0f, 1.2f, 0f), 32f, 200f, 5.2f),
+        [CarPart.Wheel] = Look(new Vector3(0.6f, 0.4f, 0.9f), 8f, 250f, 4.6f),
+        [CarPart.Body] = Look(new Vector3(0f, 0.8f, 0f), 20f, 235f, 6.4f),
+        [CarPart.Rear] = Look(new Vector3(0f, 0.8f, -1.2f), 14f, 20f, 5.4f),
+    };
+
+    private static void Stage(UIView view, CustomeCamera pose, bool orbit)
+    {
+        var settings = view.GameObject.AddComponent<CustomGarageViewController>();
+        settings.enableCameraOrbit = orbit;
+        settings.disableRotate = !orbit;
+        settings.cameraPosition = pose.camPosition;
+        settings.cameraRotation = pose.camRotation;
+        settings.baseRotation = pose.baseRotation;
+        settings.FOV = pose.FOV;
+    }
+
     public static GameObject BuildBlueprint(Transform? parent)
     {
         var (view, root) = Shell<BlueprintView>("BlueprintView", parent, UIViewName.Blueprint);
+        Stage(view, Overview, orbit: true);
         HubUI.Caption("txtTitle", root, FactoryText.Get("UI_BLUEPRINTS", "Blueprints"), 34, HubUI.Dim, HubUI.TopLeft, new Vector2(580, 50), new Vector2(320, -175), TextAnchor.MiddleLeft, bold: true);
         view.grid = Grid(root, "BlueprintList", HubUI.TopLeft, new Vector2(600, 830), new Vector2(330, -620), BlueprintItemVO.Size);
         var plate = HubUI.Box("imgCarName", root, FactoryWidgets.Panel, HubUI.Bottom, new Vector2(700, 90), new Vector2(150, 70));
         plate.RaycastTarget = false;
         view.txtCarName = HubUI.Caption("txtCarName", plate.Transform, "", 44, HubUI.Text, HubUI.Center, new Vector2(680, 80), Vector2.Zero, bold: true);
-        HubUI.Btn("buttonSelect", root, FactoryText.Get("UI_SELECT", "Select"), HubUI.Accent, view.OnClickSelect, HubUI.BottomRight, new Vector2(340, 96), new Vector2(-220, 70), 36);
+        view.buttonSelect = HubUI.Btn("buttonSelect", root, FactoryText.Get("UI_SELECT", "Select"), HubUI.Accent, view.OnClickSelect, HubUI.BottomRight, new Vector2(340, 96), new Vector2(-220, 70), 36).GameObject;
         return view.GameObject;
     }
 
     public static GameObject BuildCraftPart(Transform? parent)
     {
         var (view, root) = Shell<CraftPartView>("CraftPartView", parent, UIViewName.CraftPart);
+        // The part screen drives the camera itself, slot by slot.
+        Stage(view, Overview, orbit: false);
+        foreach (var (slot, cam) in SlotCameras())
+            view.cams[slot] = cam;
         view.summary = FactoryWidgets.SummaryHeader(root, HubUI.TopLeft, new Vector2(350, -250));
         view.statBoard = FactoryWidgets.StatBoard(root, HubUI.TopLeft, new Vector2(300, -480));
 
@@ -56,10 +93,16 @@ public static class CraftPrefabs
             (CarPart.Body, "btnBody", FactoryText.Get("INV_BODY", "Body")),
             (CarPart.Rear, "btnRear", FactoryText.Get("INV_REAR", "Rear")),
         ];
+        var group = UIWidgets.Element("objTabGroup", root);
+        UIWidgets.Place(group, HubUI.TopRight, new Vector2(250, 405), new Vector2(-160, -377.5f));
+        view.objTabGroup = group.GameObject;
+        var dots = UIWidgets.Element("objDots", root);
+        UIWidgets.Stretch(dots);
+        view.objDots = dots.GameObject;
         for (int i = 0; i < slots.Length; i++)
         {
             int slot = (int)slots[i].Slot;
-            var tab = FactoryWidgets.Tab(root, slots[i].Name, slot, slots[i].Text, () => view.OnClickTab(slot), HubUI.TopRight, new Vector2(250, 90), new Vector2(-160, -220 - i * 105));
+            var tab = FactoryWidgets.Tab(group, slots[i].Name, slot, slots[i].Text, () => view.OnClickTab(slot), HubUI.Top, new Vector2(250, 90), new Vector2(0, -45 - i * 105));
             if (tab.txtInfo is not null)
             {
                 tab.txtInfo.Alignment = TextAnchor.MiddleLeft;
@@ -67,6 +110,17 @@ public static class CraftPrefabs
             }
             view.checks[slots[i].Slot] = HubUI.Caption("txtCheck", tab.btn!.Transform, "+", 40, HubUI.Gold, HubUI.Right, new Vector2(60, 80), new Vector2(-40, 0), bold: true);
             view.tabs.Add(tab);
+            if (slots[i].Slot == CarPart.Wheel)
+                view.btnWheel = tab.btn.GameObject;
+
+            // The dot over the model's part: tapping it opens the same slot.
+            var dot = HubUI.Btn("dot" + slots[i].Slot, dots, "", new Color(0, 0, 0, 0), () => view.OnClickTab(slot), HubUI.Center, new Vector2(64, 64), Vector2.Zero);
+            HubUI.Box("imgRing", dot.Transform, HubUI.Gold, HubUI.Center, new Vector2(70, 70), Vector2.Zero, "UI_Circle").RaycastTarget = false;
+            HubUI.Box("imgDot", dot.Transform, new Color(0.08f, 0.1f, 0.16f, 0.9f), HubUI.Center, new Vector2(60, 60), Vector2.Zero, "UI_Circle").RaycastTarget = false;
+            dot.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+            var marker = dot.GameObject.AddComponent<WorldPositionVO>();
+            view.dots[slots[i].Slot] = marker;
+            view.dotChecks[slots[i].Slot] = HubUI.Caption("imgCheck", dot.Transform, "+", 36, HubUI.Gold, HubUI.Center, new Vector2(60, 60), Vector2.Zero, bold: true);
         }
 
         var overview = UIWidgets.Element("objOverview", root);

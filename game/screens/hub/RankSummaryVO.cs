@@ -80,6 +80,8 @@ public sealed class RankSummaryVO : FrameworkBehaviour
     public void PlayEffectUpdate(PlayerLeaderboardEntry? oldEntry)
     {
         HubUI.Set(txtPromote, "");
+        // A change seen by an earlier effect must not ask for a review again.
+        oldRankID = newRankID = 0;
         UpdateView(oldEntry);
         var now = PlayerDataManager.Instance.Property.GetPlayerLeaderboardEntry();
         var before = League(oldEntry);
@@ -137,7 +139,7 @@ public sealed class RankSummaryVO : FrameworkBehaviour
     /// <summary>A rise into a league above 7 asks for a review, once the player has not rated the game.</summary>
     public void CheckShowRate()
     {
-        if (newRankID > 7 && Prefs.GetInt("RateUs", 0) == 0 && oldRankID < newRankID)
+        if (newRankID > 7 && Prefs.GetInt(Popups.UILevelUpRewardPopup.RateUsKey, 0) == 0 && oldRankID < newRankID)
             HubNav.ShowPopup(UIPopupName.AskForReview);
     }
 

@@ -17,6 +17,7 @@ public static class WorldMapPrefab
         foreach (var (pos, size) in new[] { (new Vector2(0, 0), new Vector2(1700, 26)), (new Vector2(-300, 0), new Vector2(26, 780)), (new Vector2(420, 0), new Vector2(26, 780)), (new Vector2(0, 230), new Vector2(1700, 18)), (new Vector2(0, -240), new Vector2(1700, 18)) })
             HubUI.Box("street", map.Transform, new Color(0.2f, 0.26f, 0.36f, 1f), HubUI.Center, size, pos, "UI_White").RaycastTarget = false;
         var factory = Pin(map.Transform, "btnFactory", HubText.Get("UI_FACTORY", "Factory"), HubUI.Accent, view.OnClickFactory, new Vector2(-620, 200));
+        view.btnFactory = factory.GameObject;
         view.objFactoryNoti = HubUI.Badge("objFactoryNoti", factory.Transform, NoticeBadgeType.Factory).GameObject;
         Pin(map.Transform, "btnDisassembly", HubText.Get("UI_DISASSEMBLY", "Dismantle"), HubUI.Red, view.OnClickDisassembly, new Vector2(-620, -200));
         Pin(map.Transform, "btnShowRoom", HubText.Get("UI_SHOWROOM", "Showroom"), new Color(0.45f, 0.3f, 0.8f, 1f), view.OnClickShowRoom, new Vector2(60, 220));

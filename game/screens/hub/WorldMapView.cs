@@ -1,5 +1,6 @@
 using Veltrace.Engine;
 using Veltrace.Game.App.Scenes;
+using Veltrace.Game.App.SignIn;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Framework.UI;
@@ -14,6 +15,8 @@ public sealed class WorldMapView : UIView
 {
     public bool isChangeScene;
     public GameObject? objFactoryNoti;
+    /// <summary>The factory's pin, where the crafting tutorial points.</summary>
+    public GameObject? btnFactory;
     public FriendItemData? chosen;
 
     /// <summary>Picks the player to visit; tests pin it.</summary>
@@ -22,6 +25,21 @@ public sealed class WorldMapView : UIView
     protected override void OnShowing()
     {
         base.OnShowing();
+        CheckTutorial();
+    }
+
+    /// <summary>The crafting tutorial's step on the map: it points at the factory.</summary>
+    public void CheckTutorial()
+    {
+        if (!TutorialManager.IsInstanceValid() || TutorialManager.Instance!.currentMiniStep != MiniTutorialStep.MINITUT_CRAFT_03)
+            return;
+        AnalyticsManager.EventTutorialMiniStep("craftCar", "4");
+        HubNav.ShowPopup(UIPopupName.TutorialPopup, new Popups.TutorialPopup.TutorialParam
+        {
+            Key = "MINITUT_CRAFT_04",
+            ShowMode = Popups.TutorialShowMode.MiniStep,
+            BaseObject = btnFactory,
+        });
     }
 
     public void OnClickFactory() => LoadToScene(SceneName.Factory);

@@ -57,7 +57,9 @@ public sealed class LeagueProgressionPopup : UIPopup
             if (ResourceManager.IsInstanceValid())
                 BaseItemVO.SetSprite(imgRank, ResourceManager.Instance!.GetLeagueSprite(to, position));
         }
-        ReportLeagueChange(before, now);
+        // The rank card reports the change itself once its effect announces the new league.
+        if (rankVO is null)
+            ReportLeagueChange(before, now);
         HubUI.Set(txtChange, (to >= from ? "+" : "") + (to - from).ToString(CultureInfo.InvariantCulture));
         if (txtTrophy is { } label)
         {
@@ -70,9 +72,7 @@ public sealed class LeagueProgressionPopup : UIPopup
     protected override void OnHiding()
     {
         base.OnHiding();
-        var now = PlayerDataManager.Instance.Property.GetPlayerLeaderboardEntry();
-        if (AsksForReview(previous, now, Prefs.GetInt(UILevelUpRewardPopup.RateUsKey, 0)))
-            UIManager.Instance?.PopupManager?.ShowPopup(UIPopupName.AskForReview);
+        rankVO?.CheckShowRate();
     }
 
     /// <summary>A race that moved the player into another league sends "league_up" or "league_down" with the new league's name.</summary>
@@ -88,15 +88,5 @@ public sealed class LeagueProgressionPopup : UIPopup
             Services.Analytics.AnalyticsManager.EventLeagueUp(to.GetRankName(true));
         else
             Services.Analytics.AnalyticsManager.EventLeagueDown(to.GetRankName(true));
-    }
-
-    /// <summary>A rise into a league whose id is above 7, while the player has not rated the game.</summary>
-    public static bool AsksForReview(PlayerLeaderboardEntry? before, PlayerLeaderboardEntry? now, int rateUs)
-    {
-        if (rateUs != 0 || before is null || now is null || QKConfigManager.configLeague is not { } leagues)
-            return false;
-        var from = leagues.GetBeanByTrophy(before.StatValue, before.Position);
-        var to = leagues.GetBeanByTrophy(now.StatValue, now.Position);
-        return to is not null && to.id > 7 && (from is null || to.id > from.id);
     }
 }

@@ -23,7 +23,11 @@ public static class TutorialTexts
         ["MINITUT_RANKED_03"] = "Ready? Tap Play to start a league race.",
         ["MINITUT_CRAFT_01"] = "You can build new cars from parts. Here is a gift to start with!",
         ["MINITUT_CRAFT_02"] = "Parts come from boxes and rewards. Collect all four of a car to craft it.",
-        ["MINITUT_CRAFT_03"] = "Open the world map to find the factory.",
+        ["MINITUT_CRAFT_03"] = "Each blueprint is a car you can build. Pick this one.",
+        ["MINITUT_CRAFT_04"] = "A car needs four parts. Start with the wheels.",
+        ["MINITUT_CRAFT_05"] = "Tap a wheel set to fit it on your car.",
+        ["MINITUT_CRAFT_06"] = "Fill the engine, body and rear slots the same way.",
+        ["MINITUT_CRAFT_07"] = "All four parts chosen? Tap Craft to build your car!",
     };
 
     public static string Get(string key) =>

@@ -4,7 +4,7 @@ namespace Veltrace.Online.Realtime;
 public static class RealtimeProtocol
 {
     /// <summary>Raised whenever a message's layout changes; a server refuses other versions at connect.</summary>
-    public const int Version = 3;
+    public const int Version = 4;
 
     /// <summary>The only lobby the game lists rooms in; its filters use the text grammar of <c>LobbyFilter</c>.</summary>
     public const string SqlLobby = "customSqlLobby";

@@ -19,6 +19,12 @@ public sealed class RoomOptions
     /// <summary>Server plug-ins the room runs; empty for none asked.</summary>
     public string[] Plugins { get; set; } = [];
 
+    /// <summary>
+    /// Milliseconds the room stays after its last player left, so a player can come back to it; 0 removes it at once.
+    /// The server caps it.
+    /// </summary>
+    public int EmptyRoomTtl { get; set; }
+
     public void Write(WireWriter w)
     {
         w.Byte((byte)Math.Clamp(MaxPlayers, 0, 255));
@@ -29,6 +35,7 @@ public sealed class RoomOptions
         w.Strings(ExpectedUsers);
         w.String(Lobby);
         w.Strings(Plugins);
+        w.Int(EmptyRoomTtl);
     }
 
     public static RoomOptions Read(ref WireReader r) => new()
@@ -41,5 +48,6 @@ public sealed class RoomOptions
         ExpectedUsers = r.Strings("the expected users", 64),
         Lobby = r.String("the lobby", WireLimits.MaxRoomNameLength),
         Plugins = r.Strings("the plug-ins", WireLimits.MaxRoomNameLength),
+        EmptyRoomTtl = r.Int("the empty-room time to live"),
     };
 }

@@ -4,6 +4,9 @@ namespace Veltrace.Online.Realtime;
 public sealed record RoomSnapshot(string Name, int MaxPlayers, bool IsOpen, bool IsVisible, int MasterActor, int LocalActor,
     Dictionary<string, object?> Properties, string[] ExpectedUsers, List<PlayerSnapshot> Players)
 {
+    /// <summary>Milliseconds the server keeps the room once empty (as the server capped it).</summary>
+    public int EmptyRoomTtl { get; init; }
+
     public void Write(WireWriter w)
     {
         w.String(Name);
@@ -16,6 +19,7 @@ public sealed record RoomSnapshot(string Name, int MaxPlayers, bool IsOpen, bool
         w.Strings(ExpectedUsers);
         w.Byte((byte)Players.Count);
         foreach (var p in Players) p.Write(w);
+        w.Int(EmptyRoomTtl);
     }
 
     public static RoomSnapshot Read(ref WireReader r)
@@ -30,6 +34,7 @@ public sealed record RoomSnapshot(string Name, int MaxPlayers, bool IsOpen, bool
         if (count > WireLimits.MaxPlayers) throw new RealtimeWireException($"A room of {count} players; at most {WireLimits.MaxPlayers} are allowed.");
         var players = new List<PlayerSnapshot>(count);
         for (int i = 0; i < count; i++) players.Add(PlayerSnapshot.Read(ref r));
-        return new RoomSnapshot(name, max, open, visible, master, local, props, expected, players);
+        int emptyRoomTtl = r.Int("the empty-room time to live");
+        return new RoomSnapshot(name, max, open, visible, master, local, props, expected, players) { EmptyRoomTtl = emptyRoomTtl };
     }
 }

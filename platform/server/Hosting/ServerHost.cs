@@ -104,7 +104,7 @@ public sealed class ServerHost : IAsyncDisposable
             var realtime = Realtime.RealtimeService.Start(directory,
                 new Realtime.RealtimeOptions
                 {
-                    Clock = clock, PlayerTtlMs = settings.RealtimePlayerTtlSeconds * 1000L, DefaultLaps = settings.RaceLaps, Failures = core.Failures,
+                    Clock = clock, PlayerTtlMs = settings.RealtimePlayerTtlSeconds * 1000L, MaxEmptyRoomTtlMs = settings.RealtimeMaxEmptyRoomTtlSeconds * 1000L, DefaultLaps = settings.RaceLaps, Failures = core.Failures,
                     ServesVersion = Realtime.ServedVersions.From(settings.RealtimeVersions),
                     Relay = new Realtime.RelaySettings { SilenceMs = (long)(settings.RelaySilenceSeconds * 1000), LeadTicks = settings.RelayLeadTicks },
                 }, app.Logger,

@@ -96,6 +96,9 @@ public sealed class ServerSettings
     /// <summary>A racer whose link dropped keeps its seat this long, in seconds.</summary>
     public int RealtimePlayerTtlSeconds { get; set; } = 20;
 
+    /// <summary>The longest a room may stay on after its last player left, in seconds (a room asks for its own time up to this).</summary>
+    public int RealtimeMaxEmptyRoomTtlSeconds { get; set; } = 300;
+
     /// <summary>Game versions (cut before the last '.', comma-separated) the realtime rooms serve; empty serves any well-formed one.</summary>
     public string RealtimeVersions { get; set; } = "";
 

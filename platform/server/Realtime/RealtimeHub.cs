@@ -171,7 +171,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         if (room is null)
         {
             if (RoomRules.CheckCreate(m.RoomName, m.Options, c.Player) is { } refused) return refused;
-            room = new RealtimeRoom(m.RoomName, c.Partition, m.Options, options.NowMs()) { CreatorId = c.PlayerId };
+            room = new RealtimeRoom(m.RoomName, c.Partition, m.Options, options.NowMs(), options.MaxEmptyRoomTtlMs) { CreatorId = c.PlayerId };
             _rooms[key] = room;
             created = true;
         }
@@ -218,7 +218,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
             if (!c.Creates.Take(options.NowMs())) return "Too many rooms made; wait a moment.";
             var name = Guid.NewGuid().ToString("N");
             if (RoomRules.CheckCreate(name, m.Options, c.Player) is { } refused) return refused;
-            room = new RealtimeRoom(name, c.Partition, m.Options, options.NowMs()) { CreatorId = c.PlayerId };
+            room = new RealtimeRoom(name, c.Partition, m.Options, options.NowMs(), options.MaxEmptyRoomTtlMs) { CreatorId = c.PlayerId };
             _rooms[(c.Partition, name)] = room;
             made = true;
         }
@@ -239,6 +239,7 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         if (!room.IsOpen && !created) return "The room is closed.";
         if (room.Members.Count >= room.MaxPlayers) return "The room is full.";
         if (_rooms.Values.Any(r => r != room && r.MemberOf(c.PlayerId) is not null)) return "You are in another room.";
+        long? waitingSince = room.EmptySince;
         var member = room.Add(c);
         // The seat is taken only once the joiner's view of the room is built and fits one message: nobody hears of a
         // member that could never see its room.
@@ -255,7 +256,9 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         {
             room.Members.Remove(member);
             room.SettleMaster();
-            if (room.Members.Count == 0) _rooms.Remove((room.Partition, room.Name));
+            // An empty room kept for its players' return stays for them, on its own time, when a join is refused.
+            room.EmptySince = room.Members.Count == 0 ? waitingSince : null;
+            if (room.Members.Count == 0 && waitingSince is null) _rooms.Remove((room.Partition, room.Name));
             return refused;
         }
         c.Room = room;
@@ -288,12 +291,23 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         }
         if (room.Members.Count == 0)
         {
-            _rooms.Remove((room.Partition, room.Name));
-            room.Judge?.Dispose();
+            // A room that asked to outlive its players waits for one to come back; Poll removes it when its time is up.
+            if (room.EmptyRoomTtlMs > 0)
+            {
+                room.EmptySince = options.NowMs();
+                room.SettleMaster();
+            }
+            else CloseRoom(room);
             return;
         }
         Broadcast(room, new PlayerLeftMessage(seat.ActorNumber, false));
         if (room.SettleMaster()) Broadcast(room, new MasterChangedMessage(room.MasterActor));
+    }
+
+    private void CloseRoom(RealtimeRoom room)
+    {
+        _rooms.Remove((room.Partition, room.Name));
+        room.Judge?.Dispose();
     }
 
     private void MarkQuit(RealtimeRoom room, string playerId)
@@ -696,6 +710,11 @@ internal sealed class RealtimeHub(IRealtimeDirectory directory, RealtimeOptions 
         }
         foreach (var room in _rooms.Values.ToList())
         {
+            if (room.EmptySince is { } emptied)
+            {
+                if (now - emptied >= room.EmptyRoomTtlMs) CloseRoom(room);
+                continue;
+            }
             foreach (var seat in room.Members.Where(m => m.IsInactive && now - m.InactiveSince >= options.PlayerTtlMs).ToList()) RemoveMember(room, seat);
             foreach (var kick in room.PendingKicks.Where(k => now >= k.At).ToList())
             {

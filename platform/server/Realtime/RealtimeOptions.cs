@@ -6,6 +6,9 @@ internal sealed class RealtimeOptions
     /// <summary>A dropped player keeps its seat this long.</summary>
     public long PlayerTtlMs { get; init; } = 20_000;
 
+    /// <summary>The longest a room may ask to stay after its last player left.</summary>
+    public long MaxEmptyRoomTtlMs { get; init; } = 300_000;
+
     /// <summary>The lockstep relay's fill time, silence limit and lead over the race clock.</summary>
     public RelaySettings Relay { get; init; } = new();
 

@@ -3,7 +3,7 @@ using Veltrace.Online.Realtime;
 namespace Veltrace.Server.Realtime;
 
 /// <summary>A room: its members in join order, properties, expected users and, once started, its relay.</summary>
-internal sealed class RealtimeRoom(string name, string partition, RoomOptions options, long createdAt)
+internal sealed class RealtimeRoom(string name, string partition, RoomOptions options, long createdAt, long maxEmptyRoomTtlMs = 0)
 {
     private int _nextActor = 1;
 
@@ -19,6 +19,12 @@ internal sealed class RealtimeRoom(string name, string partition, RoomOptions op
     public List<RoomMember> Members { get; } = [];
     public long CreatedAt { get; } = createdAt;
     public string CreatorId { get; internal set; } = "";
+
+    /// <summary>How long the room outlives its last member, within the server's cap.</summary>
+    public long EmptyRoomTtlMs { get; } = Math.Clamp(options.EmptyRoomTtl, 0, Math.Max(0, maxEmptyRoomTtlMs));
+
+    /// <summary>When the last member went, while the room waits for one to come back; null while it has members.</summary>
+    public long? EmptySince { get; internal set; }
 
     /// <summary>Players removed by the master may not come back.</summary>
     public HashSet<string> Banned { get; } = new(StringComparer.Ordinal);
@@ -61,6 +67,7 @@ internal sealed class RealtimeRoom(string name, string partition, RoomOptions op
     {
         var member = new RoomMember(_nextActor++, connection);
         Members.Add(member);
+        EmptySince = null;
         SettleMaster();
         return member;
     }
@@ -75,5 +82,5 @@ internal sealed class RealtimeRoom(string name, string partition, RoomOptions op
 
     public RoomSnapshot Snapshot(int localActor) => new(Name, MaxPlayers, IsOpen, IsVisible, MasterActor, localActor,
         new Dictionary<string, object?>(Properties, StringComparer.Ordinal), [.. ExpectedUsers],
-        [.. Members.Select(m => m.ToSnapshot())]);
+        [.. Members.Select(m => m.ToSnapshot())]) { EmptyRoomTtl = (int)EmptyRoomTtlMs };
 }

@@ -129,6 +129,43 @@ public sealed class OnlineConnectionTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task ALonePlayerRejoinsByNameOnlyARoomThatOutlivesItsPlayers()
+    {
+        var (maker, _, makerTicket) = await ServicesAsync();
+        var raw = new RealtimeClient();
+        _raw.Add(raw);
+        raw.Connect("127.0.0.1", Port, "1.0", makerTicket);
+        await Until(() => raw.State == ClientState.ConnectedToMaster, 10, "Connecting the room's maker");
+        bool made = false;
+        raw.OpCreateRoom("outlives", new Veltrace.Online.Realtime.RoomOptions { MaxPlayers = 4, EmptyRoomTtl = 30_000 }, answer: (ok, _) => made = ok);
+        await Until(() => made && raw.CurrentRoom is not null, 10, "Making the room");
+        bool left = false;
+        raw.OpLeaveRoom((ok, _) => left = ok);
+        await Until(() => left, 10, "Leaving it empty");
+        _services.Remove(maker);
+        maker.Deinitialize();
+
+        var (s, id, _) = await ServicesAsync();
+        s.Network.Connect("app", "1.0", "", id);
+        await Until(() => s.Network.IsConnected, 10, "Connecting");
+        var kept = s.Matchmaking.Run(new MatchRequest { Type = EMatchRequestType.JoinOrCreate, Room = "outlives", ExpectedPlayers = 4, AutoStart = false });
+        await Until(() => kept.IsInRoom && kept.Request.Type == EMatchRequestType.Join, 10, "Switching the kept room's request to a join");
+        Assert.Equal("outlives", kept.Request.Room);
+        Assert.Contains(s.Log.Messages, m => m.Contains("Switching match request type: JoinOrCreate => Join to reconnect in case of unexpected disconnect", StringComparison.Ordinal));
+        Assert.Equal(1, kept.GetPlayerCount(true));
+
+        // A room that goes with its last player keeps the request it was made with while he is alone in it.
+        s.Matchmaking.Leave();
+        var (t, tId, _) = await ServicesAsync();
+        t.Network.Connect("app", "1.0", "", tId);
+        await Until(() => t.Network.IsConnected, 10, "Connecting the second");
+        var plain = t.Matchmaking.Run(new MatchRequest { Type = EMatchRequestType.JoinOrCreate, Room = "goes", ExpectedPlayers = 4, AutoStart = false });
+        await Until(() => plain.IsInRoom, 10, "Entering the plain room");
+        await Pass(1);
+        Assert.Equal(EMatchRequestType.JoinOrCreate, plain.Request.Type);
+    }
+
+    [Fact]
     public async Task AfterDisconnectOrWhilePausedNoReconnectHappens()
     {
         var (s, id, _) = await ServicesAsync();

@@ -101,10 +101,18 @@ public sealed class OnlineRaceTests : IAsyncLifetime
         var a = await PeerAsync();
         var b = await PeerAsync();
         var c = await PeerAsync();
-        if (drive) foreach (var p in new[] { a, b, c }) p.Driver = Drive;
+        if (drive)
+        {
+            foreach (var p in new[] { a, b, c }) p.Driver = Drive;
+            // The room's maker draws the race: draw the one the simple driver finishes (it stalls on Neon_01's route).
+            int wanted = a.Matchmaking.OnlineRaces.ToList().IndexOf(DrivenRace);
+            Assert.True(wanted >= 0, DrivenRace + " is not an online race");
+            a.Matchmaking.Seed = Enumerable.Range(0, 1000).First(seed => new Random(seed).Next(a.Matchmaking.OnlineRaces.Count) == wanted);
+        }
         await Until(() => _peers.All(p => p.Services.Network.IsConnected), 15, "Connecting");
         var matchA = a.Matchmaking.UnratedPlay(0, -1);
         await Until(() => matchA.IsInRoom && matchA.DisplayName is not null, 15, "The first room");
+        if (drive) Assert.Equal(DrivenRace, matchA.Races?.FirstOrDefault());
         var matchB = b.Matchmaking.UnratedPlay(0, -1);
         await Until(() => matchA.GetPlayerCount(false) == 2 && matchB.IsInRoom, 15, "The second player");
         c.Matchmaking.UnratedPlay(0, -1);
@@ -152,6 +160,8 @@ public sealed class OnlineRaceTests : IAsyncLifetime
         Assert.Equal(-1, a.Race.Runner.DesyncTick);
         Assert.Equal(a.Checksums[from + 240], b.Checksums[from + 240]);
     }
+
+    private const string DrivenRace = "Desert_01";
 
     private double _matchStarted;
     private readonly Dictionary<GamePeer, (string Ticket, string Car)> _tickets = [];

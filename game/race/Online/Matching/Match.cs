@@ -218,7 +218,8 @@ public sealed class Match
 
     private void CreateRejoinRequest()
     {
-        if (Request.Type == EMatchRequestType.Join || Room is not { } room || room.PlayerCount <= 1) return;
+        // A room that outlives its players can be rejoined by name even by its lone member.
+        if (Request.Type == EMatchRequestType.Join || Room is not { } room || (room.PlayerCount <= 1 && room.EmptyRoomTtl < 1)) return;
         _log?.Info(ELogGroup.Matchmaking, "Switching match request type: {0} => {1} to reconnect in case of unexpected disconnect", Request.Type, EMatchRequestType.Join);
         Request.Type = EMatchRequestType.Join;
         Request.Room = room.Name;

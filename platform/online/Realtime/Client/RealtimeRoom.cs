@@ -13,6 +13,7 @@ public sealed class RealtimeRoom
         LocalActorNumber = snapshot.LocalActor;
         foreach (var (k, v) in snapshot.Properties) CustomProperties[k] = v;
         ExpectedUsers = [.. snapshot.ExpectedUsers];
+        EmptyRoomTtl = snapshot.EmptyRoomTtl;
         foreach (var p in snapshot.Players) Add(p);
     }
 
@@ -24,6 +25,9 @@ public sealed class RealtimeRoom
     public int LocalActorNumber { get; }
     public Dictionary<string, object?> CustomProperties { get; } = new(StringComparer.Ordinal);
     public string[] ExpectedUsers { get; internal set; }
+
+    /// <summary>Milliseconds the room outlives its last player on the server; 0 when it goes with him.</summary>
+    public int EmptyRoomTtl { get; }
 
     /// <summary>Members by actor number, in join order.</summary>
     public SortedDictionary<int, RealtimePlayer> Players { get; } = new();

@@ -62,4 +62,21 @@ public sealed class HubWidgetsTests
 
     private static PlayerPropComp? GarageSceneManagerBar() =>
         Veltrace.Game.App.Scenes.GarageSceneManager.Instance!.topBar!.playerPropComp;
+
+    [Fact]
+    public async Task TheRaceButtonPulsesWhileTheHomeShowsAndRestsAtItsScaleWhenHidden()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        var race = HubApp.Home!.btnRace!;
+        var pulse = race.GetComponent<UIScaleEffect>()!;
+        Assert.True(pulse.tween is { IsActive: true });
+        app.Until(() => race.Transform.LocalScale.X > 1.01f, "the pulse to grow");
+
+        race.SetActive(false);
+        Assert.Equal(pulse.originalScale, race.Transform.LocalScale);
+        Assert.Null(pulse.tween);
+        race.SetActive(true);
+        Assert.Equal(pulse.originalScale, race.Transform.LocalScale);
+        Assert.True(pulse.tween is { IsActive: true });
+    }
 }

@@ -69,4 +69,42 @@ public sealed class RankSummaryTests
             (own.StatValue, own.Position) = (trophies, position);
         }
     }
+
+    [Fact]
+    public async Task TheLeaguePopupReportsAPromotionOnceAndAsksForAReviewOnCloseByTheRankCardsRule()
+    {
+        await using var app = await Veltrace.Game.Tests.Screens.Popups.PopupsApp.StartAtHomeAsync();
+        var own = PlayerDataManager.Instance.Property.GetPlayerLeaderboardEntry()!;
+        var (trophies, position) = (own.StatValue, own.Position);
+        Prefs.SetInt(Game.Screens.Popups.UILevelUpRewardPopup.RateUsKey, 0);
+        var ups = Count("league_up");
+        try
+        {
+            // Platinum (7) before the race, Diamond (8) now.
+            (own.StatValue, own.Position) = (2300, 40);
+            var popup = Veltrace.Game.Tests.Screens.Popups.PopupsApp.Open<Game.Screens.Popups.LeagueProgressionPopup>(app, Veltrace.Game.Framework.UI.UIPopupName.LeagueProgressionPopup, new PlayerLeaderboardEntry { StatValue = 2100, Position = 40 });
+            var card = popup.rankVO!;
+            app.Until(() => card.txtPromote!.Value.Length > 0, "the promotion", 5);
+            Assert.Equal((7, 8), (card.oldRankID, card.newRankID));
+            app.Settle(200);
+            Assert.Equal(ups + 1, Count("league_up"));
+
+            popup.Hide(false);
+            app.Until(() => app.VisiblePopup(Veltrace.Game.Framework.UI.UIPopupName.AskForReview) is not null, "the review prompt");
+            app.VisiblePopup(Veltrace.Game.Framework.UI.UIPopupName.AskForReview)!.Hide(true);
+            app.Settle();
+
+            // Shown again without a change of league: no second prompt.
+            popup = Veltrace.Game.Tests.Screens.Popups.PopupsApp.Open<Game.Screens.Popups.LeagueProgressionPopup>(app, Veltrace.Game.Framework.UI.UIPopupName.LeagueProgressionPopup, new PlayerLeaderboardEntry { StatValue = 2250, Position = 40 });
+            app.Settle(300);
+            popup.Hide(false);
+            app.Settle(300);
+            Assert.Null(app.VisiblePopup(Veltrace.Game.Framework.UI.UIPopupName.AskForReview));
+            Assert.Equal(ups + 1, Count("league_up"));
+        }
+        finally
+        {
+            (own.StatValue, own.Position) = (trophies, position);
+        }
+    }
 }
