@@ -131,6 +131,8 @@ public sealed class FactoryPathTests : IDisposable
             screenshot {work}/blueprints.png
             click @buttonSelect
             wait-for "0/4 parts chosen"
+            wait 0.5
+            screenshot {work}/overview.png
             click @btnEngine
             wait 0.5
             screenshot {work}/engine.png
@@ -178,7 +180,7 @@ public sealed class FactoryPathTests : IDisposable
         Assert.Equal(1, Cars(data));
         Assert.Contains("FactoryCraftCar: ok", output, StringComparison.Ordinal);
         Assert.Contains("FactoryDismantleCar: ok", output, StringComparison.Ordinal);
-        foreach (var shot in new[] { "blueprints.png", "parts.png", "claim.png", "dismantle.png", "returned.png" })
+        foreach (var shot in new[] { "blueprints.png", "overview.png", "parts.png", "claim.png", "dismantle.png", "returned.png" })
             Drawn(shot);
     }
 
