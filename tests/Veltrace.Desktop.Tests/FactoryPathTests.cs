@@ -131,6 +131,8 @@ public sealed class FactoryPathTests : IDisposable
             screenshot {work}/blueprints.png
             click @buttonSelect
             wait-for "0/4 parts chosen"
+            wait 0.5
+            screenshot {work}/overview.png
             click @btnEngine
             wait 0.5
             screenshot {work}/engine.png
@@ -178,8 +180,44 @@ public sealed class FactoryPathTests : IDisposable
         Assert.Equal(1, Cars(data));
         Assert.Contains("FactoryCraftCar: ok", output, StringComparison.Ordinal);
         Assert.Contains("FactoryDismantleCar: ok", output, StringComparison.Ordinal);
-        foreach (var shot in new[] { "blueprints.png", "parts.png", "claim.png", "dismantle.png", "returned.png" })
+        foreach (var shot in new[] { "blueprints.png", "overview.png", "parts.png", "claim.png", "dismantle.png", "returned.png" })
             Drawn(shot);
+    }
+
+    [Fact]
+    public void TheCraftingTutorialLeadsFromTheGarageToTheFactorysBlueprints()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        using (var db = Open(data))
+        using (var c = db.CreateCommand())
+        {
+            // A player with four races behind them and too few coins for the upgrade offer.
+            c.CommandText = "UPDATE profiles SET race_count=4; UPDATE currencies SET balance=0 WHERE code='CO'";
+            c.ExecuteNonQuery();
+        }
+        string script = PlayerPath.SignInToAFreeGarage + """
+
+            wait-for "New cars are built from blueprints" 20
+            click "Tap to continue"
+            click "Claim" 20
+            wait-for "Blueprints and parts turn into cars" 20
+            click "Tap to continue"
+            wait 1
+            click @btnWorldMap 10
+            wait-for "World Map" 20
+            wait 1
+            screenshot {work}/hint-map.png
+            click @btnFactory 10
+            wait-scene Scene_Factory 30
+            wait-for "Each blueprint is a car you can build" 20
+            wait 1
+            screenshot {work}/hint-blueprint.png
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "crafttutorial", script, window: true);
+        Assert.True(code == 0, output);
+        Drawn("hint-map.png");
+        Drawn("hint-blueprint.png");
     }
 
     [Fact]

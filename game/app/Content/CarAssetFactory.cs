@@ -193,7 +193,8 @@ public static class CarAssetFactory
         }
         controller.enginePos = Node("enginePos", root.Transform, new Vector3(0, 1.2f, 0)).Transform;
         controller.wheelPos = Node("wheelPos", root.Transform, new Vector3(d.Track, d.WheelRadius, d.FrontAxle)).Transform;
-        controller.bodyPos = Node("bodyPos", root.Transform, new Vector3(0, d.RoofTop, 0)).Transform;
+        // On the door side, so its marker stays clear of the engine's above the middle.
+        controller.bodyPos = Node("bodyPos", root.Transform, new Vector3(d.HalfWidth, d.RoofTop * 0.6f, (d.Nose + d.Tail) * 0.5f)).Transform;
         controller.rearPos = Node("rearPos", root.Transform, new Vector3(0, d.TailTop + 0.3f, d.Tail)).Transform;
         return root;
     }

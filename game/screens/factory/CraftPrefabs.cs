@@ -115,8 +115,8 @@ public static class CraftPrefabs
 
             // The dot over the model's part: tapping it opens the same slot.
             var dot = HubUI.Btn("dot" + slots[i].Slot, dots, "", new Color(0, 0, 0, 0), () => view.OnClickTab(slot), HubUI.Center, new Vector2(64, 64), Vector2.Zero);
-            HubUI.Box("imgDot", dot.Transform, new Color(0.08f, 0.1f, 0.16f, 0.85f), HubUI.Center, new Vector2(64, 64), Vector2.Zero, "UI_Circle").RaycastTarget = false;
-            HubUI.Box("imgRing", dot.Transform, HubUI.Gold, HubUI.Center, new Vector2(14, 14), new Vector2(0, -44), "UI_Circle").RaycastTarget = false;
+            HubUI.Box("imgRing", dot.Transform, HubUI.Gold, HubUI.Center, new Vector2(70, 70), Vector2.Zero, "UI_Circle").RaycastTarget = false;
+            HubUI.Box("imgDot", dot.Transform, new Color(0.08f, 0.1f, 0.16f, 0.9f), HubUI.Center, new Vector2(60, 60), Vector2.Zero, "UI_Circle").RaycastTarget = false;
             dot.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
             var marker = dot.GameObject.AddComponent<WorldPositionVO>();
             view.dots[slots[i].Slot] = marker;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Game.App.SignIn;
 using Veltrace.Game.Framework.UI;
@@ -14,11 +15,16 @@ namespace Veltrace.Game.Screens.Factory;
 public static class FactoryTutorial
 {
     /// <summary>One hint: the step it answers, the analytics step, the step its overlay moves to and its message key (none when empty).</summary>
-    public sealed record Hint(MiniTutorialStep Step, string AnalyticsStep, MiniTutorialStep Next, string MessageKey, bool Callback, bool KeepClose = false, bool End = false);
+    public sealed record Hint(MiniTutorialStep Step, string AnalyticsStep, MiniTutorialStep Next, string MessageKey, bool Callback, bool KeepClose = false, bool End = false)
+    {
+        /// <summary>Where the message box sits; zero keeps the overlay's own place at the top.</summary>
+        public Vector3 MessagePos { get; init; }
+    }
 
     public static readonly Hint[] Blueprint =
     [
-        new(MiniTutorialStep.MINITUT_CRAFT_04, "5", MiniTutorialStep.MINITUT_CRAFT_05, "MINITUT_CRAFT_03", Callback: true),
+        // The design's card sits at the top of the list, so its message goes below, beside the list.
+        new(MiniTutorialStep.MINITUT_CRAFT_04, "5", MiniTutorialStep.MINITUT_CRAFT_05, "MINITUT_CRAFT_03", Callback: true) { MessagePos = new Vector3(300, -420, 0) },
         new(MiniTutorialStep.MINITUT_CRAFT_05, "6", MiniTutorialStep.MINITUT_CRAFT_06, "", Callback: false),
     ];
 
@@ -56,6 +62,7 @@ public static class FactoryTutorial
             Callback = hint.Callback ? recheck : null,
             KeepCloseBtnOn = hint.KeepClose,
             EndOfTut = hint.End,
+            MessagePos = hint.MessagePos,
         };
         HubNav.ShowPopup(UIPopupName.TutorialPopup, param);
         return param;

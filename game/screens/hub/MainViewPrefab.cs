@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltrace.Engine;
+using Veltrace.Engine.Tweening;
 using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
 using Veltrace.Game.App.Scenes;
@@ -114,6 +115,8 @@ public static class MainViewPrefab
         HubUI.Badge("notiWorldMap", map.Transform, NoticeBadgeType.WorldMap);
         var race = HubUI.Btn("btnRace", root, HubText.Get("UI_RACE", "RACE"), HubUI.Accent, view.OnClickRace, HubUI.BottomRight, new Vector2(380, 150), new Vector2(-210, 110), 56);
         view.btnRace = race.GameObject;
+        var pulse = race.GameObject.AddComponent<UIScaleEffect>();
+        (pulse.scaleTO, pulse.Duration, pulse.loopType) = (new Vector3(1.05f, 1.05f, 1f), 0.9f, LoopType.Yoyo);
         HubUI.Badge("notiRace", race.Transform, NoticeBadgeType.Race);
         return view.GameObject;
     }

@@ -118,7 +118,7 @@ public static class PopupPrefabs
     {
         var grid = UIWidgets.Element("Rewards", panel);
         UIWidgets.Place(grid, HubUI.Center, size, position);
-        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        var layout = grid.GameObject.AddComponent<ExtendGridLayoutGroup>();
         layout.CellSize = PopupCells.RewardCellSize;
         layout.Spacing = new Vector2(18, 18);
         layout.ChildAlignment = TextAnchor.MiddleCenter;

@@ -62,4 +62,55 @@ public sealed class HubWidgetsTests
 
     private static PlayerPropComp? GarageSceneManagerBar() =>
         Veltrace.Game.App.Scenes.GarageSceneManager.Instance!.topBar!.playerPropComp;
+
+    [Fact]
+    public async Task TheRaceButtonPulsesWhileTheHomeShowsAndRestsAtItsScaleWhenHidden()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        var race = HubApp.Home!.btnRace!;
+        var pulse = race.GetComponent<UIScaleEffect>()!;
+        Assert.True(pulse.tween is { IsActive: true });
+        app.Until(() => race.Transform.LocalScale.X > 1.01f, "the pulse to grow");
+
+        race.SetActive(false);
+        Assert.Equal(pulse.originalScale, race.Transform.LocalScale);
+        Assert.Null(pulse.tween);
+        race.SetActive(true);
+        Assert.Equal(pulse.originalScale, race.Transform.LocalScale);
+        Assert.True(pulse.tween is { IsActive: true });
+    }
+
+    [Fact]
+    public async Task TheRewardGridAlignsItsLastShortLineOnItsOwn()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        // Seven cells of 100 in lines of three in a 400-wide grid: the seventh alone on its line.
+        var cases = new (Veltrace.Engine.UI.Fonts.TextAnchor Align, GridLayoutGroup.Corner Corner, float SeventhX, float FirstX)[]
+        {
+            (Veltrace.Engine.UI.Fonts.TextAnchor.UpperCenter, GridLayoutGroup.Corner.UpperLeft, 150, 40),
+            (Veltrace.Engine.UI.Fonts.TextAnchor.UpperLeft, GridLayoutGroup.Corner.UpperLeft, 0, 0),
+            (Veltrace.Engine.UI.Fonts.TextAnchor.UpperRight, GridLayoutGroup.Corner.UpperLeft, 300, 80),
+            (Veltrace.Engine.UI.Fonts.TextAnchor.UpperLeft, GridLayoutGroup.Corner.UpperRight, 0, 220),
+        };
+        foreach (var (align, corner, seventhX, firstX) in cases)
+        {
+            var grid = UIWidgets.Element("grid", HubApp.Home!.Transform);
+            grid.AnchorMin = grid.AnchorMax = grid.Pivot = new System.Numerics.Vector2(0, 1);
+            grid.SizeDelta = new System.Numerics.Vector2(400, 400);
+            var layout = grid.GameObject.AddComponent<ExtendGridLayoutGroup>();
+            layout.CellSize = new System.Numerics.Vector2(100, 100);
+            layout.Spacing = new System.Numerics.Vector2(10, 10);
+            layout.Constraint = GridLayoutGroup.ConstraintMode.FixedColumnCount;
+            layout.ConstraintCount = 3;
+            layout.ChildAlignment = align;
+            layout.StartCorner = corner;
+            var cells = Enumerable.Range(0, 7).Select(i => UIWidgets.Element("c" + i, grid)).ToList();
+            LayoutRebuilder.ForceRebuildLayoutImmediate(grid);
+            float left = grid.WorldRect.X, top = grid.WorldRect.Y;
+            Assert.Equal((firstX, 0f), (MathF.Round(cells[0].WorldRect.X - left), MathF.Round(cells[0].WorldRect.Y - top)));
+            Assert.Equal((seventhX, 220f), (MathF.Round(cells[6].WorldRect.X - left), MathF.Round(cells[6].WorldRect.Y - top)));
+            Assert.Equal(new System.Numerics.Vector2(100, 100), cells[6].Size);
+            Veltrace.Engine.EngineObject.Destroy(grid.GameObject);
+        }
+    }
 }
