@@ -104,7 +104,7 @@ public sealed class OnlineRaceTests : IAsyncLifetime
         if (drive)
         {
             foreach (var p in new[] { a, b, c }) p.Driver = Drive;
-            // The room's maker draws the race: draw the one the simple driver finishes (it stalls on Neon_01's route).
+            // The room's maker draws the race: always the same one, a track the simple driver finishes in about 45 s.
             int wanted = a.Matchmaking.OnlineRaces.ToList().IndexOf(DrivenRace);
             Assert.True(wanted >= 0, DrivenRace + " is not an online race");
             a.Matchmaking.Seed = Enumerable.Range(0, 1000).First(seed => new Random(seed).Next(a.Matchmaking.OnlineRaces.Count) == wanted);
