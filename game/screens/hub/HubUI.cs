@@ -1,10 +1,13 @@
 using System.Numerics;
+using Veltrace.Config;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
 using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Framework.Utils;
+using Veltrace.Game.Backend.Items;
+using Veltrace.Protocol.Items;
 
 namespace Veltrace.Game.Screens.Hub;
 
@@ -107,6 +110,33 @@ public static class HubUI
     }
 
     /// <summary>Sets a bar's fill from 0..100.</summary>
+    /// <summary>
+    /// A car's name, power and four stat bars (acceleration, top speed, nitro, handling), or the no-car state.
+    /// Base and current are the same value here: the board compares nothing.
+    /// </summary>
+    public static void ShowCarBoard(NFTCarInventory? car, Text? name, Text? power, Image?[] bars, Text?[] values)
+    {
+        if (car is null)
+        {
+            Set(name, HubText.Get("UI_NO_CAR", "You have no car yet."));
+            Set(power, "");
+            for (var i = 0; i < bars.Length; i++)
+            {
+                SetBar(bars[i], 0);
+                Set(values[i], "");
+            }
+            return;
+        }
+        Set(name, MainView.CarName(QKConfigManager.configCar?.GetCarByID(car.CarID)?.carName));
+        Set(power, HubText.Get("UI_POWER_PARAM", "Power {0}", Math.Round(car.PowerRating).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        float[] stats = [car.Acceleration, car.MaxSpeed, car.BoostAccelAdd, car.MaxSteer];
+        for (var i = 0; i < stats.Length && i < bars.Length; i++)
+        {
+            SetBar(bars[i], CustomRoomRules.StatPercent(i, stats[i]));
+            Set(values[i], stats[i].ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
     public static void SetBar(Image? fill, float percent)
     {
         if (fill is null)

@@ -98,30 +98,9 @@ public sealed class RaceOfflineView : UIView
         if (GarageSceneManager.IsInstanceValid())
             GarageSceneManager.Instance!.ShowSelectedCarIfChanged();
         UpdateFuel();
-        if (car is null)
-        {
-            HubUI.Set(txtCarName, HubText.Get("UI_NO_CAR", "You have no car yet."));
-            HubUI.Set(txtCarPower, "");
-            for (var i = 0; i < statBars.Length; i++)
-            {
-                HubUI.SetBar(statBars[i], 0);
-                HubUI.Set(statValues[i], "");
-            }
-            return;
-        }
-        HubUI.Set(txtCarName, MainView.CarName(QKConfigManager.configCar?.GetCarByID(car.CarID)?.carName));
-        HubUI.Set(txtCarPower, HubText.Get("UI_POWER_PARAM", "Power {0}", Math.Round(car.PowerRating).ToString(CultureInfo.InvariantCulture)));
-        ShowStat(0, car.Acceleration);
-        ShowStat(1, car.MaxSpeed);
-        ShowStat(2, car.BoostAccelAdd);
-        ShowStat(3, car.MaxSteer);
-        RaceDataManager.Instance.CarUID = car.UID;
-    }
-
-    private void ShowStat(int index, float value)
-    {
-        HubUI.SetBar(statBars[index], CustomRoomRules.StatPercent(index, value));
-        HubUI.Set(statValues[index], value.ToString("0.#", CultureInfo.InvariantCulture));
+        HubUI.ShowCarBoard(car, txtCarName, txtCarPower, statBars, statValues);
+        if (car is not null)
+            RaceDataManager.Instance.CarUID = car.UID;
     }
 
     public void OnOneNFTCarDataChanged(NFTCarInventory data)
