@@ -19,6 +19,10 @@ public sealed partial class PlayerDataManager
         Property.UpdateCraftUniqueCarsGallery(price);
     }
 
+    /// <summary>Mirrors the tickets an accepted event code gave, so the top bar and the lobby follow.</summary>
+    public void ApplyEventCodeTickets(int granted) =>
+        Events.RaceEventDataManager.Instance.Rerevev.AddTicket(granted, "", true, false, CurrencyFrom.Rerevev);
+
     /// <summary>
     /// Mirrors a reward the server has already credited into the stores, in a fixed order; absent members are
     /// skipped. Optionally shows the reward popup.

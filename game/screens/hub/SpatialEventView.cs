@@ -4,7 +4,6 @@ using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Events;
-using Veltrace.Game.Backend.Player;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Protocol.Records;
@@ -132,7 +131,7 @@ public sealed class SpatialEventView : UIView
                 return;
             }
             var granted = answer is int n ? n : 0;
-            RaceEventDataManager.Instance.Rerevev.AddTicket(granted, "", true, false, CurrencyFrom.Rerevev);
+            PlayerDataManager.Instance.ApplyEventCodeTickets(granted);
             HubNav.ShowPopup(UIPopupName.RewardPopup, new Backend.RewardPopupParameter
             {
                 rewardJson = "210,1," + granted.ToString(CultureInfo.InvariantCulture),
