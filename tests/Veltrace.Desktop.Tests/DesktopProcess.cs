@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Veltrace.Desktop.Tests;
 
 /// <summary>Starts the built executable (copied beside the tests) and waits for it to end.</summary>
-internal static class DesktopProcess
+internal static partial class DesktopProcess
 {
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Veltrace.dll");
 
@@ -75,13 +76,15 @@ internal static class DesktopProcess
     }
 
     /// <summary>An Xvfb server for one run: 1280×720, local connections only, stopped when disposed.</summary>
-    private sealed class VirtualDisplay : IDisposable
+    private sealed partial class VirtualDisplay : IDisposable
     {
         private readonly Process _server;
+        private readonly int _number;
 
         private VirtualDisplay(Process server, int number)
         {
             _server = server;
+            _number = number;
             Name = ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
@@ -118,22 +121,32 @@ internal static class DesktopProcess
                 {
                     return new VirtualDisplay(server, number);
                 }
-                Stop(server);
+                Stop(server, number);
             }
             throw new InvalidOperationException($"No free display from :{from} to :{from + 39}.");
         }
 
-        public void Dispose() => Stop(_server);
+        public void Dispose() => Stop(_server, _number);
 
-        private static void Stop(Process server)
+        // SIGTERM lets Xvfb remove its lock file and socket; a killed one leaves both, and the number stays taken.
+        private static void Stop(Process server, int number)
         {
             if (!server.HasExited)
             {
-                server.Kill();
-                server.WaitForExit(5000);
+                _ = Kill(server.Id, 15);
+                if (!server.WaitForExit(5000))
+                {
+                    server.Kill();
+                    server.WaitForExit(5000);
+                    File.Delete($"/tmp/.X{number}-lock");
+                    File.Delete($"/tmp/.X11-unix/X{number}");
+                }
             }
             server.Dispose();
         }
+
+        [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+        private static partial int Kill(int pid, int signal);
     }
 
     private static (int ExitCode, string Output) Wait(ProcessStartInfo start, TimeSpan limit)
