@@ -152,7 +152,8 @@ public sealed class MenuOnlineTests
         h.Start();
         var match = CreateFromTheForm(h, "Open room");
         var lobby = h.View<UIMatchLobbyView>();
-        h.Frame();
+        // The form fills from the room's name, which comes back with the room's properties.
+        h.Until(() => match.DisplayName == "Open room", "the room's name synchronized");
         lobby.ChangeButton!.Press();
         var change = h.View<UIChangeGameView>();
         Assert.True(change.IsOpen);
