@@ -85,7 +85,6 @@ public sealed class PreviewSystemManager : Behaviour
         ringRenderer.SharedMaterial = new Material("Preview ring") { Color = new Color(0.2f, 0.75f, 1f), Unlit = true };
         var turntable = table.AddComponent<RotateBaseGarage>();
         turntable.disableClick = true;
-        table.AddComponent<TurntableDragInput>().Turntable = turntable;
 
         var carPos = new GameObject("CarPos");
         carPos.Transform.SetParent(table.Transform, false);
@@ -117,6 +116,12 @@ public sealed class PreviewSystemManager : Behaviour
         orbit.cameraZoomRangeFOV = new Vector2(15f, 50f);
         orbit.Camera = cam;
         orbit.Enabled = false;
+        // The right button turns the stand while the turntable is on (the left one orbits the camera).
+        var rotate = table.AddComponent<Hub.RotateHandler>();
+        rotate._rotateObject = table.Transform;
+        rotate.TargetFreeLookRig = orbit;
+        rotate.StageButton = 1;
+        rotate.Locked = () => !turntable.Enabled || turntable.disableRotate;
 
         manager._previewCam = cam;
         manager._camMotionControl = orbit;
