@@ -58,6 +58,11 @@ public static class LeaderboardPrefab
         var road = Panel(view, LeaderboardTab.TrophyRpad, root, "panelTrophyRoad");
         view.txtTrophy = HubUI.Caption("txtTrophy", road, "", 36, HubUI.Gold, HubUI.Top, new Vector2(900, 50), new Vector2(0, -290), bold: true);
         view.trophyContent = Scroll(road, "loopGridView", new Vector2(1800, 560), new Vector2(0, -70), horizontal: true);
+        // A released drag settles on a milestone card instead of stopping between two.
+        var snap = view.trophyContent.Transform.Parent!.Parent!.GameObject.AddComponent<ScrollReactSnap>();
+        snap.time = 0.35f;
+        snap.delayTime = 0.05f;
+        view.trophySnap = snap;
 
         // Seasonal rewards.
         var seasonal = Panel(view, LeaderboardTab.SeasonalRewards, root, "panelSeasonalReward");
