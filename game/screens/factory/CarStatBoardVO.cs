@@ -13,8 +13,11 @@ public sealed class CarStatBoardVO : Behaviour
 {
     public enum Stat { Acceleration = 0, MaxSpeed = 1, Nitro = 2, Handling = 3 }
 
-    /// <summary>The value a full bar stands for, per stat, in shown units.</summary>
-    public static readonly float[] BarTop = [100f, 320f, 200f, 100f];
+    /// <summary>
+    /// The value a full bar stands for, per stat, in shown units: the stat limits (acceleration 700, top speed
+    /// 150 ×4, nitro 400, handling 150), so every car screen draws one car's bars at the same lengths.
+    /// </summary>
+    public static readonly float[] BarTop = [700f, 150f * 4f, 400f, 150f];
 
     public readonly Image?[] bars = new Image?[4];
     public readonly Image?[] changeBars = new Image?[4];
@@ -37,6 +40,17 @@ public sealed class CarStatBoardVO : Behaviour
             change.Color = shown >= shownBase ? HubUI.Green : HubUI.Red;
         HubUI.Set(values[i], shown.ToString("0.#", CultureInfo.InvariantCulture));
     }
+
+    public void SetMaxSpeed(float baseValue, float current) => SetValue(Stat.MaxSpeed, baseValue, current);
+
+    public void SetAccel(float baseValue, float current) => SetValue(Stat.Acceleration, baseValue, current);
+
+    public void SetNitro(float baseValue, float current) => SetValue(Stat.Nitro, baseValue, current);
+
+    public void SetHandling(float baseValue, float current) => SetValue(Stat.Handling, baseValue, current);
+
+    /// <summary>How long a stat's bar is, 0 to 1 of its full length.</summary>
+    public static float Fill(Stat stat, float value) => Math.Clamp(Shown(stat, value) / BarTop[(int)stat], 0f, 1f);
 
     public void SetAll(float accel, float maxSpeed, float nitro, float handling)
     {
