@@ -32,6 +32,7 @@ public static class AppRoot
         Veltrace.Game.Screens.Popups.PopupPrefabs.Register();
         Veltrace.Game.Screens.Factory.FactoryPrefabs.Register();
         Veltrace.Game.Screens.Inventory.InventoryPrefabs.Register();
+        Veltrace.Game.Screens.Cars.CarsPrefabs.Register();
         if (QKSceneManager.IsInstanceValid())
             return;
         new Rendering.GammaUIFix { material = Rendering.GammaUIFix.MaterialFromSettings() }.Create();

@@ -54,6 +54,9 @@ public sealed class CarStatBoardVO : Behaviour
         }
     }
 
+    /// <summary>How long a stat's bar is, 0 to 1 of its full length.</summary>
+    public static float Fill(Stat stat, float value) => Math.Clamp(Shown(stat, value) / BarTop[(int)stat], 0f, 1f);
+
     /// <summary>Plain bars: the same value before and after.</summary>
     public void SetAll(float accel, float maxSpeed, float nitro, float handling)
     {
