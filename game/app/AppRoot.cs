@@ -33,6 +33,7 @@ public static class AppRoot
         Veltrace.Game.Screens.Factory.FactoryPrefabs.Register();
         Veltrace.Game.Screens.Inventory.InventoryPrefabs.Register();
         Veltrace.Game.Screens.Cars.CarsPrefabs.Register();
+        Veltrace.Game.Screens.Social.SocialPrefabs.Register();
         if (QKSceneManager.IsInstanceValid())
             return;
         new Rendering.GammaUIFix { material = Rendering.GammaUIFix.MaterialFromSettings() }.Create();
