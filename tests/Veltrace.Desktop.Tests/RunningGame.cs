@@ -10,6 +10,7 @@ internal sealed partial class RunningGame : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly object _gate = new();
+    private bool _disposed;
 
     private RunningGame(Process process)
     {
@@ -101,6 +102,11 @@ internal sealed partial class RunningGame : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
         if (!_process.HasExited)
         {
             _process.Kill(entireProcessTree: true);

@@ -3,6 +3,7 @@ using Veltrace.Engine;
 using Veltrace.Engine.Rendering;
 using Veltrace.Engine.UI;
 using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Screens.Hub;
 
 namespace Veltrace.Game.App.Scenes;
 
@@ -68,7 +69,12 @@ public static class StageBuilder
         ringRenderer.SharedMaterial = new Material("Turntable ring") { Color = new Color(1f, 0.56f, 0.12f) };
         var turntable = table.AddComponent<RotateBaseGarage>();
         turntable._camera = camera;
-        table.AddComponent<TurntableDragInput>().Turntable = turntable;
+        // The right button turns the car (the left one orbits the camera).
+        var rotate = table.AddComponent<RotateHandler>();
+        rotate._rotateObject = table.Transform;
+        rotate.TargetFreeLookRig = orbit;
+        rotate.StageButton = 1;
+        rotate.Locked = () => turntable.disableRotate;
 
         var views = UIWidgets.Element(viewsName, null);
         var canvas = views.GameObject.AddComponent<Canvas>();

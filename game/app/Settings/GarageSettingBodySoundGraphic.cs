@@ -1,7 +1,7 @@
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
-using Veltrace.Game.Framework.Audio;
 using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Screens.Hub;
 using Veltrace.Protocol.Constants;
 
 namespace Veltrace.Game.App.Settings;
@@ -15,10 +15,8 @@ public sealed class GarageSettingBodySoundGraphic : Behaviour, ISettingBody
 
     public enum ResolutionEnum { HD = 1, HDPlus = 2, FullHD = 3 }
 
-    public Image? imgBGM;
-    public Image? imgSFX;
-    public Text? txtBGM;
-    public Text? txtSFX;
+    /// <summary>The music and effect switches.</summary>
+    public GarageSoundSetting? soundSetting;
     public Button? btnApplyGraphics;
     public readonly Dictionary<int, Image> qualityMarks = new();
     public readonly Dictionary<int, Image> fpsMarks = new();
@@ -36,9 +34,6 @@ public sealed class GarageSettingBodySoundGraphic : Behaviour, ISettingBody
     public bool sotHig;
     public bool sotExtr;
 
-    private string _on = "ON";
-    private string _off = "OFF";
-
     public static readonly Color Selected = new(1f, 0.56f, 0.12f, 1f);
     public static readonly Color Unselected = new(0.35f, 0.4f, 0.52f, 1f);
 
@@ -53,11 +48,8 @@ public sealed class GarageSettingBodySoundGraphic : Behaviour, ISettingBody
 
     public void OnShow()
     {
-        _on = Loc.Text("POPUP_SETTING_ON");
-        _off = Loc.Text("POPUP_SETTING_OFF");
         SetApply(false);
-        RefreshMute(imgBGM, txtBGM, PlayerPrefsConstant.MuteMusic);
-        RefreshMute(imgSFX, txtSFX, PlayerPrefsConstant.MuteSFX);
+        soundSetting?.OnLoadMuteData();
         Mark(qualityMarks, QualitySettings.Level + 1);
         RefreshBackground();
         int fps = Prefs.GetInt(SettingManager.FpsKey, 0);
@@ -80,15 +72,6 @@ public sealed class GarageSettingBodySoundGraphic : Behaviour, ISettingBody
     {
         foreach (var (value, image) in marks)
             image.Color = value == chosen ? Selected : Unselected;
-    }
-
-    private void RefreshMute(Image? image, Text? text, string key)
-    {
-        bool muted = Prefs.GetInt(key, 0) == 1;
-        if (image is not null)
-            image.Color = muted ? Unselected : Selected;
-        if (text is not null)
-            text.Value = muted ? _off : _on;
     }
 
     public void OnClickQuality(int quality)
@@ -163,19 +146,7 @@ public sealed class GarageSettingBodySoundGraphic : Behaviour, ISettingBody
         return text;
     }
 
-    public void OnClickMusic()
-    {
-        Prefs.SetInt(PlayerPrefsConstant.MuteMusic, Prefs.GetInt(PlayerPrefsConstant.MuteMusic, 0) == 1 ? 0 : 1);
-        if (AudioManager.IsInstanceValid())
-            AudioManager.Instance!.MuteMusic();
-        RefreshMute(imgBGM, txtBGM, PlayerPrefsConstant.MuteMusic);
-    }
+    public void OnClickMusic() => soundSetting?.OnClickMusicBtn();
 
-    public void OnClickSfx()
-    {
-        Prefs.SetInt(PlayerPrefsConstant.MuteSFX, Prefs.GetInt(PlayerPrefsConstant.MuteSFX, 0) == 1 ? 0 : 1);
-        if (AudioManager.IsInstanceValid())
-            AudioManager.Instance!.MuteSfx();
-        RefreshMute(imgSFX, txtSFX, PlayerPrefsConstant.MuteSFX);
-    }
+    public void OnClickSfx() => soundSetting?.OnClickSFXBtn();
 }

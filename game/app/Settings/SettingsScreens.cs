@@ -4,6 +4,7 @@ using Veltrace.Engine.UI;
 using Veltrace.Engine.UI.Fonts;
 using Veltrace.Game.Framework.Localization;
 using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Screens.Hub;
 
 namespace Veltrace.Game.App.Settings;
 
@@ -128,20 +129,33 @@ public static class SettingsScreens
         return image;
     }
 
+    // An on/off switch: its own text (not a bound key, the state sets it) and a slash that marks it muted.
+    private static (Image Button, Text Text, GameObject Mute) SoundSwitch(Transform parent, string name, Action click, float y)
+    {
+        var b = Btn(parent, name, "POPUP_SETTING_ON", GarageSettingBodySoundGraphic.Selected, click, TopLeft, new Vector2(ChoiceWidth, 70), new Vector2(ChoiceStart, y));
+        EngineObject.Destroy(b.GetComponentInChildren<LocalizedLabel>(true)!);
+        var mute = UIWidgets.Panel("iconMute", b.Transform, new Color(0.92f, 0.22f, 0.25f, 1f), "UI_White");
+        AppWidgets.Place(mute, new Vector2(0f, 0.5f), new Vector2(44, 6), new Vector2(32, 0));
+        mute.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        mute.RaycastTarget = false;
+        mute.GameObject.SetActive(false);
+        return (b.GetComponent<Image>()!, b.GetComponentInChildren<Text>(true)!, mute.GameObject);
+    }
+
     private static GarageSettingBodySoundGraphic BuildSound(Transform panel)
     {
         var rt = Body("bodySoundGraphics", panel);
         var c = rt.GameObject.AddComponent<GarageSettingBodySoundGraphic>();
+        var sound = rt.GameObject.AddComponent<GarageSoundSetting>();
+        c.soundSetting = sound;
+        sound.activeSprite = SpriteAtlas.Ui.GetSprite("UI_Button");
+        sound.deactiveSprite = SpriteAtlas.Ui.GetSprite("UI_PanelOutline");
+        sound.activeColor = GarageSettingBodySoundGraphic.Selected;
+        sound.deactiveColor = GarageSettingBodySoundGraphic.Unselected;
         Caption(rt, "POPUP_SETTING_MUSIC", new Vector2(170, -50), 300);
-        var music = Btn(rt, "btnBGM", "POPUP_SETTING_ON", GarageSettingBodySoundGraphic.Selected, c.OnClickMusic, TopLeft, new Vector2(ChoiceWidth, 70), new Vector2(ChoiceStart, -50));
-        c.imgBGM = music.GetComponent<Image>();
-        c.txtBGM = music.GetComponentInChildren<Text>(true);
-        EngineObject.Destroy(music.GetComponentInChildren<LocalizedLabel>(true)!);
+        (sound.BtnMusic, sound.Txt_Music, sound.iconMuteMusic) = SoundSwitch(rt, "btnBGM", sound.OnClickMusicBtn, -50);
         Caption(rt, "POPUP_SETTING_SFX", new Vector2(170, -140), 300);
-        var sfx = Btn(rt, "btnSFX", "POPUP_SETTING_ON", GarageSettingBodySoundGraphic.Selected, c.OnClickSfx, TopLeft, new Vector2(ChoiceWidth, 70), new Vector2(ChoiceStart, -140));
-        c.imgSFX = sfx.GetComponent<Image>();
-        c.txtSFX = sfx.GetComponentInChildren<Text>(true);
-        EngineObject.Destroy(sfx.GetComponentInChildren<LocalizedLabel>(true)!);
+        (sound.BtnSfx, sound.Txt_Sfx, sound.iconMuteSfx) = SoundSwitch(rt, "btnSFX", sound.OnClickSFXBtn, -140);
 
         Caption(rt, "POPUP_SETTING_QUALITY", new Vector2(170, -250), 300);
         string[] q = { "POPUP_SETTING_LOW", "POPUP_SETTING_MEDIUM", "POPUP_SETTING_HIGH", "POPUP_SETTING_EXTREME" };
@@ -194,6 +208,7 @@ public static class SettingsScreens
     {
         var rt = Body("bodyAccount", panel);
         var c = rt.GameObject.AddComponent<GarageSettingBodyAccount>();
+        rt.GameObject.AddComponent<SaveDataSetting>();
         var size = new Vector2(460, 80);
         Btn(rt, "btnCopyId", "POPUP_SETTING_COPY_ID", UIWidgets.NeutralColor, c.OnClickCopyPlayerId, TopLeft, size, new Vector2(270, -60));
         Btn(rt, "btnCopyWallet", "POPUP_SETTING_COPY_WALLET", UIWidgets.NeutralColor, c.OnClickCopyWallet, TopLeft, size, new Vector2(760, -60));
@@ -235,8 +250,10 @@ public static class SettingsScreens
         p.MakeButton = language =>
         {
             var b = AppWidgets.Button(language, panel, string.Empty, UIWidgets.HeaderColor, () => p.OnClickLanguage(language), new Vector2(600, 84), 32);
-            var label = b.GetComponentInChildren<Text>(true)!;
-            LocalizedLabel.Bind(label, GarageSettingBodyGeneral.LanguageKey(language), LocalizationCategory.Languages);
+            EngineObject.Destroy(b.GetComponentInChildren<LocalizedLabel>(true)!);
+            var row = b.GameObject.AddComponent<LanguageItemVO>();
+            row.txtLanguage = b.GetComponentInChildren<Text>(true)!;
+            row.SetItem(GarageSettingBodyGeneral.LanguageLabel(language));
             AppWidgets.Place(b, Top, new Vector2(600, 84), new Vector2(0, -170 - index++ * 104));
             // Buttons are made when the popup first opens: the confirmation must stay drawn above them.
             p.ConfirmPopup?.Transform.SetAsLastSibling();

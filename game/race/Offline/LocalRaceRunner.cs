@@ -101,9 +101,9 @@ public sealed class LocalRaceRunner : CoreBehaviour
 
     /// <summary>
     /// The first race of a process runs a throwaway race on its track first (about 0.2 s, while the scene loads), so
-    /// the player's first racing seconds run at warm speed; later races find the code warm already.
+    /// the player's first racing seconds run at warm speed; later races, offline or online, find the code warm already.
     /// </summary>
-    private static void WarmUpOnce(TrackMap map)
+    internal static void WarmUpOnce(TrackMap map)
     {
         if (_warmedUp) return;
         _warmedUp = true;

@@ -25,6 +25,9 @@ public sealed class OnlineRaceRunner : CoreBehaviour
 
     public SessionSetup? Setup { get; set; }
 
+    /// <summary>The race's track; the process's first race warms the race code on it before its session starts.</summary>
+    public Simulation.Tracks.Maps.TrackMap? Map { get; set; }
+
     /// <summary>Raised once when a race cannot go on (no slot in time, the link lost) or its session stopped; the text says why.</summary>
     public static event Action<OnlineRaceRunner, string>? Ended;
 
@@ -48,6 +51,8 @@ public sealed class OnlineRaceRunner : CoreBehaviour
         if (Race is null || Setup is null || _ended) return;
         if (Race.Runner is null)
         {
+            // While the race loads and waits for its slot, before its session exists: nothing of it can be touched.
+            if (Map is not null) Offline.LocalRaceRunner.WarmUpOnce(Map);
             if (Race.TryStart(Setup, line => Log.Info(line)))
             {
                 if (Global.GameInfo is { } info) info.RuntimePlayer = Race.LocalRecord;

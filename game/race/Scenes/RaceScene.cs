@@ -225,6 +225,7 @@ public static class RaceScene
             OnlineRaceRunner onlineRunner = root.AddComponent<OnlineRaceRunner>();
             onlineRunner.Race = online;
             onlineRunner.Setup = OnlineRace.CreateSetup([.. tracks.Select(RaceTrackLibrary.Load)]);
+            onlineRunner.Map = map;
             gameplay.OnlineRunner = onlineRunner;
         }
         Current = gameplay;

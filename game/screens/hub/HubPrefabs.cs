@@ -22,6 +22,7 @@ public static class HubPrefabs
         View(UIViewName.RimstormView, EventPrefabs.BuildRimstorm);
         View(UIViewName.SpatialEventView, EventPrefabs.BuildSpatial);
         View(UIViewName.LobbyZandorView, LobbyPrefab.Build);
+        View(UIViewName.PreviewView, PreviewView.Build);
         CustomRoomPrefabs.Register();
         PassPurchasePrefabs.Register();
         // The lobby scene picks its view by the race mode the mode select wrote.

@@ -3,7 +3,6 @@ using System.Numerics;
 using Veltrace.Config;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
-using Veltrace.Engine.UI.Fonts;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Framework.UI;
@@ -34,7 +33,7 @@ public sealed class LeaderboardView : UIView
     public Text? txtBoardTitle;
     public Text? txtEmpty;
     public GameObject? btnPreviousLeaderBoard;
-    public RectTransform? boardContent;
+    public BoardListVO? boardList;
     public BoardRow? selfEntry;
     // League tab.
     public Image? imgRank;
@@ -46,6 +45,7 @@ public sealed class LeaderboardView : UIView
     public Text? txtSeasonTime;
     // Trophy road and seasonal rewards.
     public RectTransform? trophyContent;
+    public ScrollReactSnap? trophySnap;
     public Text? txtTrophy;
     public RectTransform? seasonalContent;
     public Text? txtExpectedReward;
@@ -54,9 +54,11 @@ public sealed class LeaderboardView : UIView
     public LeaderboardTab CurrentTab { get; private set; }
     public List<PlayerLeaderboardEntry> _entryDatas = [];
     public BoardKind boardKind = BoardKind.League;
-    private readonly List<BoardRow> _rows = [];
     private readonly List<TrophyRoadRow> _trophyRows = [];
-    private readonly List<Text> _seasonRows = [];
+    private readonly List<SeasonRewardRow> _seasonRows = [];
+
+    /// <summary>The season reward rows built so far, shown or not.</summary>
+    public IReadOnlyList<SeasonRewardRow> SeasonRows => _seasonRows;
 
     private static PlayerDataManager Data => PlayerDataManager.Instance;
 
@@ -206,23 +208,18 @@ public sealed class LeaderboardView : UIView
         if (seasonalContent is null)
             return;
         while (_seasonRows.Count < rows.Count)
-        {
-            var i = _seasonRows.Count;
-            var card = HubUI.Box("SeasonalRewardItemVO", seasonalContent, HubUI.CardLight, HubUI.Top, new Vector2(1000, 80), new Vector2(0, -50 - i * 90));
-            _seasonRows.Add(HubUI.Caption("txtRow", card.Transform, "", 28, HubUI.Text, HubUI.Center, new Vector2(960, 70), Vector2.Zero, TextAnchor.MiddleLeft));
-        }
+            _seasonRows.Add(SeasonRewardRow.Build(seasonalContent, _seasonRows.Count));
         for (var i = 0; i < _seasonRows.Count; i++)
         {
             var on = i < rows.Count;
-            HubUI.Show(_seasonRows[i].GameObject.Transform.Parent!.GameObject, on);
+            HubUI.Show(_seasonRows[i].GameObject, on);
             if (!on)
                 continue;
             var row = rows[i];
             var place = row.top is >= 1 and <= 3 ? HubText.Get("UI_TOP_PARAM", "Top {0}", row.top) : row.topName;
-            var rewards = string.Join("  ", row.getItemsArray.Where(e => e.Length > 0).Select(e => Rewardata.Parse(e)).Select(r => r.rewardName + " " + r.QuantityText));
-            HubUI.Set(_seasonRows[i], string.Create(CultureInfo.InvariantCulture, $"{place,-14}   {row.trophy} trophies   {rewards}"));
+            _seasonRows[i].SetItemData(place, HubText.Get("UI_TROPHIES_PARAM", "{0} trophies", row.trophy.ToString("N0", CultureInfo.InvariantCulture)), row.getItemsArray);
         }
-        seasonalContent.SizeDelta = new Vector2(seasonalContent.SizeDelta.X, Math.Max(1, rows.Count) * 90 + 20);
+        seasonalContent.SizeDelta = new Vector2(seasonalContent.SizeDelta.X, Math.Max(1, rows.Count) * SeasonRewardRow.Height + 20);
         var entry = Data.Property.GetPlayerLeaderboardEntry();
         var expected = LeagueRules.ExpectedReward(rows, entry?.Position ?? 0, entry?.StatValue ?? 0);
         HubUI.Set(txtExpectedReward, expected is null
@@ -338,22 +335,10 @@ public sealed class LeaderboardView : UIView
     /// <summary>Fills the board's rows from <see cref="_entryDatas"/>, scrolled to the top.</summary>
     public void InitData()
     {
-        if (boardContent is null)
-            return;
-        var width = boardContent.Rect.Width > 0 ? boardContent.Rect.Width - 40 : 1500;
-        while (_rows.Count < _entryDatas.Count)
-        {
-            var i = _rows.Count;
-            _rows.Add(BoardRow.Build(boardContent, "PlayerLeaderboardEntryVO", HubUI.Top, new Vector2(0, -BoardRow.Height / 2f - i * BoardRow.Height - 10), 1460));
-        }
-        _ = width;
-        for (var i = 0; i < _rows.Count; i++)
-            _rows[i].SetItemData(i < _entryDatas.Count ? _entryDatas[i] : null, boardKind);
-        boardContent.SizeDelta = new Vector2(boardContent.SizeDelta.X, Math.Max(1, _entryDatas.Count) * BoardRow.Height + 20);
-        boardContent.AnchoredPosition = Vector2.Zero;
+        boardList?.SetEntries(_entryDatas, boardKind);
         RefreshEmpty();
     }
 
     /// <summary>The board rows shown, for tests.</summary>
-    public IReadOnlyList<BoardRow> Rows => _rows;
+    public IReadOnlyList<BoardRow> Rows => boardList?.ShownRows.ToList() ?? [];
 }

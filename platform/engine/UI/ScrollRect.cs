@@ -7,7 +7,7 @@ namespace Veltrace.Engine.UI;
 /// edges) and by the mouse wheel. A drag or wheel turn along an axis this view does not scroll goes on to the
 /// nearest scroll view above it, so a horizontal strip inside a vertical list scrolls the list.
 /// </summary>
-public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
@@ -189,13 +189,13 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
         return Horizontal ? mostlyHorizontal : !mostlyHorizontal;
     }
 
-    public void OnInitializePotentialDrag(PointerEventData e)
+    public virtual void OnInitializePotentialDrag(PointerEventData e)
     {
         _velocity = Vector2.Zero;
         _routeTarget = null;
     }
 
-    public void OnBeginDrag(PointerEventData e)
+    public virtual void OnBeginDrag(PointerEventData e)
     {
         if (!IsActiveAndEnabled || Content == null) return;
         var move = e.Position - e.PressPosition;
@@ -212,7 +212,7 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
         _dragging = true;
     }
 
-    public void OnDrag(PointerEventData e)
+    public virtual void OnDrag(PointerEventData e)
     {
         if (_routeTarget != null) { _routeTarget.OnDrag(e); return; }
         if (!_dragging || Content == null) return;
@@ -232,7 +232,7 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
         SetContentPosition(position);
     }
 
-    public void OnEndDrag(PointerEventData e)
+    public virtual void OnEndDrag(PointerEventData e)
     {
         if (_routeTarget != null) { _routeTarget.OnEndDrag(e); _routeTarget = null; return; }
         _dragging = false;

@@ -151,10 +151,14 @@ public static class UIFactory
     }
 
     /// <summary>A scroll view: viewport with a mask and a content rectangle anchored to the top.</summary>
-    public static ScrollRect CreateScrollView(string name, Transform? parent, bool horizontal = false, bool vertical = true)
+    public static ScrollRect CreateScrollView(string name, Transform? parent, bool horizontal = false, bool vertical = true) =>
+        CreateScrollView<ScrollRect>(name, parent, horizontal, vertical);
+
+    /// <summary>A scroll view whose scroll component is <typeparamref name="T"/> (a scroll view with drag rules of its own).</summary>
+    public static T CreateScrollView<T>(string name, Transform? parent, bool horizontal = false, bool vertical = true) where T : ScrollRect, new()
     {
         var bg = CreateImage(name, parent, new Color(0, 0, 0, 0.25f), "UI_Panel");
-        var scroll = bg.GameObject.AddComponent<ScrollRect>();
+        var scroll = bg.GameObject.AddComponent<T>();
         var viewport = CreateRect("Viewport", bg.Transform);
         viewport.Stretch();
         viewport.GameObject.AddComponent<RectMask2D>();

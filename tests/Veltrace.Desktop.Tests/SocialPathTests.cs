@@ -1,0 +1,143 @@
+using System.Text.RegularExpressions;
+
+namespace Veltrace.Desktop.Tests;
+
+/// <summary>
+/// Two guests' games (headless) against one standalone server, as two players would meet: in a custom room joined by
+/// its code they chat on the room's channel; a player who blocked the other no longer receives that player's words.
+/// </summary>
+public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<TwoGuests>
+{
+    private static readonly TimeSpan Run = TimeSpan.FromMinutes(2);
+
+    [Fact]
+    public void TwoPlayersInACustomRoomChatOnItsChannel()
+    {
+        using var host = guests.Start("alpha", TwoGuests.SignIn + $"""
+            click @btnRace
+            click @btnCustom
+            wait-scene Scene_Lobby 60
+            wait-for "Create Room"
+            wait 1
+            click @btnCreate
+            wait-for "START" 30
+            wait-for "{TwoGuests.BravoName}" 90
+            wait 4
+            chat "room" "hello room from alpha"
+            wait 8
+            quit
+            """);
+        Assert.True(host.WaitForOutput(" (leading)", Run), "The host made no room:\n" + host.Output);
+        string code = RoomCode().Match(host.Output).Groups[1].Value;
+        Assert.True(host.WaitForOutput("JoinChanel " + code, Run), "The host did not join its room's channel:\n" + host.Output);
+
+        using var guest = guests.Start("bravo", TwoGuests.SignIn + $"""
+            click @btnRace
+            click @btnCustom
+            wait-scene Scene_Lobby 60
+            wait-for "Join Room"
+            wait 1
+            click @btnJoin
+            wait 1
+            click @inputField
+            type "{code}"
+            click @btnJoin
+            wait-for "{TwoGuests.AlphaName}" 60
+            chat "room" "hello back from bravo"
+            wait 10
+            quit
+            """);
+        Assert.True(guest.WaitForExit(Run) == 0, "The guest's run failed:\n" + guest.Output + "\n----\n" + host.Output);
+        Assert.True(host.WaitForExit(Run) == 0, "The host's run failed:\n" + host.Output);
+
+        // Each reads the other's words on the room's channel, under the name the server stamped.
+        Assert.Contains($"Chat on the room from {TwoGuests.AlphaName}: hello room from alpha", guest.Output);
+        Assert.Contains($"Chat on the room from {TwoGuests.BravoName}: hello back from bravo", host.Output);
+        // Room words stay in the room's list, not on Global.
+        Assert.DoesNotContain("Chat on Global from " + TwoGuests.AlphaName, guest.Output);
+    }
+
+    [Fact]
+    public void ABlockedPlayersMessagesDoNotArrive()
+    {
+        // Bravo has blocked Alpha (as the profile's Block button leaves it on the server).
+        guests.Execute($"DELETE FROM friends WHERE player_id IN ('{guests.AlphaId}', '{guests.BravoId}')");
+        guests.Execute($"INSERT INTO friends (player_id, other_id, tag, updated_at) VALUES ('{guests.BravoId}', '{guests.AlphaId}', 'Block', 0)");
+        try
+        {
+            using var bravo = guests.Start("bravo", TwoGuests.SignIn + """
+                wait 90
+                quit
+                """);
+            Assert.True(bravo.WaitForOutput("JoinChanel Global", Run), "Bravo's chat did not join Global:\n" + bravo.Output);
+            using var alpha = guests.Start("alpha", TwoGuests.SignIn + """
+                chat "Global" "words bravo must not read"
+                wait 4
+                quit
+                """);
+            Assert.True(alpha.WaitForExit(Run) == 0, "Alpha's run failed:\n" + alpha.Output);
+            // Alpha's message went out: its own game read it back from the channel.
+            Assert.Contains($"Chat on Global from {TwoGuests.AlphaName}: words bravo must not read", alpha.Output);
+            // Time enough for the message to have reached Bravo's socket, as it reached Alpha's.
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            Assert.Contains("JoinChanel Global", bravo.Output);
+            bravo.Dispose();
+            Assert.DoesNotContain("words bravo must not read", bravo.Output);
+        }
+        finally
+        {
+            guests.Execute($"DELETE FROM friends WHERE player_id IN ('{guests.AlphaId}', '{guests.BravoId}')");
+        }
+    }
+
+    [Fact]
+    public void OnePlayerFindsTheOtherByNameAndTheyBecomeFriends()
+    {
+        guests.Execute($"DELETE FROM friends WHERE player_id IN ('{guests.AlphaId}', '{guests.BravoId}')");
+        var (code, output) = guests.Play("alpha", TwoGuests.SignIn + $"""
+            click @btnFriend
+            wait-for "Invite" 20
+            wait 1
+            screenshot "{guests.Work}/friends-empty.png"
+            click @tabSearch
+            wait 1
+            click @txtSearchFriend
+            type "racerbra"
+            click @btnSearch
+            wait-for "{TwoGuests.BravoName}" 20
+            wait 1
+            screenshot "{guests.Work}/friends-search.png"
+            click @btnSendRequest
+            wait-for "Request sent" 20
+            quit
+            """, window: true);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        (code, output) = guests.Play("bravo", TwoGuests.SignIn + $"""
+            click @btnFriend
+            wait-for "Invite" 20
+            click @tabRequest
+            wait-for "{TwoGuests.AlphaName}" 20
+            wait 1
+            screenshot "{guests.Work}/friends-requests.png"
+            click @btnAccept
+            wait 2
+            click @tabFriend
+            wait-for "{TwoGuests.AlphaName}" 20
+            wait 1
+            screenshot "{guests.Work}/friends-list.png"
+            quit
+            """, window: true);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        (code, output) = guests.Play("alpha", TwoGuests.SignIn + $"""
+            click @btnFriend
+            wait-for "{TwoGuests.BravoName}" 20
+            quit
+            """, window: false);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        foreach (var shot in new[] { "friends-empty", "friends-search", "friends-requests", "friends-list" })
+            PlayerPath.AssertDrawn(Path.Combine(guests.Work, shot + ".png"));
+    }
+
+    [GeneratedRegex(@"Custom room (\w+) \(leading\)")]
+    private static partial Regex RoomCode();
+}
