@@ -65,10 +65,11 @@ public static class AppScenes
         // The garage home view brings its own top bar, settings button and car summary.
         if (Veltrace.Game.Screens.Hub.HubPrefabs.HasMainView)
         {
-            BuildStage<GarageSceneManager>("GarageSceneManager", "GARAGE_TITLE", withHud: false);
+            GaragePreview.Build(BuildStage<GarageSceneManager>("GarageSceneManager", "GARAGE_TITLE", withHud: false));
             return;
         }
         var manager = BuildStage<GarageSceneManager>("GarageSceneManager", "GARAGE_TITLE");
+        GaragePreview.Build(manager);
         var hud = (RectTransform)GameObject.Find("Hud")!.Transform;
         var back = hud.Find("btnBack");
         back?.GameObject.SetActive(false);

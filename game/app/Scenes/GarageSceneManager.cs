@@ -10,7 +10,7 @@ namespace Veltrace.Game.App.Scenes;
 /// The main scene's manager: its views and back history, the stage with the selected car on the turntable,
 /// and the start-up that opens the first view and ends the scene change.
 /// </summary>
-public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
+public sealed partial class GarageSceneManager : StageSceneManager<GarageSceneManager>
 {
     protected override bool HandlesBackKey => true;
 
@@ -96,6 +96,7 @@ public sealed class GarageSceneManager : StageSceneManager<GarageSceneManager>
     public void ResetCharacter()
     {
         ShowSelectedCarIfChanged();
+        PlaceDriverAtSpot();
         if (rotateBase is not null)
             rotateBase.RotateBaseByValue(rotateBase.DefaultRotation, CameraTweenSeconds);
     }
