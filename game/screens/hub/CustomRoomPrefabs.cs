@@ -148,24 +148,8 @@ public static class CustomRoomPrefabs
         return parts;
     }
 
-    private static NFTCarListItemVO BuildCard(Transform parent)
-    {
-        NFTCarListItemVO? item = null;
-        var button = HubUI.Btn("CarListItemPrefab", parent, "", HubUI.CardLight, () => item?.OnClick(), HubUI.TopLeft, HubGrid.CardSize, Vector2.Zero);
-        item = button.GameObject.AddComponent<NFTCarListItemVO>();
-        item.button = button;
-        var highlight = HubUI.Box("objHighlight", button.Transform, HubUI.Accent, HubUI.Center, HubGrid.CardSize + new Vector2(12, 12), Vector2.Zero, "UI_PanelOutline");
-        highlight.RaycastTarget = false;
-        item.objHighlight = highlight.GameObject;
-        HubUI.Box("imgCar", button.Transform, new Color(1f, 1f, 1f, 0.08f), HubUI.Top, new Vector2(330, 80), new Vector2(0, -55)).RaycastTarget = false;
-        item.txtName = HubUI.Caption("txtName", button.Transform, "", 30, HubUI.Text, HubUI.Bottom, new Vector2(330, 44), new Vector2(0, 70), bold: true);
-        item.txtPower = HubUI.Caption("txtPower", button.Transform, "", 24, HubUI.Gold, HubUI.Bottom, new Vector2(330, 36), new Vector2(0, 30));
-        var selected = HubUI.Box("objSelected", button.Transform, HubUI.Green, HubUI.TopRight, new Vector2(130, 40), new Vector2(-75, -26), "UI_Pill");
-        selected.RaycastTarget = false;
-        HubUI.Caption("txtSelected", selected.Transform, HubText.Get("UI_IN_USE", "In use"), 22, HubUI.Text, HubUI.Center, new Vector2(126, 36), Vector2.Zero, bold: true);
-        item.objSelected = selected.GameObject;
-        return item;
-    }
+    // The car card of every car grid; built in one place.
+    private static NFTCarListItemVO BuildCard(Transform parent) => NFTCarListItemVO.Build(parent);
 
     private static GameObject BuildCarList(Transform? parent)
     {
