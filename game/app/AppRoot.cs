@@ -32,6 +32,7 @@ public static class AppRoot
         Veltrace.Game.Screens.Popups.PopupPrefabs.Register();
         Veltrace.Game.Screens.Factory.FactoryPrefabs.Register();
         Veltrace.Game.Screens.Cars.CarsPrefabs.Register();
+        Veltrace.Game.Screens.Vexbox.VexboxPrefabs.Register();
         if (QKSceneManager.IsInstanceValid())
             return;
         new Rendering.GammaUIFix { material = Rendering.GammaUIFix.MaterialFromSettings() }.Create();
