@@ -90,6 +90,54 @@ public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<Tw
         }
     }
 
+    [Fact]
+    public void OnePlayerFindsTheOtherByNameAndTheyBecomeFriends()
+    {
+        guests.Execute($"DELETE FROM friends WHERE player_id IN ('{guests.AlphaId}', '{guests.BravoId}')");
+        var (code, output) = guests.Play("alpha", TwoGuests.SignIn + $"""
+            click @btnFriend
+            wait-for "Invite" 20
+            wait 1
+            screenshot "{guests.Work}/friends-empty.png"
+            click @tabSearch
+            wait 1
+            click @txtSearchFriend
+            type "racerbra"
+            click @btnSearch
+            wait-for "{TwoGuests.BravoName}" 20
+            wait 1
+            screenshot "{guests.Work}/friends-search.png"
+            click @btnSendRequest
+            wait-for "Request sent" 20
+            quit
+            """, window: true);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        (code, output) = guests.Play("bravo", TwoGuests.SignIn + $"""
+            click @btnFriend
+            wait-for "Invite" 20
+            click @tabRequest
+            wait-for "{TwoGuests.AlphaName}" 20
+            wait 1
+            screenshot "{guests.Work}/friends-requests.png"
+            click @btnAccept
+            wait 2
+            click @tabFriend
+            wait-for "{TwoGuests.AlphaName}" 20
+            wait 1
+            screenshot "{guests.Work}/friends-list.png"
+            quit
+            """, window: true);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        (code, output) = guests.Play("alpha", TwoGuests.SignIn + $"""
+            click @btnFriend
+            wait-for "{TwoGuests.BravoName}" 20
+            quit
+            """, window: false);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        foreach (var shot in new[] { "friends-empty", "friends-search", "friends-requests", "friends-list" })
+            PlayerPath.AssertDrawn(Path.Combine(guests.Work, shot + ".png"));
+    }
+
     [GeneratedRegex(@"Custom room (\w+) \(leading\)")]
     private static partial Regex RoomCode();
 }

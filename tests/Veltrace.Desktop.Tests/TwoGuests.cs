@@ -80,6 +80,15 @@ public sealed partial class TwoGuests : IDisposable
         return game;
     }
 
+    /// <summary>Plays a script to its end on one guest's data folder, in a window under Xvfb or headless.</summary>
+    public (int Code, string Output) Play(string guest, string script, bool window)
+    {
+        string path = Path.Combine(Work, $"{guest}-{Interlocked.Increment(ref _scripts)}.vts");
+        File.WriteAllText(path, script.Replace("{work}", Work, StringComparison.Ordinal));
+        string[] args = ["--log-level", "info", "--server", Url, "--data", Path.Combine(Work, guest), "--input-script", path];
+        return DesktopProcess.Run(window, TimeSpan.FromMinutes(2), window ? args : ["--headless", .. args]);
+    }
+
     /// <summary>Runs SQL on the server's store (its file is shared with the running server, as SQLite allows).</summary>
     public int Execute(string sql)
     {
@@ -94,6 +103,7 @@ public sealed partial class TwoGuests : IDisposable
     {
         foreach (var p in _processes) p.Dispose();
         _server.Dispose();
+        PlayerPath.KeepScreenshots(Work);
         try
         {
             Directory.Delete(Work, recursive: true);

@@ -45,6 +45,7 @@ public sealed class VexboxPathTests : IDisposable
         string script = PlayerPath.SignInToAFreeGarage + """
 
             click @btnShop
+            click @tabVexbox
             wait-for "Free Vexbox"
             wait 0.5
             screenshot {work}/tab.png
@@ -73,12 +74,15 @@ public sealed class VexboxPathTests : IDisposable
             wait-for "Day 7" 20
             click @btnClose
             click @btnInventory
-            wait-for "Inventory"
+            wait-for "Touch an item to see it here."
             wait 1
             screenshot {work}/inventory.png
             key Escape
             wait-for "Battle Pass"
+            wait-for "Day 7" 20
+            click @btnClose
             click @btnShop
+            click @tabVexbox
             wait-for "Rare Vexbox"
             click "Open"
             wait-for "Cards left"

@@ -31,8 +31,11 @@ public static class GameSpriteArt
         if (name.StartsWith("Pool_", StringComparison.Ordinal)) return Square(p => Chest(p, name.ToLowerInvariant()));
         if (name.StartsWith("IC_", StringComparison.Ordinal) || name.StartsWith("ic_", StringComparison.Ordinal))
             return Icon(name, name[3..]);
+        // Shop pictures ("shop_gem_1", "shop_coin_2", …) draw the icon of what they sell.
+        if (name.StartsWith("shop_", StringComparison.Ordinal)) return Icon(name, name[5..]);
         if (name.StartsWith("BG_", StringComparison.Ordinal)) return CardBackground(name);
         if (name.StartsWith("icon_league_", StringComparison.Ordinal)) return LeagueBadge(name);
+        if (name.StartsWith("rank_top_", StringComparison.Ordinal)) return Square(p => Medal(p, name["rank_top_".Length..]));
         if (name.StartsWith("icon_currency_", StringComparison.Ordinal)) return Square(p => Coin(p, Gold, name["icon_currency_".Length..]));
         if (name == "icon_random_avatar") return Square(p => Avatar(p, Rgba(0x7C8AA5FF), "?"));
         if (name.StartsWith("icon_", StringComparison.Ordinal)) return Square(p => Generic(p, name, Initials(name[5..])));
@@ -69,6 +72,17 @@ public static class GameSpriteArt
     }
 
     private static SpriteArt.Recipe Square(Action<Painter> paint) => new(128, 128, default, paint);
+
+    // A podium medal on its ribbon: gold, silver or bronze by place, the place on its face.
+    private static void Medal(Painter p, string place)
+    {
+        Vector4 metal = place switch { "1" => Gold, "2" => Rgba(0xCBD5E1FF), _ => Rgba(0xD08A4EFF) };
+        p.Fill(Polygon(new(34, 4), new(56, 4), new(70, 52), new(48, 52)), Rgba(0x2563EBFF), Rgba(0x1E40AFFF));
+        p.Fill(Polygon(new(94, 4), new(72, 4), new(58, 52), new(80, 52)), Rgba(0xDC2626FF), Rgba(0x991B1BFF));
+        p.Fill(Circle(64, 80, 42), Shade(metal, 1.15f), Shade(metal, 0.7f));
+        p.Stroke(Circle(64, 80, 33), 4, Shade(metal, 0.6f));
+        p.Text(place, 44, 64, 82, Shade(metal, 0.4f), true);
+    }
 
     private static SpriteArt.Recipe Icon(string name, string key)
     {

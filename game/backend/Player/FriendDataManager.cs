@@ -7,7 +7,10 @@ namespace Veltrace.Game.Backend.Player;
 /// <summary>The friend list with pending requests and gas marks, the last search result, and the referral state.</summary>
 public sealed class FriendDataManager
 {
-    public const int FriendLimit = 80;
+    public const int DefaultFriendLimit = 80;
+
+    /// <summary>The server's limit, counted on "Friend" entries only; the default until the first list arrives.</summary>
+    public int FriendLimit => getFriendModel().MaxFriend > 0 ? getFriendModel().MaxFriend : DefaultFriendLimit;
 
     private readonly PlayerDataManager _root;
     private FriendModel? _FriendDataModel;
@@ -50,7 +53,7 @@ public sealed class FriendDataManager
         }
     }
 
-    /// <summary>Sends a friend request unless the list already holds 80 friends; the only refusal made on the device.</summary>
+    /// <summary>Sends a friend request unless the list already holds the limit of friends; the only refusal made on the device.</summary>
     public void sendAddFriendRequest(string playerId, Action<bool, object?>? callback)
     {
         var friends = getFriendModel().FriendList.Count(f => f.Tag == PlayFabConstant.FriendTagConstant.IsFriend);

@@ -1,27 +1,35 @@
-using System.Globalization;
 using Veltrace.Engine;
-using Veltrace.Engine.UI;
-using Veltrace.Game.Screens.Hub;
+using Veltrace.Game.Screens.Inventory;
+using Veltrace.Protocol.Constants;
 
 namespace Veltrace.Game.Screens.Factory;
 
 /// <summary>
-/// Four stat bars (acceleration, top speed, nitro, handling), each set with a base and a current value. Top speed
-/// reads ×4 and nitro ×100, as every car screen writes them.
+/// The four stat bars of the car screens (top speed, acceleration, nitro, handling), each comparing a present value
+/// with the value after a change. Top speed reads ×4 and nitro ×100, as every car screen writes them.
 /// </summary>
 public sealed class CarStatBoardVO : Behaviour
 {
     public enum Stat { Acceleration = 0, MaxSpeed = 1, Nitro = 2, Handling = 3 }
 
-    /// <summary>
-    /// The value a full bar stands for, per stat, in shown units: the stat limits (acceleration 700, top speed
-    /// 150 ×4, nitro 400, handling 150), so every car screen draws one car's bars at the same lengths.
-    /// </summary>
-    public static readonly float[] BarTop = [700f, 150f * 4f, 400f, 150f];
+    public ModifyCarStatVO? statMaxSpeed;
+    public ModifyCarStatVO? statAccel;
+    public ModifyCarStatVO? statNitro;
+    public ModifyCarStatVO? statHandling;
 
-    public readonly Image?[] bars = new Image?[4];
-    public readonly Image?[] changeBars = new Image?[4];
-    public readonly Text?[] values = new Text?[4];
+    /// <summary>The value a full bar stands for, per stat, in shown units.</summary>
+    public static readonly float[] BarTop = [CarStatLimit.Acceleration, CarStatLimit.MaxSpeed * 4f, CarStatLimit.NitroDuration, CarStatLimit.Handling];
+
+    protected override void Start() => InitBars();
+
+    /// <summary>Sets each bar's maximum; done when the board starts, and by its builder so a board filled before then is right.</summary>
+    public void InitBars()
+    {
+        statMaxSpeed?.Init(CarStatLimit.MaxSpeed * 4f);
+        statAccel?.Init(CarStatLimit.Acceleration);
+        statNitro?.Init(CarStatLimit.NitroDuration);
+        statHandling?.Init(CarStatLimit.Handling);
+    }
 
     public static float Shown(Stat stat, float value) => stat switch
     {
@@ -30,33 +38,40 @@ public sealed class CarStatBoardVO : Behaviour
         _ => value,
     };
 
+    public void SetMaxSpeed(float baseValue, float current) => statMaxSpeed?.SetData(baseValue * 4f, current * 4f);
+    public void SetAccel(float baseValue, float current) => statAccel?.SetData(baseValue, current);
+    public void SetNitro(float baseValue, float current) => statNitro?.SetData(baseValue * 100f, current * 100f);
+    public void SetHandling(float baseValue, float current) => statHandling?.SetData(baseValue, current);
+
     public void SetValue(Stat stat, float baseValue, float current)
     {
-        int i = (int)stat;
-        float shownBase = Shown(stat, baseValue), shown = Shown(stat, current);
-        HubUI.SetBar(bars[i], Math.Min(shownBase, shown) / BarTop[i] * 100f);
-        HubUI.SetBar(changeBars[i], Math.Max(shownBase, shown) / BarTop[i] * 100f);
-        if (changeBars[i] is { } change)
-            change.Color = shown >= shownBase ? HubUI.Green : HubUI.Red;
-        HubUI.Set(values[i], shown.ToString("0.#", CultureInfo.InvariantCulture));
+        switch (stat)
+        {
+            case Stat.Acceleration: SetAccel(baseValue, current); break;
+            case Stat.MaxSpeed: SetMaxSpeed(baseValue, current); break;
+            case Stat.Nitro: SetNitro(baseValue, current); break;
+            default: SetHandling(baseValue, current); break;
+        }
     }
-
-    public void SetMaxSpeed(float baseValue, float current) => SetValue(Stat.MaxSpeed, baseValue, current);
-
-    public void SetAccel(float baseValue, float current) => SetValue(Stat.Acceleration, baseValue, current);
-
-    public void SetNitro(float baseValue, float current) => SetValue(Stat.Nitro, baseValue, current);
-
-    public void SetHandling(float baseValue, float current) => SetValue(Stat.Handling, baseValue, current);
 
     /// <summary>How long a stat's bar is, 0 to 1 of its full length.</summary>
     public static float Fill(Stat stat, float value) => Math.Clamp(Shown(stat, value) / BarTop[(int)stat], 0f, 1f);
 
+    /// <summary>Plain bars: the same value before and after.</summary>
     public void SetAll(float accel, float maxSpeed, float nitro, float handling)
     {
-        SetValue(Stat.Acceleration, accel, accel);
-        SetValue(Stat.MaxSpeed, maxSpeed, maxSpeed);
-        SetValue(Stat.Nitro, nitro, nitro);
-        SetValue(Stat.Handling, handling, handling);
+        SetAccel(accel, accel);
+        SetMaxSpeed(maxSpeed, maxSpeed);
+        SetNitro(nitro, nitro);
+        SetHandling(handling, handling);
+    }
+
+    /// <summary>Each bar from a present and a changed set of the four stats.</summary>
+    public void Compare(float accel, float maxSpeed, float nitro, float handling, float newAccel, float newMaxSpeed, float newNitro, float newHandling)
+    {
+        SetAccel(accel, newAccel);
+        SetMaxSpeed(maxSpeed, newMaxSpeed);
+        SetNitro(nitro, newNitro);
+        SetHandling(handling, newHandling);
     }
 }

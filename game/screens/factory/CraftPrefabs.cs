@@ -19,7 +19,7 @@ public static class CraftPrefabs
         return (view, view.RectTransform);
     }
 
-    private static RecyclingGridView Grid(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2 cell)
+    internal static RecyclingGridView Grid(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2 cell)
     {
         var panel = HubUI.Box(name, parent, FactoryWidgets.Panel, anchor, size, position);
         var scroll = UIFactory.CreateScrollView("ListScroll", panel.Transform);

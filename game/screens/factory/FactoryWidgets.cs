@@ -5,6 +5,7 @@ using Veltrace.Engine.UI.Fonts;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Framework.Utils;
 using Veltrace.Game.Screens.Hub;
+using Veltrace.Game.Screens.Inventory;
 
 namespace Veltrace.Game.Screens.Factory;
 
@@ -48,21 +49,17 @@ public static class FactoryWidgets
         var root = HubUI.Box("CarStatBoardVO", parent, Panel, anchor, new Vector2(520, 250), position);
         root.RaycastTarget = false;
         var board = root.GameObject.AddComponent<CarStatBoardVO>();
-        string[] names =
-        [
-            HubText.Get("UI_ACCELERATION", "Acceleration"), HubText.Get("UI_TOP_SPEED", "Top speed"),
-            HubText.Get("UI_NITRO", "Nitro"), HubText.Get("UI_HANDLING", "Handling"),
-        ];
-        for (int i = 0; i < 4; i++)
+        // Rows in the order the car screens read them: speed, acceleration, nitro, handling.
+        var rows = new (string Name, string Caption)[]
         {
-            float y = -40 - i * 56;
-            HubUI.Caption("txtStat" + i, root.Transform, names[i], 24, HubUI.Dim, HubUI.TopLeft, new Vector2(170, 36), new Vector2(105, y), TextAnchor.MiddleLeft);
-            board.changeBars[i] = HubUI.Bar("barChange" + i, root.Transform, HubUI.Green, HubUI.TopLeft, new Vector2(220, 18), new Vector2(310, y));
-            // The base bar is drawn over the change bar, so only the difference shows in the change colour.
-            board.bars[i] = HubUI.Bar("bar" + i, root.Transform, HubUI.Sky, HubUI.TopLeft, new Vector2(220, 18), new Vector2(310, y));
-            if (board.bars[i]!.Transform.Parent?.GameObject.GetComponent<Image>() is { } back) back.Color = new Color(0, 0, 0, 0);
-            board.values[i] = HubUI.Caption("txtValue" + i, root.Transform, "0", 24, HubUI.Text, HubUI.TopRight, new Vector2(80, 36), new Vector2(-50, y), TextAnchor.MiddleRight, bold: true);
-        }
+            ("statMaxSpeed", HubText.Get("UI_TOP_SPEED", "Top speed")), ("statAccel", HubText.Get("UI_ACCELERATION", "Acceleration")),
+            ("statNitro", HubText.Get("UI_NITRO", "Nitro")), ("statHandling", HubText.Get("UI_HANDLING", "Handling")),
+        };
+        var bars = new ModifyCarStatVO[4];
+        for (int i = 0; i < 4; i++)
+            bars[i] = ModifyCarStatVO.Build(rows[i].Name, root.Transform, rows[i].Caption, HubUI.Top, new Vector2(490, 50), new Vector2(0, -40 - i * 56));
+        (board.statMaxSpeed, board.statAccel, board.statNitro, board.statHandling) = (bars[0], bars[1], bars[2], bars[3]);
+        board.InitBars();
         return board;
     }
 

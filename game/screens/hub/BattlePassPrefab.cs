@@ -12,6 +12,15 @@ public static class BattlePassPrefab
     public static GameObject Build(Transform? parent)
     {
         var (view, _, root) = HubUI.Screen<BattlePassViewManager>("BattlePassView", parent, UIViewName.BattlePassView, HubText.Get("UI_BATTLE_PASS", "Battle Pass"));
+        // The ground is its own object under everything, so a 3D preview can show the garage behind the screen.
+        if (view.GetComponent<Image>() is { } ground)
+        {
+            var overlay = HubUI.Box("_overlayObj", root, ground.Color, HubUI.Center, Vector2.Zero, Vector2.Zero, "UI_White");
+            UIWidgets.Stretch(overlay.RectTransform);
+            overlay.Transform.SetAsFirstSibling();
+            ground.Color = Color.Clear;
+            view._overlayObj = overlay.GameObject;
+        }
 
         var header = HubUI.Box("Header", root, HubUI.Card, HubUI.Top, new Vector2(1800, 150), new Vector2(0, -215));
         view.txtBattlePassname = HubUI.Caption("txtBattlePassname", header.Transform, "", 40, HubUI.Accent, HubUI.Left, new Vector2(700, 56), new Vector2(380, 30), TextAnchor.MiddleLeft, bold: true);
@@ -62,8 +71,11 @@ public static class BattlePassPrefab
         HubUI.Btn("btnClaimAll", big.Transform, HubText.Get("BTN_CLAIM_ALL", "Claim All"), HubUI.Green, view.BattlePassClaimAll, HubUI.Bottom, new Vector2(300, 86), new Vector2(0, 70), 32);
 
         var info = HubUI.Box("RewardInfoObj", passPanel, new Color(0.02f, 0.03f, 0.06f, 0.92f), HubUI.Bottom, new Vector2(1240, 90), new Vector2(-130, 60));
-        view.txtRewardName = HubUI.Caption("txtRewardName", info.Transform, "", 32, HubUI.Text, HubUI.Left, new Vector2(560, 60), new Vector2(310, 0), TextAnchor.MiddleLeft, bold: true);
-        view.textRewardCantClaim = HubUI.Caption("textRewardCantClaim", info.Transform, "", 28, HubUI.Red, HubUI.Right, new Vector2(600, 60), new Vector2(-320, 0), TextAnchor.MiddleRight);
+        view.reward2DImage = HubUI.Icon("reward2DImage", info.Transform, HubAtlas.Common, "", HubUI.Left, new Vector2(76, 76), new Vector2(50, 0), HubUI.Gold);
+        view.txtRewardName = HubUI.Caption("txtRewardName", info.Transform, "", 32, HubUI.Text, HubUI.Left, new Vector2(420, 60), new Vector2(310, 0), TextAnchor.MiddleLeft, bold: true);
+        view.textRewardCantClaim = HubUI.Caption("textRewardCantClaim", info.Transform, "", 28, HubUI.Red, HubUI.Right, new Vector2(500, 60), new Vector2(-440, 0), TextAnchor.MiddleRight);
+        view.btnReviewFull = HubUI.Btn("btnReviewFull", info.Transform, HubText.Get("UI_PREVIEW", "Preview"), HubUI.Sky, view.OnCLickReviewFull, HubUI.Right, new Vector2(170, 70), new Vector2(-95, 0), 26).GameObject;
+        view.btnReviewFull.SetActive(false);
         view.RewardInfoObj = info.GameObject;
         info.GameObject.SetActive(false);
 

@@ -38,6 +38,16 @@ public sealed class BattlePassViewManager : UIView
     public Text? txtBigRewardClaimAt;
     public Text? txtBigReward;
     public GameObject? RewardInfoObj;
+    public Image? reward2DImage;
+    /// <summary>The screen's ground over the garage; hidden while a 3D preview shows the garage behind.</summary>
+    public GameObject? _overlayObj;
+    public GameObject? btnReviewFull;
+    public bool isShowPreview;
+    public System.Numerics.Vector3 _camPreviewOffset = new(0f, 1.2f, -5f);
+    public System.Numerics.Vector3 _camPreviewRotation = new(8f, 0f, 0f);
+    public float fieldOfView = 30f;
+    /// <summary>The last preview asked for, kept for the full preview.</summary>
+    public PassRewardPreview? _previewData;
     public Text? txtRewardName;
     public Text? textRewardCantClaim;
     public Text? txtQuestRefresh;
@@ -96,6 +106,7 @@ public sealed class BattlePassViewManager : UIView
         ResetPassLevel();
         ResetPassNoti();
         HubUI.Show(RewardInfoObj, false);
+        PreviewFirstPremium();
         UpdateCountdown();
         if (isQuestView)
             OnClickQuest();
@@ -160,6 +171,7 @@ public sealed class BattlePassViewManager : UIView
     public void OnClickPass()
     {
         LightTab(quests: false);
+        HubUI.Show(_overlayObj, !isShowPreview);
         HubUI.Show(BattlePassObj, true);
         HubUI.Show(QuestPassObj, false);
         RebuildTrack();
@@ -211,6 +223,17 @@ public sealed class BattlePassViewManager : UIView
 
     public void ShowInfo(Rewardata reward)
     {
+        if (!reward.IsValid)
+            return;
+        var shown3d = reward.have3dObject && SpawnReward3dObject(reward);
+        if (!shown3d)
+        {
+            isShowPreview = false;
+            HubUI.SetIcon(reward2DImage, reward.atlas, reward.iconName);
+        }
+        HubUI.Show(reward2DImage?.GameObject, !shown3d);
+        HubUI.Show(_overlayObj, !shown3d);
+        HubUI.Show(btnReviewFull, isShowPreview);
         HubUI.Set(txtRewardName, reward.rewardName);
         var level = Data.BattlePass.getBattlePassModel().Level;
         var parent = listReward.FirstOrDefault(r => r.Id == reward.ParentRewardID);
@@ -227,6 +250,40 @@ public sealed class BattlePassViewManager : UIView
         else
             HubUI.Show(textRewardCantClaim?.GameObject, false);
         HubUI.Show(RewardInfoObj, true);
+    }
+
+    /// <summary>
+    /// Asks for the reward on a car in the garage's preview stage and keeps the request for the full preview;
+    /// answers whether a 3D preview shows. The garage scene has no preview stage of its own yet, so every reward
+    /// shows its picture meanwhile.
+    /// </summary>
+    public bool SpawnReward3dObject(Rewardata reward)
+    {
+        _previewData = PassRewardPreview.For(reward, Data.BattlePass.getSessonInfo().ShowCar);
+        isShowPreview = false;
+        return isShowPreview;
+    }
+
+    /// <summary>The full-screen preview of the last 3D preview, closer in; nothing without one.</summary>
+    public void OnCLickReviewFull()
+    {
+        if (_previewData is null || !isShowPreview)
+            return;
+        fieldOfView = 20f;
+        _camPreviewOffset = new System.Numerics.Vector3(0f, 1f, 0f);
+        HubNav.ShowView(UIViewName.PreviewView);
+    }
+
+    /// <summary>
+    /// The information box starts on the pass's first premium reward, so the screen opens on what the premium
+    /// pass is for.
+    /// </summary>
+    public void PreviewFirstPremium()
+    {
+        var record = listReward.FirstOrDefault(r => r.PremiumReward.Length > 0);
+        if (record is null)
+            return;
+        ShowInfo(Rewardata.Parse(record.PremiumReward.Split(';')[0], false, false, record.Id));
     }
 
     public void CallBackClaimClick(Rewardata reward)
@@ -330,6 +387,7 @@ public sealed class BattlePassViewManager : UIView
     public void OnClickQuest()
     {
         LightTab(quests: true);
+        HubUI.Show(_overlayObj, true);
         CheckPremium();
         HubUI.Show(BattlePassObj, false);
         HubUI.Show(QuestPassObj, true);

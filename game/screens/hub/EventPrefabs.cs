@@ -132,8 +132,7 @@ public static class EventPrefabs
             }
             else
             {
-                for (var i = 0; i < 6; i++)
-                    view.boardRows.Add(BoardRow.Build(panel, "PlayerLeaderboardSpatialVO", HubUI.Center, new Vector2(0, 170 - i * BoardRow.Height), 1460));
+                view.boardList = BoardListVO.Build(panel, "loopListView2", new Vector2(1520, 540), new Vector2(0, -40), 1460);
                 view.txtBoardEmpty = HubUI.Caption("txtEmpty", panel, HubText.Get("UI_BOARD_EMPTY", "No racers on this board yet. Win a race to be the first!"), 32, HubUI.Dim, HubUI.Center, new Vector2(1300, 60), new Vector2(0, -40));
                 view.selfRow = BoardRow.Build(panel, "PlayerLeaderboardSpatialSelf", HubUI.Center, new Vector2(0, 170 - 6 * BoardRow.Height - 14), 1460);
             }

@@ -24,9 +24,6 @@ public static class HubNav
 
     public static void ShowView(UIViewName view, object? parameter = null)
     {
-        // Until a shop screen exists its box tab stands alone.
-        if (view == UIViewName.ShopView && !HasView(view) && HasView(UIViewName.NFTVexboxView))
-            view = UIViewName.NFTVexboxView;
         if (!HasView(view))
         {
             ComingSoon();

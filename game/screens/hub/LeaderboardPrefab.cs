@@ -77,7 +77,7 @@ public static class LeaderboardPrefab
         view.txtSsTime = HubUI.Caption("txtSsTimeBoard", board, "", 26, HubUI.Dim, HubUI.Top, new Vector2(420, 44), new Vector2(400, -280));
         view.txtEmpty = HubUI.Caption("txtEmpty", board, HubText.Get("UI_BOARD_EMPTY", "No racers on this board yet. Win a race to be the first!"), 32, HubUI.Dim, HubUI.Center, new Vector2(1300, 60), new Vector2(0, -40));
         view.btnPreviousLeaderBoard = HubUI.Btn("btnPreviousLeaderBoard", board, HubText.Get("UI_PREVIOUS_SEASON", "Last Season"), HubUI.CardLight, view.OnClickTabPreviousLeaderBoard, HubUI.TopRight, new Vector2(240, 60), new Vector2(-170, -280), 24).GameObject;
-        view.boardContent = Scroll(board, "loopListView", new Vector2(1520, 560), new Vector2(0, -40), horizontal: false);
+        view.boardList = BoardListVO.Build(board, "loopListView", new Vector2(1520, 540), new Vector2(0, -30), 1460);
         view.selfEntry = BoardRow.Build(board, "selfEntry", HubUI.Bottom, new Vector2(0, 70), 1500);
         view.selfEntry.GameObject.SetActive(false);
         var absent = HubUI.Caption("objNotParticipate", board, HubText.Get("UI_NOT_PARTICIPATE", "You did not race in that season."), 30, HubUI.Dim, HubUI.Bottom, new Vector2(1200, 60), new Vector2(0, 70));

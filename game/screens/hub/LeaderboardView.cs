@@ -33,7 +33,7 @@ public sealed class LeaderboardView : UIView
     public Text? txtBoardTitle;
     public Text? txtEmpty;
     public GameObject? btnPreviousLeaderBoard;
-    public RectTransform? boardContent;
+    public BoardListVO? boardList;
     public BoardRow? selfEntry;
     // League tab.
     public Image? imgRank;
@@ -54,7 +54,6 @@ public sealed class LeaderboardView : UIView
     public LeaderboardTab CurrentTab { get; private set; }
     public List<PlayerLeaderboardEntry> _entryDatas = [];
     public BoardKind boardKind = BoardKind.League;
-    private readonly List<BoardRow> _rows = [];
     private readonly List<TrophyRoadRow> _trophyRows = [];
     private readonly List<SeasonRewardRow> _seasonRows = [];
 
@@ -336,22 +335,10 @@ public sealed class LeaderboardView : UIView
     /// <summary>Fills the board's rows from <see cref="_entryDatas"/>, scrolled to the top.</summary>
     public void InitData()
     {
-        if (boardContent is null)
-            return;
-        var width = boardContent.Rect.Width > 0 ? boardContent.Rect.Width - 40 : 1500;
-        while (_rows.Count < _entryDatas.Count)
-        {
-            var i = _rows.Count;
-            _rows.Add(BoardRow.Build(boardContent, "PlayerLeaderboardEntryVO", HubUI.Top, new Vector2(0, -BoardRow.Height / 2f - i * BoardRow.Height - 10), 1460));
-        }
-        _ = width;
-        for (var i = 0; i < _rows.Count; i++)
-            _rows[i].SetItemData(i < _entryDatas.Count ? _entryDatas[i] : null, boardKind);
-        boardContent.SizeDelta = new Vector2(boardContent.SizeDelta.X, Math.Max(1, _entryDatas.Count) * BoardRow.Height + 20);
-        boardContent.AnchoredPosition = Vector2.Zero;
+        boardList?.SetEntries(_entryDatas, boardKind);
         RefreshEmpty();
     }
 
     /// <summary>The board rows shown, for tests.</summary>
-    public IReadOnlyList<BoardRow> Rows => _rows;
+    public IReadOnlyList<BoardRow> Rows => boardList?.ShownRows.ToList() ?? [];
 }

@@ -35,7 +35,7 @@ public sealed class SpatialEventView : UIView
     public Image? imgConfirm;
     public Color sptConfirm = HubUI.Green, sptClaimed = new(0.3f, 0.34f, 0.42f, 1f);
     public SpatialRewardVO? spatialRewardVO;
-    public readonly List<BoardRow> boardRows = [];
+    public BoardListVO? boardList;
     public BoardRow? selfRow;
     public Text? txtBoardEmpty;
 
@@ -144,8 +144,7 @@ public sealed class SpatialEventView : UIView
 
     private void ShowBoard()
     {
-        foreach (var row in boardRows)
-            row.SetItemData(null, BoardKind.SpatialEvent);
+        boardList?.SetEntries([], BoardKind.SpatialEvent);
         selfRow?.SetItemData(null, BoardKind.SpatialEvent, self: true);
         HubUI.Show(txtBoardEmpty?.GameObject, true);
         if (!PlayFabManager.Instance.IsSignedIn)
@@ -154,8 +153,7 @@ public sealed class SpatialEventView : UIView
         {
             if (!ok)
                 return;
-            for (var i = 0; i < boardRows.Count; i++)
-                boardRows[i].SetItemData(list is not null && i < list.Count ? list[i] : null, BoardKind.SpatialEvent);
+            boardList?.SetEntries(list, BoardKind.SpatialEvent);
             selfRow?.SetItemData(own, BoardKind.SpatialEvent, self: true);
             // As on the league board: "No racers" only when neither the board nor the player's own row has anyone.
             HubUI.Show(txtBoardEmpty?.GameObject, (list is null || list.Count == 0) && own is null);

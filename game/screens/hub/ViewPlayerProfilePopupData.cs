@@ -10,4 +10,7 @@ public sealed class ViewPlayerProfilePopupData
     public bool showVisitBtn;
     public Sprite? avatar;
     public Sprite? frame;
+
+    /// <summary>The opener's relation actions; none: the profile popup sends them itself.</summary>
+    public Veltrace.Game.Screens.Social.ViewPlayerProfilePopupCallBack? callBack;
 }

@@ -47,7 +47,8 @@ public sealed class NFTCarPartVexboxVO : Behaviour
         var rarity = QKConfigManager.configRarity?.GetBeanByID((int)item.itemRarity);
         if (imgBackground is not null)
         {
-            imgBackground.Color = FactoryWidgets.RarityColor((int)item.itemRarity);
+            // Coins and gems have no rarity: a warm neutral ground.
+            imgBackground.Color = item.itemRarity == Rarity.None ? new Color(0.36f, 0.3f, 0.16f, 1f) : FactoryWidgets.RarityColor((int)item.itemRarity);
             if (rarity is not null)
                 HubUI.SetIcon(imgBackground, AtlasName.Cards, rarity.bg4);
         }

@@ -10,12 +10,11 @@ using Veltrace.Game.Screens.Hub;
 
 namespace Veltrace.Game.Screens.Vexbox;
 
-/// <summary>Builds the box tab, its stand-alone page and the opening screen, and registers the two views.</summary>
+/// <summary>Builds the shop's box tab and the opening screen, and registers the opening view.</summary>
 public static class VexboxPrefabs
 {
     public static void Register()
     {
-        View(UIViewName.NFTVexboxView, BuildPage);
         View(UIViewName.VexboxOpening, BuildOpening);
     }
 
@@ -34,14 +33,14 @@ public static class VexboxPrefabs
         _ => HubUI.Dim,
     };
 
-    /// <summary>The box tab inside a host panel (the shop's tab, or the stand-alone page); the host calls OnInit once.</summary>
+    /// <summary>The box tab inside a host panel (the shop's box page); the host calls OnInit once.</summary>
     public static NFTVexboxInfoView BuildTab(Transform parent)
     {
         var root = UIWidgets.Element("NFTVexboxInfoView", parent);
         UIWidgets.Stretch(root);
         var tab = root.GameObject.AddComponent<NFTVexboxInfoView>();
         var group = UIWidgets.Element("groupVexbox", root);
-        UIWidgets.Place(group, HubUI.Center, new Vector2(1560, 680), new Vector2(0, -20));
+        UIWidgets.Place(group, HubUI.Center, new Vector2(1560, 680), new Vector2(0, -60));
         tab.groupParent = group;
         foreach (var type in Enum.GetValues<VexboxType>())
             tab.templates[(uint)type] = parent => BuildCard(parent, type);
@@ -99,14 +98,6 @@ public static class VexboxPrefabs
         HubUI.Box("bandLid", lid.Transform, dark, HubUI.Center, new Vector2(40, 90) * scale, Vector2.Zero).RaycastTarget = false;
         HubUI.Box("lock", parent, HubUI.Gold, HubUI.Center, new Vector2(56, 64) * scale, new Vector2(0, 40 * scale)).RaycastTarget = false;
         return (lid.RectTransform, glow, body.RectTransform);
-    }
-
-    /// <summary>The stand-alone box page: the tab full screen, until the shop hosts it.</summary>
-    public static GameObject BuildPage(Transform? parent)
-    {
-        var (view, _, root) = HubUI.Screen<VexboxPageView>("NFTVexboxView", parent, UIViewName.NFTVexboxView, HubText.Get("UI_VEXBOX", "Vexbox"));
-        view.tab = BuildTab(root);
-        return view.GameObject;
     }
 
     public static GameObject BuildOpening(Transform? parent)
@@ -186,23 +177,5 @@ public static class VexboxPrefabs
         }));
         _ = body;
         root.GameObject.SetActive(false);
-    }
-}
-
-/// <summary>The box tab as a page of its own, for where no shop hosts it.</summary>
-public sealed class VexboxPageView : UIView
-{
-    public NFTVexboxInfoView? tab;
-
-    protected override void OnInit()
-    {
-        base.OnInit();
-        tab?.OnInit(null);
-    }
-
-    protected override void OnShowing()
-    {
-        base.OnShowing();
-        tab?.RefreshAllVexboxUI();
     }
 }

@@ -78,6 +78,7 @@ internal static class FriendFunctions
             AskForGasList = asks.Select(o => FriendCards.Card(rules, s, ctx.PlayerId, o, ctx.Now, FriendCards.AskForGas)).OfType<FriendItemData>().ToList(),
             MaxGasRequestPerDay = rules.Settings.MaxGasRequestPerDay,
             NextResetAskForGas = ctx.NextMidnight,
+            MaxFriend = rules.Settings.FriendLimit,
         };
     }
 

@@ -5,6 +5,7 @@ using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Screens.Hub;
+using Veltrace.Game.Screens.Shop;
 using Veltrace.Game.Screens.Vexbox;
 using Veltrace.Game.Tests.App;
 using Veltrace.Game.Tests.Screens.Factory;
@@ -20,16 +21,17 @@ public sealed class VexboxScreenTests
     private static async Task<AppHarness> StartAsync()
     {
         VexboxPrefabs.Register();
+        ShopPrefabs.Register();
         return await FactoryApp.StartAtHomeAsync();
     }
 
     private static NFTVexboxInfoView OpenTab(AppHarness app)
     {
-        // The garage's shop entry reaches the box tab.
-        HubNav.ShowView(UIViewName.ShopView, "ShowVexbox");
-        app.Until(() => HubApp.Shown(HubApp.View<VexboxPageView>(UIViewName.NFTVexboxView)), "the box tab");
+        // The shop opened on its box tab, as the garage's box entries open it.
+        HubNav.ShowView(UIViewName.ShopView, ShopView.ShowVexbox);
+        app.Until(() => HubApp.Shown(HubApp.View<ShopView>(UIViewName.ShopView)) && HubApp.View<ShopView>(UIViewName.ShopView)!.vexboxView!.ActiveInHierarchy, "the box tab");
         app.Settle(50);
-        return HubApp.View<VexboxPageView>(UIViewName.NFTVexboxView)!.tab!;
+        return HubApp.View<ShopView>(UIViewName.ShopView)!.vexboxTab!;
     }
 
     private static NFTVexboxOpeningView WaitForOpening(AppHarness app)
@@ -86,7 +88,7 @@ public sealed class VexboxScreenTests
 
         // Closing goes back to the tab, which now counts down to the server's next UTC midnight.
         opening.OnBackButtonClicked();
-        app.Until(() => HubApp.Shown(HubApp.View<VexboxPageView>(UIViewName.NFTVexboxView)), "the tab again");
+        OpenTab(app);
         long midnight = Read(app, s => Veltrace.Server.Game.Inventory.Vexbox(s, Player, 2000001)!.Timestamp);
         Assert.Equal(0, midnight % 86_400_000);
         Assert.Equal(midnight, free.refreshTime);

@@ -1,0 +1,16 @@
+using Veltrace.Engine;
+using Veltrace.Game.Framework.UI;
+
+namespace Veltrace.Game.Screens.Inventory;
+
+/// <summary>Registers the inventory's code-built views, which the garage's view manager builds on first use.</summary>
+public static class InventoryPrefabs
+{
+    public static void Register()
+    {
+        View(UIViewName.NFTCarPartList, InventoryPrefab.Build);
+    }
+
+    private static void View(UIViewName name, Func<Transform?, GameObject> build) =>
+        Resources.RegisterPrefab(UIViewManager.ViewPrefabFolder + name, new DelegatePrefab(build));
+}

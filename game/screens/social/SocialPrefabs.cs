@@ -1,0 +1,13 @@
+using Veltrace.Engine;
+using Veltrace.Game.Framework.UI;
+
+namespace Veltrace.Game.Screens.Social;
+
+/// <summary>Registers the social screens' code-built views and popups by name.</summary>
+public static class SocialPrefabs
+{
+    public static void Register()
+    {
+        Resources.RegisterPrefab(UIViewManager.ViewPrefabFolder + UIViewName.FriendView, new DelegatePrefab(FriendPrefab.Build));
+    }
+}

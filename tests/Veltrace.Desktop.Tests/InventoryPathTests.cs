@@ -1,0 +1,121 @@
+using Microsoft.Data.Sqlite;
+
+namespace Veltrace.Desktop.Tests;
+
+/// <summary>
+/// The garage inventory, part replacement and part upgrade on a player's path, from a guest after the tutorial
+/// whose items are seeded in the server's database as rewards would have put them there.
+/// </summary>
+public sealed class InventoryPathTests : IDisposable
+{
+    private readonly string _work = Path.Combine(Path.GetTempPath(), "veltrace-inventory-" + Guid.NewGuid().ToString("N"));
+
+    public InventoryPathTests() => Directory.CreateDirectory(_work);
+
+    public void Dispose()
+    {
+        if (Environment.GetEnvironmentVariable("VELTRACE_KEEP_SHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            foreach (var shot in Directory.GetFiles(_work, "*.png", SearchOption.AllDirectories))
+                File.Copy(shot, Path.Combine(keep, "inventory-" + Path.GetFileName(shot)), overwrite: true);
+        }
+        PlayerPath.KeepScreenshots(_work);
+        Directory.Delete(_work, recursive: true);
+    }
+
+    private void Drawn(string name) => PlayerPath.AssertDrawn(Path.Combine(_work, name));
+
+    private static SqliteConnection Open(string data)
+    {
+        var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
+        db.Open();
+        return db;
+    }
+
+    private static void GiveConsumable(string data, int id, int count)
+    {
+        using var db = Open(data);
+        string player = OfflineRaceTests.Scalar<string>(db, "SELECT player_id FROM profiles LIMIT 1");
+        using var c = db.CreateCommand();
+        c.CommandText = "INSERT OR REPLACE INTO consumables (player_id, consumable_id, count) VALUES ($p, $i, $n)";
+        c.Parameters.AddWithValue("$p", player);
+        c.Parameters.AddWithValue("$i", id);
+        c.Parameters.AddWithValue("$n", count);
+        c.ExecuteNonQuery();
+    }
+
+    private static void Tag(string data, string uid, string tag)
+    {
+        using var db = Open(data);
+        using var c = db.CreateCommand();
+        c.CommandText = "UPDATE items SET tag=$t WHERE uid=$u";
+        c.Parameters.AddWithValue("$t", tag);
+        c.Parameters.AddWithValue("$u", uid);
+        c.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void APlayerBrowsesEveryTabFiltersSortsAndOpensAnItemsInfo()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        FactoryPathTests.Give(data, "part", 1000002);
+        string nft = FactoryPathTests.Give(data, "part", 1000003);
+        Tag(data, nft, "NFT");
+        FactoryPathTests.Give(data, "part", 1100002);
+        FactoryPathTests.Give(data, "paint", 1510002);
+        FactoryPathTests.Give(data, "wrap", 1600003);
+        FactoryPathTests.Give(data, "nitro", 1700001);
+        GiveConsumable(data, 2100001, 3);
+        string script = PlayerPath.SignInToAFreeGarage + """
+
+            wait-for "See wraps" 20
+            click @btnCancel
+            wait 0.5
+            click @btnInventory
+            wait-for "Super Fuel Ticket"
+            wait 0.5
+            screenshot {work}/consumables.png
+            click "Super Fuel Ticket"
+            wait-for "x3"
+            click @tabEngine
+            wait-for "Twin-Turbo Engine"
+            click @btnFilter
+            click @btnFilterNFT
+            wait 0.5
+            screenshot {work}/engines-nft.png
+            click @btnFilter
+            click @btnFilterAll
+            click @btnSort
+            click @btnSortRarity
+            click "Twin-Turbo Engine"
+            wait-for "Vexbox drop rate"
+            wait 0.5
+            screenshot {work}/engine-info.png
+            click @tabWheel
+            wait-for "Sport Wheels"
+            click @tabBody
+            click @tabRear
+            click @tabPaint
+            click "Rookie Hatch Midnight"
+            wait-for "Try it on"
+            wait 0.5
+            screenshot {work}/paint-info.png
+            click @tabWrap
+            click "Flames"
+            wait 0.3
+            click @tabNitro
+            click "Ember Red"
+            wait 0.3
+            screenshot {work}/nitro-info.png
+            click @tabCharacter
+            wait 0.5
+            screenshot {work}/character.png
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "inventory-tabs", script, window: true);
+        Assert.True(code == 0, output);
+        foreach (var shot in new[] { "consumables.png", "engines-nft.png", "engine-info.png", "paint-info.png", "nitro-info.png", "character.png" })
+            Drawn(shot);
+    }
+}

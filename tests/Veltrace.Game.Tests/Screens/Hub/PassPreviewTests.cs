@@ -1,0 +1,55 @@
+using Veltrace.Config;
+using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Screens.Hub;
+
+namespace Veltrace.Game.Tests.Screens.Hub;
+
+/// <summary>The pass's reward information box: the picture of the touched reward and what a car preview would show.</summary>
+[Collection("FrameworkEngine")]
+public sealed class PassPreviewTests
+{
+    [Fact]
+    public async Task ThePassOpensOnItsFirstPremiumRewardAndATouchedRewardShowsItsPicture()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        HubApp.Home!.OnClickBattlePass();
+        var view = HubApp.View<BattlePassViewManager>(UIViewName.BattlePassView)!;
+        app.Until(() => HubApp.Shown(view), "the pass screen");
+        app.Settle(100);
+
+        var first = view.listReward.First(r => r.PremiumReward.Length > 0);
+        var reward = Rewardata.Parse(first.PremiumReward.Split(';')[0]);
+        Assert.True(view.RewardInfoObj!.ActiveSelf);
+        Assert.Equal(reward.rewardName, view.txtRewardName!.Value);
+        Assert.True(view.reward2DImage!.GameObject.ActiveSelf);
+        Assert.Equal(reward.iconName, view.reward2DImage.Sprite!.Name);
+        // No 3D preview: the ground stays over the garage and the full preview is not offered.
+        Assert.False(view.isShowPreview);
+        Assert.True(view._overlayObj!.ActiveSelf);
+        Assert.False(view.btnReviewFull!.ActiveSelf);
+
+        var coin = view.listReward.First(r => Rewardata.Parse(r.FreeReward) is { type: 1, id: 2 });
+        view.ShowInfo(Rewardata.Parse(coin.FreeReward, isClaim: true, parent: coin.Id));
+        Assert.Equal("IC_Coin", view.reward2DImage.Sprite!.Name);
+        Assert.Equal("Coin", view.txtRewardName.Value);
+        view.OnCLickReviewFull();
+        Assert.False(HubApp.Shown(HubApp.View<PreviewView>(UIViewName.PreviewView)));
+    }
+
+    [Fact]
+    public void AnEngineOrWheelGoesOnTheShowCarABodyOnItsOwnCarAndOnlyCarItemsHaveAPreview()
+    {
+        Veltrace.Game.Tests.Backend.Support.LoadedDesignTables.EnsureLoaded();
+        var parts = QKConfigManager.configCarPart.Records;
+        var engine = parts.First(p => p.part == (int)CarPart.Engine);
+        var body = parts.First(p => p.part == (int)CarPart.Body);
+        PassRewardPreview? For(string text) => PassRewardPreview.For(Rewardata.Parse(text), showCar: 7);
+        Assert.Equal(new PassRewardPreview(CarPart.Engine, engine.id, 7), For($"110,{engine.id},1"));
+        Assert.Equal(new PassRewardPreview(CarPart.Body, body.id, body.carID), For($"110,{body.id},1"));
+        Assert.Equal(new PassRewardPreview(CarPart.Paint, 1500001, 0), For("115,1500001,1"));
+        Assert.Equal(new PassRewardPreview(CarPart.Wrap, 1600001, 0), For("116,1600001,1"));
+        Assert.Equal(new PassRewardPreview(CarPart.NitroBoost, 1700001, 7), For("117,1700001,1"));
+        Assert.Null(For("1,2,500"));
+        Assert.Null(For("110,999,1"));
+    }
+}
