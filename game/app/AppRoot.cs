@@ -31,9 +31,11 @@ public static class AppRoot
         Veltrace.Game.Screens.Hub.HubPrefabs.Register();
         Veltrace.Game.Screens.Popups.PopupPrefabs.Register();
         Veltrace.Game.Screens.Factory.FactoryPrefabs.Register();
+        Veltrace.Game.Screens.Workshop.WorkshopPrefabs.Register();
         Veltrace.Game.Screens.Inventory.InventoryPrefabs.Register();
         Veltrace.Game.Screens.Cars.CarsPrefabs.Register();
         Veltrace.Game.Screens.Social.SocialPrefabs.Register();
+        Veltrace.Game.Screens.Shop.ShopPrefabs.Register();
         if (QKSceneManager.IsInstanceValid())
             return;
         new Rendering.GammaUIFix { material = Rendering.GammaUIFix.MaterialFromSettings() }.Create();

@@ -81,6 +81,16 @@ internal static class PlayerPath
         var announcements = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Veltrace.Config.ContentRoot.Find(), "TitleData", "ConfigEventAnnouncement.json")))!;
         foreach (var record in announcements["Records"]!.AsArray())
             strings[(string)record!["name"]!] = today;
+        // Today's promotion banners were dismissed too ("don't show today"), so no banner covers the garage.
+        var banners = new System.Text.Json.Nodes.JsonArray();
+        string day = utcNow.Date.ToString(System.Globalization.CultureInfo.GetCultureInfo("en-US"));
+        foreach (string line in File.ReadLines(Path.Combine(Veltrace.Config.ContentRoot.Find(), "Configs", "ConfigShop.tsv")).Skip(1))
+        {
+            string[] cells = line.Split('\t');
+            if (cells.Length > 1 && cells[1] is "FeaturedPack" or "HotDeal")
+                banners.Add(new System.Text.Json.Nodes.JsonObject { ["ID"] = cells[0], ["DateTime"] = day });
+        }
+        strings["ShopPackageSignboard"] = banners.ToJsonString();
         File.WriteAllText(prefsPath, prefs.ToJsonString());
     }
 

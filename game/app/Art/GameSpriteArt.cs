@@ -31,6 +31,8 @@ public static class GameSpriteArt
         if (name.StartsWith("Pool_", StringComparison.Ordinal)) return Square(p => Chest(p, name.ToLowerInvariant()));
         if (name.StartsWith("IC_", StringComparison.Ordinal) || name.StartsWith("ic_", StringComparison.Ordinal))
             return Icon(name, name[3..]);
+        // Shop pictures ("shop_gem_1", "shop_coin_2", …) draw the icon of what they sell.
+        if (name.StartsWith("shop_", StringComparison.Ordinal)) return Icon(name, name[5..]);
         if (name.StartsWith("BG_", StringComparison.Ordinal)) return CardBackground(name);
         if (name.StartsWith("icon_league_", StringComparison.Ordinal)) return LeagueBadge(name);
         if (name.StartsWith("rank_top_", StringComparison.Ordinal)) return Square(p => Medal(p, name["rank_top_".Length..]));

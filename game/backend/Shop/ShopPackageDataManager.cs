@@ -140,7 +140,7 @@ public sealed class ShopPackageDataManager
             if (s != null && s.purchasedTimes >= s.maxPurchaseTimes) continue;
             if (s is { isOpening: true }) return;
             shopPackageData.Data[cond.id] = new ShopPackageAttribute { isOpening = true, isNew = true, maxPurchaseTimes = cond.maxPurchaseTimes };
-            promoteQueue.Enqueue(cond.id);
+            if (!DismissedToday(cond.id)) promoteQueue.Enqueue(cond.id);
             OnRefreshSpecialOfferUI?.Invoke(ShopType.HotDeal, true);
             OnNotificationChanged?.Invoke(ShopType.HotDeal);
             SetDataToPlayfab();

@@ -11,15 +11,19 @@ using Veltrace.Game.Services.Analytics;
 
 namespace Veltrace.Game.Screens.Hub;
 
-/// <summary>What the pass's purchase popups sell: the shop table's level packs and its premium pass, in table order.</summary>
+/// <summary>What the pass's purchase popups sell: the shop table's three level packs and its premium pass.</summary>
 public static class PassShop
 {
     public const string LevelType = "LevelBattlePass";
     public const string PremiumType = "PremiumPass";
 
-    /// <summary>The level packs: at most three, as the popup has three slots.</summary>
+    /// <summary>Level pack <paramref name="i"/> (1 to 3): the first shop record named "LevelPack" and the number.</summary>
+    public static ConfigShopRecord? LevelPack(int i) =>
+        (QKConfigManager.configShop?.Records ?? []).FirstOrDefault(r => r.name == "LevelPack" + i.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The level packs the table has, in pack order.</summary>
     public static IReadOnlyList<ConfigShopRecord> LevelPacks() =>
-        (QKConfigManager.configShop?.Records ?? []).Where(r => r.type == LevelType).Take(3).ToList();
+        Enumerable.Range(1, 3).Select(LevelPack).OfType<ConfigShopRecord>().ToList();
 
     public static ConfigShopRecord? PremiumPass() => (QKConfigManager.configShop?.Records ?? []).FirstOrDefault(r => r.type == PremiumType);
 
@@ -85,11 +89,10 @@ public sealed class PurchaseLevelPopup : UIPopup
         var table = QKConfigManager.configBattlePass?.Records ?? [];
         var level = Data.BattlePass.getBattlePassModel().Level;
         var max = PassShop.MaxLevel(table);
-        var records = PassShop.LevelPacks();
         for (var i = 0; i < packs.Length; i++)
         {
             var slot = packs[i];
-            var record = i < records.Count ? records[i] : null;
+            var record = PassShop.LevelPack(i + 1);
             if (record is null)
             {
                 HubUI.Show(slot.packObject, false);
@@ -107,10 +110,8 @@ public sealed class PurchaseLevelPopup : UIPopup
 
     public void OnclickPurchaseLevelPack(int i)
     {
-        var records = PassShop.LevelPacks();
-        if (i < 1 || i > records.Count)
+        if (PassShop.LevelPack(i) is not { } record)
             return;
-        var record = records[i - 1];
         if (record.amount > Data.Property.Gem)
         {
             HubNav.Message(HubText.Get("PASS_PURCHASE_LEVEL", "Buy levels"), HubText.Get("PASS_LEVEL_GEM_ERROR", "You do not have enough gems."));

@@ -66,7 +66,7 @@ public sealed class ShopTests
         Assert.True(premium["BattlePass"]!["PremiumPass"]!.GetValue<bool>());
         Assert.Equal("Already claimed.", await server.RefusedAsync("PurchaseOffChain", ticket, Buy("PremiumPass", 301)));
 
-        var level = await server.OkAsync("PurchaseOffChain", ticket, Buy("LevelBattlePass", 303));
+        var level = await server.OkAsync("PurchaseOffChain", ticket, Buy("LevelBattlePass", 304));
         Assert.Equal(6, level["BattlePass"]!["Level"]!.GetValue<int>());
         var expected = server.Design().BattlePass.Take(5).Sum(l => (long)l.Exp);
         Assert.Equal(expected, level["BattlePass"]!["Exp"]!.GetValue<long>());

@@ -1,0 +1,4 @@
+namespace Veltrace.Game.Screens.Shop;
+
+/// <summary>A package listed on the featured panel.</summary>
+public sealed class FeaturedPackageUIData : ShopPackageUIData;
