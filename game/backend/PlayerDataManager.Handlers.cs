@@ -282,6 +282,9 @@ public sealed partial class PlayerDataManager
     {
         if (!Read<ResponseWSSaveLoad>(json, "Parse ResponseWSSaveLoad Error !!!", callback, out var r, false)) return;
         Inventory.InitWSSaveLoadData(r.WorkshopData);
+        // A save that dressed a car: the car now wears the slot's wrap.
+        if (r.Wrap is not null) Inventory.UpdateNFTCarWraps([r.Wrap]);
+        if (r.NFTCar is not null) Inventory.UpdateNFTCar(r.NFTCar);
         callback?.Invoke(true, r.WorkshopData);
     }
 

@@ -11,6 +11,12 @@ public sealed class WorkshopSceneManager : StageSceneManager<WorkshopSceneManage
     public Action? OnClickBackCallBack;
     public bool isLoadToMain;
 
+    /// <summary>The painting engine of the decal editor, aiming through the main camera.</summary>
+    public Veltrace.Game.Screens.Workshop.LiveryCreator? WorkshopBase;
+
+    /// <summary>The decal library of the decal editor (set when the editor is built).</summary>
+    public Veltrace.Game.Screens.Workshop.DecalLibraryManager? DecalManager;
+
     protected override bool TweensFieldOfView => true;
 
     protected override void OnWake()
@@ -20,6 +26,13 @@ public sealed class WorkshopSceneManager : StageSceneManager<WorkshopSceneManage
             return;
         if (mainCamera is not null)
             rotateBase?.SetCamera(mainCamera);
+        if (WorkshopBase is null)
+        {
+            var painter = new GameObject("LiveryCreator");
+            WorkshopBase = painter.AddComponent<Veltrace.Game.Screens.Workshop.LiveryCreator>();
+            painter.AddComponent<Veltrace.Game.Screens.Workshop.WSSyncWrap>();
+            WorkshopBase.sceneCamera = mainCamera;
+        }
     }
 
     protected override IEnumerator StartUp()
@@ -27,7 +40,6 @@ public sealed class WorkshopSceneManager : StageSceneManager<WorkshopSceneManage
         yield return null;
         ReportLoaded();
         InitViews();
-        ShowSelectedCar();
         ShowView(UIViewName.WSCarSelect, null);
     }
 

@@ -65,6 +65,8 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>
         if (!Uri.TryCreate(baseUrl, UriKind.Absolute, out var uri))
             throw new ArgumentException($"'{baseUrl}' is not a server address; give one like http://127.0.0.1:5080.", nameof(baseUrl));
         var client = new BackendClient(uri, ClientOptions(timeout ?? TimeSpan.FromSeconds(20), handler, MainThread.Post));
+        // The server's own saved liveries may be fetched from it, plain http on a local server included.
+        Framework.Utils.ImageDownloadSettings.GameServer = uri;
         var old = _client;
         _client = client;
         old?.Dispose();

@@ -18,6 +18,10 @@ public static class ImageDownloadSettings
 
     public static long MaxBytes { get; set; } = DefaultMaxBytes;
 
+    /// <summary>A workshop image's path as the server hands it out ("/storage/workshop/…") made absolute against the game server.</summary>
+    public static string Resolve(string url) =>
+        GameServer is { } server && url.StartsWith(WorkshopImagePath, StringComparison.Ordinal) ? new Uri(server, url).ToString() : url;
+
     /// <summary>Largest image accepted, in pixels (width × height), so a small file cannot unpack into a huge one.</summary>
     public static int MaxPixels { get; set; } = DefaultMaxPixels;
 

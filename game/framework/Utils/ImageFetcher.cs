@@ -19,6 +19,7 @@ public static class ImageFetcher
 
     public static async Task<Result> FetchAsync(string url)
     {
+        url = ImageDownloadSettings.Resolve(url);
         if (!ImageDownloadSettings.IsAllowed(url, out string reason))
             return new Result(null, $"Image address refused ({reason}): {url}");
         long cap = ImageDownloadSettings.MaxBytes;

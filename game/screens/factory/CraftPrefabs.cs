@@ -19,7 +19,7 @@ public static class CraftPrefabs
         return (view, view.RectTransform);
     }
 
-    private static RecyclingGridView Grid(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2 cell)
+    internal static RecyclingGridView Grid(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2 cell)
     {
         var panel = HubUI.Box(name, parent, FactoryWidgets.Panel, anchor, size, position);
         var scroll = UIFactory.CreateScrollView("ListScroll", panel.Transform);
@@ -51,7 +51,7 @@ public static class CraftPrefabs
         [CarPart.Rear] = Look(new Vector3(0f, 0.8f, -1.2f), 14f, 20f, 5.4f),
     };
 
-    private static void Stage(UIView view, CustomeCamera pose, bool orbit)
+    internal static void Stage(UIView view, CustomeCamera pose, bool orbit)
     {
         var settings = view.GameObject.AddComponent<CustomGarageViewController>();
         settings.enableCameraOrbit = orbit;

@@ -5,7 +5,7 @@ using Veltrace.Game.App.Scenes;
 namespace Veltrace.Game.Screens.Factory;
 
 /// <summary>
-/// The factory and dismantle scenes' car driver: a car model of its own on the turntable, so a design is shown from
+/// The factory, dismantle and workshop scenes' car driver: a car model of its own on the turntable, so a design is shown from
 /// its base parts (with holograms) whatever car the player has selected.
 /// </summary>
 public static class FactoryCar
@@ -38,11 +38,13 @@ public static class FactoryCar
     private static Transform? Table() =>
         FactorySceneManager.IsInstanceValid() ? FactorySceneManager.Instance!.rotateBase?.Transform
         : DisassemblySceneManager.IsInstanceValid() ? DisassemblySceneManager.Instance!.rotateBase?.Transform
+        : WorkshopSceneManager.IsInstanceValid() ? WorkshopSceneManager.Instance!.rotateBase?.Transform
         : null;
 
     private static CarPresenter? Presenter() =>
         FactorySceneManager.IsInstanceValid() ? FactorySceneManager.Instance!.CarManager
         : DisassemblySceneManager.IsInstanceValid() ? DisassemblySceneManager.Instance!.CarManager
+        : WorkshopSceneManager.IsInstanceValid() ? WorkshopSceneManager.Instance!.CarManager
         : null;
 
     /// <summary>Runs a model request, logging a failure instead of failing the screen.</summary>

@@ -48,6 +48,13 @@ public sealed class SeasonRewardRow
         while (Cells.Count < list.Count)
         {
             var cell = PopupCells.Reward("RewardItem", content);
+            // The cell is drawn small: its name keeps a readable size.
+            if (cell.ItemNameTxt is { } caption)
+            {
+                caption.ResizeTextMaxSize = 34;
+                caption.ResizeTextMinSize = 24;
+                caption.FontSize = 34;
+            }
             ((RectTransform)cell.Transform).LocalScale = new Vector3(CellScale, CellScale, 1f);
             ((RectTransform)cell.Transform).AnchoredPosition = new Vector2(10 + Cells.Count * (size.X + 10), -4);
             Cells.Add(cell);

@@ -47,8 +47,8 @@ public sealed class WorldMapView : UIView
     public void OnClickShowRoom() => LoadToScene(SceneName.Showroom);
     public void OnClickGarage() => HubNav.Back();
 
-    public void OnClickWorkshop() =>
-        HubNav.Message(HubText.Get("UI_LOGIN_ERROR", "Notice"), HubText.Get("UI_IN_MAINTAINING", "The workshop is under maintenance."));
+    /// <summary>The workshop is open here (not "in maintenance"): its scene opens on the car choice.</summary>
+    public void OnClickWorkshop() => HubNav.ChangeScene(SceneName.Workshop);
 
     public void LoadToScene(string scene)
     {

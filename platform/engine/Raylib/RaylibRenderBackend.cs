@@ -28,6 +28,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     // The frame bench's switch to measure what the variants save.
     private readonly bool _fullShaderOnly = RenderPipeline.IsSkipped("ShaderVariants");
     private readonly bool _noCulling = RenderPipeline.IsSkipped("BackFaceCulling");
+    private readonly bool _pixelLighting = RenderPipeline.IsSkipped("VertexLighting");
     private Vector3 _lightDir, _lightColor, _ambient, _cameraPos, _fogColor;
     // Back-face culling of the view being drawn: whether it is on, and which face a render texture's flipped image culls.
     private bool _culling, _inTarget;
@@ -275,12 +276,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _targets.Clear();
         RL.UnloadTexture(_white);
         RL.UnloadTexture(_clear);
-        foreach (ShaderVariant? v in _variants)
+        // A decal-less fallback can sit in two slots: unload each shader once.
+        foreach (ShaderVariant v in _variants.Where(v => v is not null).Distinct())
         {
-            if (v is not null)
-            {
-                RL.UnloadShader(v.Shader);
-            }
+            RL.UnloadShader(v.Shader);
         }
         Graphics.Dispose();
     }
@@ -344,9 +343,19 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             return made;
         }
-        RlShader shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.FragmentFor(textured, decal, fog));
+        RlShader shader = _pixelLighting
+            ? RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.FragmentFor(textured, decal, fog))
+            : RL.LoadShaderFromMemory(LitShader.VertexLitVertexFor(textured, decal, fog), LitShader.VertexLitFragmentFor(textured, decal, fog));
         if (!RL.IsShaderValid(shader))
         {
+            if (decal)
+            {
+                // Painted bodies still draw: their decal map is left out.
+                Log.Error("The body decal shader did not compile; bodies show their paint only.");
+                ShaderVariant plain = Variant(textured, false, fog);
+                _variants[key] = plain;
+                return plain;
+            }
             throw new InvalidOperationException("The mesh shader did not compile; the graphics driver needs OpenGL 3.3.");
         }
         var variant = new ShaderVariant
@@ -500,6 +509,18 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         if (_textures.TryGetValue(t2.Id, out var cached) && cached.Version == t2.Version)
         {
+            return cached.Texture;
+        }
+        if (cached.Texture.Id != 0 && !t2.MipMaps && t2.TakeRowBand(cached.Version, out int from, out int to))
+        {
+            if (to > from)
+            {
+                fixed (byte* p = t2.Pixels)
+                {
+                    Rlgl.UpdateTexture(cached.Texture.Id, 0, from, t2.Width, to - from, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, p + (long)from * t2.Width * 4);
+                }
+            }
+            _textures[t2.Id] = (cached.Texture, t2.Version);
             return cached.Texture;
         }
         if (_textures.Remove(t2.Id, out var stale))

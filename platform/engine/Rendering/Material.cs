@@ -53,6 +53,30 @@ public sealed class Material
 
     public string Name { get; set; }
 
+    /// <summary>Takes every property value of another material (textures shared), keeping properties it lacks.</summary>
+    public void CopyPropertiesFromMaterial(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        foreach (var p in source._colors)
+        {
+            _colors[p.Key] = p.Value;
+        }
+        foreach (var p in source._floats)
+        {
+            _floats[p.Key] = p.Value;
+        }
+        foreach (var p in source._vectors)
+        {
+            _vectors[p.Key] = p.Value;
+        }
+        foreach (var p in source._textures)
+        {
+            _textures[p.Key] = p.Value;
+        }
+        RenderQueue = source.RenderQueue;
+        Version++;
+    }
+
     /// <summary>Counts property changes, so a renderer can tell a material that looks as it did.</summary>
     public int Version { get; private set; }
 

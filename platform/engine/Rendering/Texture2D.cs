@@ -82,7 +82,7 @@ public sealed class Texture2D : Texture
     public void Fill(Color32 c)
     {
         FillPixels(_pixels, c);
-        Version++;
+        Apply();
     }
 
     /// <summary>Sets every pixel of an RGBA byte buffer (four bytes a pixel) to the colour.</summary>
@@ -98,7 +98,57 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Marks the pixels changed so the next frame uploads them.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        _bandBase = -1;
+        Version++;
+    }
+
+    private int _bandBase = -1, _bandFrom, _bandTo;
+
+    /// <summary>
+    /// Marks only rows [from, to) changed: the next upload sends those rows instead of the whole image (a painted
+    /// canvas changes a few hundred rows of a large texture a frame).
+    /// </summary>
+    public void ApplyRows(int from, int to)
+    {
+        from = Math.Clamp(from, 0, Height);
+        to = Math.Clamp(to, from, Height);
+        if (_bandBase < 0)
+        {
+            _bandBase = Version;
+            _bandFrom = from;
+            _bandTo = to;
+        }
+        else if (_bandTo <= _bandFrom)
+        {
+            _bandFrom = from;
+            _bandTo = to;
+        }
+        else if (to > from)
+        {
+            _bandFrom = Math.Min(_bandFrom, from);
+            _bandTo = Math.Max(_bandTo, to);
+        }
+        Version++;
+    }
+
+    /// <summary>
+    /// The rows changed since <paramref name="uploadedVersion"/> when only rows changed since then; the band is then
+    /// taken as uploaded.
+    /// </summary>
+    internal bool TakeRowBand(int uploadedVersion, out int from, out int to)
+    {
+        from = _bandFrom;
+        to = _bandTo;
+        if (_bandBase < 0 || uploadedVersion < _bandBase || uploadedVersion > Version)
+        {
+            return false;
+        }
+        _bandBase = Version;
+        _bandFrom = _bandTo = 0;
+        return true;
+    }
 
     public byte[] EncodeToPng() => Png.Encode(_pixels, Width, Height);
 

@@ -60,10 +60,38 @@ internal static class ProfileFunctions
     {
         if (q.Slot is < 0 or >= WorkshopSlots || (q.Description?.Length ?? 0) > MaxDescription) throw new RefusalException(Refusals.InvalidRequest);
         var image = DecodePng(q.Image) ?? throw new RefusalException(Refusals.InvalidRequest);
+        // Only the caller's own car can wear the livery; anyone else's is not found, and nothing is stored.
+        var car = string.IsNullOrEmpty(q.CarUID) ? null : Inventory.Car(ctx.Db, ctx.PlayerId, q.CarUID) ?? throw new RefusalException(Refusals.ItemNotFound);
         ctx.Db.Execute("INSERT INTO workshop_slots (player_id, slot, timestamp, description, image) VALUES (@p, @s, @t, @d, @i) " +
                        "ON CONFLICT (player_id, slot) DO UPDATE SET timestamp=@t, description=@d, image=@i",
             ("p", ctx.PlayerId), ("s", q.Slot), ("t", ctx.Now), ("d", q.Description ?? ""), ("i", image));
-        return new ResponseWSSaveLoad { WorkshopData = Workshop(ctx.Db, ctx.PlayerId) };
+        var answer = new ResponseWSSaveLoad { WorkshopData = Workshop(ctx.Db, ctx.PlayerId) };
+        if (car is not null)
+            (answer.NFTCar, answer.Wrap) = WearLivery(ctx, car, q.Slot);
+        return answer;
+    }
+
+    /// <summary>
+    /// The slot's image becomes the car's wrap: one wrap item per slot, its address carrying the save time so a
+    /// livery saved again is fetched again by every viewer.
+    /// </summary>
+    private static (NFTCarInventory, NFTWrapInventory) WearLivery(FunctionContext ctx, OwnedCar car, int slot)
+    {
+        var s = ctx.Db;
+        string path = $"/storage/workshop/{ctx.PlayerId}_{slot}.png";
+        string url = path + "?v=" + ctx.Now.ToString(CultureInfo.InvariantCulture);
+        var wrap = Inventory.Items(s, ctx.PlayerId, ItemKind.Wrap).FirstOrDefault(i => i.WrapUrl.StartsWith(path + "?", StringComparison.Ordinal) || i.WrapUrl == path)
+            ?? Inventory.AddItem(s, ctx.PlayerId, ItemKind.Wrap, ItemKind.NoWrap, "non-NFT", false, "Workshop");
+        s.Execute("UPDATE items SET wrap_url=@w WHERE uid=@u", ("w", url), ("u", wrap.Uid));
+        if (car.WrapUid.Length > 0 && car.WrapUid != wrap.Uid)
+            Inventory.SetUsingOn(s, car.WrapUid, "");
+        // The livery leaves a car of the player's that wore it before.
+        if (wrap.UsingOn.Length > 0 && wrap.UsingOn != car.Uid && Inventory.Car(s, ctx.PlayerId, wrap.UsingOn) is { } other)
+            Inventory.SaveCar(s, other with { WrapUid = "" });
+        Inventory.SetUsingOn(s, wrap.Uid, car.Uid);
+        var worn = car with { WrapUid = wrap.Uid };
+        Inventory.SaveCar(s, worn);
+        return (Inventory.ToWire(worn), Inventory.ToWrap(wrap with { UsingOn = car.Uid, WrapUrl = url }));
     }
 
     /// <summary>The outfit slot: decimal digits 4 and 5 of the id.</summary>
