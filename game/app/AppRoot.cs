@@ -37,6 +37,7 @@ public static class AppRoot
         Veltrace.Game.Screens.Vexbox.VexboxPrefabs.Register();
         Veltrace.Game.Screens.Social.SocialPrefabs.Register();
         Veltrace.Game.Screens.Shop.ShopPrefabs.Register();
+        Veltrace.Game.Screens.Mail.MailPrefabs.Register();
         if (QKSceneManager.IsInstanceValid())
             return;
         new Rendering.GammaUIFix { material = Rendering.GammaUIFix.MaterialFromSettings() }.Create();
