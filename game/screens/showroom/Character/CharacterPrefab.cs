@@ -21,7 +21,7 @@ public static class CharacterPrefab
         var view = root.GameObject.AddComponent<CharacterView>();
 
         var bar = UIWidgets.Element("objSideTabs", root);
-        UIWidgets.Place(bar, HubUI.TopLeft, new Vector2(240, 780), new Vector2(160, -570));
+        UIWidgets.Place(bar, HubUI.TopLeft, new Vector2(240, 670), new Vector2(160, -405));
         var tabs = bar.GameObject.AddComponent<TabController>();
         view._sideButtonTabCtrler = tabs;
         (string Name, string Key, string Text, Type Type)[] kinds =
@@ -51,7 +51,7 @@ public static class CharacterPrefab
                 Type.Face => view.OnClickFace,
                 _ => () => view.ChangeViewByType(type),
             };
-            var button = HubUI.Btn(kinds[i].Name, bar, HubText.Get(kinds[i].Key, kinds[i].Text), HubUI.CardLight, click, HubUI.Top, new Vector2(230, 62), new Vector2(0, -31 - i * 70), 26);
+            var button = HubUI.Btn(kinds[i].Name, bar, HubText.Get(kinds[i].Key, kinds[i].Text), HubUI.CardLight, click, HubUI.Top, new Vector2(230, 54), new Vector2(0, -27 - i * 60), 24);
             var tab = button.GameObject.AddComponent<TabButton>();
             tab.tabCtrl = tabs;
             tab.text = button.GetComponentInChildren<Text>(true);
@@ -72,7 +72,7 @@ public static class CharacterPrefab
         HubUI.Btn("btnSave", root, HubText.Get("BTN_SAVE", "Save"), HubUI.Green, view.OnClickSave, HubUI.BottomRight, new Vector2(260, 96), new Vector2(-170, 70), 34);
         HubUI.Btn("btnShowUsed", root, HubText.Get("UI_SHOW_WORN", "Worn outfit"), UIWidgets.NeutralColor, view.ShowUsedCloth, HubUI.BottomRight, new Vector2(260, 96), new Vector2(-450, 70), 28);
         HubUI.Btn("btnFullPreview", root, HubText.Get("UI_FULL_PREVIEW", "Full view"), HubUI.Sky, view.OnclickFullPreview, HubUI.BottomRight, new Vector2(260, 96), new Vector2(-730, 70), 28);
-        HubUI.Btn("btnPreview", root, HubText.Get("UI_PREVIEW", "Preview"), UIWidgets.NeutralColor, view.OnclickPreview, HubUI.BottomLeft, new Vector2(240, 90), new Vector2(160, 70), 28);
+        HubUI.Btn("btnPreview", root, HubText.Get("UI_PREVIEW", "Preview"), UIWidgets.NeutralColor, view.OnclickPreview, HubUI.BottomRight, new Vector2(260, 96), new Vector2(-1010, 70), 28);
         return root.GameObject;
     }
 }

@@ -48,29 +48,59 @@ public sealed class CharacterView : Behaviour
     public ClothItemVO? _previoursClothItem;
     public Type _previewingType = Type.None;
 
-    // Framings of the driver on the stand (camera local to the stage; the driver faces the camera).
-    public CameraTrans camShirt = new(new(0f, 1.32f, 2.3f), new(4f, 180f, 0f), 30f);
-    public CameraTrans camPant = new(new(0f, 0.75f, 2.6f), new(2f, 180f, 0f), 30f);
-    public CameraTrans camHair = new(new(0f, 1.72f, 1.35f), new(3f, 180f, 0f), 30f);
-    public CameraTrans camshoes = new(new(0f, 0.45f, 1.7f), new(18f, 180f, 0f), 30f);
-    public CameraTrans camFace = new(new(0f, 1.68f, 1.15f), new(0f, 180f, 0f), 30f);
-    public CameraTrans camSuit = new(new(0f, 1.0f, 4.2f), new(4f, 180f, 0f), 30f);
-    public CameraTrans camPreview = new(new(1.2f, 1.2f, 3.6f), new(4f, 198f, 0f), 30f);
-    public CameraTrans camFullPreview = new(new(0f, 1.0f, 4.8f), new(3f, 180f, 0f), 28f);
+    // Framings of the driver on the stand (camera local to the stage; the driver faces the camera and the key light,
+    // and stands a little left of centre, between the type tabs and the garment grid).
+    public CameraTrans camShirt = new(new(0.1f, 1.3f, -2.4f), new(3f, 0f, 0f), 30f);
+    public CameraTrans camPant = new(new(0.12f, 0.62f, -2.8f), new(0f, 0f, 0f), 30f);
+    public CameraTrans camHair = new(new(0.08f, 1.55f, -2.6f), new(0f, 0f, 0f), 30f);
+    public CameraTrans camshoes = new(new(0.08f, 0.4f, -1.9f), new(12f, 0f, 0f), 30f);
+    public CameraTrans camFace = new(new(0.07f, 1.55f, -2.2f), new(0f, 0f, 0f), 30f);
+    public CameraTrans camSuit = new(new(0.2f, 1.2f, -5.2f), new(0f, 0f, 0f), 30f);
+    public CameraTrans camPreview = new(new(-1.3f, 1.1f, -3.9f), new(3f, 18f, 0f), 30f);
+    public CameraTrans camFullPreview = new(new(0f, 1.2f, -5.6f), new(0f, 0f, 0f), 28f);
 
     /// <summary>The garage's stage operations; the scene's manager by default.</summary>
     public static Func<GarageSceneManager?> Garage { get; set; } = () => GarageSceneManager.IsInstanceValid() ? GarageSceneManager.Instance : null;
 
+    private Image? _screenGround;
+    private Color _screenGroundColor;
+    private bool _backgroundWasOn;
+
     protected override void OnEnable()
     {
         base.OnEnable();
+        SeeTheStage(true);
         OnShown();
     }
 
     protected override void OnDisable()
     {
         Garage()?.HidePreviewSystem();
+        SeeTheStage(false);
         base.OnDisable();
+    }
+
+    /// <summary>The screen around the panel and the garage's backdrop let the stage behind them through while the driver shows.</summary>
+    private void SeeTheStage(bool on)
+    {
+        var garage = Garage();
+        if (on)
+        {
+            _screenGround = GameObject.GetComponentInParent<UIView>()?.GetComponent<Image>();
+            if (_screenGround is not null)
+            {
+                _screenGroundColor = _screenGround.Color;
+                _screenGround.Color = new Color(0f, 0f, 0f, 0f);
+            }
+            _backgroundWasOn = garage?.garageBackground is { ActiveSelf: true };
+            garage?.garageBackground?.SetActive(false);
+            return;
+        }
+        if (_screenGround is not null && !_screenGround.IsDestroyed)
+            _screenGround.Color = _screenGroundColor;
+        _screenGround = null;
+        if (_backgroundWasOn)
+            garage?.garageBackground?.SetActive(true);
     }
 
     public void OnShown()
