@@ -55,7 +55,7 @@ public sealed class CharacterView : Behaviour
     public CameraTrans camHair = new(new(0.08f, 1.55f, -2.6f), new(0f, 0f, 0f), 30f);
     public CameraTrans camshoes = new(new(0.08f, 0.4f, -1.9f), new(12f, 0f, 0f), 30f);
     public CameraTrans camFace = new(new(0.07f, 1.55f, -2.2f), new(0f, 0f, 0f), 30f);
-    public CameraTrans camSuit = new(new(0.2f, 1.2f, -5.2f), new(0f, 0f, 0f), 30f);
+    public CameraTrans camSuit = new(new(0.2f, 1.05f, -5.6f), new(0f, 0f, 0f), 30f);
     public CameraTrans camPreview = new(new(-1.3f, 1.1f, -3.9f), new(3f, 18f, 0f), 30f);
     public CameraTrans camFullPreview = new(new(0f, 1.2f, -5.6f), new(0f, 0f, 0f), 28f);
 
