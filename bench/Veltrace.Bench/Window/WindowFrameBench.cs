@@ -33,6 +33,7 @@ internal static partial class WindowFrameBench
             ("garage without 3D", ["dotnet", game, "--input-script", script], "camera:Main Camera"),
             ("garage without UI", ["dotnet", game, "--input-script", script], "Hook"),
             ("garage, UI without its layer", ["dotnet", game, "--input-script", script], "UnchangedFrames,UILayer"),
+            ("garage, lit per pixel", ["dotnet", game, "--input-script", script], "UnchangedFrames,VertexLighting"),
             ("garage, one full shader", ["dotnet", game, "--input-script", script], "UnchangedFrames,ShaderVariants"),
             ("garage, nothing drawn", ["dotnet", game, "--input-script", script], "camera:Main Camera,Hook"),
             ("race", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], ""),
@@ -41,6 +42,7 @@ internal static partial class WindowFrameBench
             ("race, no face culled", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "BackFaceCulling"),
             ("race without 3D", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "camera:Main Camera"),
             ("race without UI", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "Hook"),
+            ("race, lit per pixel", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "VertexLighting"),
             ("race, one full shader", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "ShaderVariants"),
         };
         var results = cases.ToDictionary(c => c.Name, _ => new List<(double Cpu, double Fps)>());

@@ -9,6 +9,8 @@ public static class InventoryPrefabs
     public static void Register()
     {
         View(UIViewName.NFTCarPartList, InventoryPrefab.Build);
+        View(UIViewName.ModifyPart, ModifyCarPrefab.Build);
+        View(UIViewName.NFTCarUpgrade, UpgradePrefab.Build);
     }
 
     private static void View(UIViewName name, Func<Transform?, GameObject> build) =>

@@ -28,6 +28,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     // The frame bench's switch to measure what the variants save.
     private readonly bool _fullShaderOnly = RenderPipeline.IsSkipped("ShaderVariants");
     private readonly bool _noCulling = RenderPipeline.IsSkipped("BackFaceCulling");
+    private readonly bool _pixelLighting = RenderPipeline.IsSkipped("VertexLighting");
     private Vector3 _lightDir, _lightColor, _ambient, _cameraPos, _fogColor;
     // Back-face culling of the view being drawn: whether it is on, and which face a render texture's flipped image culls.
     private bool _culling, _inTarget;
@@ -342,7 +343,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             return made;
         }
-        RlShader shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.FragmentFor(textured, decal, fog));
+        RlShader shader = _pixelLighting
+            ? RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.FragmentFor(textured, decal, fog))
+            : RL.LoadShaderFromMemory(LitShader.VertexLitVertexFor(textured, decal, fog), LitShader.VertexLitFragmentFor(textured, decal, fog));
         if (!RL.IsShaderValid(shader))
         {
             if (decal)
