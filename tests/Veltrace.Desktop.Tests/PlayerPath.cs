@@ -73,6 +73,12 @@ internal static class PlayerPath
             command.CommandText = "UPDATE profiles SET tutorial_step = 17;";
             command.ExecuteNonQuery();
         }
+        DismissTodaysPopups(data, utcNow);
+    }
+
+    /// <summary>As a player who saw today's announcements and dismissed today's promotion banners: only the login calendar greets.</summary>
+    public static void DismissTodaysPopups(string data, DateTime utcNow)
+    {
         string prefsPath = Path.Combine(data, "prefs.json");
         var prefs = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefsPath))!.AsObject();
         var strings = prefs["strings"] as System.Text.Json.Nodes.JsonObject ?? [];

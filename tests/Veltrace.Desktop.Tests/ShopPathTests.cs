@@ -63,7 +63,7 @@ public sealed class ShopPathTests : IDisposable
             wait 0.8
             screenshot {work}/shop_dailydeal.png
             click @tabVexbox
-            wait-for "Vexboxes come to the shop soon." 10
+            wait-for "Free Vexbox" 10
             click @tabGems
             wait 0.8
             screenshot {work}/shop_gems.png

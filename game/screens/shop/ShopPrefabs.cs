@@ -65,7 +65,8 @@ public static class ShopPrefabs
         view.shopHotDealView = HotDeals(pages[1]);
         view.shopOfferView = Offers(pages[2]);
         view.dailyDealView = DailyDeals(pages[3]);
-        view.vexboxView = HubUI.Caption("txtVexboxSoon", pages[4], HubText.Get("UI_SHOP_VEXBOX_SOON", "Vexboxes come to the shop soon."), 40, HubUI.Dim, HubUI.Center, new Vector2(1400, 80), new Vector2(0, -100)).GameObject;
+        view.vexboxTab = Vexbox.VexboxPrefabs.BuildTab(pages[4]);
+        view.vexboxView = view.vexboxTab.GameObject;
         view.packTemplate = PackCellTemplate;
         view.gemGridView = Grid("gemGridView", pages[5], new Vector2(1800, 800), new Vector2(0, -110), PackCell, 4, 40);
         view.coinGridView = Grid("coinGridView", pages[6], new Vector2(1800, 800), new Vector2(0, -110), PackCell, 4, 40);
