@@ -138,6 +138,44 @@ public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<Tw
             PlayerPath.AssertDrawn(Path.Combine(guests.Work, shot + ".png"));
     }
 
+    [Fact]
+    public void BothOpenTheChatAndOneReadsTheOthersWordsAsPlainText()
+    {
+        // The writer waits in the chat until the reader's game is up, then writes twice on the global tab.
+        using var writer = guests.Start("alpha", TwoGuests.SignIn + """
+            click @btnChat
+            wait-for "Public chat" 20
+            wait 30
+            click @inputChat
+            type "hello from alpha"
+            click @btnSend
+            wait 2.5
+            click @inputChat
+            type "<b>bold</b> plain"
+            click @btnSend
+            wait 3
+            quit
+            """);
+        var (code, output) = guests.Play("bravo", TwoGuests.SignIn + $"""
+            click @btnChat
+            wait-for "Public chat" 20
+            wait 1
+            screenshot "{guests.Work}/chat-open.png"
+            wait-for "hello from alpha" 90
+            wait-for "{TwoGuests.AlphaName}" 5
+            wait-for "b>bold" 20
+            wait 1
+            screenshot "{guests.Work}/chat-read.png"
+            quit
+            """, window: true);
+        Assert.True(code == 0, $"exit {code}: {output}\n----\n{writer.Output}");
+        Assert.True(writer.WaitForExit(Run) == 0, "The writer's run failed:\n" + writer.Output);
+        // The markup came back as typed (its angle brackets escaped), not as bold.
+        Assert.Contains($"Chat on Global from {TwoGuests.AlphaName}: <b>bold</b> plain", output);
+        foreach (var shot in new[] { "chat-open", "chat-read" })
+            PlayerPath.AssertDrawn(Path.Combine(guests.Work, shot + ".png"));
+    }
+
     [GeneratedRegex(@"Custom room (\w+) \(leading\)")]
     private static partial Regex RoomCode();
 }

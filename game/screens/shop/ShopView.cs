@@ -31,6 +31,7 @@ public sealed class ShopView : UIView
     public ShopOfferView? shopOfferView;
     public DailyDealUIView? dailyDealView;
     public GameObject? vexboxView;
+    public Vexbox.NFTVexboxInfoView? vexboxTab;
     public RecyclingGridView? gemGridView;
     public RecyclingGridView? coinGridView;
     public GameObject? Overlay;
@@ -55,6 +56,7 @@ public sealed class ShopView : UIView
         shopHotDealView?.OnInit();
         shopOfferView?.OnInit();
         dailyDealView?.OnInit();
+        vexboxTab?.OnInit(OnHideVexboxView);
         // The package panels buy through the shop, so every purchase result comes back here.
         if (shopFeaturedView is not null) shopFeaturedView.purchaseCallback = ItemCallback;
         if (shopHotDealView is not null) shopHotDealView.purchaseCallback = ItemCallback;
@@ -109,6 +111,7 @@ public sealed class ShopView : UIView
         shopHotDealView?.OnShowing();
         shopOfferView?.OnShowing();
         dailyDealView?.OnShowing(currentCarID);
+        vexboxTab?.RefreshAllVexboxUI();
         if (Parameter is string text)
         {
             var index = ShopRules.TabIndex(text);
