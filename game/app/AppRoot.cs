@@ -31,11 +31,14 @@ public static class AppRoot
         Veltrace.Game.Screens.Hub.HubPrefabs.Register();
         Veltrace.Game.Screens.Popups.PopupPrefabs.Register();
         Veltrace.Game.Screens.Factory.FactoryPrefabs.Register();
+        Veltrace.Game.Screens.Showroom.ShowroomPrefabs.Register();
         Veltrace.Game.Screens.Workshop.WorkshopPrefabs.Register();
         Veltrace.Game.Screens.Inventory.InventoryPrefabs.Register();
         Veltrace.Game.Screens.Cars.CarsPrefabs.Register();
+        Veltrace.Game.Screens.Vexbox.VexboxPrefabs.Register();
         Veltrace.Game.Screens.Social.SocialPrefabs.Register();
         Veltrace.Game.Screens.Shop.ShopPrefabs.Register();
+        Veltrace.Game.Screens.Mail.MailPrefabs.Register();
         if (QKSceneManager.IsInstanceValid())
             return;
         new Rendering.GammaUIFix { material = Rendering.GammaUIFix.MaterialFromSettings() }.Create();

@@ -329,6 +329,8 @@ public sealed partial class PlayerDataManager
     private void ResponseMailPersonalRead(string json, Action<bool, object?>? callback)
     {
         if (!Read<ResponseMailPersonalRead>(json, "Parse ResponseMailPersonalRead Error !!!", callback, out var r, false)) return;
+        // A read mail replaces the stored one, so its row and the badges stop counting it as unread.
+        Inventory.UpdateMails(r.Mails);
         callback?.Invoke(true, r.Mails);
     }
 

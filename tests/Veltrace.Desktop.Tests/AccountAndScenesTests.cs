@@ -52,8 +52,8 @@ public sealed class AccountAndScenesTests : IDisposable
     public void TheFactoryDismantleAndShowroomAreLeftByBackAndByEscape()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
-        // The factory opens on its blueprints and the dismantle scene on the player's cars, the showroom says its
-        // screen is not open yet; Back (button) and Escape (key) both lead back to the world map.
+        // The factory opens on its blueprints and the dismantle scene on the player's cars, the showroom on its car
+        // chooser; Back (button) and Escape (key) both lead back to the world map.
         string script = PlayerPath.SignInToAFreeGarage + """
 
             click @btnWorldMap
@@ -77,8 +77,7 @@ public sealed class AccountAndScenesTests : IDisposable
             wait-for "Random Visit"
             click @btnShowRoom
             wait-scene Scene_Showroom 30
-            wait-for "Coming soon"
-            click "OK"
+            wait-for "Every car" 20
             wait 0.5
             key Escape
             wait-scene Scene_Main 30

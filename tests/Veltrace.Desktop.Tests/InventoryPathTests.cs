@@ -108,6 +108,18 @@ public sealed class InventoryPathTests : IDisposable
             click "Ember Red"
             wait 0.3
             screenshot {work}/nitro-info.png
+            click @btnMintBulk
+            wait-for "Parts selected"
+            click "Sport Wheels"
+            wait-for "0.111"
+            wait 0.5
+            screenshot {work}/mint.png
+            click @btnMintDeposit
+            wait-for "Coming soon"
+            click @ButtonOK
+            wait 0.5
+            key Escape
+            wait-for "Outfits"
             click @tabCharacter
             wait 0.5
             screenshot {work}/character.png
@@ -115,7 +127,88 @@ public sealed class InventoryPathTests : IDisposable
             """;
         var (code, output) = PlayerPath.Play(_work, data, "inventory-tabs", script, window: true);
         Assert.True(code == 0, output);
-        foreach (var shot in new[] { "consumables.png", "engines-nft.png", "engine-info.png", "paint-info.png", "nitro-info.png", "character.png" })
+        foreach (var shot in new[] { "consumables.png", "engines-nft.png", "engine-info.png", "paint-info.png", "nitro-info.png", "mint.png", "character.png" })
             Drawn(shot);
+    }
+    private static string Text(string data, string sql)
+    {
+        using var db = Open(data);
+        return Convert.ToString(OfflineRaceTests.Scalar<object>(db, sql), System.Globalization.CultureInfo.InvariantCulture)!;
+    }
+
+    private static void Execute(string data, string sql)
+    {
+        using var db = Open(data);
+        using var c = db.CreateCommand();
+        c.CommandText = sql;
+        c.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void APlayerReplacesAWheelAndUpgradesAPartUntilTheCoinsRunOut()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        string wheel = FactoryPathTests.Give(data, "part", 1100002);
+        string engine = Text(data, "SELECT engine_uid FROM cars ORDER BY created_seq LIMIT 1");
+        long coins = long.Parse(Text(data, "SELECT balance FROM currencies WHERE code='CO'"), System.Globalization.CultureInfo.InvariantCulture);
+        string script = PlayerPath.SignInToAFreeGarage + """
+
+            click @btnEditCar
+            wait-for "Modify"
+            click @btnMod
+            wait-for "Choose a slot"
+            click @btnSlotWheel
+            wait-for "Sport Wheels"
+            click "Sport Wheels"
+            wait 1
+            screenshot {work}/replace-choice.png
+            click @btnCraft
+            wait-for "Parts replaced"
+            wait 0.5
+            screenshot {work}/replace-done.png
+            click @btnBackList
+            wait-for "Choose a slot"
+            key Escape
+            wait-for "Modify"
+            click @btnUpgrade
+            wait-for "Level 1/"
+            wait 1
+            screenshot {work}/upgrade.png
+            click @btnUpgradePart
+            wait-for "Level 2/"
+            wait 0.5
+            screenshot {work}/upgraded.png
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "replace-upgrade", script, window: true);
+        Assert.True(code == 0, output);
+        Assert.Equal(wheel, Text(data, "SELECT wheel_uid FROM cars ORDER BY created_seq LIMIT 1"));
+        Assert.Equal("2", Text(data, $"SELECT level FROM items WHERE uid='{engine}'"));
+        long after = long.Parse(Text(data, "SELECT balance FROM currencies WHERE code='CO'"), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(coins - 100, after);
+        foreach (var shot in new[] { "replace-choice.png", "replace-done.png", "upgrade.png", "upgraded.png" })
+            Drawn(shot);
+
+        // Without the coins for the next level the screen says so and sends nothing.
+        Execute(data, "UPDATE currencies SET balance=10 WHERE code='CO'");
+        string broke = PlayerPath.SignInToAFreeGarage + """
+
+            click @btnEditCar
+            wait-for "Modify"
+            click @btnUpgrade
+            wait-for "Level 2/"
+            click @btnUpgradePart
+            wait-for "Not enough coins"
+            wait 0.5
+            screenshot {work}/upgrade-refused.png
+            click @ButtonNo
+            wait 0.5
+            quit
+            """;
+        (code, output) = PlayerPath.Play(_work, data, "upgrade-broke", broke, window: true);
+        Assert.True(code == 0, output);
+        Assert.Equal("2", Text(data, $"SELECT level FROM items WHERE uid='{engine}'"));
+        Assert.Equal("10", Text(data, "SELECT balance FROM currencies WHERE code='CO'"));
+        Drawn("upgrade-refused.png");
     }
 }

@@ -73,6 +73,12 @@ internal static class PlayerPath
             command.CommandText = "UPDATE profiles SET tutorial_step = 17;";
             command.ExecuteNonQuery();
         }
+        DismissTodaysPopups(data, utcNow);
+    }
+
+    /// <summary>As a player who saw today's announcements and dismissed today's promotion banners: only the login calendar greets.</summary>
+    public static void DismissTodaysPopups(string data, DateTime utcNow)
+    {
         string prefsPath = Path.Combine(data, "prefs.json");
         var prefs = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefsPath))!.AsObject();
         var strings = prefs["strings"] as System.Text.Json.Nodes.JsonObject ?? [];
@@ -83,7 +89,7 @@ internal static class PlayerPath
             strings[(string)record!["name"]!] = today;
         // Today's promotion banners were dismissed too ("don't show today"), so no banner covers the garage.
         var banners = new System.Text.Json.Nodes.JsonArray();
-        string day = utcNow.Date.ToString(System.Globalization.CultureInfo.GetCultureInfo("en-US"));
+        string day = utcNow.Date.ToString("MM/dd/yyyy h:mm:ss tt", System.Globalization.CultureInfo.InvariantCulture);
         foreach (string line in File.ReadLines(Path.Combine(Veltrace.Config.ContentRoot.Find(), "Configs", "ConfigShop.tsv")).Skip(1))
         {
             string[] cells = line.Split('\t');

@@ -63,7 +63,7 @@ public sealed class ShopPathTests : IDisposable
             wait 0.8
             screenshot {work}/shop_dailydeal.png
             click @tabVexbox
-            wait-for "Vexboxes come to the shop soon." 10
+            wait-for "Free Vexbox" 10
             click @tabGems
             wait 0.8
             screenshot {work}/shop_gems.png
@@ -82,6 +82,107 @@ public sealed class ShopPathTests : IDisposable
         Assert.Equal(2000 - 50, Balance(data, "GE"));
         Assert.Equal(coins + 5000, Balance(data, "CO"));
         foreach (var shot in new[] { "shop_featured", "shop_hotdeal", "shop_offers", "shop_dailydeal", "shop_gems", "shop_coins" })
+            PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
+    }
+
+    [Fact]
+    public void ADailyDealIsBoughtTheDealsAreRefreshedForGemsAndAFeaturedPackAndAPassLevelAreBought()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        Run(data, "UPDATE currencies SET balance = 3000 WHERE code = 'GE'");
+        long exp = Scalar(data, "SELECT COALESCE(MAX(exp), 0) FROM battle_pass");
+        string script = PlayerPath.SignInToAFreeGarage + """
+
+            click @btnBattlePass 20
+            click @btnPurchaseLevel 20
+            click @btnPack1 10
+            wait-for "Pass levels bought." 20
+            wait 0.5
+            screenshot {work}/pass_level_bought.png
+            click @ButtonOK 10
+            click @btnClose 10
+            click @btnAddGem 10
+            wait-for "Featured" 20
+            wait 1
+            screenshot {work}/shop_by_gem_button.png
+            click @tabDailyDeal
+            wait 0.8
+            click @btnBuySlot0
+            click @ButtonYes 10
+            wait-for "Purchase successful" 20
+            wait 1
+            screenshot {work}/deal_bought.png
+            click @btnRefreshDeals
+            click @ButtonYes 10
+            wait-for "150" 20
+            wait 1
+            screenshot {work}/deal_refreshed.png
+            click @tabFeatured
+            click @btnPreview402
+            wait 1
+            screenshot {work}/featured_preview.png
+            click @btnPreviewItem
+            wait 2.5
+            screenshot {work}/featured_full_preview.png
+            click @btnBack
+            wait-for "In this pack" 10
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "deals", script, window: true);
+        Assert.True(code == 0, output);
+        Assert.Equal(1L, Scalar(data, "SELECT reset_count FROM daily_deals"));
+        Assert.True(Scalar(data, "SELECT COUNT(*) FROM purchases WHERE function = 'DailyDealPurchase'") == 1, "one deal was bought");
+        Assert.True(Scalar(data, "SELECT COALESCE(MAX(exp), 0) FROM battle_pass") > exp, "the level pack raised the pass");
+        foreach (var shot in new[] { "pass_level_bought", "shop_by_gem_button", "deal_bought", "deal_refreshed", "featured_preview", "featured_full_preview" })
+            PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
+    }
+
+    [Fact]
+    public void MailShowsTheNewsAndTheSeededMailsWhoseRewardsAreClaimedOneByOneAndAllAtOnceThenDeleted()
+    {
+        string data = PlayerPath.GuestAfterTutorial(_work);
+        Run(data, "DELETE FROM mail");
+        foreach (var (id, reward, state) in new[] { ("m-1", "1,2,1500", 0), ("m-2", "1,1,25", 0), ("m-3", "1,2,700", 1) })
+            Run(data, $"INSERT INTO mail (mail_id, player_id, type, title, description, reward, state, expired, created_at) SELECT '{id}', player_id, '', 'Season gift {id}', 'A gift from the race office for the new season.', '{reward}', {state}, 0, @now FROM profiles");
+        long coins = Balance(data, "CO");
+        long gems = Balance(data, "GE");
+        string script = PlayerPath.SignInToAFreeGarage + """
+
+            click @btnMail
+            wait-for "Welcome to Veltrace" 20
+            wait 1
+            screenshot {work}/mail_news.png
+            click @btnMail0
+            wait 1
+            screenshot {work}/mail_news_open.png
+            click @btnBackSystem
+            click @tabMail
+            wait-for "Season gift m-1" 10
+            click @btnMail0
+            wait-for "A gift from the race office for the new season." 10
+            wait 0.5
+            screenshot {work}/mail_personal_open.png
+            click @btnClaimMail
+            wait-for "Congratulations! You got" 20
+            wait 1
+            screenshot {work}/mail_claimed.png
+            click @btnOK
+            click @btnBackPersonal 10
+            click @btnClaimAll 10
+            wait-for "Congratulations! You got" 20
+            click @btnOK
+            click @btnDeleteAll 10
+            wait-for "Nothing here yet." 20
+            wait 0.5
+            screenshot {work}/mail_deleted.png
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "mail", script, window: true);
+        Assert.True(code == 0, output);
+        Assert.Equal(0L, Scalar(data, "SELECT COUNT(*) FROM mail"));
+        Assert.Equal(coins + 1500 + 700, Balance(data, "CO"));
+        Assert.Equal(gems + 25, Balance(data, "GE"));
+        foreach (var shot in new[] { "mail_news", "mail_news_open", "mail_personal_open", "mail_claimed", "mail_deleted" })
             PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
     }
 }

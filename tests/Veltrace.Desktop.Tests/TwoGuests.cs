@@ -23,14 +23,13 @@ public sealed partial class TwoGuests : IDisposable
         quit
         """;
 
-    /// <summary>The first lines of a script: signed in again, the day's login rewards and the announcement closed.</summary>
+    /// <summary>The first lines of a script: signed in again, the day's login rewards closed.</summary>
     public const string SignIn = """
         wait-scene Scene_Login 30
         click @btnGuest
         wait-scene Scene_Main 60
-        click @btnClose 20
-        wait 1
-        click @btnClose 20
+        wait-for "Day 7" 20
+        click @btnClose
         wait 1
 
         """;
@@ -59,6 +58,8 @@ public sealed partial class TwoGuests : IDisposable
         }
         _processes.Clear();
         Execute("UPDATE profiles SET tutorial_step = 18");
+        foreach (var guest in new[] { "alpha", "bravo" })
+            PlayerPath.DismissTodaysPopups(Path.Combine(Work, guest), DateTime.UtcNow);
         AlphaId = PlayerId().Match(firsts[0].Output).Groups[1].Value;
         BravoId = PlayerId().Match(firsts[1].Output).Groups[1].Value;
         if (AlphaId.Length == 0 || BravoId.Length == 0 || AlphaId == BravoId) throw new InvalidOperationException("The two guests' ids were not logged apart");

@@ -18,8 +18,13 @@ public static class PlayerCars
     public static Veltrace.Game.App.Cars.CarLoadout? OwnedLoadout(string uid)
     {
         var car = PlayerDataManager.Instance.Inventory.GetNFTCarByUniqueID(uid);
-        if (car is null)
-            return null;
+        return car is null ? null : Loadout(car);
+    }
+
+    /// <summary>The presenter's loadout of a car record (an owned car, or one of the showroom's).</summary>
+    public static Veltrace.Game.App.Cars.CarLoadout Loadout(Veltrace.Protocol.Items.NFTCarInventory car)
+    {
+        ArgumentNullException.ThrowIfNull(car);
         return new Veltrace.Game.App.Cars.CarLoadout
         {
             CarID = car.CarID,

@@ -10,6 +10,9 @@ public sealed class ShowroomSceneManager : StageSceneManager<ShowroomSceneManage
     public Action? OnClickBackCallBack;
     public bool isChangeScene;
 
+    /// <summary>The design id of the car last taken from the chooser to its info screen.</summary>
+    public int CurID;
+
     protected override bool HandlesBackKey => true;
     protected override bool BackKeyLeavesWithoutHistory => true;
 
@@ -53,6 +56,9 @@ public sealed class ShowroomSceneManager : StageSceneManager<ShowroomSceneManage
     {
         yield return null;
         ReportLoaded();
+        // The showroom's own screens answer to names other scenes give other screens (car info, part screen).
+        if (_viewManager is not null)
+            Veltrace.Game.Screens.Showroom.ShowroomViews.Build(_viewManager);
         InitViews();
         ShowSelectedCar();
         // Until the scene's own screen exists the player is told so, and Back leads out.

@@ -51,7 +51,7 @@ public static class CraftPrefabs
         [CarPart.Rear] = Look(new Vector3(0f, 0.8f, -1.2f), 14f, 20f, 5.4f),
     };
 
-    private static void Stage(UIView view, CustomeCamera pose, bool orbit)
+    internal static void Stage(UIView view, CustomeCamera pose, bool orbit)
     {
         var settings = view.GameObject.AddComponent<CustomGarageViewController>();
         settings.enableCameraOrbit = orbit;

@@ -83,6 +83,14 @@ public sealed class LeaderboardView : UIView
     private void SetMode(bool league)
     {
         leagueMode = league;
+        // The top bar reads the title from the preset when the screen shows.
+        if (TopBarPreset.Of(GameObject) is { } preset)
+        {
+            preset.viewTitle = league ? HubText.Get("UI_LEAGUE", "League") : HubText.Get("UI_LEADERBOARD", "Ranking");
+            // A bar that already took this screen's preset takes it again.
+            if (Veltrace.Game.App.Scenes.GarageSceneManager.IsInstanceValid() && Veltrace.Game.App.Scenes.GarageSceneManager.Instance!.topBar is { AppliedView: UIViewName.LeaderboardView } bar)
+                bar.Show(preset);
+        }
         foreach (var (tab, button) in tabs)
         {
             var on = tab switch

@@ -67,12 +67,13 @@ public static class MainViewPrefab
         view.txtSpatialTime = HubUI.Caption("txtSpatialTime", spatial.Transform, "", 24, HubUI.Gold, HubUI.Bottom, new Vector2(280, 36), new Vector2(0, 26));
         view.SpatialEvent = spatial.GameObject;
 
-        var daily = HubUI.Btn("btnDailyLogin", root, HubText.Get("UI_DAILY_LOGIN", "Daily Login"), HubUI.CardLight, view.OnClickDailyLogin, HubUI.Right, new Vector2(300, 80), new Vector2(-170, 20), 28);
+        var daily = HubUI.Btn("btnDailyLogin", root, HubText.Get("UI_DAILY_LOGIN", "Daily Login"), HubUI.CardLight, view.OnClickDailyLogin, HubUI.Right, new Vector2(145, 80), new Vector2(-247, 20), 22);
         view.notiDailyLogin = HubUI.Dot("notiDailyLogin", daily.Transform);
         var mail = HubUI.Btn("btnMail", root, HubText.Get("UI_MAIL", "Mail"), HubUI.CardLight, view.OnClickMail, HubUI.Right, new Vector2(145, 80), new Vector2(-247, -80), 28);
         view.notiMail = HubUI.Dot("notiMail", mail.Transform);
         var friend = HubUI.Btn("btnFriend", root, HubText.Get("UI_FRIENDS", "Friends"), HubUI.CardLight, view.OnclickFriend, HubUI.Right, new Vector2(145, 80), new Vector2(-92, -80), 28);
         view.notiFriend = HubUI.Dot("notiFriend", friend.Transform);
+        HubUI.Btn("btnChat", root, HubText.Get("UI_CHAT", "Chat"), HubUI.CardLight, () => HubNav.ShowPopup(UIPopupName.ChatPopup), HubUI.Right, new Vector2(145, 80), new Vector2(-92, 20), 28);
         var shop = HubUI.Btn("btnShop", root, HubText.Get("UI_SHOP", "Shop"), HubUI.Gold, view.OnClickShop, HubUI.Right, new Vector2(300, 80), new Vector2(-170, -180), 30);
         view.shopNotification = HubUI.Badge("shopNotification", shop.Transform, NoticeBadgeType.MainShop).GameObject;
         if (shop.GetComponentInChildren<Text>(true) is { } shopLabel)

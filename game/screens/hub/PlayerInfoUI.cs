@@ -40,7 +40,7 @@ public sealed class PlayerInfoUI : FrameworkBehaviour
     // The garage's shop is the one shop view of this game.
     public void OnClickedShopButton() => HubNav.ShowView(UIViewName.ShopView, "Default");
 
-    public void OnClickedMailButton() => HubNav.Alert("Coming Soon", AlertType.Error);
+    public void OnClickedMailButton() => HubNav.ShowView(UIViewName.MailView);
 
     public void OnClickedAddGemButton()
     {

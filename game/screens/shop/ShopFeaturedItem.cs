@@ -7,6 +7,7 @@ namespace Veltrace.Game.Screens.Shop;
 public sealed class ShopFeaturedItem : ShopPackageItem
 {
     public GameObject? HighlightBorder;
+    public GameObject? btnPreview;
     public FeaturedPackageUIData? _tempData;
     private Action<FeaturedPackageUIData>? _previewCallback;
 
@@ -20,6 +21,8 @@ public sealed class ShopFeaturedItem : ShopPackageItem
     {
         _tempData = data;
         showed = true;
+        if (btnPreview is not null)
+            btnPreview.Name = "btnPreview" + data.packageID.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Draw(data);
         EnableHighlightBorder(currentIDx == data.packageID);
         Tick(Veltrace.Game.Backend.PlayerDataManager.Instance.ServerNowMs);

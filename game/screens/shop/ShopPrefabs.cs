@@ -65,7 +65,8 @@ public static class ShopPrefabs
         view.shopHotDealView = HotDeals(pages[1]);
         view.shopOfferView = Offers(pages[2]);
         view.dailyDealView = DailyDeals(pages[3]);
-        view.vexboxView = HubUI.Caption("txtVexboxSoon", pages[4], HubText.Get("UI_SHOP_VEXBOX_SOON", "Vexboxes come to the shop soon."), 40, HubUI.Dim, HubUI.Center, new Vector2(1400, 80), new Vector2(0, -100)).GameObject;
+        view.vexboxTab = Vexbox.VexboxPrefabs.BuildTab(pages[4]);
+        view.vexboxView = view.vexboxTab.GameObject;
         view.packTemplate = PackCellTemplate;
         view.gemGridView = Grid("gemGridView", pages[5], new Vector2(1800, 800), new Vector2(0, -110), PackCell, 4, 40);
         view.coinGridView = Grid("coinGridView", pages[6], new Vector2(1800, 800), new Vector2(0, -110), PackCell, 4, 40);
@@ -121,10 +122,10 @@ public static class ShopPrefabs
         var cell = root.GameObject.AddComponent<ShopListItemVO>();
         var t = body.Transform;
         cell.txtName = HubUI.Caption("txtName", t, "", 34, HubUI.Gold, HubUI.Top, new Vector2(370, 50), new Vector2(0, -36), bold: true);
-        var glow = HubUI.Box("Glow", t, new Color(0.3f, 0.45f, 0.9f, 0.25f), HubUI.Center, new Vector2(200, 200), new Vector2(0, 20), "UI_Circle");
+        var glow = HubUI.Box("Glow", t, new Color(0.3f, 0.45f, 0.9f, 0.25f), HubUI.Center, new Vector2(180, 180), new Vector2(0, 45), "UI_Circle");
         glow.RaycastTarget = false;
-        cell.imgItem = HubUI.Icon("imgItem", t, AtlasName.Shop, "", HubUI.Center, new Vector2(170, 170), new Vector2(0, 20), HubUI.Sky);
-        cell.txtAmount = HubUI.Caption("txtAmount", t, "", 30, HubUI.Text, HubUI.Center, new Vector2(300, 40), new Vector2(0, -90), bold: true);
+        cell.imgItem = HubUI.Icon("imgItem", t, AtlasName.Shop, "", HubUI.Center, new Vector2(150, 150), new Vector2(0, 45), HubUI.Sky);
+        cell.txtAmount = HubUI.Caption("txtAmount", t, "", 30, HubUI.Text, HubUI.Center, new Vector2(300, 40), new Vector2(0, -68), bold: true);
         var buy = HubUI.Btn("btnBuy", t, "", HubUI.Green, cell.OnEntryClick, HubUI.Bottom, new Vector2(300, 80), new Vector2(0, 56));
         cell.imgPrice = HubUI.Icon("imgPrice", buy.Transform, AtlasName.Common, "IC_Gem", HubUI.Left, new Vector2(50, 50), new Vector2(50, 0), HubUI.Sky);
         cell.txtPrice = HubUI.Caption("txtPrice", buy.Transform, "", 36, HubUI.Text, HubUI.Center, new Vector2(200, 70), new Vector2(20, 0), bold: true);
@@ -160,6 +161,7 @@ public static class ShopPrefabs
         ui.previewCard = big;
         ui.itemName = HubUI.Caption("itemName", info, "", 36, HubUI.Text, HubUI.Left, new Vector2(440, 60), new Vector2(540, 90), TextAnchor.MiddleLeft, bold: true);
         ui.carName = HubUI.Caption("carName", info, "", 28, HubUI.Dim, HubUI.Left, new Vector2(440, 44), new Vector2(540, 40), TextAnchor.MiddleLeft);
+        HubUI.Btn("btnPreviewItem", info, HubText.Get("UI_SHOP_PREVIEW", "Preview"), HubUI.Sky, ui.OnCLickReviewBtn, HubUI.Left, new Vector2(240, 70), new Vector2(440, -40), 28);
         var buy = HubUI.Btn("btnBuyFeatured", preview.Transform, "", HubUI.Green, () => panel.OnClickBuySelected(), HubUI.Bottom, new Vector2(340, 90), new Vector2(0, 70));
         ui.iconCurrency = HubUI.Icon("iconCurrency", buy.Transform, AtlasName.Common, "IC_Gem", HubUI.Left, new Vector2(56, 56), new Vector2(56, 0), HubUI.Sky);
         ui.price = HubUI.Caption("price", buy.Transform, "", 38, HubUI.Text, HubUI.Center, new Vector2(220, 80), new Vector2(30, 0), bold: true);
@@ -219,7 +221,7 @@ public static class ShopPrefabs
             glow.RectTransform.SetAsFirstSibling();
             glow.GameObject.SetActive(false);
             featured.HighlightBorder = glow.GameObject;
-            HubUI.Btn("btnPreview", t, "", new Color(1, 1, 1, 0.02f), featured.OnPreview, HubUI.Center, PackageRow - new Vector2(8, 8), Vector2.Zero);
+            featured.btnPreview = HubUI.Btn("btnPreview", t, "", new Color(1, 1, 1, 0.02f), featured.OnPreview, HubUI.Center, PackageRow - new Vector2(8, 8), Vector2.Zero).GameObject;
         }
         row.imgBanner = HubUI.Icon("imgBanner", t, AtlasName.Shop, "", HubUI.Left, new Vector2(200, 200), new Vector2(120, 0), HubUI.Accent);
         var sale = HubUI.Box("SaleBadge", t, HubUI.Red, HubUI.TopLeft, new Vector2(110, 46), new Vector2(70, -30), "UI_Pill");
@@ -267,6 +269,7 @@ public static class ShopPrefabs
         panel.imgInfoRarity = HubUI.Icon("imgInfoRarity", info, AtlasName.Cards, "", HubUI.Top, new Vector2(260, 260), new Vector2(0, -220), HubUI.CardLight);
         panel.imgInfoItem = HubUI.Icon("imgInfoItem", info, AtlasName.Common, "", HubUI.Top, new Vector2(180, 180), new Vector2(0, -220), HubUI.Sky);
         panel.carName = HubUI.Caption("carName", info, "", 28, HubUI.Dim, HubUI.Top, new Vector2(540, 44), new Vector2(0, -380));
+        HubUI.Btn("btnPreviewDeal", info, HubText.Get("UI_SHOP_PREVIEW", "Preview"), HubUI.Sky, panel.OnCLickReviewBtn, HubUI.Top, new Vector2(240, 64), new Vector2(0, -445), 28);
         var buy = HubUI.Btn("btnBuyDeal", info, "", HubUI.Green, panel.OnClickPurchased, HubUI.Bottom, new Vector2(340, 90), new Vector2(0, 80));
         panel.iconCurrency = HubUI.Icon("iconCurrency", buy.Transform, AtlasName.Common, "IC_Coin", HubUI.Left, new Vector2(56, 56), new Vector2(56, 0), HubUI.Gold);
         panel.price = HubUI.Caption("price", buy.Transform, "", 38, HubUI.Text, HubUI.Center, new Vector2(220, 80), new Vector2(30, 0), bold: true);

@@ -23,7 +23,7 @@ public sealed class LiveryCreator : Behaviour
     public const float BakeSeconds = 0.1f;
     public const float HitDistance = 200f;
     /// <summary>A decal of size factor 1 spans this share of the canvas.</summary>
-    public const float DecalCanvasShare = 0.5f;
+    public const float DecalCanvasShare = 0.7f;
     public const string BaseColorProperty = "_BaseColor";
 
     /// <summary>Canvas side in texels; set before the first canvas is made (tests use small ones).</summary>
@@ -279,6 +279,9 @@ public sealed class LiveryCreator : Behaviour
         if (HitTestUVPosition(out _, out _))
             Push(undoTex, (byte[])_accum.Clone());
     }
+
+    /// <summary>A short fingerprint of the canvas pixels, logged on save and load so a design can be told apart.</summary>
+    public string CanvasFingerprint() => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(_accum))[..16];
 
     /// <summary>The canvas as a PNG (what a save slot stores).</summary>
     public byte[] EncodeCanvasPng() => Engine.Imaging.Png.Encode(_accum, CanvasSize, CanvasSize);

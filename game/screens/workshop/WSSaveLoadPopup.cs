@@ -91,7 +91,7 @@ public sealed class WSSaveLoadPopup : UIPopup
         PlayFabManager.Instance.ExecuteFunctions(PlayFabConstant.FunctionName.WorkshopSave, request, (ok, _) =>
         {
             if (!ok) return;
-            Log.Info("Workshop design saved to slot " + slot);
+            Log.Info($"Workshop design saved to slot {slot} (canvas {_baseWS?.CanvasFingerprint()})");
             _data = WorkshopSlots.Current();
             UpdatePopupText(_data);
             HubNav.Alert(WorkshopText.Get("UI_WS_SAVED", "Design saved to slot {0}", int.Parse(slot, System.Globalization.CultureInfo.InvariantCulture) + 1));

@@ -56,7 +56,7 @@ public sealed class WSSyncPopup : UIPopup
         string url = host + path + (version.Length > 0 ? "?v=" + Uri.EscapeDataString(version) : "");
         _baseWS.LoadTexture(url, ok =>
         {
-            if (ok) Log.Info("Workshop design loaded from " + path);
+            if (ok) Log.Info($"Workshop design loaded from {path} (canvas {_baseWS.CanvasFingerprint()})");
             onCloseClicked();
         });
     }

@@ -102,7 +102,8 @@ internal static class InitFunctions
             PersonalMail = new PersonalMailModel { Data = Mailbox.All(s, me) },
             VexboxData = new NFTVexboxModel { Data = boxes },
             ConsumableData = new ConsumableModel { Data = Inventory.Consumables(s, me) },
-            Info = new NFTWrapInfo { NewScans = (int)s.Scalar<long>("SELECT COUNT(*) FROM items WHERE player_id=@p AND kind='wrap'", ("p", me)) },
+            // A livery the player painted in the workshop is not news to announce.
+            Info = new NFTWrapInfo { NewScans = (int)s.Scalar<long>("SELECT COUNT(*) FROM items WHERE player_id=@p AND kind='wrap' AND source <> 'Workshop'", ("p", me)) },
             EventData = Events.Current(rules, ctx),
         };
     }

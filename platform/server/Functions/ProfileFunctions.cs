@@ -82,7 +82,8 @@ internal static class ProfileFunctions
         string url = path + "?v=" + ctx.Now.ToString(CultureInfo.InvariantCulture);
         var wrap = Inventory.Items(s, ctx.PlayerId, ItemKind.Wrap).FirstOrDefault(i => i.WrapUrl.StartsWith(path + "?", StringComparison.Ordinal) || i.WrapUrl == path)
             ?? Inventory.AddItem(s, ctx.PlayerId, ItemKind.Wrap, ItemKind.NoWrap, "non-NFT", false, "Workshop");
-        s.Execute("UPDATE items SET wrap_url=@w WHERE uid=@u", ("w", url), ("u", wrap.Uid));
+        // The player made it: it is not announced as a new wrap.
+        s.Execute("UPDATE items SET wrap_url=@w, is_new=@n WHERE uid=@u", ("w", url), ("n", false), ("u", wrap.Uid));
         if (car.WrapUid.Length > 0 && car.WrapUid != wrap.Uid)
             Inventory.SetUsingOn(s, car.WrapUid, "");
         // The livery leaves a car of the player's that wore it before.
@@ -91,7 +92,7 @@ internal static class ProfileFunctions
         Inventory.SetUsingOn(s, wrap.Uid, car.Uid);
         var worn = car with { WrapUid = wrap.Uid };
         Inventory.SaveCar(s, worn);
-        return (Inventory.ToWire(worn), Inventory.ToWrap(wrap with { UsingOn = car.Uid, WrapUrl = url }));
+        return (Inventory.ToWire(worn), Inventory.ToWrap(wrap with { UsingOn = car.Uid, WrapUrl = url, IsNew = false }));
     }
 
     /// <summary>The outfit slot: decimal digits 4 and 5 of the id.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Veltrace.Config.Tables;
 using Veltrace.Protocol;
 using Veltrace.Protocol.Constants;
+using Veltrace.Protocol.Items;
 using Veltrace.Protocol.Records;
 using Veltrace.Server.Api;
 using Veltrace.Server.Economy;
@@ -44,7 +45,7 @@ internal static class VexboxFunctions
         rules.TouchQuests(ctx, QuestKind.PaidBoxesOpened, 0, 1);
         return new ResponseVexboxOpenOffChain
         {
-            chest = box.id, QuestData = Quests.Model(rules, ctx), MinusValue = minus, MinusCurrency = currency, RewardHandlerClass = grant.Bundle(),
+            chest = box.id, QuestData = Quests.Model(rules, ctx), MinusValue = minus, MinusCurrency = currency, RewardHandlerClass = WithBoxes(grant.Bundle(), ctx),
         };
     }
 
@@ -60,8 +61,18 @@ internal static class VexboxFunctions
         rules.TouchQuests(ctx, QuestKind.FreeBoxesOpened, 0, 1);
         return new ResponseVexboxOpenFree
         {
-            chest = box.id, QuestData = Quests.Model(rules, ctx), MinusValue = 0, MinusCurrency = "", RewardHandlerClass = grant.Bundle(),
+            chest = box.id, QuestData = Quests.Model(rules, ctx), MinusValue = 0, MinusCurrency = "", RewardHandlerClass = WithBoxes(grant.Bundle(), ctx),
         };
+    }
+
+    /// <summary>
+    /// The answer carries the box list as it now stands: a box taken from stock, or the free box's next time,
+    /// is then what the client shows, not a guess of its own.
+    /// </summary>
+    private static RewardHandler WithBoxes(RewardHandler bundle, FunctionContext ctx)
+    {
+        bundle.VexboxData = new NFTVexboxModel { Data = Inventory.Vexboxes(ctx.Db, ctx.PlayerId) };
+        return bundle;
     }
 
     public static uint? TypeId(string? name) => name is not null && TypeIds.TryGetValue(name.Trim(), out var id) ? id : null;

@@ -158,6 +158,8 @@ public sealed class SeasonScreensTests
         app.Until(() => HubApp.Shown(view) && view.CurrentTab == LeaderboardTab.LeaderBoard, "the board");
         Assert.False(Visible(LeaderboardTab.League));
         Assert.True(Visible(LeaderboardTab.LeaderBoardValue) && Visible(LeaderboardTab.LeaderBoardPower));
+        app.Settle(300);
+        Assert.Equal("Ranking", Veltrace.Game.App.Scenes.GarageSceneManager.Instance!.topBar!.txtTittle!.Value);
         view.Select(LeaderboardTab.LeaderBoardPower);
         Assert.Equal(BoardKind.PowerRating, view.boardKind);
         app.Settle(500);

@@ -13,6 +13,9 @@ namespace Veltrace.Game.Tests.Screens.Workshop;
 public sealed class LiveryCreatorTests : IDisposable
 {
     private const int N = 64;
+
+    /// <summary>The size factor that makes a decal this many texels wide.</summary>
+    private static float Texels(float px) => px / (LiveryCreator.DecalCanvasShare * N);
     private readonly HeadlessHost _host = HeadlessHost.Start();
     private readonly List<string> _told = new();
 
@@ -53,7 +56,7 @@ public sealed class LiveryCreatorTests : IDisposable
         Assert.Equal(N, c.canvasTexture!.Width);
     }
 
-    // Decal 16 texels wide at size 0.5 on a 64 canvas (share 0.5); its red corner is where a 16-texel box around the
+    // A decal 16 texels wide on a 64 canvas; its red corner is where a 16-texel box around the
     // centre (32, 32) puts it after the turn or mirror: (x, y) is a texel inside that corner.
     [Theory]
     [InlineData(1f, false, false, 27, 27)]
@@ -65,7 +68,7 @@ public sealed class LiveryCreatorTests : IDisposable
     {
         var c = Creator();
         c.SetBrushTexture(MarkedDecal());
-        c.sizeSlider = 0.5f;
+        c.sizeSlider = Texels(16);
         c.controlRot = degrees;
         c.hflip = hflip;
         c.vflip = vflip;
@@ -83,7 +86,7 @@ public sealed class LiveryCreatorTests : IDisposable
         var c = Creator();
         c.SetBrushTexture(MarkedDecal());
         Assert.Equal((0.3f, 1f, 1f, 1f), (c.sizeSlider, c.sheerX, c.sheerY, c.controlRot));
-        c.sizeSlider = 0.25f; // 8 texels
+        c.sizeSlider = Texels(8);
         c.sheerX = 2f;        // 16 wide
         c.decalColor = new Color(0f, 0f, 1f, 1f);
         c.Stamp(new Vector2(0.25f, 0.75f));
@@ -137,7 +140,7 @@ public sealed class LiveryCreatorTests : IDisposable
     {
         var c = Creator();
         c.SetBrushTexture(MarkedDecal());
-        c.sizeSlider = 0.05f;
+        c.sizeSlider = Texels(1.6f);
         for (int i = 0; i < 25; i++) c.Stamp(new Vector2(0.02f + i * 0.038f, 0.5f));
         Assert.Equal(LiveryCreator.HistoryLimit, c.undoTex.Count);
         for (int i = 0; i < 25; i++) c.OnClickUndo();
