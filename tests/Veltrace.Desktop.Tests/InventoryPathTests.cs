@@ -108,6 +108,18 @@ public sealed class InventoryPathTests : IDisposable
             click "Ember Red"
             wait 0.3
             screenshot {work}/nitro-info.png
+            click @btnMintBulk
+            wait-for "Parts selected"
+            click "Sport Wheels"
+            wait-for "0.111"
+            wait 0.5
+            screenshot {work}/mint.png
+            click @btnMintDeposit
+            wait-for "Coming soon"
+            click @ButtonOK
+            wait 0.5
+            key Escape
+            wait-for "Outfits"
             click @tabCharacter
             wait 0.5
             screenshot {work}/character.png
@@ -115,7 +127,7 @@ public sealed class InventoryPathTests : IDisposable
             """;
         var (code, output) = PlayerPath.Play(_work, data, "inventory-tabs", script, window: true);
         Assert.True(code == 0, output);
-        foreach (var shot in new[] { "consumables.png", "engines-nft.png", "engine-info.png", "paint-info.png", "nitro-info.png", "character.png" })
+        foreach (var shot in new[] { "consumables.png", "engines-nft.png", "engine-info.png", "paint-info.png", "nitro-info.png", "mint.png", "character.png" })
             Drawn(shot);
     }
     private static string Text(string data, string sql)

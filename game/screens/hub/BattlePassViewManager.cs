@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using Veltrace.Config;
 using Veltrace.Config.Tables;
@@ -6,8 +7,10 @@ using Veltrace.Engine;
 using Veltrace.Engine.UI;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Gateway;
+using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Backend.Player;
 using Veltrace.Game.Framework.UI;
+using Veltrace.Game.Screens.Showroom.Preview;
 using Veltrace.Game.Services.Analytics;
 using Veltrace.Protocol;
 using Veltrace.Protocol.Models;
@@ -43,11 +46,11 @@ public sealed class BattlePassViewManager : UIView
     public GameObject? _overlayObj;
     public GameObject? btnReviewFull;
     public bool isShowPreview;
-    public System.Numerics.Vector3 _camPreviewOffset = new(0f, 1.2f, -5f);
-    public System.Numerics.Vector3 _camPreviewRotation = new(8f, 0f, 0f);
-    public float fieldOfView = 30f;
+    public Vector3 _camPreviewOffset = new(0f, 2.2f, -7.5f);
+    public Vector3 _camPreviewRotation = new(10f, 0f, 0f);
+    public float fieldOfView = 35f;
     /// <summary>The last preview asked for, kept for the full preview.</summary>
-    public PassRewardPreview? _previewData;
+    public CarPreviewData? _previewData;
     public Text? txtRewardName;
     public Text? textRewardCantClaim;
     public Text? txtQuestRefresh;
@@ -85,6 +88,10 @@ public sealed class BattlePassViewManager : UIView
     protected override void OnShown()
     {
         base.OnShown();
+        // Back from the full preview: the stage goes with it.
+        if (_toFullPreview && GarageSceneManager.IsInstanceValid())
+            GarageSceneManager.Instance!.HidePreviewSystem();
+        _toFullPreview = false;
         ResetAllBattlePassInfo();
     }
 
@@ -225,6 +232,7 @@ public sealed class BattlePassViewManager : UIView
     {
         if (!reward.IsValid)
             return;
+        _currentHasPreview = false;
         var shown3d = reward.have3dObject && SpawnReward3dObject(reward);
         if (!shown3d)
         {
@@ -233,7 +241,7 @@ public sealed class BattlePassViewManager : UIView
         }
         HubUI.Show(reward2DImage?.GameObject, !shown3d);
         HubUI.Show(_overlayObj, !shown3d);
-        HubUI.Show(btnReviewFull, isShowPreview);
+        HubUI.Show(btnReviewFull, _currentHasPreview && PreviewStageReady);
         HubUI.Set(txtRewardName, reward.rewardName);
         var level = Data.BattlePass.getBattlePassModel().Level;
         var parent = listReward.FirstOrDefault(r => r.Id == reward.ParentRewardID);
@@ -253,26 +261,51 @@ public sealed class BattlePassViewManager : UIView
     }
 
     /// <summary>
-    /// Asks for the reward on a car in the garage's preview stage and keeps the request for the full preview;
-    /// answers whether a 3D preview shows. The garage scene has no preview stage of its own yet, so every reward
-    /// shows its picture meanwhile.
+    /// Makes the car preview request of a part, paint, wrap or nitro reward and keeps it for the full preview;
+    /// answers whether the car shows beside the panels. The pass's panels cover the garage, so the car is shown
+    /// full-screen from the box's Preview button instead, and the box keeps the reward's picture.
     /// </summary>
     public bool SpawnReward3dObject(Rewardata reward)
     {
-        _previewData = PassRewardPreview.For(reward, Data.BattlePass.getSessonInfo().ShowCar);
         isShowPreview = false;
+        if (PassRewardPreview.For(reward, Data.BattlePass.getSessonInfo().ShowCar) is not { } item)
+            return false;
+        _previewData = new CarPreviewData
+        {
+            camOffset = _camPreviewOffset,
+            camRotation = _camPreviewRotation,
+            fiewOfView = fieldOfView,
+            partType = item.PartType,
+            itemID = item.ItemID,
+            carID = item.CarID,
+        };
+        _currentHasPreview = true;
         return isShowPreview;
     }
 
-    /// <summary>The full-screen preview of the last 3D preview, closer in; nothing without one.</summary>
+    private bool _currentHasPreview;
+    private bool _toFullPreview;
+
+    /// <summary>The full-screen preview of the kept request, closer in; nothing without one.</summary>
     public void OnCLickReviewFull()
     {
-        if (_previewData is null || !isShowPreview)
+        if (_previewData is null || !GarageSceneManager.IsInstanceValid() || GarageSceneManager.Instance!.previewSystem is null)
             return;
-        fieldOfView = 20f;
-        _camPreviewOffset = new System.Numerics.Vector3(0f, 1f, 0f);
-        HubNav.ShowView(UIViewName.PreviewView);
+        _previewData.fiewOfView = 20f;
+        _previewData.camOffset = new Vector3(0f, 1f, 0f);
+        _toFullPreview = true;
+        GarageSceneManager.Instance.ShowFullCarPreview(_previewData);
     }
+
+    protected override void OnHiding()
+    {
+        base.OnHiding();
+        // The stage stays up for the full preview this screen opened; anywhere else it goes.
+        if (!_toFullPreview && GarageSceneManager.IsInstanceValid())
+            GarageSceneManager.Instance!.HidePreviewSystem();
+    }
+
+    private static bool PreviewStageReady => GarageSceneManager.IsInstanceValid() && GarageSceneManager.Instance!.previewSystem is not null;
 
     /// <summary>
     /// The information box starts on the pass's first premium reward, so the screen opens on what the premium
@@ -521,10 +554,5 @@ public sealed class BattlePassViewManager : UIView
         HubUI.Set(txtSessionCountDown, HubText.Get("SHOP_END_IN", "Ends in {0}", HubRules.SeasonCountdown(EndDay.ToUniversalTime() - DateTime.UtcNow)));
         var tomorrow = DateTime.UtcNow.Date.AddDays(1);
         HubUI.Set(txtQuestRefresh, HubText.Get("UI_REFRESH_IN", "Daily quests refresh in {0}", HubRules.RefreshCountdown(tomorrow - DateTime.UtcNow)));
-    }
-
-    protected override void OnHiding()
-    {
-        base.OnHiding();
     }
 }

@@ -11,6 +11,7 @@ public static class InventoryPrefabs
         View(UIViewName.NFTCarPartList, InventoryPrefab.Build);
         View(UIViewName.ModifyPart, ModifyCarPrefab.Build);
         View(UIViewName.NFTCarUpgrade, UpgradePrefab.Build);
+        View(UIViewName.NFTCarPartMintDeposit, MintDepositPrefab.Build);
     }
 
     private static void View(UIViewName name, Func<Transform?, GameObject> build) =>

@@ -10,7 +10,6 @@ using Veltrace.Game.App.SignIn;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Backend.Items;
-using Veltrace.Game.Framework.Localization;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Screens.Factory;
 using Veltrace.Game.Screens.Hub;
@@ -320,7 +319,7 @@ public sealed class NFTCarUpgradeView : UIView
             HubNav.ShowPopup(UIPopupName.TutorialPopup, new TutorialPopup.TutorialParam
             {
                 Key = "MINITUT_UPGRADE_04",
-                Message = I2LocalizationManager.GetString("MINITUT_UPGRADE_03", LocalizationCategory.Tutorial),
+                Message = TutorialTexts.Get("MINITUT_UPGRADE_03"),
                 ShowMode = TutorialShowMode.MiniStep,
                 BaseObject = _upgradePartLevelObj,
                 KeepCloseBtnOn = true,
@@ -334,7 +333,7 @@ public sealed class NFTCarUpgradeView : UIView
             HubNav.ShowPopup(UIPopupName.TutorialPopup, new TutorialPopup.TutorialParam
             {
                 Key = "MINITUT_UPGRADE_05",
-                Message = I2LocalizationManager.GetString("MINITUT_UPGRADE_04", LocalizationCategory.Tutorial),
+                Message = TutorialTexts.Get("MINITUT_UPGRADE_04"),
                 ShowMode = TutorialShowMode.MiniStep,
                 KeepCloseBtnOn = true,
                 BaseObject = _carStatBoard,

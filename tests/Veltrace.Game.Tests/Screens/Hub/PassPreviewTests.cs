@@ -33,7 +33,31 @@ public sealed class PassPreviewTests
         Assert.Equal("IC_Coin", view.reward2DImage.Sprite!.Name);
         Assert.Equal("Coin", view.txtRewardName.Value);
         view.OnCLickReviewFull();
+        app.Settle(100);
         Assert.False(HubApp.Shown(HubApp.View<PreviewView>(UIViewName.PreviewView)));
+
+        // A paint has a car preview: the box offers it, and it opens full-screen on the preview stage.
+        var paint = QKConfigManager.configCarPaint.Records.First();
+        view.ShowInfo(Rewardata.Parse($"115,{paint.id},1"));
+        Assert.True(view.btnReviewFull.ActiveSelf);
+        Assert.Equal((CarPart.Paint, paint.id), (view._previewData!.partType, view._previewData.itemID));
+        var stage = Veltrace.Game.App.Scenes.GarageSceneManager.Instance!.previewSystem!;
+        Assert.False(stage.GameObject.ActiveSelf);
+        view.OnCLickReviewFull();
+        app.Until(() => HubApp.Shown(HubApp.View<PreviewView>(UIViewName.PreviewView)), "the full preview");
+        Assert.True(stage.GameObject.ActiveSelf);
+        Assert.Equal(20f, view._previewData.fiewOfView);
+        Assert.True(view._previewData.enableCamMotionCtrl);
+        app.Until(() => stage.LastShow.IsCompleted, "the car on the stage");
+        Assert.True(stage.LastShow.IsCompletedSuccessfully);
+
+        // Back on the pass the stage goes; leaving the pass keeps it gone.
+        HubNav.Back();
+        app.Until(() => HubApp.Shown(view), "the pass again");
+        Assert.False(stage.GameObject.ActiveSelf);
+        HubNav.Back();
+        app.Until(() => HubApp.Shown(HubApp.Home), "home again");
+        Assert.False(stage.GameObject.ActiveSelf);
     }
 
     [Fact]
