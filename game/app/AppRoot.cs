@@ -31,6 +31,7 @@ public static class AppRoot
         Veltrace.Game.Screens.Hub.HubPrefabs.Register();
         Veltrace.Game.Screens.Popups.PopupPrefabs.Register();
         Veltrace.Game.Screens.Factory.FactoryPrefabs.Register();
+        Veltrace.Game.Screens.Showroom.ShowroomPrefabs.Register();
         Veltrace.Game.Screens.Workshop.WorkshopPrefabs.Register();
         Veltrace.Game.Screens.Inventory.InventoryPrefabs.Register();
         Veltrace.Game.Screens.Cars.CarsPrefabs.Register();

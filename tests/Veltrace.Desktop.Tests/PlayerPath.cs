@@ -89,7 +89,7 @@ internal static class PlayerPath
             strings[(string)record!["name"]!] = today;
         // Today's promotion banners were dismissed too ("don't show today"), so no banner covers the garage.
         var banners = new System.Text.Json.Nodes.JsonArray();
-        string day = utcNow.Date.ToString(System.Globalization.CultureInfo.GetCultureInfo("en-US"));
+        string day = utcNow.Date.ToString("MM/dd/yyyy h:mm:ss tt", System.Globalization.CultureInfo.InvariantCulture);
         foreach (string line in File.ReadLines(Path.Combine(Veltrace.Config.ContentRoot.Find(), "Configs", "ConfigShop.tsv")).Skip(1))
         {
             string[] cells = line.Split('\t');

@@ -4,7 +4,7 @@ namespace Veltrace.Desktop.Tests;
 
 /// <summary>
 /// The showroom on a player's path, in a window under Xvfb: browse every car, try another wheel on one and see its
-/// stats change, leave, and find the player's own car as it was.
+/// stats change, open its colours, leave, and find the player's own car as it was.
 /// </summary>
 public sealed class ShowroomPathTests : IDisposable
 {
@@ -56,6 +56,13 @@ public sealed class ShowroomPathTests : IDisposable
             click @btnNext
             wait 0.6
             expect "Rookie Hatch"
+            click @btnCustomization
+            wait-for "Wrap" 20
+            wait 1
+            screenshot {work}/showroom-colours.png
+            key Escape
+            wait-for "Parts" 20
+            wait 0.5
             click @btnMod
             wait-for "Craft" 20
             wait 0.5
@@ -80,7 +87,7 @@ public sealed class ShowroomPathTests : IDisposable
         Assert.True(stats.Count >= 2, output);
         Assert.NotEqual(stats[0], stats[^1]);
         Assert.Equal(before, OwnedCar(data));
-        foreach (var shot in new[] { "showroom-select.png", "showroom-info.png", "showroom-parts.png" })
+        foreach (var shot in new[] { "showroom-select.png", "showroom-info.png", "showroom-colours.png", "showroom-parts.png" })
             PlayerPath.AssertDrawn(Path.Combine(_work, shot));
     }
 }

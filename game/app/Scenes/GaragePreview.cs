@@ -7,8 +7,8 @@ namespace Veltrace.Game.App.Scenes;
 /// <summary>Adds the preview stage (hidden until a screen asks for it) and the driver's spot beside the car to the garage.</summary>
 public static class GaragePreview
 {
-    /// <summary>Beside the turntable, on the camera's side, turned towards it.</summary>
-    public static readonly Vector3 DriverSpot = new(3.9f, 0f, 2.6f);
+    /// <summary>Behind the turntable's left edge as the garage camera first sees it, turned half to the camera and half to the key light.</summary>
+    public static readonly Vector3 DriverSpot = new(1.31f, 0f, -3.4f);
 
     public static void Build(GarageSceneManager manager)
     {
@@ -18,7 +18,7 @@ public static class GaragePreview
         manager.previewSystem = stage;
         var spot = new GameObject("CharacterSpot");
         spot.Transform.Position = DriverSpot;
-        spot.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
+        spot.Transform.EulerAngles = new Vector3(0f, 65f, 0f);
         manager.characterSpot = spot.Transform;
     }
 }

@@ -11,10 +11,11 @@ namespace Veltrace.Game.Screens.Shop;
 /// </summary>
 public static class SignboardRecords
 {
-    private static readonly CultureInfo Us = CultureInfo.GetCultureInfo("en-US");
-
-    /// <summary>The UTC date at midnight in the text the garage reads back: "12/25/2026 12:00:00 AM".</summary>
-    public static string DateText(DateTime utcNow) => utcNow.Date.ToString(Us);
+    /// <summary>
+    /// The UTC date at midnight in the text the garage reads back: "12/25/2026 12:00:00 AM". The pattern is written
+    /// out, as the system's culture data may spell the same culture with other separators.
+    /// </summary>
+    public static string DateText(DateTime utcNow) => utcNow.Date.ToString("MM/dd/yyyy h:mm:ss tt", CultureInfo.InvariantCulture);
 
     /// <summary>The stored records; unreadable text or entries are left out.</summary>
     public static List<JsonSaveData> Read()

@@ -4,7 +4,7 @@ using Veltrace.Server.Storage;
 
 namespace Veltrace.Server.Game;
 
-/// <summary>What a new account starts with: the default balances, the default car and the default avatar and frame.</summary>
+/// <summary>What a new account starts with: the default balances, the default car, a first wardrobe and the default avatar and frame.</summary>
 public static class StarterKit
 {
     public const string DefaultCar = "100;1000005;1100001;1210001;1310001";
@@ -27,6 +27,9 @@ public static class StarterKit
             var uids = parts.Select(id => Inventory.AddItem(s, player, ItemKind.Part, id, Tag, d.Parts.TryGetValue(id, out var p) && p.limited, RewardSource.Starter).Uid).ToArray();
             Inventory.AddCar(s, player, carId, uids, car.maxFuel, car.limited, Tag);
         }
+        // A first wardrobe, so the driver can be dressed from the start: the common garment of each type.
+        foreach (var garment in StarterGarments(rules))
+            Inventory.AddItem(s, player, ItemKind.Garment, garment, Tag, false, RewardSource.Starter);
         Inventory.Unlock(s, player, "avatar", DefaultAvatar);
         Inventory.Unlock(s, player, "frame", DefaultFrame);
         s.Execute("UPDATE profiles SET avatar_uid=@a, frame_uid=@f WHERE player_id=@p",
@@ -36,6 +39,11 @@ public static class StarterKit
         // The free box is always listed.
         foreach (var box in d.Vexboxes.Where(b => b.priceType == -1)) Inventory.SetVexbox(s, player, box.id, 0, 0);
     }
+
+    /// <summary>The first common garment of each type, in table order.</summary>
+    public static IEnumerable<uint> StarterGarments(GameRules rules) =>
+        rules.Design.Garments.Values.Where(g => g.rarity == 0)
+            .GroupBy(g => Veltrace.Server.Functions.ProfileFunctions.GarmentType(g.id)).Select(t => t.First().id);
 
     /// <summary>"carId;engine;wheel;body;rear".</summary>
     public static (int CarId, uint[] Parts) ParseCar(string text)

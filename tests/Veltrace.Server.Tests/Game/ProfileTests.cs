@@ -99,7 +99,8 @@ public sealed class ProfileTests
     {
         await using var server = await TestServer.StartAsync();
         var (player, ticket) = await server.NewPlayerAsync();
-        var garments = server.Design().Garments.Keys.OrderBy(x => x).ToList();
+        // The starter wardrobe holds the common ones: these tests take garments a new player does not own.
+        var garments = server.Design().Garments.Values.Where(g => g.rarity > 0).Select(g => g.id).OrderBy(x => x).ToList();
         var first = garments[0];
         var sameType = garments.FirstOrDefault(g => g != first && Veltrace.Server.Functions.ProfileFunctions.GarmentType(g) == Veltrace.Server.Functions.ProfileFunctions.GarmentType(first));
         Assert.Equal("Item not found.", await server.RefusedAsync("CharacterUpdate", ticket, $$"""{"ClothIDs":[{{first}}]}"""));

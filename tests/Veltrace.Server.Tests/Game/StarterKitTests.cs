@@ -5,7 +5,7 @@ namespace Veltrace.Server.Tests.Game;
 public sealed class StarterKitTests
 {
     [Fact]
-    public async Task NewAccountsGetTheDefaultBalancesCarAvatarAndFrame()
+    public async Task NewAccountsGetTheDefaultBalancesCarWardrobeAvatarAndFrame()
     {
         await using var server = await TestServer.StartAsync();
         var (player, ticket) = await server.NewPlayerAsync();
@@ -19,6 +19,12 @@ public sealed class StarterKitTests
         Assert.Equal("3000001", refresh["PlayerProfiles"]!["AvatarUID"]!.GetValue<string>());
         Assert.Equal(3000001u, refresh["NFTAvatarData"]!["Data"]![0]!["ID"]!.GetValue<uint>());
         Assert.Equal(3100001u, refresh["NFTFrameData"]!["Data"]![0]!["ID"]!.GetValue<uint>());
+        // A first wardrobe: one common garment of each type, none worn yet.
+        var wardrobe = refresh["NFTCharacterData"]!["Data"]!.AsArray().Select(g => g!["ID"]!.GetValue<uint>()).ToList();
+        var commonTypes = server.Design().Garments.Values.Where(g => g.rarity == 0).Select(g => Veltrace.Server.Functions.ProfileFunctions.GarmentType(g.id)).Distinct().ToList();
+        Assert.Equal(commonTypes, wardrobe.Select(Veltrace.Server.Functions.ProfileFunctions.GarmentType));
+        Assert.All(wardrobe, id => Assert.Equal(0, server.Design().Garments[id].rarity));
+        Assert.Empty(refresh["NFTCharacterData"]!["UsingClothes"]!.AsArray());
         // Paints, wraps and nitros come paged.
         Assert.Null(refresh["NFTPaintData"]);
 

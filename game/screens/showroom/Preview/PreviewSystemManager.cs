@@ -92,6 +92,8 @@ public sealed class PreviewSystemManager : Behaviour
         var characterPos = new GameObject("CharacterPos");
         characterPos.Transform.SetParent(table.Transform, false);
         characterPos.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        // The driver faces the camera's side of the stage, which the key light falls on.
+        characterPos.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         characterPos.SetActive(false);
 
         var pivot = new GameObject("PreviewPivot");
@@ -360,6 +362,7 @@ public sealed class PreviewSystemManager : Behaviour
         }
         if (controller is null)
             return;
+        Log.Info("The driver is dressed in the worn list: " + string.Join(", ", WornClothes()));
         foreach (uint id in WornClothes())
             if (QKConfigManager.configCharacter?.GetBeanByID(id) is { } garment)
                 controller.EquipOutfitModelByName(garment.assetName);
