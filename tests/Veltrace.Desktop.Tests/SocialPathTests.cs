@@ -60,9 +60,35 @@ public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<Tw
     [Fact]
     public void ABlockedPlayersMessagesDoNotArrive()
     {
-        // Bravo has blocked Alpha (as the profile's Block button leaves it on the server).
         guests.Execute($"DELETE FROM friends WHERE player_id IN ('{guests.AlphaId}', '{guests.BravoId}')");
-        guests.Execute($"INSERT INTO friends (player_id, other_id, tag, updated_at) VALUES ('{guests.BravoId}', '{guests.AlphaId}', 'Block', 0)");
+        // Bravo finds Alpha, opens Alpha's card from the row and blocks Alpha there.
+        var (code, output) = guests.Play("bravo", TwoGuests.SignIn + $"""
+            click @btnFriend
+            wait-for "Invite" 20
+            click @tabSearch
+            wait 1
+            click @txtSearchFriend
+            type "{TwoGuests.AlphaName}"
+            click @btnSearch
+            wait-for "{TwoGuests.AlphaName}" 20
+            click @btnInfo
+            wait-for "Visit garage" 20
+            wait 1
+            screenshot "{guests.Work}/profile-other.png"
+            click @btnBlock
+            wait-for "Block this player?" 20
+            wait 0.5
+            screenshot "{guests.Work}/profile-block.png"
+            click @ButtonYes
+            wait 2
+            click @tabBlocked
+            wait-for "Blocked (1)" 20
+            wait-for "{TwoGuests.AlphaName}" 20
+            quit
+            """, window: true);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        foreach (var shot in new[] { "profile-other", "profile-block" })
+            PlayerPath.AssertDrawn(Path.Combine(guests.Work, shot + ".png"));
         try
         {
             using var bravo = guests.Start("bravo", TwoGuests.SignIn + """
