@@ -18,14 +18,14 @@ public sealed class CarListPathTests : IDisposable
         Directory.Delete(_work, recursive: true);
     }
 
-    private static SqliteConnection Open(string data)
+    internal static SqliteConnection Open(string data)
     {
         var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
         db.Open();
         return db;
     }
 
-    private static void Exec(SqliteConnection db, string sql, params (string, object)[] args)
+    internal static void Exec(SqliteConnection db, string sql, params (string, object)[] args)
     {
         using var c = db.CreateCommand();
         c.CommandText = sql;
