@@ -56,6 +56,11 @@ public static class BenchProgram
             Window.WindowFrameBench.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 3);
             return;
         }
+        if (args.Length == 2 && args[0] == "reveal")
+        {
+            Console.WriteLine(Vexbox.VexboxRevealBench.RunFrames(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)));
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
     }
 }

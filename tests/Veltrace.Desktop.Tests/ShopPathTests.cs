@@ -121,6 +121,11 @@ public sealed class ShopPathTests : IDisposable
             click @btnPreview402
             wait 1
             screenshot {work}/featured_preview.png
+            click @btnPreviewItem
+            wait 2.5
+            screenshot {work}/featured_full_preview.png
+            click @btnBack
+            wait-for "In this pack" 10
             quit
             """;
         var (code, output) = PlayerPath.Play(_work, data, "deals", script, window: true);
@@ -128,7 +133,7 @@ public sealed class ShopPathTests : IDisposable
         Assert.Equal(1L, Scalar(data, "SELECT reset_count FROM daily_deals"));
         Assert.True(Scalar(data, "SELECT COUNT(*) FROM purchases WHERE function = 'DailyDealPurchase'") == 1, "one deal was bought");
         Assert.True(Scalar(data, "SELECT COALESCE(MAX(exp), 0) FROM battle_pass") > exp, "the level pack raised the pass");
-        foreach (var shot in new[] { "pass_level_bought", "shop_by_gem_button", "deal_bought", "deal_refreshed", "featured_preview" })
+        foreach (var shot in new[] { "pass_level_bought", "shop_by_gem_button", "deal_bought", "deal_refreshed", "featured_preview", "featured_full_preview" })
             PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
     }
 

@@ -60,9 +60,35 @@ public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<Tw
     [Fact]
     public void ABlockedPlayersMessagesDoNotArrive()
     {
-        // Bravo has blocked Alpha (as the profile's Block button leaves it on the server).
         guests.Execute($"DELETE FROM friends WHERE player_id IN ('{guests.AlphaId}', '{guests.BravoId}')");
-        guests.Execute($"INSERT INTO friends (player_id, other_id, tag, updated_at) VALUES ('{guests.BravoId}', '{guests.AlphaId}', 'Block', 0)");
+        // Bravo finds Alpha, opens Alpha's card from the row and blocks Alpha there.
+        var (code, output) = guests.Play("bravo", TwoGuests.SignIn + $"""
+            click @btnFriend
+            wait-for "Invite" 20
+            click @tabSearch
+            wait 1
+            click @txtSearchFriend
+            type "{TwoGuests.AlphaName}"
+            click @btnSearch
+            wait-for "{TwoGuests.AlphaName}" 20
+            click @btnInfo
+            wait-for "Visit garage" 20
+            wait 1
+            screenshot "{guests.Work}/profile-other.png"
+            click @btnBlock
+            wait-for "Block this player?" 20
+            wait 0.5
+            screenshot "{guests.Work}/profile-block.png"
+            click @ButtonYes
+            wait 2
+            click @tabBlocked
+            wait-for "Blocked (1)" 20
+            wait-for "{TwoGuests.AlphaName}" 20
+            quit
+            """, window: true);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        foreach (var shot in new[] { "profile-other", "profile-block" })
+            PlayerPath.AssertDrawn(Path.Combine(guests.Work, shot + ".png"));
         try
         {
             using var bravo = guests.Start("bravo", TwoGuests.SignIn + """
@@ -91,9 +117,10 @@ public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<Tw
     }
 
     [Fact]
-    public void OnePlayerFindsTheOtherByNameAndTheyBecomeFriends()
+    public void OnePlayerFindsTheOtherByNameTheyBecomeFriendsAndOneAsksTheOtherForFuel()
     {
         guests.Execute($"DELETE FROM friends WHERE player_id IN ('{guests.AlphaId}', '{guests.BravoId}')");
+        guests.Execute("DELETE FROM gas_requests");
         var (code, output) = guests.Play("alpha", TwoGuests.SignIn + $"""
             click @btnFriend
             wait-for "Invite" 20
@@ -128,13 +155,33 @@ public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<Tw
             quit
             """, window: true);
         Assert.True(code == 0, $"exit {code}: {output}");
+        // Alpha sees Bravo among the friends and asks Bravo for fuel.
         (code, output) = guests.Play("alpha", TwoGuests.SignIn + $"""
             click @btnFriend
             wait-for "{TwoGuests.BravoName}" 20
+            click @tabGas
+            wait 0.5
+            click @btnAskGas
+            wait-for "Asked today" 20
+            wait-for "0/" 10
+            click @_btnAskForGas
+            wait-for "1/" 10
+            wait 2
+            screenshot "{guests.Work}/fuel-ask.png"
+            quit
+            """, window: true);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Contains("AskForGasCallBack", output);
+        (code, output) = guests.Play("bravo", TwoGuests.SignIn + $"""
+            click @btnFriend
+            wait-for "Fuel (1)" 20
+            click @tabGas
+            wait-for "{TwoGuests.AlphaName}" 20
+            wait-for "Send fuel" 5
             quit
             """, window: false);
         Assert.True(code == 0, $"exit {code}: {output}");
-        foreach (var shot in new[] { "friends-empty", "friends-search", "friends-requests", "friends-list" })
+        foreach (var shot in new[] { "friends-empty", "friends-search", "friends-requests", "friends-list", "fuel-ask" })
             PlayerPath.AssertDrawn(Path.Combine(guests.Work, shot + ".png"));
     }
 

@@ -42,6 +42,7 @@ internal static partial class WindowFrameBench
             ("race, no face culled", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "BackFaceCulling"),
             ("race without 3D", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "camera:Main Camera"),
             ("race without UI", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "Hook"),
+            ("race, UI drawn whole each frame", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "UILayerUpdates"),
             ("race, lit per pixel", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "VertexLighting"),
             ("race, one full shader", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "ShaderVariants"),
         };

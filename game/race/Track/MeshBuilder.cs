@@ -13,6 +13,12 @@ public sealed class MeshBuilder
     /// <summary>Where boxes go, when set: closed shapes, drawn with their back faces culled.</summary>
     public MeshBuilder? Boxes { get; init; }
 
+    /// <summary>
+    /// Where faces laid on a closed box go, when set (a tower's window bands): drawn with their back faces culled, as
+    /// a face seen from behind lies behind its box.
+    /// </summary>
+    public MeshBuilder? Faces { get; init; }
+
     /// <summary>Boxes get a bottom face, so they are closed seen from anywhere (a lamp's head from below).</summary>
     public bool Closed { get; init; }
 

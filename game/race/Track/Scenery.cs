@@ -192,6 +192,7 @@ public static class Scenery
     /// <summary>A glowing band round a square tower at a height.</summary>
     private static void Band(MeshBuilder glow, Vector3 baseCentre, float width, float y, float yaw, Color32 colour, float thickness = 0.9f)
     {
+        MeshBuilder faces = glow.Faces ?? glow;
         var rot = Matrix4x4.CreateRotationY(yaw);
         float h = width / 2f + 0.04f;
         for (int face = 0; face < 4; face++)
@@ -199,7 +200,7 @@ public static class Scenery
             var turn = Matrix4x4.CreateRotationY(face * MathF.PI / 2f) * rot;
             Vector3 P(float x, float yy) => baseCentre + Vector3.Transform(new Vector3(x, yy, h), turn);
             Vector3 outward = Vector3.Transform(Vector3.UnitZ, turn);
-            glow.Quad(P(-h * 0.85f, y), P(h * 0.85f, y), P(h * 0.85f, y + thickness), P(-h * 0.85f, y + thickness), colour, outward);
+            faces.Quad(P(-h * 0.85f, y), P(h * 0.85f, y), P(h * 0.85f, y + thickness), P(-h * 0.85f, y + thickness), colour, outward);
         }
     }
 

@@ -26,7 +26,9 @@ public static class TrackView
         var litBoxes = new MeshBuilder { Closed = true };
         var glowBoxes = new MeshBuilder { Closed = true };
         var lit = new MeshBuilder { Boxes = litBoxes };
-        var glow = new MeshBuilder { Boxes = glowBoxes };
+        // The towers' window bands lie on the towers' faces: culled too, every band on a tower's far side.
+        var glowFaces = new MeshBuilder();
+        var glow = new MeshBuilder { Boxes = glowBoxes, Faces = glowFaces };
 
         TrackMeshPart? road = map.MeshParts.Find(p => p.Name == "Road");
         var left = new List<Vector3>();
@@ -68,6 +70,7 @@ public static class TrackView
         Child(root, "TrackLitBoxes", litBoxes.ToMesh("TrackLitBoxes"), SharedMaterials.VertexColourClosed);
         Child(root, "TrackGlow", glow.ToMesh("TrackGlow"), SharedMaterials.Glow);
         Child(root, "TrackGlowBoxes", glowBoxes.ToMesh("TrackGlowBoxes"), SharedMaterials.GlowClosed);
+        if (glowFaces.VertexCount > 0) Child(root, "TrackGlowFaces", glowFaces.ToMesh("TrackGlowFaces"), SharedMaterials.GlowClosed);
         return root;
     }
 

@@ -1,5 +1,6 @@
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
+using Veltrace.Game.App.Cars;
 using Veltrace.Game.App.Scenes;
 using Veltrace.Game.App.SignIn;
 using Veltrace.Game.Backend;
@@ -96,15 +97,36 @@ public sealed class NFTCarInfoView : UIView
         carSummary?.SetData(car);
         fuelVO?.SetData(car);
         UpdateStatBoard();
-        if (GarageSceneManager.IsInstanceValid() && GarageSceneManager.Instance!.CarManager is { } presenter && GarageSceneManager.Instance.rotateBase is { } stage)
-        {
-            if (presenter.CurrentCarId != car.CarID)
-                presenter.ChangeCar(car.CarID, stage.Transform);
-        }
+        ShowOnStage(car);
         _tempCarIdx = _listTempCarUniqueId.IndexOf(_curCarUniqueID);
         bool driving = Inventory.GetSelectedNFTCar()?.UID == car.UID;
         ShowPick(driving);
         HubUI.Show(notiUpgrade, car.checkCarUpgrade());
+    }
+
+    private GameObject? _dressedModel;
+    private string _dressedUid = "";
+
+    /// <summary>The car on the garage's turntable with its own parts, paint, wrap and nitro; a car already there stays.</summary>
+    private void ShowOnStage(NFTCarInventory car)
+    {
+        if (!GarageSceneManager.IsInstanceValid() || GarageSceneManager.Instance!.CarManager is not { } presenter || GarageSceneManager.Instance.rotateBase is not { } stage)
+            return;
+        bool selected = Inventory.GetSelectedNFTCar()?.UID == car.UID;
+        bool rebuilt = presenter.CurrentCarId != car.CarID;
+        if (rebuilt)
+            presenter.ChangeCar(car.CarID, stage.Transform);
+        var model = presenter.CurrentCar;
+        if (!rebuilt && model == _dressedModel && _dressedUid == car.UID)
+            return;
+        // The presenter dresses the selected car itself (just now, or when the garage put it there).
+        bool dressedByGarage = selected && (rebuilt || model != _dressedModel);
+        (_dressedModel, _dressedUid) = (model, car.UID);
+        if (dressedByGarage)
+            return;
+        // Another car gets its own loadout; a later request of the assembler replaces one still loading.
+        if (model?.GetComponentInChildren<CarCraftManager>() is { } assembler && PlayerCars.OwnedLoadout(car.UID) is { } loadout)
+            assembler.ChangeCar(loadout);
     }
 
     private void ShowPick(bool driving)

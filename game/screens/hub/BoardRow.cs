@@ -85,7 +85,8 @@ public sealed class BoardRow : FrameworkBehaviour
         if (entry is null)
             return;
         HubUI.Set(txtPlayerName, string.IsNullOrEmpty(entry.DisplayName) ? (entry.PlayFabId ?? "") : entry.DisplayName);
-        var podium = LeagueRules.Podium(kind, entry.Position);
+        // Nothing on the board earns no medal: a racer without a value is not first.
+        var podium = entry.StatValue != 0 ? LeagueRules.Podium(kind, entry.Position) : 0;
         HubUI.Show(imgPositionBorder?.GameObject, podium != 0);
         if (podium != 0)
         {
@@ -98,7 +99,7 @@ public sealed class BoardRow : FrameworkBehaviour
                 imgPosition.Type = ImageType.Simple;
             }
         }
-        HubUI.Set(txtPosition, podium != 0 ? "" : LeagueRules.PlaceText(kind, entry.Position, entry.StatValue));
+        HubUI.Set(txtPosition, podium != 0 ? "" : entry.StatValue == 0 || entry.Position < 0 ? "--" : LeagueRules.PlaceText(kind, entry.Position, entry.StatValue));
         ShowPortrait(entry);
         // A garage-value or power board's number is not trophies: only the player's own row knows its league there.
         var me = entry.PlayFabId == PlayFabManager.Instance.PlayFabID;
@@ -126,6 +127,9 @@ public sealed class BoardRow : FrameworkBehaviour
     private void ShowPortrait(PlayerLeaderboardEntry entry)
     {
         var (avatarId, frameId) = PortraitIds(entry);
+        // The player's own row made here (no board answer yet) wears what the player wears.
+        if (avatarId == 0 && frameId == 0 && entry.Profile is null && entry.PlayFabId == PlayFabManager.Instance.PlayFabID)
+            (avatarId, frameId) = OwnPortraitIds();
         var art = ResourceManager.IsInstanceValid() ? ResourceManager.Instance : null;
         var avatar = avatarId != 0 ? art?.GetAvatarSprite(avatarId) : null;
         if (imgAvatar is not null)
@@ -140,6 +144,15 @@ public sealed class BoardRow : FrameworkBehaviour
             imgPlayerFrame.Sprite = frame;
             imgPlayerFrame.Enabled = frame is not null;
         }
+    }
+
+    private static (uint Avatar, uint Frame) OwnPortraitIds()
+    {
+        var data = PlayerDataManager.Instance;
+        var profile = data.Property.GetPlayerData();
+        var avatar = data.Inventory.GetAllAvatar().FirstOrDefault(a => a.UID == profile?.AvatarUID);
+        var frame = data.Inventory.GetAllFrame().FirstOrDefault(f => f.UID == profile?.FrameUID);
+        return (avatar?.ID ?? 0, frame?.ID ?? 0);
     }
 
     public void OnClickAddFriend()

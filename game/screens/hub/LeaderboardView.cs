@@ -301,7 +301,8 @@ public sealed class LeaderboardView : UIView
         if (server is { StatValue: > 0 })
             return server;
         var best = cars.Select(c => c.PowerRating).DefaultIfEmpty(0).Max();
-        return new PlayerLeaderboardEntry { PlayFabId = playerId, DisplayName = name, StatValue = (int)Math.Round(best), Position = server?.Position ?? -1 };
+        // The server has not placed this value: no place is claimed for it.
+        return new PlayerLeaderboardEntry { PlayFabId = playerId, DisplayName = name, StatValue = (int)Math.Round(best), Position = -1 };
     }
 
     public void ShowInformationUi()

@@ -46,6 +46,43 @@ public abstract class InventoryCardVO : Behaviour
 
     public void ShowHighLight(bool value) => HubUI.Show(objHighLight, value);
 
+    // Recycled cards are filled again on every scroll step: names, numbers and sprites are looked up once each.
+    private static readonly Dictionary<string, string> Names = new(StringComparer.Ordinal);
+    private static readonly Dictionary<(AtlasName, string), Sprite?> Sprites = new();
+    private static readonly Dictionary<uint, Sprite?> PartSprites = new();
+    private static readonly string[] Numbers = Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    static InventoryCardVO() => Game.Framework.Localization.LocalizationStore.LanguageChanged += Names.Clear;
+
+    /// <summary>A design name in the current language.</summary>
+    protected static string ItemName(string key)
+    {
+        if (!Names.TryGetValue(key, out var name))
+            Names[key] = name = Factory.FactoryText.ItemName(key);
+        return name;
+    }
+
+    protected static string Number(int value) =>
+        value >= 0 && value < Numbers.Length ? Numbers[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected static Sprite? AtlasSprite(AtlasName atlas, string name)
+    {
+        if (string.IsNullOrEmpty(name) || !ResourceManager.IsInstanceValid())
+            return null;
+        if (!Sprites.TryGetValue((atlas, name), out var sprite))
+            Sprites[(atlas, name)] = sprite = ResourceManager.Instance!.GetSpriteByName(atlas, name);
+        return sprite;
+    }
+
+    protected static Sprite? PartSprite(Protocol.Items.NFTCarPartInventory part)
+    {
+        if (!ResourceManager.IsInstanceValid())
+            return null;
+        if (!PartSprites.TryGetValue(part.ID, out var sprite))
+            PartSprites[part.ID] = sprite = Backend.Items.NFTCarPartInventoryExtensions.GetSprite(part);
+        return sprite;
+    }
+
     /// <summary>Runs the grid's handlers after the card's own click work.</summary>
     protected void Tell()
     {
@@ -58,9 +95,17 @@ public abstract class InventoryCardVO : Behaviour
         var record = QKConfigManager.configRarity?.GetBeanByID(rarity);
         if (background is null)
             return;
-        background.Color = Factory.FactoryWidgets.RarityColor(rarity);
-        if (record is not null)
-            HubUI.SetIcon(background, AtlasName.Cards, pick(record));
+        if (record is not null && AtlasSprite(AtlasName.Cards, pick(record)) is { } sprite)
+        {
+            if (!ReferenceEquals(background.Sprite, sprite))
+            {
+                background.Sprite = sprite;
+                background.Type = ImageType.Simple;
+            }
+            background.Color = Color.White;
+        }
+        else
+            background.Color = Factory.FactoryWidgets.RarityColor(rarity);
         background.PreserveAspect = false;
     }
 
@@ -70,12 +115,13 @@ public abstract class InventoryCardVO : Behaviour
             return;
         if (sprite is null)
         {
-            imgPart.Sprite = null;
-            imgPart.SetSprite("UI_Circle");
+            if (imgPart.Sprite is not null && imgPart.Sprite.Name != "UI_Circle")
+                imgPart.SetSprite("UI_Circle");
             imgPart.Color = fallback;
             return;
         }
-        imgPart.Sprite = sprite;
+        if (!ReferenceEquals(imgPart.Sprite, sprite))
+            imgPart.Sprite = sprite;
         imgPart.Type = ImageType.Simple;
         imgPart.PreserveAspect = true;
         imgPart.Color = Color.White;

@@ -29,9 +29,9 @@ public sealed class NFTCarNitroItemVO : InventoryCardVO
             return;
         var config = nitro.Config;
         SetBackground(config?.rarity ?? -1, r => r.bg1);
-        var sprite = ResourceManager.IsInstanceValid() && config is not null ? ResourceManager.Instance!.GetSpriteByName(AtlasName.CarNitroIcon, config.icon) : null;
+        var sprite = config is null ? null : AtlasSprite(AtlasName.CarNitroIcon, config.icon);
         SetPicture(sprite, HubUI.Accent);
-        HubUI.Set(txtPartName, Factory.FactoryText.ItemName(config?.name ?? nitro.UID));
+        HubUI.Set(txtPartName, ItemName(config?.name ?? nitro.UID));
         SetTag(nitro.Tag);
         HubUI.Show(objNewItem, nitro.IsNew);
     }

@@ -29,9 +29,9 @@ public sealed class NFTCarPaintItemVO : InventoryCardVO
             return;
         var config = paint.Config;
         SetBackground(config?.rarity ?? -1, r => r.bg2);
-        var sprite = ResourceManager.IsInstanceValid() && config is not null ? ResourceManager.Instance!.GetSpriteByName(AtlasName.CarPaint, config.assetName) : null;
+        var sprite = config is null ? null : AtlasSprite(AtlasName.CarPaint, config.assetName);
         SetPicture(sprite, Factory.FactoryText.PaintSwatch(config?.assetName));
-        HubUI.Set(txtPartName, Factory.FactoryText.ItemName(config?.name ?? paint.UID));
+        HubUI.Set(txtPartName, ItemName(config?.name ?? paint.UID));
         SetTag(paint.Tag);
         HubUI.Show(objNewItem, paint.IsNew);
     }

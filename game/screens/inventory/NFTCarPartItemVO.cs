@@ -1,8 +1,6 @@
-using System.Globalization;
 using Veltrace.Config;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
-using Veltrace.Game.Backend.Items;
 using Veltrace.Game.Screens.Hub;
 using Veltrace.Protocol.Items;
 
@@ -34,11 +32,14 @@ public sealed class NFTCarPartItemVO : InventoryCardVO
     {
         if (record is not { } part)
             return;
-        SetBackground((int)part.Rarity, r => r.bg1);
-        SetPicture(part.GetSprite(), Factory.FactoryWidgets.RarityColor((int)part.Rarity));
-        HubUI.Set(txtPartName, Factory.FactoryText.ItemName(part.GetName()));
-        HubUI.Set(txtLevel, part.Level.ToString(CultureInfo.InvariantCulture));
-        var place = part.Part switch
+        // The design record straight from its table: the part's own cached lookups make a closure on every call.
+        var config = QKConfigManager.configCarPart?.GetBeanByID(part.ID);
+        int rarity = config?.rarity ?? -1;
+        SetBackground(rarity, r => r.bg1);
+        SetPicture(PartSprite(part), Factory.FactoryWidgets.RarityColor(rarity));
+        HubUI.Set(txtPartName, ItemName(config?.name ?? ""));
+        HubUI.Set(txtLevel, Number(part.Level));
+        var place = (CarPart)(config?.part ?? 0) switch
         {
             CarPart.Body => tranfBody,
             CarPart.Rear => tranfRear,

@@ -47,7 +47,7 @@ public sealed class NFTCarWrapItemVO : InventoryCardVO
         HubUI.Show(objClickDownload, false);
         if (string.IsNullOrEmpty(wrap.WrapURL))
         {
-            var sprite = ResourceManager.IsInstanceValid() && config is not null ? ResourceManager.Instance!.GetSpriteByName(AtlasName.CarWrapIcon, config.icon) : null;
+            var sprite = config is null ? null : AtlasSprite(AtlasName.CarWrapIcon, config.icon);
             SetPicture(sprite, HubUI.CardLight);
             HubUI.Show(objDownloadFail, false);
         }
@@ -57,7 +57,7 @@ public sealed class NFTCarWrapItemVO : InventoryCardVO
             SetPicture(cached, HubUI.CardLight);
             HubUI.Show(objClickDownload, cached is null);
         }
-        HubUI.Set(txtPartName, Factory.FactoryText.ItemName(config?.name ?? wrap.UID));
+        HubUI.Set(txtPartName, ItemName(config?.name ?? wrap.UID));
         SetTag(wrap.Tag);
         HubUI.Show(objNewItem, wrap.IsNew);
     }

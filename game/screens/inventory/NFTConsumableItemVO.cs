@@ -40,7 +40,7 @@ public sealed class NFTConsumableItemVO : InventoryCardVO
         var config = stack.Config;
         SetBackground(config?.rarity ?? 0, r => r.bg5);
         // The card's picture stays the template's own; the info page shows the item's icon.
-        HubUI.Set(txtPartName, Factory.FactoryText.ItemName(config?.name ?? UID));
+        HubUI.Set(txtPartName, ItemName(config?.name ?? UID));
         HubUI.Set(txtValue, CountText(stack.Count));
         HubUI.Show(objCount, stack.Count != 0);
         HubUI.Show(objNewItem, stack.IsNew);

@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Veltrace.Config;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
+using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Backend.Shop;
@@ -9,6 +11,7 @@ using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Framework.Utils;
 using Veltrace.Game.Screens.Hub;
 using Veltrace.Game.Screens.Popups;
+using Veltrace.Game.Screens.Showroom.Preview;
 using Veltrace.Game.Services.Analytics;
 using Veltrace.Protocol.Constants;
 using Veltrace.Protocol.Items;
@@ -53,8 +56,14 @@ public sealed class DailyDealUIView : Behaviour
 
     private static ShopDealDataManager Deals => ShopManager.Instance.DailyDeal;
 
-    public void OnInit()
+    public CarPreviewData carPreviewData = new();
+    public Vector3 _camPreviewOffset;
+    public Vector3 _camPreviewRotation;
+    public float _fiewOfView = 4f;
+
+    public void OnInit(Vector3 _offset, Vector3 _rotation, float _FoV)
     {
+        (_camPreviewOffset, _camPreviewRotation, _fiewOfView) = (_offset, _rotation, _FoV);
         if (dailyDealGridView is not null)
         {
             if (rowTemplate is not null)
@@ -129,9 +138,24 @@ public sealed class DailyDealUIView : Behaviour
         return item;
     }
 
+    /// <summary>What the stage would show: the item on the shop's car (its model's own car for paints and wraps).</summary>
+    public void SetShopPreviewData(int part, uint itemID) => carPreviewData = new CarPreviewData
+    {
+        camOffset = _camPreviewOffset, camRotation = _camPreviewRotation, fiewOfView = _fiewOfView,
+        partType = (CarPart)part, itemID = itemID, carID = currentCarID,
+    };
+
+    /// <summary>The full-screen preview of the item chosen.</summary>
+    public void OnCLickReviewBtn()
+    {
+        if (GarageSceneManager.IsInstanceValid())
+            GarageSceneManager.Instance!.ShowFullCarPreview(carPreviewData.Copy());
+    }
+
     public void OnClikReviewCallBack(DailyDealData data, string carBodyName, int slot)
     {
         _tempData = data;
+        SetShopPreviewData(ShopRules.PartType(data.itemID), data.itemID);
         currentSelectItem = data.itemID;
         currentSelectSlot = slot;
         HubUI.Show(objInfo, true);
@@ -237,6 +261,7 @@ public sealed class DailyDealUIView : Behaviour
             return;
         Rebuild();
         OnRefreshUI();
+        SetShopPreviewData(0, 0);
         DrawRefreshPrice();
         StartCountdown();
     }

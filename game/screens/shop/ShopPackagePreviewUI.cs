@@ -1,11 +1,13 @@
 using System.Numerics;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
+using Veltrace.Game.App.Scenes;
 using Veltrace.Game.App.Utils;
 using Veltrace.Game.Framework.UI;
 using Veltrace.Game.Framework.Utils;
 using Veltrace.Game.Screens.Hub;
 using Veltrace.Game.Screens.Popups;
+using Veltrace.Game.Screens.Showroom.Preview;
 
 namespace Veltrace.Game.Screens.Shop;
 
@@ -27,7 +29,21 @@ public sealed class ShopPackagePreviewUI : Behaviour
     public FeaturedPackageUIData? _packData;
     public UIDataContainer? shownItem;
 
+    public CarPreviewData carPreviewData = new();
+    public Vector3 _camPreviewOffset;
+    public Vector3 _camPreviewRotation;
+    public float _fiewOfView = 4f;
+
+    public void SetCamera(Vector3 offset, Vector3 rotation, float fov) => (_camPreviewOffset, _camPreviewRotation, _fiewOfView) = (offset, rotation, fov);
+
     public void InitDefaultData() => HubUI.Show(objInfo, false);
+
+    /// <summary>The full-screen preview of the reward shown; the stage picks the car from the item.</summary>
+    public void OnCLickReviewBtn()
+    {
+        if (shownItem is not null && GarageSceneManager.IsInstanceValid())
+            GarageSceneManager.Instance!.ShowFullCarPreview(carPreviewData.Copy());
+    }
 
     public void SetPackData(FeaturedPackageUIData data)
     {
@@ -65,6 +81,11 @@ public sealed class ShopPackagePreviewUI : Behaviour
             return;
         ResetItemHolder();
         shownItem = data;
+        carPreviewData = new CarPreviewData
+        {
+            camOffset = _camPreviewOffset, camRotation = _camPreviewRotation, fiewOfView = _fiewOfView,
+            partType = (Veltrace.Config.CarPart)ShopRules.PartType(data.itemID), itemID = data.itemID, carID = 0,
+        };
         HubUI.Show(objInfo, true);
         previewCard?.Fill(data);
         HubUI.Set(itemName, BaseItemVO.DisplayName(data));

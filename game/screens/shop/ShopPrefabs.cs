@@ -161,6 +161,7 @@ public static class ShopPrefabs
         ui.previewCard = big;
         ui.itemName = HubUI.Caption("itemName", info, "", 36, HubUI.Text, HubUI.Left, new Vector2(440, 60), new Vector2(540, 90), TextAnchor.MiddleLeft, bold: true);
         ui.carName = HubUI.Caption("carName", info, "", 28, HubUI.Dim, HubUI.Left, new Vector2(440, 44), new Vector2(540, 40), TextAnchor.MiddleLeft);
+        HubUI.Btn("btnPreviewItem", info, HubText.Get("UI_SHOP_PREVIEW", "Preview"), HubUI.Sky, ui.OnCLickReviewBtn, HubUI.Left, new Vector2(240, 70), new Vector2(440, -40), 28);
         var buy = HubUI.Btn("btnBuyFeatured", preview.Transform, "", HubUI.Green, () => panel.OnClickBuySelected(), HubUI.Bottom, new Vector2(340, 90), new Vector2(0, 70));
         ui.iconCurrency = HubUI.Icon("iconCurrency", buy.Transform, AtlasName.Common, "IC_Gem", HubUI.Left, new Vector2(56, 56), new Vector2(56, 0), HubUI.Sky);
         ui.price = HubUI.Caption("price", buy.Transform, "", 38, HubUI.Text, HubUI.Center, new Vector2(220, 80), new Vector2(30, 0), bold: true);
@@ -268,6 +269,7 @@ public static class ShopPrefabs
         panel.imgInfoRarity = HubUI.Icon("imgInfoRarity", info, AtlasName.Cards, "", HubUI.Top, new Vector2(260, 260), new Vector2(0, -220), HubUI.CardLight);
         panel.imgInfoItem = HubUI.Icon("imgInfoItem", info, AtlasName.Common, "", HubUI.Top, new Vector2(180, 180), new Vector2(0, -220), HubUI.Sky);
         panel.carName = HubUI.Caption("carName", info, "", 28, HubUI.Dim, HubUI.Top, new Vector2(540, 44), new Vector2(0, -380));
+        HubUI.Btn("btnPreviewDeal", info, HubText.Get("UI_SHOP_PREVIEW", "Preview"), HubUI.Sky, panel.OnCLickReviewBtn, HubUI.Top, new Vector2(240, 64), new Vector2(0, -445), 28);
         var buy = HubUI.Btn("btnBuyDeal", info, "", HubUI.Green, panel.OnClickPurchased, HubUI.Bottom, new Vector2(340, 90), new Vector2(0, 80));
         panel.iconCurrency = HubUI.Icon("iconCurrency", buy.Transform, AtlasName.Common, "IC_Coin", HubUI.Left, new Vector2(56, 56), new Vector2(56, 0), HubUI.Gold);
         panel.price = HubUI.Caption("price", buy.Transform, "", 38, HubUI.Text, HubUI.Center, new Vector2(220, 80), new Vector2(30, 0), bold: true);

@@ -3,6 +3,7 @@ using Veltrace.Config;
 using Veltrace.Config.Tables;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
+using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Backend.Shop;
@@ -35,9 +36,10 @@ public sealed class ShopView : UIView
     public RecyclingGridView? gemGridView;
     public RecyclingGridView? coinGridView;
     public GameObject? Overlay;
-    public Vector3 _camPreviewOffset = new(0f, 1.2f, -6f);
-    public Vector3 _camPreviewRotation = new(8f, 0f, 0f);
-    public float _fiewOfView = 4f;
+    // The stage camera's framing of a whole car.
+    public Vector3 _camPreviewOffset = new(0f, 2.2f, -7.5f);
+    public Vector3 _camPreviewRotation = new(10f, 0f, 0f);
+    public float _fiewOfView = 35f;
     public Func<Transform?, GameObject>? packTemplate;
 
     public int currentCarID;
@@ -55,7 +57,8 @@ public sealed class ShopView : UIView
         shopFeaturedView?.OnInit();
         shopHotDealView?.OnInit();
         shopOfferView?.OnInit();
-        dailyDealView?.OnInit();
+        dailyDealView?.OnInit(_camPreviewOffset, _camPreviewRotation, _fiewOfView);
+        shopFeaturedView?.previewUI?.SetCamera(_camPreviewOffset, _camPreviewRotation, _fiewOfView);
         vexboxTab?.OnInit(OnHideVexboxView);
         // The package panels buy through the shop, so every purchase result comes back here.
         if (shopFeaturedView is not null) shopFeaturedView.purchaseCallback = ItemCallback;
@@ -112,6 +115,10 @@ public sealed class ShopView : UIView
         shopOfferView?.OnShowing();
         dailyDealView?.OnShowing(currentCarID);
         vexboxTab?.RefreshAllVexboxUI();
+        // The shop's pages are opaque: items are shown on the stage only in the full-screen preview, so a stage
+        // left shown by that preview goes when the shop is back.
+        if (GarageSceneManager.IsInstanceValid())
+            GarageSceneManager.Instance!.HidePreviewSystem();
         if (Parameter is string text)
         {
             var index = ShopRules.TabIndex(text);
@@ -129,6 +136,8 @@ public sealed class ShopView : UIView
         dailyDealView?.StopCountdown();
         if (PurchaseManager.IsInstanceValid())
             PurchaseManager.Instance!.ResetCallBack();
+        if (GarageSceneManager.IsInstanceValid())
+            GarageSceneManager.Instance!.HidePreviewSystem();
         base.OnHiding();
     }
 

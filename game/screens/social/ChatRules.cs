@@ -27,5 +27,5 @@ public static class ChatRules
     }
 
     /// <summary>A sender's level from its experience, by the level table's own lookup (ends included).</summary>
-    public static int Level(int exp) => QKConfigManager.configLevel?.GetLevelInfoByExp(exp)?.level ?? 1;
+    public static int Level(int exp) => Veltrace.Game.Screens.Hub.HubRules.LevelBar(QKConfigManager.configLevel?.Records ?? [], exp).Level;
 }

@@ -37,6 +37,8 @@ public sealed class NFTVexboxOpeningView : UIView
     private bool _hasChest;
     private Coroutine? _wait;
     private Coroutine? _summary;
+    private Coroutine? _prepare;
+    private readonly List<NFTCarPartVexboxVO> _prepared = [];
 
     /// <summary>The shown box type; tests read it.</summary>
     public VexboxType Type { get; private set; }
@@ -84,6 +86,7 @@ public sealed class NFTVexboxOpeningView : UIView
         HubUI.Show(RemainingHolder, false);
         HubUI.Show(buttonClose?.GameObject, false);
         _wait = StartCoroutine(ShowNextLater());
+        _prepare = StartCoroutine(PrepareCards(vexboxResultData.Length));
         _hasChest = vexboxAnimationController?.OpenedAnim(param.vexboxType) == true;
         // A box without a chest model has no clip whose end would bring the first card: bring it now.
         if (!_hasChest)
@@ -118,7 +121,10 @@ public sealed class NFTVexboxOpeningView : UIView
             StopCoroutine(_wait);
         if (_summary is not null)
             StopCoroutine(_summary);
-        _wait = _summary = null;
+        if (_prepare is not null)
+            StopCoroutine(_prepare);
+        _wait = _summary = _prepare = null;
+        _prepared.Clear();
         if (vexboxResultData is not null)
         {
             vexboxResultData = null;
@@ -171,6 +177,8 @@ public sealed class NFTVexboxOpeningView : UIView
     {
         if (carPartItem is null || !carPartItem.isCardAnimComplete)
             return;
+        // Taken once: a second press while the loop clip runs would restart it and hold the next card back.
+        carPartItem.ResetLegendCardState();
         // Without a chest no loop clip ends to bring the next card.
         if (!_hasChest || vexboxAnimationController?.OpenNext() != true)
             ShowNextCard();
@@ -201,11 +209,31 @@ public sealed class NFTVexboxOpeningView : UIView
 
     public void HideVexbox(bool on) => _ = on;
 
+    /// <summary>
+    /// Builds the summary's cards one a frame while the cards are revealed, so the frame that lays the grid out
+    /// only fills them.
+    /// </summary>
+    private IEnumerator PrepareCards(int count)
+    {
+        while (groupContentCard is not null && _prepared.Count < count)
+        {
+            yield return null;
+            var card = NFTCarPartVexboxVO.Build(groupContentCard.Transform, "card" + _prepared.Count);
+            card.GameObject.SetActive(false);
+            _prepared.Add(card);
+        }
+        _prepare = null;
+    }
+
     /// <summary>The grid's scale: up to 12 cards at 0.75, more at 0.6.</summary>
     public static float GridScale(int entries) => entries <= 12 ? 0.75f : 0.6f;
 
     private IEnumerator Summary()
     {
+        // Cards not built ahead yet are built here.
+        if (_prepare is not null)
+            StopCoroutine(_prepare);
+        _prepare = null;
         yield return new WaitForSeconds(0f);
         vexboxAnimationController?.EndAnim();
         if (groupContentCard is null || vexboxResultData is null)
@@ -218,7 +246,7 @@ public sealed class NFTVexboxOpeningView : UIView
         for (int i = 0; i < vexboxResultData.Length; i++)
         {
             var item = VeltraceUtils.GetItemUIData(vexboxResultData[i]);
-            var copy = NFTCarPartVexboxVO.Build(groupContentCard.Transform, "card" + i);
+            var copy = i < _prepared.Count ? _prepared[i] : NFTCarPartVexboxVO.Build(groupContentCard.Transform, "card" + i);
             ((RectTransform)copy.Transform).AnchoredPosition = GridPosition(i, vexboxResultData.Length, rows);
             copy.Transform.LocalScale = Vector3.Zero;
             copy.Transform.LocalRotation = Quaternion.Identity;

@@ -209,10 +209,22 @@ public sealed class LiveryCreator : Behaviour
         Buffer.BlockCopy(_accum, 0, next, 0, _accum.Length);
         _accum = next;
         var (centre, size, rot) = Placement(uv);
-        TextureStamp.Draw(_accum, CanvasSize, CanvasSize, Decal.Pixels, Decal.Width, Decal.Height, centre, size, rot, decalColor);
+        var drawn = TextureStamp.Draw(_accum, CanvasSize, CanvasSize, Decal.Pixels, Decal.Width, Decal.Height, centre, size, rot, decalColor);
         Free(redoTex);
         _canvasGeneration++;
-        ShowCanvas();
+        // The shown canvas differs from the new one only where the stamp and the cursor were: those rows go up again.
+        if (canvasTexture is { } shown && shown.Width == CanvasSize)
+        {
+            var changed = drawn.Union(_cursorRegion);
+            TextureStamp.CopyRegion(_accum, shown.Pixels, CanvasSize, changed);
+            if (!changed.IsEmpty) shown.ApplyRows(changed.Y0, changed.Y1);
+            _cursorShown = false;
+            _cursorRegion = default;
+        }
+        else
+        {
+            ShowCanvas();
+        }
     }
 
     private IEnumerator EndBake()

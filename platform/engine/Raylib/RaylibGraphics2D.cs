@@ -187,6 +187,29 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         return true;
     }
 
+    public bool UpdateLayer(ReadOnlySpan<Rect> regions)
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (_inLayer || _layer.Id == 0 || _layer.Texture.Width != w || _layer.Texture.Height != h || RL.GetRenderWidth() != w || RL.GetRenderHeight() != h)
+        {
+            return false;
+        }
+        SetClip(null);
+        Rlgl.DrawRenderBatchActive();
+        RL.BeginTextureMode(_layer);
+        foreach (Rect r in regions)
+        {
+            // The clear obeys the scissor box.
+            SetClip(r);
+            RL.ClearBackground(new RlColor(0, 0, 0, 0));
+        }
+        SetClip(null);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        _inLayer = true;
+        return true;
+    }
+
     public void EndLayer()
     {
         if (!_inLayer)

@@ -41,6 +41,13 @@ public interface IGraphics2D
     }
 
     /// <summary>
+    /// Opens the kept layer again with only the parts inside <paramref name="regions"/> (window pixels) cleared, the
+    /// rest kept; what is drawn until <see cref="EndLayer"/> goes into it. False (nothing changes) where no layer of
+    /// the window's size is kept.
+    /// </summary>
+    bool UpdateLayer(ReadOnlySpan<Rect> regions) => false;
+
+    /// <summary>
     /// Lays the parts of the kept layer inside <paramref name="regions"/> (window pixels; nothing was drawn
     /// outside them) over the window, as if what went into it were drawn here.
     /// </summary>

@@ -82,6 +82,18 @@ public sealed class UIRenderer
     /// <summary>Frames drawn from the kept layer; for benchmarks and tests.</summary>
     public long LayerFrames { get; private set; }
 
+    /// <summary>Of those, the frames whose changed parts were drawn again into the layer; for benchmarks and tests.</summary>
+    public long PartialFrames { get; private set; }
+
+    // A changed frame redraws only its changed tiles into the kept layer while they are at most this share of the
+    // tiles its interface covers (a race's clock and speed), and while they make few rectangles.
+    private const float MaxChangedShare = 0.5f;
+    private const int MaxChangedRects = 16;
+    // The frame bench's switch: every changed frame drawn whole.
+    private static readonly bool SkipUpdates = RenderPipeline.IsSkipped("UILayer") || RenderPipeline.IsSkipped("UILayerUpdates");
+    private bool[] _dirty = [];
+    private Rect[] _dirtyRects = new Rect[MaxChangedRects];
+
     /// <summary>
     /// Sends the draw list to the backend. A list the same as the last frame's, with no texture changed, is drawn
     /// once more into the backend's layer and from then on only that layer is laid over the window.
@@ -90,16 +102,36 @@ public sealed class UIRenderer
     {
         for (int i = 0; i < _commandCount; i++) _commands[i].Texture?.Resolve(g);
         // Any texture brought up since the last frame was drawn (here or by MatchesLast) changes its pixels.
-        bool same = UITexture.Uploads == _lastUploads && ReferenceEquals(_layerOwner, g) && _lastGamma == RenderPipeline.InterfaceGamma && SameAsLast();
+        bool textures = UITexture.Uploads == _lastUploads, gammaKept = _lastGamma == RenderPipeline.InterfaceGamma;
+        bool same = textures && ReferenceEquals(_layerOwner, g) && gammaKept && SameAsLast();
         _lastUploads = UITexture.Uploads;
         _lastGamma = RenderPipeline.InterfaceGamma;
+        // A frame that changed in a few places only (a race's clock and speed) goes through the layer, and once the
+        // layer is kept only those places are drawn again.
+        int changedRects = !same && textures && ReferenceEquals(_layerOwner, g) && gammaKept && !SkipUpdates ? ChangedTiles(g.ScreenWidth, g.ScreenHeight) : 0;
+        if (changedRects > 0 && _layerKept && g.UpdateLayer(_dirtyRects.AsSpan(0, changedRects)))
+        {
+            try
+            {
+                foreach (Rect r in _dirtyRects.AsSpan(0, changedRects)) DrawInside(g, r);
+            }
+            finally
+            {
+                g.EndLayer();
+            }
+            Remember();
+            LayerFrames++;
+            PartialFrames++;
+            g.DrawLayer(_regions.AsSpan(0, _regionCount));
+            return;
+        }
         if (!same)
         {
             Remember();
             _layerOwner = g;
             _layerKept = false;
             // A colour treatment only the layer's compositing applies: then every changed frame goes through the layer.
-            if (_lastGamma == 1f)
+            if (_lastGamma == 1f && changedRects == 0)
             {
                 Draw(g);
                 return;
@@ -125,6 +157,115 @@ public sealed class UIRenderer
         }
         LayerFrames++;
         g.DrawLayer(_regions.AsSpan(0, _regionCount));
+    }
+
+    /// <summary>
+    /// When the list just built has the last one's shape (the same runs of the same textures and clips) and only some
+    /// triangles moved or changed, the rectangles of the tiles they covered before and cover now, in
+    /// <see cref="_dirtyRects"/> (and the new list's regions found); 0 when the frame changed otherwise or too much.
+    /// </summary>
+    private int ChangedTiles(int width, int height)
+    {
+        if (_vertexCount != _lastVertexCount || _indexCount != _lastIndexCount || _commandCount != _lastCommandCount) return 0;
+        int cols = (width + Tile - 1) / Tile, rows = (height + Tile - 1) / Tile;
+        if (cols <= 0 || rows <= 0) return 0;
+        if (_dirty.Length < cols * rows) _dirty = new bool[cols * rows];
+        Array.Clear(_dirty, 0, cols * rows);
+        ReadOnlySpan<byte> now = MemoryMarshal.AsBytes(_vertices.AsSpan(0, _vertexCount)), before = MemoryMarshal.AsBytes(_lastVertices.AsSpan(0, _vertexCount));
+        int size = Marshal.SizeOf<Vertex2D>();
+        int changed = 0;
+        for (int c = 0; c < _commandCount; c++)
+        {
+            ref var a = ref _commands[c];
+            ref var b = ref _lastCommands[c];
+            if (!ReferenceEquals(a.Texture, b.Texture) || a.Clip != b.Clip || a.VertexStart != b.VertexStart || a.VertexCount != b.VertexCount
+                || a.IndexStart != b.IndexStart || a.IndexCount != b.IndexCount) return 0;
+            for (int i = a.IndexStart; i + 2 < a.IndexStart + a.IndexCount; i += 3)
+            {
+                bool differs = false;
+                for (int k = 0; k < 3 && !differs; k++)
+                {
+                    int vi = a.VertexStart + _indices[i + k];
+                    differs = _indices[i + k] != _lastIndices[i + k] || !now.Slice(vi * size, size).SequenceEqual(before.Slice(vi * size, size));
+                }
+                if (!differs) continue;
+                changed += MarkTiles(_dirty, cols, rows, _vertices, a.VertexStart, _indices, i, a.Clip);
+                changed += MarkTiles(_dirty, cols, rows, _lastVertices, b.VertexStart, _lastIndices, i, b.Clip);
+            }
+        }
+        if (changed == 0) return 0;
+        // Rectangles of dirty tiles: runs along each row, grown down while the next row has the same run.
+        int rects = 0, dirtyTiles = 0;
+        for (int ty = 0; ty < rows; ty++)
+        {
+            for (int tx = 0; tx < cols;)
+            {
+                if (!_dirty[ty * cols + tx]) { tx++; continue; }
+                int start = tx;
+                while (tx < cols && _dirty[ty * cols + tx]) tx++;
+                int bottom = ty + 1;
+                while (bottom < rows && RunAt(_dirty, cols, bottom, start, tx)) bottom++;
+                for (int y = ty; y < bottom; y++) _dirty.AsSpan(y * cols + start, tx - start).Clear();
+                dirtyTiles += (bottom - ty) * (tx - start);
+                if (rects == MaxChangedRects) return 0;
+                float x0 = start * Tile, y0 = ty * Tile;
+                _dirtyRects[rects++] = new Rect(x0, y0, MathF.Min(tx * Tile, width) - x0, MathF.Min(bottom * Tile, height) - y0);
+            }
+        }
+        FindRegions(width, height);
+        int covered = 0;
+        for (int r = 0; r < _regionCount; r++) covered += (int)MathF.Ceiling(_regions[r].Width / Tile);
+        return dirtyTiles <= MaxChangedShare * Math.Max(covered, 1) ? rects : 0;
+    }
+
+    private static bool RunAt(bool[] tiles, int cols, int row, int start, int end)
+    {
+        if (start > 0 && tiles[row * cols + start - 1]) return false;
+        if (end < cols && tiles[row * cols + end]) return false;
+        for (int x = start; x < end; x++) if (!tiles[row * cols + x]) return false;
+        return true;
+    }
+
+    private static int MarkTiles(bool[] tiles, int cols, int rows, Vertex2D[] vertices, int vertexStart, ushort[] indices, int i, Rect? clip)
+    {
+        Vector2 a = vertices[vertexStart + indices[i]].Position, b = vertices[vertexStart + indices[i + 1]].Position, d = vertices[vertexStart + indices[i + 2]].Position;
+        float x0 = MathF.Min(a.X, MathF.Min(b.X, d.X)), x1 = MathF.Max(a.X, MathF.Max(b.X, d.X));
+        float y0 = MathF.Min(a.Y, MathF.Min(b.Y, d.Y)), y1 = MathF.Max(a.Y, MathF.Max(b.Y, d.Y));
+        if (clip is Rect c)
+        {
+            x0 = MathF.Max(x0, c.X); y0 = MathF.Max(y0, c.Y); x1 = MathF.Min(x1, c.XMax); y1 = MathF.Min(y1, c.YMax);
+        }
+        if (!(x1 > x0 && y1 > y0)) return 0;
+        int tx0 = Math.Clamp((int)MathF.Floor(x0) / Tile, 0, cols - 1), tx1 = Math.Clamp((int)MathF.Ceiling(x1) / Tile, 0, cols - 1);
+        int ty0 = Math.Clamp((int)MathF.Floor(y0) / Tile, 0, rows - 1), ty1 = Math.Clamp((int)MathF.Ceiling(y1) / Tile, 0, rows - 1);
+        for (int ty = ty0; ty <= ty1; ty++) tiles.AsSpan(ty * cols + tx0, tx1 - tx0 + 1).Fill(true);
+        return 1;
+    }
+
+    // Every run whose triangles reach into the rectangle, clipped to it: the same pixels there as a whole redraw.
+    private void DrawInside(IGraphics2D g, Rect area)
+    {
+        for (int i = 0; i < _commandCount; i++)
+        {
+            ref var c = ref _commands[i];
+            Rect clip = c.Clip is Rect own ? Rect.Intersect(own, area) : area;
+            if (!(clip.Width > 0 && clip.Height > 0) || !Reaches(c, clip)) continue;
+            g.SetClip(clip);
+            var tex = c.Texture?.Resolve(g) ?? g.WhiteTexture;
+            g.DrawTriangles(tex, _vertices.AsSpan(c.VertexStart, c.VertexCount), _indices.AsSpan(c.IndexStart, c.IndexCount));
+        }
+        g.SetClip(null);
+    }
+
+    private bool Reaches(in DrawCommand c, Rect r)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (ref readonly Vertex2D v in _vertices.AsSpan(c.VertexStart, c.VertexCount))
+        {
+            x0 = MathF.Min(x0, v.Position.X); x1 = MathF.Max(x1, v.Position.X);
+            y0 = MathF.Min(y0, v.Position.Y); y1 = MathF.Max(y1, v.Position.Y);
+        }
+        return x1 > r.X && x0 < r.XMax && y1 > r.Y && y0 < r.YMax;
     }
 
     /// <summary>Whether the list just built draws exactly what the last frame drew (textures brought up to date first).</summary>

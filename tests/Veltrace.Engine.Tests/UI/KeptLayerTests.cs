@@ -13,9 +13,9 @@ public class KeptLayerTests
     private sealed class LayerGraphics : IGraphics2D
     {
         private readonly SoftwareGraphics _pixels = new(1920, 1080);
-        public int Direct, IntoLayer, Laid;
+        public int Direct, IntoLayer, Laid, Updates;
         public bool InLayer;
-        public Rect[] Regions = [];
+        public Rect[] Regions = [], Cleared = [];
 
         public int ScreenWidth => 1920;
         public int ScreenHeight => 1080;
@@ -32,6 +32,13 @@ public class KeptLayerTests
         }
 
         public bool BeginLayer() => InLayer = true;
+
+        public bool UpdateLayer(ReadOnlySpan<Rect> regions)
+        {
+            Updates++;
+            Cleared = regions.ToArray();
+            return InLayer = true;
+        }
         public void EndLayer() => InLayer = false;
 
         public void DrawLayer(ReadOnlySpan<Rect> regions)
@@ -40,7 +47,7 @@ public class KeptLayerTests
             Regions = regions.ToArray();
         }
 
-        public void Reset() => Direct = IntoLayer = Laid = 0;
+        public void Reset() => Direct = IntoLayer = Laid = Updates = 0;
     }
 
     private static void Frame(HeadlessHost host, IGraphics2D g)
@@ -75,6 +82,45 @@ public class KeptLayerTests
         panel.Color = new Color(1, 0, 0, 1);
         Frame(host, g);
         Assert.Equal((1, 0, 0), (g.Direct, g.IntoLayer, g.Laid));
+    }
+
+    [Fact]
+    public void AFrameThatChangesInOnePlaceRedrawsOnlyThatPlaceIntoTheLayer()
+    {
+        using var host = UITest.Start();
+        var canvas = UITest.Canvas();
+        // A wide bar along the top and a small counter in the bottom-right corner that changes every frame, as a
+        // race's clock does.
+        var bar = UITest.Box(canvas, "bar", new Vector2(0, 500), new Vector2(1800, 60));
+        var counter = UITest.Box(canvas, "counter", new Vector2(900, -480), new Vector2(60, 60));
+        var g = new LayerGraphics();
+        UISystem.Renderer.ForgetLayer();
+        Frame(host, g);
+        for (int i = 0; i < 4; i++)
+        {
+            g.Reset();
+            counter.Color = new Color(1, i / 4f, 0, 1);
+            Frame(host, g);
+            if (i == 0)
+            {
+                // The first change goes into the layer whole.
+                Assert.Equal((0, 1, 0), (g.Direct, g.Laid, g.Updates));
+                Assert.True(g.IntoLayer > 0);
+                continue;
+            }
+            // Then only the counter's tiles are cleared and drawn again, and only the counter reaches them.
+            Assert.Equal((0, 1, 1), (g.Direct, g.Laid, g.Updates));
+            Assert.True(g.IntoLayer > 0);
+            var cleared = Assert.Single(g.Cleared);
+            Assert.True(cleared.X >= 1920 - 96 - 64 && cleared.Y >= 1080 - 96 - 64 && cleared.Width <= 128 && cleared.Height <= 128, cleared.ToString());
+        }
+        // A change of most of what is drawn is drawn whole again, straight to the window.
+        g.Reset();
+        bar.Color = new Color(0, 0, 1, 1);
+        counter.Color = new Color(0, 1, 0, 1);
+        Frame(host, g);
+        Assert.Equal((0, 0, 0), (g.IntoLayer, g.Laid, g.Updates));
+        Assert.True(g.Direct > 0);
     }
 
     [Fact]

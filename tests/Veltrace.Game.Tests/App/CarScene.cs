@@ -31,10 +31,14 @@ public sealed class CarScene : IDisposable
         Host.Step();
     }
 
+    /// <summary>Loads the tables once; test classes run in parallel and the tables are process-wide.</summary>
     public static void LoadTables()
     {
-        if (QKConfigManager.configCarStat is not null) return;
-        QKConfigManager.LoadAll(new ConfigFileSource(ContentRoot.Find(), dataFolder: null));
+        lock (Backend.Support.LoadedDesignTables.Gate)
+        {
+            if (QKConfigManager.configCarStat is not null) return;
+            QKConfigManager.LoadAll(new ConfigFileSource(ContentRoot.Find(), dataFolder: null));
+        }
     }
 
     public CarCraftingController Controller => Presenter.carController!;

@@ -7,7 +7,8 @@ namespace Veltrace.Game.Tests.Backend.Support;
 /// <summary>The authored design tables and title-data tables, loaded once for the process.</summary>
 public static class LoadedDesignTables
 {
-    private static readonly object Gate = new();
+    /// <summary>Held by every loader of the process-wide tables: test classes run in parallel.</summary>
+    internal static readonly object Gate = new();
 
     public static string Content => RealServer.FindContent();
 

@@ -68,5 +68,21 @@ public sealed class LeaderboardBoardTests
         Assert.Equal("121", own.txtPosition!.Value);
         Assert.False(view.txtEmpty!.GameObject.ActiveSelf);
         Assert.False(view.objNotParticipate!.ActiveSelf);
+
+        // A place is claimed only for a value the board counts: nothing earns no medal, an unplaced value no number.
+        var cases = new (BoardKind Kind, int Position, int Value, string Text, bool Medal)[]
+        {
+            (BoardKind.SpatialEvent, 0, 0, "--", false),
+            (BoardKind.SpatialEvent, 0, 3, "", true),
+            (BoardKind.SpatialEvent, 5, 3, "6", false),
+            (BoardKind.PowerRating, -1, 9000, "--", false),
+            (BoardKind.League, 2, 40, "", true),
+            (BoardKind.League, 7, 0, "--", false),
+        };
+        foreach (var c in cases)
+        {
+            own.SetItemData(new Veltrace.Protocol.Models.PlayerLeaderboardEntry { PlayFabId = "someone", DisplayName = "Someone", Position = c.Position, StatValue = c.Value }, c.Kind);
+            Assert.Equal((c.Text, c.Medal), (own.txtPosition.Value, own.imgPositionBorder!.GameObject.ActiveSelf));
+        }
     }
 }
