@@ -1,3 +1,4 @@
 using System.Runtime.CompilerServices;
 
 [assembly: InternalsVisibleTo("Veltrace.Game.Tests")]
+[assembly: InternalsVisibleTo("Veltrace.Bench")]

@@ -117,9 +117,10 @@ public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<Tw
     }
 
     [Fact]
-    public void OnePlayerFindsTheOtherByNameAndTheyBecomeFriends()
+    public void OnePlayerFindsTheOtherByNameTheyBecomeFriendsAndOneAsksTheOtherForFuel()
     {
         guests.Execute($"DELETE FROM friends WHERE player_id IN ('{guests.AlphaId}', '{guests.BravoId}')");
+        guests.Execute("DELETE FROM gas_requests");
         var (code, output) = guests.Play("alpha", TwoGuests.SignIn + $"""
             click @btnFriend
             wait-for "Invite" 20
@@ -154,13 +155,33 @@ public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<Tw
             quit
             """, window: true);
         Assert.True(code == 0, $"exit {code}: {output}");
+        // Alpha sees Bravo among the friends and asks Bravo for fuel.
         (code, output) = guests.Play("alpha", TwoGuests.SignIn + $"""
             click @btnFriend
             wait-for "{TwoGuests.BravoName}" 20
+            click @tabGas
+            wait 0.5
+            click @btnAskGas
+            wait-for "Asked today" 20
+            wait-for "0/" 10
+            click @_btnAskForGas
+            wait-for "1/" 10
+            wait 2
+            screenshot "{guests.Work}/fuel-ask.png"
+            quit
+            """, window: true);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Contains("AskForGasCallBack", output);
+        (code, output) = guests.Play("bravo", TwoGuests.SignIn + $"""
+            click @btnFriend
+            wait-for "Fuel (1)" 20
+            click @tabGas
+            wait-for "{TwoGuests.AlphaName}" 20
+            wait-for "Send fuel" 5
             quit
             """, window: false);
         Assert.True(code == 0, $"exit {code}: {output}");
-        foreach (var shot in new[] { "friends-empty", "friends-search", "friends-requests", "friends-list" })
+        foreach (var shot in new[] { "friends-empty", "friends-search", "friends-requests", "friends-list", "fuel-ask" })
             PlayerPath.AssertDrawn(Path.Combine(guests.Work, shot + ".png"));
     }
 

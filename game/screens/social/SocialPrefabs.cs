@@ -11,5 +11,6 @@ public static class SocialPrefabs
         Resources.RegisterPrefab(UIViewManager.ViewPrefabFolder + UIViewName.FriendView, new DelegatePrefab(FriendPrefab.Build));
         Resources.RegisterPrefab(UIPopupManager.PopupPrefabFolder + UIPopupName.ChatPopup, new DelegatePrefab(ChatPrefab.Build));
         Resources.RegisterPrefab(UIPopupManager.PopupPrefabFolder + UIPopupName.ViewPlayerInfoPopup, new DelegatePrefab(ViewPlayerProfilePrefab.Build));
+        Resources.RegisterPrefab(UIPopupManager.PopupPrefabFolder + UIPopupName.AskForGasPopup, new DelegatePrefab(AskForGasPrefab.Build));
     }
 }

@@ -95,6 +95,24 @@ public sealed class VexboxScreenTests
         free.Tick();
         Assert.False(free.btnOpen.Interactable);
         Assert.Equal(VexboxRules.Countdown(midnight, PlayerDataManager.Instance.ServerNowMs), free.txtRemainingTime.Value);
+        // The countdown runs on the server's clock, whatever the device's says: 90 minutes before the server's
+        // midnight it reads 01:30:00 and the box stays shut; at midnight it opens.
+        long serverNow = PlayerDataManager.Instance.ServerNowMs;
+        try
+        {
+            PlayerDataManager.Instance.SetServerTimestamp(midnight - 90 * 60_000);
+            free.Tick();
+            Assert.Equal("01:30:00", free.txtRemainingTime.Value);
+            Assert.False(free.btnOpen.Interactable);
+            PlayerDataManager.Instance.SetServerTimestamp(midnight);
+            free.Tick();
+            Assert.Equal("", free.txtRemainingTime.Value);
+            Assert.True(free.btnOpen.Interactable);
+        }
+        finally
+        {
+            PlayerDataManager.Instance.SetServerTimestamp(serverNow);
+        }
         Assert.Equal(0, opening.groupContentCard.Transform.ChildCount);
     }
 
