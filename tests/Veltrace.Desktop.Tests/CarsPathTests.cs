@@ -18,14 +18,14 @@ public sealed class CarListPathTests : IDisposable
         Directory.Delete(_work, recursive: true);
     }
 
-    private static SqliteConnection Open(string data)
+    internal static SqliteConnection Open(string data)
     {
         var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
         db.Open();
         return db;
     }
 
-    private static void Exec(SqliteConnection db, string sql, params (string, object)[] args)
+    internal static void Exec(SqliteConnection db, string sql, params (string, object)[] args)
     {
         using var c = db.CreateCommand();
         c.CommandText = sql;
@@ -93,9 +93,26 @@ public sealed class CarListPathTests : IDisposable
             wait-for "Refill in 0h36"
             click @btnManuelRefill
             click @ButtonYes
-            wait-for "Refilling 0h35"
+            wait-for "Refilling 0h3"
             wait 0.5
             screenshot {work}/refilling.png
+            click @btnMod
+            wait-for "Choose a slot"
+            wait 0.5
+            screenshot {work}/modify.png
+            key Escape
+            wait-for "Refilling"
+            click @btnUpgrade
+            wait 1.5
+            screenshot {work}/upgrade.png
+            key Escape
+            wait-for "Refilling"
+            click @btnCustomization
+            wait-for "Paint"
+            wait 0.5
+            screenshot {work}/customize.png
+            key Escape
+            wait-for "Refilling"
             key Escape
             wait-for "Not owned yet"
             key Escape
@@ -109,7 +126,7 @@ public sealed class CarListPathTests : IDisposable
             """;
         var (code, output) = PlayerPath.Play(_work, data, "cars", script, window: true);
         Assert.True(code == 0, output);
-        foreach (var shot in new[] { "carlist.png", "carinfo.png", "carinfo2.png", "refilling.png", "garage.png" })
+        foreach (var shot in new[] { "carlist.png", "carinfo.png", "carinfo2.png", "modify.png", "upgrade.png", "customize.png", "refilling.png", "garage.png" })
             PlayerPath.AssertDrawn(Path.Combine(_work, shot));
         // The second car is the one driven now, and the server runs the first one's refill.
         string prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));

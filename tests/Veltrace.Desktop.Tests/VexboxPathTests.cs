@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Veltrace.Desktop.Tests;
 
 /// <summary>
@@ -18,16 +16,9 @@ public sealed class VexboxPathTests : IDisposable
         Directory.Delete(_work, recursive: true);
     }
 
-    private static SqliteConnection Open(string data)
-    {
-        var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
-        db.Open();
-        return db;
-    }
-
     private static long Scalar(string data, string sql)
     {
-        using var db = Open(data);
+        using var db = CarListPathTests.Open(data);
         return OfflineRaceTests.Scalar<long>(db, sql);
     }
 
@@ -35,12 +26,8 @@ public sealed class VexboxPathTests : IDisposable
     public void ThePlayerOpensTheFreeBoxSeesItsCardsAndWhatItGaveThenBuysARareBoxWithGems()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
-        using (var db = Open(data))
-        using (var c = db.CreateCommand())
-        {
-            c.CommandText = "UPDATE currencies SET balance = 500 WHERE code = 'GE'";
-            c.ExecuteNonQuery();
-        }
+        using (var db = CarListPathTests.Open(data))
+            CarListPathTests.Exec(db, "UPDATE currencies SET balance = 500 WHERE code = 'GE'");
         long before = Scalar(data, "SELECT COUNT(*) FROM currency_audit") + Scalar(data, "SELECT COUNT(*) FROM items");
         string script = PlayerPath.SignInToAFreeGarage + """
 

@@ -25,6 +25,7 @@ public static class AppScenes
         SceneManager.Register(SceneName.Scene_FriendVisit, _ => BuildStage<FriendGarageVisitSceneManager>("FriendGarageVisitSceneManager", "FRIEND_VISIT_TITLE"));
         SceneManager.Register(SceneName.FriendCarInfo, _ => BuildFriendCarInfo());
         SceneManager.Register(SceneName.AR_Mode, _ => BuildArMode());
+        Veltrace.Game.Screens.Showroom.CharacterCustomization.DressingScenes.Register();
     }
 
     private static GameObject ManagerObject<T>(string name, StageBuilder.Stage stage) where T : StageSceneManager<T>, new()

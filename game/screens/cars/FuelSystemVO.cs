@@ -58,9 +58,6 @@ public sealed class FuelSystemVO : Behaviour
     public NFTCarInventory? carData;
     public Action? callback;
 
-    /// <summary>Where "now" comes from: the server clock, so a skewed device clock does not move the countdown.</summary>
-    public static Func<long> Now { get; set; } = () => PlayerDataManager.Instance.ServerNowMs;
-
     private bool _asking;
 
     public void Init(Action? onRefilled) => callback = onRefilled;
@@ -78,7 +75,8 @@ public sealed class FuelSystemVO : Behaviour
         if (carData is not { } car)
             return;
         var design = car.CarConfig;
-        var shown = FuelDisplay.Of(car.Fuel, car.FuelRefillTime, design?.maxFuel ?? 0, design?.refillFuel ?? 0, Now());
+        // The server's clock, so a device clock set wrong does not move the countdown.
+        var shown = FuelDisplay.Of(car.Fuel, car.FuelRefillTime, design?.maxFuel ?? 0, design?.refillFuel ?? 0, PlayerDataManager.Instance.ServerNowMs);
         HubUI.Set(txtRefillStatus, shown.Status);
         HubUI.Set(txtFuel, shown.Fuel);
         if (btnManuelRefill is not null)

@@ -184,7 +184,7 @@ public sealed class RimstormEventView : UIView
             Veltrace.Game.Services.Analytics.AnalyticsManager.EventVexboxOpen((int)id, "offchain", parts);
             // The opening screen where the game has one; otherwise what the box gave, as a won reward.
             if (HubNav.HasView(UIViewName.VexboxOpening))
-                HubNav.ShowView(UIViewName.VexboxOpening, view);
+                HubNav.ShowView(UIViewName.VexboxOpening, new Vexbox.OpeningViewParam(view, (VexboxType)id, null));
             else if (view.Length > 0)
                 HubNav.ShowPopup(UIPopupName.RewardPopup, new RewardPopupParameter { rewardJson = view, titleKey = "UI_CONGRATULATION_GET_REWARD" });
             if (!IsDestroyed && Current == TabRimstorm.Redeem)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Veltrace.Engine;
 using Veltrace.Engine.UI;
+using Veltrace.Game.App.Scenes;
 using Veltrace.Game.Backend;
 using Veltrace.Game.Backend.Gateway;
 using Veltrace.Game.Backend.Items;
@@ -86,6 +87,14 @@ public sealed class NFTCarPartSplitView : UIView
         base.OnHiding();
         itemInfo?.HideTagInfoCarPart();
         Inventory.RemoveNewPartData();
+    }
+
+    /// <summary>The outfit tab may have left the preview stage over the garage: it goes with the screen.</summary>
+    public override bool OnBackClick()
+    {
+        if (GarageSceneManager.IsInstanceValid())
+            GarageSceneManager.Instance!.HidePreviewSystem();
+        return base.OnBackClick();
     }
 
     public void OnBtnTabSelect(int index) => ChangeTab(index, false);

@@ -34,9 +34,6 @@ public sealed class VexboxInfoVO : Behaviour
     private Action<Vector3, ConfigVexboxRecord>? _onInfo;
     private Action<ConfigVexboxRecord>? _onOpen;
 
-    /// <summary>The server clock, so a device clock set wrong neither opens nor hides the free box early.</summary>
-    public static Func<long> Now { get; set; } = () => PlayerDataManager.Instance.ServerNowMs;
-
     public void Init(ConfigVexboxRecord config, Action<Vector3, ConfigVexboxRecord> onInfo, Action<ConfigVexboxRecord> onOpen)
     {
         record = config ?? throw new ArgumentNullException(nameof(config));
@@ -90,7 +87,8 @@ public sealed class VexboxInfoVO : Behaviour
     {
         if (record is not { priceType: -1 })
             return;
-        countdown = refreshTime - Now();
+        // The server's clock, so a device clock set wrong neither opens the free box early nor holds it back.
+        countdown = refreshTime - PlayerDataManager.Instance.ServerNowMs;
         HubUI.Set(txtRemainingTime, VexboxRules.Countdown(refreshTime, refreshTime - countdown));
         if (btnOpen is not null && btnOpen.Interactable != countdown <= 0)
             btnOpen.Interactable = countdown <= 0;

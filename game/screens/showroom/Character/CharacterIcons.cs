@@ -12,6 +12,9 @@ public static class CharacterIcons
 {
     private static readonly Dictionary<uint, Sprite?> Made = new();
 
+    public static Sprite? ByName(string assetName) =>
+        QKConfigManager.configCharacter?.Records.FirstOrDefault(r => r.assetName == assetName) is { } record ? Sprite(record.id) : null;
+
     public static Sprite? Sprite(uint garmentId)
     {
         if (Made.TryGetValue(garmentId, out var sprite))

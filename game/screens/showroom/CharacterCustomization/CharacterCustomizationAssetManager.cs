@@ -1,7 +1,6 @@
 using System.Globalization;
 using Veltrace.Config;
 using Veltrace.Game.App.Content;
-using Veltrace.Game.Framework.Utils;
 
 namespace Veltrace.Game.Screens.Showroom.CharacterCustomization;
 
@@ -94,7 +93,6 @@ public static class CharacterCustomizationAssetManager
                     outfitCategoryAsset = category,
                     outfitPieceReferences = [piece],
                     outfitPieceNames = [piece],
-                    outfitIcon = ResourceManager.IsInstanceValid() ? ResourceManager.Instance!.GetSpriteByName(AtlasName.Character, garment.assetName) : null,
                 });
                 types.Add(t);
             }

@@ -93,17 +93,18 @@ public sealed class CharacterCustomizerSaveManager : Behaviour
 
     public void HandleSetFemaleButton() => SaveGender(CharacterCustomizerSaveData.Gender.FEMALE);
 
-    public void HandleSaveButton(CharacterBuilder builder) => SaveFile(LoadFile(), builder.characterType);
+    public void HandleSaveButton(CharacterBuilder builder) => SaveFile(LoadFile(), builder.characterType, builder.outfitController);
 
     private static GenderSaveData? ListsOf(OutfitController? controller) => controller is null ? null : new GenderSaveData(
         controller.GetOutfitIndexListFromOutfitlist(controller.becameVisibleOutfits),
         controller.GetOutfitIndexListFromOutfitlist(controller.becameUnlockedOutfits),
         controller.GetOutfitIndexListFromOutfitDictioanry(controller.equippedOutfits));
 
-    public void SaveFile(CharacterCustomizerSaveData? data, CharacterBuilder.CharacterType characterType)
+    /// <summary>Writes the lists of the scene's controller (or of the one given) for the character type.</summary>
+    public void SaveFile(CharacterCustomizerSaveData? data, CharacterBuilder.CharacterType characterType, OutfitController? given = null)
     {
         Log.Info("SaveFile");
-        var controller = CharacterCustomizationFinderManager.GetOutfitController();
+        var controller = given ?? CharacterCustomizationFinderManager.GetOutfitController();
         var lists = ListsOf(controller);
         if (controller is null)
             Log.Info("No outfit Controller");
@@ -126,7 +127,7 @@ public sealed class CharacterCustomizerSaveManager : Behaviour
     {
         Log.Info("SaveFile");
         var data = LoadFile();
-        var controller = CharacterCustomizationFinderManager.GetOutfitController();
+        var controller = builder.outfitController;
         var gender = CharacterCustomizerSaveData.GenderOf(builder.characterType);
         if (data is not null)
         {
@@ -165,9 +166,10 @@ public sealed class CharacterCustomizerSaveManager : Behaviour
             ApplyLoadedData(data);
     }
 
-    public void ApplyLoadedData(CharacterCustomizerSaveData data)
+    /// <summary>Applies one gender's lists to the scene's controller (or to the one given).</summary>
+    public void ApplyLoadedData(CharacterCustomizerSaveData data, OutfitController? given = null)
     {
-        var controller = CharacterCustomizationFinderManager.GetOutfitController();
+        var controller = given ?? CharacterCustomizationFinderManager.GetOutfitController();
         Log.Info("ApplyLoadedData gender = " + data.gender);
         GenderSaveData? lists;
         switch (data.gender)

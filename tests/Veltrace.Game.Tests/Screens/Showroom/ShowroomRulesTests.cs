@@ -6,6 +6,7 @@ using Veltrace.Protocol.Items;
 
 namespace Veltrace.Game.Tests.Screens.Showroom;
 
+[Collection("FrameworkEngine")]
 public sealed class ShowroomRulesTests
 {
     public ShowroomRulesTests() => CarScene.LoadTables();
