@@ -155,22 +155,8 @@ public sealed class UIMailView : UIView
         list.RefreshAllShownItems();
     }
 
-    private RecyclingListItem? OnGetItemByIndex(RecyclingView view, int index)
-    {
-        var shown = Shown;
-        if (index < 0 || index >= shown.Count)
-            return null;
-        var item = view.NewItem(PersonalMailVO.Template);
-        if (item.GetComponent<PersonalMailVO>() is not { } row)
-            return item;
-        if (!item.IsInitHandlerCalled)
-        {
-            row.Init(ItemScriptCallback);
-            item.IsInitHandlerCalled = true;
-        }
-        row.SetItemData(shown[index], index);
-        return item;
-    }
+    private RecyclingListItem? OnGetItemByIndex(RecyclingView view, int index) =>
+        Shop.ListRows.Row<PersonalMailVO, PersonalMail>(view, index, Shown, PersonalMailVO.Template, row => row.Init(ItemScriptCallback), (row, mail, i) => row.SetItemData(mail, i));
 
     private void Relist()
     {
@@ -289,30 +275,15 @@ public sealed class UIMailView : UIView
     }
 
     /// <summary>Fills reward cells from a mail's entries, reusing cells by position and making more when needed.</summary>
-    internal static void SetUpMailRewardIcon(PersonalMail mail, List<BaseItemVO> cells, Transform parent, float scale)
-    {
-        foreach (var cell in cells)
-            HubUI.Show(cell.GameObject, false);
-        var entries = mail.Reward.Split(';');
-        for (var i = 0; i < entries.Length; i++)
+    internal static void SetUpMailRewardIcon(PersonalMail mail, List<BaseItemVO> cells, Transform parent, float scale) =>
+        Shop.ListRows.FillCells(cells, mail.Reward.Split(';'), k =>
         {
-            if (string.IsNullOrEmpty(entries[i]))
-                continue;
-            BaseItemVO cell;
-            if (i < cells.Count)
-                cell = cells[i];
-            else
-            {
-                cell = PopupCells.Reward("BaseItemVO", parent);
-                cell.Transform.LocalScale = new Vector3(scale, scale, 1f);
-                if (cell.Transform is RectTransform rt)
-                    rt.AnchoredPosition = PersonalMailVO.CellPlace(cells.Count, scale);
-                cells.Add(cell);
-            }
-            cell.SetItemData(entries[i]);
-            HubUI.Show(cell.GameObject, true);
-        }
-    }
+            var cell = PopupCells.Reward("BaseItemVO", parent);
+            cell.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            if (cell.Transform is RectTransform rt)
+                rt.AnchoredPosition = PersonalMailVO.CellPlace(k, scale);
+            return cell;
+        }, (cell, entry) => cell.SetItemData(entry));
 
     public void OnPersonalLayerClickClaim()
     {

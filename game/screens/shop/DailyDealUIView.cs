@@ -122,21 +122,9 @@ public sealed class DailyDealUIView : Behaviour
         HubUI.Set(txtTime, ShopRules.Clock(_refreshString, _timeCountDown));
     }
 
-    private RecyclingListItem? SetItemDailyDealView(RecyclingView view, int index)
-    {
-        if (index < 0 || index >= _dailyDealUIData.Count)
-            return null;
-        var item = view.NewItem(DailyDealItemVO.Template);
-        if (item.GetComponent<DailyDealItemVO>() is not { } row)
-            return item;
-        if (!item.IsInitHandlerCalled)
-        {
-            row.Init(DailyDealCallback, OnClikReviewCallBack);
-            item.IsInitHandlerCalled = true;
-        }
-        row.SetItemData(_dailyDealUIData[index], index, currentSelectSlot);
-        return item;
-    }
+    private RecyclingListItem? SetItemDailyDealView(RecyclingView view, int index) =>
+        ListRows.Row<DailyDealItemVO, DailyDealData>(view, index, _dailyDealUIData, DailyDealItemVO.Template,
+            row => row.Init(DailyDealCallback, OnClikReviewCallBack), (row, data, i) => row.SetItemData(data, i, currentSelectSlot));
 
     /// <summary>What the stage would show: the item on the shop's car (its model's own car for paints and wraps).</summary>
     public void SetShopPreviewData(int part, uint itemID) => carPreviewData = new CarPreviewData

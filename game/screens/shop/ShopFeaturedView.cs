@@ -64,8 +64,8 @@ public sealed class ShopFeaturedView : Behaviour
     }
 
     private RecyclingListItem? Provide(RecyclingView view, int index) =>
-        ShopPackagePanel.Row<ShopFeaturedItem, FeaturedPackageUIData>(view, index, _featuredPackUIData, Template,
-            row => row.Init(purchaseCallback, OnClikReviewCallBack), (row, data) => row.SetItemData(data, currentSelectIDx));
+        ListRows.Row<ShopFeaturedItem, FeaturedPackageUIData>(view, index, _featuredPackUIData, Template,
+            row => row.Init(purchaseCallback, OnClikReviewCallBack), (row, data, _) => row.SetItemData(data, currentSelectIDx));
 
     public void OnClikReviewCallBack(FeaturedPackageUIData data)
     {

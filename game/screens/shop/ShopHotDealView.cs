@@ -53,6 +53,6 @@ public sealed class ShopHotDealView : Behaviour
     }
 
     private RecyclingListItem? Provide(RecyclingView view, int index) =>
-        ShopPackagePanel.Row<ShopHotDealItem, HotDealPackageUIData>(view, index, _hotDealPackageUIDatas, Template,
-            row => row.Init(purchaseCallback), (row, data) => row.SetItemData(data));
+        ListRows.Row<ShopHotDealItem, HotDealPackageUIData>(view, index, _hotDealPackageUIDatas, Template,
+            row => row.Init(purchaseCallback), (row, data, _) => row.SetItemData(data));
 }

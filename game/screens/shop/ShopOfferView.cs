@@ -75,6 +75,6 @@ public sealed class ShopOfferView : Behaviour
     public void CheckNotiWeeklyDealOffer() => ShopManager.Instance.SpecialOffer.OnPreviewPacket(ShopType.WeeklyPackage);
 
     private RecyclingListItem? Provide(RecyclingView view, int index, List<OfferPackageUIData> list) =>
-        ShopPackagePanel.Row<ShopOfferItem, OfferPackageUIData>(view, index, list, Template,
-            row => row.Init(purchaseCallback), (row, data) => row.SetItemData(data));
+        ListRows.Row<ShopOfferItem, OfferPackageUIData>(view, index, list, Template,
+            row => row.Init(purchaseCallback), (row, data, _) => row.SetItemData(data));
 }

@@ -84,31 +84,11 @@ public class ShopPackageItem : Behaviour
             _purchaseCallback?.Invoke(_data);
     }
 
-    /// <summary>
-    /// Fills the reward cells by the entries' positions: an empty entry is skipped and leaves its cell hidden, so a
-    /// later entry keeps its own cell.
-    /// </summary>
+    /// <summary>Fills the row's reward cells from its package's entries.</summary>
     public void SetUpItemHolder(string[] items)
     {
-        foreach (var cell in listItems)
-            HubUI.Show(cell.GameObject, false);
-        if (parentTransform is null)
-            return;
-        for (var i = 0; i < items.Length; i++)
-        {
-            if (string.IsNullOrEmpty(items[i]))
-                continue;
-            BaseItemVO cell;
-            if (i < listItems.Count)
-                cell = listItems[i];
-            else
-            {
-                cell = NewCell(parentTransform, listItems.Count);
-                listItems.Add(cell);
-            }
-            cell.SetItemData(items[i]);
-            HubUI.Show(cell.GameObject, true);
-        }
+        if (parentTransform is { } parent)
+            ListRows.FillCells(listItems, items, k => NewCell(parent, k), (cell, entry) => cell.SetItemData(entry));
     }
 
     /// <summary>Reward cells of a row: small cards side by side, the k-th made at the k-th place.</summary>

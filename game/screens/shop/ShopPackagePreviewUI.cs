@@ -53,25 +53,8 @@ public sealed class ShopPackagePreviewUI : Behaviour
 
     public void SetUpItemHolder(string[] items)
     {
-        foreach (var cell in ListBaseItem)
-            HubUI.Show(cell.GameObject, false);
-        if (parentTransform is null)
-            return;
-        for (var i = 0; i < items.Length; i++)
-        {
-            if (string.IsNullOrEmpty(items[i]))
-                continue;
-            ShopBaseItemOne cell;
-            if (i < ListBaseItem.Count)
-                cell = ListBaseItem[i];
-            else
-            {
-                cell = NewCell(parentTransform, ListBaseItem.Count);
-                ListBaseItem.Add(cell);
-            }
-            cell.SetItemData(items[i], SetShopPreviewData);
-            HubUI.Show(cell.GameObject, true);
-        }
+        if (parentTransform is { } parent)
+            ListRows.FillCells(ListBaseItem, items, k => NewCell(parent, k), (cell, entry) => cell.SetItemData(entry, SetShopPreviewData));
     }
 
     /// <summary>Shows a reward; currencies, boxes, consumables, avatars and pools have nothing to show.</summary>

@@ -189,21 +189,8 @@ public sealed class ShopView : UIView
 
     private RecyclingListItem? SetItemCoinView(RecyclingView view, int index) => PackRow(view, index, _coinRecords);
 
-    private RecyclingListItem? PackRow(RecyclingView view, int index, List<ConfigShopRecord> list)
-    {
-        if (index < 0 || index >= list.Count)
-            return null;
-        var item = view.NewItem(ShopListItemVO.Template);
-        if (item.GetComponent<ShopListItemVO>() is not { } cell)
-            return item;
-        if (!item.IsInitHandlerCalled)
-        {
-            cell.Init(ItemCallback);
-            item.IsInitHandlerCalled = true;
-        }
-        cell.SetItemData(list[index], index);
-        return item;
-    }
+    private RecyclingListItem? PackRow(RecyclingView view, int index, List<ConfigShopRecord> list) =>
+        ListRows.Row<ShopListItemVO, ConfigShopRecord>(view, index, list, ShopListItemVO.Template, cell => cell.Init(ItemCallback), (cell, record, i) => cell.SetItemData(record, i));
 
     /// <summary>Buys a shop record; one sold for real money answers that no store is available, and sends nothing.</summary>
     public void ItemCallback(ConfigShopRecord record)
