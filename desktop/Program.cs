@@ -39,6 +39,7 @@ Veltrace.Game.Race.Offline.LocalRaceRunner.NextRace = new Veltrace.Game.Race.Off
 Veltrace.Game.Race.UI.Demo.RaceUIDemo.Register();
 Veltrace.Game.App.Content.CarContent.RegisterArt();
 Veltrace.Game.App.Scenes.CarGallery.Register();
+Veltrace.Game.Screens.Workshop.CarReviewScene.Register();
 
 string scene = options.Scene ?? GameStart.DefaultScene;
 if (!SceneManager.IsRegistered(scene))

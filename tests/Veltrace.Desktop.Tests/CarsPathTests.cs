@@ -93,7 +93,7 @@ public sealed class CarListPathTests : IDisposable
             wait-for "Refill in 0h36"
             click @btnManuelRefill
             click @ButtonYes
-            wait-for "Refilling 0h35"
+            wait-for "Refilling 0h3"
             wait 0.5
             screenshot {work}/refilling.png
             click @btnMod

@@ -141,4 +141,26 @@ public sealed class WorkshopPathTests : IDisposable
         foreach (var shot in new[] { "ws-select", "ws-editor", "ws-saved", "ws-review", "ws-load", "ws-loaded" })
             PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
     }
+
+    [Fact]
+    public void TheCarReviewToolFitsPiecesAndCapturesTheCar()
+    {
+        string data = Path.Combine(_work, "review");
+        Directory.CreateDirectory(data);
+        const string script = """
+            wait-for "Car review" 30
+            wait 2
+            click @101
+            click @Wheel_02
+            click @Body_101
+            click @btnCapture
+            wait 1
+            quit
+            """;
+        var (code, output) = PlayerPath.Play(_work, data, "car-review", script, window: false, "--scene", "CarReview");
+        Assert.True(code == 0, output);
+        Assert.Contains("Car review ready", output, StringComparison.Ordinal);
+        var shot = Directory.GetFiles(Path.Combine(data, "Captures"), "*.png").Single();
+        Assert.Contains($"Screenshot '{Path.GetFileName(shot)}' saved to", output, StringComparison.Ordinal);
+    }
 }

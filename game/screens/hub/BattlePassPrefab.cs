@@ -65,10 +65,15 @@ public static class BattlePassPrefab
 
         var big = HubUI.Box("BigReward", passPanel, HubUI.Card, HubUI.Right, new Vector2(360, 580), new Vector2(-210, -130));
         HubUI.Caption("txtBigTitle", big.Transform, HubText.Get("PASS_NEXT_BIG_REWARD", "Next big reward"), 28, HubUI.Dim, HubUI.Top, new Vector2(340, 40), new Vector2(0, -40));
-        view.imgBigReward = HubUI.Icon("imgBig", big.Transform, HubAtlas.Common, "", HubUI.Center, new Vector2(170, 170), new Vector2(0, 60), HubUI.Gold);
-        view.txtBigReward = HubUI.Caption("txtBigReward", big.Transform, "", 32, HubUI.Text, HubUI.Center, new Vector2(340, 50), new Vector2(0, -60), bold: true);
-        view.txtBigRewardClaimAt = HubUI.Caption("txtBigRewardClaimAt", big.Transform, "", 26, HubUI.Accent, HubUI.Center, new Vector2(340, 40), new Vector2(0, -110));
-        HubUI.Btn("btnClaimAll", big.Transform, HubText.Get("BTN_CLAIM_ALL", "Claim All"), HubUI.Green, view.BattlePassClaimAll, HubUI.Bottom, new Vector2(300, 86), new Vector2(0, 70), 32);
+        view.txtBigRewardClaimAt = HubUI.Caption("txtBigRewardClaimAt", big.Transform, "", 26, HubUI.Accent, HubUI.Top, new Vector2(340, 40), new Vector2(0, -80));
+        // The level's free reward over its premium ones; a touch shows the reward in the information box.
+        view.FreeRewardVO = RewardCell.BuildCompact("FreeRewardVO", big.Transform, new Vector2(0, 90), HubUI.CardLight, view.CallBackClickInfo);
+        var premiumColor = new Color(0.36f, 0.26f, 0.08f, 0.95f);
+        view.PremiumRewardVO1 = RewardCell.BuildCompact("PremiumRewardVO1", big.Transform, new Vector2(0, -25), premiumColor, view.CallBackClickInfo);
+        view.PremiumRewardVO2 = RewardCell.BuildCompact("PremiumRewardVO2", big.Transform, new Vector2(0, -140), premiumColor, view.CallBackClickInfo);
+        foreach (var cell in new[] { view.FreeRewardVO, view.PremiumRewardVO1, view.PremiumRewardVO2 })
+            cell.Button.GameObject.SetActive(false);
+        HubUI.Btn("btnClaimAll", big.Transform, HubText.Get("BTN_CLAIM_ALL", "Claim All"), HubUI.Green, view.BattlePassClaimAll, HubUI.Bottom, new Vector2(300, 80), new Vector2(0, 44), 32);
 
         var info = HubUI.Box("RewardInfoObj", passPanel, new Color(0.02f, 0.03f, 0.06f, 0.92f), HubUI.Bottom, new Vector2(1240, 90), new Vector2(-130, 60));
         view.reward2DImage = HubUI.Icon("reward2DImage", info.Transform, HubAtlas.Common, "", HubUI.Left, new Vector2(76, 76), new Vector2(50, 0), HubUI.Gold);

@@ -39,7 +39,6 @@ public sealed class BattlePassViewManager : UIView
     public RectTransform? Content;
     public RectTransform? QuestContent;
     public Text? txtBigRewardClaimAt;
-    public Text? txtBigReward;
     public GameObject? RewardInfoObj;
     public Image? reward2DImage;
     /// <summary>The screen's ground over the garage; hidden while a 3D preview shows the garage behind.</summary>
@@ -155,14 +154,26 @@ public sealed class BattlePassViewManager : UIView
             return;
         var record = listReward[index];
         HubUI.Set(txtBigRewardClaimAt, HubText.Get("PASS_CLAIM_AT_PARAM", "Claim at level {0}", record.Level.ToString(CultureInfo.InvariantCulture)));
-        var first = record.PremiumReward.Split(';')[0];
-        var big = Rewardata.Parse(first.Length > 0 ? first : record.FreeReward);
-        HubUI.Set(txtBigReward, big.rewardName);
-        HubUI.SetIcon(imgBigReward, big.atlas, big.iconName);
+        // An empty free reward leaves the cell as it was.
+        if (record.FreeReward.Length > 0)
+            FreeRewardVO?.Set(Rewardata.Parse(record.FreeReward, false, false, record.Id));
+        var locked = !Data.BattlePass.getBattlePassModel().PremiumPass;
+        var premium = record.PremiumReward.Split(';').Where(e => e.Trim().Trim('"').Length > 0).ToList();
+        PremiumRewardVO1?.Set(premium.Count > 0 ? Rewardata.Parse(premium[0], false, locked, record.Id) : null);
+        PremiumRewardVO2?.Set(premium.Count > 1 ? Rewardata.Parse(premium[1], false, locked, record.Id) : null);
         currentBigRewardIndex = index;
     }
 
-    public Image? imgBigReward;
+    /// <summary>A touched cell of the big-reward box: its reward in the information box.</summary>
+    public void CallBackClickInfo(RewardCell cell)
+    {
+        if (cell.Data is { } reward)
+            ShowInfo(reward);
+    }
+
+    public RewardCell? FreeRewardVO;
+    public RewardCell? PremiumRewardVO1;
+    public RewardCell? PremiumRewardVO2;
     public Image? tabPassImage;
     public Image? tabQuestImage;
 

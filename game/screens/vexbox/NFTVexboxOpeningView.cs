@@ -199,6 +199,9 @@ public sealed class NFTVexboxOpeningView : UIView
         };
         if (sound is { } s && AudioManager.IsInstanceValid())
             AudioManager.Instance!.PlaySFX(s);
+        // The reveal card is reused: the last card's flag must not light this one.
+        animator?.SetBool("CardNormal", false);
+        animator?.SetBool("CardEpic", false);
         if (flag is not null)
             animator?.SetBool(flag, true);
     }

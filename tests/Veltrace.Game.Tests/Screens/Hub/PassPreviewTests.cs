@@ -28,6 +28,18 @@ public sealed class PassPreviewTests
         Assert.True(view._overlayObj!.ActiveSelf);
         Assert.False(view.btnReviewFull!.ActiveSelf);
 
+        // The next big reward box: the milestone's free reward over its premium ones, locked without the premium pass.
+        var big = view.listReward[view.currentBigRewardIndex];
+        Assert.True(big.MileStone);
+        Assert.Equal(Rewardata.Parse(big.FreeReward).rewardName, view.FreeRewardVO!.Data!.rewardName);
+        var premiumEntries = big.PremiumReward.Split(';').Where(e => e.Trim().Trim('"').Length > 0).ToList();
+        Assert.Equal(Rewardata.Parse(premiumEntries[0]).iconName, view.PremiumRewardVO1!.Data!.iconName);
+        Assert.True(view.PremiumRewardVO1.LockObj.ActiveSelf);
+        Assert.Equal(premiumEntries.Count > 1, view.PremiumRewardVO2!.Button.GameObject.ActiveSelf);
+        Assert.Equal(HubText.Get("PASS_CLAIM_AT_PARAM", "Claim at level {0}", big.Level.ToString(System.Globalization.CultureInfo.InvariantCulture)), view.txtBigRewardClaimAt!.Value);
+        view.FreeRewardVO.Button.Press();
+        Assert.Equal(view.FreeRewardVO.Data.rewardName, view.txtRewardName!.Value);
+
         var coin = view.listReward.First(r => Rewardata.Parse(r.FreeReward) is { type: 1, id: 2 });
         view.ShowInfo(Rewardata.Parse(coin.FreeReward, isClaim: true, parent: coin.Id));
         Assert.Equal("IC_Coin", view.reward2DImage.Sprite!.Name);

@@ -92,9 +92,11 @@ public sealed class VexboxScreenTests
         long midnight = Read(app, s => Veltrace.Server.Game.Inventory.Vexbox(s, Player, 2000001)!.Timestamp);
         Assert.Equal(0, midnight % 86_400_000);
         Assert.Equal(midnight, free.refreshTime);
+        long before = PlayerDataManager.Instance.ServerNowMs;
         free.Tick();
+        long after = PlayerDataManager.Instance.ServerNowMs;
         Assert.False(free.btnOpen.Interactable);
-        Assert.Equal(VexboxRules.Countdown(midnight, PlayerDataManager.Instance.ServerNowMs), free.txtRemainingTime.Value);
+        Assert.Contains(free.txtRemainingTime.Value, new[] { VexboxRules.Countdown(midnight, before), VexboxRules.Countdown(midnight, after) });
         // The countdown runs on the server's clock, whatever the device's says: 90 minutes before the server's
         // midnight it reads 01:30:00 and the box stays shut; at midnight it opens.
         long serverNow = PlayerDataManager.Instance.ServerNowMs;
@@ -161,16 +163,25 @@ public sealed class VexboxScreenTests
     {
         await using var app = await StartAsync();
         bool claimed = false;
-        // 13 entries, the last one empty (a trailing ';'); no chest is built for this type.
-        string items = string.Join(";", Enumerable.Repeat("1,1,5", 12)) + ";";
+        // 13 entries: a legendary part, a common one, gems, and the last one empty (a trailing ';'); no chest is
+        // built for this type.
+        uint legendary = QKConfigManager.configCarPart.Records.First(p => p.rarity == 3).id;
+        uint common = QKConfigManager.configCarPart.Records.First(p => p.rarity == 0).id;
+        string items = $"110,{legendary},1;110,{common},1;" + string.Join(";", Enumerable.Repeat("1,1,5", 10)) + ";";
         GarageSceneManager.Instance!.ShowView(UIViewName.VexboxOpening, new OpeningViewParam(items, (VexboxType)2000009, () => claimed = true));
         var opening = WaitForOpening(app);
         Assert.Equal(13, opening.vexboxResultData!.Length);
         Assert.Equal(1, opening.elementAt);
+        // The reveal's effect follows the card's rarity: the legendary one lights up, the next, common, does not.
+        var reveal = opening.carPartItem!;
+        Assert.True(reveal.animator!.GetBool("CardEpic"));
+        Assert.StartsWith("<color=#", reveal.txtRarity!.Value, StringComparison.Ordinal);
         for (int i = 1; i < 14; i++)
         {
             app.Until(() => opening.carPartItem!.isCardAnimComplete, "card " + i);
             opening.BtnNext();
+            if (i == 1)
+                Assert.True(!reveal.animator.GetBool("CardEpic") && reveal.animator.GetBool("CardNormal"));
             if (i < 13)
             {
                 Assert.Equal(i + 1, opening.elementAt);
@@ -183,9 +194,11 @@ public sealed class VexboxScreenTests
         Assert.Equal(0.6f, opening.groupContentCard!.LocalScale.X);
         Assert.Equal(13, opening.groupContentCard.Transform.ChildCount);
         var cards = opening.groupContentCard.GetComponentsInChildren<NFTCarPartVexboxVO>();
-        // A currency entry: no rarity label; an amount of 5 reads x5.
-        Assert.False(cards[0].txtRarity!.GameObject.ActiveSelf);
-        Assert.Equal("x5", cards[0].txtAmount!.Value);
+        // The grid keeps the entries' order; a currency entry has no rarity label, and an amount of 5 reads x5.
+        Assert.True(cards[0].txtRarity!.GameObject.ActiveSelf);
+        Assert.False(cards[2].txtRarity!.GameObject.ActiveSelf);
+        Assert.Equal("x5", cards[2].txtAmount!.Value);
+        Assert.Equal("", cards[0].txtAmount!.Value);
         Assert.Equal("", cards[12].txtAmount!.Value);
 
         Assert.True(opening.OnBackClick());
