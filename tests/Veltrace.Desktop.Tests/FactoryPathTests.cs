@@ -26,7 +26,7 @@ public sealed class FactoryPathTests : IDisposable
 
     private void Drawn(string name) => PlayerPath.AssertDrawn(Path.Combine(_work, name));
 
-    private static SqliteConnection Open(string data)
+    internal static SqliteConnection Open(string data)
     {
         var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
         db.Open();

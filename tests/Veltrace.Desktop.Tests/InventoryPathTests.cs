@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Veltrace.Desktop.Tests;
 
 /// <summary>
@@ -14,28 +12,15 @@ public sealed class InventoryPathTests : IDisposable
 
     public void Dispose()
     {
-        if (Environment.GetEnvironmentVariable("VELTRACE_KEEP_SHOTS") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            foreach (var shot in Directory.GetFiles(_work, "*.png", SearchOption.AllDirectories))
-                File.Copy(shot, Path.Combine(keep, "inventory-" + Path.GetFileName(shot)), overwrite: true);
-        }
         PlayerPath.KeepScreenshots(_work);
         Directory.Delete(_work, recursive: true);
     }
 
     private void Drawn(string name) => PlayerPath.AssertDrawn(Path.Combine(_work, name));
 
-    private static SqliteConnection Open(string data)
-    {
-        var db = new SqliteConnection("Data Source=" + Path.Combine(data, "veltrace.db") + ";Pooling=False");
-        db.Open();
-        return db;
-    }
-
     private static void GiveConsumable(string data, int id, int count)
     {
-        using var db = Open(data);
+        using var db = FactoryPathTests.Open(data);
         string player = OfflineRaceTests.Scalar<string>(db, "SELECT player_id FROM profiles LIMIT 1");
         using var c = db.CreateCommand();
         c.CommandText = "INSERT OR REPLACE INTO consumables (player_id, consumable_id, count) VALUES ($p, $i, $n)";
@@ -47,7 +32,7 @@ public sealed class InventoryPathTests : IDisposable
 
     private static void Tag(string data, string uid, string tag)
     {
-        using var db = Open(data);
+        using var db = FactoryPathTests.Open(data);
         using var c = db.CreateCommand();
         c.CommandText = "UPDATE items SET tag=$t WHERE uid=$u";
         c.Parameters.AddWithValue("$t", tag);
@@ -132,13 +117,13 @@ public sealed class InventoryPathTests : IDisposable
     }
     private static string Text(string data, string sql)
     {
-        using var db = Open(data);
+        using var db = FactoryPathTests.Open(data);
         return Convert.ToString(OfflineRaceTests.Scalar<object>(db, sql), System.Globalization.CultureInfo.InvariantCulture)!;
     }
 
     private static void Execute(string data, string sql)
     {
-        using var db = Open(data);
+        using var db = FactoryPathTests.Open(data);
         using var c = db.CreateCommand();
         c.CommandText = sql;
         c.ExecuteNonQuery();
