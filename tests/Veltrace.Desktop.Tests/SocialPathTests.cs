@@ -181,7 +181,25 @@ public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<Tw
             quit
             """, window: false);
         Assert.True(code == 0, $"exit {code}: {output}");
-        foreach (var shot in new[] { "friends-empty", "friends-search", "friends-requests", "friends-list", "fuel-ask" })
+        // Alpha opens Bravo's card from the friend row and visits Bravo's garage, and comes back to the friends.
+        (code, output) = guests.Play("alpha", TwoGuests.SignIn + $"""
+            click @btnFriend
+            wait-for "{TwoGuests.BravoName}" 20
+            click @btnInfo
+            wait-for "Visit garage" 20
+            click @btnVisit
+            wait-scene Scene_FriendVisit 60
+            wait-for "{TwoGuests.BravoName}" 20
+            wait-for "Power" 20
+            wait 3
+            screenshot "{guests.Work}/visit.png"
+            click @btnBack
+            wait-scene Scene_Main 60
+            wait-for "Invite" 20
+            quit
+            """, window: true);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        foreach (var shot in new[] { "friends-empty", "friends-search", "friends-requests", "friends-list", "fuel-ask", "visit" })
             PlayerPath.AssertDrawn(Path.Combine(guests.Work, shot + ".png"));
     }
 

@@ -43,6 +43,26 @@ public sealed class CarPresenter : Behaviour
         _ = look is not null && look.CarID == carId ? Show(presenter.TaskChangeCar(look), carId) : Show(presenter.TaskChangeCar(carId, _car.Transform), carId);
     }
 
+    /// <summary>Shows another player's car as its look record says (design, fitted parts, paint).</summary>
+    public void ChangeCar(Veltrace.Protocol.Items.CarVisualData look, Transform anchor)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        ArgumentNullException.ThrowIfNull(anchor);
+        if (Veltrace.Config.QKConfigManager.configCarStat?.GetBeanByID(look.CarID) is null)
+        {
+            ChangeCar(look.CarID, anchor);
+            return;
+        }
+        HideCar();
+        CurrentCarId = look.CarID;
+        _car = new GameObject(CarObjectName) { Tag = "Player" };
+        _car.Transform.SetParent(anchor, false);
+        var box = _car.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.75f, 0f);
+        box.Size = new Vector3(1.9f, 1.5f, 4.3f);
+        _ = Show(Cars.CarCraftManager.Create(_car.Transform).TaskChangeCar(look), look.CarID);
+    }
+
     private static async Task Show(Task assembling, int carId)
     {
         try
