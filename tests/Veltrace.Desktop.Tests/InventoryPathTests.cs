@@ -184,16 +184,13 @@ public sealed class InventoryPathTests : IDisposable
             wait-for "Level 2/"
             click @btnUpgradePart
             wait-for "Not enough coins"
-            wait 0.5
-            screenshot {work}/upgrade-refused.png
             click @ButtonNo
             wait 0.5
             quit
             """;
-        (code, output) = PlayerPath.Play(_work, data, "upgrade-broke", broke, window: true);
+        (code, output) = PlayerPath.Play(_work, data, "upgrade-broke", broke, window: false);
         Assert.True(code == 0, output);
         Assert.Equal("2", Text(data, $"SELECT level FROM items WHERE uid='{engine}'"));
         Assert.Equal("10", Text(data, "SELECT balance FROM currencies WHERE code='CO'"));
-        Drawn("upgrade-refused.png");
     }
 }

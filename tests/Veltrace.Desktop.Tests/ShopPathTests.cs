@@ -146,8 +146,21 @@ public sealed class ShopPathTests : IDisposable
             Run(data, $"INSERT INTO mail (mail_id, player_id, type, title, description, reward, state, expired, created_at) SELECT '{id}', player_id, '', 'Season gift {id}', 'A gift from the race office for the new season.', '{reward}', {state}, 0, @now FROM profiles");
         long coins = Balance(data, "CO");
         long gems = Balance(data, "GE");
+        // The first hot deal was not dismissed today: the garage promotes it once.
+        string prefs = Path.Combine(data, "prefs.json");
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefs))!;
+        var banners = System.Text.Json.Nodes.JsonNode.Parse((string)root["strings"]!["ShopPackageSignboard"]!)!.AsArray();
+        banners.Remove(banners.First(b => (string)b!["ID"]! == "701"));
+        root["strings"]!["ShopPackageSignboard"] = banners.ToJsonString();
+        File.WriteAllText(prefs, root.ToJsonString());
         string script = PlayerPath.SignInToAFreeGarage + """
 
+            wait-for "Welcome Deal" 20
+            wait 1
+            screenshot {work}/signboard.png
+            click @toggleDontShow
+            click @btnClose
+            wait 1
             click @btnMail
             wait-for "Welcome to Veltrace" 20
             wait 1
@@ -182,7 +195,9 @@ public sealed class ShopPathTests : IDisposable
         Assert.Equal(0L, Scalar(data, "SELECT COUNT(*) FROM mail"));
         Assert.Equal(coins + 1500 + 700, Balance(data, "CO"));
         Assert.Equal(gems + 25, Balance(data, "GE"));
-        foreach (var shot in new[] { "mail_news", "mail_news_open", "mail_personal_open", "mail_claimed", "mail_deleted" })
+        string dismissed = (string)System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefs))!["strings"]!["ShopPackageSignboard"]!;
+        Assert.Contains("\"ID\":\"701\"", dismissed, StringComparison.Ordinal);
+        foreach (var shot in new[] { "signboard", "mail_news", "mail_news_open", "mail_personal_open", "mail_claimed", "mail_deleted" })
             PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
     }
 }

@@ -122,7 +122,12 @@ public sealed class WorkshopPathTests : IDisposable
             Assert.StartsWith($"/storage/workshop/{player}_2.png?v=", url, StringComparison.Ordinal);
         }
 
-        string load = PlayerPath.SignInToAFreeGarage + OpenEditor + """
+        // The garage's car wears the saved livery; then the editor loads the slot back onto a new canvas.
+        string load = PlayerPath.SignInToAFreeGarage + """
+
+            wait 3
+            screenshot {work}/ws-garage.png
+            """ + OpenEditor + """
 
             click @btnNext
             wait-for "Body colour"
@@ -138,7 +143,7 @@ public sealed class WorkshopPathTests : IDisposable
         (code, output) = PlayerPath.Play(_work, data, "workshop-load", load, window: true);
         Assert.True(code == 0, output);
         Assert.Equal(saved, Logged(output, "Workshop design loaded from workshop/"));
-        foreach (var shot in new[] { "ws-select", "ws-editor", "ws-saved", "ws-review", "ws-load", "ws-loaded" })
+        foreach (var shot in new[] { "ws-select", "ws-editor", "ws-saved", "ws-review", "ws-garage", "ws-load", "ws-loaded" })
             PlayerPath.AssertDrawn(Path.Combine(_work, shot + ".png"));
     }
 

@@ -29,6 +29,9 @@ public class ShopPackageItem : Behaviour
     public GameObject? objSoldOut;
     public GameObject? btnBuy;
 
+    /// <summary>Whether the row has its own buy control; the promotion banner leads to the shop instead.</summary>
+    public bool showBuy = true;
+
     public readonly List<BaseItemVO> listItems = [];
     public string RefreshString = "";
 
@@ -73,7 +76,7 @@ public class ShopPackageItem : Behaviour
             HubUI.Set(txtPrice, ShopRules.Price(record));
         }
         HubUI.Show(objSoldOut, state.Purchased);
-        HubUI.Show(btnBuy, !state.Purchased);
+        HubUI.Show(btnBuy, showBuy && !state.Purchased);
         _shownUnit = long.MinValue;
     }
 

@@ -90,11 +90,16 @@ public static class ShopPrefabs
     }
 
     /// <summary>A grid cell: a top-left anchored root, as the grids place their cells, and a panel filling it.</summary>
-    internal static (RectTransform Root, Image Body) CellRoot(string name, Transform? parent, Vector2 size)
+    internal static (RectTransform Root, Image Body) CellRoot(string name, Transform? parent, Vector2 size, Vector2? centre = null)
     {
         var root = UIWidgets.Element(name, parent);
-        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0, 1);
-        root.SizeDelta = size;
+        if (centre is { } at)
+            UIWidgets.Place(root, HubUI.Center, size, at);
+        else
+        {
+            root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0, 1);
+            root.SizeDelta = size;
+        }
         var body = HubUI.Box("Body", root, Row, HubUI.Center, size - new Vector2(8, 8), Vector2.Zero);
         return (root, body);
     }
@@ -209,9 +214,9 @@ public static class ShopPrefabs
     }
 
     /// <summary>A package row: banner, texts, reward cards, countdown and the buy button with its price.</summary>
-    internal static GameObject PackageRowTemplate<T>(string template, Transform? parent) where T : ShopPackageItem, new()
+    internal static GameObject PackageRowTemplate<T>(string template, Transform? parent, Vector2? centre = null) where T : ShopPackageItem, new()
     {
-        var (root, body) = CellRoot(template, parent, PackageRow);
+        var (root, body) = CellRoot(template, parent, PackageRow, centre);
         var row = root.GameObject.AddComponent<T>();
         var t = body.Transform;
         if (row is ShopFeaturedItem featured)

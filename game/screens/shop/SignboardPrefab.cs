@@ -19,14 +19,13 @@ public static class SignboardPrefab
         var holder = UIWidgets.Element("CustomBannerHolder", panel);
         UIWidgets.Place(holder, HubUI.Center, ShopPrefabs.PackageRow, new Vector2(0, 40));
         popup.CustomBannerHolder = holder;
-        popup._defaultFeaturedItem = ShopPrefabs.PackageRowTemplate<ShopFeaturedItem>("DefaultFeaturedBanner", panel).GetComponent<ShopFeaturedItem>();
-        popup._defaultHotDealItem = ShopPrefabs.PackageRowTemplate<ShopHotDealItem>("DefaultHotDealBanner", panel).GetComponent<ShopHotDealItem>();
+        popup._defaultFeaturedItem = ShopPrefabs.PackageRowTemplate<ShopFeaturedItem>("DefaultFeaturedBanner", panel, new Vector2(0, 40)).GetComponent<ShopFeaturedItem>();
+        popup._defaultHotDealItem = ShopPrefabs.PackageRowTemplate<ShopHotDealItem>("DefaultHotDealBanner", panel, new Vector2(0, 40)).GetComponent<ShopHotDealItem>();
         foreach (var banner in new ShopPackageItem?[] { popup._defaultFeaturedItem, popup._defaultHotDealItem })
         {
-            if (banner?.Transform is RectTransform rt)
-                UIWidgets.Place(rt, HubUI.Center, ShopPrefabs.PackageRow, new Vector2(0, 40));
-            // The banner's own buy control is the shop's: here the way to the shop is the button below.
-            HubUI.Show(banner?.btnBuy, false);
+            // The way to the shop is the button below, not the row's own buy control.
+            if (banner is not null)
+                banner.showBuy = false;
         }
         var toggle = UIFactory.CreateToggle("toggleDontShow", panel, HubText.Get("UI_DONT_SHOW_TODAY", "Don't show again today"));
         UIWidgets.Place(toggle.RectTransform, HubUI.BottomLeft, new Vector2(460, 52), new Vector2(280, 70));

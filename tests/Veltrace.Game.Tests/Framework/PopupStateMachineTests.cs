@@ -211,11 +211,14 @@ public sealed class PopupStateMachineTests : IDisposable
     [Fact]
     public void NamesWithoutATemplateOpenNothingAndLogOneError()
     {
-        _ui.Popups.ShowPopup(UIPopupName.ChatPopup, "x");
+        // Screens register their templates process-wide as they are built, so take a name that has none yet.
+        var name = Enum.GetValues<UIPopupName>().Last(n => n != UIPopupName.Sample
+            && Veltrace.Engine.Resources.LoadPrefab(UIPopupManager.PopupPrefabFolder + n) is null);
+        _ui.Popups.ShowPopup(name, "x");
         _ui.Seconds(1);
-        Assert.Null(_ui.Popups.GetPopup(UIPopupName.ChatPopup));
+        Assert.Null(_ui.Popups.GetPopup(name));
         Assert.Single(_ui.Log.Errors);
-        Assert.Contains("Prefabs/UI/Popups/ChatPopup not found!", _ui.Log.Errors.Single(), StringComparison.Ordinal);
+        Assert.Contains($"Prefabs/UI/Popups/{name} not found!", _ui.Log.Errors.Single(), StringComparison.Ordinal);
         Assert.Empty(_ui.Popups.VisiblePopups);
     }
 

@@ -136,8 +136,9 @@ public sealed class ViewStateMachineTests : IDisposable
         Assert.Equal(VisibilityState.Showing, a.VisibilityState);
         Assert.Empty(a.Hooks);
 
-        Assert.Null(manager.ShowView(UIViewName.MailView));
-        Assert.Single(_ui.Log.Errors, e => e == "No ViewController with name MailView");
+        // A number no screen has: every named view may have a prefab registered by now.
+        Assert.Null(manager.ShowView((UIViewName)9999));
+        Assert.Single(_ui.Log.Errors, e => e == "No ViewController with name 9999");
     }
 
     [Fact]

@@ -159,6 +159,37 @@ public sealed class VexboxScreenTests
     }
 
     [Fact]
+    public async Task TheDropRatesComeFromTheTableAndATouchOutsideThePanelClosesIt()
+    {
+        await using var app = await StartAsync();
+        var tab = OpenTab(app);
+        tab.listVexbox.Single(c => c.record!.id == 2000004).OnClickInfo();
+        var panel = tab.infoPanel!;
+        Assert.True(panel.GameObject.ActiveSelf);
+        // The Epic box's table row: 20%;45%;30%;5%.
+        Assert.Equal(
+            [HubText.Get("SHOP_VEXBOX_RATE_COMMON", "Common: {0}", "20%"), HubText.Get("SHOP_VEXBOX_RATE_RARE", "Rare: {0}", "45%"),
+             HubText.Get("SHOP_VEXBOX_RATE_EPIC", "Epic: {0}", "30%"), HubText.Get("SHOP_VEXBOX_RATE_LEGEND", "Legendary: {0}", "5%")],
+            tab.txtRates.Select(t => t!.Value));
+        var r = panel.WorldRect;
+        Press(app, Veltrace.Engine.UI.RectTransformUtility.WorldToScreenPoint(null, new System.Numerics.Vector3(r.Center, 0)));
+        Assert.True(panel.GameObject.ActiveSelf);
+        Press(app, new System.Numerics.Vector2(960, 1060));
+        Assert.True(HubApp.Shown(HubApp.View<ShopView>(UIViewName.ShopView)));
+        Assert.False(panel.GameObject.ActiveSelf);
+    }
+
+    private static void Press(AppHarness app, System.Numerics.Vector2 at)
+    {
+        app.Host.Input.MovePointer(at);
+        app.Settle(50);
+        app.Host.Input.PressPointer();
+        app.Settle(50);
+        app.Host.Input.ReleasePointer();
+        app.Settle(50);
+    }
+
+    [Fact]
     public async Task ABoxWithoutAChestStillRevealsItsCardsAndTheBackKeyLeavesWithoutTheClaimCallback()
     {
         await using var app = await StartAsync();
