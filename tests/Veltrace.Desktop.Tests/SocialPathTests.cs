@@ -241,6 +241,47 @@ public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<Tw
             PlayerPath.AssertDrawn(Path.Combine(guests.Work, shot + ".png"));
     }
 
+    [Fact]
+    public void APlayerRenamedInTheProfileIsSeenByTheOtherUnderTheNewName()
+    {
+        try
+        {
+            // Alpha takes the name the form suggests.
+            var (code, output) = guests.Play("alpha", TwoGuests.SignIn + $"""
+                click @btnProfile
+                wait-for "Change name" 20
+                click @btnChangeName
+                wait-for "Choose your racing name" 10
+                wait 0.5
+                click @btnSaveName
+                wait-for "Change name" 20
+                wait 1
+                screenshot "{guests.Work}/profile-own.png"
+                quit
+                """, window: true);
+            Assert.True(code == 0, $"exit {code}: {output}");
+            string name = guests.Scalar($"SELECT username FROM profiles WHERE player_id = '{guests.AlphaId}'");
+            Assert.NotEqual(TwoGuests.AlphaName, name);
+            (code, output) = guests.Play("bravo", TwoGuests.SignIn + $"""
+                click @btnFriend
+                wait-for "Invite" 20
+                click @tabSearch
+                wait 1
+                click @txtSearchFriend
+                type "{name}"
+                click @btnSearch
+                wait-for "{name}" 20
+                quit
+                """, window: false);
+            Assert.True(code == 0, $"exit {code}: {output}");
+            PlayerPath.AssertDrawn(Path.Combine(guests.Work, "profile-own.png"));
+        }
+        finally
+        {
+            guests.Execute($"UPDATE profiles SET username = '{TwoGuests.AlphaName}' WHERE player_id = '{guests.AlphaId}'");
+        }
+    }
+
     [GeneratedRegex(@"Custom room (\w+) \(leading\)")]
     private static partial Regex RoomCode();
 }

@@ -100,6 +100,16 @@ public sealed partial class TwoGuests : IDisposable
         return command.ExecuteNonQuery();
     }
 
+    /// <summary>One text value read from the server's store.</summary>
+    public string Scalar(string sql)
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(Work, "server", "veltrace.db") + ";Pooling=false");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar() as string ?? "";
+    }
+
     public void Dispose()
     {
         foreach (var p in _processes) p.Dispose();
