@@ -141,6 +141,9 @@ public sealed partial class OnlineRaceTests : IDisposable
 
     private void FinishGarageTutorial()
     {
+        // The promotion banner would cover the garage's race button; these players ticked "don't show today".
+        foreach (string guest in Directory.GetDirectories(_work, "guest*"))
+            PlayerPath.DismissTodaysBanners(guest, DateTime.UtcNow);
         using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(_work, "server", "veltrace.db"));
         db.Open();
         using var update = db.CreateCommand();

@@ -87,7 +87,17 @@ internal static class PlayerPath
         var announcements = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Veltrace.Config.ContentRoot.Find(), "TitleData", "ConfigEventAnnouncement.json")))!;
         foreach (var record in announcements["Records"]!.AsArray())
             strings[(string)record!["name"]!] = today;
-        // Today's promotion banners were dismissed too ("don't show today"), so no banner covers the garage.
+        File.WriteAllText(prefsPath, prefs.ToJsonString());
+        DismissTodaysBanners(data, utcNow);
+    }
+
+    /// <summary>As a player who ticked "don't show today" on every promotion banner, so none covers the garage.</summary>
+    public static void DismissTodaysBanners(string data, DateTime utcNow)
+    {
+        string prefsPath = Path.Combine(data, "prefs.json");
+        var prefs = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefsPath))!.AsObject();
+        var strings = prefs["strings"] as System.Text.Json.Nodes.JsonObject ?? [];
+        prefs["strings"] = strings;
         var banners = new System.Text.Json.Nodes.JsonArray();
         string day = utcNow.Date.ToString("MM/dd/yyyy h:mm:ss tt", System.Globalization.CultureInfo.InvariantCulture);
         foreach (string line in File.ReadLines(Path.Combine(Veltrace.Config.ContentRoot.Find(), "Configs", "ConfigShop.tsv")).Skip(1))

@@ -67,10 +67,12 @@ public sealed class HomeScreenTests
         {
             // Pressed as a player presses it: a missing screen answers a press, not the game's own calls.
             home.GameObject.GetComponentsInChildren<Veltrace.Engine.UI.Button>(true).Single(b => b.GameObject.Name == name).Press();
-            app.Settle(200);
-            var opened = view != UIViewName.None
+            bool Opened() => view != UIViewName.None
                 ? HubApp.View<Veltrace.Game.Framework.UI.UIView>(view) is { } v && HubApp.Shown(v)
                 : app.VisiblePopup(popup) is not null;
+            // A screen that builds much on its first showing takes more than a few frames to finish its show.
+            app.Until(() => Opened() || app.Box is not null, name + " to open or say why");
+            var opened = Opened();
             if (!opened)
             {
                 Assert.True(app.Box is not null, name + " neither opened nor said why");
