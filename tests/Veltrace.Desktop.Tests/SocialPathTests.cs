@@ -13,6 +13,23 @@ public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<Tw
     [Fact]
     public void TwoPlayersInACustomRoomChatOnItsChannel()
     {
+        // The room's own view first, in a window: its chat bubble invites to chat.
+        var (code, output) = guests.Play("alpha", TwoGuests.SignIn + $"""
+            click @btnRace
+            click @btnCustom
+            wait-scene Scene_Lobby 60
+            wait-for "Create Room"
+            wait 1
+            click @btnCreate
+            wait-for "START" 30
+            wait-for "Tap to start chatting" 30
+            wait 1
+            screenshot "{guests.Work}/room-bubble.png"
+            quit
+            """, window: true);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        PlayerPath.AssertDrawn(Path.Combine(guests.Work, "room-bubble.png"));
+
         using var host = guests.Start("alpha", TwoGuests.SignIn + $"""
             click @btnRace
             click @btnCustom
@@ -28,8 +45,8 @@ public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<Tw
             quit
             """);
         Assert.True(host.WaitForOutput(" (leading)", Run), "The host made no room:\n" + host.Output);
-        string code = RoomCode().Match(host.Output).Groups[1].Value;
-        Assert.True(host.WaitForOutput("JoinChanel " + code, Run), "The host did not join its room's channel:\n" + host.Output);
+        string roomCode = RoomCode().Match(host.Output).Groups[1].Value;
+        Assert.True(host.WaitForOutput("JoinChanel " + roomCode, Run), "The host did not join its room's channel:\n" + host.Output);
 
         using var guest = guests.Start("bravo", TwoGuests.SignIn + $"""
             click @btnRace
@@ -40,7 +57,7 @@ public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<Tw
             click @btnJoin
             wait 1
             click @inputField
-            type "{code}"
+            type "{roomCode}"
             click @btnJoin
             wait-for "{TwoGuests.AlphaName}" 60
             chat "room" "hello back from bravo"
@@ -51,6 +68,7 @@ public sealed partial class SocialPathTests(TwoGuests guests) : IClassFixture<Tw
         Assert.True(host.WaitForExit(Run) == 0, "The host's run failed:\n" + host.Output);
 
         // Each reads the other's words on the room's channel, under the name the server stamped.
+        Assert.DoesNotContain("ChatBubble", guest.Output);
         Assert.Contains($"Chat on the room from {TwoGuests.AlphaName}: hello room from alpha", guest.Output);
         Assert.Contains($"Chat on the room from {TwoGuests.BravoName}: hello back from bravo", host.Output);
         // Room words stay in the room's list, not on Global.

@@ -103,6 +103,7 @@ public static class CustomRoomPrefabs
         view.btnSetting = HubUI.Btn("btnSetting", map.Transform, HubText.Get("UI_CHANGE", "Change"), HubUI.CardLight, view.OnClickRoomSetting, HubUI.BottomRight, new Vector2(170, 70), new Vector2(-105, 65), 28);
 
         HubUI.Btn("btnChat", root, HubText.Get("UI_CHAT", "Chat"), HubUI.CardLight, view.OnClickChat, HubUI.BottomRight, new Vector2(220, 100), new Vector2(-940, 110), 32);
+        view.chatBubble = Social.ChatBubble.Build(root, HubUI.BottomRight, new Vector2(-670, 215));
         HubUI.Btn("btnChangeCar", root, HubText.Get("UI_CHANGE_CAR", "Change Car"), HubUI.Sky, view.OnClickChangeCar, HubUI.BottomRight, new Vector2(300, 100), new Vector2(-630, 110), 30);
         var start = UIWidgets.Element("holderBtnStart", root);
         UIWidgets.Place(start, HubUI.BottomRight, new Vector2(380, 150), new Vector2(-210, 110));

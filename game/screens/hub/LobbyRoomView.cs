@@ -27,6 +27,7 @@ public sealed class LobbyRoomView : UIView
     public Image? imgMap;
     public Text? txtMapName;
     public GameObject? holderBtnStart;
+    public Social.ChatBubble? chatBubble;
 
     public Match? match;
 
@@ -62,6 +63,7 @@ public sealed class LobbyRoomView : UIView
         // The code friends type to join; the log is where a host without the screen finds it.
         Veltrace.Engine.Log.Info("Custom room " + room.Name + (match.IsLeader ? " (leading)" : " (joined)"));
         OnlinePlay.Chat?.JoinRoomChat(room.Name);
+        chatBubble?.OnShown();
         UpdatePlayers();
         ShowTrack();
     }
