@@ -175,7 +175,7 @@ public static class PlayerProfilePrefab
         var image = PopupCells.Sprite("imgIcon", root, HubUI.Center, new Vector2(124, 124), Vector2.Zero);
         var locked = HubUI.Box("imgLock", root, new Color(0f, 0f, 0f, 0.6f), HubUI.Center, new Vector2(138, 138), Vector2.Zero);
         locked.RaycastTarget = false;
-        HubUI.Caption("txtLock", locked.Transform, HubText.Get("UI_LOCKED", "Locked"), 24, HubUI.Dim, HubUI.Center, new Vector2(130, 40), Vector2.Zero, bold: true);
+        HubUI.Caption("txtLock", locked.Transform, HubText.Get("UI_LOCKED", "Locked"), 22, HubUI.Dim, HubUI.Bottom, new Vector2(130, 34), new Vector2(0, 17), bold: true);
         var tick = HubUI.Box("imgInUse", root, HubUI.Green, HubUI.Bottom, new Vector2(138, 34), new Vector2(0, 23));
         tick.RaycastTarget = false;
         HubUI.Caption("txtInUse", tick.Transform, HubText.Get("UI_IN_USE", "In use"), 22, HubUI.Text, HubUI.Center, new Vector2(130, 34), Vector2.Zero, bold: true);
