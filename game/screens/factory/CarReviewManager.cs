@@ -83,13 +83,8 @@ public sealed class CarReviewManager : UIView
             go.SetActive(false);
         HubUI.Show(objWaiting, false);
         HubUI.Show(objCaption, true);
-        yield return new WaitForEndOfFrame();
-        (byte[], int, int)? shot = null;
-        ScreenCapture.CaptureScreenshot((pixels, w, h) => shot = (pixels, w, h));
-        // A renderer that cannot capture never answers: the screen comes back all the same.
-        float until = Time.RealtimeSinceStartup + 2f;
-        while (shot is null && Time.RealtimeSinceStartup < until)
-            yield return null;
+        (byte[] Pixels, int Width, int Height)? shot = null;
+        yield return ScreenCapture.CaptureAtEndOfFrame(s => shot = s);
         HubUI.Show(objCaption, false);
         foreach (var go in hideWhenWaitCapture)
             go.SetActive(true);

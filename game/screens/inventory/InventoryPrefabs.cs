@@ -12,6 +12,8 @@ public static class InventoryPrefabs
         View(UIViewName.ModifyPart, ModifyCarPrefab.Build);
         View(UIViewName.NFTCarUpgrade, UpgradePrefab.Build);
         View(UIViewName.NFTCarPartMintDeposit, MintDepositPrefab.Build);
+        // Opened by no screen yet; built by name from its prefab.
+        Resources.RegisterPrefab(NFTCarPartView.PrefabPath, new DelegatePrefab(PartListPrefab.Build));
     }
 
     private static void View(UIViewName name, Func<Transform?, GameObject> build) =>

@@ -45,6 +45,21 @@ public static class InventoryRules
         return list.OrderBy(p => p.IsNew ? 0 : 1).ToList();
     }
 
+    /// <summary>
+    /// The plain part list: tab 0 keeps every kind, tabs 1 to 4 keep Engine, Wheel, Body or Rear; sort 0 rarity
+    /// and 1 level, both descending and stable, any other sort keeps the list's own order.
+    /// </summary>
+    public static List<NFTCarPartInventory> PartList(IEnumerable<NFTCarPartInventory> all, int viewMode, int sortMode)
+    {
+        var list = all.Where(p => p is not null && (viewMode is < 1 or > 4 || (int)p.Part == viewMode + 9));
+        return (sortMode switch
+        {
+            0 => list.OrderByDescending(p => (int)p.Rarity),
+            1 => list.OrderByDescending(p => p.Level),
+            _ => list,
+        }).ToList();
+    }
+
     public static List<NFTPaintInventory> Paints(IEnumerable<NFTPaintInventory> owned, int filter, int sort) =>
         Sort(owned.Where(p => KeepTag(p.Tag, filter)), sort, p => p.Config?.rarity ?? -1, p => p.ID).ToList();
 

@@ -54,12 +54,7 @@ public sealed class UICraftUniqueCarsGalleryPopup : UIPopup
         foreach (var go in _hideWhenCapture)
             go.SetActive(false);
         (byte[] Pixels, int Width, int Height)? shot = null;
-        yield return new WaitForEndOfFrame();
-        ScreenCapture.CaptureScreenshot((pixels, width, height) => shot = (pixels, width, height));
-        // A renderer that cannot capture never answers: the panel comes back all the same.
-        var until = Time.RealtimeSinceStartup + 2f;
-        while (shot is null && Time.RealtimeSinceStartup < until)
-            yield return null;
+        yield return ScreenCapture.CaptureAtEndOfFrame(s => shot = s);
         container.SizeDelta = new System.Numerics.Vector2(_curWidth, _curHeight);
         foreach (var go in _hideWhenCapture)
             go.SetActive(true);

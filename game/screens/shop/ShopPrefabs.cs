@@ -23,6 +23,7 @@ public static class ShopPrefabs
     {
         Resources.RegisterPrefab(UIViewManager.ViewPrefabFolder + UIViewName.ShopView, new DelegatePrefab(Build));
         Resources.RegisterPrefab(UIPopupManager.PopupPrefabFolder + UIPopupName.ShopPackageSignboardPopup, new DelegatePrefab(SignboardPrefab.Build));
+        Resources.RegisterPrefab(UIDailyDealConfirm.PrefabPath, new DelegatePrefab(DealConfirmPrefab.Build));
     }
 
     private static readonly (string Name, string Key, string English, NoticeBadgeType Badge)[] Tabs =

@@ -75,12 +75,8 @@ public sealed class WSReviewEvent : Behaviour
         HubUI.Show(_btnCapture, false);
         HubUI.Show(_reviewCaptureWindow, false);
         HubUI.Show(controls, false);
-        yield return new WaitForEndOfFrame();
-        (byte[], int, int)? shot = null;
-        ScreenCapture.CaptureScreenshot((pixels, w, h) => shot = (pixels, w, h));
-        float until = Time.RealtimeSinceStartup + 2f;
-        while (shot is null && Time.RealtimeSinceStartup < until)
-            yield return null;
+        (byte[] Pixels, int Width, int Height)? shot = null;
+        yield return ScreenCapture.CaptureAtEndOfFrame(s => shot = s);
         HubUI.Show(controls, true);
         HubUI.Show(_btnCapture, true);
         _capturing = false;

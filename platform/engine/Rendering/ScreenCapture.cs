@@ -21,6 +21,22 @@ public static class ScreenCapture
         Requests.Add((null, callback));
     }
 
+    /// <summary>
+    /// A coroutine step: waits for the frame's end, captures it and hands the pixels over, or null when no capture came
+    /// within <paramref name="seconds"/> of real time (a renderer that cannot capture never answers).
+    /// </summary>
+    public static System.Collections.IEnumerator CaptureAtEndOfFrame(Action<(byte[] Pixels, int Width, int Height)?> done, float seconds = 2f)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        yield return new WaitForEndOfFrame();
+        (byte[] Pixels, int Width, int Height)? shot = null;
+        CaptureScreenshot((pixels, width, height) => shot = (pixels, width, height));
+        float until = Time.RealtimeSinceStartup + seconds;
+        while (shot is null && Time.RealtimeSinceStartup < until)
+            yield return null;
+        done(shot);
+    }
+
     public static bool HasPendingRequests => Requests.Count > 0;
 
     internal static void ServeRequests(IGraphics2D g)

@@ -37,6 +37,29 @@ public sealed class InventoryRulesTests
     public void APartGridKeepsTheTabsKindAndTheFilterInTheChosenOrder(int kind, int filter, int sort, string uids) =>
         Assert.Equal(uids, string.Join(' ', InventoryRules.Parts(Owned(), kind, filter, sort).Select(p => p.UID)));
 
+    // The plain part list: tab 0 all, 1..4 Engine, Wheel, Body, Rear; sort 0 rarity and 1 level (both descending,
+    // ties in list order), 2 the list's own order. Body 1210001 and rear 1310001 are common.
+    [Theory]
+    [InlineData(0, 2, "a b c d e f g h")]
+    [InlineData(1, 2, "a b d e f")]
+    [InlineData(2, 2, "c")]
+    [InlineData(3, 2, "g")]
+    [InlineData(4, 2, "h")]
+    [InlineData(0, 0, "d a c f b e g h")]
+    [InlineData(1, 0, "d a f b e")]
+    [InlineData(0, 1, "e b g a c d f h")]
+    [InlineData(1, 1, "e b a d f")]
+    [InlineData(9, 7, "a b c d e f g h")]
+    public void ThePlainPartListKeepsTheTabsKindInTheChosenStableOrder(int tab, int sort, string uids)
+    {
+        var owned = Owned();
+        owned[1].Level = 5;
+        owned[4].Level = 9;
+        owned.Add(Part("g", 1210001, level: 5));
+        owned.Add(Part("h", 1310001));
+        Assert.Equal(uids, string.Join(' ', InventoryRules.PartList(owned, tab, sort).Select(p => p.UID)));
+    }
+
     [Fact]
     public void NewPartsLeadTheirTabWhateverTheSort()
     {
