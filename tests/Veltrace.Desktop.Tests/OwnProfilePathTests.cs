@@ -21,6 +21,8 @@ public sealed class OwnProfilePathTests : IDisposable
 
             click @btnProfile
             wait-for "Avatar & frame"
+            wait 0.5
+            screenshot {work}/info.png
             click @btnChangeAvatar
             wait-for "Frames"
             wait 0.5
@@ -33,7 +35,7 @@ public sealed class OwnProfilePathTests : IDisposable
             """;
         var (code, output) = PlayerPath.Play(_work, data, "ownprofile", script, window: true);
         Assert.True(code == 0, output);
-        foreach (var shot in new[] { "avatars.png", "stats.png" })
+        foreach (var shot in new[] { "info.png", "avatars.png", "stats.png" })
             PlayerPath.AssertDrawn(Path.Combine(_work, shot));
     }
 }

@@ -48,6 +48,8 @@ public static class PlayerProfilePrefab
         HubUI.Btn("btnChangeAvatar", info, HubText.Get("UI_AVATAR_FRAME", "Avatar & frame"), UIWidgets.NeutralColor, () => popup?.OnClickChangeAvatar(), HubUI.TopLeft, new Vector2(240, 64), new Vector2(150, -300), 24);
         popup.objInfo = info.GameObject;
         popup.txtName = HubUI.Caption("txtName", info, "", 48, HubUI.Text, HubUI.Top, new Vector2(800, 64), new Vector2(130, -50), bold: true);
+        // A player's own name is shown as typed, never read as markup.
+        popup.txtName.SupportRichText = false;
         popup.txtId = HubUI.Caption("txtId", info, "", 26, HubUI.Dim, HubUI.Top, new Vector2(620, 40), new Vector2(60, -105), TextAnchor.MiddleLeft);
         HubUI.Btn("btnCopyId", info, HubText.Get("UI_COPY", "Copy"), UIWidgets.NeutralColor, () => popup?.OnClickCoppyID(), HubUI.Top, new Vector2(160, 56), new Vector2(470, -105), 26);
         popup.txtLevel = HubUI.Caption("txtLevel", info, "", 34, HubUI.Sky, HubUI.Top, new Vector2(400, 50), new Vector2(-50, -180), TextAnchor.MiddleLeft, bold: true);
