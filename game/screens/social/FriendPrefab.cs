@@ -70,13 +70,7 @@ public static class FriendPrefab
         UIWidgets.Stretch(referral);
         referral.GameObject.SetActive(false);
         view._referralViewObj = referral.GameObject;
-        var card = HubUI.Box("referralCard", referral, HubUI.Card, HubUI.Center, new Vector2(1100, 560), new Vector2(0, -70));
-        var refView = card.GameObject.AddComponent<ReferralView>();
-        HubUI.Caption("txtCodeTitle", card.Transform, SocialText.Get("UI_YOUR_CODE", "Your invite code"), 34, HubUI.Dim, HubUI.Top, new Vector2(900, 50), new Vector2(0, -70));
-        refView.txtCode = HubUI.Caption("txtCode", card.Transform, "", 56, HubUI.Gold, HubUI.Top, new Vector2(900, 80), new Vector2(0, -150), bold: true);
-        HubUI.Btn("btnCopyCode", card.Transform, HubText.Get("UI_COPY", "Copy"), UIWidgets.NeutralColor, refView.OnClickCopyCode, HubUI.Top, new Vector2(220, 70), new Vector2(0, -250), 28);
-        refView.txtInvited = HubUI.Caption("txtInvited", card.Transform, "", 32, HubUI.Text, HubUI.Top, new Vector2(900, 50), new Vector2(0, -340));
-        HubUI.Btn("btnClaimReferral", card.Transform, SocialText.Get("UI_REFERRAL_REWARDS", "Invite rewards"), HubUI.Accent, refView.OnClickClaim, HubUI.Bottom, new Vector2(360, 90), new Vector2(0, 60), 30);
+        var refView = ReferralPrefab.Build(referral);
         view.referralView = refView;
 
         var empty = HubUI.Caption("_emptyNoti", root, SocialText.Get("UI_LIST_EMPTY", "Nobody here yet."), 34, HubUI.Dim, HubUI.Center, new Vector2(1200, 60), new Vector2(0, -60));
