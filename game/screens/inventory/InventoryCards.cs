@@ -67,6 +67,19 @@ public static class InventoryCards
         return root.GameObject;
     }
 
+    /// <summary>A recycling grid of cards filling a scroll view of the given size, centred in its parent, on a clear ground.</summary>
+    public static RecyclingGridView Grid(Transform parent, Vector2 size, Vector2 cellSize, float spacing, float padding)
+    {
+        var scroll = UIFactory.CreateScrollView("loopGridView", parent);
+        UIWidgets.Place(scroll.RectTransform, HubUI.Center, size, Vector2.Zero);
+        if (scroll.GetComponent<Image>() is { } ground) ground.Color = new Color(0, 0, 0, 0);
+        var grid = scroll.GameObject.AddComponent<RecyclingGridView>();
+        grid.CellSize = cellSize;
+        grid.Spacing = new Vector2(spacing, spacing);
+        grid.Padding = padding;
+        return grid;
+    }
+
     private static RectTransform Place(string name, Transform parent, Vector2 position)
     {
         var rt = UIWidgets.Element(name, parent);

@@ -92,13 +92,7 @@ public static class InventoryPrefab
     {
         var panel = UIWidgets.Element(name, root);
         UIWidgets.Place(panel, HubUI.TopLeft, new Vector2(1000, 790), new Vector2(825, -640));
-        var scroll = UIFactory.CreateScrollView("loopGridView", panel);
-        UIWidgets.Place(scroll.RectTransform, HubUI.Center, new Vector2(1000, 790), Vector2.Zero);
-        if (scroll.GetComponent<Image>() is { } ground) ground.Color = new Color(0, 0, 0, 0);
-        var grid = scroll.GameObject.AddComponent<RecyclingGridView>();
-        grid.CellSize = InventoryCards.Size;
-        grid.Spacing = new Vector2(14, 14);
-        grid.Padding = 18;
+        var grid = InventoryCards.Grid(panel, new Vector2(1000, 790), InventoryCards.Size, 14, 18);
         var widget = panel.GameObject.AddComponent<T>();
         switch (widget)
         {

@@ -33,14 +33,7 @@ public static class PartListPrefab
         view.txtSort = view.btnSort.GetComponentInChildren<Text>(true);
 
         var panel = HubUI.Box("gridPanel", root, FactoryWidgets.Panel, HubUI.Top, new Vector2(1820, 820), new Vector2(0, -640));
-        var scroll = UIFactory.CreateScrollView("loopGridView", panel.Transform);
-        UIWidgets.Place(scroll.RectTransform, HubUI.Center, new Vector2(1800, 800), Vector2.Zero);
-        if (scroll.GetComponent<Image>() is { } ground) ground.Color = new Color(0, 0, 0, 0);
-        var grid = scroll.GameObject.AddComponent<RecyclingGridView>();
-        grid.CellSize = InventoryCards.Size;
-        grid.Spacing = new Vector2(12, 12);
-        grid.Padding = 10;
-        view.loopGridView = grid;
+        view.loopGridView = InventoryCards.Grid(panel.Transform, new Vector2(1800, 800), InventoryCards.Size, 12, 10);
 
         var window = HubUI.Box("sortWindow", root, new Color(0.04f, 0.05f, 0.09f, 0.97f), HubUI.TopRight, new Vector2(240, 254), new Vector2(-160, -357));
         var options = new (string Name, string Caption, int Mode)[]
