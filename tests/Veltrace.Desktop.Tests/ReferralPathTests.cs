@@ -53,7 +53,9 @@ public sealed partial class SocialPathTests
             (code, output) = guests.Play("alpha", TwoGuests.SignIn + OpenReferral + $"""
                 wait-for "Friends invited: 1" 20
                 click @btnGift
-                wait 3
+                wait-for "You received" 20
+                click @btnClaim
+                wait 2
                 screenshot "{guests.Work}/referral-milestone.png"
                 quit
                 """, window: true);

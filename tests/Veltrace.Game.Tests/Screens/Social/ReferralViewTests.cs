@@ -146,4 +146,24 @@ public sealed class ReferralViewTests
         Assert.True(item._defaultObj!.ActiveSelf);
         Assert.DoesNotContain(item.rewardID, PlayerDataManager.Instance.Friend.getReferralModel()!.ClaimedId);
     }
+
+    [Fact]
+    public async Task CopyLinkCopiesTheCodeUntilALinkIsMadeThenTheLink()
+    {
+        var (app, view) = await OpenAsync(unlockAt: 1);
+        await using var _ = app;
+        var links = Veltrace.Game.Services.Attribution.AppsFlyerManager.Instance!;
+        links.ReferralLink = "";
+        view.OnclickCopyID();
+        Assert.Equal(PlayFabManager.Instance.PlayFabID, Veltrace.Engine.Input.InputSystem.Clipboard);
+        Veltrace.Engine.Input.InputSystem.Clipboard = "";
+        view.OnclickCopyLink();
+        Assert.Equal(PlayFabManager.Instance.PlayFabID, Veltrace.Engine.Input.InputSystem.Clipboard);
+        view.OnClickGenerateLink();
+        app.Until(() => links.ReferralLink.Length > 0, "the invite link");
+        view.OnclickCopyLink();
+        Assert.Equal(links.ReferralLink, Veltrace.Engine.Input.InputSystem.Clipboard);
+        Assert.Contains("code=" + PlayFabManager.Instance.PlayFabID, links.ReferralLink);
+        Alerted(app, "Invite link copied");
+    }
 }
