@@ -4,64 +4,58 @@ using Veltrace.Game.Screens.Hub;
 
 namespace Veltrace.Game.Screens.Social;
 
-/// <summary>A cell of the profile's avatar grid: the picture, a lock when not owned, the pick outline and the in-use tick.</summary>
-public sealed class AvtarItem : Behaviour
+/// <summary>What the avatar and frame cells share: the picture, the lock, the pick outline and the in-use tick.</summary>
+public abstract class ProfileGridCell<TSelf> : Behaviour where TSelf : ProfileGridCell<TSelf>
 {
-    public uint avtID;
-    public string avtUID = "";
     public Sprite? sprite;
     public bool isUnlock;
     public Image? image;
     public GameObject? lockObj;
     public GameObject? selectedObj;
     public GameObject? checkedObj;
-    private Action<AvtarItem>? _callback;
+    private Action<TSelf>? _callback;
 
-    public void Init(Action<AvtarItem> callback, Sprite? sprite, uint id, bool isUnlock, string uid, bool isUsing)
+    protected void Fill(Action<TSelf> callback, Sprite? sprite, bool isUnlock, bool isUsing)
     {
         _callback = callback;
         this.sprite = sprite;
-        avtID = id;
         this.isUnlock = isUnlock;
-        avtUID = uid;
         ProfileCells.Fill(image, sprite, lockObj, selectedObj, checkedObj, isUnlock, isUsing);
     }
 
-    public void Onclick() => _callback?.Invoke(this);
+    public void Onclick() => _callback?.Invoke((TSelf)this);
     public void selected() => HubUI.Show(selectedObj, true);
     public void Deselected() => HubUI.Show(selectedObj, false);
     public void Checked() => HubUI.Show(checkedObj, true);
     public void UnChecked() => HubUI.Show(checkedObj, false);
 }
 
-/// <summary>A cell of the profile's frame grid, as the avatar cell.</summary>
-public sealed class FrameItem : Behaviour
+/// <summary>A cell of the profile's avatar grid.</summary>
+public sealed class AvtarItem : ProfileGridCell<AvtarItem>
+{
+    public uint avtID;
+    public string avtUID = "";
+
+    public void Init(Action<AvtarItem> callback, Sprite? sprite, uint id, bool isUnlock, string uid, bool isUsing)
+    {
+        avtID = id;
+        avtUID = uid;
+        Fill(callback, sprite, isUnlock, isUsing);
+    }
+}
+
+/// <summary>A cell of the profile's frame grid.</summary>
+public sealed class FrameItem : ProfileGridCell<FrameItem>
 {
     public uint frameID;
     public string frameUID = "";
-    public Sprite? sprite;
-    public bool isUnlock;
-    public Image? image;
-    public GameObject? lockObj;
-    public GameObject? selectedObj;
-    public GameObject? checkedObj;
-    private Action<FrameItem>? _callback;
 
     public void Init(Action<FrameItem> callback, Sprite? sprite, uint id, string uid, bool isUnlock, bool isUsing)
     {
-        _callback = callback;
-        this.sprite = sprite;
         frameID = id;
         frameUID = uid;
-        this.isUnlock = isUnlock;
-        ProfileCells.Fill(image, sprite, lockObj, selectedObj, checkedObj, isUnlock, isUsing);
+        Fill(callback, sprite, isUnlock, isUsing);
     }
-
-    public void Onclick() => _callback?.Invoke(this);
-    public void selected() => HubUI.Show(selectedObj, true);
-    public void Deselected() => HubUI.Show(selectedObj, false);
-    public void Checked() => HubUI.Show(checkedObj, true);
-    public void UnChecked() => HubUI.Show(checkedObj, false);
 }
 
 internal static class ProfileCells
