@@ -14,52 +14,80 @@ internal static partial class WindowFrameBench
 {
     private const int From = 420, Count = 600;
 
-    public static void Run(string game, string guest, int repeats)
+    // The garage as a fresh player meets it on a new day: the login calendar over the event greeting, then the shop's
+    // promotion banners one after another (three for a new guest), then the home. Each later state starts its
+    // frame count later, once the closes before it are done.
+    private const string SignIn = "wait-scene Scene_Login 30\nclick @btnGuest\nwait-scene Scene_Main 60\nwait-for \"Battle Pass\"\n";
+    private const string CloseOne = "click @btnClose 20\nwait 1\n";
+
+    private static string Closing(int popups) => SignIn + string.Concat(Enumerable.Repeat(CloseOne, popups)) + "wait 300\n";
+
+    public static void Run(string game, string guest, int repeats, string? only = null)
     {
         if (!File.Exists(game)) throw new FileNotFoundException($"No game build at {game}; build desktop in Release first.");
         if (!Directory.Exists(guest)) throw new DirectoryNotFoundException($"No data folder of a guest past the tutorial at {guest}.");
         string self = typeof(WindowFrameBench).Assembly.Location;
         string work = Path.Combine(Path.GetTempPath(), "veltrace-frames-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
-        string script = Path.Combine(work, "garage.vts");
-        File.WriteAllText(script, "wait-scene Scene_Login 30\nclick @btnGuest\nwait-scene Scene_Main 60\nwait-for \"Battle Pass\"\nwait 300\n");
-        var cases = new List<(string Name, string[] Command, string Skip)>
+        string Script(string name, string text)
         {
-            ("raylib: empty frame", ["dotnet", self, "cubes", "0"], ""),
-            ("raylib: 2,000 lit cubes", ["dotnet", self, "cubes", "2000"], ""),
-            ("garage", ["dotnet", game, "--input-script", script], ""),
-            ("garage drawn as before", ["dotnet", game, "--input-script", script], "UnchangedFrames,UILayer,ShaderVariants"),
-            ("garage, every frame drawn", ["dotnet", game, "--input-script", script], "UnchangedFrames"),
-            ("garage without 3D", ["dotnet", game, "--input-script", script], "camera:Main Camera"),
-            ("garage without UI", ["dotnet", game, "--input-script", script], "Hook"),
-            ("garage, UI without its layer", ["dotnet", game, "--input-script", script], "UnchangedFrames,UILayer"),
-            ("garage, lit per pixel", ["dotnet", game, "--input-script", script], "UnchangedFrames,VertexLighting"),
-            ("garage, one full shader", ["dotnet", game, "--input-script", script], "UnchangedFrames,ShaderVariants"),
-            ("garage, nothing drawn", ["dotnet", game, "--input-script", script], "camera:Main Camera,Hook"),
-            ("race", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], ""),
-            ("race drawn as before", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "UnchangedFrames,UILayer,ShaderVariants"),
-            ("race, track meshes drawn whole", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "MeshChunks"),
-            ("race, no face culled", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "BackFaceCulling"),
-            ("race without 3D", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "camera:Main Camera"),
-            ("race without UI", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "Hook"),
-            ("race, UI drawn whole each frame", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "UILayerUpdates"),
-            ("race, lit per pixel", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "VertexLighting"),
-            ("race, one full shader", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "ShaderVariants"),
+            string path = Path.Combine(work, name + ".vts");
+            File.WriteAllText(path, text);
+            return path;
+        }
+        string start = Script("garage", Closing(0)), greeting = Script("greeting", Closing(1)), offer = Script("offer", Closing(2)), home = Script("home", Closing(5));
+        string[] race = ["--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"];
+        var all = new List<Case>
+        {
+            new("raylib: empty frame", ["cubes", "0"], "", Game: false),
+            new("raylib: 2,000 lit cubes", ["cubes", "2000"], "", Game: false),
+            new("garage", ["--input-script", start], ""),
+            new("garage, event greeting", ["--input-script", greeting], "", From: 600),
+            new("garage, special offer", ["--input-script", offer], "", From: 720),
+            new("garage home", ["--input-script", home], "", From: 960),
+            new("garage drawn as before", ["--input-script", start], "UnchangedFrames,UILayer,ShaderVariants"),
+            new("garage, every frame drawn", ["--input-script", start], "UnchangedFrames"),
+            new("garage without 3D", ["--input-script", start], "camera:Main Camera"),
+            new("garage without UI", ["--input-script", start], "Hook"),
+            new("garage, UI without its layer", ["--input-script", start], "UnchangedFrames,UILayer"),
+            new("garage, UI drawn whole each frame", ["--input-script", start], "UILayerUpdates"),
+            new("garage, lit per pixel", ["--input-script", start], "UnchangedFrames,VertexLighting"),
+            new("garage, one full shader", ["--input-script", start], "UnchangedFrames,ShaderVariants"),
+            new("garage, nothing drawn", ["--input-script", start], "camera:Main Camera,Hook"),
+            new("garage offer without UI", ["--input-script", offer], "Hook", From: 720),
+            new("garage offer, UI drawn whole each frame", ["--input-script", offer], "UILayerUpdates", From: 720),
+            new("garage home without UI", ["--input-script", home], "Hook", From: 960),
+            new("garage home without 3D", ["--input-script", home], "camera:Main Camera", From: 960),
+            new("garage home, every frame drawn", ["--input-script", home], "UnchangedFrames", From: 960),
+            new("race", race, ""),
+            new("race drawn as before", race, "UnchangedFrames,UILayer,ShaderVariants"),
+            new("race, track meshes drawn whole", race, "MeshChunks"),
+            new("race, no face culled", race, "BackFaceCulling"),
+            new("race without 3D", race, "camera:Main Camera"),
+            new("race without UI", race, "Hook"),
+            new("race, UI drawn whole each frame", race, "UILayerUpdates"),
+            new("race, lit per pixel", race, "VertexLighting"),
+            new("race, one full shader", race, "ShaderVariants"),
         };
+        // ONLY picks cases by name, '|' between them, a trailing '*' for every name it begins ("garage|garage home*");
+        // the raylib scenes stay, as the yardstick.
+        var cases = all.Where(c => !c.Game || only is null || only.Split('|').Any(o => o.EndsWith('*') ? c.Name.StartsWith(o[..^1], StringComparison.Ordinal) : c.Name == o)).ToList();
         var results = cases.ToDictionary(c => c.Name, _ => new List<(double Cpu, double Fps)>());
         try
         {
             for (int r = 0; r < repeats; r++)
             {
                 // Interleaved, so a machine whose load changes during the run weighs on every case alike.
-                foreach (var (name, command, skip) in cases)
+                foreach (var (name, command, skip, isGame, from) in cases)
                 {
                     string data = Path.Combine(work, "data");
                     if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
                     CopyFolder(guest, data);
-                    bool isGame = command[1] == game;
-                    string[] args = isGame ? [.. command.Skip(1), "--data", data, "--frames", (From + Count).ToString(CultureInfo.InvariantCulture)] : [.. command.Skip(1), From.ToString(CultureInfo.InvariantCulture), Count.ToString(CultureInfo.InvariantCulture)];
-                    var line = RunCase(args, skip);
+                    PastGarageTutorial(data);
+                    string[] args = isGame
+                        ? [game, .. command, "--data", data, "--frames", (from + Count).ToString(CultureInfo.InvariantCulture)]
+                        : [self, .. command, from.ToString(CultureInfo.InvariantCulture), Count.ToString(CultureInfo.InvariantCulture)];
+                    var line = RunCase(args, skip, from);
                     if (line is null) { Console.WriteLine($"{name}: no frame stats"); continue; }
                     results[name].Add(line.Value);
                     Console.WriteLine(FormattableString.Invariant($"  {name,-32} {line.Value.Cpu,7:F1} ms CPU a frame {line.Value.Fps,6:F1} fps"));
@@ -73,7 +101,7 @@ internal static partial class WindowFrameBench
         double cubes = Median(results["raylib: 2,000 lit cubes"].Select(x => x.Cpu));
         Console.WriteLine();
         Console.WriteLine($"{"case",-32} {"ms CPU/frame",12} {"fps",6} {"× cubes",8}");
-        foreach (var (name, _, _) in cases)
+        foreach (var (name, _, _, _, _) in cases)
         {
             if (results[name].Count == 0) continue;
             double cpu = Median(results[name].Select(x => x.Cpu)), fps = Median(results[name].Select(x => x.Fps));
@@ -81,11 +109,26 @@ internal static partial class WindowFrameBench
         }
     }
 
-    private static (double Cpu, double Fps)? RunCase(string[] args, string skip)
+    private sealed record Case(string Name, string[] Command, string Skip, bool Game = true, int From = From);
+
+    // A guest who has just raced the tutorial would meet the garage's own tutorial first; the player measured here
+    // is past it, as every later day's player is.
+    private static void PastGarageTutorial(string data)
+    {
+        string db = Path.Combine(data, "veltrace.db");
+        if (!File.Exists(db)) return;
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = db, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE profiles SET tutorial_step = 17 WHERE tutorial_step < 17;";
+        command.ExecuteNonQuery();
+    }
+
+    private static (double Cpu, double Fps)? RunCase(string[] args, string skip, int from)
     {
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (string a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", .. args]) start.ArgumentList.Add(a);
-        start.Environment["VELTRACE_FRAME_STATS"] = From.ToString(CultureInfo.InvariantCulture);
+        start.Environment["VELTRACE_FRAME_STATS"] = from.ToString(CultureInfo.InvariantCulture);
         start.Environment["VELTRACE_SKIP_PASSES"] = skip;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -268,12 +268,19 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     private void NotifyChanged() => OnValueChanged.Invoke(NormalizedPosition);
 
+    // A hundredth of a pixel: closer than that to its bounds, the content is where it belongs.
+    private const float SettledOffset = 0.01f;
+
     protected override void LateUpdate()
     {
         base.LateUpdate();
         if (Content == null) return;
         float dt = Time.UnscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
+        // The bounds pass through the canvas scale, so a settled content can be off by float rounding that snapping
+        // never clears; chasing it would move the content, and redraw it, every frame.
+        if (MathF.Abs(offset.X) < SettledOffset) offset.X = 0;
+        if (MathF.Abs(offset.Y) < SettledOffset) offset.Y = 0;
         var pos = Content.AnchoredPosition;
         if (!_hasPrev) { _prevPosition = pos; _hasPrev = true; }
         if (!_dragging && (offset != Vector2.Zero || _velocity != Vector2.Zero) && dt > 0)

@@ -60,6 +60,7 @@ public sealed class UIRenderer
             Walk(rt, canvas, alpha, clip);
         }
         _camera = null;
+        TraceFrame();
     }
 
     // The last frame's draw list, to tell a frame that draws exactly what it drew; such a frame lays the layer it
@@ -109,6 +110,8 @@ public sealed class UIRenderer
         // A frame that changed in a few places only (a race's clock and speed) goes through the layer, and once the
         // layer is kept only those places are drawn again.
         int changedRects = !same && textures && ReferenceEquals(_layerOwner, g) && gammaKept && !SkipUpdates ? ChangedTiles(g.ScreenWidth, g.ScreenHeight) : 0;
+        if (TraceChanges && _traceFrame % 60 == 1)
+            Console.Error.WriteLine($"ui frame: {(same ? "unchanged" : changedRects > 0 ? $"{changedRects} changed rectangles" : "drawn whole")}, {_commandCount} runs, {_vertexCount} vertices");
         if (changedRects > 0 && _layerKept && g.UpdateLayer(_dirtyRects.AsSpan(0, changedRects)))
         {
             try
@@ -122,6 +125,7 @@ public sealed class UIRenderer
             Remember();
             LayerFrames++;
             PartialFrames++;
+            TraceLayer(g);
             g.DrawLayer(_regions.AsSpan(0, _regionCount));
             return;
         }
@@ -156,6 +160,7 @@ public sealed class UIRenderer
             FindRegions(g.ScreenWidth, g.ScreenHeight);
         }
         LayerFrames++;
+        TraceLayer(g);
         g.DrawLayer(_regions.AsSpan(0, _regionCount));
     }
 
@@ -402,7 +407,52 @@ public sealed class UIRenderer
             if (children[i] is RectTransform child) Walk(child, layer, alpha, clip);
     }
 
+    // VELTRACE_UI_CHANGES=1: which graphics drew differently from the frame before, printed once a second.
+    private static readonly bool TraceChanges = Environment.GetEnvironmentVariable("VELTRACE_UI_CHANGES") == "1";
+    private readonly Dictionary<Graphic, ulong> _traceLast = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> _traceChanged = new(StringComparer.Ordinal);
+    private int _traceFrame;
+
+    private void TraceEmit(Graphic graphic, int vertexStart)
+    {
+        ulong h = 14695981039346656037UL;
+        foreach (byte b in MemoryMarshal.AsBytes(_vertices.AsSpan(vertexStart, _vertexCount - vertexStart))) h = (h ^ b) * 1099511628211UL;
+        if (!_traceLast.TryGetValue(graphic, out ulong before) || before != h)
+        {
+            string path = graphic.GameObject.Name;
+            for (var t = graphic.Transform.Parent; t != null; t = t.Parent) path = t.GameObject.Name + "/" + path;
+            _traceChanged.Add(path);
+        }
+        _traceLast[graphic] = h;
+    }
+
+    private void TraceLayer(IGraphics2D g)
+    {
+        if (!TraceChanges || _traceFrame % 60 != 1) return;
+        float area = 0;
+        foreach (var r in _regions.AsSpan(0, _regionCount)) area += r.Width * r.Height;
+        Console.Error.WriteLine($"ui layer: {_regionCount} regions, {area / Math.Max(1, g.ScreenWidth * g.ScreenHeight):P0} of the window laid over the 3D view");
+    }
+
+    /// <summary>The trace's end of a frame.</summary>
+    internal void TraceFrame()
+    {
+        if (!TraceChanges) return;
+        if (++_traceFrame % 60 == 0 && _traceChanged.Count > 0)
+        {
+            Console.Error.WriteLine($"ui changes (frame {_traceFrame}, {_traceChanged.Count}): " + string.Join(" | ", _traceChanged.Take(20)));
+        }
+        if (_traceFrame % 60 == 0) _traceChanged.Clear();
+    }
+
     private void Emit(Graphic graphic, RectTransform rt, float alpha, Rect? clip)
+    {
+        int start = _vertexCount;
+        EmitCore(graphic, rt, alpha, clip);
+        if (TraceChanges) TraceEmit(graphic, start);
+    }
+
+    private void EmitCore(Graphic graphic, RectTransform rt, float alpha, Rect? clip)
     {
         var mesh = graphic.GetMesh();
         int vc = mesh.VertexCount;
@@ -432,7 +482,6 @@ public sealed class UIRenderer
         float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c2.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c2.X, d.X));
         float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c2.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c2.Y, d.Y));
         if (clip is { } cr && (maxX <= cr.X || minX >= cr.XMax || maxY <= cr.Y || minY >= cr.YMax)) return;
-        GraphicCount++;
 
         Color col = graphic.BakesColor ? Color.White : graphic.Color;
         var tint = graphic.Tint;
@@ -440,6 +489,10 @@ public sealed class UIRenderer
         bool plain = mr == 1 && mg == 1 && mb == 1 && ma == 1;
         // Fixed-point tint multipliers (x256) keep the per-vertex work to integer maths.
         int ir = (int)(mr * 256 + 0.5f), ig = (int)(mg * 256 + 0.5f), ib = (int)(mb * 256 + 0.5f), ia = (int)(ma * 256 + 0.5f);
+        // A graphic whose every vertex comes out fully transparent (a screen-sized raycast catcher) adds no pixel,
+        // but drawing it would make the whole window part of the kept layer that is laid over the 3D view.
+        if (!plain && (255 * ia) >> 8 == 0) return;
+        GraphicCount++;
         // Screen facing: a graphic whose triangles all turn one way is fixed as a whole from the sign of its transform.
         int winding = mesh.Winding;
         float det = m.M11 * m.M22 - m.M12 * m.M21;

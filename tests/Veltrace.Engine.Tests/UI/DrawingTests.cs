@@ -64,6 +64,24 @@ public class DrawingTests
     }
 
     [Fact]
+    public void AFullyTransparentGraphicAddsNothingToTheDrawList()
+    {
+        // A screen-sized catcher of the pointer, drawn, would make the whole window part of the kept layer.
+        using var host = UITest.Start();
+        var canvas = UITest.Canvas();
+        var catcher = UITest.Rect(canvas, "catcher", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Image>();
+        catcher.Color = new Color(0, 0, 0, 0);
+        var button = UITest.Box(canvas, "button", new Vector2(-860, 440), new Vector2(150, 150));
+        host.Step();
+        var r = Draw();
+        Assert.Equal((1, 4), (r.GraphicCount, r.VertexCount));
+        Assert.All(r.Vertices.ToArray(), v => Assert.InRange(v.Position.X, 0, 200));
+
+        catcher.Color = new Color(0, 0, 0, 0.01f);
+        Assert.Equal(2, Draw().GraphicCount);
+    }
+
+    [Fact]
     public void TrianglesFaceTheScreenEvenWhenMirrored()
     {
         using var host = UITest.Start();

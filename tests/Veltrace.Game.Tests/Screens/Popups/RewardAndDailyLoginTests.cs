@@ -63,6 +63,26 @@ public sealed class RewardAndDailyLoginTests
     }
 
     [Fact]
+    public async Task TheOpenCalendarHoldsStillOnceShown()
+    {
+        await using var app = await PopupsApp.StartAtHomeAsync();
+        // A window smaller than the layout: every bound goes through a scale of 2/3.
+        (Application.ScreenWidth, Application.ScreenHeight) = (1280, 720);
+        HubApp.Home!.OnClickDailyLogin();
+        app.Until(() => app.VisiblePopup(UIPopupName.DailyLoginPopup) is { VisibilityState: VisibilityState.Shown }, "the daily login");
+        var calendar = ((DailyLoginPopup)app.VisiblePopup(UIPopupName.DailyLoginPopup)!)._dailyLoginVO!;
+        app.Settle(120);
+        // The week's row is a little narrower than its view; a row that crept by rounding would be drawn anew every frame.
+        var days = calendar.items.Select(d => (Veltrace.Engine.UI.RectTransform)d.Transform).ToList();
+        var settled = days.Select(d => d.WorldRect).ToList();
+        for (int i = 0; i < 10; i++)
+        {
+            app.Host.Step(1f / 60f);
+            Assert.Equal(settled, days.Select(d => d.WorldRect));
+        }
+    }
+
+    [Fact]
     public async Task TheFirstWeekClaimTicksDayOneThenShowsTheRewardPopup()
     {
         await using var app = await PopupsApp.StartAtHomeAsync();
