@@ -59,6 +59,8 @@ internal static partial class WindowFrameBench
             new("garage home without UI", ["--input-script", home], "Hook", From: 960),
             new("garage home without 3D", ["--input-script", home], "camera:Main Camera", From: 960),
             new("garage home, every frame drawn", ["--input-script", home], "UnchangedFrames", From: 960),
+            new("garage home, 3D drawn again", ["--input-script", home], "KeptScene", From: 960),
+            new("garage, 3D drawn again", ["--input-script", start], "KeptScene"),
             new("race", race, ""),
             new("race drawn as before", race, "UnchangedFrames,UILayer,ShaderVariants"),
             new("race, track meshes drawn whole", race, "MeshChunks"),

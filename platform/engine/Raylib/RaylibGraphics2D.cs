@@ -22,6 +22,14 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
     private bool _clipping;
     private Raylib_cs.RenderTexture2D _layer;
     private bool _inLayer;
+    // The window as the 3D passes left it, while the scene stays the same, and that image with the layer laid over
+    // it: a frame that changed only in a few tiles of the interface updates those tiles here and copies the whole
+    // to the window, instead of drawing the scene again and laying the whole layer over it.
+    private Raylib_cs.RenderTexture2D _scene, _composed;
+    private ulong _sceneHash;
+    private bool _sceneKept, _scenePending, _composedValid;
+    private readonly List<Rect> _composedStale = new();
+    private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40, GlColorBufferBit = 0x4000;
 
     // Blending into the layer keeps its colour premultiplied by coverage and its alpha the coverage, so laying it
     // over the window with premultiplied blending gives what drawing the same triangles there gives.
@@ -100,6 +108,10 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         {
             throw new ArgumentException($"{texture} does not exist (deleted, or made by another backend).", nameof(texture));
         }
+        if (!_inLayer)
+        {
+            PutScene();
+        }
         int n = vertices.Length;
         for (int start = 0; start < indices.Length; start += TrianglesPerChunk * 3)
         {
@@ -146,6 +158,7 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
 
     public byte[] CaptureScreen(out int width, out int height)
     {
+        PutScene();
         Rlgl.DrawRenderBatchActive();
         width = RL.GetRenderWidth();
         height = RL.GetRenderHeight();
@@ -179,6 +192,7 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
             _layer = RL.LoadRenderTexture(w, h);
             GlSampling.Set(_layer.Texture.Id, GlSampling.Nearest, GlSampling.Nearest, GlSampling.ClampToEdge);
         }
+        _composedValid = false;
         RL.BeginTextureMode(_layer);
         RL.ClearBackground(new RlColor(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -196,6 +210,13 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         }
         SetClip(null);
         Rlgl.DrawRenderBatchActive();
+        if (_composedValid)
+        {
+            foreach (Rect r in regions)
+            {
+                _composedStale.Add(r);
+            }
+        }
         RL.BeginTextureMode(_layer);
         foreach (Rect r in regions)
         {
@@ -229,6 +250,42 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
             return;
         }
         SetClip(null);
+        int w = _layer.Texture.Width, h = _layer.Texture.Height;
+        if (_scenePending && _scene.Texture.Width == w && _scene.Texture.Height == h)
+        {
+            _scenePending = false;
+            Rlgl.DrawRenderBatchActive();
+            Fit(ref _composed, w, h);
+            if (!_composedValid)
+            {
+                Blit(_scene.Id, _composed.Id, new Rect(0, 0, w, h), h);
+                RL.BeginTextureMode(_composed);
+                Composite(regions);
+                RL.EndTextureMode();
+                _composedValid = true;
+                _composedStale.Clear();
+            }
+            else if (_composedStale.Count > 0)
+            {
+                foreach (Rect r in _composedStale)
+                {
+                    Blit(_scene.Id, _composed.Id, r, h);
+                }
+                RL.BeginTextureMode(_composed);
+                Composite(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_composedStale));
+                RL.EndTextureMode();
+                _composedStale.Clear();
+            }
+            Blit(_composed.Id, 0, new Rect(0, 0, w, h), h);
+            return;
+        }
+        PutScene();
+        Composite(regions);
+    }
+
+    // Lays the layer's parts inside the regions over whatever is being drawn into.
+    private void Composite(ReadOnlySpan<Rect> regions)
+    {
         float gamma = RenderPipeline.InterfaceGamma;
         if (gamma != 1f)
         {
@@ -262,6 +319,76 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         {
             RL.EndShaderMode();
         }
+    }
+
+    public bool KeepScene(ulong scene)
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (_inLayer || w <= 0 || h <= 0 || RL.GetRenderWidth() != w || RL.GetRenderHeight() != h)
+        {
+            return false;
+        }
+        SetClip(null);
+        Rlgl.DrawRenderBatchActive();
+        Fit(ref _scene, w, h);
+        Blit(0, _scene.Id, new Rect(0, 0, w, h), h);
+        _sceneHash = scene;
+        _sceneKept = true;
+        _composedValid = false;
+        return true;
+    }
+
+    public bool DrawKeptScene(ulong scene)
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (!_sceneKept || _sceneHash != scene || _inLayer || _scene.Texture.Width != w || _scene.Texture.Height != h
+            || RL.GetRenderWidth() != w || RL.GetRenderHeight() != h)
+        {
+            _sceneKept = false;
+            return false;
+        }
+        // Copied to the window only when something is drawn there, or at the end of the overlays: the layer's
+        // compositing may give the window the scene with the interface already over it.
+        _scenePending = true;
+        return true;
+    }
+
+    public void EndOverlays() => PutScene();
+
+    private void PutScene()
+    {
+        if (!_scenePending)
+        {
+            return;
+        }
+        _scenePending = false;
+        SetClip(null);
+        Rlgl.DrawRenderBatchActive();
+        Blit(_scene.Id, 0, new Rect(0, 0, _scene.Texture.Width, _scene.Texture.Height), _scene.Texture.Height);
+    }
+
+    private static void Fit(ref Raylib_cs.RenderTexture2D target, int w, int h)
+    {
+        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h)
+        {
+            return;
+        }
+        if (target.Id != 0)
+        {
+            RL.UnloadRenderTexture(target);
+        }
+        target = RL.LoadRenderTexture(w, h);
+        GlSampling.Set(target.Texture.Id, GlSampling.Nearest, GlSampling.Nearest, GlSampling.ClampToEdge);
+    }
+
+    // Copies a rectangle (window pixels, rows from the top) between framebuffers, 0 being the window.
+    private static void Blit(uint from, uint to, Rect r, int height)
+    {
+        int x0 = (int)r.X, x1 = (int)MathF.Ceiling(r.XMax), y0 = height - (int)MathF.Ceiling(r.YMax), y1 = height - (int)r.Y;
+        Rlgl.BindFramebuffer(GlReadFramebuffer, from);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, to);
+        NativeBlit.rlBlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
     }
 
     // The layer holds colour premultiplied by coverage: the curve applies to the colour itself, then coverage again.
@@ -335,10 +462,26 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
             RL.UnloadRenderTexture(_layer);
             _layer = default;
         }
+        foreach (var kept in new[] { _scene, _composed })
+        {
+            if (kept.Id != 0)
+            {
+                RL.UnloadRenderTexture(kept);
+            }
+        }
+        (_scene, _composed) = (default, default);
         foreach (var tex in _textures.Values)
         {
             Rlgl.UnloadTexture(tex.GlId);
         }
         _textures.Clear();
     }
+}
+
+// The binding of the window library's framebuffer copy lags its native signature (corners of both rectangles and the
+// buffers to copy; nearest sampling).
+internal static partial class NativeBlit
+{
+    [System.Runtime.InteropServices.LibraryImport("raylib")]
+    internal static partial void rlBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 }

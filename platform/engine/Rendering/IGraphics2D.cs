@@ -54,4 +54,21 @@ public interface IGraphics2D
     void DrawLayer(ReadOnlySpan<Rect> regions)
     {
     }
+
+    /// <summary>
+    /// Keeps the window as the 3D passes left it (before any overlay) as the image of the scene with this
+    /// <paramref name="scene"/> hash; false where the backend keeps none.
+    /// </summary>
+    bool KeepScene(ulong scene) => false;
+
+    /// <summary>
+    /// Puts the kept image of the scene back in place of drawing its cameras again: true when one with this hash
+    /// and the window's size is kept (the window then shows it once the overlays are drawn), false otherwise.
+    /// </summary>
+    bool DrawKeptScene(ulong scene) => false;
+
+    /// <summary>The overlays of the frame are drawn: whatever the window is still owed is put there now.</summary>
+    void EndOverlays()
+    {
+    }
 }

@@ -38,6 +38,8 @@ public static class RenderPipeline
     private const int MaxSkipped = 30;
     private static readonly bool SkipsDisabled = IsSkipped("UnchangedFrames");
     private static ulong _lastHash;
+    private static bool _lastComparable;
+    private static readonly bool KeptSceneOff = IsSkipped("KeptScene");
     private static IRenderBackend? _lastBackend;
     private static int _skipped;
 
@@ -87,6 +89,7 @@ public static class RenderPipeline
         ulong hash = SceneRenderer.Prepare(out bool comparable);
         bool unchanged = comparable && hash == _lastHash && ReferenceEquals(backend, _lastBackend) && backend.CanSkipFrames && !ScreenCapture.HasPendingRequests
             && _skipped < MaxSkipped && !SkipsDisabled;
+        bool sceneSame = comparable && _lastComparable && hash == _lastHash && ReferenceEquals(backend, _lastBackend) && !KeptSceneOff;
         for (int i = 0; i < Passes.Count; i++)
         {
             IOverlayPass pass = Passes[i];
@@ -106,6 +109,7 @@ public static class RenderPipeline
             }
         }
         _lastHash = hash;
+        _lastComparable = comparable;
         _lastBackend = backend;
         if (unchanged)
         {
@@ -116,7 +120,13 @@ public static class RenderPipeline
         }
         _skipped = 0;
         backend.BeginFrame();
-        SceneRenderer.DrawCameras(backend);
+        // A 3D view that looks as the last frame's under an overlay that changed (a pulsing button) is laid back
+        // from the image kept of it instead of being drawn again; it is kept from its second such frame on.
+        if (!(sceneSame && g.DrawKeptScene(hash)))
+        {
+            SceneRenderer.DrawCameras(backend);
+            if (sceneSame) g.KeepScene(hash);
+        }
         for (int i = 0; i < Passes.Count; i++)
         {
             IOverlayPass pass = Passes[i];
@@ -137,6 +147,7 @@ public static class RenderPipeline
                 g.SetClip(null);
             }
         }
+        g.EndOverlays();
         ScreenCapture.ServeRequests(g);
         backend.EndFrame();
     }
@@ -144,6 +155,7 @@ public static class RenderPipeline
     internal static void Reset()
     {
         _lastHash = 0;
+        _lastComparable = false;
         _lastBackend = null;
         _skipped = 0;
         Passes.Clear();

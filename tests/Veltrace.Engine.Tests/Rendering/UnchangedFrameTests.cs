@@ -64,4 +64,99 @@ public class UnchangedFrameTests
         Frames(backend, 60);
         Assert.InRange(backend.Drawn, 5, 7);
     }
+
+    /// <summary>A backend whose graphics keep the image of the 3D view, counting what the pipeline asks of them.</summary>
+    private sealed class SceneKeepingBackend : IRenderBackend
+    {
+        private readonly HeadlessRenderBackend _inner = new(1280, 720);
+        private readonly KeepingGraphics _graphics;
+        public int CamerasDrawn, Laid, Kept, Ended;
+
+        public SceneKeepingBackend() => _graphics = new KeepingGraphics(this, _inner.Graphics);
+
+        private sealed class KeepingGraphics(SceneKeepingBackend owner, IGraphics2D inner) : IGraphics2D
+        {
+            private ulong? _kept;
+            public int ScreenWidth => inner.ScreenWidth;
+            public int ScreenHeight => inner.ScreenHeight;
+            public TextureId WhiteTexture => inner.WhiteTexture;
+            public TextureId CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(width, height, rgba);
+            public void UpdateTexture(TextureId texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => inner.UpdateTexture(texture, x, y, width, height, rgba);
+            public void DeleteTexture(TextureId texture) => inner.DeleteTexture(texture);
+            public void DrawTriangles(TextureId texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<ushort> indices) => inner.DrawTriangles(texture, vertices, indices);
+            public void SetClip(Rect? rect) => inner.SetClip(rect);
+            public byte[] CaptureScreen(out int width, out int height) => inner.CaptureScreen(out width, out height);
+
+            public bool KeepScene(ulong scene)
+            {
+                owner.Kept++;
+                _kept = scene;
+                return true;
+            }
+
+            public bool DrawKeptScene(ulong scene)
+            {
+                if (_kept != scene) return false;
+                owner.Laid++;
+                return true;
+            }
+
+            public void EndOverlays() => owner.Ended++;
+        }
+
+        public int ScreenWidth => 1280;
+        public int ScreenHeight => 720;
+        public IGraphics2D Graphics2D => _graphics;
+        public bool CanSkipFrames => true;
+        public void BeginFrame() { }
+        public void Draw3D(RenderView view) => CamerasDrawn++;
+        public void EndFrame() { }
+        public byte[] ReadRenderTexture(RenderTexture texture) => _inner.ReadRenderTexture(texture);
+        public void ReleaseRenderTexture(RenderTexture texture) => _inner.ReleaseRenderTexture(texture);
+    }
+
+    /// <summary>An overlay that changes every frame, as a pulsing button does.</summary>
+    private sealed class PulsingOverlay : IOverlayPass
+    {
+        public int Order => 0;
+        public void Draw(IGraphics2D g) { }
+    }
+
+    [Fact]
+    public void AStillSceneUnderAChangingOverlayIsDrawnTwiceThenLaidFromItsKeptImageUntilItMoves()
+    {
+        using var host = HeadlessHost.Start();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 1, -6);
+        var box = new GameObject("Box").AddComponent<MeshRenderer>();
+        box.Mesh = Mesh.Box();
+        box.SharedMaterial = new Material("Paint");
+        var pulse = new PulsingOverlay();
+        RenderPipeline.AddOverlayPass(pulse);
+        try
+        {
+            var backend = new SceneKeepingBackend();
+            for (int i = 0; i < 10; i++) EngineLoop.RunFrame(1f / 60f, backend);
+            // The first frame cannot know the scene will stay; the second draws it and keeps it; the rest lay it.
+            Assert.Equal((2, 1, 8, 10), (backend.CamerasDrawn, backend.Kept, backend.Laid, backend.Ended));
+
+            box.Transform.Position = new Vector3(0.5f, 0, 0);
+            EngineLoop.RunFrame(1f / 60f, backend);
+            Assert.Equal((3, 1, 8), (backend.CamerasDrawn, backend.Kept, backend.Laid));
+            for (int i = 0; i < 5; i++) EngineLoop.RunFrame(1f / 60f, backend);
+            Assert.Equal((4, 2, 12), (backend.CamerasDrawn, backend.Kept, backend.Laid));
+
+            // A scene that moves every frame is drawn every frame and never copied.
+            for (int i = 0; i < 5; i++)
+            {
+                box.Transform.Position = new Vector3(1 + i, 0, 0);
+                EngineLoop.RunFrame(1f / 60f, backend);
+            }
+            Assert.Equal((9, 2, 12), (backend.CamerasDrawn, backend.Kept, backend.Laid));
+        }
+        finally
+        {
+            RenderPipeline.RemoveOverlayPass(pulse);
+        }
+    }
 }
