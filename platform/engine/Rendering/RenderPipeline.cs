@@ -121,11 +121,12 @@ public static class RenderPipeline
         _skipped = 0;
         backend.BeginFrame();
         // A 3D view that looks as the last frame's under an overlay that changed (a pulsing button) is laid back
-        // from the image kept of it instead of being drawn again; it is kept from its second such frame on.
+        // from the image kept of it instead of being drawn again; it is kept from its second such frame on. Laying
+        // it costs a copy of the window, so a view with nothing in it but its background is drawn instead.
         if (!(sceneSame && g.DrawKeptScene(hash)))
         {
             SceneRenderer.DrawCameras(backend);
-            if (sceneSame) g.KeepScene(hash);
+            if (sceneSame && SceneRenderer.LastItems > 0) g.KeepScene(hash);
         }
         for (int i = 0; i < Passes.Count; i++)
         {

@@ -153,6 +153,11 @@ public class UnchangedFrameTests
                 EngineLoop.RunFrame(1f / 60f, backend);
             }
             Assert.Equal((9, 2, 12), (backend.CamerasDrawn, backend.Kept, backend.Laid));
+
+            // A view of nothing but its background is cheaper to clear again than to copy.
+            box.GameObject.SetActive(false);
+            for (int i = 0; i < 5; i++) EngineLoop.RunFrame(1f / 60f, backend);
+            Assert.Equal((14, 2, 12), (backend.CamerasDrawn, backend.Kept, backend.Laid));
         }
         finally
         {
