@@ -14,7 +14,8 @@ internal static partial class WindowFrameBench
 {
     private const int From = 420, Count = 600;
 
-    public static void Run(string game, string guest, int repeats)
+    /// <param name="only">Comma-separated parts of case names to run (the cubes always run), or null for all.</param>
+    public static void Run(string game, string guest, int repeats, string? only = null)
     {
         if (!File.Exists(game)) throw new FileNotFoundException($"No game build at {game}; build desktop in Release first.");
         if (!Directory.Exists(guest)) throw new DirectoryNotFoundException($"No data folder of a guest past the tutorial at {guest}.");
@@ -45,7 +46,18 @@ internal static partial class WindowFrameBench
             ("race, UI drawn whole each frame", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "UILayerUpdates"),
             ("race, lit per pixel", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "VertexLighting"),
             ("race, one full shader", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "ShaderVariants"),
+            ("race without sky", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "Sky"),
+            ("race without ground and road", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "mesh:TrackLit"),
+            ("race without buildings", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "mesh:TrackLitBoxes"),
+            ("race without window bands", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "mesh:TrackGlowFaces"),
+            ("race without glow (marks, arches)", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "mesh:TrackGlow"),
+            ("race without particles", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "Particles"),
         };
+        if (only is not null)
+        {
+            string[] wanted = only.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            cases = cases.Where(c => c.Name.StartsWith("raylib: 2,000", StringComparison.Ordinal) || wanted.Any(w => c.Name.Contains(w, StringComparison.Ordinal))).ToList();
+        }
         var results = cases.ToDictionary(c => c.Name, _ => new List<(double Cpu, double Fps)>());
         try
         {

@@ -161,7 +161,7 @@ internal static class SceneRenderer
                 continue;
             }
             Mesh? mesh = r.ResolveMesh();
-            if (mesh is null || mesh.TriangleCount == 0)
+            if (mesh is null || mesh.TriangleCount == 0 || (SkipsMeshes && RenderPipeline.IsSkipped("mesh:" + mesh.Name)))
             {
                 continue;
             }
@@ -203,6 +203,9 @@ internal static class SceneRenderer
     }
 
     internal static readonly Material DefaultMaterial = new("Default");
+
+    // The frame bench's switch "mesh:NAME" leaves out the meshes of that name.
+    private static readonly bool SkipsMeshes = (Environment.GetEnvironmentVariable("VELTRACE_SKIP_PASSES") ?? string.Empty).Contains("mesh:", StringComparison.Ordinal);
 
     /// <summary>Sphere against the six clip planes of a row-vector view-projection matrix.</summary>
     private static bool InFrustum(in Matrix4x4 m, Vector3 c, float r)
