@@ -31,6 +31,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly bool _pixelLighting = RenderPipeline.IsSkipped("VertexLighting");
     private readonly bool _noSky = RenderPipeline.IsSkipped("Sky");
     private readonly bool _skyFirst = RenderPipeline.IsSkipped("SkyBehind");
+    private readonly bool _clearTwice = RenderPipeline.IsSkipped("OneClear");
     private readonly bool _noParticles = RenderPipeline.IsSkipped("Particles");
     private Vector3 _lightDir, _lightColor, _ambient, _cameraPos, _fogColor;
     // Back-face culling of the view being drawn: whether it is on, and which face a render texture's flipped image culls.
@@ -76,7 +77,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         RL.BeginDrawing();
         _capture?.BeginFrame();
         _capture?.Section("clear");
-        RL.ClearBackground(ToRl(RenderSettings.ClearColor));
+        // A clear of the whole window's depth costs a software rasterizer a pass over every pixel: left to the first
+        // camera when it clears the whole window anyway.
+        if (_clearTwice || !SceneRenderer.FirstWindowViewClearsAll(ScreenWidth, ScreenHeight))
+        {
+            RL.ClearBackground(ToRl(RenderSettings.ClearColor));
+        }
         Rlgl.DisableBackfaceCulling();
     }
 

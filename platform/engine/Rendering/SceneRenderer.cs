@@ -12,8 +12,13 @@ internal static class SceneRenderer
     // Cameras drawing into textures go first, so window cameras' materials see this frame's images.
     private static readonly Comparison<Camera> ByDepth = static (a, b) =>
         (a.TargetTexture is null).CompareTo(b.TargetTexture is null) is var byTarget && byTarget != 0 ? byTarget : a.Depth.CompareTo(b.Depth);
-    // Equal distances (the cells of two meshes on one floor plan) keep the order they were gathered in.
-    private static readonly Comparison<DrawItem> FrontToBack = static (a, b) => a.Distance.CompareTo(b.Distance) is var d && d != 0 ? d : a.Order.CompareTo(b.Order);
+    // A lower render queue first (a mesh that lies under the others, like a ground, draws last and is shaded only
+    // where nothing covers it); then nearest first; equal distances (the cells of two meshes on one floor plan) keep
+    // the order they were gathered in.
+    private static readonly Comparison<DrawItem> FrontToBack = RenderPipeline.IsSkipped("OpaqueQueues")
+        ? static (a, b) => a.Distance.CompareTo(b.Distance) is var d && d != 0 ? d : a.Order.CompareTo(b.Order)
+        : static (a, b) => a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) is var q && q != 0 ? q
+            : a.Distance.CompareTo(b.Distance) is var d && d != 0 ? d : a.Order.CompareTo(b.Order);
     private static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     /// <summary>What the last frame's cameras drew: meshes and their triangles, for the frame bench.</summary>
@@ -95,6 +100,26 @@ internal static class SceneRenderer
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// Whether the first view drawn into the window covers all of it and clears its colour and depth there: then the
+    /// window needs no clear of its own before it.
+    /// </summary>
+    internal static bool FirstWindowViewClearsAll(int width, int height)
+    {
+        for (int i = 0; i < _prepared; i++)
+        {
+            RenderView view = Views[i];
+            if (view.Target is not null)
+            {
+                continue;
+            }
+            Rect r = view.PixelRect;
+            return view.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor
+                && r.X <= 0f && r.Y <= 0f && r.X + r.Width >= width && r.Y + r.Height >= height;
+        }
+        return false;
     }
 
     /// <summary>Draws the views <see cref="Prepare"/> collected.</summary>
