@@ -53,7 +53,7 @@ public static class BenchProgram
         }
         if (args.Length >= 3 && args[0] == "frames")
         {
-            Window.WindowFrameBench.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 3);
+            Window.WindowFrameBench.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 3, args.Length > 4 ? args[4] : null);
             return;
         }
         if (args.Length == 2 && args[0] == "reveal")

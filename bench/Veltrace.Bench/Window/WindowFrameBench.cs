@@ -14,7 +14,8 @@ internal static partial class WindowFrameBench
 {
     private const int From = 420, Count = 600;
 
-    public static void Run(string game, string guest, int repeats)
+    /// <param name="only">Names, separated by ';', of the cases to run (the cubes always run), or null for all.</param>
+    public static void Run(string game, string guest, int repeats, string? only = null)
     {
         if (!File.Exists(game)) throw new FileNotFoundException($"No game build at {game}; build desktop in Release first.");
         if (!Directory.Exists(guest)) throw new DirectoryNotFoundException($"No data folder of a guest past the tutorial at {guest}.");
@@ -27,6 +28,7 @@ internal static partial class WindowFrameBench
         {
             ("raylib: empty frame", ["dotnet", self, "cubes", "0"], ""),
             ("raylib: 2,000 lit cubes", ["dotnet", self, "cubes", "2000"], ""),
+            ("raylib: 2,000 lit cubes, llvmpipe on 6 threads", ["dotnet", self, "cubes", "2000"], "env:LP_NUM_THREADS=6"),
             ("garage", ["dotnet", game, "--input-script", script], ""),
             ("garage drawn as before", ["dotnet", game, "--input-script", script], "UnchangedFrames,UILayer,ShaderVariants"),
             ("garage, every frame drawn", ["dotnet", game, "--input-script", script], "UnchangedFrames"),
@@ -45,7 +47,23 @@ internal static partial class WindowFrameBench
             ("race, UI drawn whole each frame", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "UILayerUpdates"),
             ("race, lit per pixel", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "VertexLighting"),
             ("race, one full shader", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "ShaderVariants"),
+            ("race, sky drawn first", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "SkyBehind"),
+            ("race, ground drawn first", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "OpaqueQueues"),
+            ("race, depth cleared twice", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "OneClear"),
+            ("race as last session drew it", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "SkyBehind,OpaqueQueues,OneClear"),
+            ("race, llvmpipe on 6 threads", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "env:LP_NUM_THREADS=6"),
+            ("race without sky", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "Sky"),
+            ("race without ground and road", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "mesh:TrackLit,mesh:TrackGround"),
+            ("race without buildings", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "mesh:TrackLitBoxes"),
+            ("race without window bands", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "mesh:TrackGlowFaces"),
+            ("race without glow (marks, arches)", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "mesh:TrackGlow"),
+            ("race without particles", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "Particles"),
         };
+        if (only is not null)
+        {
+            string[] wanted = only.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            cases = cases.Where(c => c.Name.StartsWith("raylib: 2,000", StringComparison.Ordinal) || wanted.Contains(c.Name, StringComparer.Ordinal)).ToList();
+        }
         var results = cases.ToDictionary(c => c.Name, _ => new List<(double Cpu, double Fps)>());
         try
         {
@@ -86,7 +104,14 @@ internal static partial class WindowFrameBench
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (string a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", .. args]) start.ArgumentList.Add(a);
         start.Environment["VELTRACE_FRAME_STATS"] = From.ToString(CultureInfo.InvariantCulture);
-        start.Environment["VELTRACE_SKIP_PASSES"] = skip;
+        // "env:NAME=VALUE" in a case's switches sets a variable of its process instead (the driver's own settings).
+        var passes = new List<string>();
+        foreach (string token in skip.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (token.StartsWith("env:", StringComparison.Ordinal) && token.IndexOf('=', StringComparison.Ordinal) is int eq and > 4) start.Environment[token[4..eq]] = token[(eq + 1)..];
+            else passes.Add(token);
+        }
+        start.Environment["VELTRACE_SKIP_PASSES"] = string.Join(',', passes);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         string errors = process.StandardError.ReadToEnd();

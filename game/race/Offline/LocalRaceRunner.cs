@@ -85,6 +85,8 @@ public sealed class LocalRaceRunner : CoreBehaviour
     {
         if (!Enabled || SessionRunner.Default is { IsRunning: true }) return;
         OfflineRaceRequest request = NextRace;
+        // Look checks compare two runs frame by frame: the same seed gives the same grid and bots.
+        if (request.Seed == 0 && int.TryParse(Environment.GetEnvironmentVariable("VELTRACE_RACE_SEED"), out int seed) && seed != 0) request = request with { Seed = seed };
         EnsureDesignTables();
         Map ??= RaceTrackLibrary.Load(request.Track);
         TrackName = Map.Name.Length > 0 ? Map.Name : request.Track;
