@@ -50,8 +50,10 @@ internal static partial class WindowFrameBench
             ("race, sky drawn first", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "SkyBehind"),
             ("race, ground drawn first", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "OpaqueQueues"),
             ("race, depth cleared twice", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "OneClear"),
-            ("race as last session drew it", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "SkyBehind,OpaqueQueues,OneClear"),
+            ("race as last session drew it", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "SkyBehind,OpaqueQueues,OneClear,FineSleep,StencilClear"),
             ("race, llvmpipe on 6 threads", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "env:LP_NUM_THREADS=6"),
+            ("race, paced by whole-millisecond sleeps", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "FineSleep"),
+            ("race, depth cleared without the stencil", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "StencilClear"),
             ("race without sky", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "Sky"),
             ("race without ground and road", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "mesh:TrackLit,mesh:TrackGround"),
             ("race without buildings", ["dotnet", game, "--scene", "Race", "--track", "Neon_01", "--bots", "5", "--autopilot"], "mesh:TrackLitBoxes"),
@@ -62,7 +64,7 @@ internal static partial class WindowFrameBench
         if (only is not null)
         {
             string[] wanted = only.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            cases = cases.Where(c => c.Name.StartsWith("raylib: 2,000", StringComparison.Ordinal) || wanted.Contains(c.Name, StringComparer.Ordinal)).ToList();
+            cases = cases.Where(c => c.Name == "raylib: 2,000 lit cubes" || wanted.Contains(c.Name, StringComparer.Ordinal)).ToList();
         }
         var results = cases.ToDictionary(c => c.Name, _ => new List<(double Cpu, double Fps)>());
         try

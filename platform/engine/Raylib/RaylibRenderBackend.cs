@@ -32,6 +32,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly bool _noSky = RenderPipeline.IsSkipped("Sky");
     private readonly bool _skyFirst = RenderPipeline.IsSkipped("SkyBehind");
     private readonly bool _clearTwice = RenderPipeline.IsSkipped("OneClear");
+    private readonly bool _depthOnlyClear = RenderPipeline.IsSkipped("StencilClear");
     private readonly bool _noParticles = RenderPipeline.IsSkipped("Particles");
     private Vector3 _lightDir, _lightColor, _ambient, _cameraPos, _fogColor;
     // Back-face culling of the view being drawn: whether it is on, and which face a render texture's flipped image culls.
@@ -284,7 +285,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             Rlgl.ColorMask(false, false, false, false);
         }
-        Rlgl.ClearScreenBuffers();
+        if (_depthOnlyClear)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            GlRenderer.ClearDepthStencil(color: true);
+        }
         if (!color)
         {
             Rlgl.ColorMask(true, true, true, true);
