@@ -31,6 +31,11 @@ public static class BenchProgram
             Console.WriteLine(Config.ColdLoad.Milliseconds(args[1]).ToString("F2", System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
+        if (args.Length == 2 && args[0] == "tables")
+        {
+            Console.WriteLine(Config.GeneratedTableBench.RunAlternating(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)));
+            return;
+        }
         if (args.Length >= 3 && args[0] == "warmup" && args[2] == "paced")
         {
             Console.WriteLine(RaceTickBench.RunPacedWarmUp(args[1], args.Length == 4 && args[3] == "pre"));

@@ -104,12 +104,14 @@ public sealed partial class OnlineRaceTests : IDisposable
         Assert.Contains("Leaving the online race: ", silent.Output);
         Assert.Contains("The quit of the online race was reported", silent.Output);
 
-        // Each race process is a fresh one: its online race warmed the race code before its session, and the final
-        // checksum's match with the server's replay below shows the warm-up left the race as it was.
+        // Each race process is a fresh one: its online race started warming the race code before its session (on its
+        // own thread, beside the countdown), and the final checksum's match with the server's replay below shows the
+        // warm-up left the race as it was.
         foreach (var g in new[] { a, hitch, silent })
         {
-            int warmed = g.Output.IndexOf("Race code warmed: ", StringComparison.Ordinal);
-            Assert.True(warmed >= 0 && warmed < g.Output.IndexOf("Online race started in slot", StringComparison.Ordinal), "No warm-up before the online race:\n" + g.Output);
+            int warming = g.Output.IndexOf("Race code warm-up started", StringComparison.Ordinal);
+            Assert.True(warming >= 0 && warming < g.Output.IndexOf("Online race started in slot", StringComparison.Ordinal), "No warm-up before the online race:\n" + g.Output);
+            Assert.Contains("Race code warmed: ", g.Output);
         }
 
         var settled = new[] { a, hitch, silent }.Select(g => SettledPlace().Match(g.Output)).ToArray();

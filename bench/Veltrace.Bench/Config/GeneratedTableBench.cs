@@ -76,6 +76,31 @@ public class GeneratedTableBench
         return rows;
     }
 
+    /// <summary>
+    /// The warm comparison without the harness, for a shared machine: loader and CsvHelper reads alternate, so a
+    /// change of the machine's load falls on both alike; after some warm-up rounds each is timed every round and
+    /// the medians and their ratio are printed.
+    /// </summary>
+    internal static string RunAlternating(int rounds)
+    {
+        var bench = new GeneratedTableBench();
+        bench.Setup();
+        for (int i = 0; i < 20; i++) { bench.TableLoader(); bench.CsvHelperTyped(); }
+        var loader = new double[rounds];
+        var csv = new double[rounds];
+        for (int i = 0; i < rounds; i++)
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            bench.TableLoader();
+            loader[i] = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            bench.CsvHelperTyped();
+            csv[i] = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        static double Median(double[] t) => t.Order().ElementAt(t.Length / 2);
+        return FormattableString.Invariant($"{rounds} alternating rounds: loader median {Median(loader):F2} ms, CsvHelper median {Median(csv):F2} ms, loader / CsvHelper {Median(loader) / Median(csv):F2}");
+    }
+
     internal static int ReadWithLoader(IConfigFileSource source) => ReadWithLoader<GeneratedRowTable>(source);
 
     internal static int ReadWithLoader<TTable>(IConfigFileSource source) where TTable : IQKConfigDataTable, new()

@@ -89,7 +89,7 @@ public class RaceTickBench
     public static string RunPacedWarmUp(string track, bool preWarm = false)
     {
         var map = LoadMap(track);
-        string warmed = PreWarm(map, preWarm);
+        string warmed = PreWarm(map, preWarm, beside: true);
         var race = new HeadlessRace(map, new HeadlessRaceOptions { Track = track, Racers = 16, Laps = 2 });
         var runner = race.Runner;
         var pace = System.Diagnostics.Stopwatch.StartNew();
@@ -107,6 +107,7 @@ public class RaceTickBench
         }
         var start = runner.Simulation.CreateFrame();
         start.CopyFrom(runner.FrameVerified);
+        if (preWarm && Game.Race.Offline.RaceCodeWarmUp.Running is { } warming && warming.IsAlive) warmed += "still warming at the start signal; ";
         double[] Paced()
         {
             var ticks = new double[1000];
@@ -141,13 +142,23 @@ public class RaceTickBench
         return warmed + FormattableString.Invariant($"paced at 60 a second: first 1,000 race ticks {first.Average():F0} us a tick (first 100 {first.Take(100).Average():F0} us, median {Median(first):F0} us), process CPU {cpu:F0} us a tick, {bytes} B allocated; warm paced {warm.Average():F0} us (median {Median(warm):F0} us); first / warm paced {first.Average() / warm.Average():F2}; back to back warm {(last[4] + last[5]) / 2:F0} us");
     }
 
-    /// <summary>The game's warm-up of the loading screen (a throwaway race), when asked for; says what it cost.</summary>
-    static string PreWarm(TrackMap map, bool preWarm)
+    /// <summary>
+    /// The game's warm-up of the first race, when asked for (<c>RaceCodeWarmUp</c>: a throwaway race until the runtime
+    /// is quiet); says what it cost. Back to back it runs first and is waited for; paced it runs on its own thread
+    /// beside the countdown, as the game runs it.
+    /// </summary>
+    static string PreWarm(TrackMap map, bool preWarm, bool beside = false)
     {
         if (!preWarm) return "";
+        long methods = System.Runtime.JitInfo.GetCompiledMethodCount();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        int ticks = RaceWarmUp.Run(map);
-        return FormattableString.Invariant($"warm-up {ticks} ticks in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms; ");
+        if (beside)
+        {
+            Game.Race.Offline.RaceCodeWarmUp.StartOnce(map);
+            return "warm-up started beside the countdown; ";
+        }
+        int ticks = Game.Race.Offline.RaceCodeWarmUp.RunUntilQuiet(map);
+        return FormattableString.Invariant($"warm-up {ticks} ticks in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms ({System.Runtime.JitInfo.GetCompiledMethodCount() - methods} methods compiled); ");
     }
 
     /// <summary>Ticks without the harness, for instruction counts under a profiler; returns the last tick's number.</summary>

@@ -22,6 +22,8 @@ internal static partial class WindowFrameBench
 
     private static string Closing(int popups) => SignIn + string.Concat(Enumerable.Repeat(CloseOne, popups)) + "wait 300\n";
 
+    /// <param name="only">Names of the cases to run, ';' or '|' between them, a trailing '*' for every name it begins;
+    /// the 2,000 cubes always run, as the yardstick. Null runs every case.</param>
     public static void Run(string game, string guest, int repeats, string? only = null)
     {
         if (!File.Exists(game)) throw new FileNotFoundException($"No game build at {game}; build desktop in Release first.");
@@ -61,6 +63,7 @@ internal static partial class WindowFrameBench
             new("garage home, every frame drawn", ["--input-script", home], "UnchangedFrames", From: 960),
             new("garage home, 3D drawn again", ["--input-script", home], "KeptScene", From: 960),
             new("garage, 3D drawn again", ["--input-script", start], "KeptScene"),
+            new("raylib: 2,000 lit cubes, llvmpipe on 6 threads", ["cubes", "2000"], "env:LP_NUM_THREADS=6", Game: false),
             new("race", race, ""),
             new("race drawn as before", race, "UnchangedFrames,UILayer,ShaderVariants"),
             new("race, track meshes drawn whole", race, "MeshChunks"),
@@ -70,10 +73,27 @@ internal static partial class WindowFrameBench
             new("race, UI drawn whole each frame", race, "UILayerUpdates"),
             new("race, lit per pixel", race, "VertexLighting"),
             new("race, one full shader", race, "ShaderVariants"),
+            new("race, sky drawn first", race, "SkyBehind"),
+            new("race, ground drawn first", race, "OpaqueQueues"),
+            new("race, depth cleared twice", race, "OneClear"),
+            new("race as last session drew it", race, "SkyBehind,OpaqueQueues,OneClear,FineSleep,StencilClear"),
+            new("race, llvmpipe on 6 threads", race, "env:LP_NUM_THREADS=6"),
+            new("race, paced by whole-millisecond sleeps", race, "FineSleep"),
+            new("race, depth cleared without the stencil", race, "StencilClear"),
+            new("race without sky", race, "Sky"),
+            new("race without ground and road", race, "mesh:TrackLit,mesh:TrackGround"),
+            new("race without buildings", race, "mesh:TrackLitBoxes"),
+            new("race without window bands", race, "mesh:TrackGlowFaces"),
+            new("race without glow (marks, arches)", race, "mesh:TrackGlow"),
+            new("race without particles", race, "Particles"),
         };
-        // ONLY picks cases by name, '|' between them, a trailing '*' for every name it begins ("garage|garage home*");
-        // the raylib scenes stay, as the yardstick.
-        var cases = all.Where(c => !c.Game || only is null || only.Split('|').Any(o => o.EndsWith('*') ? c.Name.StartsWith(o[..^1], StringComparison.Ordinal) : c.Name == o)).ToList();
+        var cases = all;
+        if (only is not null)
+        {
+            string[] wanted = only.Split([';', '|'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            cases = all.Where(c => c.Name == "raylib: 2,000 lit cubes"
+                || wanted.Any(o => o.EndsWith('*') ? c.Name.StartsWith(o[..^1], StringComparison.Ordinal) : c.Name == o)).ToList();
+        }
         var results = cases.ToDictionary(c => c.Name, _ => new List<(double Cpu, double Fps)>());
         try
         {
@@ -131,7 +151,14 @@ internal static partial class WindowFrameBench
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (string a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", .. args]) start.ArgumentList.Add(a);
         start.Environment["VELTRACE_FRAME_STATS"] = from.ToString(CultureInfo.InvariantCulture);
-        start.Environment["VELTRACE_SKIP_PASSES"] = skip;
+        // "env:NAME=VALUE" in a case's switches sets a variable of its process instead (the driver's own settings).
+        var passes = new List<string>();
+        foreach (string token in skip.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (token.StartsWith("env:", StringComparison.Ordinal) && token.IndexOf('=', StringComparison.Ordinal) is int eq and > 4) start.Environment[token[4..eq]] = token[(eq + 1)..];
+            else passes.Add(token);
+        }
+        start.Environment["VELTRACE_SKIP_PASSES"] = string.Join(',', passes);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         string errors = process.StandardError.ReadToEnd();

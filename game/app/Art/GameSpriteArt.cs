@@ -60,14 +60,7 @@ public static class GameSpriteArt
             {
                 for (int i = 0; i < 16; i++) p.Fill(Circle(64, 64, 62 - i * 3.5f), new Vector4(1, 0.85f, 0.4f, 0.06f));
             });
-        if (name.StartsWith("road_sign_", StringComparison.Ordinal))
-            return new SpriteArt.Recipe(128, 96, default, p =>
-            {
-                p.Fill(RoundedRect(58, 60, 12, 36, 3), Rgba(0x9AA3AFFF));
-                p.Fill(RoundedRect(4, 4, 120, 60, 10), Rgba(0x1F8A4CFF));
-                p.Stroke(RoundedRect(8, 8, 112, 52, 8), 3, White);
-                p.Text(name["road_sign_".Length..], 22, 64, 34, White, true);
-            });
+        if (name.StartsWith(Race.UI.Hud.RoadSignArt.Prefix, StringComparison.Ordinal)) return Race.UI.Hud.RoadSignArt.Recipe(name);
         return null;
     }
 

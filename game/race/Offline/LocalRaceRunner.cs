@@ -85,6 +85,8 @@ public sealed class LocalRaceRunner : CoreBehaviour
     {
         if (!Enabled || SessionRunner.Default is { IsRunning: true }) return;
         OfflineRaceRequest request = NextRace;
+        // Look checks compare two runs frame by frame: the same seed gives the same grid and bots.
+        if (request.Seed == 0 && int.TryParse(Environment.GetEnvironmentVariable("VELTRACE_RACE_SEED"), out int seed) && seed != 0) request = request with { Seed = seed };
         EnsureDesignTables();
         Map ??= RaceTrackLibrary.Load(request.Track);
         TrackName = Map.Name.Length > 0 ? Map.Name : request.Track;
@@ -97,28 +99,12 @@ public sealed class LocalRaceRunner : CoreBehaviour
         StartWithFrame(0, null);
     }
 
-    private static bool _warmedUp;
-
     /// <summary>
-    /// The first race of a process runs a throwaway race on its track first (about 0.2 s, while the scene loads), so
-    /// the player's first racing seconds run at warm speed; later races, offline or online, find the code warm already.
+    /// The first race of a process, offline or online, warms the race code with a throwaway race on its track, on a
+    /// thread of its own while the race counts down (<see cref="RaceCodeWarmUp"/>), so the player's first racing
+    /// seconds run at warm speed and its loading waits for none of it; later races find the code warm already.
     /// </summary>
-    internal static void WarmUpOnce(TrackMap map)
-    {
-        if (_warmedUp) return;
-        _warmedUp = true;
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        try
-        {
-            int ticks = Simulation.Headless.RaceWarmUp.Run(map);
-            Log.Info($"Race code warmed: {ticks} ticks of a throwaway race in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
-        {
-            // Only speed is lost: the real race starts as it would have.
-            Log.Warning("The race warm-up stopped: " + e.Message);
-        }
-    }
+    internal static void WarmUpOnce(TrackMap map) => RaceCodeWarmUp.StartOnce(map);
 
     /// <summary>The casual tutorial race: the local racer and five bots drawn from league 1's bots.</summary>
     public void PrepareCasualTutorial()

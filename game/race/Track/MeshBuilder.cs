@@ -47,13 +47,21 @@ public sealed class MeshBuilder
         _vertices.Add(c);
         _vertices.Add(d);
         for (int k = 0; k < 4; k++) _colours.Add(colour);
-        if (turned)
+        // Each half is wound on its own: a quad folded over itself (the inner edge of a tight bend) has a sliver
+        // half that faces the other way than the quad's normal.
+        Wind(i, i + 1, i + 2, a, b, c, n);
+        Wind(i, i + 2, i + 3, a, c, d, n);
+    }
+
+    private void Wind(int i, int j, int k, Vector3 a, Vector3 b, Vector3 c, Vector3 n)
+    {
+        if (Vector3.Dot(Vector3.Cross(c - a, b - a), n) < 0f)
         {
-            _triangles.AddRange([i, i + 2, i + 1, i, i + 3, i + 2]);
+            _triangles.AddRange([i, k, j]);
         }
         else
         {
-            _triangles.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+            _triangles.AddRange([i, j, k]);
         }
     }
 

@@ -29,6 +29,8 @@ public static class TrackView
         // The towers' window bands lie on the towers' faces: culled too, every band on a tower's far side.
         var glowFaces = new MeshBuilder();
         var glow = new MeshBuilder { Boxes = glowBoxes, Faces = glowFaces };
+        // Under everything else: drawn last of the opaque meshes.
+        var ground = new MeshBuilder();
 
         TrackMeshPart? road = map.MeshParts.Find(p => p.Name == "Road");
         var left = new List<Vector3>();
@@ -48,7 +50,7 @@ public static class TrackView
                 case "Road":
                     break;
                 case "Ground":
-                    AddGround(lit, glow, part, map.Theme, Colour(part.Colour));
+                    AddGround(ground, glow, part, map.Theme, Colour(part.Colour));
                     break;
                 case "Markings":
                     AddPart(glow, part, Colour(part.Colour), Vector3.UnitY);
@@ -71,6 +73,7 @@ public static class TrackView
         Child(root, "TrackGlow", glow.ToMesh("TrackGlow"), SharedMaterials.Glow);
         Child(root, "TrackGlowBoxes", glowBoxes.ToMesh("TrackGlowBoxes"), SharedMaterials.GlowClosed);
         if (glowFaces.VertexCount > 0) Child(root, "TrackGlowFaces", glowFaces.ToMesh("TrackGlowFaces"), SharedMaterials.GlowClosed);
+        if (ground.VertexCount > 0) Child(root, "TrackGround", ground.ToMesh("TrackGround"), SharedMaterials.Ground);
         return root;
     }
 
@@ -177,9 +180,9 @@ public static class TrackView
         }
     }
 
-    private static void AddGround(MeshBuilder lit, MeshBuilder glow, TrackMeshPart part, string theme, Color32 colour)
+    private static void AddGround(MeshBuilder ground, MeshBuilder glow, TrackMeshPart part, string theme, Color32 colour)
     {
-        AddPart(lit, part, colour, Vector3.UnitY);
+        AddPart(ground, part, colour, Vector3.UnitY);
         if (theme != "Neon" || part.Vertices.Length < 4) return;
         // The neon city's ground is a dark plaza with a glowing grid.
         float minX = part.Vertices.Min(v => v.X.AsFloat), maxX = part.Vertices.Max(v => v.X.AsFloat);

@@ -54,6 +54,18 @@ internal static partial class GlRenderer
         }
     }
 
+    private const uint ColorBufferBit = 0x4000, DepthBufferBit = 0x100, StencilBufferBit = 0x400;
+
+    /// <summary>
+    /// Clears depth and stencil together (and colour when asked). Nothing here uses the stencil, and Mesa's software
+    /// rasterizer clears a depth-and-stencil buffer with plain stores when both go at once, but reads back every
+    /// pixel to keep the stencil when only the depth is cleared.
+    /// </summary>
+    public static void ClearDepthStencil(bool color) => GlClear(DepthBufferBit | StencilBufferBit | (color ? ColorBufferBit : 0u));
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
+    private static partial void GlClear(uint mask);
+
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial IntPtr GlGetString(uint name);
 

@@ -75,6 +75,9 @@ public static class RaylibHost
             TimeSpan statsCpu = default;
             double statsStart = 0;
             int statsFrames = 0;
+            // VELTRACE_FIXED_STEP=S: every frame advances the game by S seconds, however long it took, so two runs show
+            // the same frame N (look checks of a drawing change, screenshot against screenshot).
+            float fixedStep = float.TryParse(Environment.GetEnvironmentVariable("VELTRACE_FIXED_STEP"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float step) && step is > 0f and <= 1f ? step : 0f;
             for (int frame = 0; options.MaxFrames is null || frame < options.MaxFrames; frame++)
             {
                 if (RL.WindowShouldClose())
@@ -103,7 +106,7 @@ public static class RaylibHost
                 Application.IsFocused = RL.IsWindowFocused();
                 Application.IsMinimized = RL.IsWindowMinimized();
                 double now = pacer.Elapsed;
-                EngineLoop.RunFrame((float)(now - last), renderer);
+                EngineLoop.RunFrame(fixedStep > 0 ? fixedStep : (float)(now - last), renderer);
                 last = now;
                 int rate = Application.FrameRateNow(displayRate);
                 bool away = !Application.IsFocused || Application.IsMinimized;

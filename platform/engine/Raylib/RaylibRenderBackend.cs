@@ -29,10 +29,17 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly bool _fullShaderOnly = RenderPipeline.IsSkipped("ShaderVariants");
     private readonly bool _noCulling = RenderPipeline.IsSkipped("BackFaceCulling");
     private readonly bool _pixelLighting = RenderPipeline.IsSkipped("VertexLighting");
+    private readonly bool _noSky = RenderPipeline.IsSkipped("Sky");
+    private readonly bool _skyFirst = RenderPipeline.IsSkipped("SkyBehind");
+    private readonly bool _clearTwice = RenderPipeline.IsSkipped("OneClear");
+    private readonly bool _depthOnlyClear = RenderPipeline.IsSkipped("StencilClear");
+    private readonly bool _noParticles = RenderPipeline.IsSkipped("Particles");
     private Vector3 _lightDir, _lightColor, _ambient, _cameraPos, _fogColor;
     // Back-face culling of the view being drawn: whether it is on, and which face a render texture's flipped image culls.
     private bool _culling, _inTarget;
     private Vector2 _fogRange;
+    // The frame bench's count of what one frame draws (VELTRACE_FRAME_CAPTURE); null in play.
+    private readonly FrameCapture? _capture = FrameCapture.FromEnvironment();
 
     /// <summary>The mesh shader with or without its texture, decal and fog steps, and where its uniforms live.</summary>
     private sealed class ShaderVariant
@@ -69,7 +76,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void BeginFrame()
     {
         RL.BeginDrawing();
-        RL.ClearBackground(ToRl(RenderSettings.ClearColor));
+        _capture?.BeginFrame();
+        _capture?.Section("clear");
+        // A clear of the whole window's depth costs a software rasterizer a pass over every pixel: left to the first
+        // camera when it clears the whole window anyway.
+        if (_clearTwice || !SceneRenderer.FirstWindowViewClearsAll(ScreenWidth, ScreenHeight))
+        {
+            RL.ClearBackground(ToRl(RenderSettings.ClearColor));
+        }
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -81,11 +95,18 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             RL.BeginTextureMode(GetTarget(target));
         }
+        _capture?.Section("camera clear + sky");
+        bool sky = view.ClearFlags == CameraClearFlags.Skybox && !_noSky;
+        // The sky is drawn after the opaque meshes, where none of them drew: a software rasterizer then shades only
+        // the sky that shows. A textured opaque mesh may let what lies behind it show through its texels' alpha, so
+        // with one in view the sky goes first, under everything.
+        bool skyBehind = sky && !_skyFirst && !AnyTextured(view.Opaque);
         if (view.ClearFlags != CameraClearFlags.Nothing)
         {
-            ClearRegion(r, view.ClearFlags != CameraClearFlags.Depth, view.BackgroundColor, target is not null);
+            // Below the horizon the sky is its horizon colour: cleared, not drawn.
+            ClearRegion(r, view.ClearFlags != CameraClearFlags.Depth, skyBehind ? RenderSettings.SkyHorizonColor : view.BackgroundColor, target is not null);
         }
-        if (view.ClearFlags == CameraClearFlags.Skybox)
+        if (sky && !skyBehind)
         {
             // Drawn in the 2D mode of the moment: render textures are stored upside down, so the colours swap there.
             Color top = target is null ? RenderSettings.SkyTopColor : RenderSettings.SkyHorizonColor;
@@ -141,6 +162,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             DrawItem(item);
         }
+        if (skyBehind)
+        {
+            _capture?.Section("sky behind the opaque meshes");
+            DrawSkyBehind(view);
+        }
         if (view.Transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -151,8 +177,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             Rlgl.EnableDepthMask();
         }
         SetCulling(false);
-        if (view.Particles.Count > 0)
+        if (view.Particles.Count > 0 && !_noParticles)
         {
+            _capture?.Section("particles");
             DrawParticles(view);
         }
         RL.EndMode3D();
@@ -161,6 +188,70 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             RL.EndTextureMode();
         }
         Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        // Whatever follows the cameras is the overlay passes' (the interface).
+        _capture?.Section("overlay passes");
+    }
+
+    private static bool AnyTextured(List<DrawItem> items)
+    {
+        foreach (DrawItem item in items)
+        {
+            if (item.Material.MainTexture is not null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The sky's gradient from the top of the view down to the horizon, at the far end of the depth range with the
+    /// depth test on: only pixels no mesh drew get it, the rest of the view keeps the horizon colour it was cleared
+    /// to. Drawn in clip space, unblended (the sky is opaque).
+    /// </summary>
+    // Just short of the far end: the cleared depth passes the depth test, anything drawn is in front. (At the far
+    // end itself the sky would only tie with the cleared depth.)
+    private const float SkyDepth = 1f - 1f / (1 << 20);
+
+    private void DrawSkyBehind(RenderView view)
+    {
+        SetCulling(false);
+        Rlgl.DrawRenderBatchActive();
+        Rect r = view.PixelRect;
+        // A render texture's image is stored upside down (see Draw3D): its top is clip space's bottom.
+        float up = _inTarget ? -1f : 1f;
+        float end = -up;
+        if (!_inTarget && view.HorizonY() is float h && h > 1f && h < r.Height)
+        {
+            end = 1f - 2f * h / r.Height;
+        }
+        // The batch is drawn with these two matrices (a pushed matrix would only transform the vertices).
+        Matrix4x4 modelView = Rlgl.GetMatrixModelview(), projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthMask();
+        Color32 top = RenderSettings.SkyTopColor.ToColor32(), bottom = RenderSettings.SkyHorizonColor.ToColor32();
+        Rlgl.SetTexture(_white.Id);
+        Rlgl.Begin((int)Raylib_cs.DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex3f(-1f, up, SkyDepth);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex3f(-1f, end, SkyDepth);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex3f(1f, end, SkyDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex3f(1f, up, SkyDepth);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetMatrixModelView(modelView);
+        Rlgl.SetMatrixProjection(projection);
     }
 
     /// <summary>
@@ -194,7 +285,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             Rlgl.ColorMask(false, false, false, false);
         }
-        Rlgl.ClearScreenBuffers();
+        if (_depthOnlyClear)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            GlRenderer.ClearDepthStencil(color: true);
+        }
         if (!color)
         {
             Rlgl.ColorMask(true, true, true, true);
@@ -252,6 +350,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void EndFrame()
     {
         Graphics.SetClip(null);
+        _capture?.EndFrame(RL.GetRenderWidth(), RL.GetRenderHeight());
         RL.EndDrawing();
         Application.ScreenWidth = RL.GetScreenWidth();
         Application.ScreenHeight = RL.GetScreenHeight();
@@ -302,6 +401,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             RL.SetShaderValue(shader.Shader, shader.Camera, _cameraPos, Raylib_cs.ShaderUniformDataType.Vec3);
             RL.SetShaderValue(shader.Shader, shader.FogColor, _fogColor, Raylib_cs.ShaderUniformDataType.Vec3);
             RL.SetShaderValue(shader.Shader, shader.FogRange, _fogRange, Raylib_cs.ShaderUniformDataType.Vec2);
+        }
+        if (_capture is { Active: true })
+        {
+            string name = item.Mesh.Name;
+            int cut = name.IndexOf('#', StringComparison.Ordinal);
+            _capture.Section((cut > 0 ? name[..cut] + "#cells" : name) + (m.IsTransparent ? " (blended)" : string.Empty), 1, item.Mesh.TriangleCount);
         }
         SetCulling(m.CullBackFaces);
         _material.Shader = shader.Shader;

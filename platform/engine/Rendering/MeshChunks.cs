@@ -12,7 +12,7 @@ namespace Veltrace.Engine.Rendering;
 internal static class MeshChunks
 {
     /// <summary>Meshes with fewer triangles, or smaller than a cell, are drawn whole.</summary>
-    internal const int MinTriangles = 2048;
+    internal const int MinTriangles = 512;
 
     /// <summary>The side of a cell in the mesh's own units (metres on a track).</summary>
     internal const float CellSize = 48f;

@@ -12,8 +12,13 @@ internal static class SceneRenderer
     // Cameras drawing into textures go first, so window cameras' materials see this frame's images.
     private static readonly Comparison<Camera> ByDepth = static (a, b) =>
         (a.TargetTexture is null).CompareTo(b.TargetTexture is null) is var byTarget && byTarget != 0 ? byTarget : a.Depth.CompareTo(b.Depth);
-    // Equal distances (the cells of two meshes on one floor plan) keep the order they were gathered in.
-    private static readonly Comparison<DrawItem> FrontToBack = static (a, b) => a.Distance.CompareTo(b.Distance) is var d && d != 0 ? d : a.Order.CompareTo(b.Order);
+    // A lower render queue first (a mesh that lies under the others, like a ground, draws last and is shaded only
+    // where nothing covers it); then nearest first; equal distances (the cells of two meshes on one floor plan) keep
+    // the order they were gathered in.
+    private static readonly Comparison<DrawItem> FrontToBack = RenderPipeline.IsSkipped("OpaqueQueues")
+        ? static (a, b) => a.Distance.CompareTo(b.Distance) is var d && d != 0 ? d : a.Order.CompareTo(b.Order)
+        : static (a, b) => a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) is var q && q != 0 ? q
+            : a.Distance.CompareTo(b.Distance) is var d && d != 0 ? d : a.Order.CompareTo(b.Order);
     private static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     /// <summary>What the last frame's cameras drew: meshes and their triangles, for the frame bench.</summary>
@@ -97,6 +102,26 @@ internal static class SceneRenderer
         }
     }
 
+    /// <summary>
+    /// Whether the first view drawn into the window covers all of it and clears its colour and depth there: then the
+    /// window needs no clear of its own before it.
+    /// </summary>
+    internal static bool FirstWindowViewClearsAll(int width, int height)
+    {
+        for (int i = 0; i < _prepared; i++)
+        {
+            RenderView view = Views[i];
+            if (view.Target is not null)
+            {
+                continue;
+            }
+            Rect r = view.PixelRect;
+            return view.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor
+                && r.X <= 0f && r.Y <= 0f && r.X + r.Width >= width && r.Y + r.Height >= height;
+        }
+        return false;
+    }
+
     /// <summary>Draws the views <see cref="Prepare"/> collected.</summary>
     public static void DrawCameras(IRenderBackend backend)
     {
@@ -161,7 +186,7 @@ internal static class SceneRenderer
                 continue;
             }
             Mesh? mesh = r.ResolveMesh();
-            if (mesh is null || mesh.TriangleCount == 0)
+            if (mesh is null || mesh.TriangleCount == 0 || (SkipsMeshes && RenderPipeline.IsSkipped("mesh:" + mesh.Name)))
             {
                 continue;
             }
@@ -203,6 +228,9 @@ internal static class SceneRenderer
     }
 
     internal static readonly Material DefaultMaterial = new("Default");
+
+    // The frame bench's switch "mesh:NAME" leaves out the meshes of that name.
+    private static readonly bool SkipsMeshes = (Environment.GetEnvironmentVariable("VELTRACE_SKIP_PASSES") ?? string.Empty).Contains("mesh:", StringComparison.Ordinal);
 
     /// <summary>Sphere against the six clip planes of a row-vector view-projection matrix.</summary>
     private static bool InFrustum(in Matrix4x4 m, Vector3 c, float r)

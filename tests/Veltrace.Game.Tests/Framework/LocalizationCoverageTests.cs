@@ -18,7 +18,7 @@ public sealed partial class LocalizationCoverageTests
     private static partial Regex Placeholder();
 
     // Literals of that shape which name something else than a text.
-    private static readonly HashSet<string> NotTexts = new(StringComparer.Ordinal) { "IC_EP", "XDG_PICTURES_DIR" };
+    private static readonly HashSet<string> NotTexts = new(StringComparer.Ordinal) { "IC_EP", "XDG_PICTURES_DIR", "VELTRACE_RACE_SEED" };
 
     private static Dictionary<string, Dictionary<string, string>> Tables()
     {

@@ -17,6 +17,7 @@ public sealed class TrackMeshTests
     [Theory]
     [InlineData("Neon_01")]
     [InlineData("Desert_01")]
+    [InlineData("Metro_01")]
     public void TrianglesFaceTheirNormalsAndTheCulledBoxesAreClosed(string track)
     {
         using var host = HeadlessHost.Start();
@@ -32,7 +33,7 @@ public sealed class TrackMeshTests
             {
                 Vector3 front = Vector3.Cross(v[t[i + 2]] - v[t[i]], v[t[i + 1]] - v[t[i]]);
                 if (front.LengthSquared() < 1e-10f) continue;
-                Assert.True(Vector3.Dot(front, mesh.Normals[t[i]]) > 0f, $"{mesh.Name} triangle {i / 3} is wound against its normal");
+                Assert.True(Vector3.Dot(front, mesh.Normals[t[i]]) > 0f, $"{mesh.Name} triangle {i / 3} is wound against its normal: {v[t[i]]} {v[t[i + 1]]} {v[t[i + 2]]} normal {mesh.Normals[t[i]]}");
             }
             if (!part.SharedMaterial!.CullBackFaces) continue;
             if (mesh.Name == "TrackGlowFaces")

@@ -1,8 +1,9 @@
 using Veltrace.Lockstep.Tests.Fixtures;
+using Xunit.Abstractions;
 
 namespace Veltrace.Lockstep.Tests.Physics;
 
-public class RestingContactTests
+public class RestingContactTests(ITestOutputHelper output)
 {
     /// <summary>
     /// Sixteen car boxes parked on a bumpy ribbon road of small triangles. Corners pressed into the folds between
@@ -25,6 +26,7 @@ public class RestingContactTests
             for (int i = 0; i < cars.Length; i++)
                 worst = System.Math.Max(worst, (world.Frame.Get<Transform3D>(cars[i]).Position - settled[i]).Magnitude.AsDouble);
         }
+        output.WriteLine($"{cars.Length} cars, {steps} steps: worst drift {worst * 1000:F4} mm");
         Assert.InRange(worst, 0, 0.01);
     }
 }

@@ -22,6 +22,31 @@ public class RaceWarmUpTests
         Assert.Equal((0xd7fc5f61cd7b419eUL, 7380), (result.Checksum, result.Ticks));
     }
 
+    [Fact]
+    public void AWarmUpRacingOnAnotherThreadBesideTheRaceLeavesTheRaceAsItWas()
+    {
+        // The game warms on a thread of its own while the real race counts down and starts, on the same map object:
+        // any state the two sessions shared (pools, tables, the track) would show in the real race's checksum.
+        var map = TestContent.Map("Neon_01");
+        int stop = 0, warmTicks = 0;
+        Exception? failure = null;
+        var warm = new Thread(() =>
+        {
+            try { warmTicks = RaceWarmUp.Run(map, _ => Volatile.Read(ref stop) == 0); }
+            catch (Exception e) { failure = e; }
+        });
+        warm.Start();
+        HeadlessRaceResult result;
+        using (var race = new HeadlessRace(map, new HeadlessRaceOptions { Track = "Neon_01", Racers = 16, Laps = 2 }))
+            result = race.Run();
+        Volatile.Write(ref stop, 1);
+        warm.Join();
+        Assert.Null(failure);
+        Assert.Equal((0xd7fc5f61cd7b419eUL, 7380), (result.Checksum, result.Ticks));
+        // It raced the whole time, and stopped when told.
+        Assert.True(warmTicks > 1000, $"{warmTicks} warm-up ticks");
+    }
+
     [Theory]
     [InlineData("Neon_Tut")]
     [InlineData("Desert_01")]
