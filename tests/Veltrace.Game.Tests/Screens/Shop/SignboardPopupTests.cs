@@ -50,6 +50,29 @@ public sealed class SignboardPopupTests
     }
 
     [Fact]
+    public async Task TheBannerSettlesInsideItsPanelAndThenHoldsStill()
+    {
+        await using var app = await HubApp.StartAtHomeAsync();
+        // A window smaller than the layout, as a player's often is: every bound goes through a scale of 2/3.
+        (Application.ScreenWidth, Application.ScreenHeight) = (1280, 720);
+        var queue = ShopManager.Instance.SpecialOffer.promoteQueue;
+        queue.Clear();
+        queue.Enqueue(401);
+        ShopManager.Instance.SpecialOffer.InvokePromoteBanner();
+        var popup = Next(app, 401);
+        app.Settle(1500);
+        var panel = ((Veltrace.Engine.UI.RectTransform)popup.Transform.Find("Container")!).WorldRect;
+        var banner = (Veltrace.Engine.UI.RectTransform)popup._defaultFeaturedItem!.Transform;
+        var settled = banner.WorldRect;
+        Assert.True(settled.X >= panel.X && settled.XMax <= panel.XMax && settled.Y >= panel.Y && settled.YMax <= panel.YMax, $"banner {settled} outside its panel {panel}");
+        // Nothing of it keeps moving once shown, or the interface over the garage would be drawn anew every frame.
+        var cells = banner.GameObject.GetComponentsInChildren<Veltrace.Engine.UI.RectTransform>(false);
+        var before = cells.Select(c => c.WorldRect).ToArray();
+        for (int i = 0; i < 10; i++) app.Host.Step(1f / 60f);
+        Assert.Equal(before, cells.Select(c => c.WorldRect).ToArray());
+    }
+
+    [Fact]
     public async Task GoingToTheShopFromABannerShowsNoFurtherBannerNow()
     {
         await using var app = await HubApp.StartAtHomeAsync();
