@@ -63,6 +63,7 @@ internal static partial class WindowFrameBench
             new("garage home, every frame drawn", ["--input-script", home], "UnchangedFrames", From: 960),
             new("garage home, 3D drawn again", ["--input-script", home], "KeptScene", From: 960),
             new("garage, 3D drawn again", ["--input-script", start], "KeptScene"),
+            new("garage home, 3D kept from its second frame", ["--input-script", home], "KeptAtOnce", From: 960),
             new("raylib: 2,000 lit cubes, llvmpipe on 6 threads", ["cubes", "2000"], "env:LP_NUM_THREADS=6", Game: false),
             new("race", race, ""),
             new("race drawn as before", race, "UnchangedFrames,UILayer,ShaderVariants"),

@@ -39,7 +39,10 @@ public static class RenderPipeline
     private static readonly bool SkipsDisabled = IsSkipped("UnchangedFrames");
     private static ulong _lastHash;
     private static bool _lastComparable;
-    private static readonly bool KeptSceneOff = IsSkipped("KeptScene");
+    private static readonly bool KeptSceneOff = IsSkipped("KeptScene"), KeptAtOnceOff = IsSkipped("KeptAtOnce");
+    // Whether the image last kept of the 3D view was laid back at least once: a view that stays still for a few
+    // frames between moves (the garage's slow orbit) is then kept from the frame that draws it.
+    private static bool _keptPaid;
     private static IRenderBackend? _lastBackend;
     private static int _skipped;
 
@@ -121,12 +124,19 @@ public static class RenderPipeline
         _skipped = 0;
         backend.BeginFrame();
         // A 3D view that looks as the last frame's under an overlay that changed (a pulsing button) is laid back
-        // from the image kept of it instead of being drawn again; it is kept from its second such frame on. Laying
-        // it costs a copy of the window, so a view with nothing in it but its background is drawn instead.
-        if (!(sceneSame && g.DrawKeptScene(hash)))
+        // from the image kept of it instead of being drawn again; it is kept from its second such frame on, and once
+        // a kept image has been laid back, from the frame that draws it (the garage's slow orbit rests two or three
+        // frames between its steps). Laying it costs a copy of the window, so a view with nothing in it but its
+        // background is drawn instead.
+        if (sceneSame && g.DrawKeptScene(hash))
+        {
+            _keptPaid = true;
+        }
+        else
         {
             SceneRenderer.DrawCameras(backend);
-            if (sceneSame && SceneRenderer.LastItems > 0) g.KeepScene(hash);
+            bool keepAtOnce = _keptPaid && comparable && !KeptSceneOff && !KeptAtOnceOff;
+            if ((sceneSame || keepAtOnce) && SceneRenderer.LastItems > 0 && g.KeepScene(hash)) _keptPaid = false;
         }
         for (int i = 0; i < Passes.Count; i++)
         {
@@ -158,6 +168,7 @@ public static class RenderPipeline
         _lastHash = 0;
         _lastComparable = false;
         _lastBackend = null;
+        _keptPaid = false;
         _skipped = 0;
         Passes.Clear();
         _sorted = true;

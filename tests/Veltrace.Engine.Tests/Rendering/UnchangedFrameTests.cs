@@ -123,7 +123,7 @@ public class UnchangedFrameTests
     }
 
     [Fact]
-    public void AStillSceneUnderAChangingOverlayIsDrawnTwiceThenLaidFromItsKeptImageUntilItMoves()
+    public void AStillSceneUnderAChangingOverlayIsLaidFromItsKeptImageUntilItMoves()
     {
         using var host = HeadlessHost.Start();
         var camera = new GameObject("Camera").AddComponent<Camera>();
@@ -140,24 +140,27 @@ public class UnchangedFrameTests
             // The first frame cannot know the scene will stay; the second draws it and keeps it; the rest lay it.
             Assert.Equal((2, 1, 8, 10), (backend.CamerasDrawn, backend.Kept, backend.Laid, backend.Ended));
 
-            box.Transform.Position = new Vector3(0.5f, 0, 0);
-            EngineLoop.RunFrame(1f / 60f, backend);
-            Assert.Equal((3, 1, 8), (backend.CamerasDrawn, backend.Kept, backend.Laid));
-            for (int i = 0; i < 5; i++) EngineLoop.RunFrame(1f / 60f, backend);
-            Assert.Equal((4, 2, 12), (backend.CamerasDrawn, backend.Kept, backend.Laid));
+            // Once a kept image was laid back, a scene that moves is kept from the frame that draws it, so a view
+            // moving in steps a few frames apart (a slow orbit) is drawn once a step.
+            for (int step = 0; step < 3; step++)
+            {
+                box.Transform.Position = new Vector3(0.5f + step, 0, 0);
+                for (int i = 0; i < 3; i++) EngineLoop.RunFrame(1f / 60f, backend);
+            }
+            Assert.Equal((5, 4, 14), (backend.CamerasDrawn, backend.Kept, backend.Laid));
 
-            // A scene that moves every frame is drawn every frame and never copied.
+            // A scene that moves every frame is drawn every frame and copied once at most.
             for (int i = 0; i < 5; i++)
             {
-                box.Transform.Position = new Vector3(1 + i, 0, 0);
+                box.Transform.Position = new Vector3(4 + i, 0, 0);
                 EngineLoop.RunFrame(1f / 60f, backend);
             }
-            Assert.Equal((9, 2, 12), (backend.CamerasDrawn, backend.Kept, backend.Laid));
+            Assert.Equal((10, 5, 14), (backend.CamerasDrawn, backend.Kept, backend.Laid));
 
             // A view of nothing but its background is cheaper to clear again than to copy.
             box.GameObject.SetActive(false);
             for (int i = 0; i < 5; i++) EngineLoop.RunFrame(1f / 60f, backend);
-            Assert.Equal((14, 2, 12), (backend.CamerasDrawn, backend.Kept, backend.Laid));
+            Assert.Equal((15, 5, 14), (backend.CamerasDrawn, backend.Kept, backend.Laid));
         }
         finally
         {
