@@ -33,15 +33,22 @@ public class UnchangedFrameTests
         }
     }
 
-    [Fact]
-    public void StillFramesAreSkippedUntilSomethingMovesOrChangesColourOrAScreenshotIsAsked()
+    /// <summary>A painted box in front of a camera: the smallest scene that draws.</summary>
+    private static MeshRenderer BoxInView()
     {
-        using var host = HeadlessHost.Start();
         var camera = new GameObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 1, -6);
         var box = new GameObject("Box").AddComponent<MeshRenderer>();
         box.Mesh = Mesh.Box();
         box.SharedMaterial = new Material("Paint");
+        return box;
+    }
+
+    [Fact]
+    public void StillFramesAreSkippedUntilSomethingMovesOrChangesColourOrAScreenshotIsAsked()
+    {
+        using var host = HeadlessHost.Start();
+        var box = BoxInView();
         var backend = new KeepingBackend();
 
         Frames(backend, 10);
@@ -54,7 +61,7 @@ public class UnchangedFrameTests
         Frames(backend, 1);
         Assert.Equal((2, 10), (backend.Drawn, backend.Skipped));
 
-        box.SharedMaterial.Color = new Color(1, 0, 0);
+        box.SharedMaterial!.Color = new Color(1, 0, 0);
         Frames(backend, 1);
         ScreenCapture.CaptureScreenshot((_, _, _) => { });
         Frames(backend, 1);
@@ -126,11 +133,7 @@ public class UnchangedFrameTests
     public void AStillSceneUnderAChangingOverlayIsLaidFromItsKeptImageUntilItMoves()
     {
         using var host = HeadlessHost.Start();
-        var camera = new GameObject("Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 1, -6);
-        var box = new GameObject("Box").AddComponent<MeshRenderer>();
-        box.Mesh = Mesh.Box();
-        box.SharedMaterial = new Material("Paint");
+        var box = BoxInView();
         var pulse = new PulsingOverlay();
         RenderPipeline.AddOverlayPass(pulse);
         try
