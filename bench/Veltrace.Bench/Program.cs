@@ -56,6 +56,11 @@ public static class BenchProgram
             Window.CubeScene.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
+        if (args.Length == 5 && args[0] == "passes")
+        {
+            Window.PassCost.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         if (args.Length >= 3 && args[0] == "frames")
         {
             Window.WindowFrameBench.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 3, args.Length > 4 ? args[4] : null);

@@ -12,9 +12,16 @@ internal static partial class DesktopProcess
     public static (int ExitCode, string Output) Run(bool needsDisplay, params string[] args) => Run(needsDisplay, TimeSpan.FromMinutes(2), args);
 
     /// <summary>As <see cref="Run(bool, string[])"/>, for a run that may take longer than two minutes (a whole race in a script).</summary>
-    public static (int ExitCode, string Output) Run(bool needsDisplay, TimeSpan limit, params string[] args)
+    public static (int ExitCode, string Output) Run(bool needsDisplay, TimeSpan limit, params string[] args) => Run(needsDisplay, limit, null, args);
+
+    /// <summary>As <see cref="Run(bool, TimeSpan, string[])"/>, with variables set in the game's environment.</summary>
+    public static (int ExitCode, string Output) Run(bool needsDisplay, TimeSpan limit, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         start.ArgumentList.Add(ExecutablePath);
         foreach (string a in args)
         {

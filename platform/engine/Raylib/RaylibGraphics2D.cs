@@ -25,10 +25,20 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
     // The window as the 3D passes left it, while the scene stays the same, and that image with the layer laid over
     // it: a frame that changed only in a few tiles of the interface updates those tiles here and copies the whole
     // to the window, instead of drawing the scene again and laying the whole layer over it.
-    private Raylib_cs.RenderTexture2D _scene, _composed;
+    private Raylib_cs.RenderTexture2D _scene;
     private ulong _sceneHash;
-    private bool _sceneKept, _scenePending, _composedValid;
-    private readonly List<Rect> _composedStale = new();
+    private bool _sceneKept, _scenePending, _drawingScene, _sceneFresh;
+    // A frame whose 3D view is the kept one and whose interface changed in a few rectangles only redraws those into
+    // the back buffer and shows just them (see SubBufferPresent): a full-window copy costs a software rasterizer as
+    // much as a full-screen pass. The window is presented whole again at least this often, so whatever covered it
+    // and left is painted over.
+    private const int MaxPartialFrames = 30;
+    private readonly List<Rect> _frameRects = new();
+    private bool _frameWhole;
+    private readonly List<Rect> _present = new();
+    private int _partialFrames, _frontWidth, _frontHeight;
+    private bool _presentPart;
+    private const int GlRgba = 0x1908, GlUnsignedByte = 0x1401;
     private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40, GlColorBufferBit = 0x4000;
 
     // Blending into the layer keeps its colour premultiplied by coverage and its alpha the coverage, so laying it
@@ -111,6 +121,7 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         if (!_inLayer)
         {
             PutScene();
+            DrawingOverPart();
         }
         int n = vertices.Length;
         for (int start = 0; start < indices.Length; start += TrianglesPerChunk * 3)
@@ -192,7 +203,7 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
             _layer = RL.LoadRenderTexture(w, h);
             GlSampling.Set(_layer.Texture.Id, GlSampling.Nearest, GlSampling.Nearest, GlSampling.ClampToEdge);
         }
-        _composedValid = false;
+        _frameWhole = true;
         RL.BeginTextureMode(_layer);
         RL.ClearBackground(new RlColor(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -210,12 +221,9 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         }
         SetClip(null);
         Rlgl.DrawRenderBatchActive();
-        if (_composedValid)
+        foreach (Rect r in regions)
         {
-            foreach (Rect r in regions)
-            {
-                _composedStale.Add(r);
-            }
+            _frameRects.Add(r);
         }
         RL.BeginTextureMode(_layer);
         foreach (Rect r in regions)
@@ -251,36 +259,75 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         }
         SetClip(null);
         int w = _layer.Texture.Width, h = _layer.Texture.Height;
+        bool part = _scenePending && !_sceneFresh && !_frameWhole && _frameRects.Count > 0 && CanPresentPart(w, h);
+        _sceneFresh = false;
+        _frameWhole = false;
+        _layerRegions.Clear();
+        foreach (Rect r in regions)
+        {
+            _layerRegions.Add(r);
+        }
+        if (part)
+        {
+            // The window shows the last frame: only the changed rectangles are drawn again, straight into the back
+            // buffer, the kept 3D image under the layer.
+            _scenePending = false;
+            Compose(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_frameRects));
+            _present.Clear();
+            _present.AddRange(_frameRects);
+            _frameRects.Clear();
+            _presentPart = true;
+            return;
+        }
+        _frameRects.Clear();
         if (_scenePending && _scene.Texture.Width == w && _scene.Texture.Height == h)
         {
+            // The kept 3D image and the layer over it in one pass over the window: a software rasterizer pays for
+            // every full-window pass, a copy as much as a blend.
             _scenePending = false;
-            Rlgl.DrawRenderBatchActive();
-            Fit(ref _composed, w, h);
-            if (!_composedValid)
-            {
-                Blit(_scene.Id, _composed.Id, new Rect(0, 0, w, h), h);
-                RL.BeginTextureMode(_composed);
-                Composite(regions);
-                RL.EndTextureMode();
-                _composedValid = true;
-                _composedStale.Clear();
-            }
-            else if (_composedStale.Count > 0)
-            {
-                foreach (Rect r in _composedStale)
-                {
-                    Blit(_scene.Id, _composed.Id, r, h);
-                }
-                RL.BeginTextureMode(_composed);
-                Composite(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_composedStale));
-                RL.EndTextureMode();
-                _composedStale.Clear();
-            }
-            Blit(_composed.Id, 0, new Rect(0, 0, w, h), h);
+            Compose([new Rect(0, 0, w, h)]);
             return;
         }
         PutScene();
         Composite(regions);
+    }
+
+    // Writes the kept 3D image with the layer laid over it into the rectangles of the window, blending nothing.
+    private void Compose(ReadOnlySpan<Rect> rects)
+    {
+        Rlgl.DrawRenderBatchActive();
+        float gamma = RenderPipeline.InterfaceGamma;
+        ref ComposePass pass = ref gamma == 1f ? ref _compose : ref _composeGamma;
+        RlShader shader = pass.Shader(gamma != 1f);
+        RL.BeginShaderMode(shader);
+        if (gamma != 1f)
+        {
+            RL.SetShaderValue(shader, pass.Gamma, 1f / gamma, Raylib_cs.ShaderUniformDataType.Float);
+        }
+        RL.SetShaderValueTexture(shader, pass.Layer, _layer.Texture);
+        Rlgl.DisableColorBlend();
+        float w = _scene.Texture.Width, h = _scene.Texture.Height;
+        Rlgl.SetTexture(_scene.Texture.Id);
+        Rlgl.Begin((int)RlDrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        foreach (Rect r in rects)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            float u0 = r.X / w, u1 = r.XMax / w, v0 = 1f - r.Y / h, v1 = 1f - r.YMax / h;
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex2f(r.X, r.Y);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex2f(r.X, r.YMax);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex2f(r.XMax, r.YMax);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex2f(r.XMax, r.Y);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableColorBlend();
+        RL.EndShaderMode();
     }
 
     // Lays the layer's parts inside the regions over whatever is being drawn into.
@@ -330,13 +377,46 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         }
         SetClip(null);
         Rlgl.DrawRenderBatchActive();
-        Fit(ref _scene, w, h);
-        Blit(0, _scene.Id, new Rect(0, 0, w, h), h);
+        if (_drawingScene)
+        {
+            // The 3D passes drew into the kept image: the window gets it, whole, with the overlays.
+            _drawingScene = false;
+            _scenePending = true;
+            _sceneFresh = true;
+        }
+        else
+        {
+            Fit(ref _scene, w, h);
+            Blit(0, _scene.Id, new Rect(0, 0, w, h), h);
+        }
         _sceneHash = scene;
         _sceneKept = true;
-        _composedValid = false;
         return true;
     }
+
+    public bool DrawSceneIntoKept()
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (_inLayer || w <= 0 || h <= 0 || RL.GetRenderWidth() != w || RL.GetRenderHeight() != h || RenderPipeline.IsSkipped("SceneIntoKept"))
+        {
+            return false;
+        }
+        SetClip(null);
+        Rlgl.DrawRenderBatchActive();
+        Fit(ref _scene, w, h);
+        _sceneKept = false;
+        _drawingScene = true;
+        if (!SceneRenderer.FirstWindowViewClearsAll(w, h))
+        {
+            RL.BeginTextureMode(_scene);
+            RL.ClearBackground(new RlColor(RenderSettings.ClearColor.R, RenderSettings.ClearColor.G, RenderSettings.ClearColor.B, RenderSettings.ClearColor.A));
+            RL.EndTextureMode();
+        }
+        return true;
+    }
+
+    /// <summary>The framebuffer the window's 3D passes draw into this frame: the kept image's, or 0 for the window.</summary>
+    internal Raylib_cs.RenderTexture2D? SceneTarget => _drawingScene ? _scene : null;
 
     public bool DrawKeptScene(ulong scene)
     {
@@ -353,7 +433,107 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         return true;
     }
 
-    public void EndOverlays() => PutScene();
+    public void EndOverlays()
+    {
+        PutScene();
+        _sceneFresh = false;
+        _frameRects.Clear();
+        _frameWhole = false;
+    }
+
+    // Something drawn straight to the window after the changed rectangles: the back buffer is made whole again
+    // (the kept 3D image, the layer over it) and the frame is swapped whole.
+    private void DrawingOverPart()
+    {
+        if (!_presentPart)
+        {
+            return;
+        }
+        _presentPart = false;
+        SetClip(null);
+        Rlgl.DrawRenderBatchActive();
+        Blit(_scene.Id, 0, new Rect(0, 0, _scene.Texture.Width, _scene.Texture.Height), _scene.Texture.Height);
+        Composite(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_layerRegions));
+    }
+
+    private readonly List<Rect> _layerRegions = new();
+
+    private bool CanPresentPart(int w, int h) =>
+        _scene.Texture.Width == w && _scene.Texture.Height == h && _frontWidth == w && _frontHeight == h
+        && _partialFrames < MaxPartialFrames && !ScreenCapture.HasPendingRequests && SubBufferPresent.Offered;
+
+    /// <summary>
+    /// The rectangles this frame drew when only they changed, to be copied to the window instead of swapping;
+    /// false when the frame is to be swapped whole.
+    /// </summary>
+    internal bool TakePresentRects(out ReadOnlySpan<Rect> rects)
+    {
+        if (!_presentPart)
+        {
+            rects = default;
+            return false;
+        }
+        _presentPart = false;
+        _partialFrames++;
+        rects = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_present);
+        return true;
+    }
+
+    private Raylib_cs.RenderTexture2D _check;
+    private byte[] _windowPixels = [], _framePixels = [];
+
+    // The window's pixels (its front buffer) against the whole frame composed offscreen from the same kept image
+    // and layer: after a frame shown in part they must be the same everywhere.
+    internal void CheckWindow()
+    {
+        int w = _scene.Texture.Width, h = _scene.Texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        Fit(ref _check, w, h);
+        RL.BeginTextureMode(_check);
+        Compose([new Rect(0, 0, w, h)]);
+        RL.EndTextureMode();
+        if (_windowPixels.Length != w * h * 3)
+        {
+            (_windowPixels, _framePixels) = (new byte[w * h * 3], new byte[w * h * 4]);
+        }
+        fixed (byte* frame = _framePixels)
+        {
+            Rlgl.BindFramebuffer(GlReadFramebuffer, _check.Id);
+            NativeBlit.glReadPixels(0, 0, w, h, GlRgba, GlUnsignedByte, frame);
+            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        }
+        Vector2 at = RL.GetWindowPosition();
+        if (!SubBufferPresent.ReadScreen((int)at.X, (int)at.Y, w, h, _windowPixels))
+        {
+            return;
+        }
+        int differ = 0;
+        for (int y = 0; y < h; y++)
+        {
+            // The frame's rows are read from the bottom, the screen's from the top.
+            int f = (h - 1 - y) * w * 4, s = y * w * 3;
+            for (int x = 0; x < w; x++, f += 4, s += 3)
+            {
+                if (_windowPixels[s] != _framePixels[f] || _windowPixels[s + 1] != _framePixels[f + 1] || _windowPixels[s + 2] != _framePixels[f + 2])
+                {
+                    differ++;
+                }
+            }
+        }
+        SubBufferPresent.Checked++;
+        if (differ > 0)
+        {
+            SubBufferPresent.Mismatched++;
+            Console.Error.WriteLine($"present check: {differ} pixels of the window differ from the whole frame");
+        }
+    }
+
+    /// <summary>The backend swapped the whole window: it shows this frame everywhere.</summary>
+    internal void PresentedWhole(int width, int height)
+    {
+        _partialFrames = 0;
+        (_frontWidth, _frontHeight) = (width, height);
+    }
 
     private void PutScene()
     {
@@ -426,6 +606,50 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         }
         """;
 
+    // The kept 3D image with the layer over it, as premultiplied blending would lay it; GAMMA adds the interface's
+    // colour curve.
+    private const string ComposeFragment = """
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D layer;
+        uniform float invGamma;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 l = texture(layer, fragTexCoord);
+        #ifdef GAMMA
+            if (l.a > 0.0)
+            {
+                l.rgb = pow(clamp(l.rgb / l.a, 0.0, 1.0), vec3(invGamma)) * l.a;
+            }
+        #endif
+            finalColor = vec4(l.rgb + texture(texture0, fragTexCoord).rgb * (1.0 - l.a), 1.0);
+        }
+        """;
+
+    private struct ComposePass
+    {
+        public RlShader Program;
+        public int Gamma, Layer;
+
+        public RlShader Shader(bool gamma)
+        {
+            if (Program.Id == 0)
+            {
+                Program = RL.LoadShaderFromMemory(GammaVertex, "#version 330\n" + (gamma ? "#define GAMMA\n" : string.Empty) + ComposeFragment);
+                if (!RL.IsShaderValid(Program))
+                {
+                    throw new InvalidOperationException("The frame compositing shader did not compile; the graphics driver needs OpenGL 3.3.");
+                }
+                Gamma = RL.GetShaderLocation(Program, "invGamma");
+                Layer = RL.GetShaderLocation(Program, "layer");
+            }
+            return Program;
+        }
+    }
+
+    private ComposePass _compose, _composeGamma;
+
     private RlShader _gammaShader;
     private int _invGammaLocation = -1;
 
@@ -445,6 +669,8 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
 
     public void DrawText(string text, Vector2 position, float size, Color32 color)
     {
+        PutScene();
+        DrawingOverPart();
         RL.DrawTextEx(RL.GetFontDefault(), text, position, size, size / 10f, new RlColor(color.R, color.G, color.B, color.A));
     }
 
@@ -462,14 +688,22 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
             RL.UnloadRenderTexture(_layer);
             _layer = default;
         }
-        foreach (var kept in new[] { _scene, _composed })
+        foreach (var kept in new[] { _scene, _check })
         {
             if (kept.Id != 0)
             {
                 RL.UnloadRenderTexture(kept);
             }
         }
-        (_scene, _composed) = (default, default);
+        (_scene, _check) = (default, default);
+        foreach (RlShader program in new[] { _compose.Program, _composeGamma.Program })
+        {
+            if (program.Id != 0)
+            {
+                RL.UnloadShader(program);
+            }
+        }
+        (_compose, _composeGamma) = (default, default);
         foreach (var tex in _textures.Values)
         {
             Rlgl.UnloadTexture(tex.GlId);
@@ -484,4 +718,7 @@ internal static partial class NativeBlit
 {
     [System.Runtime.InteropServices.LibraryImport("raylib")]
     internal static partial void rlBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
+
+    [System.Runtime.InteropServices.LibraryImport("libGL.so.1")]
+    internal static unsafe partial void glReadPixels(int x, int y, int width, int height, int format, int type, byte* pixels);
 }

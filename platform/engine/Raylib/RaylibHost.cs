@@ -121,7 +121,11 @@ public static class RaylibHost
             {
                 double cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - statsCpu).TotalMilliseconds;
                 double wall = (pacer.Elapsed - statsStart) * 1000;
-                Console.Error.WriteLine(FormattableString.Invariant($"frame stats: {statsFrames} frames, {cpu / statsFrames:F2} ms CPU a frame, {wall / statsFrames:F2} ms a frame, {statsFrames * 1000 / wall:F1} fps, {UI.UISystem.Renderer.LayerFrames} frames of the whole run from the kept UI layer, {RenderPipeline.SkippedFrames} not drawn as unchanged"));
+                Console.Error.WriteLine(FormattableString.Invariant($"frame stats: {statsFrames} frames, {cpu / statsFrames:F2} ms CPU a frame, {wall / statsFrames:F2} ms a frame, {statsFrames * 1000 / wall:F1} fps, {UI.UISystem.Renderer.LayerFrames} frames of the whole run from the kept UI layer, {RenderPipeline.SkippedFrames} not drawn as unchanged, {SubBufferPresent.Frames} shown in part"));
+            }
+            if (SubBufferPresent.Checking)
+            {
+                Console.Error.WriteLine($"present check: {SubBufferPresent.Checked} frames shown in part compared with the whole frame, {SubBufferPresent.Mismatched} differed");
             }
             if (options.ScreenshotPath is not null && !File.Exists(options.ScreenshotPath))
             {

@@ -91,9 +91,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Rect r = view.PixelRect;
         RenderTexture? target = view.Target;
+        // A window view the frame keeps is drawn into the kept image, exactly as it would be into the window.
+        Raylib_cs.RenderTexture2D? kept = target is null ? Graphics.SceneTarget : null;
         if (target is not null)
         {
             RL.BeginTextureMode(GetTarget(target));
+        }
+        else if (kept is { } image)
+        {
+            RL.BeginTextureMode(image);
         }
         _capture?.Section("camera clear + sky");
         bool sky = view.ClearFlags == CameraClearFlags.Skybox && !_noSky;
@@ -183,7 +189,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             DrawParticles(view);
         }
         RL.EndMode3D();
-        if (target is not null)
+        if (target is not null || kept is not null)
         {
             RL.EndTextureMode();
         }
@@ -351,7 +357,22 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Graphics.SetClip(null);
         _capture?.EndFrame(RL.GetRenderWidth(), RL.GetRenderHeight());
-        RL.EndDrawing();
+        if (Graphics.TakePresentRects(out ReadOnlySpan<Rect> rects))
+        {
+            // Only a few rectangles changed: they are copied to the window, which keeps the rest of the last frame.
+            Rlgl.DrawRenderBatchActive();
+            SubBufferPresent.Copy(rects, RL.GetRenderHeight());
+            if (SubBufferPresent.Checking)
+            {
+                Graphics.CheckWindow();
+            }
+            RL.PollInputEvents();
+        }
+        else
+        {
+            RL.EndDrawing();
+            Graphics.PresentedWhole(RL.GetScreenWidth(), RL.GetScreenHeight());
+        }
         Application.ScreenWidth = RL.GetScreenWidth();
         Application.ScreenHeight = RL.GetScreenHeight();
     }

@@ -62,6 +62,12 @@ public interface IGraphics2D
     bool KeepScene(ulong scene) => false;
 
     /// <summary>
+    /// Sends this frame's 3D passes into the image kept of the scene instead of the window, for a frame that will keep
+    /// it (<see cref="KeepScene"/> then keeps it without a copy); false where the backend draws them to the window.
+    /// </summary>
+    bool DrawSceneIntoKept() => false;
+
+    /// <summary>
     /// Puts the kept image of the scene back in place of drawing its cameras again: true when one with this hash
     /// and the window's size is kept (the window then shows it once the overlays are drawn), false otherwise.
     /// </summary>

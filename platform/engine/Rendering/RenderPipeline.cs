@@ -134,9 +134,11 @@ public static class RenderPipeline
         }
         else
         {
-            SceneRenderer.DrawCameras(backend);
             bool keepAtOnce = _keptPaid && comparable && !KeptSceneOff && !KeptAtOnceOff;
-            if ((sceneSame || keepAtOnce) && SceneRenderer.LastItems > 0 && g.KeepScene(hash)) _keptPaid = false;
+            // A view to be kept is drawn into its kept image, which the overlays then lay over the window with them.
+            bool into = (sceneSame || keepAtOnce) && SceneRenderer.LastItems > 0 && g.DrawSceneIntoKept();
+            SceneRenderer.DrawCameras(backend);
+            if ((into || ((sceneSame || keepAtOnce) && SceneRenderer.LastItems > 0)) && g.KeepScene(hash)) _keptPaid = false;
         }
         for (int i = 0; i < Passes.Count; i++)
         {

@@ -250,12 +250,18 @@ public sealed class UIRenderer
     // Every run whose triangles reach into the rectangle, clipped to it: the same pixels there as a whole redraw.
     private void DrawInside(IGraphics2D g, Rect area)
     {
+        // Runs clipped alike share one clip: each change of it ends the backend's batch.
+        Rect? current = null;
         for (int i = 0; i < _commandCount; i++)
         {
             ref var c = ref _commands[i];
             Rect clip = c.Clip is Rect own ? Rect.Intersect(own, area) : area;
             if (!(clip.Width > 0 && clip.Height > 0) || !Reaches(c, clip)) continue;
-            g.SetClip(clip);
+            if (current != clip)
+            {
+                g.SetClip(clip);
+                current = clip;
+            }
             var tex = c.Texture?.Resolve(g) ?? g.WhiteTexture;
             g.DrawTriangles(tex, _vertices.AsSpan(c.VertexStart, c.VertexCount), _indices.AsSpan(c.IndexStart, c.IndexCount));
         }
