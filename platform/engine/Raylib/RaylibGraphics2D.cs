@@ -435,6 +435,12 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
 
     public void EndOverlays()
     {
+        if (_drawingScene)
+        {
+            // 3D drawn into the kept image that was not kept after all: the window still needs it.
+            _drawingScene = false;
+            _scenePending = true;
+        }
         PutScene();
         _sceneFresh = false;
         _frameRects.Clear();
