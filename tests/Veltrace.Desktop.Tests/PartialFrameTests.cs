@@ -4,7 +4,8 @@ namespace Veltrace.Desktop.Tests;
 
 /// <summary>
 /// The garage under the day's login calendar, where only the pulsing RACE button behind it changes: such frames
-/// are shown in part, and the screen must then hold exactly what the whole frame would.
+/// are shown in part, and the screen must then hold exactly what the whole frame would. The 3D view is not drawn
+/// under the opaque panel of the greeting beneath the calendar, which must hide it wholly.
 /// </summary>
 public sealed partial class PartialFrameTests : IDisposable
 {
@@ -15,7 +16,7 @@ public sealed partial class PartialFrameTests : IDisposable
     public void Dispose() => Directory.Delete(_work, recursive: true);
 
     [Fact]
-    public void FramesShownInPartLeaveTheScreenAsTheWholeFrame()
+    public void FramesShownInPartLeaveTheScreenAsTheWholeFrameAndNoUndrawn3DShows()
     {
         string data = PlayerPath.GuestAfterTutorial(_work);
         string script = PlayerPath.SignInAgain + """
@@ -36,8 +37,15 @@ public sealed partial class PartialFrameTests : IDisposable
         Assert.True(int.Parse(summary.Groups[1].Value) >= 5, summary.Value);
         Assert.Equal("0", summary.Groups[2].Value);
         Assert.DoesNotContain("pixels of the window differ", output, StringComparison.Ordinal);
+        var covered = Covered().Match(output);
+        Assert.True(covered.Success, output);
+        Assert.True(int.Parse(covered.Groups[1].Value) >= 5, covered.Value);
+        Assert.Equal("0", covered.Groups[2].Value);
     }
 
     [GeneratedRegex(@"present check: (\d+) frames shown in part compared with the whole frame, (\d+) differed")]
     private static partial Regex Summary();
+
+    [GeneratedRegex(@"occlusion check: (\d+) frames drew no 3D under an opaque rectangle of the interface, (\d+) of them showed it")]
+    private static partial Regex Covered();
 }

@@ -257,6 +257,10 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         {
             return;
         }
+        if (SubBufferPresent.Checking && RenderPipeline.Occluder is Rect hidden)
+        {
+            CheckCovered(hidden);
+        }
         SetClip(null);
         int w = _layer.Texture.Width, h = _layer.Texture.Height;
         bool part = _scenePending && !_sceneFresh && !_frameWhole && _frameRects.Count > 0 && CanPresentPart(w, h);
@@ -531,6 +535,45 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         {
             SubBufferPresent.Mismatched++;
             Console.Error.WriteLine($"present check: {differ} pixels of the window differ from the whole frame");
+        }
+    }
+
+    private byte[] _coverPixels = [];
+
+    // The 3D view was not drawn under the overlay's opaque rectangle: the layer must cover every pixel of it.
+    private void CheckCovered(Rect hidden)
+    {
+        int w = _layer.Texture.Width, h = _layer.Texture.Height;
+        int x0 = Math.Max(0, (int)hidden.X), y0 = Math.Max(0, (int)hidden.Y), x1 = Math.Min(w, (int)MathF.Ceiling(hidden.XMax)), y1 = Math.Min(h, (int)MathF.Ceiling(hidden.YMax));
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+        int n = (x1 - x0) * (y1 - y0);
+        if (_coverPixels.Length < n * 4)
+        {
+            _coverPixels = new byte[n * 4];
+        }
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* pixels = _coverPixels)
+        {
+            Rlgl.BindFramebuffer(GlReadFramebuffer, _layer.Id);
+            NativeBlit.glReadPixels(x0, h - y1, x1 - x0, y1 - y0, GlRgba, GlUnsignedByte, pixels);
+            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        }
+        int open = 0;
+        for (int i = 3; i < n * 4; i += 4)
+        {
+            if (_coverPixels[i] != 255)
+            {
+                open++;
+            }
+        }
+        SubBufferPresent.CoverChecked++;
+        if (open > 0)
+        {
+            SubBufferPresent.Uncovered++;
+            Console.Error.WriteLine($"occlusion check: {open} pixels under the opaque rectangle {hidden} show the 3D view");
         }
     }
 

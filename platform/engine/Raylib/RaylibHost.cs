@@ -126,6 +126,7 @@ public static class RaylibHost
             if (SubBufferPresent.Checking)
             {
                 Console.Error.WriteLine($"present check: {SubBufferPresent.Checked} frames shown in part compared with the whole frame, {SubBufferPresent.Mismatched} differed");
+                Console.Error.WriteLine($"occlusion check: {SubBufferPresent.CoverChecked} frames drew no 3D under an opaque rectangle of the interface, {SubBufferPresent.Uncovered} of them showed it");
             }
             if (options.ScreenshotPath is not null && !File.Exists(options.ScreenshotPath))
             {

@@ -101,6 +101,30 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             RL.BeginTextureMode(image);
         }
+        // An overlay's opaque rectangle over a window view (a popup's panel) hides what lies under it: the view is
+        // drawn in the parts around it, each clipped, and a software rasterizer shades none of the hidden pixels.
+        Span<Rect> parts = stackalloc Rect[4];
+        int count = 1;
+        parts[0] = r;
+        if (target is null && RenderPipeline.Occluder is Rect hidden)
+        {
+            count = Around(r, hidden, parts);
+        }
+        for (int p = 0; p < count; p++)
+        {
+            DrawViewPart(view, r, parts[p], count > 1 || parts[0] != r, target);
+        }
+        if (target is not null || kept is not null)
+        {
+            RL.EndTextureMode();
+        }
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        // Whatever follows the cameras is the overlay passes' (the interface).
+        _capture?.Section("overlay passes");
+    }
+
+    private void DrawViewPart(RenderView view, Rect r, Rect part, bool scissored, RenderTexture? target)
+    {
         _capture?.Section("camera clear + sky");
         bool sky = view.ClearFlags == CameraClearFlags.Skybox && !_noSky;
         // The sky is drawn after the opaque meshes, where none of them drew: a software rasterizer then shades only
@@ -110,7 +134,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (view.ClearFlags != CameraClearFlags.Nothing)
         {
             // Below the horizon the sky is its horizon colour: cleared, not drawn.
-            ClearRegion(r, view.ClearFlags != CameraClearFlags.Depth, skyBehind ? RenderSettings.SkyHorizonColor : view.BackgroundColor, target is not null);
+            ClearRegion(part, view.ClearFlags != CameraClearFlags.Depth, skyBehind ? RenderSettings.SkyHorizonColor : view.BackgroundColor, target is not null);
+        }
+        if (scissored)
+        {
+            Scissor(part);
         }
         if (sky && !skyBehind)
         {
@@ -189,13 +217,40 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             DrawParticles(view);
         }
         RL.EndMode3D();
-        if (target is not null || kept is not null)
+        if (scissored)
         {
-            RL.EndTextureMode();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
         }
-        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
-        // Whatever follows the cameras is the overlay passes' (the interface).
-        _capture?.Section("overlay passes");
+    }
+
+    // The parts of r outside the hidden rectangle: bands above and below it, then beside it. None when it covers r.
+    internal static int Around(Rect r, Rect hidden, Span<Rect> parts)
+    {
+        Rect h = Rect.Intersect(r, hidden);
+        if (!(h.Width > 0 && h.Height > 0))
+        {
+            parts[0] = r;
+            return 1;
+        }
+        int n = 0;
+        if (h.Y > r.Y) parts[n++] = new Rect(r.X, r.Y, r.Width, h.Y - r.Y);
+        if (h.YMax < r.YMax) parts[n++] = new Rect(r.X, h.YMax, r.Width, r.YMax - h.YMax);
+        if (h.X > r.X) parts[n++] = new Rect(r.X, h.Y, h.X - r.X, h.Height);
+        if (h.XMax < r.XMax) parts[n++] = new Rect(h.XMax, h.Y, r.XMax - h.XMax, h.Height);
+        return n;
+    }
+
+    // Clips what follows to a rectangle of the window (pixels, rows from the top).
+    private void Scissor(Rect part)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int fbH = RL.GetRenderHeight();
+        float sx = RL.GetRenderWidth() / (float)Math.Max(1, ScreenWidth), sy = fbH / (float)Math.Max(1, ScreenHeight);
+        int x0 = (int)MathF.Floor(part.X * sx), x1 = (int)MathF.Ceiling(part.XMax * sx);
+        int y0 = (int)MathF.Floor(fbH - part.YMax * sy), y1 = (int)MathF.Ceiling(fbH - part.Y * sy);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
     }
 
     private static bool AnyTextured(List<DrawItem> items)

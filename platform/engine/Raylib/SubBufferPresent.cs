@@ -22,6 +22,10 @@ internal static partial class SubBufferPresent
     public static long Checked { get; internal set; }
     public static long Mismatched { get; internal set; }
 
+    /// <summary>Frames whose overlay's opaque rectangle was checked to hide the 3D view, and those where it did not.</summary>
+    public static long CoverChecked { get; internal set; }
+    public static long Uncovered { get; internal set; }
+
     [LibraryImport("libGL.so.1")] private static partial nint glXGetCurrentDisplay();
     [LibraryImport("libGL.so.1")] private static partial nint glXGetCurrentDrawable();
     [LibraryImport("libGL.so.1")] private static partial nint glXQueryExtensionsString(nint display, int screen);

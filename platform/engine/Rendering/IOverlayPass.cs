@@ -9,4 +9,10 @@ public interface IOverlayPass
 
     /// <summary>Called before the frame is drawn: true when this frame's drawing would be exactly the last one's.</summary>
     bool IsUnchanged(IGraphics2D g) => false;
+
+    /// <summary>
+    /// Asked after <see cref="IsUnchanged"/>: a rectangle of the window (pixels) this frame's drawing covers with
+    /// fully opaque pixels, where the 3D view under it need not be drawn; null for none.
+    /// </summary>
+    Rect? OpaqueArea => null;
 }

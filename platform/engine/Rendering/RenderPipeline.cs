@@ -46,6 +46,14 @@ public static class RenderPipeline
     private static IRenderBackend? _lastBackend;
     private static int _skipped;
 
+    private static readonly bool OccludersOff = IsSkipped("Occluders");
+
+    /// <summary>
+    /// This frame's rectangle of the window (pixels) an overlay covers with opaque pixels: the 3D passes need not
+    /// draw inside it. Null for none.
+    /// </summary>
+    public static Rect? Occluder { get; private set; }
+
     /// <summary>Frames not drawn because they would have looked as the last one; for benchmarks.</summary>
     public static long SkippedFrames { get; private set; }
 
@@ -90,9 +98,8 @@ public static class RenderPipeline
         }
         IGraphics2D g = backend.Graphics2D;
         ulong hash = SceneRenderer.Prepare(out bool comparable);
-        bool unchanged = comparable && hash == _lastHash && ReferenceEquals(backend, _lastBackend) && backend.CanSkipFrames && !ScreenCapture.HasPendingRequests
-            && _skipped < MaxSkipped && !SkipsDisabled;
-        bool sceneSame = comparable && _lastComparable && hash == _lastHash && ReferenceEquals(backend, _lastBackend) && !KeptSceneOff;
+        bool passesUnchanged = true;
+        Rect? opaque = null;
         for (int i = 0; i < Passes.Count; i++)
         {
             IOverlayPass pass = Passes[i];
@@ -103,14 +110,27 @@ public static class RenderPipeline
             try
             {
                 // Asked of every pass, even once the answer is known: a pass may build its drawing here.
-                unchanged &= pass.IsUnchanged(g);
+                passesUnchanged &= pass.IsUnchanged(g);
+                if (pass.OpaqueArea is Rect area && (opaque is not Rect best || area.Width * area.Height > best.Width * best.Height))
+                {
+                    opaque = area;
+                }
             }
             catch (Exception e)
             {
-                unchanged = false;
+                passesUnchanged = false;
                 Log.Exception(e, pass.GetType().Name);
             }
         }
+        // The 3D view is not drawn under an overlay's opaque rectangle, so the image of it depends on that too.
+        Occluder = OccludersOff ? null : opaque;
+        if (Occluder is Rect o)
+        {
+            hash = (hash ^ (ulong)HashCode.Combine(o.X, o.Y, o.Width, o.Height)) * 1099511628211UL;
+        }
+        bool unchanged = passesUnchanged && comparable && hash == _lastHash && ReferenceEquals(backend, _lastBackend) && backend.CanSkipFrames
+            && !ScreenCapture.HasPendingRequests && _skipped < MaxSkipped && !SkipsDisabled;
+        bool sceneSame = comparable && _lastComparable && hash == _lastHash && ReferenceEquals(backend, _lastBackend) && !KeptSceneOff;
         _lastHash = hash;
         _lastComparable = comparable;
         _lastBackend = backend;
@@ -172,6 +192,7 @@ public static class RenderPipeline
         _lastBackend = null;
         _keptPaid = false;
         _skipped = 0;
+        Occluder = null;
         Passes.Clear();
         _sorted = true;
         Backend = null;

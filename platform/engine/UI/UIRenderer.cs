@@ -60,7 +60,104 @@ public sealed class UIRenderer
             Walk(rt, canvas, alpha, clip);
         }
         _camera = null;
+        FindOpaque(screenWidth, screenHeight);
         TraceFrame();
+    }
+
+    /// <summary>
+    /// The largest rectangle of the window this frame's list covers with fully opaque pixels (a popup's panel), when
+    /// it is at least a sixteenth of the window: the 3D view under it need not be drawn. Null otherwise.
+    /// </summary>
+    public Rect? Opaque { get; private set; }
+
+    // A quad's texels are looked at only up to this many (a panel's sliced middle is small); a bigger textured quad
+    // is not taken as opaque.
+    private const int MaxOpaqueTexels = 16384;
+
+    private void FindOpaque(int width, int height)
+    {
+        Opaque = null;
+        float best = width * height / 16f;
+        for (int c = 0; c < _commandCount; c++)
+        {
+            ref var command = ref _commands[c];
+            for (int i = command.IndexStart; i + 5 < command.IndexStart + command.IndexCount; i += 6)
+            {
+                if (OpaqueQuad(command, i) is not Rect quad) continue;
+                if (command.Clip is Rect clip) quad = Rect.Intersect(quad, clip);
+                // Whole pixels inside it, one more in from each side: an edge pixel may be partly covered.
+                float x0 = MathF.Ceiling(quad.X) + 1, y0 = MathF.Ceiling(quad.Y) + 1, x1 = MathF.Floor(quad.XMax) - 1, y1 = MathF.Floor(quad.YMax) - 1;
+                if (x1 - x0 <= 0 || y1 - y0 <= 0 || (x1 - x0) * (y1 - y0) <= best) continue;
+                best = (x1 - x0) * (y1 - y0);
+                Opaque = new Rect(x0, y0, x1 - x0, y1 - y0);
+            }
+        }
+    }
+
+    // Two triangles at indices i..i+5 making one screen-aligned rectangle of four fully opaque vertices whose
+    // texture is opaque over the part it shows: that rectangle, else null.
+    private Rect? OpaqueQuad(in DrawCommand command, int i)
+    {
+        Span<int> corner = stackalloc int[4];
+        int n = 0;
+        for (int k = 0; k < 6; k++)
+        {
+            int v = command.VertexStart + _indices[i + k];
+            bool seen = false;
+            for (int j = 0; j < n; j++) seen |= corner[j] == v;
+            if (seen) continue;
+            if (n == 4) return null;
+            corner[n++] = v;
+        }
+        if (n != 4) return null;
+        ref readonly Vertex2D first = ref _vertices[corner[0]];
+        float minX = first.Position.X, maxX = minX, minY = first.Position.Y, maxY = minY;
+        for (int j = 0; j < 4; j++)
+        {
+            ref readonly Vertex2D v = ref _vertices[corner[j]];
+            if (v.Color.A != 255) return null;
+            minX = MathF.Min(minX, v.Position.X); maxX = MathF.Max(maxX, v.Position.X);
+            minY = MathF.Min(minY, v.Position.Y); maxY = MathF.Max(maxY, v.Position.Y);
+        }
+        if (!(maxX > minX && maxY > minY)) return null;
+        // Each corner of the rectangle once, its texture coordinates shared along each side.
+        float u0 = float.NaN, u1 = float.NaN, v0 = float.NaN, v1 = float.NaN;
+        int corners = 0;
+        for (int j = 0; j < 4; j++)
+        {
+            ref readonly Vertex2D v = ref _vertices[corner[j]];
+            bool left = v.Position.X == minX, top = v.Position.Y == minY;
+            if (!left && v.Position.X != maxX || !top && v.Position.Y != maxY) return null;
+            corners |= 1 << ((left ? 0 : 1) + (top ? 0 : 2));
+            if (!Shares(ref left ? ref u0 : ref u1, v.Uv.X) || !Shares(ref top ? ref v0 : ref v1, v.Uv.Y)) return null;
+        }
+        if (corners != 15) return null;
+        return command.Texture is null || OpaqueTexels(command.Texture, u0, v0, u1, v1) ? new Rect(minX, minY, maxX - minX, maxY - minY) : null;
+    }
+
+    private static bool Shares(ref float kept, float value)
+    {
+        if (float.IsNaN(kept)) kept = value;
+        return kept == value;
+    }
+
+    // Whether every texel sampling between those texture coordinates may reach (one texel more each way, for the
+    // filtering) is opaque. Rows of the pixels go with v as they were uploaded.
+    private static bool OpaqueTexels(UITexture texture, float u0, float v0, float u1, float v1)
+    {
+        int w = texture.Width, h = texture.Height;
+        int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(u0, u1) * w) - 1), x1 = Math.Min(w, (int)MathF.Ceiling(MathF.Max(u0, u1) * w) + 1);
+        int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(v0, v1) * h) - 1), y1 = Math.Min(h, (int)MathF.Ceiling(MathF.Max(v0, v1) * h) + 1);
+        if (x1 <= x0 || y1 <= y0 || (long)(x1 - x0) * (y1 - y0) > MaxOpaqueTexels) return false;
+        byte[] pixels = texture.Pixels;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (pixels[(y * w + x) * 4 + 3] != 255) return false;
+            }
+        }
+        return true;
     }
 
     // The last frame's draw list, to tell a frame that draws exactly what it drew; such a frame lays the layer it
@@ -437,7 +534,7 @@ public sealed class UIRenderer
         if (!TraceChanges || _traceFrame % 60 != 1) return;
         float area = 0;
         foreach (var r in _regions.AsSpan(0, _regionCount)) area += r.Width * r.Height;
-        Console.Error.WriteLine($"ui layer: {_regionCount} regions, {area / Math.Max(1, g.ScreenWidth * g.ScreenHeight):P0} of the window laid over the 3D view");
+        Console.Error.WriteLine($"ui layer: {_regionCount} regions, {area / Math.Max(1, g.ScreenWidth * g.ScreenHeight):P0} of the window laid over the 3D view{(Opaque is Rect o ? $", the 3D view hidden under {o}" : string.Empty)}");
     }
 
     /// <summary>The trace's end of a frame.</summary>

@@ -17,6 +17,7 @@ public static class UISystem
         public void AfterLateUpdate() => Update();
         public void Draw(IGraphics2D g) => UISystem.Draw(g);
         public bool IsUnchanged(IGraphics2D g) => UISystem.IsUnchanged(g);
+        public Rect? OpaqueArea => Renderer.Opaque;
     }
 
     // The draw list of this frame was built by IsUnchanged already.

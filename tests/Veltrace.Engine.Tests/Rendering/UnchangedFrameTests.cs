@@ -126,6 +126,7 @@ public class UnchangedFrameTests
     private sealed class PulsingOverlay : IOverlayPass
     {
         public int Order => 0;
+        public Rect? OpaqueArea { get; set; }
         public void Draw(IGraphics2D g) { }
     }
 
@@ -164,6 +165,32 @@ public class UnchangedFrameTests
             box.GameObject.SetActive(false);
             for (int i = 0; i < 5; i++) EngineLoop.RunFrame(1f / 60f, backend);
             Assert.Equal((15, 5, 14), (backend.CamerasDrawn, backend.Kept, backend.Laid));
+        }
+        finally
+        {
+            RenderPipeline.RemoveOverlayPass(pulse);
+        }
+    }
+
+    [Fact]
+    public void AKeptImageDrawnAroundAnOpaqueRectangleIsNotLaidOnceThatRectangleMoves()
+    {
+        using var host = HeadlessHost.Start();
+        BoxInView();
+        var pulse = new PulsingOverlay { OpaqueArea = new Rect(300, 100, 600, 400) };
+        RenderPipeline.AddOverlayPass(pulse);
+        try
+        {
+            var backend = new SceneKeepingBackend();
+            for (int i = 0; i < 4; i++) EngineLoop.RunFrame(1f / 60f, backend);
+            Assert.Equal((2, 2), (backend.CamerasDrawn, backend.Laid));
+            Assert.Equal(new Rect(300, 100, 600, 400), RenderPipeline.Occluder);
+
+            // The popup closes: the image kept had nothing drawn under its panel, so the view is drawn again.
+            pulse.OpaqueArea = null;
+            EngineLoop.RunFrame(1f / 60f, backend);
+            Assert.Equal((3, 2), (backend.CamerasDrawn, backend.Laid));
+            Assert.Null(RenderPipeline.Occluder);
         }
         finally
         {
