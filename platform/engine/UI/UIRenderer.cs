@@ -66,7 +66,9 @@ public sealed class UIRenderer
 
     /// <summary>
     /// The largest rectangle of the window this frame's list covers with fully opaque pixels (a popup's panel), when
-    /// it is at least a sixteenth of the window: the 3D view under it need not be drawn. Null otherwise.
+    /// it is at least a quarter of the window: the 3D view under it need not be drawn. Null otherwise. (The view is
+    /// then drawn in up to four clipped parts, each paying for every vertex again: a smaller panel saves too few
+    /// pixels for that.)
     /// </summary>
     public Rect? Opaque { get; private set; }
 
@@ -77,7 +79,7 @@ public sealed class UIRenderer
     private void FindOpaque(int width, int height)
     {
         Opaque = null;
-        float best = width * height / 16f;
+        float best = width * height / 4f;
         for (int c = 0; c < _commandCount; c++)
         {
             ref var command = ref _commands[c];
