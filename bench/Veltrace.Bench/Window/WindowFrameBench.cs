@@ -49,7 +49,7 @@ internal static partial class WindowFrameBench
             new("greeting, every frame swapped whole", ["--input-script", greeting], "PartialPresent", From: 600),
             new("greeting, 3D copied from the window", ["--input-script", greeting], "SceneIntoKept", From: 600),
             new("greeting, 3D drawn under the panel", ["--input-script", greeting], "Occluders", From: 600),
-            new("greeting as last session drew it", ["--input-script", greeting], "PartialPresent,SceneIntoKept,Occluders", From: 600),
+            new("greeting without the three savings", ["--input-script", greeting], "PartialPresent,SceneIntoKept,Occluders", From: 600),
             new("garage home", ["--input-script", home], "", From: 960),
             new("garage drawn as before", ["--input-script", start], "UnchangedFrames,UILayer,ShaderVariants"),
             new("garage, every frame drawn", ["--input-script", start], "UnchangedFrames"),
