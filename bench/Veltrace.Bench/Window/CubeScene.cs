@@ -54,6 +54,25 @@ internal static class CubeScene
         {
             transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation((i % side - side / 2) * 1.6f, 0, (i / side - side / 2) * 1.6f));
         }
+        Measure(from, count, () =>
+        {
+            RL.BeginMode3D(camera);
+            for (int i = 0; i < cubes; i++)
+            {
+                RL.SetShaderValue(shader, tint, new Vector3((80 + i * 37 % 170) / 255f, (80 + i * 53 % 170) / 255f, (120 + i * 11 % 130) / 255f), Raylib_cs.ShaderUniformDataType.Vec3);
+                RL.DrawMesh(mesh, material, transforms[i]);
+            }
+            RL.EndMode3D();
+        });
+        RL.CloseWindow();
+    }
+
+    /// <summary>
+    /// Draws frames 0..from+count over a cleared window, paced to 60 a second, and prints the frame stats line the
+    /// game prints for frames from..from+count.
+    /// </summary>
+    public static void Measure(int from, int count, Action draw, string note = "")
+    {
         TimeSpan cpu = default;
         var clock = Stopwatch.StartNew();
         double start = 0;
@@ -66,18 +85,11 @@ internal static class CubeScene
             }
             RL.BeginDrawing();
             RL.ClearBackground(new Raylib_cs.Color(30, 34, 48, 255));
-            RL.BeginMode3D(camera);
-            for (int i = 0; i < cubes; i++)
-            {
-                RL.SetShaderValue(shader, tint, new Vector3((80 + i * 37 % 170) / 255f, (80 + i * 53 % 170) / 255f, (120 + i * 11 % 130) / 255f), Raylib_cs.ShaderUniformDataType.Vec3);
-                RL.DrawMesh(mesh, material, transforms[i]);
-            }
-            RL.EndMode3D();
+            draw();
             RL.EndDrawing();
         }
         double used = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
         double wall = clock.Elapsed.TotalMilliseconds - start;
-        Console.Error.WriteLine(FormattableString.Invariant($"frame stats: {count} frames, {used / count:F2} ms CPU a frame, {wall / count:F2} ms a frame, {count * 1000 / wall:F1} fps"));
-        RL.CloseWindow();
+        Console.Error.WriteLine(FormattableString.Invariant($"frame stats: {count} frames, {used / count:F2} ms CPU a frame, {wall / count:F2} ms a frame, {count * 1000 / wall:F1} fps{note}"));
     }
 }

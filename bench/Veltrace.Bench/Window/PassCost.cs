@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
@@ -80,24 +79,10 @@ internal static unsafe partial class PassCost
         _bgrx2 = Target(w, h, true, 0x8051);
         _rgbx = Target(w, h, false, 0x8051);
         var plain = RL.LoadShaderFromMemory(PlainVertex, PlainFragment);
-        TimeSpan cpu = default;
-        var clock = Stopwatch.StartNew();
-        double start = 0;
-        for (int frame = 0; frame < from + count && !RL.WindowShouldClose(); frame++)
+        CubeScene.Measure(from, count, () =>
         {
-            if (frame == from)
-            {
-                cpu = Process.GetCurrentProcess().TotalProcessorTime;
-                start = clock.Elapsed.TotalMilliseconds;
-            }
-            RL.BeginDrawing();
-            RL.ClearBackground(new Raylib_cs.Color(30, 34, 48, 255));
             for (int i = 0; i < k; i++) Pass(kind, w, h, rgba, bgra, bgra2, rgba2, rt, plain);
-            RL.EndDrawing();
-        }
-        double used = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
-        double wall = clock.Elapsed.TotalMilliseconds - start;
-        Console.Error.WriteLine(FormattableString.Invariant($"frame stats: {count} frames, {used / count:F2} ms CPU a frame, {wall / count:F2} ms a frame, {count * 1000 / wall:F1} fps (window alpha bits {alpha})"));
+        }, $" (window alpha bits {alpha})");
         RL.CloseWindow();
     }
 

@@ -310,46 +310,20 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         }
         RL.SetShaderValueTexture(shader, pass.Layer, _layer.Texture);
         Rlgl.DisableColorBlend();
-        float w = _scene.Texture.Width, h = _scene.Texture.Height;
-        Rlgl.SetTexture(_scene.Texture.Id);
-        Rlgl.Begin((int)RlDrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        foreach (Rect r in rects)
-        {
-            Rlgl.CheckRenderBatchLimit(4);
-            float u0 = r.X / w, u1 = r.XMax / w, v0 = 1f - r.Y / h, v1 = 1f - r.YMax / h;
-            Rlgl.TexCoord2f(u0, v0);
-            Rlgl.Vertex2f(r.X, r.Y);
-            Rlgl.TexCoord2f(u0, v1);
-            Rlgl.Vertex2f(r.X, r.YMax);
-            Rlgl.TexCoord2f(u1, v1);
-            Rlgl.Vertex2f(r.XMax, r.YMax);
-            Rlgl.TexCoord2f(u1, v0);
-            Rlgl.Vertex2f(r.XMax, r.Y);
-        }
-        Rlgl.End();
+        WindowQuads(_scene.Texture, rects);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
         Rlgl.EnableColorBlend();
         RL.EndShaderMode();
     }
 
-    // Lays the layer's parts inside the regions over whatever is being drawn into.
-    private void Composite(ReadOnlySpan<Rect> regions)
+    // Quads over the rectangles (window pixels) showing the same pixels of a window-sized render texture.
+    private static void WindowQuads(Raylib_cs.Texture2D texture, ReadOnlySpan<Rect> rects)
     {
-        float gamma = RenderPipeline.InterfaceGamma;
-        if (gamma != 1f)
-        {
-            RlShader shader = GammaShader();
-            RL.SetShaderValue(shader, _invGammaLocation, 1f / gamma, Raylib_cs.ShaderUniformDataType.Float);
-            RL.BeginShaderMode(shader);
-        }
-        RL.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
-        float w = _layer.Texture.Width, h = _layer.Texture.Height;
-        Rlgl.SetTexture(_layer.Texture.Id);
+        float w = texture.Width, h = texture.Height;
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin((int)RlDrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        foreach (Rect r in regions)
+        foreach (Rect r in rects)
         {
             Rlgl.CheckRenderBatchLimit(4);
             // Render textures hold their rows bottom up.
@@ -365,6 +339,20 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // Lays the layer's parts inside the regions over whatever is being drawn into.
+    private void Composite(ReadOnlySpan<Rect> regions)
+    {
+        float gamma = RenderPipeline.InterfaceGamma;
+        if (gamma != 1f)
+        {
+            RlShader shader = GammaShader();
+            RL.SetShaderValue(shader, _invGammaLocation, 1f / gamma, Raylib_cs.ShaderUniformDataType.Float);
+            RL.BeginShaderMode(shader);
+        }
+        RL.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        WindowQuads(_layer.Texture, regions);
         RL.EndBlendMode();
         if (gamma != 1f)
         {
