@@ -37,6 +37,8 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
     private bool _frameWhole;
     private readonly List<Rect> _present = new();
     private int _partialFrames, _frontWidth, _frontHeight;
+    // The opaque rectangle of the interface in the frame the window shows (see RenderPipeline.Occluder).
+    private Rect? _shownOccluder;
     private bool _presentPart;
     private const int GlRgba = 0x1908, GlUnsignedByte = 0x1401;
     private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40, GlColorBufferBit = 0x4000;
@@ -264,6 +266,19 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         SetClip(null);
         int w = _layer.Texture.Width, h = _layer.Texture.Height;
         bool part = _scenePending && !_sceneFresh && !_frameWhole && _frameRects.Count > 0 && CanPresentPart(w, h);
+        // A 3D view drawn again around the same opaque rectangle the window shows: under it the window already shows
+        // the layer, so only the parts around it (and the layer's changed rectangles) are laid again.
+        if (!part && _scenePending && _sceneFresh && !_frameWhole && RenderPipeline.Occluder is Rect shown && _shownOccluder == shown
+            && CanPresentPart(w, h))
+        {
+            Span<Rect> around = stackalloc Rect[4];
+            int n = RaylibRenderBackend.Around(new Rect(0, 0, w, h), shown, around);
+            foreach (Rect r in around[..n])
+            {
+                _frameRects.Add(r);
+            }
+            part = _frameRects.Count > 0;
+        }
         _sceneFresh = false;
         _frameWhole = false;
         _layerRegions.Clear();
@@ -473,6 +488,7 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         }
         _presentPart = false;
         _partialFrames++;
+        _shownOccluder = RenderPipeline.Occluder;
         rects = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_present);
         return true;
     }
@@ -494,6 +510,7 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         {
             (_windowPixels, _framePixels) = (new byte[w * h * 3], new byte[w * h * 4]);
         }
+        NativeBlit.glFinish();
         fixed (byte* frame = _framePixels)
         {
             Rlgl.BindFramebuffer(GlReadFramebuffer, _check.Id);
@@ -543,25 +560,29 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
             _coverPixels = new byte[n * 4];
         }
         Rlgl.DrawRenderBatchActive();
+        // A read of a texture just drawn can see the rasterizer's threads still at work without this.
+        NativeBlit.glFinish();
         fixed (byte* pixels = _coverPixels)
         {
             Rlgl.BindFramebuffer(GlReadFramebuffer, _layer.Id);
             NativeBlit.glReadPixels(x0, h - y1, x1 - x0, y1 - y0, GlRgba, GlUnsignedByte, pixels);
             Rlgl.BindFramebuffer(GlFramebuffer, 0);
         }
-        int open = 0;
+        int open = 0, bx0 = int.MaxValue, by0 = int.MaxValue, bx1 = -1, by1 = -1;
         for (int i = 3; i < n * 4; i += 4)
         {
             if (_coverPixels[i] != 255)
             {
                 open++;
+                int px = i / 4 % (x1 - x0) + x0, py = y1 - 1 - i / 4 / (x1 - x0);
+                (bx0, by0, bx1, by1) = (Math.Min(bx0, px), Math.Min(by0, py), Math.Max(bx1, px), Math.Max(by1, py));
             }
         }
         SubBufferPresent.CoverChecked++;
         if (open > 0)
         {
             SubBufferPresent.Uncovered++;
-            Console.Error.WriteLine($"occlusion check: {open} pixels under the opaque rectangle {hidden} show the 3D view");
+            Console.Error.WriteLine($"occlusion check: {open} pixels under the opaque rectangle {hidden} show the 3D view (within {bx0},{by0} to {bx1},{by1}; layer {(_frameWhole ? "drawn whole" : $"updated in {string.Join(" ", _frameRects)}")})");
         }
     }
 
@@ -569,6 +590,7 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
     internal void PresentedWhole(int width, int height)
     {
         _partialFrames = 0;
+        _shownOccluder = RenderPipeline.Occluder;
         (_frontWidth, _frontHeight) = (width, height);
     }
 
@@ -755,6 +777,9 @@ internal static partial class NativeBlit
 {
     [System.Runtime.InteropServices.LibraryImport("raylib")]
     internal static partial void rlBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
+
+    [System.Runtime.InteropServices.LibraryImport("libGL.so.1")]
+    internal static partial void glFinish();
 
     [System.Runtime.InteropServices.LibraryImport("libGL.so.1")]
     internal static unsafe partial void glReadPixels(int x, int y, int width, int height, int format, int type, byte* pixels);
