@@ -5,7 +5,7 @@ namespace Veltrace.Desktop.Tests;
 /// <summary>
 /// The garage under the day's login calendar, where only the pulsing RACE button behind it changes: such frames
 /// are shown in part, and the screen must then hold exactly what the whole frame would. The 3D view is not drawn
-/// under the opaque panel of the greeting beneath the calendar, which must hide it wholly.
+/// under the interface's largest opaque rectangle, which must hide it wholly.
 /// </summary>
 public sealed partial class PartialFrameTests : IDisposable
 {
