@@ -173,6 +173,8 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
     {
         PutScene();
         Rlgl.DrawRenderBatchActive();
+        // Under load a read right after drawing can see the rasterizer's threads still at work.
+        NativeBlit.glFinish();
         width = RL.GetRenderWidth();
         height = RL.GetRenderHeight();
         byte* pixels = Rlgl.ReadScreenPixels(width, height);

@@ -365,6 +365,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Raylib_cs.RenderTexture2D rt = GetTarget(texture);
         Rlgl.DrawRenderBatchActive();
+        // Under load a read right after drawing can see the rasterizer's threads still at work.
+        NativeBlit.glFinish();
         void* pixels = Rlgl.ReadTexturePixels(rt.Texture.Id, texture.Width, texture.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
         try
         {
