@@ -22,9 +22,8 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
     private bool _clipping;
     private Raylib_cs.RenderTexture2D _layer;
     private bool _inLayer;
-    // The window as the 3D passes left it, while the scene stays the same, and that image with the layer laid over
-    // it: a frame that changed only in a few tiles of the interface updates those tiles here and copies the whole
-    // to the window, instead of drawing the scene again and laying the whole layer over it.
+    // The 3D view as its passes drew it, while the scene stays the same: a frame whose 3D is unchanged lays this
+    // image and the layer over it in one pass instead of drawing the cameras again.
     private Raylib_cs.RenderTexture2D _scene;
     private ulong _sceneHash;
     private bool _sceneKept, _scenePending, _drawingScene, _sceneFresh;
@@ -465,9 +464,8 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
             return;
         }
         _presentPart = false;
-        SetClip(null);
-        Rlgl.DrawRenderBatchActive();
-        Blit(_scene.Id, 0, new Rect(0, 0, _scene.Texture.Width, _scene.Texture.Height), _scene.Texture.Height);
+        _scenePending = true;
+        PutScene();
         Composite(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_layerRegions));
     }
 
@@ -498,7 +496,7 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
     private Raylib_cs.RenderTexture2D _check;
     private byte[] _windowPixels = [], _framePixels = [];
 
-    // The window's pixels (its front buffer) against the whole frame composed offscreen from the same kept image
+    // The window's pixels as the X server shows them against the whole frame composed offscreen from the same kept image
     // and layer: after a frame shown in part they must be the same everywhere.
     internal void CheckWindow()
     {
@@ -512,13 +510,7 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         {
             (_windowPixels, _framePixels) = (new byte[w * h * 3], new byte[w * h * 4]);
         }
-        NativeBlit.glFinish();
-        fixed (byte* frame = _framePixels)
-        {
-            Rlgl.BindFramebuffer(GlReadFramebuffer, _check.Id);
-            NativeBlit.glReadPixels(0, 0, w, h, GlRgba, GlUnsignedByte, frame);
-            Rlgl.BindFramebuffer(GlFramebuffer, 0);
-        }
+        ReadBack(_check.Id, 0, 0, w, h, _framePixels);
         Vector2 at = RL.GetWindowPosition();
         if (!SubBufferPresent.ReadScreen((int)at.X, (int)at.Y, w, h, _windowPixels))
         {
@@ -547,6 +539,20 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
 
     private byte[] _coverPixels = [];
 
+    // RGBA of a framebuffer's rectangle (rows from the bottom). A read of a texture just drawn can see the
+    // rasterizer's threads still at work, so the driver's work is finished first.
+    private static void ReadBack(uint framebuffer, int x, int y, int width, int height, byte[] into)
+    {
+        Rlgl.DrawRenderBatchActive();
+        NativeBlit.glFinish();
+        fixed (byte* pixels = into)
+        {
+            Rlgl.BindFramebuffer(GlReadFramebuffer, framebuffer);
+            NativeBlit.glReadPixels(x, y, width, height, GlRgba, GlUnsignedByte, pixels);
+            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        }
+    }
+
     // The 3D view was not drawn under the overlay's opaque rectangle: the layer must cover every pixel of it.
     private void CheckCovered(Rect hidden)
     {
@@ -561,15 +567,7 @@ internal sealed unsafe class RaylibGraphics2D : IGraphics2D, IDebugText
         {
             _coverPixels = new byte[n * 4];
         }
-        Rlgl.DrawRenderBatchActive();
-        // A read of a texture just drawn can see the rasterizer's threads still at work without this.
-        NativeBlit.glFinish();
-        fixed (byte* pixels = _coverPixels)
-        {
-            Rlgl.BindFramebuffer(GlReadFramebuffer, _layer.Id);
-            NativeBlit.glReadPixels(x0, h - y1, x1 - x0, y1 - y0, GlRgba, GlUnsignedByte, pixels);
-            Rlgl.BindFramebuffer(GlFramebuffer, 0);
-        }
+        ReadBack(_layer.Id, x0, h - y1, x1 - x0, y1 - y0, _coverPixels);
         int open = 0, bx0 = int.MaxValue, by0 = int.MaxValue, bx1 = -1, by1 = -1;
         for (int i = 3; i < n * 4; i += 4)
         {

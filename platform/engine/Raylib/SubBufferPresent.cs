@@ -29,7 +29,6 @@ internal static partial class SubBufferPresent
     [LibraryImport("libGL.so.1")] private static partial nint glXGetCurrentDisplay();
     [LibraryImport("libGL.so.1")] private static partial nint glXGetCurrentDrawable();
     [LibraryImport("libGL.so.1")] private static partial nint glXQueryExtensionsString(nint display, int screen);
-    [LibraryImport("libGL.so.1")] private static partial void glFinish();
     [LibraryImport("libGL.so.1")] private static partial void glXCopySubBufferMESA(nint display, nint drawable, int x, int y, int width, int height);
     [LibraryImport("libX11.so.6")] private static partial int XDefaultScreen(nint display);
 
@@ -107,7 +106,7 @@ internal static partial class SubBufferPresent
     {
         nint display = glXGetCurrentDisplay(), drawable = glXGetCurrentDrawable();
         // The copy reads the back buffer: everything drawn into it is finished first, as a swap waits for it.
-        glFinish();
+        NativeBlit.glFinish();
         Frames++;
         foreach (Rect r in rects)
         {

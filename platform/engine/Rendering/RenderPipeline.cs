@@ -154,11 +154,11 @@ public static class RenderPipeline
         }
         else
         {
-            bool keepAtOnce = _keptPaid && comparable && !KeptSceneOff && !KeptAtOnceOff;
+            bool keep = sceneSame || (_keptPaid && comparable && !KeptSceneOff && !KeptAtOnceOff);
             // A view to be kept is drawn into its kept image, which the overlays then lay over the window with them.
-            bool into = (sceneSame || keepAtOnce) && SceneRenderer.LastItems > 0 && g.DrawSceneIntoKept();
+            bool into = keep && SceneRenderer.LastItems > 0 && g.DrawSceneIntoKept();
             SceneRenderer.DrawCameras(backend);
-            if ((into || ((sceneSame || keepAtOnce) && SceneRenderer.LastItems > 0)) && g.KeepScene(hash)) _keptPaid = false;
+            if ((into || (keep && SceneRenderer.LastItems > 0)) && g.KeepScene(hash)) _keptPaid = false;
         }
         for (int i = 0; i < Passes.Count; i++)
         {
